@@ -1,10 +1,40 @@
+using System.Reflection;
+
 namespace Brindlemoor.Benchmarks
 {
+    /// <summary>One benchmark; each lives in its own file and is found by name.</summary>
+    public interface IBenchmark
+    {
+        string Name { get; }
+        void Run(string[] args);
+    }
+
     public static class Program
     {
         public static int Main(string[] args)
         {
-            Console.WriteLine("usage: dotnet run -c Release --project bench/Brindlemoor.Benchmarks -- <name>");
+            var all = typeof(Program).Assembly.GetTypes()
+                .Where(t => typeof(IBenchmark).IsAssignableFrom(t) && !t.IsAbstract && !t.IsInterface)
+                .Select(t => (IBenchmark)Activator.CreateInstance(t))
+                .OrderBy(b => b.Name)
+                .ToList();
+            if (args.Length == 0)
+            {
+                Console.WriteLine("usage: dotnet run -c Release --project bench/Brindlemoor.Benchmarks -- <name>|all");
+                foreach (var b in all) Console.WriteLine("  " + b.Name);
+                return 0;
+            }
+            var chosen = args[0] == "all" ? all : all.Where(b => b.Name == args[0]).ToList();
+            if (chosen.Count == 0)
+            {
+                Console.Error.WriteLine("no benchmark named " + args[0]);
+                return 1;
+            }
+            foreach (var b in chosen)
+            {
+                Console.WriteLine("== " + b.Name);
+                b.Run(args.Skip(1).ToArray());
+            }
             return 0;
         }
     }

@@ -76,6 +76,32 @@ namespace Davi.Flow
 
         internal static uint GetNextID() => _nextID;
 
+        /// <summary>Deletes every registered transient; keeps tests from leaking live services into each other.</summary>
+        internal static void DeleteAllForTests()
+        {
+            Transient[] all;
+            lock (RegistryLock)
+            {
+                all = AllTransients.ToArray();
+            }
+            foreach (var transient in all)
+            {
+                try
+                {
+                    transient.Delete();
+                }
+                catch (Exception)
+                {
+                    // A throwing handler of a test's own object must not stop the clean-up.
+                }
+            }
+            lock (RegistryLock)
+            {
+                AllTransients.Clear();
+            }
+            TransientsToStep.Clear();
+        }
+
         public static Transient DeletedTransient()
         {
             var transient = new Transient(DefaultTransientName);
