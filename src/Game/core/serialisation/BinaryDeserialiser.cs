@@ -30,7 +30,7 @@ namespace KorvelFramework.Data.Deserialiser
         public float ReadFloat(string name) => reader.ReadSingle();
         public double ReadDouble(string name) => reader.ReadDouble();
         public bool ReadBool(string name) => reader.ReadByte() != 0;
-        public char ReadChar(string name) => reader.ReadChar();
+        public char ReadChar(string name) => readChar(name);
         public byte ReadByte(string name) => reader.ReadByte();
 
         public string ReadString(string name)
@@ -60,22 +60,16 @@ namespace KorvelFramework.Data.Deserialiser
             return SerialisationUtility.GetDateTimeFromSerialisedString(ReadString(name), defaultValue);
         }
 
-        public uint[] ReadUIntArray(string name) => readArray(sizeof(uint), name, static r => r.ReadUInt32());
-        public int[] ReadIntArray(string name) => readArray(sizeof(int), name, static r => r.ReadInt32());
-        public long[] ReadlongArray(string name) => readArray(sizeof(long), name, static r => r.ReadInt64());
-        public float[] ReadFloatArray(string name) => readArray(sizeof(float), name, static r => r.ReadSingle());
-        public double[] ReadDoubleArray(string name) => readArray(sizeof(double), name, static r => r.ReadDouble());
-        public bool[] ReadBoolArray(string name) => readArray(1, name, static r => r.ReadByte() != 0);
-        public char[] ReadCharArray(string name) => readArray(1, name, static r => r.ReadChar());
+        public uint[] ReadUIntArray(string name) => readArray(sizeof(uint), name, static d => d.reader.ReadUInt32());
+        public int[] ReadIntArray(string name) => readArray(sizeof(int), name, static d => d.reader.ReadInt32());
+        public long[] ReadlongArray(string name) => readArray(sizeof(long), name, static d => d.reader.ReadInt64());
+        public float[] ReadFloatArray(string name) => readArray(sizeof(float), name, static d => d.reader.ReadSingle());
+        public double[] ReadDoubleArray(string name) => readArray(sizeof(double), name, static d => d.reader.ReadDouble());
+        public bool[] ReadBoolArray(string name) => readArray(1, name, static d => d.reader.ReadByte() != 0);
+        public char[] ReadCharArray(string name) => readArray(1, name, d => d.readChar(name));
 
-        public string[] ReadStringArray(string name)
-        {
-            // Each element is at least its one-byte length prefix.
-            int count = readCount(1, name);
-            string[] result = new string[count];
-            for (int i = 0; i < count; i++) result[i] = ReadString(name);
-            return result;
-        }
+        // Each text element is at least its one-byte length prefix.
+        public string[] ReadStringArray(string name) => readArray(1, name, d => d.ReadString(name));
 
         public byte[] ReadByteArray(string name)
         {
@@ -91,19 +85,26 @@ namespace KorvelFramework.Data.Deserialiser
 
         public DateTime[] ReadDateTimeArray(string name) => ReadDateTimeArray(SerialisationUtility.DefaultValue, name);
 
-        public DateTime[] ReadDateTimeArray(DateTime defaultValue, string name)
-        {
-            int count = readCount(1, name);
-            DateTime[] result = new DateTime[count];
-            for (int i = 0; i < count; i++) result[i] = ReadDateTime(defaultValue, name);
-            return result;
-        }
+        public DateTime[] ReadDateTimeArray(DateTime defaultValue, string name) => readArray(1, name, d => d.ReadDateTime(defaultValue, name));
 
         public void Dispose()
         {
             if (isDisposed) return;
             isDisposed = true;
             reader.Dispose();
+        }
+
+        private char readChar(string name)
+        {
+            try
+            {
+                return reader.ReadChar();
+            }
+            catch (ArgumentException error)
+            {
+                // Four-byte sequences decode to two units, which no single character holds.
+                throw new FormatException("The bytes of " + name + " do not hold a single 16-bit character.", error);
+            }
         }
 
         /// <summary>Bytes left in the stream, or -1 when the stream cannot tell.</summary>
@@ -130,18 +131,18 @@ namespace KorvelFramework.Data.Deserialiser
             return count;
         }
 
-        private T[] readArray<T>(int elementSize, string name, Func<BinaryReader, T> readElement)
+        private T[] readArray<T>(int elementSize, string name, Func<BinaryDeserialiser, T> readElement)
         {
             int count = readCount(elementSize, name);
             if (remaining() < 0 && (long)count * elementSize > UncheckedAllocationLimit)
             {
                 // Grows only as fast as elements actually arrive.
                 var list = new List<T>(UncheckedAllocationLimit / elementSize);
-                for (int i = 0; i < count; i++) list.Add(readElement(reader));
+                for (int i = 0; i < count; i++) list.Add(readElement(this));
                 return list.ToArray();
             }
             T[] result = new T[count];
-            for (int i = 0; i < count; i++) result[i] = readElement(reader);
+            for (int i = 0; i < count; i++) result[i] = readElement(this);
             return result;
         }
 
