@@ -264,6 +264,21 @@ namespace Brindlemoor.Game.Tests.Core.Flow
         }
 
         [Fact]
+        public void A_paused_deleted_owner_refuses_a_newcomer_and_still_marks_it_paused()
+        {
+            var owner = new Probe();
+            var service = owner.AddDependant(new Service("Owner"));
+            service.Pause();
+            service.Delete();
+
+            var newcomer = service.AddDependant(new Service("Newcomer"));
+
+            Assert.True(newcomer.IsDeleted);
+            Assert.Null(newcomer.Parent);
+            Assert.Equal(Service.State.Paused, newcomer.ServiceState);
+        }
+
+        [Fact]
         public void A_waiting_coroutine_added_to_a_paused_owner_is_not_woken_by_the_owner()
         {
             var owner = new Service("Owner");
