@@ -88,12 +88,8 @@ namespace Brindle.Logic.Online
 
         public string[] GetStringArray()
         {
-            int count = GetInt();
             // Each element needs at least its 4-byte length.
-            if (count < 0 || (long)count * 4 > Remaining)
-            {
-                throw new PayloadReadException(string.Format("String array count {0} at offset {1} does not fit in the {2} bytes that remain.", count, _position - 4, Remaining));
-            }
+            int count = GetCount(4);
             var result = new string[count];
             for (int i = 0; i < count; i++) result[i] = GetString();
             return result;
@@ -155,6 +151,20 @@ namespace Brindle.Logic.Online
                 throw new PayloadReadException(string.Format("Byte array length {0} at offset {1} does not fit in the {2} bytes that remain.", length, _position - 4, Remaining));
             }
             return take(length, "byte array").ToArray();
+        }
+
+        /// <summary>
+        /// A signed 32-bit element count of a record list, checked against what remains: each
+        /// element needs at least <paramref name="minimumBytesPerElement"/> bytes (4 for a byte array).
+        /// </summary>
+        public int GetCount(int minimumBytesPerElement = 4)
+        {
+            int count = GetInt();
+            if (count < 0 || (long)count * minimumBytesPerElement > Remaining)
+            {
+                throw new PayloadReadException(string.Format("Count {0} at offset {1} does not fit in the {2} bytes that remain.", count, _position - 4, Remaining));
+            }
+            return count;
         }
 
         private int getScalarCount(int width, string element)
