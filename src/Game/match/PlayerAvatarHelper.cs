@@ -1,0 +1,82 @@
+using System.Collections;
+using Davi.Flow;
+using Davi.General;
+
+namespace Brindle.Logic.Match
+{
+    /// <summary>Fetches the body of a picture address; null or an exception when there is no picture.</summary>
+    public interface IAvatarDownloader
+    {
+        Task<byte[]> DownloadAsync(string address);
+    }
+
+    /// <summary>Turns an avatar address into picture bytes; anything that fails gives the default picture.</summary>
+    public static class PlayerAvatarHelper
+    {
+        public const string SecureScheme = "https://";
+
+        /// <summary>How pictures are fetched; none means every address gives the default picture.</summary>
+        public static IAvatarDownloader Downloader { get; set; }
+
+        /// <summary>The default profile picture, encoded; the player profile supplies it once it is loaded.</summary>
+        public static Func<byte[]> DefaultAvatarSource { get; set; }
+
+        public static PlayerAvatarType GetAvatarType(string address)
+        {
+            if (string.IsNullOrEmpty(address)) return PlayerAvatarType.None;
+            if (address.StartsWith(SecureScheme, StringComparison.OrdinalIgnoreCase)) return PlayerAvatarType.URL;
+            Log.Warning("PlayerAvatarHelper.v => Received unsupported player avatar URI: " + address);
+            return PlayerAvatarType.None;
+        }
+
+        public static byte[] GetDefaultAvatar() => DefaultAvatarSource?.Invoke() ?? BuiltInDefaultAvatar;
+
+        public static Future<byte[]> GetPlayerAvatar(string address)
+        {
+            var future = new Future<byte[]>("Future: GetPlayerAvatar");
+            var type = GetAvatarType(address);
+            Log.Info("PlayerAvatarHelper.GetPlayerAvatar => avatarType = " + type);
+            if (type == PlayerAvatarType.URL)
+            {
+                future.NewCoroutine(() => downloadPlayerAvatar(address, future), true, Coroutine.DefaultCoroutineName);
+            }
+            else
+            {
+                future.SetValue(GetDefaultAvatar());
+            }
+            return future;
+        }
+
+        private static IEnumerator downloadPlayerAvatar(string address, Future<byte[]> future)
+        {
+            Log.Info("PlayerAvatarHelper.downloadPlayerAvatar => Get Avatar with URL: " + address);
+            Task<byte[]> request;
+            try
+            {
+                request = Downloader?.DownloadAsync(address) ?? Task.FromResult<byte[]>(null);
+            }
+            catch (Exception e)
+            {
+                request = Task.FromException<byte[]>(e);
+            }
+            while (!request.IsCompleted)
+            {
+                yield return null;
+            }
+            Log.Info("PlayerAvatarHelper.downloadPlayerAvatar => finished downloading avatar");
+            byte[] body = request.IsCompletedSuccessfully ? request.Result : null;
+            if (body == null || body.Length == 0)
+            {
+                Log.Warning("PlayerAvatarHelper.downloadPlayerAvatar => Failed to download player avatar at url: " + address);
+                future.SetValue(GetDefaultAvatar());
+                yield break;
+            }
+            Log.Info("PlayerAvatarHelper.downloadPlayerAvatar => Retrieved player avatar.");
+            future.SetValue(body);
+        }
+
+        // A 1x1 opaque PNG in the navy of the panels, for when no profile is loaded yet.
+        private static readonly byte[] BuiltInDefaultAvatar = Convert.FromBase64String(
+            "iVBORw0KGgoAAAANSUhEUgAAAAEAAAABCAIAAACQd1PeAAAADElEQVR4nGOQ13IBAAD5AI5H1AQBAAAAAElFTkSuQmCC");
+    }
+}
