@@ -21,6 +21,7 @@ namespace Brindle.Logic.Generated.Meta.Data
             // Dates in tables are plain text; keep them exactly as written.
             DateParseHandling = DateParseHandling.None,
             CheckAdditionalContent = true,
+            Converters = { new WholeNumberConverter() },
         });
 
         /// <summary>The rows of the text; null when the text holds no list (empty or the literal null).</summary>
@@ -30,6 +31,39 @@ namespace Brindle.Logic.Generated.Meta.Data
             {
                 return Serializer.Deserialize<List<T>>(reader);
             }
+        }
+
+        /// <summary>
+        /// A fraction in an integer field is a value of the wrong kind. The reader already refuses it
+        /// for 32-bit signed fields; without this, unsigned and 16-bit fields would round it silently.
+        /// </summary>
+        private sealed class WholeNumberConverter : JsonConverter
+        {
+            public override bool CanConvert(Type objectType)
+            {
+                return objectType == typeof(uint) || objectType == typeof(short) || objectType == typeof(ushort)
+                    || objectType == typeof(long) || objectType == typeof(ulong) || objectType == typeof(byte);
+            }
+
+            public override bool CanWrite => false;
+
+            public override object ReadJson(JsonReader reader, Type objectType, object existingValue, JsonSerializer serializer)
+            {
+                if (reader.TokenType == JsonToken.Float)
+                {
+                    throw new JsonSerializationException("Expected a whole number for " + objectType.Name + " but found " + Convert.ToString(reader.Value, System.Globalization.CultureInfo.InvariantCulture) + ". Path '" + reader.Path + "'.");
+                }
+                try
+                {
+                    return Convert.ChangeType(reader.Value, objectType, System.Globalization.CultureInfo.InvariantCulture);
+                }
+                catch (Exception exception) when (exception is OverflowException || exception is FormatException || exception is InvalidCastException)
+                {
+                    throw new JsonSerializationException("Error converting value " + Convert.ToString(reader.Value, System.Globalization.CultureInfo.InvariantCulture) + " to type " + objectType.Name + ". Path '" + reader.Path + "'.", exception);
+                }
+            }
+
+            public override void WriteJson(JsonWriter writer, object value, JsonSerializer serializer) => throw new NotSupportedException();
         }
 
         private sealed class RowContractResolver : DefaultContractResolver
