@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Brindle.Logic.Data.Models;
 using Brindle.Logic.Match;
+using Brindle.Logic.Meta;
 using Brindle.Logic.Online;
 
 namespace Brindlemoor.Benchmarks
@@ -32,6 +33,15 @@ namespace Brindlemoor.Benchmarks
             measure("PlayerData", seconds,
                 () => new RecordFrame(PacketType.PlayerJoinedLobby, player.ToBytes()).GetBytes(),
                 frame => PlayerData.FromBytes(new RecordFrame(frame).Payload));
+
+            Davi.General.Log.Intitialise(new Davi.General.DummyLogger());
+            MetaData.Initialise(false);
+            MetaData.Instance.LoadConstants();
+            MetaData.Instance.LoadData();
+            var settings = new GameSettings(new HeadToHeadMode(), MetaData.Instance.StadiumData[1]);
+            measure("GameSettings", seconds,
+                () => new RecordFrame(PacketType.GameData, settings.ToBytes()).GetBytes(),
+                frame => GameSettings.FromBytes(new RecordFrame(frame).Payload));
         }
 
         private static void measure(string name, double seconds, Func<byte[]> encode, Action<byte[]> decode)

@@ -1,6 +1,7 @@
 using System.Collections;
 using Davi.Flow;
 using Davi.General;
+using Davi.Web;
 
 namespace Brindle.Logic.Match
 {
@@ -10,13 +11,34 @@ namespace Brindle.Logic.Match
         Task<byte[]> DownloadAsync(string address);
     }
 
+    /// <summary>
+    /// Avatars come from other players' records, so they go through the picture download's rules:
+    /// https only, public hosts only, a time-out, a size cap and a picture signature.
+    /// </summary>
+    public sealed class PictureFetcherAvatarDownloader : IAvatarDownloader
+    {
+        private readonly PictureFetcher _fetcher;
+
+        public PictureFetcherAvatarDownloader() : this(PictureFetcher.Shared)
+        {
+        }
+
+        internal PictureFetcherAvatarDownloader(PictureFetcher fetcher)
+        {
+            _fetcher = fetcher;
+        }
+
+        // The request runs on a worker; the helper picks the bytes up on the game thread.
+        public Task<byte[]> DownloadAsync(string address) => Task.Run(() => _fetcher.FetchAsync(address));
+    }
+
     /// <summary>Turns an avatar address into picture bytes; anything that fails gives the default picture.</summary>
     public static class PlayerAvatarHelper
     {
         public const string SecureScheme = "https://";
 
         /// <summary>How pictures are fetched; none means every address gives the default picture.</summary>
-        public static IAvatarDownloader Downloader { get; set; }
+        public static IAvatarDownloader Downloader { get; set; } = new PictureFetcherAvatarDownloader();
 
         /// <summary>The default profile picture, encoded; the player profile supplies it once it is loaded.</summary>
         public static Func<byte[]> DefaultAvatarSource { get; set; }

@@ -25,7 +25,9 @@ namespace Brindle.Logic.Match
         public static PlayerCardDeck CreateDefaultPlayerDeck() => new PlayerCardDeck(new uint[] { 1, 2, 3, 4 }, new[] { 1, 1, 1, 3 }, DefaultBatCardID, 1);
 
         /// <summary>A deck for a bot the host adds by itself, drawn from every bowler and bat of the tables.</summary>
-        public static PlayerCardDeck CreateRandomPlayerDeck(CardPool pool) => RandomDeckDraw.Create(pool);
+        public static PlayerCardDeck CreateRandomPlayerDeck() => RandomDeckDraw.Create(CardPool.FromTables());
+
+        internal static PlayerCardDeck CreateRandomPlayerDeck(CardPool pool) => RandomDeckDraw.Create(pool);
 
         public byte[] ToBytes()
         {

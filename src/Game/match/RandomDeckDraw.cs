@@ -1,3 +1,6 @@
+using Brindle.Logic.Meta;
+using Brindle.Logic.Meta.Data.Cards;
+
 
 
 namespace Brindle.Logic.Match
@@ -8,6 +11,27 @@ namespace Brindle.Logic.Match
     /// <summary>Every bowler card and every bat card a random deck draws from, in table order.</summary>
     public sealed class CardPool
     {
+        /// <summary>All bowlers and all bats of the tables, whether active or unlocked or not.</summary>
+        public static CardPool FromTables()
+        {
+            var tables = MetaData.Instance ?? throw new InvalidOperationException("CardPool.FromTables => the game tables are not loaded.");
+            var bowlers = tables.AllBowlers
+                .Select(b => candidate(tables, Card.CalculateCardIDFromItemID(CardType.Bowler, b.ID)))
+                .ToList();
+            var bats = tables.AllBats
+                .Select(b => candidate(tables, Card.CalculateCardIDFromItemID(CardType.Bat, b.ID)))
+                .ToList();
+            return new CardPool(bowlers, bats);
+        }
+
+        // Rare and epic cards are raised to their floor; a hero card keeps the drawn level.
+        private static DeckCandidate candidate(MetaData tables, uint cardID) => tables.CardsData[cardID].Rarity switch
+        {
+            CardRarity.Rare => new DeckCandidate(cardID, 3),
+            CardRarity.Epic => new DeckCandidate(cardID, 5),
+            _ => new DeckCandidate(cardID, 0),
+        };
+
         public IReadOnlyList<DeckCandidate> Bowlers { get; }
         public IReadOnlyList<DeckCandidate> Bats { get; }
 

@@ -22,6 +22,7 @@ namespace Brindlemoor.Game.Tests.Match
         }
 
         private readonly ScriptedDownloader _downloader = new();
+        private readonly IAvatarDownloader _previousDownloader = PlayerAvatarHelper.Downloader;
         private static readonly byte[] DefaultPicture = { 0xD0 };
         private static readonly byte[] AdaPicture = { 0x89, 0x50, 0x4E, 0x47, 1 };
 
@@ -35,7 +36,7 @@ namespace Brindlemoor.Game.Tests.Match
         public override void Dispose()
         {
             PlayerData.ClearAvatarCacheForTests();
-            PlayerAvatarHelper.Downloader = null;
+            PlayerAvatarHelper.Downloader = _previousDownloader;
             PlayerAvatarHelper.DefaultAvatarSource = null;
             base.Dispose();
         }
@@ -123,6 +124,41 @@ namespace Brindlemoor.Game.Tests.Match
             Assert.Same(own, future.Value);
             Assert.Same(own, Player("dee", "").GetLoadedPlayerAvatar());
             Assert.Contains("PlayerData.GetPlayerAvatar => PlayerAvatars already contains player ID: ****", Logger.Messages(LogLevel.Error));
+        }
+
+        [Fact]
+        public void The_game_downloader_refuses_a_secure_address_on_a_private_host_and_gives_the_default_picture()
+        {
+            using var server = new PictureServer();
+            server.Serve("/a.png", 200, PictureServer.Png);
+            PlayerAvatarHelper.Downloader = new PictureFetcherAvatarDownloader();
+
+            var future = Player("fay", "https://127.0.0.1:" + server.Port + "/a.png").GetPlayerAvatarAsync();
+            for (int i = 0; i < 500 && !future.HasValueBeenSet; i++)
+            {
+                Frames(1);
+                Thread.Sleep(2);
+            }
+
+            Assert.Same(DefaultPicture, future.Value);
+            Assert.Equal(0, server.Requests);
+        }
+
+        [Theory]
+        [InlineData(200, true, true)]
+        [InlineData(200, false, false)]
+        [InlineData(404, true, false)]
+        public void The_game_downloader_hands_over_only_pictures(int status, bool isPicture, bool arrives)
+        {
+            using var server = new PictureServer();
+            var body = isPicture ? PictureServer.Png : new byte[] { 1, 2, 3, 4 };
+            server.Serve("/p", status, body);
+            var relaxed = new Davi.Web.PictureFetcher(TimeSpan.FromSeconds(5), 4096, requireHttps: false, allowPrivateHosts: true);
+
+            var result = new PictureFetcherAvatarDownloader(relaxed).DownloadAsync(server.Url("/p")).GetAwaiter().GetResult();
+
+            if (arrives) Assert.Equal(body, result);
+            else Assert.Null(result);
         }
 
         [Fact]
