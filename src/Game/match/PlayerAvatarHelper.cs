@@ -47,8 +47,16 @@ namespace Brindle.Logic.Match
         {
             if (string.IsNullOrEmpty(address)) return PlayerAvatarType.None;
             if (address.StartsWith(SecureScheme, StringComparison.OrdinalIgnoreCase)) return PlayerAvatarType.URL;
-            Log.Warning("PlayerAvatarHelper.v => Received unsupported player avatar URI: " + address);
+            Log.Warning("PlayerAvatarHelper.v => Received unsupported player avatar URI: " + LoggableAddress(address));
             return PlayerAvatarType.None;
+        }
+
+        /// <summary>Picture addresses of social accounts can carry tokens in their query; logs get the address without it.</summary>
+        public static string LoggableAddress(string address)
+        {
+            if (string.IsNullOrEmpty(address)) return address;
+            int cut = address.IndexOfAny(new[] { '?', '#' });
+            return cut < 0 ? address : address.Substring(0, cut) + "?...";
         }
 
         public static byte[] GetDefaultAvatar() => DefaultAvatarSource?.Invoke() ?? BuiltInDefaultAvatar;
@@ -71,7 +79,7 @@ namespace Brindle.Logic.Match
 
         private static IEnumerator downloadPlayerAvatar(string address, Future<byte[]> future)
         {
-            Log.Info("PlayerAvatarHelper.downloadPlayerAvatar => Get Avatar with URL: " + address);
+            Log.Info("PlayerAvatarHelper.downloadPlayerAvatar => Get Avatar with URL: " + LoggableAddress(address));
             Task<byte[]> request;
             try
             {
@@ -89,7 +97,7 @@ namespace Brindle.Logic.Match
             byte[] body = request.IsCompletedSuccessfully ? request.Result : null;
             if (body == null || body.Length == 0)
             {
-                Log.Warning("PlayerAvatarHelper.downloadPlayerAvatar => Failed to download player avatar at url: " + address);
+                Log.Warning("PlayerAvatarHelper.downloadPlayerAvatar => Failed to download player avatar at url: " + LoggableAddress(address));
                 future.SetValue(GetDefaultAvatar());
                 yield break;
             }

@@ -162,6 +162,17 @@ namespace Brindlemoor.Game.Tests.Match
         }
 
         [Fact]
+        public void Logged_addresses_leave_out_their_query()
+        {
+            var future = Player("gus", "https://pics.example/gus.png?access_token=SECRET").GetPlayerAvatarAsync();
+            _downloader.Pending["https://pics.example/gus.png?access_token=SECRET"].SetResult(null);
+            Frames(3);
+            Assert.True(future.HasValueBeenSet);
+            Assert.Contains("PlayerAvatarHelper.downloadPlayerAvatar => Get Avatar with URL: https://pics.example/gus.png?...", Logger.Messages(LogLevel.Info));
+            Assert.False(Logger.Contains("SECRET"));
+        }
+
+        [Fact]
         public void Without_a_downloader_a_secure_address_still_answers_with_the_default_picture()
         {
             PlayerAvatarHelper.Downloader = null;
