@@ -1,3 +1,5 @@
+using Brindle.Logic.Meta.Data.Bats;
+
 namespace Brindle.Logic.Match
 {
     /// <summary>Which stroke the batter plays for a delivery.</summary>
@@ -25,9 +27,16 @@ namespace Brindle.Logic.Match
         }
 
         /// <summary>
-        /// The bat's special stroke when it answers this delivery and the bat's chance comes up,
+        /// The bat's special stroke when it answers this delivery and the bat row's chance comes up,
         /// otherwise the main stroke or an alternative.
         /// </summary>
+        public static BattingAction GetBattingAction(IBattingModel model, BattingStrikeZone strikeZone, BallType ballType, BatStatsEntry batStatEntry, IUniformRandom random = null)
+        {
+            if (batStatEntry == null) throw new ArgumentNullException(nameof(batStatEntry));
+            return GetBattingAction(model, strikeZone, ballType, batStatEntry.SpecialProbability, random);
+        }
+
+        /// <summary>As the bat-row overload, with the bat's special chance (percent) given directly.</summary>
         public static BattingAction GetBattingAction(IBattingModel model, BattingStrikeZone strikeZone, BallType ballType, int specialProbability, IUniformRandom random = null)
         {
             if (model == null) throw new ArgumentNullException(nameof(model));

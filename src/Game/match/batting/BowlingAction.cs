@@ -58,6 +58,18 @@ namespace Brindle.Logic.Match
         /// <summary>Sideways offset at normalised flight time f.</summary>
         public float EvaluateSideways(float f) => (_sidewaysCurve ??= BallXLine.ToEngineAnimationCurve()).Evaluate(f);
 
+        /// <summary>
+        /// Where the bowled ball is, elapsed seconds after release from the release point: sideways by
+        /// the line, height as a factor of the release height, and down the pitch at an even pace that
+        /// reaches the bat at <see cref="BallBatTime"/>.
+        /// </summary>
+        public System.Numerics.Vector3 GetBallPosition(System.Numerics.Vector3 releasePosition, float elapsed)
+        {
+            float f = elapsed / BallTravelTime;
+            return new System.Numerics.Vector3(releasePosition.X + EvaluateSideways(f), releasePosition.Y * EvaluateHeight(f),
+                releasePosition.Z + elapsed / BallBatTime * CricketBattingCalculations.DistanceFromCreaseToBat);
+        }
+
         public override string ToString() => Name + " (" + ID + ")";
     }
 }
