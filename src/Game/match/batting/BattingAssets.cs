@@ -78,10 +78,14 @@ namespace Brindle.Logic.Match
             var all = new Dictionary<string, BattingAction>();
 
             // Timing curves run from -1 (early edge of the window) through 0 (perfect) to +1 (late edge).
-            // Around perfect the ball is lofted hard enough to clear the rope; a little off perfect it is
-            // driven flat and runs to the rope; towards the edges it loses pace and stops in the field.
-            var driveForce = CurveKeys.Smooth(-1f, 0.4f, -0.7f, 0.55f, -0.4f, 0.85f, -0.2f, 0.97f, 0f, 1f, 0.2f, 0.97f, 0.4f, 0.85f, 0.7f, 0.55f, 1f, 0.4f);
-            var driveElevation = CurveKeys.Smooth(-1f, 0.35f, -0.7f, 0.25f, -0.4f, 0.2f, -0.25f, 0.45f, -0.1f, 0.75f, 0f, 0.8f, 0.1f, 0.75f, 0.25f, 0.4f, 0.4f, 0.15f, 0.7f, 0.1f, 1f, 0.05f);
+            // Around perfect the ball is struck hard and high enough to clear the rope; a little off
+            // perfect it is driven flatter and runs to the rope; towards the edges it loses pace and
+            // stops in the field. Early taps come off a little higher than late ones.
+            var force = CurveKeys.Smooth(-1f, 0.47f, -0.7f, 0.6f, -0.4f, 0.85f, -0.2f, 0.97f, 0f, 1f, 0.2f, 0.97f, 0.4f, 0.85f, 0.7f, 0.6f, 1f, 0.47f);
+            // Lofted strokes (slog, pull, hook, ramp, scoop) go up steeply near perfect.
+            var loftedElevation = CurveKeys.Smooth(-1f, 0.3f, -0.7f, 0.2f, -0.45f, 0.2f, -0.25f, 0.5f, -0.1f, 0.8f, 0f, 0.85f, 0.1f, 0.8f, 0.25f, 0.45f, 0.45f, 0.15f, 0.7f, 0.08f, 1f, 0.05f);
+            // Drives and cuts stay lower: only the best-timed clear the rope, the rest race along the ground.
+            var drivenElevation = CurveKeys.Smooth(-1f, 0.25f, -0.7f, 0.15f, -0.4f, 0.12f, -0.2f, 0.3f, -0.08f, 0.5f, 0f, 0.55f, 0.08f, 0.48f, 0.2f, 0.25f, 0.4f, 0.1f, 0.7f, 0.06f, 1f, 0.04f);
 
             var miss = new BattingAction
             {
@@ -91,35 +95,35 @@ namespace Brindle.Logic.Match
             };
             all.Add(MissShot, miss);
 
-            BattingAction stroke(string name, BattingStrikeZone zone, BattingHitZone hitZone, uint id, float force, float accuracy, params BallType[] banned)
+            BattingAction stroke(string name, BattingStrikeZone zone, BattingHitZone hitZone, uint id, float hitForce, bool lofted, float accuracy, params BallType[] banned)
             {
                 var action = new BattingAction
                 {
                     StrikeZone = zone, HittingZone = hitZone, TimingID = id, swingAnimationID = (int)id,
-                    HitForce = force, HitForceTimingCurve = driveForce, HitElevationTimingCurve = driveElevation,
+                    HitForce = hitForce, HitForceTimingCurve = force, HitElevationTimingCurve = lofted ? loftedElevation : drivenElevation,
                     MaxAccuracyOffset = accuracy, BannedBallTypes = banned,
                 };
                 all.Add(name, action);
                 return action;
             }
 
-            var offDrive = stroke("CricketShot_101_off_drive", BattingStrikeZone.LowerRight, BattingHitZone.Zone_2_OffDrive, 101, 31f, 8f);
-            var pull = stroke("CricketShot_103_pull", BattingStrikeZone.MidLeft, BattingHitZone.Zone_3_PullShot, 103, 30f, 10f);
-            var cut = stroke("CricketShot_104_cut", BattingStrikeZone.MidRight, BattingHitZone.Zone_4_CutShot, 104, 30f, 8f);
-            var hook = stroke("CricketShot_105_hook", BattingStrikeZone.UpperLeft, BattingHitZone.Zone_5_HookShot, 105, 29f, 10f);
-            var straightDrive = stroke("CricketShot_106_straight_drive", BattingStrikeZone.LowerLeft, BattingHitZone.Zone_1_StraightDrive, 106, 31f, 6f);
+            var offDrive = stroke("CricketShot_101_off_drive", BattingStrikeZone.LowerRight, BattingHitZone.Zone_2_OffDrive, 101, 31f, false, 8f);
+            var pull = stroke("CricketShot_103_pull", BattingStrikeZone.MidLeft, BattingHitZone.Zone_3_PullShot, 103, 30f, true, 10f);
+            var cut = stroke("CricketShot_104_cut", BattingStrikeZone.MidRight, BattingHitZone.Zone_4_CutShot, 104, 30f, false, 8f);
+            var hook = stroke("CricketShot_105_hook", BattingStrikeZone.UpperLeft, BattingHitZone.Zone_5_HookShot, 105, 29f, true, 10f);
+            var straightDrive = stroke("CricketShot_106_straight_drive", BattingStrikeZone.LowerLeft, BattingHitZone.Zone_1_StraightDrive, 106, 31f, false, 6f);
 
             var slowBalls = new[] { BallType.Slow, BallType.Finger, BallType.Wrist };
             var paceBalls = new[] { BallType.Fast, BallType.InSwing, BallType.OutSwing };
-            var legsideSlog = stroke("CricketShot_102_LegsideSlog", BattingStrikeZone.LowerLeft, BattingHitZone.Zone_3_PullShot, 102, 32f, 10f);
-            var bouncerRamp = stroke("CricketShot_201_bouncer_ramp", BattingStrikeZone.UpperLeft, BattingHitZone.Zone_6_RampShot, 201, 27f, 8f, slowBalls);
-            var reverseSweep = stroke("CricketShot_202_reverse_sweep", BattingStrikeZone.LowerRight, BattingHitZone.Zone_4_CutShot, 202, 29f, 10f, paceBalls);
-            var squareDrive = stroke("CricketShot_203_square_drive", BattingStrikeZone.LowerRight, BattingHitZone.Zone_4_CutShot, 203, 31f, 8f);
-            var frontfootPull = stroke("CricketShot_204_frontfoot_pull", BattingStrikeZone.MidLeft, BattingHitZone.Zone_3_PullShot, 204, 31f, 10f);
-            var frontfootCut = stroke("CricketShot_205_frontfoot_cut", BattingStrikeZone.MidRight, BattingHitZone.Zone_4_CutShot, 205, 31f, 8f);
-            var frontfootHook = stroke("CricketShot_206_frontfoot_hook", BattingStrikeZone.UpperLeft, BattingHitZone.Zone_5_HookShot, 206, 30f, 10f);
-            var fineHook = stroke("CricketShot_207_fine_hook", BattingStrikeZone.UpperLeft, BattingHitZone.Zone_6_RampShot, 207, 28f, 8f);
-            var scoop = stroke("CricketShot_208_scoop", BattingStrikeZone.LowerLeft, BattingHitZone.Zone_6_RampShot, 208, 27f, 8f, BallType.Slow);
+            var legsideSlog = stroke("CricketShot_102_LegsideSlog", BattingStrikeZone.LowerLeft, BattingHitZone.Zone_3_PullShot, 102, 32f, true, 10f);
+            var bouncerRamp = stroke("CricketShot_201_bouncer_ramp", BattingStrikeZone.UpperLeft, BattingHitZone.Zone_6_RampShot, 201, 27f, true, 8f, slowBalls);
+            var reverseSweep = stroke("CricketShot_202_reverse_sweep", BattingStrikeZone.LowerRight, BattingHitZone.Zone_4_CutShot, 202, 29f, false, 10f, paceBalls);
+            var squareDrive = stroke("CricketShot_203_square_drive", BattingStrikeZone.LowerRight, BattingHitZone.Zone_4_CutShot, 203, 31f, false, 8f);
+            var frontfootPull = stroke("CricketShot_204_frontfoot_pull", BattingStrikeZone.MidLeft, BattingHitZone.Zone_3_PullShot, 204, 31f, true, 10f);
+            var frontfootCut = stroke("CricketShot_205_frontfoot_cut", BattingStrikeZone.MidRight, BattingHitZone.Zone_4_CutShot, 205, 31f, false, 8f);
+            var frontfootHook = stroke("CricketShot_206_frontfoot_hook", BattingStrikeZone.UpperLeft, BattingHitZone.Zone_5_HookShot, 206, 30f, true, 10f);
+            var fineHook = stroke("CricketShot_207_fine_hook", BattingStrikeZone.UpperLeft, BattingHitZone.Zone_6_RampShot, 207, 28f, true, 8f);
+            var scoop = stroke("CricketShot_208_scoop", BattingStrikeZone.LowerLeft, BattingHitZone.Zone_6_RampShot, 208, 27f, true, 8f, BallType.Slow);
 
             // Alternatives give each zone some variety; a bat's own special stroke is never picked this way.
             straightDrive.alternateActions = new[] { legsideSlog, scoop };
