@@ -28,11 +28,17 @@ namespace Brindle.Logic.Match
 
         private static readonly Lazy<Dictionary<string, BattingAction>> Strokes = new Lazy<Dictionary<string, BattingAction>>(buildStrokes);
 
-        /// <summary>The stroke stored under the asset name; false for a name that is not a stroke.</summary>
+        /// <summary>
+        /// The stroke stored under the asset name ("CricketShot_103_pull") or its asset path
+        /// ("Game/BattingActions/CricketShot_103_pull.asset"); false for anything that is not a stroke.
+        /// </summary>
         public static bool TryGetStroke(string assetName, out BattingAction stroke)
         {
             stroke = null;
-            return assetName != null && Strokes.Value.TryGetValue(assetName, out stroke);
+            if (string.IsNullOrEmpty(assetName)) return false;
+            string name = assetName.Substring(assetName.LastIndexOf('/') + 1);
+            if (name.EndsWith(".asset", StringComparison.Ordinal)) name = name.Substring(0, name.Length - ".asset".Length);
+            return Strokes.Value.TryGetValue(name, out stroke);
         }
 
         public static BattingAction GetStroke(string assetName)

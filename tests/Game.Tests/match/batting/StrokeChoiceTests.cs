@@ -143,6 +143,9 @@ namespace Brindlemoor.Game.Tests.Match.Batting
                 Assert.Same(s, BattingActionHelper.GetBattingActionForID(model, s.TimingID));
             }
             Assert.Null(BattingAssets.GetSpecialStroke(9));
+            Assert.Same(BattingAssets.GetStroke("CricketShot_208_scoop"), BattingAssets.GetSpecialStroke(8));
+            Assert.Same(BattingAssets.GetStroke("CricketShot_103_pull"), BattingAssets.GetStroke("Game/BattingActions/CricketShot_103_pull.asset"));
+            Assert.Same(model.MissAction, BattingAssets.GetStroke("Game/BattingActions/Miss_Shot.asset"));
             Assert.Throws<KeyNotFoundException>(() => BattingAssets.GetStroke("CricketShot_999"));
         }
     }
