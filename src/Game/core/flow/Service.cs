@@ -77,11 +77,12 @@ namespace Davi.Flow
         public override T AddDependant<T>(T dependant)
         {
             base.AddDependant(dependant);
-            if (ServiceState == State.Paused && !IsDeleted && dependant is Service service)
+            if (ServiceState == State.Paused && dependant is Service service)
             {
                 // A running newcomer is recorded, so the owner's next Resume wakes it;
-                // one already waiting (paused) stays out of the record.
-                if (service.ServiceState == State.Running && !_pausedDependants.Contains(service))
+                // one already waiting (paused) stays out of the record, as does one a
+                // deleted owner refused.
+                if (!IsDeleted && service.ServiceState == State.Running && !_pausedDependants.Contains(service))
                 {
                     _pausedDependants.Add(service);
                 }
