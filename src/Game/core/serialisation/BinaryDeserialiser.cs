@@ -11,7 +11,7 @@ namespace KorvelFramework.Data.Deserialiser
         // Undecodable bytes become U+FFFD rather than failing the whole load.
         private static readonly UTF8Encoding LenientUtf8 = new UTF8Encoding(false, false);
 
-        // Without a known stream length, large blocks are read piecewise so that a forged count
+        // Without a known stream length, large blocks are read in chunks so that a forged count
         // cannot make us allocate more than the stream really delivers.
         private const int UncheckedAllocationLimit = 64 * 1024;
 

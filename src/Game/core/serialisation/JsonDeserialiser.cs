@@ -21,6 +21,10 @@ namespace KorvelFramework.Data.Deserialiser
 
         private bool isDisposed;
 
+        // Set once a read has failed: disposal then only releases the stream, so that the first
+        // error reaches the caller instead of a complaint about the tokens left behind.
+        private bool hasFailed;
+
         public JsonDeserialiser(Stream stream)
         {
             StreamReader = new StreamReader(stream, new UTF8Encoding(false, false), true);
@@ -31,8 +35,17 @@ namespace KorvelFramework.Data.Deserialiser
                 FloatParseHandling = FloatParseHandling.Double,
                 CloseInput = true,
             };
-            Reader.Read();
-            validateData(JsonToken.StartObject, null);
+            try
+            {
+                Reader.Read();
+                validateData(JsonToken.StartObject, null);
+            }
+            catch
+            {
+                hasFailed = true;
+                Dispose();
+                throw;
+            }
         }
 
         public uint ReadUInt(string name) => readValue(name, uintParser);
@@ -47,12 +60,20 @@ namespace KorvelFramework.Data.Deserialiser
 
         public void ReadDeserialisable(Action<IDeserialiser> callback, string name)
         {
-            validateProperty(name);
-            Reader.Read();
-            validateData(JsonToken.StartObject, null);
-            callback?.Invoke(this);
-            Reader.Read();
-            validateData(JsonToken.EndObject, null);
+            try
+            {
+                validateProperty(name);
+                Reader.Read();
+                validateData(JsonToken.StartObject, null);
+                callback?.Invoke(this);
+                Reader.Read();
+                validateData(JsonToken.EndObject, null);
+            }
+            catch
+            {
+                hasFailed = true;
+                throw;
+            }
         }
 
         public DateTime ReadDateTime(string name) => ReadDateTime(SerialisationUtility.DefaultValue, name);
@@ -74,20 +95,36 @@ namespace KorvelFramework.Data.Deserialiser
         public byte[] ReadByteArray(string name)
         {
             string text = ReadString(name);
-            return text == null ? null : Convert.FromBase64String(text);
+            try
+            {
+                return text == null ? null : Convert.FromBase64String(text);
+            }
+            catch
+            {
+                hasFailed = true;
+                throw;
+            }
         }
 
         public void ReadDeserialisableArray(Action<IDeserialiser> callback, string name)
         {
-            validateStartOfArray(name);
-            while (true)
+            try
             {
-                readInsideContainer(name);
-                if (Reader.TokenType == JsonToken.EndArray) return;
-                validateData(JsonToken.StartObject, null);
-                callback?.Invoke(this);
-                Reader.Read();
-                validateData(JsonToken.EndObject, null);
+                validateStartOfArray(name);
+                while (true)
+                {
+                    readInsideContainer(name);
+                    if (Reader.TokenType == JsonToken.EndArray) return;
+                    validateData(JsonToken.StartObject, null);
+                    callback?.Invoke(this);
+                    Reader.Read();
+                    validateData(JsonToken.EndObject, null);
+                }
+            }
+            catch
+            {
+                hasFailed = true;
+                throw;
             }
         }
 
@@ -101,47 +138,63 @@ namespace KorvelFramework.Data.Deserialiser
         /// <summary>An object of plain members read as a text-to-text map (the service's user properties).</summary>
         public Dictionary<string, string> ReadDictionary(string name)
         {
-            validateProperty(name);
-            Reader.Read();
-            validateData(JsonToken.StartObject, null);
-            var result = new Dictionary<string, string>();
-            while (true)
+            try
             {
-                readInsideContainer(name);
-                if (Reader.TokenType == JsonToken.EndObject) return result;
-                validateData(JsonToken.PropertyName, Reader.Value as string);
-                string key = (string)Reader.Value;
+                validateProperty(name);
                 Reader.Read();
-                switch (Reader.TokenType)
+                validateData(JsonToken.StartObject, null);
+                var result = new Dictionary<string, string>();
+                while (true)
                 {
-                    case JsonToken.String:
-                    case JsonToken.Integer:
-                    case JsonToken.Float:
-                    case JsonToken.Boolean:
-                        result.Add(key, valueText(Reader.Value));
-                        break;
-                    default:
-                        throw new InvalidOperationException(string.Format(Invariant, MismatchFormat, Reader.TokenType, valueText(Reader.Value) ?? string.Empty, JsonToken.String, string.Empty));
+                    readInsideContainer(name);
+                    if (Reader.TokenType == JsonToken.EndObject) return result;
+                    validateData(JsonToken.PropertyName, Reader.Value as string);
+                    string key = (string)Reader.Value;
+                    Reader.Read();
+                    switch (Reader.TokenType)
+                    {
+                        case JsonToken.String:
+                        case JsonToken.Integer:
+                        case JsonToken.Float:
+                        case JsonToken.Boolean:
+                            result.Add(key, valueText(Reader.Value));
+                            break;
+                        default:
+                            throw new InvalidOperationException(string.Format(Invariant, MismatchFormat, Reader.TokenType, valueText(Reader.Value) ?? string.Empty, JsonToken.String, string.Empty));
+                    }
                 }
+            }
+            catch
+            {
+                hasFailed = true;
+                throw;
             }
         }
 
         /// <summary>Reads nested records by member name for as long as members follow.</summary>
         public void ReadDeserialisables(Dictionary<string, Action<IDeserialiser>> map)
         {
-            while (Reader.Read() && Reader.TokenType == JsonToken.PropertyName)
+            try
             {
-                string name = (string)Reader.Value;
-                if (!map.TryGetValue(name, out Action<IDeserialiser> callback))
+                while (Reader.Read() && Reader.TokenType == JsonToken.PropertyName)
                 {
-                    throw new KeyNotFoundException("No reader for member " + name);
+                    string name = (string)Reader.Value;
+                    if (!map.TryGetValue(name, out Action<IDeserialiser> callback))
+                    {
+                        throw new KeyNotFoundException("No reader for member " + name);
+                    }
+                    Reader.Read();
+                    validateData(JsonToken.StartObject, null);
+                    callback?.Invoke(this);
+                    Log.Info("Deserialsie " + name, "", true);
+                    Reader.Read();
+                    validateData(JsonToken.EndObject, null);
                 }
-                Reader.Read();
-                validateData(JsonToken.StartObject, null);
-                callback?.Invoke(this);
-                Log.Info("Deserialsie " + name, "", true);
-                Reader.Read();
-                validateData(JsonToken.EndObject, null);
+            }
+            catch
+            {
+                hasFailed = true;
+                throw;
             }
         }
 
@@ -149,11 +202,14 @@ namespace KorvelFramework.Data.Deserialiser
         {
             if (isDisposed) return;
             isDisposed = true;
-            JsonToken token;
+            JsonToken token = JsonToken.None;
             try
             {
-                Reader.Read();
-                token = Reader.TokenType;
+                if (!hasFailed)
+                {
+                    Reader.Read();
+                    token = Reader.TokenType;
+                }
             }
             finally
             {
@@ -169,20 +225,36 @@ namespace KorvelFramework.Data.Deserialiser
 
         private T readValue<T>(string name, Func<JsonTextReader, T> parser)
         {
-            validateProperty(name);
-            Reader.Read();
-            return parser(Reader);
+            try
+            {
+                validateProperty(name);
+                Reader.Read();
+                return parser(Reader);
+            }
+            catch
+            {
+                hasFailed = true;
+                throw;
+            }
         }
 
         private T[] readArray<T>(string arrayName, Func<JsonTextReader, T> parser)
         {
-            validateStartOfArray(arrayName);
-            var items = new List<T>();
-            while (true)
+            try
             {
-                readInsideContainer(arrayName);
-                if (Reader.TokenType == JsonToken.EndArray) return items.ToArray();
-                items.Add(parser(Reader));
+                validateStartOfArray(arrayName);
+                var items = new List<T>();
+                while (true)
+                {
+                    readInsideContainer(arrayName);
+                    if (Reader.TokenType == JsonToken.EndArray) return items.ToArray();
+                    items.Add(parser(Reader));
+                }
+            }
+            catch
+            {
+                hasFailed = true;
+                throw;
             }
         }
 

@@ -99,8 +99,24 @@ namespace Brindlemoor.Game.Tests.Core.Serialisation
         [Fact]
         public void DocumentMustBeAnObject()
         {
-            var error = Assert.Throws<InvalidOperationException>(() => new JsonDeserialiser(new MemoryStream(System.Text.Encoding.UTF8.GetBytes("[1]"))));
+            var stream = new MemoryStream(System.Text.Encoding.UTF8.GetBytes("[1]"));
+            var error = Assert.Throws<InvalidOperationException>(() => new JsonDeserialiser(stream));
             Assert.Equal("Data does not match. Actual Token:StartArray, Actual Value:. Expected Token:StartObject, Expected Value:", error.Message);
+            Assert.False(stream.CanRead);
+        }
+
+        [Fact]
+        public void FailedReadInsideUsingKeepsItsOwnError()
+        {
+            // The model stops at the mismatch; disposal must not replace that error with its own.
+            var stream = new MemoryStream(System.Text.Encoding.UTF8.GetBytes("{\"DataVersion\":1,\"Other\":2,\"More\":3}"));
+            var error = Assert.Throws<InvalidOperationException>(() =>
+            {
+                using var deserialiser = new JsonDeserialiser(stream);
+                new SampleModel().Deserialise(deserialiser);
+            });
+            Assert.Equal("Data does not match. Actual Token:PropertyName, Actual Value:Other. Expected Token:PropertyName, Expected Value:Text", error.Message);
+            Assert.False(stream.CanRead);
         }
 
         [Fact]
