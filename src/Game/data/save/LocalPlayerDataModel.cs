@@ -31,8 +31,18 @@ namespace Brindle.Logic.Data.Models
         private DateTime _lastFocusTime;
         private bool _isSetup;
 
-        /// <summary>The clock the foreground time is measured with; tests set it.</summary>
-        internal Func<DateTime> UtcNow { get; set; } = () => DateTime.UtcNow;
+        private Func<DateTime> _utcNow = () => DateTime.UtcNow;
+
+        /// <summary>The clock the foreground time is measured with; setting it restarts the focus clock.</summary>
+        internal Func<DateTime> UtcNow
+        {
+            get => _utcNow;
+            set
+            {
+                _utcNow = value;
+                _lastFocusTime = value();
+            }
+        }
 
         public LocalPlayerDataModel()
         {

@@ -32,6 +32,25 @@ namespace Brindlemoor.Game.Tests.Data.Save
         public void Focus(bool focused) => OnAppFocused?.Invoke(focused);
     }
 
+    /// <summary>A store that only counts the saves asked of it, standing in for the remote store.</summary>
+    internal sealed class CountingStore : BaseSavePlayerData
+    {
+        public int Saves;
+
+        public CountingStore(params Type[] types) : base(types.ToList()) { }
+
+        public override Davi.Flow.Future<PlayerDataResult> SaveAsync()
+        {
+            Saves++;
+            var future = new Davi.Flow.Future<PlayerDataResult>("Future: SaveAsync");
+            future.SetValue(new PlayerDataResult(true, false, string.Empty, 0));
+            return future;
+        }
+
+        public override Davi.Flow.Future<PlayerDataResult> LoadAsync() => throw new NotSupportedException();
+        public override bool HasBackUpFile() => false;
+    }
+
     /// <summary>
     /// A temporary data folder and device "dev-1", no live stores and no tables, recording analytics;
     /// everything is put back afterwards.
