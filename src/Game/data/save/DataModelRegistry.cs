@@ -81,6 +81,7 @@ namespace Brindle.Logic.Data
         {
             if (type == null) throw new ArgumentNullException(nameof(type));
             if (ByType.TryGetValue(type, out Func<IDataModel> factory)) return factory();
+            if (!typeof(IDataModel).IsAssignableFrom(type)) throw new InvalidCastException(type.FullName + " is not a data model.");
             return (IDataModel)Activator.CreateInstance(type);
         }
     }

@@ -31,8 +31,18 @@ namespace Brindle.Logic.Data.Models
         private DateTime _lastFocusTime;
         private bool _isSetup;
 
-        /// <summary>The clock the foreground time is measured with; tests set it.</summary>
-        internal Func<DateTime> UtcNow { get; set; } = () => DateTime.UtcNow;
+        private Func<DateTime> _utcNow = () => DateTime.UtcNow;
+
+        /// <summary>The clock the foreground time is measured with; setting it restarts the focus clock.</summary>
+        internal Func<DateTime> UtcNow
+        {
+            get => _utcNow;
+            set
+            {
+                _utcNow = value;
+                _lastFocusTime = value();
+            }
+        }
 
         public LocalPlayerDataModel()
         {
@@ -41,9 +51,16 @@ namespace Brindle.Logic.Data.Models
 
         public void SetPlayerID(string playerID)
         {
-            Log.Info("LocalPlayerDataModel.SetPlayerID => " + playerID, "", true);
+            Log.Info("LocalPlayerDataModel.SetPlayerID => " + ShortenedID(playerID), "", true);
             PlayerID = playerID;
             PlayerIDSet?.Invoke(playerID);
+        }
+
+        /// <summary>Enough of an id to tell ids apart in a log, never the whole id.</summary>
+        public static string ShortenedID(string playerID)
+        {
+            if (string.IsNullOrEmpty(playerID) || playerID == PlaceholderPlayerID) return playerID ?? string.Empty;
+            return playerID.Length <= 4 ? "..." : playerID.Substring(0, 4) + "...";
         }
 
         public bool HasPlayerID() => !string.IsNullOrEmpty(PlayerID) && PlayerID != PlaceholderPlayerID;
