@@ -39,10 +39,8 @@ namespace Brindle.Logic.Data
 
         public BaseLocalSaveData CreateBackUpData(BaseSavePlayerData remoteStore, List<Type> modelTypes) => new RemoteSaveBackUpFile(remoteStore, modelTypes, BackUpFilePath);
 
-        public void DestroyBackUpFile()
-        {
-            if (File.Exists(BackUpFilePath)) File.Delete(BackUpFilePath);
-        }
+        /// <summary>Removes the file with its kept previous copy, so no stale copy can be pushed later.</summary>
+        public void DestroyBackUpFile() => BaseLocalSaveData.DeleteSaveFile(BackUpFilePath);
 
         public static string GetBackUpFileAsText()
         {
