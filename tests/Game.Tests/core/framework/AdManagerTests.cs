@@ -74,7 +74,7 @@ namespace Brindlemoor.Game.Tests.Core.Framework
             Assert.False(arrived.Value);
             _handler.PendingLoad.SetValue(true);
             Frames(2);
-            Assert.Equal(false, future.Value);
+            Assert.False(future.Value);
             Assert.Equal(new[] { "Initialise", "Load:SpeedUp" }, _handler.Calls);
             var info = Logger.Messages(LogLevel.Info).ToList();
             Assert.Equal(new[] { "2", "Admanager.loadRewardedAd => Timed Out", "Admanager.loadRewardedAd => hasResult => False", "Admanager.loadRewardedAd => result => False" }, info);
