@@ -98,3 +98,47 @@ namespace Brindlemoor.Engine.Tests
         }
     }
 }
+
+namespace Brindlemoor.Engine.Tests
+{
+    public class PreferencesTests : EngineTest
+    {
+        [Fact]
+        public void ValuesSurviveAReloadAndDeleteRemovesOneKey()
+        {
+            string dir = Path.Combine(Path.GetTempPath(), "brindle-prefs-" + Guid.NewGuid().ToString("N"));
+            string previous = Application.PersistentDataPath;
+            try
+            {
+                Application.UseDataFolder(dir);
+                Preferences.SetString("LastUTCTimeDataSent", "2026-01-02 03:04:05");
+                Preferences.SetString("odd\tkey", "line1\nline2\\end");
+                Preferences.SetInt("Count", 7);
+                Preferences.DeleteKey("Count");
+
+                Application.UseDataFolder(Path.Combine(dir, "other"));
+                Assert.False(Preferences.HasKey("LastUTCTimeDataSent"));
+                Application.UseDataFolder(dir);
+                Assert.Equal("2026-01-02 03:04:05", Preferences.GetString("LastUTCTimeDataSent"));
+                Assert.Equal("line1\nline2\\end", Preferences.GetString("odd\tkey"));
+                Assert.False(Preferences.HasKey("Count"));
+                Assert.Equal(3, Preferences.GetInt("Count", 3));
+            }
+            finally
+            {
+                Application.UseDataFolder(previous);
+                Directory.Delete(dir, true);
+            }
+        }
+
+        [Theory]
+        [InlineData("file:///etc/passwd")]
+        [InlineData("not a url")]
+        [InlineData("javascript:alert(1)")]
+        public void OnlyWebAddressesAreOpened(string url)
+        {
+            Assert.False(Application.OpenUrl(url));
+            Assert.Contains(EngineLines, l => l.Kind == LogKind.Warning);
+        }
+    }
+}

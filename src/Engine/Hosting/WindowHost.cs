@@ -5,6 +5,27 @@ using Rl = Raylib_cs.Raylib;
 
 namespace Brindlemoor.Engine
 {
+    /// <summary>Turns the window's minimised and focused flags, polled each frame, into pause and focus callbacks.</summary>
+    public sealed class WindowStateTracker
+    {
+        private bool _minimised;
+        private bool _focused = true;
+
+        public void Observe(bool minimised, bool focused)
+        {
+            if (minimised != _minimised)
+            {
+                _minimised = minimised;
+                FrameLoop.RaisePause(minimised);
+            }
+            if (focused != _focused)
+            {
+                _focused = focused;
+                FrameLoop.RaiseFocus(focused);
+            }
+        }
+    }
+
     /// <summary>
     /// The desktop window through Raylib. All Raylib calls happen on the thread that opened the window.
     /// Minimise and restore raise application pause true/false, focus changes raise focus, closing raises quit.
@@ -18,8 +39,7 @@ namespace Brindlemoor.Engine
         private readonly Stopwatch _runClock = new Stopwatch();
         private int _thread;
         private bool _open;
-        private bool _minimised;
-        private bool _focused = true;
+        private readonly WindowStateTracker _windowState = new WindowStateTracker();
         private bool _quitRaised;
         private int _appliedRate = int.MinValue;
         private RaylibAudioBackend _audio;
@@ -68,7 +88,7 @@ namespace Brindlemoor.Engine
             Rl.InitWindow(Width, Height, Title);
             if (!Rl.IsWindowReady()) throw new InvalidOperationException("The window could not be opened.");
             Rl.SetExitKey(KeyboardKey.Null);
-            Rl.InitAudioDevice();
+            if (audioDeviceLikely()) Rl.InitAudioDevice();
             if (Rl.IsAudioDeviceReady())
             {
                 _audio = new RaylibAudioBackend();
@@ -84,6 +104,16 @@ namespace Brindlemoor.Engine
             Screen.Width = Rl.GetScreenWidth();
             Screen.Height = Rl.GetScreenHeight();
             _runClock.Restart();
+        }
+
+        /// <summary>On Linux, a sound card or a sound server must be there; otherwise the device is not even tried.</summary>
+        private static bool audioDeviceLikely()
+        {
+            if (!OperatingSystem.IsLinux()) return true;
+            if (Directory.Exists("/dev/snd") && Directory.EnumerateFileSystemEntries("/dev/snd").Any(e => Path.GetFileName(e).StartsWith("pcm", StringComparison.Ordinal))) return true;
+            if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("PULSE_SERVER"))) return true;
+            string runtime = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR");
+            return !string.IsNullOrEmpty(runtime) && (File.Exists(Path.Combine(runtime, "pulse", "native")) || File.Exists(Path.Combine(runtime, "pipewire-0")));
         }
 
         private void checkThread()
@@ -115,12 +145,16 @@ namespace Brindlemoor.Engine
             int rate = Application.TargetFrameRate;
             if (rate != _appliedRate)
             {
-                Rl.SetTargetFPS(Math.Max(0, rate));
+                // The host keeps the pace itself: Raylib's own wait runs a little slow.
+                Rl.SetTargetFPS(0);
                 _appliedRate = rate;
+                _nextFrame = _runClock.Elapsed.TotalSeconds;
             }
             pollWindow();
             pollInput();
-            float delta = FramesRun == 0 ? 1f / Math.Max(1, rate) : Rl.GetFrameTime();
+            double now = _runClock.Elapsed.TotalSeconds;
+            float delta = FramesRun == 0 ? 1f / Math.Max(1, rate) : (float)(now - _lastFrameStart);
+            _lastFrameStart = now;
             _workClock.Restart();
             FrameLoop.RunFrame(delta, Input, _update, _lateUpdate);
             Rl.BeginDrawing();
@@ -131,25 +165,31 @@ namespace Brindlemoor.Engine
             Rl.EndDrawing();
             _renderer.Sweep();
             FramesRun++;
+            pace(rate);
             return true;
+        }
+
+        private double _nextFrame;
+        private double _lastFrameStart;
+
+        /// <summary>Waits for the next frame's slot: sleeps most of the way, then spins the last stretch.</summary>
+        private void pace(int rate)
+        {
+            if (rate <= 0) return;
+            double period = 1.0 / rate;
+            double now = _runClock.Elapsed.TotalSeconds;
+            // A frame that ran long moves the schedule rather than rushing the frames after it.
+            _nextFrame = Math.Max(_nextFrame + period, now - period);
+            double wait = _nextFrame - now;
+            if (wait > 0.002) Thread.Sleep(TimeSpan.FromSeconds(wait - 0.0015));
+            while (_runClock.Elapsed.TotalSeconds < _nextFrame) Thread.SpinWait(50);
         }
 
         private void pollWindow()
         {
             Screen.Width = Math.Max(1, Rl.GetScreenWidth());
             Screen.Height = Math.Max(1, Rl.GetScreenHeight());
-            bool minimised = Rl.IsWindowMinimized();
-            if (minimised != _minimised)
-            {
-                _minimised = minimised;
-                FrameLoop.RaisePause(minimised);
-            }
-            bool focused = Rl.IsWindowFocused();
-            if (focused != _focused)
-            {
-                _focused = focused;
-                FrameLoop.RaiseFocus(focused);
-            }
+            _windowState.Observe(Rl.IsWindowMinimized(), Rl.IsWindowFocused());
         }
 
         private void pollInput()
