@@ -23,7 +23,7 @@ namespace Davi.Flow
         public static event Action<float> Updated;
         public event Action Tick;
 
-        private readonly List<Transient> _pausedDependants = new List<Transient>();
+        private List<Transient> _pausedDependants = new List<Transient>();
 
         public Service(string name = DefaultServiceName) : base(name)
         {
@@ -77,17 +77,25 @@ namespace Davi.Flow
         public override T AddDependant<T>(T dependant)
         {
             base.AddDependant(dependant);
-            if (ServiceState == State.Paused && !IsDeleted && dependant is Service service)
+            if (ServiceState == State.Paused && dependant is Service service)
             {
                 // A running newcomer is recorded, so the owner's next Resume wakes it;
-                // one already waiting (paused) stays out of the record.
-                if (service.ServiceState == State.Running && !_pausedDependants.Contains(service))
+                // one already waiting (paused) stays out of the record, as does one a
+                // deleted owner refused.
+                if (!IsDeleted && service.ServiceState == State.Running && !_pausedDependants.Contains(service))
                 {
                     _pausedDependants.Add(service);
                 }
                 service.ServiceState = State.Paused;
             }
             return dependant;
+        }
+
+        /// <summary>Readies a member-wise copy of a live service: a new transient with its own record of paused dependants.</summary>
+        protected void InitialiseServiceClone()
+        {
+            InitialiseClone();
+            _pausedDependants = new List<Transient>();
         }
 
         public static void UpdateAll(float deltaTimeInSeconds)

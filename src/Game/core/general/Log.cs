@@ -233,8 +233,8 @@ namespace Davi.General
     {
         private static readonly DateTime Epoch = new DateTime(1970, 1, 1, 0, 0, 0, DateTimeKind.Utc);
 
-        public static double UnixTimeStampInMilliSecondsFromDateTime(DateTime date) => (date.Ticks - Epoch.Ticks) / (double)TimeSpan.TicksPerMillisecond;
-        public static double UnixTimeStampInSecondsFromDateTime(DateTime date) => (date.Ticks - Epoch.Ticks) / (double)TimeSpan.TicksPerSecond;
+        public static double UnixTimeStampInMilliSecondsFromDateTime(this DateTime date) => (date.Ticks - Epoch.Ticks) / (double)TimeSpan.TicksPerMillisecond;
+        public static double UnixTimeStampInSecondsFromDateTime(this DateTime date) => (date.Ticks - Epoch.Ticks) / (double)TimeSpan.TicksPerSecond;
         public static DateTime DateTimeFromUnixTimeStampInMilliSeconds(double milliseconds) => Epoch.AddMilliseconds(milliseconds);
     }
 

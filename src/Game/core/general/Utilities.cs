@@ -64,7 +64,10 @@ namespace Davi.General
         {
             if (maxExclusive < minInclusive) throw new ArgumentException("maxExclusive must be greater than or equal to minInclusive");
             if (maxExclusive == minInclusive) return minInclusive;
-            return minInclusive + Source.Next(maxExclusive - minInclusive);
+            long range = (long)maxExclusive - minInclusive;
+            // Ranges wider than int (say int.MinValue to int.MaxValue) would overflow the subtraction.
+            if (range > int.MaxValue) return (int)(minInclusive + Source.NextInt64(range));
+            return minInclusive + Source.Next((int)range);
         }
 
         public static uint NextUInt(uint maxExclusive) => NextUInt(0, maxExclusive);

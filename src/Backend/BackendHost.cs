@@ -1,0 +1,109 @@
+using System.Text;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.Hosting.Server;
+using Microsoft.AspNetCore.Hosting.Server.Features;
+using Microsoft.AspNetCore.Http;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Logging;
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
+
+namespace Brindlemoor.Backend
+{
+    /// <summary>The local player-data service: POST /api/live/{service}/{get|set|find}, signed bodies only.</summary>
+    public sealed class BackendHost : IAsyncDisposable
+    {
+        private readonly WebApplication _app;
+
+        public string BaseAddress { get; }
+        public PlayerDataServices Services { get; }
+
+        private BackendHost(WebApplication app, string baseAddress, PlayerDataServices services)
+        {
+            _app = app;
+            BaseAddress = baseAddress;
+            Services = services;
+        }
+
+        /// <summary>Starts on the given address; port 0 picks a free loopback port.</summary>
+        public static async Task<BackendHost> StartAsync(BackendOptions options, string url = "http://127.0.0.1:0")
+        {
+            if (string.IsNullOrEmpty(options.SigningSalt)) throw new ArgumentException("A signing salt is required.", nameof(options));
+            var uri = new Uri(url);
+            if (!System.Net.IPAddress.TryParse(uri.Host, out var address) || !System.Net.IPAddress.IsLoopback(address))
+            {
+                throw new ArgumentException("The local services bind loopback addresses only.", nameof(url));
+            }
+
+            var builder = WebApplication.CreateSlimBuilder();
+            builder.Logging.ClearProviders();
+            builder.WebHost.ConfigureKestrel(kestrel =>
+            {
+                kestrel.Limits.MaxRequestBodySize = options.MaxRequestBytes;
+                kestrel.Listen(address, uri.Port);
+            });
+            var app = builder.Build();
+            var services = new PlayerDataServices(new PlayerDataStore(options.DataDirectory));
+            map(app, services, options);
+            await app.StartAsync().ConfigureAwait(false);
+            string bound = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>().Addresses.First();
+            return new BackendHost(app, bound.TrimEnd('/'), services);
+        }
+
+        private static void map(WebApplication app, PlayerDataServices services, BackendOptions options)
+        {
+            app.MapPost("/api/live/{**path}", async (HttpContext context, string path) =>
+            {
+                int slash = path?.LastIndexOf('/') ?? -1;
+                if (slash <= 0) return Results.NotFound();
+                string service = path.Substring(0, slash);
+                string verb = path.Substring(slash + 1);
+                if (!services.TryGet(service, verb, out var handler)) return Results.NotFound();
+
+                string body;
+                try
+                {
+                    using var reader = new StreamReader(context.Request.Body, Encoding.UTF8);
+                    body = await reader.ReadToEndAsync().ConfigureAwait(false);
+                }
+                catch (BadHttpRequestException)
+                {
+                    return Results.StatusCode(StatusCodes.Status413PayloadTooLarge);
+                }
+
+                if (!RequestSignature.IsValid(options.SigningSalt, body, context.Request.Headers[RequestSignature.HeaderName]))
+                {
+                    return Results.Unauthorized();
+                }
+
+                JObject json;
+                try
+                {
+                    json = JObject.Parse(body);
+                }
+                catch (JsonException)
+                {
+                    return Results.BadRequest();
+                }
+
+                ServiceReply reply;
+                try
+                {
+                    reply = handler(json);
+                }
+                catch (Exception exception) when (exception is JsonException or InvalidCastException or FormatException or ArgumentException)
+                {
+                    reply = ServiceReply.Fail();
+                }
+                return Results.Text(reply.ToEnvelope(), "application/json", Encoding.UTF8);
+            });
+        }
+
+        public async ValueTask DisposeAsync()
+        {
+            await _app.StopAsync().ConfigureAwait(false);
+            await _app.DisposeAsync().ConfigureAwait(false);
+        }
+    }
+}

@@ -1,0 +1,59 @@
+using System.Security.Cryptography;
+
+namespace Brindlemoor.Backend
+{
+    /// <summary>Where the local services keep their data and how requests are signed.</summary>
+    public sealed class BackendOptions
+    {
+        public const string SaltEnvironmentVariable = "BRINDLEMOOR_SIGNING_SALT";
+        public const string SaltFileName = "signing_salt";
+        public const int SaltLength = 22;
+
+        public string DataDirectory { get; set; }
+        public string SigningSalt { get; set; }
+
+        /// <summary>Largest request body accepted; the game's saves are a few kilobytes.</summary>
+        public long MaxRequestBytes { get; set; } = 1024 * 1024;
+
+        /// <summary>
+        /// The salt from the environment when set, else the one kept in the data folder, made on first use.
+        /// </summary>
+        public static string ResolveSalt(string dataDirectory)
+        {
+            string fromEnvironment = Environment.GetEnvironmentVariable(SaltEnvironmentVariable);
+            if (!string.IsNullOrEmpty(fromEnvironment)) return fromEnvironment;
+            return LoadOrCreateSalt(dataDirectory);
+        }
+
+        public static string LoadOrCreateSalt(string dataDirectory)
+        {
+            Directory.CreateDirectory(dataDirectory);
+            string path = Path.Combine(dataDirectory, SaltFileName);
+            if (File.Exists(path))
+            {
+                string existing = File.ReadAllText(path).Trim();
+                if (existing.Length > 0) return existing;
+            }
+            string salt = MakeSalt();
+            string temp = path + ".tmp";
+            File.WriteAllText(temp, salt);
+            if (!OperatingSystem.IsWindows())
+            {
+                File.SetUnixFileMode(temp, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+            }
+            File.Move(temp, path, true);
+            return salt;
+        }
+
+        public static string MakeSalt()
+        {
+            const string alphabet = "ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz0123456789";
+            var chars = new char[SaltLength];
+            for (int i = 0; i < chars.Length; i++)
+            {
+                chars[i] = alphabet[RandomNumberGenerator.GetInt32(alphabet.Length)];
+            }
+            return new string(chars);
+        }
+    }
+}

@@ -1,0 +1,117 @@
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
+
+namespace Brindlemoor.Backend
+{
+    /// <summary>What one service call answers: success with optional data, or failure.</summary>
+    public readonly struct ServiceReply
+    {
+        public bool Success { get; }
+        public JToken Data { get; }
+
+        private ServiceReply(bool success, JToken data)
+        {
+            Success = success;
+            Data = data;
+        }
+
+        public static ServiceReply Ok(JToken data = null) => new ServiceReply(true, data);
+        public static ServiceReply Fail() => new ServiceReply(false, null);
+
+        /// <summary>The envelope the game reads: "Result", then "Data" when there is any.</summary>
+        public string ToEnvelope()
+        {
+            var envelope = new JObject { ["Result"] = Success ? "success" : "failed" };
+            if (Success && Data != null) envelope["Data"] = Data;
+            return envelope.ToString(Formatting.None);
+        }
+    }
+
+    /// <summary>The named services of the player-data web service, keyed by "service/verb".</summary>
+    public sealed class PlayerDataServices
+    {
+        public static readonly string[] KnownModelNames =
+        {
+            "cards", "dailyrewards", "gacha", "onboarding", "playercustomisation", "player", "shop",
+            "stadiums", "stats", "wallet", "userproperties", "leagues", "meta", "limitedattempts",
+        };
+
+        private readonly PlayerDataStore _store;
+        private readonly Dictionary<string, Func<JObject, ServiceReply>> _handlers = new(StringComparer.Ordinal);
+
+        public PlayerDataServices(PlayerDataStore store)
+        {
+            _store = store;
+            Register("newplayer", "set", newPlayer);
+            Register("data", "set", setData);
+            Register("data", "get", getData);
+            Register("internet", "get", _ => ServiceReply.Ok());
+            Register("feedback", "set", body => upload("feedback", body));
+            Register("ghostdata", "set", body => upload("ghostdata", body));
+            Register("friendsnew", "set", body => ServiceReply.Ok());
+            Register("friendsnew", "get", _ => ServiceReply.Ok(new JObject { ["friends"] = new JArray() }));
+            Register("friendsnew", "find", _ => ServiceReply.Fail());
+            Register("friendsnew/tally", "set", _ => ServiceReply.Ok());
+        }
+
+        public PlayerDataStore Store => _store;
+
+        /// <summary>Adds or replaces a service; later features plug in here.</summary>
+        public void Register(string service, string verb, Func<JObject, ServiceReply> handler)
+        {
+            _handlers[service + "/" + verb] = handler;
+        }
+
+        public bool TryGet(string service, string verb, out Func<JObject, ServiceReply> handler)
+            => _handlers.TryGetValue(service + "/" + verb, out handler);
+
+        private ServiceReply newPlayer(JObject profile)
+        {
+            string id = _store.CreatePlayer(profile.ToString(Formatting.None));
+            return ServiceReply.Ok(new JObject { ["PlayerId"] = id });
+        }
+
+        private static string playerIdOf(JObject body) => body.Value<string>("PlayerId");
+
+        private ServiceReply setData(JObject body)
+        {
+            string playerId = playerIdOf(body);
+            if (!_store.PlayerExists(playerId)) return ServiceReply.Fail();
+            var models = new List<KeyValuePair<string, string>>();
+            foreach (var property in body.Properties())
+            {
+                if (property.Name == "PlayerId") continue;
+                if (property.Value is not JObject model || !Array.Exists(KnownModelNames, n => n == property.Name)) return ServiceReply.Fail();
+                models.Add(new KeyValuePair<string, string>(property.Name, model.ToString(Formatting.None)));
+            }
+            _store.SaveModels(playerId, models);
+            return ServiceReply.Ok();
+        }
+
+        private ServiceReply getData(JObject body)
+        {
+            string playerId = playerIdOf(body);
+            if (!_store.PlayerExists(playerId)) return ServiceReply.Fail();
+            var names = body.Properties().Select(p => p.Name).Where(n => n != "PlayerId").ToList();
+            var stored = _store.LoadModels(playerId, names);
+            var data = new JObject();
+            foreach (string name in names)
+            {
+                if (!stored.TryGetValue(name, out string json)) continue;
+                var entry = new JObject { ["PlayerId"] = playerId };
+                foreach (var property in JObject.Parse(json).Properties())
+                {
+                    entry.Add(property.Name, property.Value);
+                }
+                data[name] = entry;
+            }
+            return ServiceReply.Ok(data);
+        }
+
+        private ServiceReply upload(string kind, JObject body)
+        {
+            _store.AddUpload(kind, playerIdOf(body), body.ToString(Formatting.None));
+            return ServiceReply.Ok();
+        }
+    }
+}

@@ -1,0 +1,135 @@
+using Microsoft.Data.Sqlite;
+
+namespace Brindlemoor.Backend
+{
+    /// <summary>SQLite storage of the player-data service. Every statement is parameterised.</summary>
+    public sealed class PlayerDataStore
+    {
+        public const string DatabaseFileName = "playerdata.db";
+
+        private readonly string _connectionString;
+
+        public PlayerDataStore(string dataDirectory)
+        {
+            Directory.CreateDirectory(dataDirectory);
+            _connectionString = new SqliteConnectionStringBuilder
+            {
+                DataSource = Path.Combine(dataDirectory, DatabaseFileName),
+                Mode = SqliteOpenMode.ReadWriteCreate,
+                Pooling = true,
+            }.ToString();
+            using var connection = open();
+            execute(connection, "PRAGMA journal_mode=WAL;");
+            execute(connection, @"CREATE TABLE IF NOT EXISTS players (
+                id TEXT PRIMARY KEY, profile TEXT NOT NULL, created_utc TEXT NOT NULL);");
+            execute(connection, @"CREATE TABLE IF NOT EXISTS models (
+                player_id TEXT NOT NULL, name TEXT NOT NULL, json TEXT NOT NULL, updated_utc TEXT NOT NULL,
+                PRIMARY KEY (player_id, name));");
+            execute(connection, @"CREATE TABLE IF NOT EXISTS uploads (
+                seq INTEGER PRIMARY KEY AUTOINCREMENT, kind TEXT NOT NULL, player_id TEXT, json TEXT NOT NULL, created_utc TEXT NOT NULL);");
+        }
+
+        private SqliteConnection open()
+        {
+            var connection = new SqliteConnection(_connectionString);
+            connection.Open();
+            using var busy = connection.CreateCommand();
+            busy.CommandText = "PRAGMA busy_timeout=5000;";
+            busy.ExecuteNonQuery();
+            return connection;
+        }
+
+        private static void execute(SqliteConnection connection, string sql)
+        {
+            using var command = connection.CreateCommand();
+            command.CommandText = sql;
+            command.ExecuteNonQuery();
+        }
+
+        private static string now() => DateTime.UtcNow.ToString("O");
+
+        public string CreatePlayer(string profileJson)
+        {
+            string id = Guid.NewGuid().ToString("N");
+            using var connection = open();
+            using var command = connection.CreateCommand();
+            command.CommandText = "INSERT INTO players (id, profile, created_utc) VALUES ($id, $profile, $now);";
+            command.Parameters.AddWithValue("$id", id);
+            command.Parameters.AddWithValue("$profile", profileJson);
+            command.Parameters.AddWithValue("$now", now());
+            command.ExecuteNonQuery();
+            return id;
+        }
+
+        public bool PlayerExists(string playerId)
+        {
+            if (string.IsNullOrEmpty(playerId)) return false;
+            using var connection = open();
+            using var command = connection.CreateCommand();
+            command.CommandText = "SELECT 1 FROM players WHERE id = $id;";
+            command.Parameters.AddWithValue("$id", playerId);
+            return command.ExecuteScalar() != null;
+        }
+
+        public void SaveModels(string playerId, IReadOnlyList<KeyValuePair<string, string>> models)
+        {
+            using var connection = open();
+            using var transaction = connection.BeginTransaction();
+            foreach (var model in models)
+            {
+                using var command = connection.CreateCommand();
+                command.Transaction = transaction;
+                command.CommandText = @"INSERT INTO models (player_id, name, json, updated_utc) VALUES ($player, $name, $json, $now)
+                    ON CONFLICT(player_id, name) DO UPDATE SET json = excluded.json, updated_utc = excluded.updated_utc;";
+                command.Parameters.AddWithValue("$player", playerId);
+                command.Parameters.AddWithValue("$name", model.Key);
+                command.Parameters.AddWithValue("$json", model.Value);
+                command.Parameters.AddWithValue("$now", now());
+                command.ExecuteNonQuery();
+            }
+            transaction.Commit();
+        }
+
+        public Dictionary<string, string> LoadModels(string playerId, IEnumerable<string> names)
+        {
+            var result = new Dictionary<string, string>(StringComparer.Ordinal);
+            using var connection = open();
+            foreach (string name in names)
+            {
+                using var command = connection.CreateCommand();
+                command.CommandText = "SELECT json FROM models WHERE player_id = $player AND name = $name;";
+                command.Parameters.AddWithValue("$player", playerId);
+                command.Parameters.AddWithValue("$name", name);
+                if (command.ExecuteScalar() is string json)
+                {
+                    result[name] = json;
+                }
+            }
+            return result;
+        }
+
+        public void AddUpload(string kind, string playerId, string json)
+        {
+            using var connection = open();
+            using var command = connection.CreateCommand();
+            command.CommandText = "INSERT INTO uploads (kind, player_id, json, created_utc) VALUES ($kind, $player, $json, $now);";
+            command.Parameters.AddWithValue("$kind", kind);
+            command.Parameters.AddWithValue("$player", (object)playerId ?? DBNull.Value);
+            command.Parameters.AddWithValue("$json", json);
+            command.Parameters.AddWithValue("$now", now());
+            command.ExecuteNonQuery();
+        }
+
+        public List<string> GetUploads(string kind)
+        {
+            var result = new List<string>();
+            using var connection = open();
+            using var command = connection.CreateCommand();
+            command.CommandText = "SELECT json FROM uploads WHERE kind = $kind ORDER BY seq;";
+            command.Parameters.AddWithValue("$kind", kind);
+            using var reader = command.ExecuteReader();
+            while (reader.Read()) result.Add(reader.GetString(0));
+            return result;
+        }
+    }
+}

@@ -1,0 +1,34 @@
+namespace Brindle.Logic.Data
+{
+    public enum RemoteDataResult
+    {
+        Success = 0,
+        Failed = 1,
+        Failed_Attempt = 2,
+    }
+
+    /// <summary>The outcome of one player-data web call.</summary>
+    public readonly struct RemoteDataResponse
+    {
+        public RemoteDataResult Result { get; }
+        public string JsonData { get; }
+        public bool DidConnectToServer { get; }
+        public string ErrorMessage { get; }
+        public int AttemptNumber { get; }
+
+        public RemoteDataResponse(RemoteDataResult result, string jsonData, bool didConnectToServer, string errorMessage, int attemptNumber)
+        {
+            Result = result;
+            JsonData = jsonData;
+            DidConnectToServer = didConnectToServer;
+            ErrorMessage = errorMessage;
+            AttemptNumber = attemptNumber;
+        }
+
+        public static RemoteDataResponse CreateFailedResponse(bool didConnectToServer, string errorMessage, int attemptNumber)
+            => new RemoteDataResponse(RemoteDataResult.Failed, string.Empty, didConnectToServer, errorMessage, attemptNumber);
+
+        public override string ToString()
+            => $"Result: {Result}, DidConnectToServer: {DidConnectToServer}, ErrorMessage: {ErrorMessage}, AttemptNumber: {AttemptNumber}";
+    }
+}

@@ -1,0 +1,172 @@
+using System.Net;
+using System.Net.Http.Headers;
+using System.Text;
+using Davi.Flow;
+using Davi.General;
+
+namespace Brindle.Logic.Data
+{
+    /// <summary>
+    /// One HTTP request to a web service as a future of its outcome, with one automatic retry. The
+    /// network work runs on a worker task; the outcome is handed back to the game thread.
+    /// Bodies, headers and answers are never logged: only the address, status, attempt and sizes.
+    /// </summary>
+    public class RemoteDataWebRequest : Future<RemoteDataResponse>
+    {
+        public const int DefaultTimeOutMilliseconds = 5000;
+
+        private static readonly object ClientLock = new object();
+        private static HttpClient httpClient;
+        private static TimeSpan timeOut = TimeSpan.FromMilliseconds(DefaultTimeOutMilliseconds);
+
+        /// <summary>Prefixes cut from the address when naming the future.</summary>
+        internal static readonly List<string> AddressPrefixes = new List<string>();
+
+        private bool hasMadeRequest;
+        private int requestAttemptCounter;
+        public bool ParseJsonForData { get; }
+
+        public RemoteDataWebRequest(bool parseJsonForData) : base(DefaultFutureName)
+        {
+            ParseJsonForData = parseJsonForData;
+            ensureClient();
+        }
+
+        /// <summary>Tests shorten the shared time-out; the client is rebuilt with it.</summary>
+        internal static void SetTimeOutForTests(TimeSpan value)
+        {
+            lock (ClientLock)
+            {
+                timeOut = value;
+                httpClient = null;
+            }
+        }
+
+        private static HttpClient ensureClient()
+        {
+            lock (ClientLock)
+            {
+                return httpClient ??= new HttpClient { Timeout = timeOut };
+            }
+        }
+
+        public RemoteDataWebRequest MakeRequestAsync(string url, string jsonPayload, HttpMethod httpMethod)
+            => MakeRequestAsync(url, jsonPayload, httpMethod, new List<KeyValuePair<string, string>>());
+
+        public RemoteDataWebRequest MakeRequestAsync(string url, string jsonPayload, HttpMethod httpMethod, IReadOnlyList<KeyValuePair<string, string>> additionalHeaders)
+        {
+            if (hasMadeRequest)
+            {
+                throw new InvalidOperationException("You are attempting to reuse this request. Please make a new request.");
+            }
+            hasMadeRequest = true;
+            Name = "Future: MakeRequestAsync -" + shortName(url);
+            Log.Info("RemoteDataWebRequest.makeRequestAsync => Make request to url: " + url + " with json of " + (jsonPayload?.Length ?? 0) + " characters", "Networking");
+
+            var client = ensureClient();
+            var headers = additionalHeaders ?? Array.Empty<KeyValuePair<string, string>>();
+            Task.Run(() => attemptAsync(client, url, jsonPayload, httpMethod, headers, true)).ContinueWith(task =>
+            {
+                var outcome = task.IsCompletedSuccessfully
+                    ? task.Result
+                    : new RemoteDataResponse(RemoteDataResult.Failed_Attempt, string.Empty, false, "Failed to Make Web Request with exception: " + task.Exception?.GetBaseException(), requestAttemptCounter);
+                MainThreadDispatcher.Post(() =>
+                {
+                    if (!HasValueBeenSet) SetValue(outcome);
+                });
+            }, TaskScheduler.Default);
+            return this;
+        }
+
+        private static string shortName(string url)
+        {
+            string result = url ?? string.Empty;
+            foreach (string prefix in AddressPrefixes)
+            {
+                if (!string.IsNullOrEmpty(prefix) && result.StartsWith(prefix, StringComparison.Ordinal))
+                {
+                    result = result.Substring(prefix.Length);
+                }
+            }
+            return result;
+        }
+
+        /// <summary>The status as the platform's enumeration spells it, or its number.</summary>
+        internal static string StatusName(HttpStatusCode status)
+        {
+            string name = status.ToString();
+            return name;
+        }
+
+        private async Task<RemoteDataResponse> attemptAsync(HttpClient client, string url, string payload, HttpMethod method, IReadOnlyList<KeyValuePair<string, string>> headers, bool mayRetry)
+        {
+            HttpStatusCode status;
+            string body;
+            try
+            {
+                using var request = new HttpRequestMessage(method, url);
+                request.Headers.Accept.Add(new MediaTypeWithQualityHeaderValue("application/json"));
+                foreach (var header in headers)
+                {
+                    request.Headers.TryAddWithoutValidation(header.Key, header.Value);
+                }
+                if (method != HttpMethod.Get)
+                {
+                    request.Content = new StringContent(payload ?? string.Empty, Encoding.UTF8, "application/json");
+                }
+                using var response = await client.SendAsync(request).ConfigureAwait(false);
+                status = response.StatusCode;
+                body = await response.Content.ReadAsStringAsync().ConfigureAwait(false);
+                Log.Info("RemoteDataWebRequest.makeRequestAsync => " + url + " => status code: " + StatusName(status) + ", " + body.Length + " characters", "Networking");
+            }
+            catch (Exception exception) when (exception is HttpRequestException or TaskCanceledException or OperationCanceledException or IOException or InvalidOperationException)
+            {
+                Log.Info("RemoteDataWebRequest.makeRequestAsync => " + url + " => Remote Web Request failed with exception: " + exception.GetType().Name + ": " + exception.Message, "Networking");
+                if (mayRetry && requestAttemptCounter < 1)
+                {
+                    return await retryAsync(client, url, payload, method, headers, null, exception.ToString()).ConfigureAwait(false);
+                }
+                Log.Info("RemoteDataWebRequest.makeRequestAsync => " + url + " => Do not try again! (" + exception.GetType().Name + ")", "Networking");
+                requestAttemptCounter++;
+                return new RemoteDataResponse(RemoteDataResult.Failed_Attempt, string.Empty, false, "Failed to Make Web Request with exception: " + exception, requestAttemptCounter);
+            }
+
+            if ((int)status >= 200 && (int)status < 300)
+            {
+                if (ParseJsonForData)
+                {
+                    return RemoteDataResponseParser.GetRemoteDataResponseFromJsonResponse(body, requestAttemptCounter);
+                }
+                return new RemoteDataResponse(RemoteDataResult.Success, body, true, string.Empty, requestAttemptCounter);
+            }
+
+            if (mayRetry && requestAttemptCounter < 1)
+            {
+                return await retryAsync(client, url, payload, method, headers, (status, body), null).ConfigureAwait(false);
+            }
+            Log.Info("RemoteDataWebRequest.makeRequestAsync => " + url + " => Do not try again!", "Networking");
+            requestAttemptCounter++;
+            return new RemoteDataResponse(RemoteDataResult.Failed, body, false, "Failed to Make Web Request with status code: " + StatusName(status), requestAttemptCounter);
+        }
+
+        private async Task<RemoteDataResponse> retryAsync(HttpClient client, string url, string payload, HttpMethod method, IReadOnlyList<KeyValuePair<string, string>> headers, (HttpStatusCode Status, string Body)? firstStatus, string firstError)
+        {
+            Log.Info("RemoteDataWebRequest.makeRequestAsync => " + url + " => Try again!", "Networking");
+            requestAttemptCounter = 1;
+            var second = await Task.Run(() => attemptAsync(client, url, payload, method, headers, false)).ConfigureAwait(false);
+            if (second.Result == RemoteDataResult.Success)
+            {
+                Log.Info("RemoteDataWebRequest.makeRequestAsync => " + url + " => Success!", "Networking");
+                return new RemoteDataResponse(RemoteDataResult.Success, second.JsonData, true, string.Empty, requestAttemptCounter);
+            }
+            if (firstStatus.HasValue)
+            {
+                string statusName = StatusName(firstStatus.Value.Status);
+                Log.Info("RemoteDataWebRequest.makeRequestAsync => " + url + " => Failed! (" + statusName + ")", "Networking");
+                return new RemoteDataResponse(RemoteDataResult.Failed, firstStatus.Value.Body, false, "Failed to Make Web Request with status code: " + statusName, requestAttemptCounter);
+            }
+            Log.Info("RemoteDataWebRequest.makeRequestAsync => " + url + " => Failed Attempt!", "Networking");
+            return new RemoteDataResponse(RemoteDataResult.Failed_Attempt, string.Empty, false, "Failed to Make Web Request with exception: " + firstError, requestAttemptCounter);
+        }
+    }
+}

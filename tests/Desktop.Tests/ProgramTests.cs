@@ -1,0 +1,32 @@
+using Brindlemoor.Desktop;
+
+namespace Brindlemoor.Desktop.Tests
+{
+    public class ProgramTests
+    {
+        [Fact]
+        public void A_headless_run_of_five_frames_steps_five_passes_and_exits_with_0()
+        {
+            int passes = 0;
+            Action<float> counter = _ => passes++;
+            Davi.Flow.Service.Updated += counter;
+            try
+            {
+                Assert.Equal(0, Program.Main(new[] { "--headless", "--frames", "5" }));
+            }
+            finally
+            {
+                Davi.Flow.Service.Updated -= counter;
+            }
+            Assert.Equal(5, passes);
+        }
+
+        [Theory]
+        [InlineData("-1")]
+        [InlineData("five")]
+        public void A_bad_frame_count_is_refused(string frames)
+        {
+            Assert.NotEqual(0, Program.Main(new[] { "--headless", "--frames", frames }));
+        }
+    }
+}
