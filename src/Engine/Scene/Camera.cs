@@ -88,15 +88,4 @@ namespace Brindlemoor.Engine
             return o;
         }
     }
-
-    /// <summary>The same layer for an object and all its descendants, depth first.</summary>
-    public static class LayerUtility
-    {
-        public static void SetLayerRecursively(EngineObject obj, int layer)
-        {
-            if (obj is null) return;
-            obj.Layer = layer;
-            foreach (var child in obj.Children) SetLayerRecursively(child, layer);
-        }
-    }
 }
