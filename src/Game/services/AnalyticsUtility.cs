@@ -1,3 +1,4 @@
+using Brindle.Logic;
 using KorvelFramework.Analytics;
 
 namespace Brindle.Logic.Analytics
@@ -16,8 +17,7 @@ namespace Brindle.Logic.Analytics
         public const int MaximumReasonLength = 100;
         private const string SessionMarker = "::gamesession/";
 
-        private static readonly DummyAnalyticsManager EarlyAnalytics = createEarlyAnalytics();
-        private static Func<IAnalyticsManager> analyticsSource = () => EarlyAnalytics;
+        private static readonly Lazy<DummyAnalyticsManager> EarlyAnalytics = new Lazy<DummyAnalyticsManager>(createEarlyAnalytics);
 
         private static DateTime launchStartTime = DateTime.MinValue;
         private static double pausedMilliseconds;
@@ -25,13 +25,8 @@ namespace Brindle.Logic.Analytics
         /// <summary>The wall clock of the launch clock; tests set it.</summary>
         internal static Func<DateTime> UtcNow = () => DateTime.UtcNow;
 
-        /// <summary>Where events go: the start-up points this at the facade it holds.</summary>
-        public static void SetAnalyticsSource(Func<IAnalyticsManager> source)
-        {
-            analyticsSource = source ?? (() => EarlyAnalytics);
-        }
-
-        public static IAnalyticsManager Analytics => analyticsSource() ?? EarlyAnalytics;
+        /// <summary>The facade the locator holds now; before the start-up sets one, a logging back end.</summary>
+        public static IAnalyticsManager Analytics => Globals.Analytics ?? EarlyAnalytics.Value;
 
         public static void SetLaunchTimeToNow()
         {
@@ -111,7 +106,6 @@ namespace Brindle.Logic.Analytics
             launchStartTime = DateTime.MinValue;
             pausedMilliseconds = 0;
             UtcNow = () => DateTime.UtcNow;
-            analyticsSource = () => EarlyAnalytics;
         }
 
         private static DummyAnalyticsManager createEarlyAnalytics()

@@ -1,3 +1,4 @@
+using Brindle.Logic;
 using Brindle.Logic.Analytics;
 using Brindle.View.Analytics;
 using Brindlemoor.Game.Tests.TestSupport;
@@ -117,12 +118,13 @@ namespace Brindlemoor.Game.Tests.Services
         {
             AnalyticsUtility.ResetForTests();
             AnalyticsUtility.UtcNow = () => _now;
-            AnalyticsUtility.SetAnalyticsSource(() => _facade);
+            Globals.Analytics = _facade;
         }
 
         public override void Dispose()
         {
             AnalyticsUtility.ResetForTests();
+            Globals.Analytics = null;
             base.Dispose();
         }
 
@@ -200,7 +202,7 @@ namespace Brindlemoor.Game.Tests.Services
         [Fact]
         public void Before_the_start_up_points_it_elsewhere_events_reach_only_the_log()
         {
-            AnalyticsUtility.ResetForTests();
+            Globals.Analytics = null;
 
             AnalyticsUtility.LogTutorialBegan();
 
