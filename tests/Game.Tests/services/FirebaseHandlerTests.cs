@@ -98,3 +98,43 @@ namespace Brindlemoor.Game.Tests.Services
         }
     }
 }
+
+namespace Brindlemoor.Game.Tests.Services
+{
+    using Brindle.View.Services;
+    using KorvelFramework.Analytics;
+
+    public class DesktopPlatformServicesTests : FlowTest
+    {
+        private readonly TempDataFolder _folder = new TempDataFolder();
+
+        public override void Dispose()
+        {
+            _folder.Dispose();
+            base.Dispose();
+        }
+
+        [Fact]
+        public void Everything_lands_in_the_one_data_folder_and_remote_configuration_decides_the_switch()
+        {
+            var services = new DesktopPlatformServices(_folder.Path);
+            var handler = services.CreateFirebaseHandler();
+            new Coroutine(handler.InitialiseAsync);
+            var facade = new AnalyticsManager(services.CreateAnalyticsFactory().Create());
+            facade.Initialise();
+            facade.LogEvent("Start");
+            handler.SetUserId("someone");
+
+            Assert.True(handler.IsInitialised);
+            Assert.Same(services.RemoteConfig, handler.RemoteConfigClient);
+            Assert.True(File.Exists(_folder.File("analytics.jsonl")));
+            Assert.Equal("someone", services.Analytics.UserId);
+            Assert.Equal(Path.Combine(_folder.Path, "remoteconfig.json"), services.RemoteConfig.FilePath);
+
+            var off = new DesktopPlatformServices(_folder.Path, useRemoteConfig: false).CreateFirebaseHandler();
+            new Coroutine(off.InitialiseAsync);
+            Assert.False(off.IsInitialised);
+            services.CrashReporter.Dispose();
+        }
+    }
+}

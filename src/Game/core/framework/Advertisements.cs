@@ -123,11 +123,20 @@ namespace KorvelFramework.Ads
                 result = value;
             };
             Log.Info(timeoutSeconds.ToString(CultureInfo.InvariantCulture), "", true);
-            NewTimerInSeconds(timeoutSeconds, Davi.Flow.Timer.DefaultTimerName).Elapsed += _ =>
+            if (timeoutSeconds > 0)
             {
+                NewTimerInSeconds(timeoutSeconds, Davi.Flow.Timer.DefaultTimerName).Elapsed += _ =>
+                {
+                    Log.Info("Admanager.loadRewardedAd => Timed Out", "", true);
+                    timedOut = true;
+                };
+            }
+            else
+            {
+                // A time-out of nothing (or less, from a bad table) is up at once rather than never.
                 Log.Info("Admanager.loadRewardedAd => Timed Out", "", true);
                 timedOut = true;
-            };
+            }
 
             while (!hasResult && !timedOut)
             {

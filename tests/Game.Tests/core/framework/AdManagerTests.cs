@@ -126,6 +126,22 @@ namespace Brindlemoor.Game.Tests.Core.Framework
             Assert.Contains("Admanager.loadRewardedAd => hasResult => True", Logger.Messages(LogLevel.Info));
         }
 
+        [Theory]
+        [InlineData(0, null, false)]
+        [InlineData(-5, null, false)]
+        [InlineData(0, true, true)]
+        public void A_time_out_of_nothing_or_less_is_up_at_once(int seconds, bool? answerAtOnce, bool expected)
+        {
+            var ads = new AdManager(_handler, _pacing);
+            ads.Initialise(seconds);
+            _handler.AnswerAtOnce = answerAtOnce;
+
+            var future = ads.LoadRewardedAd("x");
+
+            Assert.True(future.IsDeleted);
+            Assert.Equal(expected, future.Value);
+        }
+
         [Fact]
         public void Deleting_the_facade_ends_a_pending_load_without_a_value()
         {
