@@ -31,11 +31,13 @@ namespace Brindle.View.Ads
         public void Show(AdFormat format, string placement, float seconds, Action<bool> closed)
         {
             if (_current != null) throw new InvalidOperationException("An advertisement card is already showing.");
-            _current = new AdCard(format, Math.Max(0f, seconds), watched =>
+            var card = new AdCard(format, Math.Max(0f, seconds), watched =>
             {
                 _current = null;
                 closed?.Invoke(watched);
             });
+            // An ad of no length is over before its card could be kept.
+            if (!card.IsDeleted) _current = card;
         }
 
         /// <summary>One card: its engine objects and the countdown that ends it.</summary>

@@ -176,6 +176,17 @@ namespace Brindlemoor.Game.Tests.Services
         }
 
         [Fact]
+        public void An_ad_of_no_length_is_over_at_once()
+        {
+            bool? watched = null;
+            _display.Show(AdFormat.Interstitial, "x", 0f, w => watched = w);
+
+            Assert.True(watched);
+            Assert.False(_display.IsShowing);
+            Assert.Null(EngineObject.Find(AdCardDisplay.CanvasName));
+        }
+
+        [Fact]
         public void With_no_fill_the_rewarded_load_is_false_and_no_card_shows()
         {
             _sdk.Settings.NoFill = true;
