@@ -144,3 +144,22 @@ namespace Brindle.View.Analytics
         }
     }
 }
+
+namespace Brindle.View.Analytics
+{
+    /// <summary>
+    /// Carries the player models' analytics to the facade the locator holds. An event without
+    /// parameters goes out as a plain event, which never carries the default parameters.
+    /// </summary>
+    public sealed class FacadePlayerDataAnalytics : Brindle.Logic.Data.IPlayerDataAnalytics
+    {
+        public void LogEvent(string eventName, Dictionary<string, object> parameters, bool useDefaultParameters)
+        {
+            var analytics = Brindle.Logic.Analytics.AnalyticsUtility.Analytics;
+            if (parameters == null || parameters.Count == 0) analytics.LogEvent(eventName);
+            else analytics.LogEventWithParameters(eventName, parameters, useDefaultParameters);
+        }
+
+        public void SetUserProperty(string name, string value) => Brindle.Logic.Analytics.AnalyticsUtility.Analytics.SetUserProperty(name, value);
+    }
+}

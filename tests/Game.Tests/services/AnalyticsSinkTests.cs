@@ -81,6 +81,30 @@ namespace Brindlemoor.Game.Tests.Services
         }
 
         [Fact]
+        public void The_player_models_events_reach_the_file_through_the_facade()
+        {
+            var facade = new AnalyticsManager(new AnalyticsFactory(_folder.Path, () => new AnalyticsDefaultParameters(3, 1)).Create());
+            facade.Initialise();
+            Globals.Analytics = facade;
+            try
+            {
+                var models = new FacadePlayerDataAnalytics();
+                models.LogEvent("tutorial_begin", new Dictionary<string, object>(), true);
+                models.LogEvent("Personalised_Name", new Dictionary<string, object> { { "NewValue", "Ann" }, { "Trophies", 40 } }, true);
+            }
+            finally
+            {
+                Globals.Analytics = null;
+            }
+
+            Assert.Equal(new[]
+            {
+                "{\"event\":\"tutorial_begin\",\"parameters\":{}}",
+                "{\"event\":\"Personalised_Name\",\"parameters\":{\"MatchesPlayed\":3,\"MatchesWon\":1,\"NewValue\":\"Ann\",\"Trophies\":40}}",
+            }, File.ReadAllLines(_folder.File("analytics.jsonl")));
+        }
+
+        [Fact]
         public void User_properties_reach_the_service_but_not_the_file()
         {
             var service = new JsonLinesAnalyticsService(_folder.Path);
