@@ -306,7 +306,7 @@ namespace Brindlemoor.Engine
             var colour = text.DrawColor;
             colour.A *= e.Alpha;
             if (colour.A <= 0f) return;
-            var font = fontFor(text.Font);
+            var font = fontFor(text.Font ?? (text.Style == FontStyle.Bold ? Font.DefaultBold : Font.Default));
             float scale = MathF.Sqrt(MathF.Abs(e.ToScreen.GetDeterminant()));
             float size = text.FontSize * scale;
             if (size < 1f) return;
