@@ -50,12 +50,18 @@ namespace Brindlemoor.Engine
                     Projection = CameraProjection.Perspective,
                 };
                 Rl.BeginMode3D(rc);
-                foreach (var r in renderers)
+                try
                 {
-                    if ((camera.CullingMask & (1 << (r.EngineObject.Layer & 31))) == 0) continue;
-                    drawPrimitive(r);
+                    foreach (var r in renderers)
+                    {
+                        if ((camera.CullingMask & (1 << (r.EngineObject.Layer & 31))) == 0) continue;
+                        drawPrimitive(r);
+                    }
                 }
-                Rl.EndMode3D();
+                finally
+                {
+                    Rl.EndMode3D();
+                }
             }
         }
 
@@ -108,6 +114,22 @@ namespace Brindlemoor.Engine
         {
             UITree.Collect(_elements);
             RectF? scissor = null;
+            try
+            {
+                drawElements(ref scissor);
+            }
+            finally
+            {
+                if (scissor.HasValue)
+                {
+                    Rlgl.DrawRenderBatchActive();
+                    Rl.EndScissorMode();
+                }
+            }
+        }
+
+        private void drawElements(ref RectF? scissor)
+        {
             foreach (var e in _elements)
             {
                 if (!e.Graphic.IsActiveAndEnabled) continue;
@@ -134,11 +156,6 @@ namespace Brindlemoor.Engine
                         drawText(text, e);
                         break;
                 }
-            }
-            if (scissor.HasValue)
-            {
-                Rlgl.DrawRenderBatchActive();
-                Rl.EndScissorMode();
             }
         }
 
