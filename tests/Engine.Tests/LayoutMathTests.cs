@@ -59,3 +59,23 @@ namespace Brindlemoor.Engine.Tests
         }
     }
 }
+
+namespace Brindlemoor.Engine.Tests
+{
+    public class TintTests : EngineTest
+    {
+        [Fact]
+        public void ButtonTintsFadeInClockTimeEvenWhenGameTimeStops()
+        {
+            var button = new EngineObject("B", typeof(Image)).AddComponent<Button>();
+            Time.TimeScale = 0f;
+            button.Interactable = false;
+            Frames(1, 0.05f);
+            var halfway = button.TargetGraphic.Tint;
+            Assert.True(halfway.A < 1f && halfway.A > 0.5f, "halfway through the fade: " + halfway);
+            Frames(2, 0.05f);
+            Assert.Equal(ColorBlock.Default.DisabledColor, button.TargetGraphic.Tint);
+            Assert.Equal(Color.White, button.TargetGraphic.Color);
+        }
+    }
+}
