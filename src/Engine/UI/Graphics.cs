@@ -160,8 +160,26 @@ namespace Brindlemoor.Engine
             RaycastTarget = false;
         }
 
+        private string _parsedValue;
+        private List<TextRun> _runs;
+
         /// <summary>The text split into drawable runs of words and icons.</summary>
-        public IReadOnlyList<TextRun> Runs => TextRun.Parse(Value);
+        public IReadOnlyList<TextRun> Runs
+        {
+            get
+            {
+                if (_runs == null || !string.Equals(_parsedValue, Value, StringComparison.Ordinal))
+                {
+                    _runs = TextRun.Parse(Value);
+                    _parsedValue = Value;
+                }
+                return _runs;
+            }
+        }
+
+        /// <summary>The drawer's last line layout and what it was made for.</summary>
+        internal (string Value, float Size, float Width, string Font, bool Wrap) LayoutKey;
+        internal List<TextLayout.Line> LayoutLines;
     }
 
     public readonly struct TextRun
