@@ -28,8 +28,28 @@ namespace Brindlemoor.Benchmarks
             window.VirtualPointer = (demo.PressPoint(), true);
             for (int i = 0; i < 60; i++) window.Step();
 
-            measure(window, frames, 100, "target 100 fps");
-            measure(window, frames, 0, "uncapped");
+            measure(window, frames, 100, "demo, target 100 fps");
+            measure(window, frames, 0, "demo, uncapped");
+
+            // A busier screen than any the game has: 400 images and 150 text lines over the demo.
+            var grid = new EngineObject("Grid", demo.Root);
+            for (int i = 0; i < 400; i++)
+            {
+                var img = new EngineObject("Cell" + i, grid).AddComponent<Image>();
+                img.Color = Color.FromBytes((byte)(i * 7), (byte)(i * 13), 120, 90);
+                img.RectTransform.AnchoredPosition = new System.Numerics.Vector2(-1000 + (i % 40) * 50, -400 + (i / 40) * 80);
+                img.RectTransform.SizeDelta = new System.Numerics.Vector2(40, 40);
+            }
+            for (int i = 0; i < 150; i++)
+            {
+                var text = new EngineObject("Line" + i, grid).AddComponent<Text>();
+                text.Value = "Player " + i + " <sprite=\"soft_currency_icon\" index=0> " + (i * 37);
+                text.FontSize = 30;
+                text.RectTransform.AnchoredPosition = new System.Numerics.Vector2(-900 + (i % 5) * 400, -450 + (i / 5) * 30);
+                text.RectTransform.SizeDelta = new System.Numerics.Vector2(380, 30);
+            }
+            measure(window, frames, 100, "busy, target 100 fps");
+            measure(window, frames, 0, "busy, uncapped");
             Application.TargetFrameRate = 100;
         }
 

@@ -55,6 +55,7 @@ namespace Brindlemoor.Desktop
                 Console.Error.WriteLine(options.Error);
                 return 2;
             }
+            FrameLoop.ResetForRun();
             if (options.DataDir != null) Application.UseDataFolder(options.DataDir);
             Console.CancelKeyPress += (_, e) =>
             {

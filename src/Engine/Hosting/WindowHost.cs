@@ -158,7 +158,7 @@ namespace Brindlemoor.Engine
             _workClock.Restart();
             FrameLoop.RunFrame(delta, Input, _update, _lateUpdate);
             Rl.BeginDrawing();
-            _renderer.DrawFrame();
+            draw();
             _workClock.Stop();
             LastFrameWorkSeconds = _workClock.Elapsed.TotalSeconds;
             TotalWorkSeconds += LastFrameWorkSeconds;
@@ -183,6 +183,19 @@ namespace Brindlemoor.Engine
             double wait = _nextFrame - now;
             if (wait > 0.002) Thread.Sleep(TimeSpan.FromSeconds(wait - 0.0015));
             while (_runClock.Elapsed.TotalSeconds < _nextFrame) Thread.SpinWait(50);
+        }
+
+        // A fault while drawing is reported like any other frame fault; the window stays up.
+        private void draw()
+        {
+            try
+            {
+                _renderer.DrawFrame();
+            }
+            catch (Exception e)
+            {
+                EngineLog.LogException(e);
+            }
         }
 
         private void pollWindow()
@@ -250,7 +263,7 @@ namespace Brindlemoor.Engine
             string full = Path.GetFullPath(path);
             Directory.CreateDirectory(Path.GetDirectoryName(full)!);
             Rl.BeginDrawing();
-            _renderer.DrawFrame();
+            draw();
             bool ok = capture(full);
             Rl.EndDrawing();
             return ok;

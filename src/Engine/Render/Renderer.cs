@@ -14,15 +14,65 @@ namespace Brindlemoor.Engine
         private readonly Dictionary<long, (RlTexture Texture, int Version, Texture2D Source)> _textures = new Dictionary<long, (RlTexture, int, Texture2D)>();
         private readonly Dictionary<string, RlFont> _fonts = new Dictionary<string, RlFont>(StringComparer.Ordinal);
         private readonly List<UIElement> _elements = new List<UIElement>();
+        private readonly List<Camera> _cameras = new List<Camera>();
+        private readonly List<PrimitiveRenderer> _primitives = new List<PrimitiveRenderer>();
         private static readonly int[] Codepoints = Enumerable.Range(32, 95).Concat(Enumerable.Range(160, 96)).Concat(new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x00D7 }).ToArray();
         private const int FontBaseSize = 64;
 
         /// <summary>Icons that texts can show by sprite name, beside the built-in coin and gem.</summary>
         public static readonly Dictionary<string, Sprite> TextIcons = new Dictionary<string, Sprite>(StringComparer.Ordinal);
 
+        private uint _whiteId;
+        private RectF _whiteUv;
+        private bool _whiteReady;
+
+        /// <summary>
+        /// Flat shapes and untextured images draw from a white texel of the main font's atlas, so that
+        /// text, icons and flat panels share one texture and the software renderer sees few draw calls.
+        /// </summary>
+        private void ensureWhite()
+        {
+            if (_whiteReady) return;
+            _whiteReady = true;
+            var font = fontFor(Font.Default);
+            var defaultFont = Rl.GetFontDefault();
+            if (font.Texture.Id != defaultFont.Texture.Id)
+            {
+                var atlas = Rl.LoadImageFromTexture(font.Texture);
+                try
+                {
+                    int x = atlas.Width - 2, y = atlas.Height - 2;
+                    var c = Rl.GetImageColor(atlas, x, y);
+                    if (c.R == 255 && c.G == 255 && c.B == 255 && c.A == 255)
+                    {
+                        Rl.SetShapesTexture(font.Texture, new Rectangle(x, y, 1, 1));
+                    }
+                }
+                finally
+                {
+                    Rl.UnloadImage(atlas);
+                }
+            }
+            var shapes = Rl.GetShapesTexture();
+            var rect = Rl.GetShapesTextureRectangle();
+            if (shapes.Id == 0 || shapes.Width <= 0)
+            {
+                _whiteId = Rlgl.GetTextureIdDefault();
+                _whiteUv = new RectF(0, 0, 1, 1);
+                return;
+            }
+            _whiteId = shapes.Id;
+            float u = (rect.X + rect.Width / 2f) / shapes.Width, v = (rect.Y + rect.Height / 2f) / shapes.Height;
+            _whiteUv = new RectF(u, v, 0, 0);
+        }
+
         public void DrawFrame()
         {
-            var cameras = Camera.AllCameras();
+            ensureWhite();
+            _cameras.Clear();
+            World.FindComponents(_cameras);
+            _cameras.RemoveAll(c => !c.Enabled);
+            var cameras = _cameras.OrderBy(c => c.Depth).ToList();
             if (cameras.Count == 0 || cameras[0].ClearFlags == CameraClearFlags.SolidColor)
             {
                 Rl.ClearBackground(cameras.Count > 0 ? toRl(cameras[0].BackgroundColor) : new RlColor(20, 28, 48, 255));
@@ -37,7 +87,9 @@ namespace Brindlemoor.Engine
 
         private void draw3D(List<Camera> cameras)
         {
-            var renderers = World.FindComponents<PrimitiveRenderer>().Where(r => r.Enabled).ToList();
+            _primitives.Clear();
+            World.FindComponents(_primitives);
+            var renderers = _primitives;
             foreach (var camera in cameras)
             {
                 var o = camera.EngineObject;
@@ -50,12 +102,19 @@ namespace Brindlemoor.Engine
                     Projection = CameraProjection.Perspective,
                 };
                 Rl.BeginMode3D(rc);
-                foreach (var r in renderers)
+                try
                 {
-                    if ((camera.CullingMask & (1 << (r.EngineObject.Layer & 31))) == 0) continue;
-                    drawPrimitive(r);
+                    foreach (var r in renderers)
+                    {
+                        if (!r.Enabled) continue;
+                        if ((camera.CullingMask & (1 << (r.EngineObject.Layer & 31))) == 0) continue;
+                        drawPrimitive(r);
+                    }
                 }
-                Rl.EndMode3D();
+                finally
+                {
+                    Rl.EndMode3D();
+                }
             }
         }
 
@@ -108,6 +167,22 @@ namespace Brindlemoor.Engine
         {
             UITree.Collect(_elements);
             RectF? scissor = null;
+            try
+            {
+                drawElements(ref scissor);
+            }
+            finally
+            {
+                if (scissor.HasValue)
+                {
+                    Rlgl.DrawRenderBatchActive();
+                    Rl.EndScissorMode();
+                }
+            }
+        }
+
+        private void drawElements(ref RectF? scissor)
+        {
             foreach (var e in _elements)
             {
                 if (!e.Graphic.IsActiveAndEnabled) continue;
@@ -135,11 +210,6 @@ namespace Brindlemoor.Engine
                         break;
                 }
             }
-            if (scissor.HasValue)
-            {
-                Rlgl.DrawRenderBatchActive();
-                Rl.EndScissorMode();
-            }
         }
 
         private static bool sameClip(RectF? a, RectF? b) => a.HasValue == b.HasValue && (!a.HasValue || a.Value.Equals(b.Value));
@@ -159,8 +229,8 @@ namespace Brindlemoor.Engine
             if (grey) colour = colour.Greyscale();
             Texture2D source = image.Sprite?.Texture;
             if (grey && source != null) source = source.GreyscaleCopy();
-            uint textureId = source != null ? textureFor(source).Id : Rlgl.GetTextureIdDefault();
-            RectF uv = new RectF(0, 0, 1, 1);
+            uint textureId = source != null ? textureFor(source).Id : _whiteId;
+            RectF uv = source != null ? new RectF(0, 0, 1, 1) : _whiteUv;
             if (image.Sprite != null && source != null)
             {
                 var r = image.Sprite.Rect;
@@ -220,8 +290,8 @@ namespace Brindlemoor.Engine
             colour.A *= e.Alpha;
             if (colour.A <= 0f) return;
             if (raw.Material != null && raw.Material.Kind == MaterialKind.Greyscale) colour = colour.Greyscale();
-            uint id = raw.Texture != null ? textureFor(raw.Material?.Kind == MaterialKind.Greyscale ? raw.Texture.GreyscaleCopy() : raw.Texture).Id : Rlgl.GetTextureIdDefault();
-            drawQuad(e.Rect, raw.UvRect, e.ToScreen, id, colour);
+            uint id = raw.Texture != null ? textureFor(raw.Material?.Kind == MaterialKind.Greyscale ? raw.Texture.GreyscaleCopy() : raw.Texture).Id : _whiteId;
+            drawQuad(e.Rect, raw.Texture != null ? raw.UvRect : _whiteUv, e.ToScreen, id, colour);
         }
 
         /// <summary>A rectangle in local space (y up) with texture coordinates (v down), through the element's matrix.</summary>
@@ -256,14 +326,18 @@ namespace Brindlemoor.Engine
             if (points.Count < 3) return;
             var centre = rect.Center;
             Rlgl.SetTexture(texture);
-            Rlgl.Begin(DrawMode.Triangles);
+            // Quads (each a triangle with its last corner doubled) batch together with everything else.
+            Rlgl.Begin(DrawMode.Quads);
             Rlgl.Color4ub(colour.R8, colour.G8, colour.B8, colour.A8);
             for (int i = 0; i + 1 < points.Count; i++)
             {
                 // Screen y runs down, so emit each triangle anticlockwise on screen.
+                var a = clockwise ? points[i + 1] : points[i];
+                var b = clockwise ? points[i] : points[i + 1];
                 vertex(centre, rect, uv, m);
-                vertex(clockwise ? points[i + 1] : points[i], rect, uv, m);
-                vertex(clockwise ? points[i] : points[i + 1], rect, uv, m);
+                vertex(a, rect, uv, m);
+                vertex(b, rect, uv, m);
+                vertex(b, rect, uv, m);
             }
             Rlgl.End();
             Rlgl.SetTexture(0);
@@ -306,13 +380,20 @@ namespace Brindlemoor.Engine
             var colour = text.DrawColor;
             colour.A *= e.Alpha;
             if (colour.A <= 0f) return;
-            var font = fontFor(text.Font);
+            var font = fontFor(text.Font ?? (text.Style == FontStyle.Bold ? Font.DefaultBold : Font.Default));
             float scale = MathF.Sqrt(MathF.Abs(e.ToScreen.GetDeterminant()));
             float size = text.FontSize * scale;
             if (size < 1f) return;
             float spacing = size / 20f;
             var box = UITree.screenBounds(e.Rect, e.ToScreen);
-            var lines = TextLayout.Lines(text.Runs, box.Width, text.Wrap, (s) => Rl.MeasureTextEx(font, s, size, spacing).X, size);
+            string fontKey = (text.Font ?? (text.Style == FontStyle.Bold ? Font.DefaultBold : Font.Default)).FilePath ?? string.Empty;
+            var key = (text.Value, size, MathF.Round(box.Width, 1), fontKey, text.Wrap);
+            if (text.LayoutLines == null || !text.LayoutKey.Equals(key))
+            {
+                text.LayoutLines = TextLayout.Lines(text.Runs, box.Width, text.Wrap, (s) => Rl.MeasureTextEx(font, s, size, spacing).X, size);
+                text.LayoutKey = key;
+            }
+            var lines = text.LayoutLines;
             float lineHeight = size * text.LineSpacing;
             float total = lines.Count * lineHeight;
             int h = (int)text.Alignment % 3, v = (int)text.Alignment / 3;

@@ -264,18 +264,33 @@ namespace Brindlemoor.Engine
             }
         }
 
+        /// <summary>Components of a type on every active object of the loaded scenes, depth first in sibling order.</summary>
         public static List<T> FindComponents<T>() where T : class
         {
             var list = new List<T>();
-            foreach (var o in AllObjects())
-            {
-                if (!o.ActiveInHierarchy) continue;
-                foreach (var c in o.Components)
-                {
-                    if (c is T t) list.Add(t);
-                }
-            }
+            FindComponents(list);
             return list;
+        }
+
+        public static void FindComponents<T>(List<T> into) where T : class
+        {
+            foreach (var scene in Scenes)
+            {
+                var roots = scene.Roots;
+                for (int i = 0; i < roots.Count; i++) collectActive(roots[i], into);
+            }
+        }
+
+        private static void collectActive<T>(EngineObject o, List<T> into) where T : class
+        {
+            if (o.IsDestroyed || !o.ActiveSelf) return;
+            var components = o._components;
+            for (int i = 0; i < components.Count; i++)
+            {
+                if (components[i] is T t) into.Add(t);
+            }
+            var children = o.Children;
+            for (int i = 0; i < children.Count; i++) collectActive(children[i], into);
         }
 
         private sealed class Scoped : IDisposable
