@@ -1,5 +1,5 @@
 using System.Globalization;
-using Brindlemoor.Engine.Hosting;
+using Brindlemoor.Engine;
 using Davi.Flow;
 
 namespace Brindlemoor.Desktop
@@ -31,8 +31,8 @@ namespace Brindlemoor.Desktop
                 Console.Error.WriteLine("The window host is not built yet; run with --headless.");
                 return 1;
             }
-            var driver = new HeadlessFrameDriver(Service.UpdateAll);
-            driver.Run(frames < 0 ? 100 : frames, 0.01f);
+            var host = new HeadlessHost(update: Service.UpdateAll);
+            host.RunRealTime(frames < 0 ? 100 : frames);
             return 0;
         }
     }

@@ -1,0 +1,166 @@
+using System.Net.NetworkInformation;
+
+namespace Brindlemoor.Engine
+{
+    public enum NetworkReachability
+    {
+        NotReachable = 0,
+        ReachableViaCarrierDataNetwork = 1,
+        ReachableViaLocalAreaNetwork = 2,
+    }
+
+    /// <summary>Facts about the running application: version, data folder, device id, reachability, frame rate, quit.</summary>
+    public static class Application
+    {
+        public const string ApplicationVersion = "1.8.0";
+        public const string DataFolderName = "brindlemoor";
+        public const string DeviceIdFileName = "device-id";
+
+        private static readonly object Gate = new object();
+        private static string _dataPath;
+        private static string _deviceId;
+        private static int _targetFrameRate = 100;
+
+        public static string Version => ApplicationVersion;
+
+        /// <summary>Frames per second the host aims for; 0 or less means as fast as it can.</summary>
+        public static int TargetFrameRate
+        {
+            get => _targetFrameRate;
+            set => _targetFrameRate = value;
+        }
+
+        /// <summary>True while a host without a window runs the frames.</summary>
+        public static bool IsHeadless { get; internal set; } = true;
+
+        /// <summary>Set by <see cref="Quit"/>; the host ends after the current frame.</summary>
+        public static bool QuitRequested { get; private set; }
+
+        public static void Quit() => QuitRequested = true;
+
+        /// <summary>The folder that holds every file of the game's own; made when first asked for.</summary>
+        public static string PersistentDataPath
+        {
+            get
+            {
+                lock (Gate)
+                {
+                    _dataPath ??= DefaultDataFolder();
+                    Directory.CreateDirectory(_dataPath);
+                    return _dataPath;
+                }
+            }
+        }
+
+        /// <summary>Points the data folder elsewhere (the --data-dir option, tests); forgets the cached device id.</summary>
+        public static void UseDataFolder(string path)
+        {
+            if (string.IsNullOrWhiteSpace(path)) throw new ArgumentException("A data folder needs a path.", nameof(path));
+            lock (Gate)
+            {
+                _dataPath = Path.GetFullPath(path);
+                _deviceId = null;
+            }
+        }
+
+        /// <summary>$XDG_DATA_HOME/brindlemoor, else ~/.local/share/brindlemoor.</summary>
+        public static string DefaultDataFolder()
+        {
+            string xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+            if (!string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, DataFolderName);
+            string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+            if (string.IsNullOrEmpty(home)) home = Environment.GetEnvironmentVariable("HOME") ?? ".";
+            return Path.Combine(home, ".local", "share", DataFolderName);
+        }
+
+        /// <summary>
+        /// The device's id: made once (32 hex digits) and kept in the data folder; a missing or
+        /// unreadable file gets a new id.
+        /// </summary>
+        public static string DeviceUniqueIdentifier
+        {
+            get
+            {
+                lock (Gate)
+                {
+                    if (_deviceId != null) return _deviceId;
+                    string file = Path.Combine(PersistentDataPath, DeviceIdFileName);
+                    string stored = null;
+                    try
+                    {
+                        if (File.Exists(file)) stored = File.ReadAllText(file).Trim();
+                    }
+                    catch (IOException)
+                    {
+                    }
+                    catch (UnauthorizedAccessException)
+                    {
+                    }
+                    if (!isDeviceId(stored))
+                    {
+                        stored = Guid.NewGuid().ToString("N");
+                        string temp = file + ".tmp";
+                        File.WriteAllText(temp, stored);
+                        File.Move(temp, file, true);
+                    }
+                    _deviceId = stored;
+                    return _deviceId;
+                }
+            }
+        }
+
+        private static bool isDeviceId(string text)
+        {
+            if (text == null || text.Length != 32) return false;
+            foreach (char c in text)
+            {
+                if (!Uri.IsHexDigit(c)) return false;
+            }
+            return true;
+        }
+
+        /// <summary>Tests and developer options may fix the answer; null asks the machine.</summary>
+        public static NetworkReachability? InternetReachabilityOverride { get; set; }
+
+        /// <summary>Local network when any interface other than loopback is up.</summary>
+        public static NetworkReachability InternetReachability
+        {
+            get
+            {
+                if (InternetReachabilityOverride.HasValue) return InternetReachabilityOverride.Value;
+                try
+                {
+                    foreach (var nic in NetworkInterface.GetAllNetworkInterfaces())
+                    {
+                        if (nic.OperationalStatus != OperationalStatus.Up) continue;
+                        if (nic.NetworkInterfaceType == NetworkInterfaceType.Loopback) continue;
+                        return NetworkReachability.ReachableViaLocalAreaNetwork;
+                    }
+                }
+                catch (NetworkInformationException)
+                {
+                }
+                return NetworkReachability.NotReachable;
+            }
+        }
+
+        internal static void ResetRunState()
+        {
+            QuitRequested = false;
+            _targetFrameRate = 100;
+        }
+    }
+
+    /// <summary>The screen the host draws to, in pixels; headless hosts report a fixed size.</summary>
+    public static class Screen
+    {
+        public static int Width { get; internal set; } = 1920;
+        public static int Height { get; internal set; } = 1080;
+
+        /// <summary>Sleep setting as the game asks for it; a desktop keeps it only as a value.</summary>
+        public static int SleepTimeout { get; set; } = -2;
+
+        public const int NeverSleep = -1;
+        public const int SystemSetting = -2;
+    }
+}

@@ -1,0 +1,293 @@
+namespace Brindlemoor.Engine
+{
+    /// <summary>
+    /// The running world: loaded scenes, the persistent scene, the behaviours in creation order, and
+    /// the operations that finish on the next frame. One per process, used from the game thread only.
+    /// </summary>
+    public static class World
+    {
+        private static readonly List<Scene> Scenes = new List<Scene>();
+        private static readonly List<Behaviour> Behaviours = new List<Behaviour>();
+        private static readonly List<Behaviour> Snapshot = new List<Behaviour>();
+        private static List<AsyncOperation> _pending = new List<AsyncOperation>();
+        private static List<AsyncOperation> _running = new List<AsyncOperation>();
+        private static int _buildingAssets;
+        private static Scene _creationOverride;
+        private static long _nextOrder;
+
+        public const string PersistentSceneName = "DontDestroyOnLoad";
+
+        static World()
+        {
+            Reset();
+        }
+
+        public static Scene ActiveScene { get; internal set; }
+        public static Scene PersistentScene { get; private set; }
+        internal static Scene CreationScene => _creationOverride ?? ActiveScene;
+
+        public static IReadOnlyList<Scene> LoadedScenes => Scenes;
+
+        /// <summary>True while a template builder runs: new root objects become assets.</summary>
+        public static bool BuildingAssets => _buildingAssets > 0;
+
+        internal static IDisposable BuildAssets()
+        {
+            _buildingAssets++;
+            return new Scoped(() => _buildingAssets--);
+        }
+
+        internal static IDisposable CreateIn(Scene scene)
+        {
+            var previous = _creationOverride;
+            _creationOverride = scene;
+            return new Scoped(() => _creationOverride = previous);
+        }
+
+        /// <summary>Empties the world (no callbacks) and starts again with the start scene; for tests and hosts.</summary>
+        public static void Reset()
+        {
+            foreach (var scene in Scenes)
+            {
+                scene.IsLoaded = false;
+            }
+            Scenes.Clear();
+            Behaviours.Clear();
+            Snapshot.Clear();
+            _pending = new List<AsyncOperation>();
+            _running = new List<AsyncOperation>();
+            _buildingAssets = 0;
+            _creationOverride = null;
+            PersistentScene = new Scene(PersistentSceneName, -1);
+            var start = new Scene(SceneManager.StartSceneName, 0);
+            Scenes.Add(start);
+            Scenes.Add(PersistentScene);
+            ActiveScene = start;
+        }
+
+        internal static Scene AddScene(string name, int buildIndex)
+        {
+            var scene = new Scene(name, buildIndex);
+            Scenes.Insert(Math.Max(0, Scenes.Count - 1), scene);
+            return scene;
+        }
+
+        internal static void UnloadNow(Scene scene)
+        {
+            if (!scene.IsLoaded) return;
+            foreach (var root in scene.GetRootObjects()) root.Destroy();
+            scene.IsLoaded = false;
+            Scenes.Remove(scene);
+            if (ActiveScene == scene)
+            {
+                ActiveScene = Scenes.FirstOrDefault(s => s != PersistentScene);
+                if (ActiveScene == null)
+                {
+                    ActiveScene = new Scene(SceneManager.StartSceneName, 0);
+                    Scenes.Insert(0, ActiveScene);
+                }
+            }
+        }
+
+        // ---- operations finishing on a later frame -----------------------------------------
+
+        internal static void Enqueue(AsyncOperation op) => _pending.Add(op);
+
+        /// <summary>Finishes what was asked for before this frame began; what those finishers ask for waits a frame.</summary>
+        internal static void FinishPending()
+        {
+            if (_pending.Count == 0) return;
+            (_running, _pending) = (_pending, _running);
+            _pending.Clear();
+            foreach (var op in _running)
+            {
+                try
+                {
+                    op.Finish();
+                }
+                catch (Exception e)
+                {
+                    EngineLog.LogException(e);
+                }
+            }
+            _running.Clear();
+        }
+
+        public static int PendingOperations => _pending.Count;
+
+        // ---- behaviours -------------------------------------------------------------------
+
+        internal static void Register(Behaviour b, bool active)
+        {
+            if (!b.Registered)
+            {
+                b.Registered = true;
+                b.Order = ++_nextOrder;
+                Behaviours.Add(b);
+            }
+            if (active) wake(b);
+        }
+
+        internal static void Unregister(Behaviour b)
+        {
+            if (!b.Registered) return;
+            b.Registered = false;
+            Behaviours.Remove(b);
+        }
+
+        private static void wake(Behaviour b)
+        {
+            if (b.IsDestroyed) return;
+            if (!b.Awoken)
+            {
+                b.Awoken = true;
+                Safe(b, b.CallAwake);
+                if (b.IsDestroyed || b.EngineObject == null || !b.EngineObject.ActiveInHierarchy) return;
+            }
+            if (b.Enabled && !b.EnabledCalled) CallEnable(b);
+        }
+
+        internal static void CallEnable(Behaviour b)
+        {
+            b.EnabledCalled = true;
+            Safe(b, b.CallOnEnable);
+        }
+
+        internal static void CallDisable(Behaviour b)
+        {
+            b.EnabledCalled = false;
+            Safe(b, b.CallOnDisable);
+        }
+
+        /// <summary>The object (active now) and its active descendants wake and enable.</summary>
+        internal static void Activate(EngineObject obj)
+        {
+            if (obj.IsDestroyed || !obj.ActiveSelf) return;
+            foreach (var c in obj._components.ToArray())
+            {
+                if (c is Behaviour b && !b.IsDestroyed) Register(b, true);
+            }
+            foreach (var child in obj.Children.ToArray())
+            {
+                if (!child.IsDestroyed && ReferenceEquals(child.Parent, obj) && obj.ActiveInHierarchy) Activate(child);
+            }
+        }
+
+        /// <summary>The object (active now, about to stop being so) and its active descendants disable.</summary>
+        internal static void Deactivate(EngineObject obj)
+        {
+            if (obj.IsDestroyed || !obj.ActiveSelf) return;
+            foreach (var c in obj._components.ToArray())
+            {
+                if (c is Behaviour b && b.EnabledCalled) CallDisable(b);
+            }
+            foreach (var child in obj.Children.ToArray()) Deactivate(child);
+        }
+
+        internal static void Safe(Behaviour b, Action callback)
+        {
+            try
+            {
+                callback();
+            }
+            catch (Exception e)
+            {
+                EngineLog.LogException(e);
+            }
+        }
+
+        internal static void RunUpdate()
+        {
+            Snapshot.Clear();
+            Snapshot.AddRange(Behaviours);
+            foreach (var b in Snapshot)
+            {
+                if (b.IsDestroyed || !b.EnabledCalled) continue;
+                if (!b.Started)
+                {
+                    b.Started = true;
+                    Safe(b, b.CallStart);
+                    if (b.IsDestroyed || !b.EnabledCalled) continue;
+                }
+                Safe(b, b.CallUpdate);
+            }
+            Snapshot.Clear();
+        }
+
+        internal static void RunLateUpdate()
+        {
+            Snapshot.Clear();
+            Snapshot.AddRange(Behaviours);
+            foreach (var b in Snapshot)
+            {
+                if (b.IsDestroyed || !b.EnabledCalled || !b.Started) continue;
+                Safe(b, b.CallLateUpdate);
+            }
+            Snapshot.Clear();
+        }
+
+        internal static void Broadcast(Action<Behaviour> message)
+        {
+            foreach (var b in Behaviours.ToArray())
+            {
+                if (b.IsDestroyed || !b.Awoken || b.EngineObject == null || !b.EngineObject.ActiveInHierarchy) continue;
+                try
+                {
+                    message(b);
+                }
+                catch (Exception e)
+                {
+                    EngineLog.LogException(e);
+                }
+            }
+        }
+
+        /// <summary>Every live object of the loaded scenes, depth first in sibling order.</summary>
+        public static IEnumerable<EngineObject> AllObjects()
+        {
+            foreach (var scene in Scenes.ToArray())
+            {
+                foreach (var root in scene.Roots.ToArray())
+                {
+                    foreach (var o in walk(root)) yield return o;
+                }
+            }
+        }
+
+        private static IEnumerable<EngineObject> walk(EngineObject o)
+        {
+            if (o.IsDestroyed) yield break;
+            yield return o;
+            foreach (var child in o.Children.ToArray())
+            {
+                foreach (var d in walk(child)) yield return d;
+            }
+        }
+
+        public static List<T> FindComponents<T>() where T : class
+        {
+            var list = new List<T>();
+            foreach (var o in AllObjects())
+            {
+                if (!o.ActiveInHierarchy) continue;
+                foreach (var c in o.Components)
+                {
+                    if (c is T t) list.Add(t);
+                }
+            }
+            return list;
+        }
+
+        private sealed class Scoped : IDisposable
+        {
+            private Action _onDispose;
+            public Scoped(Action onDispose) => _onDispose = onDispose;
+
+            public void Dispose()
+            {
+                _onDispose?.Invoke();
+                _onDispose = null;
+            }
+        }
+    }
+}
