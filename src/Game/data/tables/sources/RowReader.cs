@@ -1,0 +1,107 @@
+using System.Reflection;
+using Brindle.Logic.Meta;
+using Newtonsoft.Json;
+using Newtonsoft.Json.Serialization;
+
+namespace Brindle.Logic.Generated.Meta.Data
+{
+    /// <summary>
+    /// Reads a table's JSON array into rows: "ID" goes to the row's constructor (any letter case),
+    /// every other member to the public field of that name; unknown members and read-only
+    /// properties are skipped, absent members leave a field at its initial value.
+    /// </summary>
+    internal static class RowReader
+    {
+        private static readonly JsonSerializer Serializer = JsonSerializer.Create(new JsonSerializerSettings
+        {
+            ContractResolver = new RowContractResolver(),
+            MissingMemberHandling = MissingMemberHandling.Ignore,
+            // Fields with initial values (a bowler's five deliveries) are replaced, never appended to.
+            ObjectCreationHandling = ObjectCreationHandling.Replace,
+            // Dates in tables are plain text; keep them exactly as written.
+            DateParseHandling = DateParseHandling.None,
+            CheckAdditionalContent = true,
+            Converters = { new WholeNumberConverter() },
+        });
+
+        /// <summary>The rows of the text; null when the text holds no list (empty or the literal null).</summary>
+        public static List<T> Read<T>(string text)
+        {
+            using (var reader = new JsonTextReader(new StringReader(text ?? string.Empty)))
+            {
+                return Serializer.Deserialize<List<T>>(reader);
+            }
+        }
+
+        /// <summary>
+        /// A fraction in an integer field is a value of the wrong kind. The reader already refuses it
+        /// for 32-bit signed fields; without this, unsigned and 16-bit fields would round it silently.
+        /// </summary>
+        private sealed class WholeNumberConverter : JsonConverter
+        {
+            public override bool CanConvert(Type objectType)
+            {
+                return objectType == typeof(uint) || objectType == typeof(short) || objectType == typeof(ushort)
+                    || objectType == typeof(long) || objectType == typeof(ulong) || objectType == typeof(byte);
+            }
+
+            public override bool CanWrite => false;
+
+            public override object ReadJson(JsonReader reader, Type objectType, object existingValue, JsonSerializer serializer)
+            {
+                if (reader.TokenType == JsonToken.Float)
+                {
+                    throw new JsonSerializationException("Expected a whole number for " + objectType.Name + " but found " + Convert.ToString(reader.Value, System.Globalization.CultureInfo.InvariantCulture) + ". Path '" + reader.Path + "'.");
+                }
+                try
+                {
+                    return Convert.ChangeType(reader.Value, objectType, System.Globalization.CultureInfo.InvariantCulture);
+                }
+                catch (Exception exception) when (exception is OverflowException || exception is FormatException || exception is InvalidCastException)
+                {
+                    throw new JsonSerializationException("Error converting value " + Convert.ToString(reader.Value, System.Globalization.CultureInfo.InvariantCulture) + " to type " + objectType.Name + ". Path '" + reader.Path + "'.", exception);
+                }
+            }
+
+            public override void WriteJson(JsonWriter writer, object value, JsonSerializer serializer) => throw new NotSupportedException();
+        }
+
+        private sealed class RowContractResolver : DefaultContractResolver
+        {
+            protected override List<MemberInfo> GetSerializableMembers(Type objectType)
+            {
+                return objectType.GetFields(BindingFlags.Public | BindingFlags.Instance)
+                    .Where(field => !field.IsInitOnly)
+                    .Cast<MemberInfo>()
+                    .ToList();
+            }
+
+            protected override JsonObjectContract CreateObjectContract(Type objectType)
+            {
+                var contract = base.CreateObjectContract(objectType);
+                if (!typeof(IMetaData).IsAssignableFrom(objectType)) return contract;
+
+                // Rows have one constructor whose first parameter is the ID; any further
+                // parameter (the level entries) starts empty and is filled through its field.
+                var constructor = objectType.GetConstructors(BindingFlags.Public | BindingFlags.Instance).Single();
+                var parameters = constructor.GetParameters();
+                var idParameter = CreatePropertyFromConstructorParameter(null, parameters[0]);
+                idParameter.PropertyName = "ID";
+                contract.CreatorParameters.Clear();
+                contract.CreatorParameters.Add(idParameter);
+                contract.OverrideCreator = arguments =>
+                {
+                    var values = new object[parameters.Length];
+                    values[0] = arguments[0] ?? 0u;
+                    for (int i = 1; i < parameters.Length; i++)
+                    {
+                        var type = parameters[i].ParameterType;
+                        values[i] = type.IsValueType || type.GetConstructor(Type.EmptyTypes) != null ? Activator.CreateInstance(type) : null;
+                    }
+                    return constructor.Invoke(values);
+                };
+                return contract;
+            }
+        }
+    }
+}

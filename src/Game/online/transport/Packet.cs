@@ -1,0 +1,71 @@
+using System.Buffers.Binary;
+
+namespace Brindle.Logic.Online
+{
+    /// <summary>One message of the game protocol: 32-bit id, 16-bit version, then the payload to the end of the frame.</summary>
+    public class Packet
+    {
+        public const int PacketIDSize = 4;
+        public const int PacketVersionSize = 2;
+        public const int HeaderSize = PacketIDSize + PacketVersionSize;
+
+        public uint PacketID { get; }
+        public ushort PacketVersion { get; }
+        public byte[] Payload { get; protected set; } = Array.Empty<byte>();
+
+        public Packet(uint packetID, ushort packetVersion)
+        {
+            PacketID = packetID;
+            PacketVersion = packetVersion;
+        }
+
+        public Packet(byte[] frame)
+        {
+            if (frame == null || frame.Length < HeaderSize)
+            {
+                throw new PayloadReadException(string.Format("A frame needs at least {0} header bytes but has {1}.", HeaderSize, frame?.Length ?? 0));
+            }
+            PacketID = BinaryPrimitives.ReadUInt32LittleEndian(frame.AsSpan(0, PacketIDSize));
+            PacketVersion = BinaryPrimitives.ReadUInt16LittleEndian(frame.AsSpan(PacketIDSize, PacketVersionSize));
+            Payload = frame.AsSpan(HeaderSize).ToArray();
+        }
+
+        public byte[] GetBytes()
+        {
+            var bytes = new byte[Payload.Length + HeaderSize];
+            BinaryPrimitives.WriteUInt32LittleEndian(bytes.AsSpan(0, PacketIDSize), PacketID);
+            BinaryPrimitives.WriteUInt16LittleEndian(bytes.AsSpan(PacketIDSize, PacketVersionSize), PacketVersion);
+            Payload.AsSpan().CopyTo(bytes.AsSpan(HeaderSize));
+            return bytes;
+        }
+
+        public override string ToString() => string.Format(System.Globalization.CultureInfo.InvariantCulture,
+            "[Packet: id = {0}, version: {1}, payload size = {2}]", PacketID, PacketVersion, Payload.Length);
+    }
+
+    /// <summary>Base of every game packet: built from its fields when sending, from a frame when received.</summary>
+    public abstract class BrindlePacket : Packet
+    {
+        protected BrindlePacket(PacketType type, ushort version) : base((uint)type, version)
+        {
+        }
+
+        protected BrindlePacket(byte[] frame) : base(frame)
+        {
+        }
+
+        public PacketType Type => (PacketType)PacketID;
+
+        /// <summary>
+        /// Fields are only appended: a field introduced in a later version is read only when the
+        /// received version has it, otherwise it keeps its default.
+        /// </summary>
+        protected bool HasField(ushort introducedInVersion) => PacketVersion >= introducedInVersion;
+
+        /// <summary>A reader over the payload, for the receiving constructor.</summary>
+        protected PayloadReader CreateReader() => new PayloadReader(Payload);
+
+        /// <summary>Stores what the sending constructor wrote.</summary>
+        protected void SetPayload(PayloadWriter writer) => Payload = writer.GetPayload();
+    }
+}
