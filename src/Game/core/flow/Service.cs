@@ -23,7 +23,7 @@ namespace Davi.Flow
         public static event Action<float> Updated;
         public event Action Tick;
 
-        private readonly List<Transient> _pausedDependants = new List<Transient>();
+        private List<Transient> _pausedDependants = new List<Transient>();
 
         public Service(string name = DefaultServiceName) : base(name)
         {
@@ -89,6 +89,13 @@ namespace Davi.Flow
                 service.ServiceState = State.Paused;
             }
             return dependant;
+        }
+
+        /// <summary>Readies a member-wise copy of a live service: a new transient with its own record of paused dependants.</summary>
+        protected void InitialiseServiceClone()
+        {
+            InitialiseClone();
+            _pausedDependants = new List<Transient>();
         }
 
         public static void UpdateAll(float deltaTimeInSeconds)

@@ -1,0 +1,87 @@
+using Brindlemoor.Engine;
+using Davi.Assets;
+using Davi.Flow;
+
+namespace Brindlemoor.Game.Tests.TestSupport
+{
+    /// <summary>
+    /// A flow test that also runs the engine: an empty world, no templates, providers or scenes, and
+    /// a headless host whose frames run the services. Use <see cref="Step"/> where loads must finish.
+    /// </summary>
+    public abstract class EngineFlowTest : FlowTest
+    {
+        protected readonly HeadlessHost Host;
+        protected readonly List<(string Text, LogKind Kind)> EngineMessages = new();
+        private readonly LogMessageHandler _engineListener;
+
+        protected EngineFlowTest()
+        {
+            FrameLoop.ResetForRun();
+            Templates.Clear();
+            Resources.Reset();
+            SceneManager.ClearRegistrations();
+            ManagedAssets.AssetReferenceCount.Clear();
+            EngineLog.EchoToConsole = false;
+            _engineListener = (text, _, kind) => EngineMessages.Add((text, kind));
+            EngineLog.MessageReceived += _engineListener;
+            Host = new HeadlessHost(update: Service.UpdateAll);
+        }
+
+        /// <summary>Runs n whole engine frames: finished loads first, then the frame pass.</summary>
+        protected void Step(int n = 1, float delta = 0.01f)
+        {
+            for (int i = 0; i < n; i++) Host.Step(delta);
+        }
+
+        public override void Dispose()
+        {
+            EngineLog.MessageReceived -= _engineListener;
+            base.Dispose();
+            FrameLoop.ResetForRun();
+            Templates.Clear();
+            Resources.Reset();
+            SceneManager.ClearRegistrations();
+        }
+    }
+
+    public enum TestAssets
+    {
+        Ball = 0,
+        Bat = 1,
+        Stumps = 2,
+        Missing = 3,
+        Flag = 4,
+        Dotted = 5,
+    }
+
+    /// <summary>A small asset map for tests: templates under "Tests/", a sprite at "Sprites/Flag.png".</summary>
+    public sealed class TestAssetMap : IAssetMap
+    {
+        public readonly Dictionary<object, string> Paths = new()
+        {
+            { TestAssets.Ball, "Tests/Ball.template" },
+            { TestAssets.Bat, "Tests/Bat.template" },
+            { TestAssets.Stumps, "Tests/Stumps.template" },
+            { TestAssets.Missing, "Tests/Missing.template" },
+            { TestAssets.Flag, "Sprites/Flag.png" },
+            { TestAssets.Dotted, "Data/Set.B/Name" },
+        };
+
+        public string GetAssetPathFromKey(object assetKey) => Paths[assetKey];
+
+        /// <summary>Registers a named template (with a child) at each test template path but Missing.</summary>
+        public static void RegisterTemplates()
+        {
+            foreach (var name in new[] { "Ball", "Bat", "Stumps" })
+            {
+                var templateName = name;
+                Templates.Register("Tests/" + templateName, () =>
+                {
+                    var root = new EngineObject(templateName);
+                    new EngineObject("Part", root);
+                    return root;
+                });
+            }
+        }
+    }
+}
