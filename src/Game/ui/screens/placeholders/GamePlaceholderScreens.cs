@@ -16,6 +16,17 @@ namespace Brindle.View.Screens
         protected override void EnteredScreen()
         {
             base.EnteredScreen();
+            // After the section switch has had its last word on the loader.
+            NewCoroutine(hideLoaderNextFrame, true, Davi.Flow.Coroutine.DefaultCoroutineName);
+        }
+
+        private static System.Collections.IEnumerator hideLoaderNextFrame()
+        {
+            do
+            {
+                yield return null;
+            }
+            while (Globals.SectionController != null && Globals.SectionController.IsTransitioning);
             Globals.SectionController?.LoadingScreenPresenter?.SetActive(false);
         }
     }
