@@ -171,6 +171,21 @@ namespace Brindlemoor.Engine
         /// <summary>A system TrueType font when one is installed (DejaVu Sans first), else the host's built-in one.</summary>
         public static Font Default => _default ??= new Font("Default", findSystemFont());
 
+        private static Font _bold;
+
+        /// <summary>The bold cut of the system font when there is one, else <see cref="Default"/>.</summary>
+        public static Font DefaultBold
+        {
+            get
+            {
+                if (_bold != null) return _bold;
+                string regular = Default.FilePath;
+                string bold = regular == null ? null : Path.Combine(Path.GetDirectoryName(regular) ?? "", Path.GetFileNameWithoutExtension(regular) + "-Bold" + Path.GetExtension(regular));
+                _bold = bold != null && File.Exists(bold) ? new Font("Default Bold", bold) : Default;
+                return _bold;
+            }
+        }
+
         private static string findSystemFont()
         {
             string[] candidates =

@@ -10,6 +10,7 @@ namespace Brindlemoor.Engine
         private Color _tintTo = Color.White;
         private float _tintElapsed;
         private float _tintDuration;
+        private bool _tintUnscaled = true;
 
         public Color Color { get; set; } = Color.White;
         public Material Material { get; set; }
@@ -26,9 +27,10 @@ namespace Brindlemoor.Engine
 
         protected override void OnAdded() => EngineObject.GetOrAddComponent<RectTransform>();
 
-        /// <summary>Fades the tint to a colour over a duration of unscaled frame time (0: at once).</summary>
+        /// <summary>Fades the tint to a colour over a duration (0: at once), in clock time when ignoreTimeScale is set.</summary>
         public void CrossFadeColor(Color target, float duration, bool ignoreTimeScale = true, bool useAlpha = true)
         {
+            _tintUnscaled = ignoreTimeScale;
             if (!useAlpha) target.A = _tint.A;
             _tintFrom = _tint;
             _tintTo = target;
@@ -37,7 +39,7 @@ namespace Brindlemoor.Engine
             if (_tintDuration == 0f) _tint = target;
         }
 
-        protected override void Update() => StepTint(Time.DeltaTime);
+        protected override void Update() => StepTint(_tintUnscaled ? Time.UnscaledDeltaTime : Time.DeltaTime);
 
         internal void StepTint(float delta)
         {

@@ -20,11 +20,9 @@ namespace Brindle.Logic.Match
         public const string AppVersionKey = "AppVersion";
         public const string OpponentTypeKey = "OpponentType";
 
-        /// <summary>
-        /// Posts a JSON body to the player-data service's set endpoint of a name. Set by the web
-        /// client when it starts; until then a ghost record is logged and dropped.
-        /// </summary>
-        public static Action<string, string> SetRequest { get; set; }
+        /// <summary>Posts a JSON body to the player-data service's set endpoint of a name.</summary>
+        public static Action<string, string> SetRequest { get; set; } =
+            (json, name) => Brindle.Logic.Data.RemoteDataWebRequestHelper.MakeSetRequestAsync(json, name);
 
         public uint BowlerID { get; }
         public uint BowlerLevel { get; }
@@ -81,7 +79,7 @@ namespace Brindle.Logic.Match
         public void Send()
         {
             string json = ToJson();
-            Log.Info("GhostData.Send => jsonPayload = " + json);
+            Log.Info("GhostData.Send => " + json.Length + " characters");
             var setRequest = SetRequest;
             if (setRequest == null)
             {

@@ -32,20 +32,21 @@ namespace Brindlemoor.Game.Tests.Match
         }
 
         [Fact]
-        public void Send_logs_the_json_and_hands_it_to_the_ghostdata_set_request()
+        public void Send_logs_the_size_and_hands_the_json_to_the_ghostdata_set_request()
         {
             var sent = new List<(string Json, string Name)>();
+            var previous = GhostData.SetRequest;
             GhostData.SetRequest = (json, name) => sent.Add((json, name));
             try
             {
                 var ghost = OverWithAWicket();
                 ghost.Send();
                 Assert.Equal(new[] { (ghost.ToJson(), "ghostdata") }, sent);
-                Assert.Contains("GhostData.Send => jsonPayload = " + ghost.ToJson(), Logger.Messages(Davi.General.LogLevel.Info));
+                Assert.Contains("GhostData.Send => " + ghost.ToJson().Length + " characters", Logger.Messages(Davi.General.LogLevel.Info));
             }
             finally
             {
-                GhostData.SetRequest = null;
+                GhostData.SetRequest = previous;
             }
         }
 

@@ -76,6 +76,10 @@ namespace Brindle.Logic.Generated.Meta.Data
                     .ToList();
             }
 
+            // Plain reflection: emitting a setter per field costs more at start-up than it saves
+            // on one read of each table.
+            protected override IValueProvider CreateMemberValueProvider(MemberInfo member) => new ReflectionValueProvider(member);
+
             protected override JsonObjectContract CreateObjectContract(Type objectType)
             {
                 var contract = base.CreateObjectContract(objectType);

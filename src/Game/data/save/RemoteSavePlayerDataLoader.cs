@@ -1,0 +1,69 @@
+using System.Text;
+using Davi.General;
+using KorvelFramework.Data;
+using KorvelFramework.Data.Deserialiser;
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
+
+namespace Brindle.Logic.Data
+{
+    /// <summary>Reads the "Data" object of a load answer into fresh models, strictly in write order.</summary>
+    public static class RemoteSavePlayerDataLoader
+    {
+        public readonly struct PlayerData
+        {
+            public string PlayerID { get; }
+            public List<IDataModel> DataModels { get; }
+
+            public PlayerData(string playerID, List<IDataModel> dataModels)
+            {
+                PlayerID = playerID;
+                DataModels = dataModels;
+            }
+        }
+
+        public static PlayerData LoadData(string json, IReadOnlyList<Type> modelTypes, bool doModelsHavePlayerID)
+        {
+            var models = modelTypes.Select(t => (IDataModel)Activator.CreateInstance(t)).ToList();
+            var texts = SplitJsonPayloadByDataModels(json, models.Select(m => m.DataModelName).ToList());
+            string playerID = string.Empty;
+            for (int i = 0; i < models.Count; i++)
+            {
+                if (texts[i] == null)
+                {
+                    models[i] = (IDataModel)Activator.CreateInstance(modelTypes[i]);
+                    continue;
+                }
+                using var reader = new JsonDeserialiser(new MemoryStream(Encoding.UTF8.GetBytes(texts[i])));
+                if (doModelsHavePlayerID)
+                {
+                    playerID = reader.ReadString("PlayerId");
+                }
+                models[i].Deserialise(reader);
+            }
+            return new PlayerData(playerID, models);
+        }
+
+        public static List<string> SplitJsonPayloadByDataModels(string json, IReadOnlyList<string> modelNames)
+        {
+            JObject data;
+            using (var reader = new JsonTextReader(new StringReader(json ?? string.Empty)) { DateParseHandling = DateParseHandling.None, FloatParseHandling = FloatParseHandling.Decimal })
+            {
+                data = JToken.ReadFrom(reader) as JObject ?? throw new JsonReaderException("The load answer is not a JSON object.");
+            }
+            var result = new List<string>(modelNames.Count);
+            foreach (string name in modelNames)
+            {
+                var member = data[name];
+                if (member == null)
+                {
+                    Log.Warning("RemoteSavePlayerDataLoader.SplitJsonPayloadByDataModels => Failed to find json for data model: " + name);
+                    result.Add(null);
+                    continue;
+                }
+                result.Add(member.ToString(Formatting.None));
+            }
+            return result;
+        }
+    }
+}

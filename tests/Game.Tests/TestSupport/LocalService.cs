@@ -1,0 +1,54 @@
+using Brindle.Logic.Data;
+using Brindlemoor.Backend;
+
+namespace Brindlemoor.Game.Tests.TestSupport
+{
+    /// <summary>
+    /// The real local player-data service on a free loopback port over a temporary folder, with the
+    /// game's request helper pointed at it. Dispose restores the helper and deletes the folder.
+    /// </summary>
+    public sealed class LocalService : IDisposable
+    {
+        public const string Salt = "0123456789abcdefghijkl";
+
+        public string DataDirectory { get; }
+        public BackendHost Host { get; private set; }
+        public PlayerDataServiceSettings Settings { get; }
+        private readonly IRemoteDataWebRequestHelper _previousHelper;
+
+        public LocalService(string salt = Salt)
+        {
+            DataDirectory = Path.Combine(Path.GetTempPath(), "brindlemoor-svc-" + Guid.NewGuid().ToString("N"));
+            Host = BackendHost.StartAsync(new BackendOptions { DataDirectory = DataDirectory, SigningSalt = Salt }).GetAwaiter().GetResult();
+            Settings = new PlayerDataServiceSettings
+            {
+                DevelopmentBaseAddress = Host.BaseAddress,
+                ReleaseBaseAddress = Host.BaseAddress,
+                SigningSalt = salt,
+            };
+            _previousHelper = RemoteDataWebRequestHelper.Helper;
+            RemoteDataWebRequestHelper.Helper = new BrindlemoorRemoteDataWebRequestHelper(Settings);
+        }
+
+        /// <summary>Stops the service, keeping its storage, so a test can bring it back.</summary>
+        public void Stop()
+        {
+            Host?.DisposeAsync().AsTask().GetAwaiter().GetResult();
+            Host = null;
+        }
+
+        /// <summary>Starts the service again on the same port and storage.</summary>
+        public void Restart()
+        {
+            var uri = new Uri(Settings.DevelopmentBaseAddress);
+            Host = BackendHost.StartAsync(new BackendOptions { DataDirectory = DataDirectory, SigningSalt = Salt }, "http://127.0.0.1:" + uri.Port).GetAwaiter().GetResult();
+        }
+
+        public void Dispose()
+        {
+            RemoteDataWebRequestHelper.Helper = _previousHelper;
+            Stop();
+            try { Directory.Delete(DataDirectory, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        }
+    }
+}

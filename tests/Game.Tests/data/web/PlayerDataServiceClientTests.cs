@@ -1,0 +1,78 @@
+using Brindle.Logic.Data;
+using Brindle.Logic.Match;
+using Brindlemoor.Game.Tests.TestSupport;
+
+namespace Brindlemoor.Game.Tests.Data.Web
+{
+    public class PlayerDataServiceClientTests : FlowTest
+    {
+        private static RemoteDataResponse wait(Davi.Flow.Future<RemoteDataResponse> future)
+        {
+            Assert.True(FramePump.Until(future, TimeSpan.FromSeconds(20)), "no answer");
+            return future.Value;
+        }
+
+        [Fact]
+        public void SignatureMatchesTheKnownVector()
+        {
+            Assert.Equal("09114d6a56b3a5e4c10bd2a3e320c70abae476c9", BrindlemoorRemoteDataWebRequestHelper.Sign("0123456789abcdefghijkl", "{\"PlayerId\":\"p1\"}"));
+        }
+
+        [Fact]
+        public void SignedRequestIsAnsweredAndAWrongSaltIsRefused()
+        {
+            using (var service = new LocalService())
+            {
+                var ok = wait(RemoteDataWebRequestHelper.MakeGetRequestAsync("{}", "internet"));
+                Assert.Equal(RemoteDataResult.Success, ok.Result);
+            }
+            using (var service = new LocalService(salt: "wrongwrongwrongwrong00"))
+            {
+                var refused = wait(RemoteDataWebRequestHelper.MakeGetRequestAsync("{}", "internet"));
+                Assert.Equal(RemoteDataResult.Failed, refused.Result);
+                Assert.False(refused.DidConnectToServer);
+                Assert.Equal("Failed to Make Web Request with status code: Unauthorized", refused.ErrorMessage);
+            }
+        }
+
+        [Fact]
+        public void InternetCheckFollowsTheService()
+        {
+            using var service = new LocalService();
+            var up = InternetAvailabilityChecker.IsInternetConnectionAvailable();
+            Assert.True(FramePump.Until(up, TimeSpan.FromSeconds(20)));
+            Assert.True(up.Value);
+
+            service.Stop();
+            var down = InternetAvailabilityChecker.IsInternetConnectionAvailable();
+            Assert.True(FramePump.Until(down, TimeSpan.FromSeconds(30)));
+            Assert.False(down.Value);
+        }
+
+        [Fact]
+        public void BuiltRequestsAreCompactObjectsInCallOrder()
+        {
+            string json = RemoteDataWebRequestHelper.BuildJsonRequest(w =>
+            {
+                w.WriteString("p1", "PlayerId");
+                w.WriteInt(3, "DataVersion");
+            });
+            Assert.Equal("{\"PlayerId\":\"p1\",\"DataVersion\":3}", json);
+            string read = null;
+            RemoteDataWebRequestHelper.HandleFromJsonResponse(json, r => { read = r.ReadString("PlayerId"); r.ReadInt("DataVersion"); });
+            Assert.Equal("p1", read);
+            Assert.ThrowsAny<Exception>(() => RemoteDataWebRequestHelper.HandleFromJsonResponse(json, r => r.ReadString("PlayerId")));
+        }
+
+        [Fact]
+        public void GhostRecordReachesTheLocalServiceWithRunsBeforeTrophies()
+        {
+            using var service = new LocalService();
+            new GhostData(1, 2, 3, 4, 5, 77, 31, new[] { 1, 4, 6 }, "1.8.0", "Bot").Send();
+            Assert.True(FramePump.Until(() => service.Host.Services.Store.GetUploads("ghostdata").Count == 1, TimeSpan.FromSeconds(20)));
+            string stored = service.Host.Services.Store.GetUploads("ghostdata")[0];
+            Assert.True(stored.IndexOf("\"Runs\":31", StringComparison.Ordinal) < stored.IndexOf("\"Trophies\":77", StringComparison.Ordinal));
+            FramePump.Until(() => Davi.Flow.MainThreadDispatcher.Pending == 0, TimeSpan.FromSeconds(5));
+        }
+    }
+}
