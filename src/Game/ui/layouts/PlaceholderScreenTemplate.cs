@@ -20,6 +20,7 @@ namespace Brindle.View.Layouts
             var titleRect = layout.Title.RectTransform;
             titleRect.OffsetMin = new Vector2(UiMetrics.Gap, 160f);
             layout.Caption = UiBuilder.Label("Caption", card.EngineObject, "Coming soon", TextStyle.Body, TextAnchor.MiddleCenter, UiPalette.Pitch);
+            layout.Caption.RectTransform.OffsetMin = new Vector2(UiMetrics.Gap, 0f);
             layout.Caption.RectTransform.OffsetMax = new Vector2(-UiMetrics.Gap, -260f);
             return root;
         }
