@@ -141,6 +141,48 @@ namespace Brindlemoor.Game.Tests.UI
             Assert.False(Loading.IsActive);
         }
 
+        private sealed class OverlayView : ScreenView<EmptyScreenModel>
+        {
+            private readonly bool _hide;
+            public OverlayView(bool hide) : base("Overlay View") { _hide = hide; }
+            protected override object TemplateKey => Menus.LoadingScreen;
+            public override bool SetInActiveAtEndOfLoad => _hide;
+        }
+
+        [Theory]
+        [InlineData(true)]
+        [InlineData(false)]
+        public void AViewHidesAtTheEndOfItsLoadUnlessItSaysOtherwise(bool hide)
+        {
+            var view = new OverlayView(hide);
+            var load = new Coroutine(view.LoadAsync);
+            RunUntil(() => load.IsDeleted);
+            Assert.Equal(!hide, view.Physical.EngineObject.ActiveSelf);
+        }
+
+        /// <summary>The settings screen's template is nowhere to be found.</summary>
+        private sealed class MapWithoutSettings : Brindle.Generated.AssetMap
+        {
+            public override string GetAssetPathFromKey(object assetKey)
+                => Equals(assetKey, Menus.SettingsScreen) ? "Nowhere/SettingsScreen.template" : base.GetAssetPathFromKey(assetKey);
+        }
+
+        [Fact]
+        public void AScreenWhoseTemplateFailsStopsTheSectionLoadAndTheNextSwitchStillWorks()
+        {
+            GameGlobals.AssetManager = new Davi.Assets.PackagedAssetManager(new MapWithoutSettings());
+            SwitchTo(SectionType.FrontEnd, "broken");
+            Assert.Null(Sections.CurrentSection);
+            Assert.False(Sections.IsTransitioning);
+            Assert.False(Loading.IsActive);
+            Assert.Contains(Logger.Messages(Davi.General.LogLevel.Error), m => m.Contains("Section 1 failed to load with transition: broken"));
+            Assert.DoesNotContain(Logger.Messages(Davi.General.LogLevel.Info), m => m == "Load Screen: 7");
+
+            GameGlobals.AssetManager = new Davi.Assets.PackagedAssetManager(new Brindle.Generated.AssetMap());
+            SwitchTo(SectionType.FrontEnd, "mended");
+            Assert.IsType<MainMenuScreenPresenter>(FrontEnd.ScreenController.ActiveScreen);
+        }
+
         // Screen physicals.
 
         private sealed class TemplateScreen : ScreenPhysicalScope
