@@ -236,5 +236,20 @@ namespace Brindlemoor.Game.Tests.Core.Framework
             c.TransitionToScreen(1);
             Assert.Contains("Exited", a.View.Calls);
         }
+    
+        [Theory]
+        [InlineData(true, Service.State.NotStarted)]
+        [InlineData(false, Service.State.UnKnown)]
+        public void APresenterInAnotherStateRefusesToBeShownOrHiddenAfterRecordingIt(bool active, Service.State state)
+        {
+            var c = controller(1);
+            var presenter = _factory.Latest[0];
+            presenter.ForceState(state);
+            var error = Assert.Throws<InvalidOperationException>(() => presenter.SetActive(active));
+            Assert.Equal("Screen Presenter is in an invalid state: " + state, error.Message);
+            Assert.Equal(active, presenter.IsActive);
+            Assert.Equal(active, presenter.View.Active);
+            Assert.DoesNotContain("Entered", presenter.View.Calls);
+        }
     }
 }

@@ -61,6 +61,8 @@ namespace Brindlemoor.Game.Tests.Core.Framework
 
         public override int ScreenID => _id;
         public override bool IsBackEnabled => _backEnabled;
+
+        public void ForceState(State state) => ServiceState = state;
     }
 
     /// <summary>Makes fake presenters, counting how often each id was built.</summary>
