@@ -1,0 +1,18 @@
+using Brindle.View.Screens;
+using Brindle.View.Sections;
+using KorvelFramework.Screens.Controller;
+
+namespace Brindle.Logic
+{
+    /// <summary>The logic-side singletons that sections and screens reach.</summary>
+    public static partial class Globals
+    {
+        /// <summary>Never replaced or cleared: a screen model keeps what was written into it for the run.</summary>
+        public static ScreenModels ScreenModels { get; set; } = new ScreenModels();
+
+        public static BrindleSectionController SectionController { get; set; }
+
+        /// <summary>The screen controller of the current section, or none when no section is current.</summary>
+        public static ScreenController CurrentScreenController => SectionController?.CurrentSection?.ScreenController;
+    }
+}

@@ -1,0 +1,12 @@
+using Brindlemoor.Engine;
+
+namespace Brindle.View.Layouts
+{
+    /// <summary>The parts of a stand-in screen: its backdrop and the title that names the screen.</summary>
+    public class PlaceholderScreenLayout : Component
+    {
+        public Image Backdrop;
+        public Text Title;
+        public Text Caption;
+    }
+}

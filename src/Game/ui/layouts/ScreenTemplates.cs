@@ -1,0 +1,57 @@
+using Brindle.Generated;
+using Brindle.View.Assets;
+using Brindlemoor.Engine;
+using Keys = Brindle.Generated._Assets;
+using MenuKeys = Brindle.Generated._Assets._Menus;
+
+namespace Brindle.View.Layouts
+{
+    /// <summary>
+    /// Registers the screen templates under their asset paths. A path that already has a builder
+    /// keeps it, so a screen's real template wins over its stand-in whichever registers first.
+    /// </summary>
+    public static class ScreenTemplates
+    {
+        /// <summary>Screens whose real template comes later: each shows its name on a full-screen card.</summary>
+        public static readonly object[] PlaceholderScreens =
+        {
+            Keys.Menus.MainMenu, MenuKeys.LevelSelect.LevelSelectScreen, Keys.Menus.ShopScreen, MenuKeys.Lobby.LobbyScreen,
+            MenuKeys.PlayerProfile.PlayerProfileDisplayScreen, MenuKeys.PlayerCustomisation.ChangePlayerScreen,
+            Keys.Menus.SettingsScreen, MenuKeys.Inventory.CardsScreen, MenuKeys.Gacha.GachaRewardsScreen,
+            MenuKeys.Leaderboards.FacebookLeaderboardScreen, Keys.Menus.LeagueRewardsScreen, Keys.Menus.LeagueRevealScreen,
+            Keys.Menus.LimitedAttemptMenuScreen,
+            MenuKeys._Game.GameplayScreen.HeadToHeadGameplayScreen, MenuKeys._Game.GameRewardsScreen.HeadToHeadGameRewardsScreen,
+            MenuKeys.Game.GameWonScreen, MenuKeys._Game.IntroScreen.HeadToHeadIntroScreen, MenuKeys.GameClash.OverInterstitialScreen,
+            MenuKeys._Game.IntroScreen.SinglePlayerPreMatchScreen,
+        };
+
+        /// <summary>Overlays whose real template comes later: a small corner tag.</summary>
+        public static readonly object[] PlaceholderOverlays =
+        {
+            MenuKeys.PopUps.FriendChallengePopUp, MenuKeys.Game.EmojiScreen,
+        };
+
+        public static void RegisterAll(AssetMap assetMap)
+        {
+            register(assetMap, Keys.Menus.TopConsumablesScreen, TopConsumablesScreenTemplate.Build);
+            register(assetMap, Keys.Menus.BottomNavigationButtons, BottomNavigationButtonsTemplate.Build);
+            register(assetMap, Keys.Menus.NetworkConnectionIssuesScreen, NetworkConnectionIssuesScreenTemplate.Build);
+            foreach (var key in PlaceholderScreens)
+            {
+                string name = key.ToString();
+                register(assetMap, key, () => PlaceholderScreenTemplate.Build(name));
+            }
+            foreach (var key in PlaceholderOverlays)
+            {
+                string name = key.ToString();
+                register(assetMap, key, () => PlaceholderOverlayTemplate.Build(name));
+            }
+        }
+
+        private static void register(AssetMap assetMap, object key, Func<EngineObject> builder)
+        {
+            string path = PlaceholderAssets.TrimExtension(assetMap.GetAssetPathFromKey(key));
+            if (!Templates.Contains(path)) Templates.Register(path, builder);
+        }
+    }
+}

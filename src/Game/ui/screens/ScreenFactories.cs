@@ -1,0 +1,193 @@
+using Brindle.View.Sections;
+using Davi.Flow;
+using KorvelFramework.Screens.Controller;
+using KorvelFramework.Screens.Presenter;
+using Keys = Brindle.Generated._Assets;
+using MenuKeys = Brindle.Generated._Assets._Menus;
+
+namespace Brindle.View.Screens
+{
+    /// <summary>
+    /// Turns front-end screen ids into views and presenters bound to the section, which arrives
+    /// through the future before any screen is made. Every call makes a new pair.
+    /// </summary>
+    public class FrontEndScreenFactory : IScreenFactory
+    {
+        private FrontEndSection _section;
+
+        public FrontEndScreenFactory(Future<FrontEndSection> futureSection)
+        {
+            futureSection.Arrived += section => _section = section;
+        }
+
+        public FrontEndSection Section => _section;
+
+        public IScreenView CreateView(int screenID)
+        {
+            var type = (FrontEndScreenType)screenID;
+            object key = type switch
+            {
+                FrontEndScreenType.MainMenu => Keys.Menus.MainMenu,
+                FrontEndScreenType.LevelSelect => MenuKeys.LevelSelect.LevelSelectScreen,
+                FrontEndScreenType.Shop => Keys.Menus.ShopScreen,
+                FrontEndScreenType.HeadToHeadLobby => MenuKeys.Lobby.LobbyScreen,
+                FrontEndScreenType.PlayerProfileDisplay => MenuKeys.PlayerProfile.PlayerProfileDisplayScreen,
+                FrontEndScreenType.ChangePlayerAppearance => MenuKeys.PlayerCustomisation.ChangePlayerScreen,
+                FrontEndScreenType.Settings => Keys.Menus.SettingsScreen,
+                FrontEndScreenType.CardInventory => MenuKeys.Inventory.CardsScreen,
+                FrontEndScreenType.GachaReward => MenuKeys.Gacha.GachaRewardsScreen,
+                FrontEndScreenType.FacebookLeaderboard => MenuKeys.Leaderboards.FacebookLeaderboardScreen,
+                FrontEndScreenType.LeagueReward => Keys.Menus.LeagueRewardsScreen,
+                FrontEndScreenType.LeagueReveal => Keys.Menus.LeagueRevealScreen,
+                FrontEndScreenType.LimitedAttempt => Keys.Menus.LimitedAttemptMenuScreen,
+                _ => throw new NotImplementedException("Screen View not implemented for type: " + type),
+            };
+            return new PlaceholderScreenView<FrontEndSection>(_section, type.ToString(), key);
+        }
+
+        public IScreenPresenter CreatePresenter(int screenID)
+        {
+            var view = (PlaceholderScreenView<FrontEndSection>)CreateView(screenID);
+            var type = (FrontEndScreenType)screenID;
+            return type switch
+            {
+                FrontEndScreenType.MainMenu => new MainMenuScreenPresenter(view, _section),
+                FrontEndScreenType.LevelSelect => new LevelSelectScreenPresenter(view, _section),
+                FrontEndScreenType.Shop => new ShopScreenPresenter(view, _section),
+                FrontEndScreenType.HeadToHeadLobby => new LobbyScreenPresenter(view, _section),
+                FrontEndScreenType.PlayerProfileDisplay => new PlayerProfileDisplayScreenPresenter(view, _section),
+                FrontEndScreenType.ChangePlayerAppearance => new ChangePlayerAppearanceScreenPresenter(view, _section),
+                FrontEndScreenType.Settings => new SettingsScreenPresenter(view, _section),
+                FrontEndScreenType.CardInventory => new InventoryScreenPresenter(view, _section),
+                FrontEndScreenType.GachaReward => new GachaRewardsScreenPresenter(view, _section),
+                FrontEndScreenType.FacebookLeaderboard => new FacebookLeaderboardScreenPresenter(view, _section),
+                FrontEndScreenType.LeagueReward => new LeagueRewardScreenPresenter(view, _section),
+                FrontEndScreenType.LeagueReveal => new LeagueRevealScreenPresenter(view, _section),
+                FrontEndScreenType.LimitedAttempt => new LimitedAttemptMenuScreenPresenter(view, _section),
+                _ => throw new NotImplementedException("Screen Presenter not implemented for type: " + type),
+            };
+        }
+    }
+
+    /// <summary>Turns game screen ids into views and presenters bound to the match's section.</summary>
+    public class GameScreenFactory : IScreenFactory
+    {
+        private GameSection _section;
+
+        public GameScreenFactory(Future<GameSection> futureSection)
+        {
+            futureSection.Arrived += section => _section = section;
+        }
+
+        public GameSection Section => _section;
+
+        public IScreenView CreateView(int screenID)
+        {
+            var type = (GameScreenType)screenID;
+            object key = type switch
+            {
+                GameScreenType.Gameplay => MenuKeys._Game.GameplayScreen.HeadToHeadGameplayScreen,
+                GameScreenType.GameRewards => MenuKeys._Game.GameRewardsScreen.HeadToHeadGameRewardsScreen,
+                GameScreenType.GameWon => MenuKeys.Game.GameWonScreen,
+                GameScreenType.Intro => MenuKeys._Game.IntroScreen.HeadToHeadIntroScreen,
+                GameScreenType.OverInterstitial => MenuKeys.GameClash.OverInterstitialScreen,
+                GameScreenType.TutorialLobby => MenuKeys.Lobby.LobbyScreen,
+                GameScreenType.Prematch => MenuKeys._Game.IntroScreen.SinglePlayerPreMatchScreen,
+                _ => throw new NotImplementedException("Screen View not implemented for type: " + type),
+            };
+            return new PlaceholderScreenView<GameSection>(_section, type.ToString(), key);
+        }
+
+        public IScreenPresenter CreatePresenter(int screenID)
+        {
+            var view = (PlaceholderScreenView<GameSection>)CreateView(screenID);
+            var type = (GameScreenType)screenID;
+            return type switch
+            {
+                GameScreenType.Gameplay => new GameplayScreenPresenter(view, _section),
+                GameScreenType.GameRewards => new GamesRewardsScreenPresenter(view, _section),
+                GameScreenType.GameWon => new GameWonScreenPresenter(view, _section),
+                GameScreenType.Intro => new GameIntroScreenPresenter(view, _section),
+                GameScreenType.OverInterstitial => new OverInterstitialScreenPresenter(view, _section),
+                GameScreenType.TutorialLobby => new TutorialLobbyScreenPresenter(view, _section),
+                GameScreenType.Prematch => new SinglePlayerPrematchPresenter(view, _section),
+                _ => throw new NotImplementedException("Screen Presenter not implemented for type: " + type),
+            };
+        }
+    }
+}
+
+namespace Brindle.View.Screens.FrontEnd
+{
+    /// <summary>The front end's overlays: the two bars, the challenge banner and the network-issue strip.</summary>
+    public class CommonScreenFactory : IScreenFactory
+    {
+        private FrontEndSection _section;
+
+        public CommonScreenFactory(Future<FrontEndSection> futureSection)
+        {
+            futureSection.Arrived += section => _section = section;
+        }
+
+        public FrontEndSection Section => _section;
+
+        public IScreenView CreateView(int screenID)
+        {
+            var type = (CommonScreenType)screenID;
+            object key = type switch
+            {
+                CommonScreenType.BottomNavigation => Keys.Menus.BottomNavigationButtons,
+                CommonScreenType.TopConsumables => Keys.Menus.TopConsumablesScreen,
+                CommonScreenType.ChallengeReceived => MenuKeys.PopUps.FriendChallengePopUp,
+                CommonScreenType.NetworkConnectionIssue => Keys.Menus.NetworkConnectionIssuesScreen,
+                _ => throw new NotImplementedException("Screen View not implemented for type: " + type),
+            };
+            return new PlaceholderScreenView<FrontEndSection>(_section, type.ToString(), key, isCommonOverlay: true);
+        }
+
+        public IScreenPresenter CreatePresenter(int screenID)
+        {
+            var type = (CommonScreenType)screenID;
+            switch (type)
+            {
+                case CommonScreenType.BottomNavigation: return new BottomNavigationScreenPresenter(view(screenID), _section);
+                case CommonScreenType.TopConsumables: return new TopConsumablesScreenPresenter(view(screenID), _section);
+                case CommonScreenType.ChallengeReceived: return new ChallengeReceivedScreenPresenter(view(screenID), _section);
+                case CommonScreenType.NetworkConnectionIssue: return new NetworkConnectionIssuesScreenPresenter(view(screenID), _section);
+                default: throw new NotImplementedException("Screen Presenter not implemented for type: " + type);
+            }
+        }
+
+        private PlaceholderScreenView<FrontEndSection> view(int screenID) => (PlaceholderScreenView<FrontEndSection>)CreateView(screenID);
+    }
+}
+
+namespace Brindle.View.Screens.Game
+{
+    /// <summary>The match's one overlay: the emoji screen.</summary>
+    public class CommonScreenFactory : IScreenFactory
+    {
+        private GameSection _section;
+
+        public CommonScreenFactory(Future<GameSection> futureSection)
+        {
+            futureSection.Arrived += section => _section = section;
+        }
+
+        public GameSection Section => _section;
+
+        public IScreenView CreateView(int screenID)
+        {
+            var type = (CommonScreenType)screenID;
+            if (type != CommonScreenType.Emoji) throw new NotImplementedException("Screen View not implemented for type: " + type);
+            return new PlaceholderScreenView<GameSection>(_section, type.ToString(), MenuKeys.Game.EmojiScreen, isCommonOverlay: true);
+        }
+
+        public IScreenPresenter CreatePresenter(int screenID)
+        {
+            var type = (CommonScreenType)screenID;
+            if (type != CommonScreenType.Emoji) throw new NotImplementedException("Screen Presenter not implemented for type: " + type);
+            return new EmojiScreenPresenter((PlaceholderScreenView<GameSection>)CreateView(screenID), _section);
+        }
+    }
+}

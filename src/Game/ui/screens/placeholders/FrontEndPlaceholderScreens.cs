@@ -1,0 +1,142 @@
+using Brindle.View.Sections;
+
+namespace Brindle.View.Screens
+{
+    // Stand-ins for the front-end screens until each screen's own issue fills it: the presenter
+    // names, bars and back rules are the real ones; the view only shows the screen's name.
+
+    public class MainMenuScreenPresenter : FrontEndScreenPresenter<PlaceholderScreenView<FrontEndSection>, EmptyScreenModel>
+    {
+        public MainMenuScreenPresenter(PlaceholderScreenView<FrontEndSection> view, FrontEndSection section) : base(view, section, nameof(MainMenuScreenPresenter)) { }
+        public override int ScreenID => (int)FrontEndScreenType.MainMenu;
+        public override bool ShowTopConsumablesBar => true;
+    }
+
+    public class LevelSelectScreenPresenter : FrontEndScreenPresenter<PlaceholderScreenView<FrontEndSection>, EmptyScreenModel>
+    {
+        public LevelSelectScreenPresenter(PlaceholderScreenView<FrontEndSection> view, FrontEndSection section) : base(view, section, nameof(LevelSelectScreenPresenter)) { }
+        public override int ScreenID => (int)FrontEndScreenType.LevelSelect;
+        public override bool ShowTopConsumablesBar => true;
+        public override bool ShowBottomNavigationBar => true;
+    }
+
+    public class ShopScreenPresenter : FrontEndScreenPresenter<PlaceholderScreenView<FrontEndSection>, EmptyScreenModel>
+    {
+        public ShopScreenPresenter(PlaceholderScreenView<FrontEndSection> view, FrontEndSection section) : base(view, section, nameof(ShopScreenPresenter)) { }
+        public override int ScreenID => (int)FrontEndScreenType.Shop;
+        public override bool ShowTopConsumablesBar => true;
+        public override bool ShowBottomNavigationBar => true;
+    }
+
+    /// <summary>The lobby is no front-end presenter: it hides both bars itself and refuses the back key.</summary>
+    public class LobbyScreenPresenter : KorvelScreenPresenter<PlaceholderScreenView<FrontEndSection>, EmptyScreenModel, FrontEndSection>
+    {
+        public LobbyScreenPresenter(PlaceholderScreenView<FrontEndSection> view, FrontEndSection section) : base(view, section, nameof(LobbyScreenPresenter)) { }
+        public override int ScreenID => (int)FrontEndScreenType.HeadToHeadLobby;
+        public override bool IsBackEnabled => false;
+
+        protected override void EnteredScreen()
+        {
+            Section.SetBottomNavigationBarActive(false);
+            Section.SetTopConsumablesBarActive(false);
+            base.EnteredScreen();
+        }
+    }
+
+    public class PlayerProfileDisplayScreenPresenter : FrontEndScreenPresenter<PlaceholderScreenView<FrontEndSection>, EmptyScreenModel>
+    {
+        public PlayerProfileDisplayScreenPresenter(PlaceholderScreenView<FrontEndSection> view, FrontEndSection section) : base(view, section, nameof(PlayerProfileDisplayScreenPresenter)) { }
+        public override int ScreenID => (int)FrontEndScreenType.PlayerProfileDisplay;
+        public override bool ShowTopConsumablesBar => true;
+        public override bool ShowBottomNavigationBar => true;
+    }
+
+    public class ChangePlayerAppearanceScreenPresenter : FrontEndScreenPresenter<PlaceholderScreenView<FrontEndSection>, EmptyScreenModel>
+    {
+        public ChangePlayerAppearanceScreenPresenter(PlaceholderScreenView<FrontEndSection> view, FrontEndSection section) : base(view, section, nameof(ChangePlayerAppearanceScreenPresenter)) { }
+        public override int ScreenID => (int)FrontEndScreenType.ChangePlayerAppearance;
+        public override bool ShowTopConsumablesBar => true;
+        public override bool ShowBottomNavigationBar => true;
+    }
+
+    public class SettingsScreenPresenter : FrontEndScreenPresenter<PlaceholderScreenView<FrontEndSection>, EmptyScreenModel>
+    {
+        public SettingsScreenPresenter(PlaceholderScreenView<FrontEndSection> view, FrontEndSection section) : base(view, section, nameof(SettingsScreenPresenter)) { }
+        public override int ScreenID => (int)FrontEndScreenType.Settings;
+        public override bool ShowTopConsumablesBar => true;
+        public override bool ShowBottomNavigationBar => true;
+    }
+
+    public class InventoryScreenPresenter : FrontEndScreenPresenter<PlaceholderScreenView<FrontEndSection>, EmptyScreenModel>
+    {
+        public InventoryScreenPresenter(PlaceholderScreenView<FrontEndSection> view, FrontEndSection section) : base(view, section, nameof(InventoryScreenPresenter)) { }
+        public override int ScreenID => (int)FrontEndScreenType.CardInventory;
+        public override bool ShowTopConsumablesBar => true;
+        public override bool ShowBottomNavigationBar => true;
+    }
+
+    public class GachaRewardsScreenPresenter : FrontEndScreenPresenter<PlaceholderScreenView<FrontEndSection>, EmptyScreenModel>
+    {
+        public GachaRewardsScreenPresenter(PlaceholderScreenView<FrontEndSection> view, FrontEndSection section) : base(view, section, nameof(GachaRewardsScreenPresenter)) { }
+        public override int ScreenID => (int)FrontEndScreenType.GachaReward;
+        public override bool IsBackEnabled => false;
+    }
+
+    public class FacebookLeaderboardScreenPresenter : FrontEndScreenPresenter<PlaceholderScreenView<FrontEndSection>, EmptyScreenModel>
+    {
+        public FacebookLeaderboardScreenPresenter(PlaceholderScreenView<FrontEndSection> view, FrontEndSection section) : base(view, section, nameof(FacebookLeaderboardScreenPresenter)) { }
+        public override int ScreenID => (int)FrontEndScreenType.FacebookLeaderboard;
+        public override bool ShowTopConsumablesBar => true;
+        public override bool ShowBottomNavigationBar => true;
+    }
+
+    public class LeagueRewardScreenPresenter : FrontEndScreenPresenter<PlaceholderScreenView<FrontEndSection>, EmptyScreenModel>
+    {
+        public LeagueRewardScreenPresenter(PlaceholderScreenView<FrontEndSection> view, FrontEndSection section) : base(view, section, nameof(LeagueRewardScreenPresenter)) { }
+        public override int ScreenID => (int)FrontEndScreenType.LeagueReward;
+    }
+
+    public class LeagueRevealScreenPresenter : FrontEndScreenPresenter<PlaceholderScreenView<FrontEndSection>, EmptyScreenModel>
+    {
+        public LeagueRevealScreenPresenter(PlaceholderScreenView<FrontEndSection> view, FrontEndSection section) : base(view, section, nameof(LeagueRevealScreenPresenter)) { }
+        public override int ScreenID => (int)FrontEndScreenType.LeagueReveal;
+    }
+
+    public class LimitedAttemptMenuScreenPresenter : FrontEndScreenPresenter<PlaceholderScreenView<FrontEndSection>, EmptyScreenModel>
+    {
+        public LimitedAttemptMenuScreenPresenter(PlaceholderScreenView<FrontEndSection> view, FrontEndSection section) : base(view, section, nameof(LimitedAttemptMenuScreenPresenter)) { }
+        public override int ScreenID => (int)FrontEndScreenType.LimitedAttempt;
+        public override bool ShowBottomNavigationBar => true;
+    }
+
+    // The front end's overlays beside its stack.
+
+    public class BottomNavigationScreenPresenter : KorvelScreenPresenter<PlaceholderScreenView<FrontEndSection>, EmptyScreenModel, FrontEndSection>
+    {
+        public BottomNavigationScreenPresenter(PlaceholderScreenView<FrontEndSection> view, FrontEndSection section) : base(view, section, nameof(BottomNavigationScreenPresenter)) { }
+        public override int ScreenID => (int)FrontEnd.CommonScreenType.BottomNavigation;
+    }
+
+    public class TopConsumablesScreenPresenter : KorvelScreenPresenter<PlaceholderScreenView<FrontEndSection>, EmptyScreenModel, FrontEndSection>
+    {
+        public TopConsumablesScreenPresenter(PlaceholderScreenView<FrontEndSection> view, FrontEndSection section) : base(view, section, nameof(TopConsumablesScreenPresenter)) { }
+        public override int ScreenID => (int)FrontEnd.CommonScreenType.TopConsumables;
+
+        /// <summary>Refreshes the profile block; the screen does not change what it shows.</summary>
+        public virtual void DisplayForScreen(FrontEndScreenType screenType)
+        {
+        }
+    }
+
+    public class ChallengeReceivedScreenPresenter : KorvelScreenPresenter<PlaceholderScreenView<FrontEndSection>, EmptyScreenModel, FrontEndSection>
+    {
+        public ChallengeReceivedScreenPresenter(PlaceholderScreenView<FrontEndSection> view, FrontEndSection section) : base(view, section, nameof(ChallengeReceivedScreenPresenter)) { }
+        public override int ScreenID => (int)FrontEnd.CommonScreenType.ChallengeReceived;
+    }
+
+    public class NetworkConnectionIssuesScreenPresenter : KorvelScreenPresenter<PlaceholderScreenView<FrontEndSection>, EmptyScreenModel, FrontEndSection>
+    {
+        public NetworkConnectionIssuesScreenPresenter(PlaceholderScreenView<FrontEndSection> view, FrontEndSection section) : base(view, section, "NetworkConenctionIssuesScreenPresenter") { }
+        public override int ScreenID => (int)FrontEnd.CommonScreenType.NetworkConnectionIssue;
+    }
+}

@@ -1,0 +1,76 @@
+using Brindle.Logic;
+using Brindle.View.Game;
+using Brindle.View.Sections;
+
+namespace Brindle.View.Screens
+{
+    // Stand-ins for the match screens until the match presentation fills them.
+
+    /// <summary>The match view takes the loading screen down once it is ready; the stand-in does so on entry.</summary>
+    public class GameplayScreenPresenter : GameScreenPresenter<PlaceholderScreenView<GameSection>, GameScreenModel>
+    {
+        public GameplayScreenPresenter(PlaceholderScreenView<GameSection> view, GameSection section) : base(view, section) { }
+        public override int ScreenID => (int)GameScreenType.Gameplay;
+        public override bool PreloadScreen => false;
+
+        protected override void EnteredScreen()
+        {
+            base.EnteredScreen();
+            // After the section switch has had its last word on the loader.
+            NewCoroutine(hideLoaderNextFrame, true, Davi.Flow.Coroutine.DefaultCoroutineName);
+        }
+
+        private static System.Collections.IEnumerator hideLoaderNextFrame()
+        {
+            do
+            {
+                yield return null;
+            }
+            while (Globals.SectionController != null && Globals.SectionController.IsTransitioning);
+            Globals.SectionController?.LoadingScreenPresenter?.SetActive(false);
+        }
+    }
+
+    public class GamesRewardsScreenPresenter : GameScreenPresenter<PlaceholderScreenView<GameSection>, GameScreenModel>
+    {
+        public GamesRewardsScreenPresenter(PlaceholderScreenView<GameSection> view, GameSection section) : base(view, section) { }
+        public override int ScreenID => (int)GameScreenType.GameRewards;
+    }
+
+    public class GameWonScreenPresenter : GameScreenPresenter<PlaceholderScreenView<GameSection>, GameScreenModel>
+    {
+        public GameWonScreenPresenter(PlaceholderScreenView<GameSection> view, GameSection section) : base(view, section) { }
+        public override int ScreenID => (int)GameScreenType.GameWon;
+    }
+
+    public class GameIntroScreenPresenter : GameScreenPresenter<PlaceholderScreenView<GameSection>, GameScreenModel>
+    {
+        public GameIntroScreenPresenter(PlaceholderScreenView<GameSection> view, GameSection section) : base(view, section) { }
+        public override int ScreenID => (int)GameScreenType.Intro;
+    }
+
+    public class OverInterstitialScreenPresenter : GameScreenPresenter<PlaceholderScreenView<GameSection>, GameScreenModel>
+    {
+        public OverInterstitialScreenPresenter(PlaceholderScreenView<GameSection> view, GameSection section) : base(view, section) { }
+        public override int ScreenID => (int)GameScreenType.OverInterstitial;
+    }
+
+    public class TutorialLobbyScreenPresenter : GameScreenPresenter<PlaceholderScreenView<GameSection>, GameScreenModel>
+    {
+        public TutorialLobbyScreenPresenter(PlaceholderScreenView<GameSection> view, GameSection section) : base(view, section) { }
+        public override int ScreenID => (int)GameScreenType.TutorialLobby;
+    }
+
+    public class SinglePlayerPrematchPresenter : GameScreenPresenter<PlaceholderScreenView<GameSection>, GameScreenModel>
+    {
+        public SinglePlayerPrematchPresenter(PlaceholderScreenView<GameSection> view, GameSection section) : base(view, section) { }
+        public override int ScreenID => (int)GameScreenType.Prematch;
+    }
+
+    /// <summary>The in-match emoji overlay, in the common container.</summary>
+    public class EmojiScreenPresenter : KorvelScreenPresenter<PlaceholderScreenView<GameSection>, EmptyScreenModel, GameSection>
+    {
+        public EmojiScreenPresenter(PlaceholderScreenView<GameSection> view, GameSection section) : base(view, section, nameof(EmojiScreenPresenter)) { }
+        public override int ScreenID => (int)Game.CommonScreenType.Emoji;
+    }
+}

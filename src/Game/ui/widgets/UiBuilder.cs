@@ -1,0 +1,109 @@
+using System.Numerics;
+using Brindlemoor.Engine;
+
+namespace Brindle.View.Widgets
+{
+    /// <summary>
+    /// The short vocabulary that template builders are written in: rectangles placed by anchors,
+    /// flat panels, labels in the shared styles and plain buttons. Builders hold no game logic.
+    /// </summary>
+    public static class UiBuilder
+    {
+        /// <summary>A root with a rectangle that fills its parent.</summary>
+        public static EngineObject Root(string name)
+        {
+            var root = new EngineObject(name, typeof(RectTransform));
+            Fill(root);
+            return root;
+        }
+
+        public static EngineObject Rect(string name, EngineObject parent)
+        {
+            var obj = new EngineObject(name, parent);
+            obj.GetOrAddComponent<RectTransform>();
+            return obj;
+        }
+
+        public static EngineObject Fill(EngineObject obj, float inset = 0f)
+        {
+            var rect = obj.GetOrAddComponent<RectTransform>();
+            rect.AnchorMin = Vector2.Zero;
+            rect.AnchorMax = Vector2.One;
+            rect.Pivot = new Vector2(0.5f, 0.5f);
+            rect.AnchoredPosition = Vector2.Zero;
+            rect.SizeDelta = new Vector2(-2f * inset, -2f * inset);
+            return obj;
+        }
+
+        /// <summary>A full-width strip along the top edge.</summary>
+        public static EngineObject TopStrip(EngineObject obj, float height)
+        {
+            var rect = obj.GetOrAddComponent<RectTransform>();
+            rect.AnchorMin = new Vector2(0f, 1f);
+            rect.AnchorMax = new Vector2(1f, 1f);
+            rect.Pivot = new Vector2(0.5f, 1f);
+            rect.AnchoredPosition = Vector2.Zero;
+            rect.SizeDelta = new Vector2(0f, height);
+            return obj;
+        }
+
+        /// <summary>A full-width strip along the bottom edge.</summary>
+        public static EngineObject BottomStrip(EngineObject obj, float height)
+        {
+            var rect = obj.GetOrAddComponent<RectTransform>();
+            rect.AnchorMin = new Vector2(0f, 0f);
+            rect.AnchorMax = new Vector2(1f, 0f);
+            rect.Pivot = new Vector2(0.5f, 0f);
+            rect.AnchoredPosition = Vector2.Zero;
+            rect.SizeDelta = new Vector2(0f, height);
+            return obj;
+        }
+
+        /// <summary>A fixed size placed at an anchor point of the parent (0..1 on each axis), offset in units.</summary>
+        public static EngineObject Place(EngineObject obj, Vector2 anchor, Vector2 size, Vector2 offset = default)
+        {
+            var rect = obj.GetOrAddComponent<RectTransform>();
+            rect.AnchorMin = anchor;
+            rect.AnchorMax = anchor;
+            rect.Pivot = anchor;
+            rect.AnchoredPosition = offset;
+            rect.SizeDelta = size;
+            return obj;
+        }
+
+        public static Image Panel(string name, EngineObject parent, Color colour, bool blocksPresses = true)
+        {
+            var obj = Rect(name, parent);
+            var image = obj.AddComponent<Image>();
+            image.Color = colour;
+            image.RaycastTarget = blocksPresses;
+            return image;
+        }
+
+        public static Text Label(string name, EngineObject parent, string value, TextStyle style = TextStyle.Body, TextAnchor alignment = TextAnchor.MiddleCenter, Color? colour = null)
+        {
+            var obj = Rect(name, parent);
+            var text = obj.AddComponent<Text>();
+            text.Value = value;
+            text.Font = UiMetrics.Font;
+            text.FontSize = UiMetrics.SizeOf(style);
+            text.Alignment = alignment;
+            text.Color = colour ?? UiPalette.White;
+            text.RaycastTarget = false;
+            Fill(obj);
+            return text;
+        }
+
+        /// <summary>A flat button with a centred label; the image is the button's tinted graphic.</summary>
+        public static Button Button(string name, EngineObject parent, string label, Color? colour = null, TextStyle style = TextStyle.Body)
+        {
+            var obj = Rect(name, parent);
+            var image = obj.AddComponent<Image>();
+            image.Color = colour ?? UiPalette.NavyLight;
+            var button = obj.AddComponent<Button>();
+            button.TargetGraphic = image;
+            Label("Label", obj, label, style);
+            return button;
+        }
+    }
+}

@@ -1,0 +1,52 @@
+using Brindlemoor.Engine;
+
+namespace Brindle.View.Widgets
+{
+    /// <summary>The one palette of the interface: flat, clear, cricket colours.</summary>
+    public static class UiPalette
+    {
+        public static readonly Color Field = Color.FromBytes(0x1E, 0x5C, 0x2F);
+        public static readonly Color FieldDark = Color.FromBytes(0x14, 0x42, 0x21);
+        public static readonly Color Pitch = Color.FromBytes(0xE9, 0xDF, 0xC0);
+        public static readonly Color Navy = Color.FromBytes(0x16, 0x23, 0x4A);
+        public static readonly Color NavyLight = Color.FromBytes(0x25, 0x36, 0x6B);
+        public static readonly Color White = Color.FromBytes(0xFF, 0xFF, 0xFF);
+        public static readonly Color Gold = Color.FromBytes(0xF2, 0xB8, 0x2E);
+        public static readonly Color Cost = Color.FromBytes(0xD6, 0x3A, 0x3A);
+        public static readonly Color Shade = Color.FromBytes(0x00, 0x00, 0x00, 0x99);
+    }
+
+    /// <summary>The few text styles every screen uses.</summary>
+    public enum TextStyle
+    {
+        Title = 0,
+        Heading = 1,
+        Body = 2,
+        Small = 3,
+    }
+
+    /// <summary>Font, text sizes and spacings, in reference units of the 2436 x 1125 canvas.</summary>
+    public static class UiMetrics
+    {
+        public const float ReferenceWidth = 2436f;
+        public const float ReferenceHeight = 1125f;
+
+        public const float GapSmall = 16f;
+        public const float Gap = 32f;
+        public const float GapLarge = 64f;
+
+        public const float TopBarHeight = 150f;
+        public const float BottomBarHeight = 170f;
+        public const float ButtonHeight = 120f;
+
+        public static Font Font => Font.Default;
+
+        public static float SizeOf(TextStyle style) => style switch
+        {
+            TextStyle.Title => 96f,
+            TextStyle.Heading => 64f,
+            TextStyle.Body => 44f,
+            _ => 32f,
+        };
+    }
+}

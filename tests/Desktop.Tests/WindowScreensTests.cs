@@ -1,0 +1,147 @@
+using System.Collections;
+using Brindle.Generated;
+using Brindle.Logic;
+using Brindle.View;
+using Brindle.View.Assets;
+using Brindle.View.Layouts;
+using Brindle.View.Screens;
+using Brindle.View.Sections;
+using Brindle.View.Widgets;
+using Brindlemoor.Engine;
+using Davi.Assets;
+using Davi.Flow;
+using KorvelFramework.Screens.Controller;
+using StbImageSharp;
+
+namespace Brindlemoor.Desktop.Tests
+{
+    /// <summary>The front end's stand-in screens and bars as the player sees them in the window.</summary>
+    public class WindowScreensTests
+    {
+        private sealed class LoadingStandIn : IScreenPresenter
+        {
+            public bool IsActive;
+            public int ScreenID => -1;
+            public bool IsDeleted => false;
+            public bool IsBackEnabled => false;
+            public IEnumerator LoadAsync() { yield break; }
+            public void SetActive(bool active) => IsActive = active;
+            public void Pause() { }
+            public void Resume() { }
+            public void HandleInput() { }
+        }
+
+        private sealed class Shot
+        {
+            private readonly ImageResult _image;
+
+            public Shot(string path)
+            {
+                _image = ImageResult.FromMemory(File.ReadAllBytes(path), ColorComponents.RedGreenBlueAlpha);
+            }
+
+            public int Width => _image.Width;
+            public int Height => _image.Height;
+
+            public Color At(float fx, float fy)
+            {
+                int x = Math.Clamp((int)(fx * Width), 0, Width - 1), y = Math.Clamp((int)(fy * Height), 0, Height - 1);
+                int i = (y * Width + x) * 4;
+                return Color.FromBytes(_image.Data[i], _image.Data[i + 1], _image.Data[i + 2], 255);
+            }
+        }
+
+        private static bool near(Color a, Color b) =>
+            MathF.Abs(a.R - b.R) <= 0.06f && MathF.Abs(a.G - b.G) <= 0.06f && MathF.Abs(a.B - b.B) <= 0.06f;
+
+        private static void assertColour(Color expected, Color actual, string what) =>
+            Assert.True(near(expected, actual), $"{what}: expected {expected} but saw {actual}");
+
+        private static Shot shoot(WindowHost window, string name)
+        {
+            for (int i = 0; i < 3; i++) window.Step();
+            string path = Path.Combine(Path.GetTempPath(), "brindle-" + name + "-" + Guid.NewGuid().ToString("N") + ".png");
+            Assert.True(window.TakeScreenshot(path));
+            var shot = new Shot(path);
+            File.Delete(path);
+            return shot;
+        }
+
+        // Where the bars and the screen's card sit, as fractions of the window (y from the top).
+        private const float TopBarY = 0.04f;
+        private const float BottomBarY = 0.97f;
+        private const float BarGapX = 0.75f;
+
+        private static void assertBars(Shot shot, bool top, bool bottom, string screen)
+        {
+            // The bars' own strips, away from their buttons.
+            assertColour(top ? UiPalette.Navy : UiPalette.Field, shot.At(0.45f, TopBarY), screen + " top edge");
+            assertColour(bottom ? UiPalette.Navy : UiPalette.Field, shot.At(BarGapX, BottomBarY), screen + " bottom edge");
+            // The stand-in screen's card in the middle, on the field colour.
+            assertColour(UiPalette.Navy, shot.At(0.5f, 0.56f), screen + " card");
+            assertColour(UiPalette.Field, shot.At(0.1f, 0.5f), screen + " field");
+        }
+
+        [WindowFact]
+        public void FrontEndStandInsShowTheirBarsAndEscapeGoesBackAScreen()
+        {
+            FrameLoop.ResetForRun();
+            Templates.Clear();
+            Resources.Reset();
+            SceneManager.ClearRegistrations();
+            using (var window = new WindowHost(1218, 563, "Brindlemoor screens test", Service.UpdateAll))
+            {
+                window.Open();
+                Globals.ScreenModels = new ScreenModels();
+                var map = new AssetMap();
+                GameGlobals.AssetManager = new PackagedAssetManager(map);
+                ScreenTemplates.RegisterAll(map);
+                StadiumScenes.RegisterStandIns();
+                PlaceholderAssets.RegisterMissing(map);
+                GameGlobals.ScreenCanvas = new ScreenCanvas();
+                var loading = new LoadingStandIn();
+                var sections = new BrindleSectionController(loading, new SectionFactory());
+                Globals.SectionController = sections;
+                var backKey = new BackButtonHandler();
+                try
+                {
+                    var start = sections.TransitionToSection(SectionType.FrontEnd, "window test");
+                    for (int i = 0; i < 300 && !start.IsDeleted; i++) window.Step();
+                    Assert.True(start.IsDeleted);
+                    var frontEnd = (FrontEndSection)sections.CurrentSection;
+
+                    var mainMenu = shoot(window, "main-menu");
+                    Assert.Equal(Screen.Width, mainMenu.Width);
+                    assertBars(mainMenu, top: true, bottom: false, "MainMenu");
+                    // Coins and gems are gold on the top bar.
+                    Assert.True(Enumerable.Range(60, 30).Any(i => near(UiPalette.Gold, mainMenu.At(i / 100f, TopBarY + 0.03f))), "gold currency text on the top bar");
+
+                    frontEnd.TransitionToScreen(FrontEndScreenType.LimitedAttempt);
+                    var limited = shoot(window, "limited-attempt");
+                    assertBars(limited, top: false, bottom: true, "LimitedAttempt");
+                    // The home button is gold, in the middle of the bottom bar.
+                    assertColour(UiPalette.Gold, limited.At(0.45f, BottomBarY - 0.04f), "home button");
+
+                    frontEnd.TransitionToScreen(FrontEndScreenType.MainMenu);
+                    frontEnd.TransitionToScreen(FrontEndScreenType.Shop);
+                    assertBars(shoot(window, "shop"), top: true, bottom: true, "Shop");
+
+                    window.Input.PressKey(KeyCode.Escape);
+                    var back = shoot(window, "back");
+                    Assert.IsType<MainMenuScreenPresenter>(frontEnd.ScreenController.ActiveScreen);
+                    assertBars(back, top: true, bottom: false, "MainMenu after Escape");
+                }
+                finally
+                {
+                    backKey.Delete();
+                    sections.Delete();
+                    GameGlobals.ScreenCanvas.Delete();
+                    Globals.SectionController = null;
+                    GameGlobals.ScreenCanvas = null;
+                    GameGlobals.AssetManager = null;
+                }
+            }
+            FrameLoop.ResetForRun();
+        }
+    }
+}

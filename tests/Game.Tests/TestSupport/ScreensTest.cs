@@ -1,0 +1,64 @@
+using Brindle.Generated;
+using Brindle.Logic;
+using Brindle.View;
+using Brindle.View.Assets;
+using Brindle.View.Layouts;
+using Brindle.View.Screens;
+using Brindle.View.Sections;
+using Brindlemoor.Game.Tests.Core.Framework;
+using Davi.Assets;
+using Davi.Flow;
+using KorvelFramework.Sections;
+
+namespace Brindlemoor.Game.Tests.TestSupport
+{
+    /// <summary>
+    /// The real screen canvas, templates, stand-in stadium scenes and section factory under a
+    /// headless host, with a loading screen that only records whether it shows.
+    /// </summary>
+    public abstract class ScreensTest : EngineFlowTest
+    {
+        protected readonly FakeLoadingScreen Loading = new();
+        protected readonly BrindleSectionController Sections;
+        protected readonly ScreenCanvas Canvas;
+
+        protected ScreensTest(ISectionFactory sectionFactory = null)
+        {
+            Globals.ScreenModels = new ScreenModels();
+            var map = new AssetMap();
+            GameGlobals.AssetManager = new PackagedAssetManager(map);
+            ScreenTemplates.RegisterAll(map);
+            StadiumScenes.RegisterStandIns();
+            PlaceholderAssets.RegisterMissing(map);
+            Canvas = new ScreenCanvas();
+            GameGlobals.ScreenCanvas = Canvas;
+            Sections = new BrindleSectionController(Loading, sectionFactory ?? new SectionFactory());
+            Globals.SectionController = Sections;
+        }
+
+        /// <summary>Switches and runs frames until the switch task has gone.</summary>
+        protected void SwitchTo(SectionType type, string transition = "test", int maxFrames = 200)
+        {
+            var task = Sections.TransitionToSection(type, transition);
+            RunUntil(() => task.IsDeleted, maxFrames);
+        }
+
+        protected void RunUntil(Func<bool> done, int maxFrames = 200)
+        {
+            for (int i = 0; i < maxFrames && !done(); i++) Step();
+            Assert.True(done(), "did not finish within " + maxFrames + " frames");
+        }
+
+        protected FrontEndSection FrontEnd => Assert.IsType<FrontEndSection>(Sections.CurrentSection);
+        protected GameSection Game => Assert.IsType<GameSection>(Sections.CurrentSection);
+
+        public override void Dispose()
+        {
+            Globals.SectionController = null;
+            GameGlobals.ScreenCanvas = null;
+            GameGlobals.AssetManager = null;
+            Globals.ScreenModels = new ScreenModels();
+            base.Dispose();
+        }
+    }
+}
