@@ -1,5 +1,6 @@
 #!/usr/bin/env python3
-"""Writes the compiled defaults of the game tables (src/Game/data/tables/defaults/*.json).
+"""Writes the compiled defaults of the game tables (src/Game/data/tables/defaults/*.json) and the
+compiled view tables (src/Game/data/tables/view/ViewTables.Generated.cs).
 
 Rows that the design fixes are written out literally below; the values left to tuning are
 derived by the small formulas next to them, so that a rerun gives the same files. Run from the
@@ -7,7 +8,7 @@ repository root:
 
     python3 tools/tables/generate_defaults.py
 
-and commit the changed .json files together with this script.
+and commit the changed files together with this script.
 """
 import datetime
 import json
