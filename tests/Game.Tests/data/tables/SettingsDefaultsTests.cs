@@ -1,4 +1,5 @@
 using Brindle.Logic.Match;
+using Brindle.Logic.Meta.Data.RateGamePrompt;
 using Brindle.Logic.Meta.Data.Rematch;
 
 namespace Brindlemoor.Game.Tests.Data.Tables
@@ -37,6 +38,28 @@ namespace Brindlemoor.Game.Tests.Data.Tables
                 Assert.True(p.IsActive);
                 Assert.Equal(new uint[] { 3, 6, 9 }, p.TotalWinsBeforeShowing);
             });
+        }
+
+        [Theory]
+        [InlineData("1.5.0", 2u)]
+        [InlineData("1.6.0", 0u)]
+        [InlineData("1.8.0", 0u)]
+        public void The_rating_prompt_takes_the_default_row_unless_a_google_row_names_this_version(string version, uint chosen)
+        {
+            var prompts = Defaults().AllRateGamePromptData;
+            Assert.Equal(chosen, RateGamePromptData.ChooseFor(prompts, version).ID);
+        }
+
+        [Fact]
+        public void Of_several_google_rows_for_the_version_the_last_wins_and_the_first_default_row_counts()
+        {
+            var registry = StartUp(true, true, ("rateGamePrompts",
+                "[{\"ID\": 1, \"StoreID\": \"google\", \"VersionID\": \"1.8.0\"}, {\"ID\": 2, \"StoreID\": \"default\"}, {\"ID\": 3, \"StoreID\": \"default\"}," +
+                " {\"ID\": 4, \"StoreID\": \"google\", \"VersionID\": \"1.8.0\"}, {\"ID\": 5, \"StoreID\": \"google\", \"VersionID\": \"1.8.1\"}]"));
+
+            Assert.Equal(4u, RateGamePromptData.ChooseFor(registry.AllRateGamePromptData, "1.8.0").ID);
+            Assert.Equal(2u, RateGamePromptData.ChooseFor(registry.AllRateGamePromptData, "1.9.0").ID);
+            Assert.Null(RateGamePromptData.ChooseFor(registry.AllRateGamePromptData.Where(r => r.StoreID != "default"), "2.0.0"));
         }
 
         public static IEnumerable<object[]> Modes() => Enum.GetValues<ModeType>().Select(mode => new object[]
