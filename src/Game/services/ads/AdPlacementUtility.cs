@@ -1,6 +1,6 @@
 using Brindle.Logic.Generated.SpreadsheetData;
 
-namespace Brindle.Logic.Advertising
+namespace Brindle.View.Ads
 {
     /// <summary>The placement types of the game; their names are the IDs of the placement sheet.</summary>
     public enum AdPlacementTypes

@@ -1,4 +1,4 @@
-using Brindle.Logic.Advertising;
+using Brindle.View.Ads;
 using Brindle.Logic.Generated.SpreadsheetData;
 using Brindle.Logic.Utility;
 
