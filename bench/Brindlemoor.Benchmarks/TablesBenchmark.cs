@@ -1,11 +1,13 @@
 using System.Diagnostics;
 using Brindle.Logic.Meta;
+using Brindle.View.Meta.Game;
 using Davi.General;
 
 namespace Brindlemoor.Benchmarks
 {
     /// <summary>
-    /// Time to load all 33 compiled default tables, as the start-up does: constants first, then the rest.
+    /// Time to load all 33 compiled default tables, as the start-up does: constants first, then the rest;
+    /// then the view tables and their combination with the game tables.
     /// The first load pays for reading the embedded texts and building the row mappings once.
     /// Optional argument: the number of timed loads after the first (default 50).
     /// </summary>
@@ -43,6 +45,29 @@ namespace Brindlemoor.Benchmarks
             times.Sort();
             Console.WriteLine($"warm loads: {runs}, mean {times.Average():F2} ms, median {times[times.Count / 2]:F2} ms, " +
                               $"min {times[0]:F2} ms, max {times[^1]:F2} ms, {allocated / runs / 1024.0 / 1024.0:F1} MB allocated per load");
+
+            var viewFirst = Stopwatch.StartNew();
+            int records = combineOnce();
+            viewFirst.Stop();
+            Console.WriteLine($"view tables, first load and combine (cold): {viewFirst.Elapsed.TotalMilliseconds:F1} ms, {records} records");
+            var viewTimes = new List<double>();
+            for (int i = 0; i < runs; i++)
+            {
+                var watch = Stopwatch.StartNew();
+                combineOnce();
+                watch.Stop();
+                viewTimes.Add(watch.Elapsed.TotalMilliseconds);
+            }
+            viewTimes.Sort();
+            Console.WriteLine($"view tables, warm: mean {viewTimes.Average():F2} ms, median {viewTimes[viewTimes.Count / 2]:F2} ms");
+        }
+
+        private static int combineOnce()
+        {
+            var data = new MetaGameData();
+            data.LoadData();
+            data.CombineData();
+            return data.CardsData.Count + data.BowlerData.Count + data.StadiumData.Count + data.BatData.Count + data.BoxesData.Count;
         }
 
         private static int loadOnce()

@@ -1,5 +1,6 @@
 #!/usr/bin/env python3
-"""Writes the compiled defaults of the game tables (src/Game/data/tables/defaults/*.json).
+"""Writes the compiled defaults of the game tables (src/Game/data/tables/defaults/*.json) and the
+compiled view tables (src/Game/data/tables/view/ViewTables.Generated.cs).
 
 Rows that the design fixes are written out literally below; the values left to tuning are
 derived by the small formulas next to them, so that a rerun gives the same files. Run from the
@@ -7,7 +8,7 @@ repository root:
 
     python3 tools/tables/generate_defaults.py
 
-and commit the changed .json files together with this script.
+and commit the changed files together with this script.
 """
 import datetime
 import json
@@ -571,7 +572,7 @@ def uniforms():
 # ---------------------------------------------------------------- bots
 
 SKILL_DIFFERENCES = [(i, 90 - 10 * i) for i in range(19)] + [(20, -100), (21, -100)]
-# Provisional: the three designed rows of each skill table; the full ladders come later.
+# The designed rows of each skill table; the other rows are built around them below.
 ORDINARY_SKILL = {
     0: [[6, 6, 6, 6, 6, 6], [4, 6, 6, 6, 6, 6], [4, 4, 6, 6, 6, 6], [3, 4, 6, 6, 6, 6], [2, 4, 6, 6, 6, 6],
         [3, 3, 6, 6, 6, 6], [3, 4, 4, 6, 6, 6]],
@@ -593,24 +594,198 @@ WICKET_SKILL = {
     18: [[-5, 0, 3, 3, 4, 4], [-5, -5, 2, 4, 6, 6], [-5, -5, 1, 4, 6, 6], [-5, -5, 3, 4, 4, 6], [-5, -5, 2, 2, 6, 6],
          [-5, -5, 0, 3, 6, 6], [-5, -5, 0, 2, 6, 6]],
 }
+WICKET_RUNS = -5
+BALL_RUNS = [0, 1, 2, 3, 4, 6]
+
+# Over totals by row (a wicket counts -5). The three tables share them: what differs is how the
+# runs come, not how many. Rows 0, 9 and 18 are the designed ones; the last two, at -100, are a
+# gentler floor with no wickets at all.
+DESIGNED_TOTALS = {0: [36, 34, 32, 31, 30, 30, 29], 9: [23, 23, 22, 22, 21, 20, 20], 18: [9, 8, 7, 7, 6, 5, 4]}
+FLOOR_TOTALS = {20: [12, 11, 10, 10, 9, 9, 8], 21: [14, 13, 12, 12, 11, 11, 10]}
 
 
-def skill_table(rows):
+def over_totals(row_id):
+    if row_id in DESIGNED_TOTALS:
+        return DESIGNED_TOTALS[row_id]
+    if row_id in FLOOR_TOTALS:
+        return FLOOR_TOTALS[row_id]
+    upper, lower = (0, 9) if row_id < 9 else (9, 18)
+    share = (row_id - upper) / 9
+    # Six balls cannot make 35 (no ball scores 5), so such an over gives up a run.
+    return [min(34, rnd(lerp(a, b, share))) for a, b in zip(DESIGNED_TOTALS[upper], DESIGNED_TOTALS[lower])]
+
+
+def wanted_wickets(kind, row_id):
+    """Wickets a row should hold: none for dot balls or at -100; the wicket table loses them sooner and more often."""
+    if kind == "dot" or row_id > 18:
+        return 0
+    if kind == "ordinary":
+        return rnd(max(0, row_id - 9) * 4 / 9)
+    return rnd(row_id * 4 / 9) if row_id <= 9 else 4 + (row_id - 9)
+
+
+def fits(total, wickets, dots):
+    """Whether six balls with this many wickets and at least this many dots can make the total."""
+    runs, balls = total - WICKET_RUNS * wickets, 6 - wickets
+    return wickets <= 2 and dots <= balls and 0 <= runs and len(ball_sets(runs, balls, dots)) > 0
+
+
+def spread_wickets(totals, count, dots):
+    """Hands wickets to the weakest overs first, one each, then a second each."""
+    wickets = [0] * len(totals)
+    for _ in range(2):
+        for over in reversed(range(len(totals))):
+            if count > 0 and fits(totals[over], wickets[over] + 1, dots[over]):
+                wickets[over] += 1
+                count -= 1
+    return wickets
+
+
+def ball_sets(runs, balls, dots):
+    """Every ascending choice of scoring balls (0, 1, 2, 3, 4, 6) with this many balls and runs."""
+    found = []
+
+    def walk(start, left, remaining, chosen):
+        if left == 0:
+            if remaining == 0 and chosen.count(0) >= dots:
+                found.append(list(chosen))
+            return
+        for i in range(start, len(BALL_RUNS)):
+            value = BALL_RUNS[i]
+            if value * left > remaining and value > 0:
+                break
+            if value <= remaining and remaining - value <= 6 * (left - 1):
+                walk(i, left - 1, remaining - value, chosen + [value])
+
+    walk(0, balls, runs, [])
+    return found
+
+
+SKILL_KIND_SALT = {"ordinary": 0, "dot": 11, "wicket": 23}
+
+
+def tuned_overs(kind, row_id):
+    totals = over_totals(row_id)
+    if kind == "dot":
+        wanted = 0 if row_id == 0 else (2 if row_id >= 13 else 1)
+        dots = [wanted if fits(total, 0, wanted) else 0 for total in totals]
+    else:
+        dots = [0] * len(totals)
+    wickets = spread_wickets(totals, wanted_wickets(kind, row_id), dots)
+    overs = []
+    for over, (total, down, dot) in enumerate(zip(totals, wickets, dots)):
+        choices = ball_sets(total - WICKET_RUNS * down, 6 - down, dot)
+        pick = (row_id * 7 + over) * 37 + SKILL_KIND_SALT[kind]
+        overs.append([WICKET_RUNS] * down + choices[pick % len(choices)])
+    return overs
+
+
+def skill_table(kind, designed):
     differences = dict(SKILL_DIFFERENCES)
-    return [{"ID": i, "SkillDifference": differences[i], "BotScoreArrays": [{"OverScores": over} for over in overs]}
-            for i, overs in sorted(rows.items())]
+    rows = []
+    for row_id, difference in SKILL_DIFFERENCES:
+        overs = designed.get(row_id) or tuned_overs(kind, row_id)
+        assert [sum(over) for over in overs] == over_totals(row_id), (kind, row_id)
+        rows.append({"ID": row_id, "SkillDifference": difference,
+                     "BotScoreArrays": [{"OverScores": over} for over in overs]})
+    return rows
 
 
-# Provisional: a handful of invented names until the full list is written.
-BOT_NAMES = [("WillowWizard", "IN", ""), ("SixHitterRaj", "IN", ""), ("CoverDriveKing", "GB", ""),
-             ("MoorlandSlogger", "GB", ""), ("PaceAce99", "PK", ""), ("SpinDoctorX", "IN", ""),
-             ("LongOnLarry", "AU", ""), ("YorkerQueen", "IN", ""), ("NightWatchNed", "NZ", ""),
-             ("BoundaryBabu", "IN", "")]
+# Invented players: given names by country, and the handle words they are written with.
+GIVEN_NAMES = {
+    "IN": ["Raj", "Arjun", "Vikram", "Rohit", "Karan", "Aditya", "Sanjay", "Nikhil", "Rahul", "Amit", "Suresh", "Deepak",
+           "Anil", "Ravi", "Manoj", "Vivek", "Ajay", "Harsh", "Kunal", "Pranav", "Ishaan", "Varun", "Yash", "Dev",
+           "Gaurav", "Tarun", "Mohit", "Sachin", "Ankit", "Neeraj", "Priya", "Anjali", "Kavya", "Meera", "Sneha", "Pooja"],
+    "GB": ["Ollie", "Harry", "Jack", "George", "Alfie", "Charlie", "Freddie", "Archie", "Toby", "Will", "Ben", "Sam",
+           "Tom", "Joe", "Ellie", "Amelia", "Sophie", "Grace"],
+    "PK": ["Imran", "Bilal", "Hamza", "Usman", "Faisal", "Zubair", "Asad", "Kamran", "Saad", "Junaid", "Haris", "Fahad",
+           "Ayesha", "Sana"],
+    "AU": ["Mitch", "Brody", "Lachie", "Cooper", "Jayden", "Riley"],
+    "BD": ["Tamim", "Rakib", "Sakib", "Mahmud", "Arif"],
+    "LK": ["Kusal", "Dinesh", "Lahiru", "Nuwan"],
+    "ZA": ["Pieter", "Thabo", "Sipho", "Ruan"],
+    "NZ": ["Kane", "Tama", "Hamish", "Nico"],
+    "US": ["Tyler", "Jordan", "Austin"],
+    "AE": ["Omar", "Khalid", "Rashid"],
+    "CA": ["Liam", "Nolan", "Parker"],
+    "AF": ["Rashid", "Nabi", "Karim"],
+    "IE": ["Conor", "Niall", "Eoin"],
+    "NL": ["Daan", "Bram", "Sem"],
+    "NP": ["Sandeep", "Paras", "Binod"],
+    "ZW": ["Tendai", "Farai", "Tatenda"],
+    "KE": ["Otieno", "Kamau"],
+    "SG": ["Wei", "Jun"],
+    "MY": ["Hafiz", "Amir"],
+    "DE": ["Lukas", "Felix"],
+    "FR": ["Hugo", "Louis"],
+    "OM": ["Aqib", "Zeeshan"],
+    "SA": ["Faris", "Nasser"],
+    "QA": ["Tamim", "Jassim"],
+    "HK": ["Kit", "Ho"],
+    "NG": ["Tunde", "Emeka"],
+    "JM": ["Andre", "Marlon"],
+    "TT": ["Darren", "Keron"],
+    "PG": ["Kiplin", "Vala"],
+    "FJ": ["Josefa", "Semi"],
+}
+# Rows per country: 30 countries, most from India, then Britain and Pakistan.
+BOT_COUNTRIES = [("IN", 190), ("GB", 75), ("PK", 60), ("AU", 25), ("BD", 20), ("LK", 15), ("ZA", 14), ("NZ", 12),
+                 ("US", 10), ("AE", 9), ("CA", 7), ("AF", 7), ("IE", 6), ("NL", 5), ("NP", 5), ("ZW", 5), ("KE", 4),
+                 ("SG", 4), ("MY", 4), ("DE", 3), ("FR", 3), ("OM", 3), ("SA", 2), ("QA", 2), ("HK", 2), ("NG", 2),
+                 ("JM", 2), ("TT", 2), ("PG", 1), ("FJ", 1)]
+HANDLE_WORDS = ["Sixer", "Slogger", "Yorker", "Bouncer", "Googly", "Cover", "Drive", "Hook", "Pull", "Sweep", "Blaster",
+                "Hitter", "Striker", "Willow", "Boundary", "Century", "Stumps", "Spinner", "Pacer", "Keeper", "Legend",
+                "Master", "King", "Ace", "Wizard", "Tiger", "Storm", "Thunder", "Flash", "Rocket", "Maverick", "Captain"]
+BOT_NAME_COUNT = 500
+BOT_AVATAR_COUNT = 265
+# Our own picture host; a live service replaces the addresses remotely.
+BOT_AVATAR_ADDRESS = "https://avatars.brindlemoor.example/bots/%03d.png"
+# The first rows as they were first written.
+FIRST_BOT_NAMES = [("WillowWizard", "IN"), ("SixHitterRaj", "IN"), ("CoverDriveKing", "GB"), ("MoorlandSlogger", "GB"),
+                   ("PaceAce99", "PK"), ("SpinDoctorX", "IN"), ("LongOnLarry", "AU"), ("YorkerQueen", "IN"),
+                   ("NightWatchNed", "NZ"), ("BoundaryBabu", "IN")]
+
+
+class Lcg:
+    """A small fixed generator, so that a rerun draws exactly the same names on any Python."""
+
+    def __init__(self, seed):
+        self.state = seed
+
+    def below(self, n):
+        self.state = (self.state * 1103515245 + 12345) % (1 << 31)
+        return (self.state >> 8) % n
+
+
+def bot_handle(draw, given, taken):
+    forms = [lambda: given + draw.choice(HANDLE_WORDS),
+             lambda: draw.choice(HANDLE_WORDS) + given,
+             lambda: given + "_" + draw.choice(HANDLE_WORDS),
+             lambda: given + str(10 + draw.below(90)),
+             lambda: "The" + given + draw.choice(HANDLE_WORDS),
+             lambda: given.lower() + draw.choice(HANDLE_WORDS) + str(1 + draw.below(9))]
+    while True:
+        name = forms[draw.below(len(forms))]()
+        if len(name) <= 20 and name.lower() not in taken:
+            taken.add(name.lower())
+            return name
 
 
 def bot_names():
-    return [{"ID": i + 1, "Name": name, "CountryCode": country, "AvatarURI": avatar}
-            for i, (name, country, avatar) in enumerate(BOT_NAMES)]
+    draw = Lcg(20200827)
+    draw.choice = lambda items: items[draw.below(len(items))]
+    countries = [code for code, count in BOT_COUNTRIES for _ in range(count)]
+    for _, code in FIRST_BOT_NAMES:
+        countries.remove(code)
+    for i in reversed(range(1, len(countries))):
+        j = draw.below(i + 1)
+        countries[i], countries[j] = countries[j], countries[i]
+    taken = {name.lower() for name, _ in FIRST_BOT_NAMES}
+    players = list(FIRST_BOT_NAMES) + [(bot_handle(draw, draw.choice(GIVEN_NAMES[code]), taken), code) for code in countries]
+    # Pictures go to an even spread of rows rather than a block.
+    with_picture = {1 + (n * BOT_NAME_COUNT) // BOT_AVATAR_COUNT for n in range(BOT_AVATAR_COUNT)}
+    return [{"ID": i, "Name": name, "CountryCode": code, "AvatarURI": BOT_AVATAR_ADDRESS % i if i in with_picture else ""}
+            for i, (name, code) in enumerate(players, start=1)]
 
 
 # ---------------------------------------------------------------- offers, leagues, events, tips, notices
@@ -654,23 +829,46 @@ def reward_offers():
     return rows
 
 
-# Provisional: the first weekly campaign only; the full run of campaigns comes later.
 OFFER_BUNDLES = [("MEGA DEAL", 1, 10000, 400, 1), ("SUPER DEAL", 0, 55000, 1500, 3), ("EPIC DEAL", 2, 72000, 2500, 5),
                  ("MASSIVE DEAL", 0, 110000, 5000, 10), ("AMAZING DEAL", 3, 250000, 10000, 20)]
+# Gem prices of the five bundles: the usual ones, and the two cheaper runs some campaigns use.
+OFFER_GEMS = {"usual": [400, 1500, 2500, 5000, 10000], "trim": [390, 1470, 2450, 4900, 9800],
+              "sale": [300, 1200, 2000, 4000, 8000]}
+FIRST_CAMPAIGN = datetime.date(2020, 8, 27)  # a Thursday; each campaign ends on the Sunday
+FIRST_SPECIAL_OFFER_ID = 249
+# One campaign a week: (featured card ID, BundleStyle, gem prices). Bowler cards are 1 to 28, bat cards 101 up.
+CAMPAIGNS = [
+    (24, 5, "usual"), (11, 1, "usual"), (21, 2, "usual"), (106, 4, "usual"), (12, 3, "trim"),
+    (27, 5, "usual"), (9, 1, "usual"), (107, 2, "sale"), (25, 4, "usual"), (15, 3, "usual"),
+    (20, 5, "trim"), (110, 1, "usual"), (7, 2, "usual"), (10, 4, "usual"), (26, 3, "sale"),
+    (111, 5, "usual"), (4, 1, "trim"), (14, 2, "usual"), (22, 4, "usual"),
+]
+
+
+def offer_short_name(card_id):
+    """Bowlers go by their surname, bats by the first word of the model."""
+    name = card_name(card_id)
+    return name.split()[0] if card_id > 100 else name.split()[-1]
 
 
 def special_offers():
     rows = []
-    featured, style = 24, 5
-    start, end = "27/08/2020", "30/08/2020"
-    short = BOWLER_NAMES[featured].split()[-1]
-    for n, (title, popup_order, soft, hard, copies) in enumerate(OFFER_BUNDLES):
-        name = title.split()[0].capitalize() + "Bundle" + short
-        row = bundle(249 + n, name, title, BOWLER_NAMES[featured], "OFFER ENDS IN", 1, style, soft, hard,
-                     featured, copies, 0, 0, 0, 3, 2, 1, 0, 0, name + "_" + end)
-        row.update({"StartDateTimeString": start, "EndDateTimeString": end, "RepeatPurchase": False,
-                    "BundlePopupOrder": popup_order})
-        rows.append(row)
+    for week, (featured, style, gems) in enumerate(CAMPAIGNS):
+        start_day = FIRST_CAMPAIGN + datetime.timedelta(days=7 * week)
+        start = start_day.strftime("%d/%m/%Y")
+        end = (start_day + datetime.timedelta(days=3)).strftime("%d/%m/%Y")
+        is_bat = featured > 100
+        label = card_name(featured)
+        for n, ((title, popup_order, soft, _, copies), hard) in enumerate(zip(OFFER_BUNDLES, OFFER_GEMS[gems])):
+            name = title.split()[0].capitalize() + "Bundle" + offer_short_name(featured)
+            bowler, bowler_copies, bowler_index = (0, 0, 0) if is_bat else (featured, copies, 1)
+            bat, bat_copies, bat_index = (featured, copies, 1) if is_bat else (0, 0, 0)
+            row = bundle(FIRST_SPECIAL_OFFER_ID + 5 * week + n, name, title, label, "OFFER ENDS IN", 1, style, soft,
+                         hard, bowler, bowler_copies, bat, bat_copies, 0, 3, 2, bowler_index, bat_index, 0,
+                         name + "_" + end)
+            row.update({"StartDateTimeString": start, "EndDateTimeString": end, "RepeatPurchase": False,
+                        "BundlePopupOrder": popup_order})
+            rows.append(row)
     return rows
 
 
@@ -880,14 +1078,133 @@ def constants():
     return [{"ID": i, "Name": name, "Data": data} for i, (name, data) in enumerate(CONSTANTS)]
 
 
+# ---------------------------------------------------------------- view tables
+
+# Compiled into the program beside the game tables and never replaced remotely: what the screens
+# and the match scene show for each card, bowler, stadium, bat and kit bag. Asset keys are written
+# as the values of their generated enumerations (src/Game/data/tables/assets/AssetKeys.Generated.cs).
+VIEW_OUT = os.path.join(os.path.dirname(__file__), "..", "..", "src", "Game", "data", "tables", "view",
+                        "ViewTables.Generated.cs")
+
+CARD_PICTURE_FIRST_BOWLER = 12  # CollectedCardVisual.card_bowler_01; the twelve bat pictures come first
+
+
+def view_cards():
+    rows = [{"CardVisualCollected": k - 1, "ID": 100 + k} for k in range(1, 13)]
+    rows += [{"CardVisualCollected": CARD_PICTURE_FIRST_BOWLER - 1 + n, "ID": n} for n in range(1, 29)]
+    return rows
+
+
+GREY_DARK = 0.117647059
+WHITE = 1.0
+# Bowler ID: (BowlingAnimationID, glow grey, text grey).
+BOWLER_LOOKS = {
+    1: ("503", GREY_DARK, GREY_DARK), 2: ("502", GREY_DARK, 0.117647067), 3: ("501", GREY_DARK, 0.117647067),
+    4: ("504", GREY_DARK, 0.117647067), 5: ("503", GREY_DARK, 0.254901975), 6: ("502", GREY_DARK, 0.1254902),
+    7: ("501", GREY_DARK, 0.117647067), 8: ("501", GREY_DARK, 0.117647067), 9: ("505", GREY_DARK, 0.117647067),
+    10: ("501", GREY_DARK, 0.101960793), 11: ("505", GREY_DARK, 0.117647067), 12: ("501", GREY_DARK, 0.117647067),
+}
+WHITE_BOWLER_ANIMATIONS = {13: "504", 14: "501", 15: "501", 16: "501", 17: "503", 18: "502", 19: "505", 20: "501",
+                           21: "504", 22: "501", 23: "505", 24: "501", 25: "504", 26: "502", 27: "501", 28: "50328"}
+
+
+def grey(g):
+    return {"R": g, "G": g, "B": g, "A": 1.0}
+
+
+def view_bowlers():
+    rows = []
+    for bowler_id in range(1, 29):
+        animation, glow, text = BOWLER_LOOKS.get(bowler_id, (WHITE_BOWLER_ANIMATIONS.get(bowler_id), WHITE, WHITE))
+        rows.append({"BowlerAnimationID": animation, "BowlerGlowColour": grey(glow), "BowlerTextColour": grey(text),
+                     "Character": bowler_id - 1, "ID": bowler_id})
+    return rows
+
+
+# Levels: 0 Level01_Caribbean ... 8 Level09_CapeTown, 9 Level10_Hex, 10 Level11_Mumbai, 11 Level99_Quorvanta.
+STADIUM_SCENES = {**{i: i - 1 for i in range(1, 10)}, 10: 9, 11: 10, 12: 0, 13: 0, 14: 11}
+
+
+def view_stadiums():
+    return [{"Level": level, "ID": stadium_id} for stadium_id, level in STADIUM_SCENES.items()]
+
+
+# Alternate_Shots by bat: 0 is CricketShot_102_LegsideSlog.
+BAT_SPECIAL_SHOTS = {1: 0, 2: 6, 3: 7, 4: 5, 5: 1, 6: 4, 7: 8, 8: 2, 9: 3, 10: 0, 11: 0, 12: 0}
+
+
+def view_bats():
+    return [{"BatMaterial": bat_id, "SpecialBattingAction": shot, "ID": bat_id} for bat_id, shot in BAT_SPECIAL_SHOTS.items()]
+
+
+# The look of each kit bag; the Beginner and Reward bags borrow the Win looks, box 0 the Free one.
+BOX_LOOKS = [
+    ("Free", [(0, 5), (46, 52)]), ("Win1", [(6, 10), (53, 59), (131, 132), (1001, 1005)]),
+    ("Win2", [(11, 15), (60, 66)]), ("Win3", [(16, 20), (67, 73)]), ("Win4", [(21, 25), (74, 80), (109, 120)]),
+    ("Runs", [(26, 30), (81, 87)]), ("Buy1", [(31, 35), (88, 94)]), ("Buy2", [(36, 40), (95, 101)]),
+    ("Buy3", [(41, 45), (102, 108)]), ("BigShot1", [(121, 130)]), ("BigShot2", [(133, 144)]),
+    ("BigShot3", [(145, 156)]), ("BigShot4", [(157, 168)]), ("BigShot5", [(169, 180)]),
+]
+
+
+def view_boxes():
+    looks = {box_id: BOX[look] for look, spans in BOX_LOOKS for lo, hi in spans for box_id in range(lo, hi + 1)}
+    return [{"boxVisualType": looks[box_id], "ID": box_id} for box_id in sorted(looks)]
+
+
+VIEW_TABLES = [("Cards_Game", "Card_Game", view_cards), ("Bowlers_Game", "Bowler_Game", view_bowlers),
+               ("Stadiums_Game", "Stadium_Game", view_stadiums), ("Bats_Game", "Bat_Game", view_bats),
+               ("Boxes_Game", "Box_Game", view_boxes)]
+VIEW_ROW_NAMESPACES = {"Card_Game": "Cards", "Bowler_Game": "Bowlers", "Stadium_Game": "Stadiums", "Bat_Game": "Bats",
+                       "Box_Game": "Boxes"}
+
+
+def check_view_tables(view_rows, rows_by_key):
+    logic_ids = {"Cards_Game": "cards", "Bowlers_Game": "bowlers", "Stadiums_Game": "stadiums", "Bats_Game": "bats",
+                 "Boxes_Game": "boxes"}
+    for table, key in logic_ids.items():
+        ids = [row["ID"] for row in view_rows[table]]
+        assert len(ids) == len(set(ids)), table + " repeats an ID"
+        # Every logic row needs its look, or it could not be shown.
+        assert {row["ID"] for row in rows_by_key[key]} <= set(ids), table
+    assert [len(view_rows[t]) for t, _, _ in VIEW_TABLES] == [40, 28, 14, 12, 186]
+
+
+def write_view_tables(view_rows):
+    lines = ["// <auto-generated>",
+             "// Written by tools/tables/generate_defaults.py; edit the script, not this file.",
+             "// </auto-generated>",
+             "using System.Collections.Generic;"]
+    for _, row_type, _ in VIEW_TABLES:
+        lines.append("using Brindle.View.Meta.Game.Data.%s;" % VIEW_ROW_NAMESPACES[row_type])
+    lines += ["using RowReader = Brindle.Logic.Generated.Meta.Data.RowReader;", "", "namespace Brindle.Generated.Meta.Data", "{"]
+    for n, (table, row_type, _) in enumerate(VIEW_TABLES):
+        rows = view_rows[table]
+        text = "[\n" + ",\n".join("  " + json.dumps(row) for row in rows) + "\n]"
+        if n:
+            lines.append("")
+        lines += ["    public static class %s" % table,
+                  "    {",
+                  '        public const string JsonData = @"' + text.replace('"', '""') + '";',
+                  "",
+                  "        /// <summary>A fresh parse on every read.</summary>",
+                  "        public static List<%s> Data => RowReader.Read<%s>(JsonData);" % (row_type, row_type),
+                  "    }"]
+    lines += ["}", ""]
+    os.makedirs(os.path.dirname(VIEW_OUT), exist_ok=True)
+    with open(VIEW_OUT, "w", encoding="utf-8", newline="\n") as f:
+        f.write("\n".join(lines))
+
+
 # ---------------------------------------------------------------- output
 
 TABLES = [
     ("cards", cards), ("bowlers", bowlers), ("bowlerStatsData", bowler_stats), ("bats", bats),
     ("batStatsData", bat_stats), ("stadiums", stadiums), ("boxes", boxes), ("boxCycles", box_cycles),
     ("softCurrency", soft_currency), ("hardCurrency", hard_currency), ("boxCurrency", box_currency),
-    ("uniforms", uniforms), ("botSkillLevels", lambda: skill_table(ORDINARY_SKILL)),
-    ("botSkillLevelsDot", lambda: skill_table(DOT_SKILL)), ("botSkillLevelsWicket", lambda: skill_table(WICKET_SKILL)),
+    ("uniforms", uniforms), ("botSkillLevels", lambda: skill_table("ordinary", ORDINARY_SKILL)),
+    ("botSkillLevelsDot", lambda: skill_table("dot", DOT_SKILL)),
+    ("botSkillLevelsWicket", lambda: skill_table("wicket", WICKET_SKILL)),
     ("tips", tips), ("specialOffers", special_offers), ("rewardOffers", reward_offers),
     ("localNotifications", local_notifications), ("leagues", leagues), ("suspiciousUsers", suspicious_users),
     ("matchMakingBrackets", brackets), ("acceptableRanges", acceptable_ranges), ("matchMakingSweeps", sweeps),
@@ -915,6 +1232,24 @@ def check(rows_by_key):
     assert [len(rows_by_key[k]) for k in ("cards", "bowlers", "bats", "stadiums", "boxes", "boxCycles",
                                           "softCurrency", "hardCurrency", "boxCurrency", "uniforms")] == \
         [40, 28, 12, 14, 186, 100, 6, 6, 156, 80]
+    skill_ids = [row_id for row_id, _ in SKILL_DIFFERENCES]
+    for key in ("botSkillLevels", "botSkillLevelsDot", "botSkillLevelsWicket"):
+        assert [row["ID"] for row in rows_by_key[key]] == skill_ids, key
+        for row in rows_by_key[key]:
+            overs = [over["OverScores"] for over in row["BotScoreArrays"]]
+            assert len(overs) == 7 and all(len(o) == 6 and o == sorted(o) for o in overs), (key, row["ID"])
+            assert row["ID"] < 20 or all(WICKET_RUNS not in o for o in overs), (key, row["ID"])
+    wickets = {key: sum(o["OverScores"].count(WICKET_RUNS) for row in rows_by_key[key] for o in row["BotScoreArrays"])
+               for key in ("botSkillLevels", "botSkillLevelsDot", "botSkillLevelsWicket")}
+    assert wickets["botSkillLevelsDot"] == 0 and wickets["botSkillLevelsWicket"] > wickets["botSkillLevels"], wickets
+    names = rows_by_key["botNames"]
+    assert [row["ID"] for row in names] == list(range(1, BOT_NAME_COUNT + 1))
+    assert all(0 < len(row["Name"]) <= 20 for row in names)
+    assert len({row["CountryCode"] for row in names}) == 30
+    assert sum(1 for row in names if row["AvatarURI"]) == BOT_AVATAR_COUNT
+    offers = rows_by_key["specialOffers"]
+    assert [row["ID"] for row in offers] == list(range(FIRST_SPECIAL_OFFER_ID, FIRST_SPECIAL_OFFER_ID + 95))
+    assert offers[-1]["EndDateTimeString"] == "03/01/2021"
 
 
 def dump_row(row, raw_line_breaks):
@@ -942,6 +1277,10 @@ def main():
             f.write(text)
     total = sum(os.path.getsize(os.path.join(OUT, key + ".json")) for key in rows_by_key)
     print("wrote %d tables, %d bytes" % (len(rows_by_key), total))
+    view_rows = {table: make() for table, _, make in VIEW_TABLES}
+    check_view_tables(view_rows, rows_by_key)
+    write_view_tables(view_rows)
+    print("wrote %d view tables" % len(view_rows))
     return 0
 
 

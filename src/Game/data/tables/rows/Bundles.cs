@@ -1,4 +1,5 @@
 using Brindle.Logic.Meta.Data.Boxes;
+using Brindle.Logic.Utility;
 
 namespace Brindle.Logic.Meta.Data.Bundles
 {
@@ -78,5 +79,20 @@ namespace Brindle.Logic.Meta.Data.Bundles
         }
 
         public override string BundleInstanceID => BundleName + "_" + EndDateTimeString;
+
+        /// <summary>Whether the offer is on sale now (UTC).</summary>
+        public bool IsForSale => IsForSaleAt(DateTime.UtcNow);
+
+        /// <summary>
+        /// From the start day's midnight to the end day's midnight, both included: the end date is the
+        /// day the offer is gone. An unreadable date reads as the earliest date, so a bad start sets
+        /// no lower limit and a bad end means never.
+        /// </summary>
+        public bool IsForSaleAt(DateTime utcNow)
+        {
+            DateTime start = DateTimeUtility.FromDateTimeFormatMetaDataFormat(StartDateTimeString);
+            DateTime end = DateTimeUtility.FromDateTimeFormatMetaDataFormat(EndDateTimeString);
+            return utcNow >= start && utcNow <= end;
+        }
     }
 }

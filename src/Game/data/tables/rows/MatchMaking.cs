@@ -1,3 +1,5 @@
+using Brindle.Logic.Online;
+
 namespace Brindle.Logic.Meta.Data.MatchMaking
 {
     /// <summary>One trophy bracket of the matchmaking ladder, with the bot settings of its players.</summary>
@@ -51,5 +53,21 @@ namespace Brindle.Logic.Meta.Data.MatchMaking
         }
 
         public bool IsUpperBracket => !IsLowerBracket;
+
+        /// <summary>The first sweep's offset for the bracket type; an unknown type searches as neutral.</summary>
+        public int GetFirstSweep(MatchMakingBracketType bracketType) => bracketType switch
+        {
+            MatchMakingBracketType.Impede => FirstImpedeSweep,
+            MatchMakingBracketType.Assist => FirstAssistSweep,
+            _ => FirstNeutralSweep,
+        };
+
+        /// <summary>As <see cref="GetFirstSweep"/>, for the second sweep.</summary>
+        public int GetSecondSweep(MatchMakingBracketType bracketType) => bracketType switch
+        {
+            MatchMakingBracketType.Impede => SecondImpedeSweep,
+            MatchMakingBracketType.Assist => SecondAssistSweep,
+            _ => SecondNeutralSweep,
+        };
     }
 }

@@ -1,3 +1,5 @@
+using Brindle.Logic.Match;
+
 namespace Brindle.Logic.Meta.Data.Rematch
 {
     public class RematchData : IMetaData
@@ -13,5 +15,13 @@ namespace Brindle.Logic.Meta.Data.Rematch
         {
             ID = id;
         }
+
+        /// <summary>Only head-to-head matches (forced-bot ones included) and friend challenges offer a rematch.</summary>
+        public bool IsRematchEnabledForMode(ModeType modeType) => modeType switch
+        {
+            ModeType.HeadToHead or ModeType.ForcedBot_HeadToHead => IsRematchForheadToHeadModeEnabled,
+            ModeType.FriendChallenge_HeadToHead => IsRematchForFriendModeEnabled,
+            _ => false,
+        };
     }
 }

@@ -16,5 +16,20 @@ namespace Brindle.Logic.Meta.Data.SuspiciousUser
         {
             ID = id;
         }
+
+        public bool IsTriggeredBy(long amount) => amount >= Trigger;
+
+        /// <summary>
+        /// The first rule, in list order, that the wallet reaches; later rules are not looked at.
+        /// Null when the wallet reaches none.
+        /// </summary>
+        public static SuspiciousUserData FirstTriggered(IEnumerable<SuspiciousUserData> rules, Func<ConsumableType, long> amountOf)
+        {
+            foreach (var rule in rules)
+            {
+                if (rule != null && rule.IsTriggeredBy(amountOf(rule.Type))) return rule;
+            }
+            return null;
+        }
     }
 }

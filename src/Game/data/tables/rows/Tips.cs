@@ -12,5 +12,8 @@ namespace Brindle.Logic.Meta.Data.Tips
         {
             ID = id;
         }
+
+        public bool IsEligibleForLevel(uint highestUnlockedStadiumLevel)
+            => highestUnlockedStadiumLevel >= MinLevel && highestUnlockedStadiumLevel <= MaxLevel;
     }
 }
