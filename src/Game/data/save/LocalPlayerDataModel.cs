@@ -1,0 +1,184 @@
+using Brindle.Logic.Utility;
+using Davi.General;
+using KorvelFramework.Data;
+
+namespace Brindle.Logic.Data.Models
+{
+    /// <summary>
+    /// What belongs to this installation and never goes to the service: the assigned player id,
+    /// league display state, foreground time, onboarding events already sent, the last match logs,
+    /// the avatar choice and this device's copy of a pending account deletion.
+    /// </summary>
+    public class LocalPlayerDataModel : BaseDataModel
+    {
+        public const string PlaceholderPlayerID = "XXXX-XXXX-XXXX-XXXX";
+
+        public static event Action<string> PlayerIDSet;
+
+        public override int Version => 10;
+
+        public string PlayerID { get; private set; } = PlaceholderPlayerID;
+        public DateTime NextProfileUpdateTime { get; set; } = DateTime.MinValue;
+        public bool HasSeenLeagueReveal;
+        public int PreviousPlace { get; set; } = 1;
+        public List<string> CompletedOnboardingStates { get; set; } = new List<string>();
+        public bool UseSocialLoginAvatar { get; set; } = true;
+        public long AppForegroundSeconds { get; set; }
+        public string LastMatchLogs { get; set; } = string.Empty;
+        public bool RemoteDataSuccessfullySaved { get; set; }
+        public DateTime AccountDeleteDate { get; set; } = DateTime.MinValue;
+
+        private DateTime _lastFocusTime;
+        private bool _isSetup;
+
+        private Func<DateTime> _utcNow = () => DateTime.UtcNow;
+
+        /// <summary>The clock the foreground time is measured with; setting it restarts the focus clock.</summary>
+        internal Func<DateTime> UtcNow
+        {
+            get => _utcNow;
+            set
+            {
+                _utcNow = value;
+                _lastFocusTime = value();
+            }
+        }
+
+        public LocalPlayerDataModel()
+        {
+            _lastFocusTime = UtcNow();
+        }
+
+        public void SetPlayerID(string playerID)
+        {
+            Log.Info("LocalPlayerDataModel.SetPlayerID => " + playerID, "", true);
+            PlayerID = playerID;
+            PlayerIDSet?.Invoke(playerID);
+        }
+
+        public bool HasPlayerID() => !string.IsNullOrEmpty(PlayerID) && PlayerID != PlaceholderPlayerID;
+
+        public void ScheduleNextProfileUpdate()
+        {
+            NextProfileUpdateTime = NextMidnight(DateTime.UtcNow);
+            saveLocal();
+        }
+
+        /// <summary>Midnight after the given moment, keeping its seconds and fractions.</summary>
+        public static DateTime NextMidnight(DateTime now)
+        {
+            DateTime time = now.AddHours(23 - now.Hour);
+            return time.AddMinutes(60 - time.Minute);
+        }
+
+        public void SetMatchLogs(string matchLogsHistory)
+        {
+            LastMatchLogs = matchLogsHistory;
+        }
+
+        public long GetForegroundTime()
+        {
+            addForegroundTime();
+            return AppForegroundSeconds;
+        }
+
+        public void TogglePlayerAvatar()
+        {
+            UseSocialLoginAvatar = !UseSocialLoginAvatar;
+            saveLocal();
+        }
+
+        public void FlagAccountForDeletion()
+        {
+            AccountDeleteDate = DateTime.UtcNow.AddDays(7);
+            saveLocal();
+        }
+
+        public void CancelAccountDeletion()
+        {
+            AccountDeleteDate = DateTime.MinValue;
+            saveLocal();
+        }
+
+        public override void Serialise(ISerialiser serialiser)
+        {
+            base.Serialise(serialiser);
+            serialiser.WriteString(PlayerID, string.Empty);
+            serialiser.WriteDateTime(NextProfileUpdateTime, string.Empty);
+            serialiser.WriteBool(HasSeenLeagueReveal, string.Empty);
+            serialiser.WriteLong(AppForegroundSeconds, string.Empty);
+            serialiser.WriteInt(PreviousPlace, string.Empty);
+            serialiser.WriteStringArray(CompletedOnboardingStates.ToArray(), string.Empty);
+            serialiser.WriteString(LastMatchLogs ?? string.Empty, string.Empty);
+            serialiser.WriteBool(UseSocialLoginAvatar, string.Empty);
+            serialiser.WriteBool(RemoteDataSuccessfullySaved, string.Empty);
+            serialiser.WriteString(DateTimeUtility.FormatToPHPString(AccountDeleteDate), string.Empty);
+        }
+
+        public override void Deserialise(IDeserialiser deserialiser)
+        {
+            base.Deserialise(deserialiser);
+            SetPlayerID(deserialiser.ReadString(string.Empty));
+            readVersioned(deserialiser);
+            if (DeserialisedVersion < 9) RemoteDataSuccessfullySaved = true;
+            if (!_isSetup)
+            {
+                _isSetup = true;
+                IOnAppPauseUtility pauseUtility = Globals.OnAppPausedUtility;
+                if (pauseUtility != null) pauseUtility.OnAppPaused += onAppPaused;
+            }
+        }
+
+        // Each field was added at the version it is read from; older data stops early.
+        private void readVersioned(IDeserialiser deserialiser)
+        {
+            int version = DeserialisedVersion;
+            if (version < 2) return;
+            NextProfileUpdateTime = deserialiser.ReadDateTime(string.Empty);
+            if (version < 3) return;
+            HasSeenLeagueReveal = deserialiser.ReadBool(string.Empty);
+            if (version < 4) return;
+            AppForegroundSeconds = deserialiser.Readlong(string.Empty);
+            if (version < 5) return;
+            PreviousPlace = deserialiser.ReadInt(string.Empty);
+            if (version < 6) return;
+            CompletedOnboardingStates = new List<string>(deserialiser.ReadStringArray(string.Empty));
+            if (version < 7) return;
+            LastMatchLogs = deserialiser.ReadString(string.Empty);
+            if (version < 8) return;
+            UseSocialLoginAvatar = deserialiser.ReadBool(string.Empty);
+            if (version < 9) return;
+            RemoteDataSuccessfullySaved = deserialiser.ReadBool(string.Empty);
+            if (version < 10) return;
+            AccountDeleteDate = DateTimeUtility.FromFormattedPHPString(deserialiser.ReadString(string.Empty));
+        }
+
+        private void onAppPaused(bool isPaused)
+        {
+            if (!isPaused)
+            {
+                _lastFocusTime = UtcNow();
+                return;
+            }
+            addForegroundTime();
+            var onboarding = Globals.RemotePlayerData?.GetDataModel<OnBoardingDataModel>();
+            if (onboarding != null && onboarding.OnBoardingState != OnBoardingStates.Tutorial_Complete)
+            {
+                PlayerDataAnalyticsEvents.LogAppBackground();
+            }
+            saveLocal();
+        }
+
+        private void addForegroundTime()
+        {
+            DateTime now = UtcNow();
+            AppForegroundSeconds += (long)(now - _lastFocusTime).TotalSeconds;
+            _lastFocusTime = now;
+        }
+
+        private static void saveLocal()
+        {
+            Globals.LocalPlayerData?.SaveAsync();
+        }
+    }
+}

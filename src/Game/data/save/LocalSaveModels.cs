@@ -1,0 +1,65 @@
+using Brindle.Logic.Meta;
+using KorvelFramework.Data;
+
+namespace Brindle.Logic.Data
+{
+    /// <summary>The device-id entry that closes every file of the local layout; never kept in a store.</summary>
+    public class LocalSaveDataModel : IDataModel
+    {
+        public const string DeviceMismatchMessage = "The saved device id does not match the one of the current device.";
+
+        private readonly string deviceID;
+
+        public LocalSaveDataModel(string deviceID)
+        {
+            this.deviceID = deviceID ?? string.Empty;
+        }
+
+        public int Version => 1;
+        public string DataModelName => "LocalSaveDataModel";
+
+        /// <summary>The identifier the file held, once read.</summary>
+        public string StoredDeviceID { get; private set; }
+
+        public void Serialise(ISerialiser serialiser)
+        {
+            serialiser.WriteString(deviceID, string.Empty);
+        }
+
+        public void Deserialise(IDeserialiser deserialiser)
+        {
+            StoredDeviceID = deserialiser.ReadString(string.Empty);
+            bool checkDevice = MetaData.Instance?.ParsedConstantData?.CheckDeviceIDOnLoad ?? false;
+            if (checkDevice && StoredDeviceID != deviceID)
+            {
+                throw new InvalidDataException(DeviceMismatchMessage);
+            }
+        }
+    }
+
+    /// <summary>The player's sound setting.</summary>
+    public class SettingsDataModel : BaseDataModel
+    {
+        public override int Version => 1;
+
+        public bool PlayingSounds = true;
+
+        public override void Serialise(ISerialiser serialiser)
+        {
+            base.Serialise(serialiser);
+            serialiser.WriteBool(PlayingSounds, "PlayingSounds");
+        }
+
+        public override void Deserialise(IDeserialiser deserialiser)
+        {
+            base.Deserialise(deserialiser);
+            PlayingSounds = deserialiser.ReadBool("PlayingSounds");
+        }
+
+        public void ChangeVolumeSettings()
+        {
+            PlayingSounds = !PlayingSounds;
+            Globals.LocalPlayerData?.SaveAsync();
+        }
+    }
+}
