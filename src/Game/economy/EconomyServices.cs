@@ -1,35 +1,22 @@
 using Davi.General;
-using KorvelFramework.Data;
 
 namespace Brindle.Logic.Economy
 {
-    /// <summary>
-    /// The live remote store and wallet as the economy models see them. The start-up sets both
-    /// once they exist; until then saves are skipped with a warning and balance reads give 0.
-    /// </summary>
-    public static class EconomyServices
+    /// <summary>What the economy models reach through the locator, with a warning instead of a crash before start-up has set it.</summary>
+    internal static class EconomyServices
     {
-        public static IPlayerData RemotePlayerData { get; set; }
-        public static ConsumableManager ConsumablesManager { get; set; }
-
-        /// <summary>The trophy balance as the wallet reports it, or null before the wallet exists.</summary>
-        internal static int? TrophyBalance => ConsumablesManager?.GetTrophiesAmount();
+        /// <summary>The wallet's trophy balance, or null before the wallet exists.</summary>
+        internal static int? TrophyBalance => Globals.ConsumablesManager?.GetTrophiesAmount();
 
         internal static void SaveRemotePlayerData(string caller)
         {
-            var store = RemotePlayerData;
+            var store = Globals.RemotePlayerData;
             if (store == null)
             {
                 Log.Warning(caller + " => No remote store to save yet.");
                 return;
             }
             store.SaveAsync();
-        }
-
-        internal static void ResetForTests()
-        {
-            RemotePlayerData = null;
-            ConsumablesManager = null;
         }
     }
 }

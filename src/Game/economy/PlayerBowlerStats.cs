@@ -44,23 +44,4 @@ namespace Brindle.Logic.Economy
             OverHistory = new List<int>(deserialiser.ReadIntArray("OverHistory") ?? Array.Empty<int>());
         }
     }
-
-    /// <summary>
-    /// Consumes a retired per-bowler model that old local save files still carry, so the models
-    /// after it in the file read normally. Nothing read is kept.
-    /// </summary>
-    public static class PlayerCardStatsDataModel_Legacy
-    {
-        public const string LegacyTypeName = "Brindle.Logic.Data.Models.PlayerCardStatsDataModel";
-
-        public static void ReadAndDiscard(IDeserialiser deserialiser)
-        {
-            deserialiser.ReadInt(string.Empty);
-            deserialiser.ReadDeserialisableArray(element =>
-            {
-                element.ReadUInt(string.Empty);
-                element.ReadIntArray(string.Empty);
-            }, string.Empty);
-        }
-    }
 }

@@ -1,3 +1,5 @@
+using Brindle.Logic;
+using Brindle.Logic.Data;
 using Brindle.Logic.Data.Models;
 using Brindle.Logic.Economy;
 using Brindle.Logic.Meta;
@@ -7,17 +9,14 @@ using KorvelFramework.Data;
 
 namespace Brindlemoor.Game.Tests.Economy
 {
-    /// <summary>A model store in memory that counts its saves; the remote store is not built yet.</summary>
-    internal sealed class MemoryPlayerData : IPlayerData
+    /// <summary>A store over the remote model types that only counts the saves asked of it.</summary>
+    internal sealed class MemoryPlayerData : BaseSavePlayerData
     {
-        private readonly Dictionary<Type, IDataModel> models = new();
-
-        public event Action Updated;
         public int SaveCount { get; private set; }
 
-        public void Initialise() { }
+        public MemoryPlayerData() : base(DataModelRegistry.RemoteModelTypes.ToList()) { }
 
-        public Future<PlayerDataResult> SaveAsync()
+        public override Future<PlayerDataResult> SaveAsync()
         {
             SaveCount++;
             var future = new Future<PlayerDataResult>("Future: SaveAsync");
@@ -25,25 +24,8 @@ namespace Brindlemoor.Game.Tests.Economy
             return future;
         }
 
-        public Future<PlayerDataResult> LoadAsync() => SaveAsync();
-
-        public IEnumerable<IDataModel> GetAllDataModels() => models.Values;
-
-        public IDataModel GetDataModel(Type type)
-        {
-            if (!models.TryGetValue(type, out var model))
-            {
-                model = (IDataModel)Activator.CreateInstance(type);
-                models[type] = model;
-            }
-            return model;
-        }
-
-        public T GetDataModel<T>() where T : IDataModel => (T)GetDataModel(typeof(T));
-
-        public void Replace(IDataModel model) => models[model.GetType()] = model;
-
-        public void Update() => Updated?.Invoke();
+        public override Future<PlayerDataResult> LoadAsync() => throw new NotSupportedException();
+        public override bool HasBackUpFile() => false;
     }
 
     internal sealed class RecordingEconomyAnalytics : IEconomyAnalytics
@@ -73,9 +55,9 @@ namespace Brindlemoor.Game.Tests.Economy
         {
             clearStatics();
             Tables = Defaults();
-            EconomyServices.RemotePlayerData = Store;
+            Globals.RemotePlayerData = Store;
             Wallet = new ConsumableManager(Store);
-            EconomyServices.ConsumablesManager = Wallet;
+            Globals.ConsumablesManager = Wallet;
             EconomyAnalytics.Sink = Analytics;
         }
 
@@ -83,7 +65,8 @@ namespace Brindlemoor.Game.Tests.Economy
         {
             ConsumableManager.ClearEventsForTests();
             StadiumsDataModel.ClearEventsForTests();
-            EconomyServices.ResetForTests();
+            Globals.RemotePlayerData = null;
+            Globals.ConsumablesManager = null;
             EconomyAnalytics.Sink = null;
         }
 

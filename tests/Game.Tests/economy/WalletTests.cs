@@ -20,7 +20,7 @@ namespace Brindlemoor.Game.Tests.Economy
             var wallet = new WalletDataModel();
             Assert.Equal(new[] { ConsumableType.SoftCurrency, ConsumableType.HardCurrency, ConsumableType.Trophies }, wallet.Consumables.Keys);
             wallet.SetStartingAmounts(Tables.ParsedConstantData);
-            Store.Replace(wallet);
+            Store.SetDataModel(wallet);
             Store.Update();
 
             Assert.Equal(350L, Wallet.GetSoftCurrencyAmount());
@@ -106,7 +106,7 @@ namespace Brindlemoor.Game.Tests.Economy
             var old = Wallet.Wallet;
             var replacement = new WalletDataModel();
             replacement.Get(ConsumableType.SoftCurrency).Value = 999;
-            Store.Replace(replacement);
+            Store.SetDataModel(replacement);
             Assert.Same(old, Wallet.Wallet);
 
             Store.Update();
