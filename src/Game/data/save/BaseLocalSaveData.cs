@@ -61,6 +61,18 @@ namespace Brindle.Logic.Data
             return future;
         }
 
+        /// <summary>
+        /// Removes a save file together with its previous copy and any unfinished write, so that
+        /// deleting the player's data leaves nothing of it behind.
+        /// </summary>
+        public static void DeleteSaveFile(string saveFilePath)
+        {
+            foreach (string path in new[] { saveFilePath, saveFilePath + BackupFileSuffix, saveFilePath + TemporaryFileSuffix })
+            {
+                if (File.Exists(path)) File.Delete(path);
+            }
+        }
+
         public string GetSaveDataAsText()
         {
             try

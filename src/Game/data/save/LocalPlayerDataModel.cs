@@ -51,9 +51,16 @@ namespace Brindle.Logic.Data.Models
 
         public void SetPlayerID(string playerID)
         {
-            Log.Info("LocalPlayerDataModel.SetPlayerID => " + playerID, "", true);
+            Log.Info("LocalPlayerDataModel.SetPlayerID => " + ShortenedID(playerID), "", true);
             PlayerID = playerID;
             PlayerIDSet?.Invoke(playerID);
+        }
+
+        /// <summary>Enough of an id to tell ids apart in a log, never the whole id.</summary>
+        public static string ShortenedID(string playerID)
+        {
+            if (string.IsNullOrEmpty(playerID) || playerID == PlaceholderPlayerID) return playerID ?? string.Empty;
+            return playerID.Length <= 4 ? "..." : playerID.Substring(0, 4) + "...";
         }
 
         public bool HasPlayerID() => !string.IsNullOrEmpty(PlayerID) && PlayerID != PlaceholderPlayerID;

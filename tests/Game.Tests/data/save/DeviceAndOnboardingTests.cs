@@ -66,6 +66,9 @@ namespace Brindlemoor.Game.Tests.Data.Save
                 LocalPlayerDataModel.PlayerIDSet -= onSet;
             }
             Assert.Equal((has, id), (model.HasPlayerID(), raised));
+            model.SetPlayerID("p-1234567890");
+            Assert.Contains("LocalPlayerDataModel.SetPlayerID => p-12...", Logger.Messages(LogLevel.Info));
+            Assert.False(Logger.Contains("p-1234567890"));
             void onSet(string value) => raised = value;
         }
 

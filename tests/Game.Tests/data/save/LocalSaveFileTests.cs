@@ -252,7 +252,6 @@ namespace Brindlemoor.Game.Tests.Data.Save
 
             // A model that cannot be written fails before the disk is touched.
             store.WrapFileStreamForTests = null;
-            store.GetDataModel<LocalPlayerDataModel>().SetMatchLogs(null);
             store.GetDataModel<LocalPlayerDataModel>().CompletedOnboardingStates.Add(null);
             Assert.False(Result(store.SaveAsync()).DidSucceed);
 
@@ -277,12 +276,15 @@ namespace Brindlemoor.Game.Tests.Data.Save
             shorter.SetDataModel(new LocalShopDataModel());
             Assert.True(Result(shorter.SaveAsync()).DidSucceed);
 
+            Assert.Equal(longer.Length - 50 * 4, File.ReadAllBytes(FilePath).Length);
+            var reloaded = NewStore();
+            Assert.True(Result(reloaded.LoadAsync()).DidSucceed);
+            Assert.Empty(reloaded.GetDataModel<LocalShopDataModel>().PurchasedBundles);
             Assert.Equal(longer, File.ReadAllBytes(FilePath + ".bak"));
-            var fresh = NewStore();
-            fresh.Initialise();
-            fresh.GetDataModel<LocalShopDataModel>();
-            fresh.SaveAsync();
-            Assert.Equal(File.ReadAllBytes(FilePath).Length, longer.Length - 50 * 4);
+
+            // Deleting the player's data takes the previous copy with it.
+            BaseLocalSaveData.DeleteSaveFile(FilePath);
+            Assert.Empty(Directory.GetFiles(Folder, "LocalPlayerData*"));
         }
 
         [Fact]
