@@ -1,4 +1,6 @@
+using Brindle.Logic.Data.Models;
 using Brindle.Logic.Economy;
+using Davi.General;
 
 namespace Brindle.Logic
 {
@@ -6,5 +8,20 @@ namespace Brindle.Logic
     public static partial class Globals
     {
         public static ConsumableManager ConsumablesManager { get; set; }
+
+        /// <summary>
+        /// Clamps the remote store's per-stadium trophy counts and makes the wallet's trophy balance
+        /// their sum; raises nothing and saves nothing.
+        /// </summary>
+        public static void ValidateTrophiesAreCorrect(WalletDataModel walletDataModel)
+        {
+            var stadiums = RemotePlayerData?.GetDataModel<StadiumsDataModel>();
+            if (stadiums == null)
+            {
+                Log.Warning("Globals.ValidateTrophiesAreCorrect => No remote store yet.");
+                return;
+            }
+            stadiums.ValidateTrophiesAreCorrect(walletDataModel);
+        }
     }
 }

@@ -116,6 +116,24 @@ namespace Brindlemoor.Game.Tests.Economy
         }
 
         [Fact]
+        public void StartUpValidationRepairsTheCountsAndSetsTheBalanceWithoutEvents()
+        {
+            bool raised = false;
+            ConsumableManager.ConsumablesChanged += () => raised = true;
+            Stadiums.EarnedTrophiesForStadiums[7 - 1] = -5;
+            Stadiums.EarnedTrophiesForStadiums[8 - 1] = 51;
+            Stadiums.EarnedTrophiesForStadiums[2 - 1] = 12;
+            Wallet.Wallet.Get(ConsumableType.Trophies).Value = 999;
+
+            Brindle.Logic.Globals.ValidateTrophiesAreCorrect(Wallet.Wallet);
+
+            Assert.Equal((0, 50, 12), (Stadiums.GetTrophiesForStadium(7), Stadiums.GetTrophiesForStadium(8), Stadiums.GetTrophiesForStadium(2)));
+            Assert.Equal(62, Wallet.GetTrophiesAmount());
+            Assert.False(raised);
+            Assert.Equal(0, Store.SaveCount);
+        }
+
+        [Fact]
         public void MaxPossibleTrophiesCountsOnlyActiveStadiums()
         {
             Assert.Equal(20 + 50 + 100 + 200 + 300 + 500 + 600 + 700 + 800 + 900, StadiumsDataModel.GetMaxPossibleTrophies());
