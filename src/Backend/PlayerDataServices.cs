@@ -98,14 +98,33 @@ namespace Brindlemoor.Backend
             foreach (string name in names)
             {
                 if (!stored.TryGetValue(name, out string json)) continue;
-                var entry = new JObject { ["PlayerId"] = playerId };
-                foreach (var property in JObject.Parse(json).Properties())
-                {
-                    entry.Add(property.Name, property.Value);
-                }
-                data[name] = entry;
+                data[name] = answerFor(name, playerId, JObject.Parse(json));
             }
             return ServiceReply.Ok(data);
+        }
+
+        /// <summary>
+        /// A stored model as the game reads it back: the save time stays on the device, and the user
+        /// properties are the service's to decide (none here), whatever the client last sent.
+        /// </summary>
+        private static JObject answerFor(string name, string playerId, JObject stored)
+        {
+            var entry = new JObject { ["PlayerId"] = playerId };
+            switch (name)
+            {
+                case "meta":
+                    entry["DataVersion"] = stored["DataVersion"];
+                    return entry;
+                case "userproperties":
+                    entry["DataVersion"] = stored["DataVersion"];
+                    entry["UserProperties"] = new JObject();
+                    return entry;
+            }
+            foreach (var property in stored.Properties())
+            {
+                entry.Add(property.Name, property.Value);
+            }
+            return entry;
         }
 
         private ServiceReply upload(string kind, JObject body)

@@ -34,7 +34,8 @@ namespace Brindlemoor.Backend
             var connection = new SqliteConnection(_connectionString);
             connection.Open();
             using var busy = connection.CreateCommand();
-            busy.CommandText = "PRAGMA busy_timeout=5000;";
+            // WAL with normal sync survives a crash of the process; only a power cut can lose the last commits.
+            busy.CommandText = "PRAGMA busy_timeout=5000; PRAGMA synchronous=NORMAL;";
             busy.ExecuteNonQuery();
             return connection;
         }

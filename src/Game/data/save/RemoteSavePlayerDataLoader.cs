@@ -24,14 +24,14 @@ namespace Brindle.Logic.Data
 
         public static PlayerData LoadData(string json, IReadOnlyList<Type> modelTypes, bool doModelsHavePlayerID)
         {
-            var models = modelTypes.Select(t => (IDataModel)Activator.CreateInstance(t)).ToList();
+            var models = modelTypes.Select(t => BaseSavePlayerData.CreateDataModel(t)).ToList();
             var texts = SplitJsonPayloadByDataModels(json, models.Select(m => m.DataModelName).ToList());
             string playerID = string.Empty;
             for (int i = 0; i < models.Count; i++)
             {
                 if (texts[i] == null)
                 {
-                    models[i] = (IDataModel)Activator.CreateInstance(modelTypes[i]);
+                    models[i] = BaseSavePlayerData.CreateDataModel(modelTypes[i]);
                     continue;
                 }
                 using var reader = new JsonDeserialiser(new MemoryStream(Encoding.UTF8.GetBytes(texts[i])));

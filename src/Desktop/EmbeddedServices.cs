@@ -1,0 +1,41 @@
+using Brindle.Logic.Data;
+using Brindlemoor.Backend;
+
+namespace Brindlemoor.Desktop
+{
+    /// <summary>
+    /// The local services the game talks to when no outside address is given: started in process on
+    /// a free loopback port, storing their data beside the game's, sharing one salt made per install.
+    /// </summary>
+    public sealed class EmbeddedServices : IAsyncDisposable
+    {
+        public const string FolderName = "services";
+
+        public BackendHost PlayerData { get; }
+
+        private EmbeddedServices(BackendHost playerData)
+        {
+            PlayerData = playerData;
+        }
+
+        public static async Task<EmbeddedServices> StartAsync(string dataFolder)
+        {
+            string folder = Path.Combine(dataFolder, FolderName);
+            string salt = BackendOptions.LoadOrCreateSalt(folder);
+            var host = await BackendHost.StartAsync(new BackendOptions { DataDirectory = folder, SigningSalt = salt }).ConfigureAwait(false);
+            return new EmbeddedServices(host);
+        }
+
+        public static string SaltFor(string dataFolder) => BackendOptions.LoadOrCreateSalt(Path.Combine(dataFolder, FolderName));
+
+        /// <summary>Points the game's player-data client at a service and its salt.</summary>
+        public static void ConfigureClient(PlayerDataServiceSettings settings, string baseAddress, string salt)
+        {
+            settings.DevelopmentBaseAddress = baseAddress;
+            settings.ReleaseBaseAddress = baseAddress;
+            settings.SigningSalt = salt;
+        }
+
+        public async ValueTask DisposeAsync() => await PlayerData.DisposeAsync().ConfigureAwait(false);
+    }
+}

@@ -1,0 +1,88 @@
+using Davi.Flow;
+using Davi.General;
+using KorvelFramework.Data;
+using KorvelFramework.Data.Deserialiser;
+using KorvelFramework.Data.Serialiser;
+
+namespace Brindle.Logic.Data
+{
+    /// <summary>The remote store's models in the local file layout, always binary.</summary>
+    public class RemoteSaveBackUpFile : BaseLocalSaveData
+    {
+        public string FilePath { get; }
+
+        public RemoteSaveBackUpFile(List<Type> modelTypes, string filePath) : base(modelTypes)
+        {
+            FilePath = filePath;
+        }
+
+        public RemoteSaveBackUpFile(BaseSavePlayerData remoteStore, List<Type> modelTypes, string filePath) : this(modelTypes, filePath)
+        {
+            Clone(remoteStore);
+        }
+
+        public override string SaveFilePath => FilePath;
+        public override ISerialiser CreateSerialiser(Stream fileStream) => new BinarySerialiser(fileStream);
+        public override IDeserialiser CreateDeserialiser(Stream fileStream) => new BinaryDeserialiser(fileStream);
+        public override bool HasBackUpFile() => throw new NotImplementedException();
+    }
+
+    public class RemoteSaveBackUpHandler : IRemoteSaveBackUpHandler
+    {
+        public const string FileName = "/RemoteSaveBackUp.sav";
+
+        public static string BackUpFilePath => PlayerDataSettings.PersistentDataPath + FileName;
+
+        public bool HasBackUpFile => File.Exists(BackUpFilePath);
+
+        public BaseLocalSaveData CreateBackUpData(List<Type> modelTypes) => new RemoteSaveBackUpFile(modelTypes, BackUpFilePath);
+
+        public BaseLocalSaveData CreateBackUpData(BaseSavePlayerData remoteStore, List<Type> modelTypes) => new RemoteSaveBackUpFile(remoteStore, modelTypes, BackUpFilePath);
+
+        /// <summary>Removes the file with its kept previous copy, so no stale copy can be pushed later.</summary>
+        public void DestroyBackUpFile() => BaseLocalSaveData.DeleteSaveFile(BackUpFilePath);
+
+        public static string GetBackUpFileAsText()
+        {
+            try
+            {
+                return Convert.ToBase64String(File.ReadAllBytes(BackUpFilePath));
+            }
+            catch (Exception exception)
+            {
+                Log.Error("Failed to serialise remote backup file to text with exception: " + exception);
+                return string.Empty;
+            }
+        }
+    }
+
+    /// <summary>Fires every 30 seconds of frame time once start-up is over, to retry an unsent save.</summary>
+    public class RemoteBackUpFileWatcher : Service
+    {
+        public const float IntervalInSeconds = 30f;
+        public const string TimerName = "RemoteSaveTimerRefresh";
+
+        public event Action OnSaveTimerEnd;
+
+        public RemoteBackUpFileWatcher() : base(DefaultServiceName)
+        {
+            startTimer();
+        }
+
+        private void startTimer()
+        {
+            var timer = NewTimerInSeconds(IntervalInSeconds, TimerName);
+            timer.Elapsed += onElapsed;
+        }
+
+        private void onElapsed(Davi.Flow.Timer timer)
+        {
+            if (IsDeleted) return;
+            if (Globals.IsInitialised)
+            {
+                OnSaveTimerEnd?.Invoke();
+            }
+            startTimer();
+        }
+    }
+}

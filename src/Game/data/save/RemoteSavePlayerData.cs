@@ -1,0 +1,368 @@
+using System.Collections;
+using Brindle.Logic.Data.Models;
+using Brindle.Logic.Economy;
+using Brindle.Logic.Meta;
+using Brindle.Logic.Meta.Data.Constants;
+using Davi.Flow;
+using Davi.General;
+using KorvelFramework.Data;
+
+namespace Brindle.Logic.Data
+{
+    public interface IRemoteSaveBackUpHandler
+    {
+        bool HasBackUpFile { get; }
+        BaseLocalSaveData CreateBackUpData(List<Type> modelTypes);
+        BaseLocalSaveData CreateBackUpData(BaseSavePlayerData remoteStore, List<Type> modelTypes);
+        void DestroyBackUpFile();
+    }
+
+    public interface IRemoteBackUpHandlerFactory
+    {
+        IRemoteSaveBackUpHandler Create();
+    }
+
+    /// <summary>
+    /// The store of the models the player-data service keeps. Every save writes the backup file
+    /// first, then sends only what changed; a load pushes an unsent backup before taking the
+    /// service's copy, so a save the service never accepted wins.
+    /// </summary>
+    public class RemoteSavePlayerData : BaseSavePlayerData
+    {
+        public const string ServiceName = "data";
+        public const string NoPlayerIdMessage = "No player id";
+        public const string ReplacedMessage = "The store has been replaced";
+
+        public event Action FailedToLoadBackUpFile;
+
+        private bool isSaveInProgress;
+        private bool saveCalledSinceLastLoad;
+        private bool isInitialised;
+        private bool isReplaced;
+
+        public RemoteSavePlayerDataCache SavePlayerDataCache { get; }
+        public Func<string> PlayerIDQuery { get; }
+        public IRemoteDataWebRequestHelper RequestHelper { get; }
+        public IRemoteSaveBackUpHandler RemoteBackUpHandler { get; }
+        public RemoteBackUpFileWatcher RemoteBackUpFilewWatcher { get; }
+
+        /// <summary>Whether the front-end section is the current one; the auto-save runs only there.</summary>
+        public static Func<bool> IsFrontEndSectionCurrent { get; set; } = () => false;
+
+        public RemoteSavePlayerData(List<Type> modelTypes, Func<string> playerIDQuery, IRemoteDataWebRequestHelper requestHelper, IRemoteBackUpHandlerFactory backUpHandlerFactory)
+            : base(modelTypes)
+        {
+            SavePlayerDataCache = new RemoteSavePlayerDataCache(requestHelper);
+            PlayerIDQuery = playerIDQuery;
+            RequestHelper = requestHelper;
+            RemoteBackUpHandler = backUpHandlerFactory.Create();
+            RemoteBackUpFilewWatcher = new RemoteBackUpFileWatcher();
+            RemoteBackUpFilewWatcher.OnSaveTimerEnd += tryAutoSave;
+            SaveDataInitiallyLoaded = false;
+        }
+
+        internal bool IsSaveInProgress => isSaveInProgress;
+        public bool IsReplaced => isReplaced;
+
+        public override void Initialise()
+        {
+            base.Initialise();
+            isInitialised = true;
+            Updated += () => SavePlayerDataCache.ClearCache(false);
+        }
+
+        /// <summary>
+        /// Ends this store's life when another store takes its place (account deletion): its auto-save
+        /// stops and later saves are refused.
+        /// </summary>
+        public void MarkReplaced()
+        {
+            isReplaced = true;
+            RemoteBackUpFilewWatcher.OnSaveTimerEnd -= tryAutoSave;
+            RemoteBackUpFilewWatcher.Delete();
+        }
+
+        public override bool HasBackUpFile() => RemoteBackUpHandler.HasBackUpFile;
+
+        public void DestroyBackupFile() => RemoteBackUpHandler.DestroyBackUpFile();
+
+        public override Future<PlayerDataResult> SaveAsync() => SaveAsync(false);
+
+        public Future<PlayerDataResult> SaveAsync(bool isSaveFromBackup)
+        {
+            var future = new Future<PlayerDataResult>("Future: SaveAsync");
+            new Coroutine(() => saveAsync(future, isSaveFromBackup), true, "Coroutine");
+            return future;
+        }
+
+        private List<IDataModel> modelsInStoreOrder() => DataModelTypes.Select(GetDataModel).ToList();
+
+        private static LocalPlayerDataModel localPlayer()
+            => Globals.LocalPlayerData?.GetDataModel<LocalPlayerDataModel>();
+
+        private static bool localHasPlayerID() => localPlayer()?.HasPlayerID() == true;
+
+        private IEnumerator saveAsync(Future<PlayerDataResult> future, bool isSaveFromBackup)
+        {
+            while (!SaveDataInitiallyLoaded || isSaveInProgress)
+            {
+                if (isReplaced) break;
+                // A first run has no id to load with: keep its progress in the backup file now,
+                // so it survives a restart and is pushed once an id exists.
+                if (!SaveDataInitiallyLoaded && !isSaveInProgress && isInitialised && !isSaveFromBackup && !localHasPlayerID())
+                {
+                    writeBackUp();
+                    future.SetValue(new PlayerDataResult(false, false, NoPlayerIdMessage, 0));
+                    yield break;
+                }
+                yield return null;
+            }
+            if (isReplaced)
+            {
+                future.SetValue(new PlayerDataResult(false, false, ReplacedMessage, 0));
+                yield break;
+            }
+
+            isSaveInProgress = true;
+            saveCalledSinceLastLoad = true;
+            Log.Info("RemoteSavePlayerData => Start save");
+
+            if (!isSaveFromBackup)
+            {
+                var backUp = writeBackUp();
+                yield return backUp;
+                if (!backUp.HasValueBeenSet || !backUp.Value.DidSucceed) Log.Error("Failed to save remote backup file!");
+            }
+            else
+            {
+                Log.Info("RemoveSavePlayerData.saveAsync => save is from backup file");
+            }
+
+            PlayerDataResult result;
+            if (localHasPlayerID())
+            {
+                string playerID = PlayerIDQuery();
+                Future<RemoteDataResponse> answer;
+                IReadOnlyDictionary<string, string> sent = new Dictionary<string, string>();
+                if (SavePlayerDataCache.BuildSetRequest(modelsInStoreOrder(), playerID, out string request))
+                {
+                    sent = SavePlayerDataCache.LastBuiltEntries;
+                    answer = RequestHelper.MakeSetRequestAsync(request, ServiceName);
+                }
+                else
+                {
+                    answer = new Future<RemoteDataResponse>("Future: saveAsync");
+                    answer.SetValue(new RemoteDataResponse(RemoteDataResult.Success, "{\"Result\":\"success\"}", false, string.Empty, 0));
+                }
+                yield return answer;
+                result = processSaveAnswer(answer.HasValueBeenSet ? answer.Value : RemoteDataResponse.CreateFailedResponse(false, "No answer", 0), sent);
+            }
+            else
+            {
+                // Without an id the service cannot take the save; the backup keeps it.
+                result = new PlayerDataResult(false, false, NoPlayerIdMessage, 0);
+            }
+            future.SetValue(result);
+
+            isSaveInProgress = false;
+            Log.Info("RemoteSavePlayerData => End save");
+
+            // Only an accepted save counts: a backup alone is not data the service holds.
+            var local = localPlayer();
+            if (result.DidSucceed && local != null && !local.RemoteDataSuccessfullySaved)
+            {
+                Log.Info("Did save remote data");
+                local.RemoteDataSuccessfullySaved = true;
+                Globals.LocalPlayerData.SaveAsync();
+            }
+        }
+
+        private Future<PlayerDataResult> writeBackUp()
+        {
+            GetDataModel<MetaDataModel>().SetSaveDateTime();
+            var backUp = RemoteBackUpHandler.CreateBackUpData(this, DataModelTypes);
+            backUp.Initialise();
+            return backUp.SaveAsync();
+        }
+
+        private PlayerDataResult processSaveAnswer(RemoteDataResponse answer, IReadOnlyDictionary<string, string> sent)
+        {
+            if (answer.Result == RemoteDataResult.Success && RemoteBackUpHandler.HasBackUpFile)
+            {
+                RemoteBackUpHandler.DestroyBackUpFile();
+            }
+            if (answer.Result != RemoteDataResult.Success)
+            {
+                return new PlayerDataResult(false, !answer.DidConnectToServer, "Failed to save with error: " + answer.ErrorMessage, 0);
+            }
+            SavePlayerDataCache.PushToSavedData(sent);
+            return new PlayerDataResult(true, false, string.Empty, 0);
+        }
+
+        public override Future<PlayerDataResult> LoadAsync()
+        {
+            saveCalledSinceLastLoad = false;
+            var future = new Future<PlayerDataResult>("Future: LoadAsync");
+            future.Arrived += result =>
+            {
+                if (result.DidSucceed) SaveDataInitiallyLoaded = true;
+            };
+            var waitForSave = new Coroutine(waitForRunningSave, true, "Coroutine");
+            waitForSave.Deleted += _ =>
+            {
+                if (RemoteBackUpHandler.HasBackUpFile) loadFromBackUpFile(future);
+                else loadFromServer(future);
+            };
+            return future;
+        }
+
+        private IEnumerator waitForRunningSave()
+        {
+            while (isSaveInProgress) yield return null;
+            Log.Info("RemoteSavePlayerData => Start load");
+        }
+
+        private void loadFromServer(Future<PlayerDataResult> future)
+        {
+            var models = modelsInStoreOrder();
+            string request = RequestHelper.BuildJsonRequest(writer =>
+            {
+                writer.WriteString(PlayerIDQuery(), "PlayerId");
+                foreach (var model in models)
+                {
+                    int version = model.Version;
+                    writer.WriteSerializable(w => w.WriteInt(version, BaseDataModel.VersionKey), model.DataModelName);
+                }
+            });
+            var answer = RequestHelper.MakeGetRequestAsync(request, ServiceName);
+            answer.Arrived += response => handleLoadAnswer(future, response);
+        }
+
+        private void handleLoadAnswer(Future<PlayerDataResult> future, RemoteDataResponse response)
+        {
+            bool success = response.Result == RemoteDataResult.Success;
+            string message = success ? string.Empty : "Failed to load with error: " + response.ErrorMessage;
+            if (!saveCalledSinceLastLoad && success)
+            {
+                RemoteSavePlayerDataLoader.PlayerData data;
+                try
+                {
+                    data = RemoteSavePlayerDataLoader.LoadData(response.JsonData, DataModelTypes, true);
+                }
+                catch (Exception exception)
+                {
+                    // An answer we cannot read leaves the models as they were, and says so.
+                    Log.Error("RemoteSavePlayerData.loadFromServer => " + exception.Message);
+                    future.SetValue(new PlayerDataResult(false, false, "Failed to load with error: " + exception.Message, response.AttemptNumber));
+                    return;
+                }
+                foreach (var model in data.DataModels)
+                {
+                    SetDataModel(model);
+                }
+                future.SetValue(new PlayerDataResult(true, !response.DidConnectToServer, message, response.AttemptNumber));
+                Log.Info("RemoteSavePlayerData => End load");
+                return;
+            }
+            future.SetValue(new PlayerDataResult(success, !response.DidConnectToServer, message, response.AttemptNumber));
+        }
+
+        private void loadFromBackUpFile(Future<PlayerDataResult> future)
+        {
+            var backUp = RemoteBackUpHandler.CreateBackUpData(DataModelTypes);
+            var loaded = backUp.LoadAsync();
+            if (loaded.HasValueBeenSet && loaded.Value.DidSucceed)
+            {
+                if (!backUp.HasDateModel(typeof(MetaDataModel)))
+                {
+                    backUp.SetDataModel(new MetaDataModel(DateTime.MinValue));
+                    Log.Warning("RemoveSavePlayerData.loadFromBackUpFile => No meta data model - set new model.");
+                }
+                Clone(backUp);
+                SaveDataInitiallyLoaded = true;
+                Log.Info("RemoteSavePlayerData => End load");
+                var push = SaveAsync(true);
+                push.Arrived += result =>
+                {
+                    Log.Info("Finished Post Backup Save with result: " + result);
+                    if (result.DidSucceed)
+                    {
+                        Log.Info("RemoveSavePlayerData.loadFromBackUpFile => Backup saved. Loading from server.");
+                        loadFromServer(future);
+                    }
+                    else
+                    {
+                        Log.Warning("Failed to save loaded back up file. Preserving local back up file.");
+                        future.SetValue(new PlayerDataResult(false, result.DidHaveConnectionIssues, "Failed Post-backup load save with error: " + result.ErrorMessage, 0));
+                    }
+                };
+                return;
+            }
+
+            FailedToLoadBackUpFile?.Invoke();
+            var constants = Constants;
+            if (constants?.RemoveBadBackupSaveFiles ?? true)
+            {
+                Log.Info("Destroying remote backup save!");
+                RemoteBackUpHandler.DestroyBackUpFile();
+            }
+            if (constants?.DoAutoRetryOnBadBackupSaveFile ?? true)
+            {
+                loadFromServer(future);
+                return;
+            }
+            future.SetValue(new PlayerDataResult(false, false, "Failed to Load Backup File", 0));
+        }
+
+        /// <summary>The typed constants when the tables are loaded; callers fall back to the compiled defaults.</summary>
+        protected static ParsedConstant Constants => MetaData.Instance?.ParsedConstantData;
+
+        private void tryAutoSave()
+        {
+            if (isReplaced || isSaveInProgress) return;
+            if (!RemoteBackUpHandler.HasBackUpFile) return;
+            if (!localHasPlayerID()) return;
+            if (!(IsFrontEndSectionCurrent?.Invoke() ?? false)) return;
+            SaveAsync();
+        }
+    }
+
+    /// <summary>The game's remote store with its fourteen models.</summary>
+    public class BrindlemoorRemoteSavePlayerData : RemoteSavePlayerData
+    {
+        public const int DefaultSoftCurrencyStartingValue = 350;
+        public const int DefaultHardCurrencyStartingValue = 30;
+
+        public static List<Type> RemoteDataModelTypes => DataModelRegistry.RemoteModelTypes.ToList();
+
+        public BrindlemoorRemoteSavePlayerData()
+            : base(RemoteDataModelTypes,
+                () => Globals.LocalPlayerData?.GetDataModel<LocalPlayerDataModel>().PlayerID ?? string.Empty,
+                RemoteDataWebRequestHelper.Helper,
+                new BackUpHandlerFactory())
+        {
+        }
+
+        public BrindlemoorRemoteSavePlayerData(IRemoteDataWebRequestHelper requestHelper, IRemoteBackUpHandlerFactory factory)
+            : base(RemoteDataModelTypes,
+                () => Globals.LocalPlayerData?.GetDataModel<LocalPlayerDataModel>().PlayerID ?? string.Empty,
+                requestHelper,
+                factory)
+        {
+        }
+
+        public override void Initialise()
+        {
+            base.Initialise();
+            var wallet = GetDataModel<WalletDataModel>();
+            var constants = Constants;
+            wallet.Consumables[ConsumableType.SoftCurrency].Value = constants?.SoftCurrencyStartingValue ?? DefaultSoftCurrencyStartingValue;
+            wallet.Consumables[ConsumableType.HardCurrency].Value = constants?.HardCurrencyStartingValue ?? DefaultHardCurrencyStartingValue;
+        }
+
+        public class BackUpHandlerFactory : IRemoteBackUpHandlerFactory
+        {
+            public IRemoteSaveBackUpHandler Create() => new RemoteSaveBackUpHandler();
+        }
+    }
+}

@@ -1,0 +1,297 @@
+using Brindle.Logic;
+using Brindle.Logic.Data;
+using Brindle.Logic.Data.Models;
+using Brindle.Logic.Economy;
+using Brindlemoor.Game.Tests.TestSupport;
+using Davi.Flow;
+using KorvelFramework.Data;
+using Newtonsoft.Json.Linq;
+
+namespace Brindlemoor.Game.Tests.Data.Save
+{
+    /// <summary>Passes calls through to the real helper and keeps every payload it sent.</summary>
+    internal sealed class RecordingRequestHelper : BaseRemoteDataWebRequestHelper
+    {
+        private readonly IRemoteDataWebRequestHelper _inner;
+        public readonly List<(string Verb, string Service, string Payload)> Sent = new();
+
+        public RecordingRequestHelper(IRemoteDataWebRequestHelper inner) => _inner = inner;
+
+        public override Future<RemoteDataResponse> MakeGetRequestAsync(string jsonPayload, string serviceName) { Sent.Add(("get", serviceName, jsonPayload)); return _inner.MakeGetRequestAsync(jsonPayload, serviceName); }
+        public override Future<RemoteDataResponse> MakeSetRequestAsync(string jsonPayload, string serviceName) { Sent.Add(("set", serviceName, jsonPayload)); return _inner.MakeSetRequestAsync(jsonPayload, serviceName); }
+        public override Future<RemoteDataResponse> MakeFindRequestAsync(string jsonPayload, string serviceName) { Sent.Add(("find", serviceName, jsonPayload)); return _inner.MakeFindRequestAsync(jsonPayload, serviceName); }
+
+        public List<string> Saves => Sent.Where(s => s.Verb == "set" && s.Service == "data").Select(s => s.Payload).ToList();
+    }
+
+    public class RemoteSavePlayerDataTests : FlowTest
+    {
+        private readonly string _folder = Path.Combine(Path.GetTempPath(), "brindlemoor-remote-" + Guid.NewGuid().ToString("N"));
+        private readonly LocalService _service;
+        private readonly RecordingRequestHelper _helper;
+        private readonly LocalSavePlayerData _local;
+
+        public RemoteSavePlayerDataTests()
+        {
+            Directory.CreateDirectory(_folder);
+            PlayerDataSettings.PersistentDataPath = _folder;
+            PlayerDataSettings.DeviceUniqueIdentifier = "dev-1";
+            _service = new LocalService();
+            _helper = new RecordingRequestHelper(RemoteDataWebRequestHelper.Helper);
+            _local = new LocalSavePlayerData(true, _folder, "dev-1");
+            _local.Initialise();
+            Globals.LocalPlayerData = _local;
+            Globals.IsInitialised = false;
+            RemoteSavePlayerData.IsFrontEndSectionCurrent = () => false;
+        }
+
+        public override void Dispose()
+        {
+            _service.Dispose();
+            Globals.LocalPlayerData = null;
+            Globals.IsInitialised = false;
+            RemoteSavePlayerData.IsFrontEndSectionCurrent = () => false;
+            PlayerDataSettings.PersistentDataPath = string.Empty;
+            PlayerDataSettings.DeviceUniqueIdentifier = string.Empty;
+            base.Dispose();
+            try { Directory.Delete(_folder, true); } catch (IOException) { }
+        }
+
+        private BrindlemoorRemoteSavePlayerData newStore()
+        {
+            var store = new BrindlemoorRemoteSavePlayerData(_helper, new BrindlemoorRemoteSavePlayerData.BackUpHandlerFactory());
+            store.Initialise();
+            return store;
+        }
+
+        private static T wait<T>(Future<T> future)
+        {
+            Assert.True(FramePump.Until(future, TimeSpan.FromSeconds(30)), "never completed: " + future.Name);
+            return future.Value;
+        }
+
+        private string givePlayerAnId()
+        {
+            string id = wait(PlayerIDRequest.RequestPlayerID(new PlayerDataModel()));
+            Assert.False(string.IsNullOrEmpty(id));
+            _local.GetDataModel<LocalPlayerDataModel>().SetPlayerID(id);
+            return id;
+        }
+
+        private static bool backUpExists => File.Exists(RemoteSaveBackUpHandler.BackUpFilePath);
+
+        [Fact]
+        public void NewPlayerGetsAnIdAndTheDiagnosticText()
+        {
+            string id = givePlayerAnId();
+            Assert.Equal("ID Returned - " + id, InternetConnectivityAction.LastPlayerIDResponseString);
+            Assert.Equal(0, InternetConnectivityAction.AttemptNumber);
+        }
+
+        [Fact]
+        public void InitialiseGivesTheStartingWallet()
+        {
+            var wallet = newStore().GetDataModel<WalletDataModel>();
+            Assert.Equal(350, wallet.Consumables[ConsumableType.SoftCurrency].Value);
+            Assert.Equal(30, wallet.Consumables[ConsumableType.HardCurrency].Value);
+        }
+
+        [Fact]
+        public void FirstSaveSendsEveryModelInStoreOrderAndAnUnchangedSaveSendsNothing()
+        {
+            string id = givePlayerAnId();
+            var store = newStore();
+            store.SaveDataInitiallyLoaded = true;
+
+            var first = wait(store.SaveAsync());
+            Assert.True(first.DidSucceed, first.ToString());
+            var request = JObject.Parse(Assert.Single(_helper.Saves));
+            Assert.Equal(new[] { "PlayerId", "cards", "dailyrewards", "gacha", "onboarding", "playercustomisation", "player", "shop", "stadiums", "stats", "wallet", "userproperties", "leagues", "meta", "limitedattempts" },
+                request.Properties().Select(p => p.Name));
+            Assert.Equal(id, request.Value<string>("PlayerId"));
+            Assert.False(backUpExists);
+            Assert.True(_local.GetDataModel<LocalPlayerDataModel>().RemoteDataSuccessfullySaved);
+
+            var second = wait(store.SaveAsync());
+            Assert.True(second.DidSucceed);
+            Assert.Single(_helper.Saves);
+
+            store.GetDataModel<WalletDataModel>().Consumables[ConsumableType.Trophies].Value = 12;
+            wait(store.SaveAsync());
+            Assert.Equal(new[] { "PlayerId", "wallet", "meta" }, JObject.Parse(_helper.Saves.Last()).Properties().Select(p => p.Name));
+        }
+
+        [Fact]
+        public void SavedModelsLoadBackIntoAFreshStore()
+        {
+            givePlayerAnId();
+            var store = newStore();
+            store.SaveDataInitiallyLoaded = true;
+            store.GetDataModel<WalletDataModel>().Consumables[ConsumableType.Trophies].Value = 41;
+            Assert.True(wait(store.SaveAsync()).DidSucceed);
+
+            var fresh = newStore();
+            var loaded = wait(fresh.LoadAsync());
+            Assert.True(loaded.DidSucceed, loaded.ToString());
+            Assert.True(fresh.SaveDataInitiallyLoaded);
+            Assert.Equal(41, fresh.GetDataModel<WalletDataModel>().Consumables[ConsumableType.Trophies].Value);
+        }
+
+        [Fact]
+        public void OfflineSaveKeepsTheBackupAndTheNextLoadPushesItAndKeepsItsModels()
+        {
+            givePlayerAnId();
+            var store = newStore();
+            store.SaveDataInitiallyLoaded = true;
+            Assert.True(wait(store.SaveAsync()).DidSucceed);
+
+            _service.Stop();
+            store.GetDataModel<WalletDataModel>().Consumables[ConsumableType.Trophies].Value = 99;
+            var offline = wait(store.SaveAsync());
+            Assert.False(offline.DidSucceed);
+            Assert.True(offline.DidHaveConnectionIssues);
+            Assert.StartsWith("Failed to save with error: ", offline.ErrorMessage);
+            Assert.True(backUpExists);
+
+            _service.Restart();
+            var restarted = newStore();
+            var loaded = wait(restarted.LoadAsync());
+            Assert.True(loaded.DidSucceed, loaded.ToString());
+            Assert.False(backUpExists);
+            Assert.Equal(99, restarted.GetDataModel<WalletDataModel>().Consumables[ConsumableType.Trophies].Value);
+
+            var again = newStore();
+            wait(again.LoadAsync());
+            Assert.Equal(99, again.GetDataModel<WalletDataModel>().Consumables[ConsumableType.Trophies].Value);
+        }
+
+        [Fact]
+        public void ServiceKilledMidSaveLosesNothing()
+        {
+            givePlayerAnId();
+            var store = newStore();
+            store.SaveDataInitiallyLoaded = true;
+            Assert.True(wait(store.SaveAsync()).DidSucceed);
+
+            store.GetDataModel<WalletDataModel>().Consumables[ConsumableType.Trophies].Value = 55;
+            var save = store.SaveAsync();
+            _service.Stop();
+            var result = wait(save);
+            if (!result.DidSucceed) Assert.True(backUpExists);
+
+            _service.Restart();
+            var next = newStore();
+            Assert.True(wait(next.LoadAsync()).DidSucceed);
+            Assert.Equal(55, next.GetDataModel<WalletDataModel>().Consumables[ConsumableType.Trophies].Value);
+            Assert.False(backUpExists);
+        }
+
+        [Fact]
+        public void SaveWithoutAPlayerIdWritesTheBackupAndFailsPlainly()
+        {
+            var store = newStore();
+            store.SaveDataInitiallyLoaded = true;
+            var result = wait(store.SaveAsync());
+            Assert.False(result.DidSucceed);
+            Assert.False(result.DidHaveConnectionIssues);
+            Assert.Equal("No player id", result.ErrorMessage);
+            Assert.True(backUpExists);
+            Assert.Empty(_helper.Saves);
+            Assert.False(_local.GetDataModel<LocalPlayerDataModel>().RemoteDataSuccessfullySaved);
+        }
+
+        [Fact]
+        public void FirstRunSavesKeepProgressInTheBackupBeforeAnyIdExists()
+        {
+            var store = newStore();
+            store.GetDataModel<WalletDataModel>().Consumables[ConsumableType.Trophies].Value = 7;
+            var result = wait(store.SaveAsync());
+            Assert.Equal("No player id", result.ErrorMessage);
+            Assert.True(backUpExists);
+
+            givePlayerAnId();
+            var next = newStore();
+            var loaded = wait(next.LoadAsync());
+            Assert.True(loaded.DidSucceed, loaded.ToString());
+            Assert.False(backUpExists);
+            Assert.Equal(7, next.GetDataModel<WalletDataModel>().Consumables[ConsumableType.Trophies].Value);
+        }
+
+        [Fact]
+        public void UnreadableBackupIsReportedDeletedAndTheServiceCopyLoads()
+        {
+            givePlayerAnId();
+            File.WriteAllBytes(RemoteSaveBackUpHandler.BackUpFilePath, new byte[] { 9, 9, 9, 1, 2 });
+            var store = newStore();
+            int reports = 0;
+            store.FailedToLoadBackUpFile += () => reports++;
+            var loaded = wait(store.LoadAsync());
+            Assert.Equal(1, reports);
+            Assert.False(backUpExists);
+            Assert.True(loaded.DidSucceed, loaded.ToString());
+        }
+
+        [Fact]
+        public void AnswerThatCannotBeReadFailsTheLoadInsteadOfHanging()
+        {
+            using var server = new ScriptedHttpServer(new ScriptedHttpServer.Reply(200, "{\"Result\":\"success\",\"Data\":{\"wallet\":{\"PlayerId\":\"p\",\"DataVersion\":2}}}"));
+            var settings = new PlayerDataServiceSettings { DevelopmentBaseAddress = server.BaseAddress, SigningSalt = "s" };
+            var store = new BrindlemoorRemoteSavePlayerData(new BrindlemoorRemoteDataWebRequestHelper(settings), new BrindlemoorRemoteSavePlayerData.BackUpHandlerFactory());
+            store.Initialise();
+            var before = store.GetDataModel<WalletDataModel>();
+            var loaded = wait(store.LoadAsync());
+            Assert.False(loaded.DidSucceed);
+            Assert.StartsWith("Failed to load with error: ", loaded.ErrorMessage);
+            Assert.Same(before, store.GetDataModel<WalletDataModel>());
+            Assert.False(store.SaveDataInitiallyLoaded);
+        }
+
+        [Fact]
+        public void ReplacedStoreRefusesSavesAndStopsItsAutoSave()
+        {
+            givePlayerAnId();
+            var store = newStore();
+            store.SaveDataInitiallyLoaded = true;
+            store.MarkReplaced();
+            var result = wait(store.SaveAsync());
+            Assert.False(result.DidSucceed);
+            Assert.Equal(RemoteSavePlayerData.ReplacedMessage, result.ErrorMessage);
+            Assert.True(store.RemoteBackUpFilewWatcher.IsDeleted);
+            Assert.Empty(_helper.Saves);
+        }
+
+        public static TheoryData<bool, bool, bool, bool, int> AutoSaveCases => new()
+        {
+            // started up, front end, backup file, player id -> saves
+            { true, true, true, true, 1 },
+            { false, true, true, true, 0 },
+            { true, false, true, true, 0 },
+            { true, true, false, true, 0 },
+            { true, true, true, false, 0 },
+        };
+
+        [Theory]
+        [MemberData(nameof(AutoSaveCases))]
+        public void AutoSaveTicksEveryThirtySecondsOnlyWhenEveryConditionHolds(bool startedUp, bool frontEnd, bool backUp, bool hasId, int expectedSaves)
+        {
+            if (hasId) givePlayerAnId();
+            var store = newStore();
+            store.SaveDataInitiallyLoaded = true;
+            if (backUp)
+            {
+                var backUpStore = new RemoteSaveBackUpHandler().CreateBackUpData(store, store.GetSupportedDataModelTypes());
+                backUpStore.Initialise();
+                store.GetDataModel<MetaDataModel>().SetSaveDateTime();
+                Assert.True(wait(backUpStore.SaveAsync()).DidSucceed);
+            }
+            Globals.IsInitialised = startedUp;
+            RemoteSavePlayerData.IsFrontEndSectionCurrent = () => frontEnd;
+
+            Frames(29, 1f);
+            Assert.Empty(_helper.Saves);
+            Frames(2, 1f);
+            FramePump.Until(() => !store.IsSaveInProgress && _helper.Saves.Count >= expectedSaves, TimeSpan.FromSeconds(20), 0f);
+            Assert.Equal(expectedSaves, _helper.Saves.Count);
+        }
+    }
+}
