@@ -15,18 +15,11 @@ namespace Brindlemoor.Game.Tests.Economy
         }
 
         [Fact]
-        public void NewPlayerStartsWith350Coins30GemsAndNoTrophies()
+        public void ANewWalletHoldsTheThreeBalancesAtZeroInOrder()
         {
             var wallet = new WalletDataModel();
             Assert.Equal(new[] { ConsumableType.SoftCurrency, ConsumableType.HardCurrency, ConsumableType.Trophies }, wallet.Consumables.Keys);
-            wallet.SetStartingAmounts(Tables.ParsedConstantData);
-            Store.SetDataModel(wallet);
-            Store.Update();
-
-            Assert.Equal(350L, Wallet.GetSoftCurrencyAmount());
-            Assert.Equal(30, Wallet.GetHardCurrencyAmount());
-            Assert.Equal(0, Wallet.GetTrophiesAmount());
-            Assert.Equal("SoftCurrency: 350, HardCurrency: 30, Trophies: 0", wallet.ToString());
+            Assert.Equal("SoftCurrency: 0, HardCurrency: 0, Trophies: 0", wallet.ToString());
         }
 
         [Theory]

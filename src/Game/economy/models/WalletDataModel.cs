@@ -83,13 +83,6 @@ namespace Brindle.Logic.Data.Models
             "SoftCurrency: {0}, HardCurrency: {1}, Trophies: {2}",
             Get(ConsumableType.SoftCurrency).Value, Get(ConsumableType.HardCurrency).Value, Get(ConsumableType.Trophies).Value);
 
-        /// <summary>A fresh player's coins and gems from the constants; trophies stay 0.</summary>
-        public void SetStartingAmounts(Meta.Data.Constants.ParsedConstant constants)
-        {
-            Get(ConsumableType.SoftCurrency).Value = constants.SoftCurrencyStartingValue;
-            Get(ConsumableType.HardCurrency).Value = constants.HardCurrencyStartingValue;
-        }
-
         /// <summary>A well-off wallet for tools.</summary>
         public static WalletDataModel CreateExampleDataModel()
         {
