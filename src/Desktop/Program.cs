@@ -1,38 +1,90 @@
 using System.Globalization;
 using Brindlemoor.Engine;
-using Davi.Flow;
 
 namespace Brindlemoor.Desktop
 {
     public static class Program
     {
-        public static int Main(string[] args)
+        internal sealed class Options
         {
-            bool headless = false;
-            long frames = -1;
+            public bool Headless;
+            public long Frames = -1;
+            public string DataDir;
+            public bool Demo;
+            public string ServiceUrl;
+            public string Error;
+        }
+
+        internal static Options Parse(string[] args)
+        {
+            var o = new Options();
             for (int i = 0; i < args.Length; i++)
             {
                 switch (args[i])
                 {
                     case "--headless":
-                        headless = true;
+                        o.Headless = true;
                         break;
-                    case "--frames" when i + 1 < args.Length:
-                        if (!long.TryParse(args[++i], NumberStyles.Integer, CultureInfo.InvariantCulture, out frames) || frames < 0)
+                    case "--demo":
+                        o.Demo = true;
+                        break;
+                    case "--frames":
+                        if (i + 1 >= args.Length || !long.TryParse(args[++i], NumberStyles.Integer, CultureInfo.InvariantCulture, out o.Frames) || o.Frames < 0)
                         {
-                            Console.Error.WriteLine("--frames needs a non-negative whole number");
-                            return 2;
+                            o.Error = "--frames needs a non-negative whole number";
                         }
+                        break;
+                    case "--data-dir":
+                        if (i + 1 >= args.Length || string.IsNullOrWhiteSpace(args[i + 1])) o.Error = "--data-dir needs a folder";
+                        else o.DataDir = args[++i];
+                        break;
+                    case "--service-url":
+                        if (i + 1 >= args.Length) o.Error = "--service-url needs an address";
+                        else o.ServiceUrl = args[++i];
                         break;
                 }
             }
-            if (!headless)
+            return o;
+        }
+
+        public static int Main(string[] args)
+        {
+            var options = Parse(args);
+            if (options.Error != null)
             {
-                Console.Error.WriteLine("The window host is not built yet; run with --headless.");
+                Console.Error.WriteLine(options.Error);
+                return 2;
+            }
+            if (options.DataDir != null) Application.UseDataFolder(options.DataDir);
+            Console.CancelKeyPress += (_, e) =>
+            {
+                e.Cancel = true;
+                Application.Quit();
+            };
+
+            if (options.Headless)
+            {
+                var host = new HeadlessHost();
+                StartScene.Build<DesktopMain>();
+                if (options.Demo) DemoScreen.Build();
+                host.RunRealTime(options.Frames);
+                return 0;
+            }
+
+            if (!WindowHost.DisplayAvailable)
+            {
+                Console.Error.WriteLine("No display to open a window on; run with --headless.");
                 return 1;
             }
-            var host = new HeadlessHost(update: Service.UpdateAll);
-            host.RunRealTime(frames < 0 ? 100 : frames);
+            using var window = new WindowHost();
+            window.Open();
+            StartScene.Build<DesktopMain>();
+            if (options.Demo)
+            {
+                var demo = DemoScreen.Build();
+                window.VirtualPointer = (demo.PressPoint(), true);
+            }
+            window.Run(options.Frames);
             return 0;
         }
     }

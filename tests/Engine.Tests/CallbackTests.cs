@@ -121,3 +121,23 @@ namespace Brindlemoor.Engine.Tests
         }
     }
 }
+
+namespace Brindlemoor.Engine.Tests
+{
+    public class WindowStateTests : EngineTest
+    {
+        [Fact]
+        public void MinimiseRestoreAndFocusChangesBecomePauseAndFocusOncePerChange()
+        {
+            var rec = new EngineObject("O").AddComponent<Recorder>();
+            rec.Journal.Clear();
+            var tracker = new WindowStateTracker();
+            tracker.Observe(false, true);
+            tracker.Observe(true, false);
+            tracker.Observe(true, false);
+            tracker.Observe(false, false);
+            tracker.Observe(false, true);
+            Assert.Equal(new[] { "r.Pause:True", "r.Focus:False", "r.Pause:False", "r.Focus:True" }, rec.Journal);
+        }
+    }
+}

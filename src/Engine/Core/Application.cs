@@ -144,6 +144,39 @@ namespace Brindlemoor.Engine
             }
         }
 
+        /// <summary>
+        /// Opens a web address in the system browser. Only absolute http and https addresses are
+        /// opened, and the address goes to the opener as one argument, never through a shell.
+        /// </summary>
+        public static bool OpenUrl(string url)
+        {
+            if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttps && uri.Scheme != Uri.UriSchemeHttp))
+            {
+                EngineLog.LogWarning("Refused to open an address that is not http or https.");
+                return false;
+            }
+            try
+            {
+                var start = new System.Diagnostics.ProcessStartInfo { UseShellExecute = false };
+                if (OperatingSystem.IsWindows())
+                {
+                    start = new System.Diagnostics.ProcessStartInfo(uri.AbsoluteUri) { UseShellExecute = true };
+                }
+                else
+                {
+                    start.FileName = OperatingSystem.IsMacOS() ? "open" : "xdg-open";
+                    start.ArgumentList.Add(uri.AbsoluteUri);
+                }
+                using var process = System.Diagnostics.Process.Start(start);
+                return process != null;
+            }
+            catch (Exception e) when (e is System.ComponentModel.Win32Exception || e is InvalidOperationException)
+            {
+                EngineLog.LogWarning("No browser to open the address with: " + e.Message);
+                return false;
+            }
+        }
+
         internal static void ResetRunState()
         {
             QuitRequested = false;

@@ -23,6 +23,8 @@ namespace Brindlemoor.Engine
 
         internal static void RunFrame(float delta, InputFeed feed, Action<float> update, Action lateUpdate)
         {
+            Time.UnscaledDeltaTime = delta;
+            delta *= Time.TimeScale;
             Time.DeltaTime = delta;
             Time.TimeSinceStart += delta;
             Time.FrameCount++;

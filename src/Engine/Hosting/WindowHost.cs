@@ -1,0 +1,296 @@
+using System.Diagnostics;
+using System.Numerics;
+using Raylib_cs;
+using Rl = Raylib_cs.Raylib;
+
+namespace Brindlemoor.Engine
+{
+    /// <summary>Turns the window's minimised and focused flags, polled each frame, into pause and focus callbacks.</summary>
+    public sealed class WindowStateTracker
+    {
+        private bool _minimised;
+        private bool _focused = true;
+
+        public void Observe(bool minimised, bool focused)
+        {
+            if (minimised != _minimised)
+            {
+                _minimised = minimised;
+                FrameLoop.RaisePause(minimised);
+            }
+            if (focused != _focused)
+            {
+                _focused = focused;
+                FrameLoop.RaiseFocus(focused);
+            }
+        }
+    }
+
+    /// <summary>
+    /// The desktop window through Raylib. All Raylib calls happen on the thread that opened the window.
+    /// Minimise and restore raise application pause true/false, focus changes raise focus, closing raises quit.
+    /// </summary>
+    public sealed class WindowHost : IHost, IDisposable
+    {
+        private readonly Action<float> _update;
+        private readonly Action _lateUpdate;
+        private readonly Renderer _renderer = new Renderer();
+        private readonly Stopwatch _workClock = new Stopwatch();
+        private readonly Stopwatch _runClock = new Stopwatch();
+        private int _thread;
+        private bool _open;
+        private readonly WindowStateTracker _windowState = new WindowStateTracker();
+        private bool _quitRaised;
+        private int _appliedRate = int.MinValue;
+        private RaylibAudioBackend _audio;
+
+        public WindowHost(int width = 1218, int height = 563, string title = "Brindlemoor", Action<float> update = null, Action lateUpdate = null)
+        {
+            Width = width;
+            Height = height;
+            Title = title;
+            _update = update;
+            _lateUpdate = lateUpdate;
+        }
+
+        public int Width { get; }
+        public int Height { get; }
+        public string Title { get; }
+        public bool HasWindow => true;
+        public long FramesRun { get; private set; }
+        public InputFeed Input { get; } = new InputFeed();
+
+        /// <summary>When set, stands in for the mouse: a developer option and tests hold a press with it.</summary>
+        public (Vector2 Position, bool Held)? VirtualPointer { get; set; }
+
+        /// <summary>Seconds spent on update and drawing per frame, before the wait for the next frame.</summary>
+        public double LastFrameWorkSeconds { get; private set; }
+        public double TotalWorkSeconds { get; private set; }
+        public double ElapsedSeconds => _runClock.Elapsed.TotalSeconds;
+        public bool ShouldClose { get; private set; }
+
+        /// <summary>True when a display is there to open a window on (DISPLAY or WAYLAND_DISPLAY on Linux).</summary>
+        public static bool DisplayAvailable
+        {
+            get
+            {
+                if (!OperatingSystem.IsLinux()) return true;
+                return !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+            }
+        }
+
+        public void Open()
+        {
+            if (_open) return;
+            _thread = Environment.CurrentManagedThreadId;
+            Rl.SetTraceLogLevel(TraceLogLevel.Warning);
+            Rl.SetConfigFlags(ConfigFlags.ResizableWindow);
+            Rl.InitWindow(Width, Height, Title);
+            if (!Rl.IsWindowReady()) throw new InvalidOperationException("The window could not be opened.");
+            Rl.SetExitKey(KeyboardKey.Null);
+            if (audioDeviceLikely()) Rl.InitAudioDevice();
+            if (Rl.IsAudioDeviceReady())
+            {
+                _audio = new RaylibAudioBackend();
+                AudioSystem.UseBackend(_audio);
+            }
+            else
+            {
+                AudioSystem.UseBackend(new SimulatedAudioBackend());
+            }
+            _open = true;
+            Application.IsHeadless = false;
+            FrameLoop.CurrentHost = this;
+            Screen.Width = Rl.GetScreenWidth();
+            Screen.Height = Rl.GetScreenHeight();
+            _runClock.Restart();
+        }
+
+        /// <summary>On Linux, a sound card or a sound server must be there; otherwise the device is not even tried.</summary>
+        private static bool audioDeviceLikely()
+        {
+            if (!OperatingSystem.IsLinux()) return true;
+            if (Directory.Exists("/dev/snd") && Directory.EnumerateFileSystemEntries("/dev/snd").Any(e => Path.GetFileName(e).StartsWith("pcm", StringComparison.Ordinal))) return true;
+            if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("PULSE_SERVER"))) return true;
+            string runtime = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR");
+            return !string.IsNullOrEmpty(runtime) && (File.Exists(Path.Combine(runtime, "pulse", "native")) || File.Exists(Path.Combine(runtime, "pipewire-0")));
+        }
+
+        private void checkThread()
+        {
+            if (!_open) throw new InvalidOperationException("The window is not open.");
+            if (Environment.CurrentManagedThreadId != _thread) throw new InvalidOperationException("The window host must be used from the thread that opened it.");
+        }
+
+        /// <summary>Runs until the window closes or the game quits (or for a number of frames when one is given).</summary>
+        public void Run(long frames = -1)
+        {
+            Open();
+            for (long i = 0; frames < 0 || i < frames; i++)
+            {
+                if (!Step()) break;
+            }
+            if (ShouldClose || Application.QuitRequested) raiseQuit();
+        }
+
+        /// <summary>One frame: poll the window and devices, run the frame, draw. False once the window should close.</summary>
+        public bool Step()
+        {
+            checkThread();
+            if (Rl.WindowShouldClose() || Application.QuitRequested)
+            {
+                ShouldClose = true;
+                return false;
+            }
+            int rate = Application.TargetFrameRate;
+            if (rate != _appliedRate)
+            {
+                // The host keeps the pace itself: Raylib's own wait runs a little slow.
+                Rl.SetTargetFPS(0);
+                _appliedRate = rate;
+                _nextFrame = _runClock.Elapsed.TotalSeconds;
+            }
+            pollWindow();
+            pollInput();
+            double now = _runClock.Elapsed.TotalSeconds;
+            float delta = FramesRun == 0 ? 1f / Math.Max(1, rate) : (float)(now - _lastFrameStart);
+            _lastFrameStart = now;
+            _workClock.Restart();
+            FrameLoop.RunFrame(delta, Input, _update, _lateUpdate);
+            Rl.BeginDrawing();
+            _renderer.DrawFrame();
+            _workClock.Stop();
+            LastFrameWorkSeconds = _workClock.Elapsed.TotalSeconds;
+            TotalWorkSeconds += LastFrameWorkSeconds;
+            Rl.EndDrawing();
+            _renderer.Sweep();
+            FramesRun++;
+            pace(rate);
+            return true;
+        }
+
+        private double _nextFrame;
+        private double _lastFrameStart;
+
+        /// <summary>Waits for the next frame's slot: sleeps most of the way, then spins the last stretch.</summary>
+        private void pace(int rate)
+        {
+            if (rate <= 0) return;
+            double period = 1.0 / rate;
+            double now = _runClock.Elapsed.TotalSeconds;
+            // A frame that ran long moves the schedule rather than rushing the frames after it.
+            _nextFrame = Math.Max(_nextFrame + period, now - period);
+            double wait = _nextFrame - now;
+            if (wait > 0.002) Thread.Sleep(TimeSpan.FromSeconds(wait - 0.0015));
+            while (_runClock.Elapsed.TotalSeconds < _nextFrame) Thread.SpinWait(50);
+        }
+
+        private void pollWindow()
+        {
+            Screen.Width = Math.Max(1, Rl.GetScreenWidth());
+            Screen.Height = Math.Max(1, Rl.GetScreenHeight());
+            _windowState.Observe(Rl.IsWindowMinimized(), Rl.IsWindowFocused());
+        }
+
+        private void pollInput()
+        {
+            if (VirtualPointer.HasValue)
+            {
+                var (position, held) = VirtualPointer.Value;
+                if (held && !Input.LeftHeld) Input.Press(position.X, position.Y);
+                else if (!held && Input.LeftHeld) Input.Release();
+                Input.MoveTo(position.X, position.Y);
+            }
+            else
+            {
+                var mouse = Rl.GetMousePosition();
+                Input.Pointer = mouse;
+                if (Rl.IsMouseButtonPressed(MouseButton.Left)) Input.LeftPressed = true;
+                if (Rl.IsMouseButtonReleased(MouseButton.Left)) Input.LeftReleased = true;
+                Input.LeftHeld = Rl.IsMouseButtonDown(MouseButton.Left);
+                Input.Wheel = Rl.GetMouseWheelMove();
+            }
+            foreach (var (rl, key) in Keys)
+            {
+                if (Rl.IsKeyPressed(rl) || Rl.IsKeyPressedRepeat(rl)) Input.PressKey(key);
+                Input.HoldKey(key, Rl.IsKeyDown(rl));
+            }
+            for (int c = Rl.GetCharPressed(); c != 0; c = Rl.GetCharPressed())
+            {
+                Input.Type(char.ConvertFromUtf32(c));
+            }
+        }
+
+        private static readonly (KeyboardKey, KeyCode)[] Keys =
+        {
+            (KeyboardKey.Escape, KeyCode.Escape),
+            (KeyboardKey.Backspace, KeyCode.Backspace),
+            (KeyboardKey.Delete, KeyCode.Delete),
+            (KeyboardKey.Enter, KeyCode.Return),
+            (KeyboardKey.KpEnter, KeyCode.KeypadEnter),
+            (KeyboardKey.Tab, KeyCode.Tab),
+            (KeyboardKey.Left, KeyCode.LeftArrow),
+            (KeyboardKey.Right, KeyCode.RightArrow),
+            (KeyboardKey.Up, KeyCode.UpArrow),
+            (KeyboardKey.Down, KeyCode.DownArrow),
+            (KeyboardKey.Home, KeyCode.Home),
+            (KeyboardKey.End, KeyCode.End),
+            (KeyboardKey.Space, KeyCode.Space),
+            (KeyboardKey.F1, KeyCode.F1),
+            (KeyboardKey.F2, KeyCode.F2),
+            (KeyboardKey.F3, KeyCode.F3),
+            (KeyboardKey.F12, KeyCode.F12),
+        };
+
+        /// <summary>Draws the current state once more and writes it as a PNG.</summary>
+        public bool TakeScreenshot(string path)
+        {
+            checkThread();
+            if (string.IsNullOrEmpty(path)) throw new ArgumentException("A screenshot needs a path.", nameof(path));
+            string full = Path.GetFullPath(path);
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            Rl.BeginDrawing();
+            _renderer.DrawFrame();
+            bool ok = capture(full);
+            Rl.EndDrawing();
+            return ok;
+        }
+
+        private static bool capture(string path)
+        {
+            // Drawing is batched; what is still queued must reach the frame before it is read back.
+            Rlgl.DrawRenderBatchActive();
+            var image = Rl.LoadImageFromScreen();
+            try
+            {
+                return Rl.ExportImage(image, path);
+            }
+            finally
+            {
+                Rl.UnloadImage(image);
+            }
+        }
+
+        private void raiseQuit()
+        {
+            if (_quitRaised) return;
+            _quitRaised = true;
+            FrameLoop.RaiseQuit();
+        }
+
+        public void Dispose()
+        {
+            if (!_open) return;
+            checkThread();
+            raiseQuit();
+            _renderer.Dispose();
+            _audio?.Dispose();
+            AudioSystem.UseBackend(new SimulatedAudioBackend());
+            if (Rl.IsAudioDeviceReady()) Rl.CloseAudioDevice();
+            Rl.CloseWindow();
+            _open = false;
+            Application.IsHeadless = true;
+            if (ReferenceEquals(FrameLoop.CurrentHost, this)) FrameLoop.CurrentHost = null;
+        }
+    }
+}

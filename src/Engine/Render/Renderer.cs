@@ -1,0 +1,417 @@
+using System.Numerics;
+using Raylib_cs;
+using Rl = Raylib_cs.Raylib;
+using RlColor = Raylib_cs.Color;
+using RlTexture = Raylib_cs.Texture2D;
+using RlFont = Raylib_cs.Font;
+using EColor = Brindlemoor.Engine.Color;
+
+namespace Brindlemoor.Engine
+{
+    /// <summary>Draws the world through Raylib: the 3D scene for each camera, then every canvas. Window host only.</summary>
+    internal sealed class Renderer : IDisposable
+    {
+        private readonly Dictionary<long, (RlTexture Texture, int Version, Texture2D Source)> _textures = new Dictionary<long, (RlTexture, int, Texture2D)>();
+        private readonly Dictionary<string, RlFont> _fonts = new Dictionary<string, RlFont>(StringComparer.Ordinal);
+        private readonly List<UIElement> _elements = new List<UIElement>();
+        private static readonly int[] Codepoints = Enumerable.Range(32, 95).Concat(Enumerable.Range(160, 96)).Concat(new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x00D7 }).ToArray();
+        private const int FontBaseSize = 64;
+
+        /// <summary>Icons that texts can show by sprite name, beside the built-in coin and gem.</summary>
+        public static readonly Dictionary<string, Sprite> TextIcons = new Dictionary<string, Sprite>(StringComparer.Ordinal);
+
+        public void DrawFrame()
+        {
+            var cameras = Camera.AllCameras();
+            if (cameras.Count == 0 || cameras[0].ClearFlags == CameraClearFlags.SolidColor)
+            {
+                Rl.ClearBackground(cameras.Count > 0 ? toRl(cameras[0].BackgroundColor) : new RlColor(20, 28, 48, 255));
+            }
+            if (cameras.Count > 0) draw3D(cameras);
+            drawUI();
+        }
+
+        // ---- 3D -----------------------------------------------------------------------------
+
+        private static Vector3 mirror(Vector3 v) => new Vector3(v.X, v.Y, -v.Z);
+
+        private void draw3D(List<Camera> cameras)
+        {
+            var renderers = World.FindComponents<PrimitiveRenderer>().Where(r => r.Enabled).ToList();
+            foreach (var camera in cameras)
+            {
+                var o = camera.EngineObject;
+                var rc = new Camera3D
+                {
+                    Position = mirror(o.Position),
+                    Target = mirror(o.Position + o.Forward),
+                    Up = mirror(o.Up),
+                    FovY = camera.FieldOfView,
+                    Projection = CameraProjection.Perspective,
+                };
+                Rl.BeginMode3D(rc);
+                foreach (var r in renderers)
+                {
+                    if ((camera.CullingMask & (1 << (r.EngineObject.Layer & 31))) == 0) continue;
+                    drawPrimitive(r);
+                }
+                Rl.EndMode3D();
+            }
+        }
+
+        private static void drawPrimitive(PrimitiveRenderer r)
+        {
+            var o = r.EngineObject;
+            var p = mirror(o.Position);
+            var q = o.Rotation;
+            var mq = new Quaternion(-q.X, -q.Y, q.Z, q.W);
+            var s = o.LossyScale;
+            toAxisAngle(mq, out var axis, out float degrees);
+            var colour = toRl(r.DrawColor);
+            var shade = toRl(r.DrawColor * new EColor(0.7f, 0.7f, 0.7f, 1f));
+            Rlgl.PushMatrix();
+            Rlgl.Translatef(p.X, p.Y, p.Z);
+            if (degrees != 0f) Rlgl.Rotatef(degrees, axis.X, axis.Y, axis.Z);
+            Rlgl.Scalef(s.X, s.Y, s.Z);
+            switch (r.Shape)
+            {
+                case PrimitiveType.Cube:
+                    Rl.DrawCube(Vector3.Zero, 1, 1, 1, colour);
+                    Rl.DrawCubeWires(Vector3.Zero, 1, 1, 1, shade);
+                    break;
+                case PrimitiveType.Sphere:
+                    Rl.DrawSphereEx(Vector3.Zero, 0.5f, 12, 16, colour);
+                    break;
+                case PrimitiveType.Cylinder:
+                    Rl.DrawCylinder(new Vector3(0, -1, 0), 0.5f, 0.5f, 2f, 16, colour);
+                    break;
+                case PrimitiveType.Plane:
+                    Rl.DrawPlane(Vector3.Zero, new Vector2(10, 10), colour);
+                    break;
+            }
+            Rlgl.PopMatrix();
+        }
+
+        private static void toAxisAngle(Quaternion q, out Vector3 axis, out float degrees)
+        {
+            q = Quaternion.Normalize(q);
+            if (q.W < 0) q = new Quaternion(-q.X, -q.Y, -q.Z, -q.W);
+            float angle = 2f * MathF.Acos(Math.Clamp(q.W, -1f, 1f));
+            float sin = MathF.Sqrt(Math.Max(0f, 1f - q.W * q.W));
+            axis = sin < 1e-5f ? Vector3.UnitY : new Vector3(q.X / sin, q.Y / sin, q.Z / sin);
+            degrees = sin < 1e-5f ? 0f : angle * 180f / MathF.PI;
+        }
+
+        // ---- interface ----------------------------------------------------------------------
+
+        private void drawUI()
+        {
+            UITree.Collect(_elements);
+            RectF? scissor = null;
+            foreach (var e in _elements)
+            {
+                if (!e.Graphic.IsActiveAndEnabled) continue;
+                if (!sameClip(scissor, e.Clip))
+                {
+                    Rlgl.DrawRenderBatchActive();
+                    if (scissor.HasValue) Rl.EndScissorMode();
+                    scissor = e.Clip;
+                    if (scissor.HasValue)
+                    {
+                        var c = scissor.Value;
+                        Rl.BeginScissorMode((int)MathF.Floor(c.X), (int)MathF.Floor(c.Y), (int)MathF.Ceiling(c.Width), (int)MathF.Ceiling(c.Height));
+                    }
+                }
+                switch (e.Graphic)
+                {
+                    case Image image:
+                        drawImage(image, e);
+                        break;
+                    case RawImage raw:
+                        drawRaw(raw, e);
+                        break;
+                    case Text text:
+                        drawText(text, e);
+                        break;
+                }
+            }
+            if (scissor.HasValue)
+            {
+                Rlgl.DrawRenderBatchActive();
+                Rl.EndScissorMode();
+            }
+        }
+
+        private static bool sameClip(RectF? a, RectF? b) => a.HasValue == b.HasValue && (!a.HasValue || a.Value.Equals(b.Value));
+
+        private static Vector2 toScreen(Vector2 local, Matrix3x2 m)
+        {
+            var p = Vector2.Transform(local, m);
+            return new Vector2(p.X, Screen.Height - p.Y);
+        }
+
+        private void drawImage(Image image, UIElement e)
+        {
+            var colour = image.DrawColor;
+            colour.A *= e.Alpha;
+            if (colour.A <= 0f) return;
+            bool grey = image.Material != null && image.Material.Kind == MaterialKind.Greyscale;
+            if (grey) colour = colour.Greyscale();
+            Texture2D source = image.Sprite?.Texture;
+            if (grey && source != null) source = source.GreyscaleCopy();
+            uint textureId = source != null ? textureFor(source).Id : Rlgl.GetTextureIdDefault();
+            RectF uv = new RectF(0, 0, 1, 1);
+            if (image.Sprite != null && source != null)
+            {
+                var r = image.Sprite.Rect;
+                uv = new RectF(r.X / source.Width, r.Y / source.Height, r.Width / source.Width, r.Height / source.Height);
+            }
+            var rect = e.Rect;
+            if (image.PreserveAspect && image.Sprite != null) rect = fitAspect(rect, image.Sprite.Rect.Width / image.Sprite.Rect.Height);
+
+            if (image.Type != ImageType.Filled || image.FillAmount >= 1f)
+            {
+                drawQuad(rect, uv, e.ToScreen, textureId, colour);
+                return;
+            }
+            float fill = image.FillAmount;
+            if (fill <= 0f) return;
+            switch (image.FillMethod)
+            {
+                case FillMethod.Horizontal:
+                {
+                    bool fromRight = image.FillOrigin == FillOrigins.Right;
+                    float w = rect.Width * fill, uw = uv.Width * fill;
+                    var part = fromRight ? new RectF(rect.XMax - w, rect.Y, w, rect.Height) : new RectF(rect.X, rect.Y, w, rect.Height);
+                    var partUv = fromRight ? new RectF(uv.XMax - uw, uv.Y, uw, uv.Height) : new RectF(uv.X, uv.Y, uw, uv.Height);
+                    drawQuad(part, partUv, e.ToScreen, textureId, colour);
+                    break;
+                }
+                case FillMethod.Vertical:
+                {
+                    bool fromTop = image.FillOrigin == FillOrigins.Top;
+                    float h = rect.Height * fill, uh = uv.Height * fill;
+                    // Local y points up, texture v points down.
+                    var part = fromTop ? new RectF(rect.X, rect.YMax - h, rect.Width, h) : new RectF(rect.X, rect.Y, rect.Width, h);
+                    var partUv = fromTop ? new RectF(uv.X, uv.Y, uv.Width, uh) : new RectF(uv.X, uv.YMax - uh, uv.Width, uh);
+                    drawQuad(part, partUv, e.ToScreen, textureId, colour);
+                    break;
+                }
+                default:
+                    drawRadial(rect, uv, e.ToScreen, textureId, colour, fill, image.FillOrigin, image.FillClockwise);
+                    break;
+            }
+        }
+
+        private static RectF fitAspect(RectF r, float aspect)
+        {
+            if (r.Width / r.Height > aspect)
+            {
+                float w = r.Height * aspect;
+                return new RectF(r.X + (r.Width - w) / 2, r.Y, w, r.Height);
+            }
+            float h = r.Width / aspect;
+            return new RectF(r.X, r.Y + (r.Height - h) / 2, r.Width, h);
+        }
+
+        private void drawRaw(RawImage raw, UIElement e)
+        {
+            var colour = raw.DrawColor;
+            colour.A *= e.Alpha;
+            if (colour.A <= 0f) return;
+            if (raw.Material != null && raw.Material.Kind == MaterialKind.Greyscale) colour = colour.Greyscale();
+            uint id = raw.Texture != null ? textureFor(raw.Material?.Kind == MaterialKind.Greyscale ? raw.Texture.GreyscaleCopy() : raw.Texture).Id : Rlgl.GetTextureIdDefault();
+            drawQuad(e.Rect, raw.UvRect, e.ToScreen, id, colour);
+        }
+
+        /// <summary>A rectangle in local space (y up) with texture coordinates (v down), through the element's matrix.</summary>
+        private static void drawQuad(RectF rect, RectF uv, Matrix3x2 m, uint texture, EColor colour)
+        {
+            var bl = toScreen(new Vector2(rect.X, rect.Y), m);
+            var br = toScreen(new Vector2(rect.XMax, rect.Y), m);
+            var tr = toScreen(new Vector2(rect.XMax, rect.YMax), m);
+            var tl = toScreen(new Vector2(rect.X, rect.YMax), m);
+            Rlgl.SetTexture(texture);
+            Rlgl.Begin(DrawMode.Quads);
+            Rlgl.Color4ub(colour.R8, colour.G8, colour.B8, colour.A8);
+            Rlgl.TexCoord2f(uv.X, uv.Y);
+            Rlgl.Vertex2f(tl.X, tl.Y);
+            Rlgl.TexCoord2f(uv.X, uv.YMax);
+            Rlgl.Vertex2f(bl.X, bl.Y);
+            Rlgl.TexCoord2f(uv.XMax, uv.YMax);
+            Rlgl.Vertex2f(br.X, br.Y);
+            Rlgl.TexCoord2f(uv.XMax, uv.Y);
+            Rlgl.Vertex2f(tr.X, tr.Y);
+            Rlgl.End();
+            Rlgl.SetTexture(0);
+        }
+
+        /// <summary>
+        /// A pie of the rectangle: from the origin side (bottom, right, top, left), sweeping the filled share
+        /// of a full turn clockwise or anticlockwise about the centre.
+        /// </summary>
+        private static void drawRadial(RectF rect, RectF uv, Matrix3x2 m, uint texture, EColor colour, float fill, int origin, bool clockwise)
+        {
+            var points = RadialFill.Polygon(rect, fill, origin, clockwise);
+            if (points.Count < 3) return;
+            var centre = rect.Center;
+            Rlgl.SetTexture(texture);
+            Rlgl.Begin(DrawMode.Triangles);
+            Rlgl.Color4ub(colour.R8, colour.G8, colour.B8, colour.A8);
+            for (int i = 0; i + 1 < points.Count; i++)
+            {
+                // Screen y runs down, so emit each triangle anticlockwise on screen.
+                vertex(centre, rect, uv, m);
+                vertex(clockwise ? points[i + 1] : points[i], rect, uv, m);
+                vertex(clockwise ? points[i] : points[i + 1], rect, uv, m);
+            }
+            Rlgl.End();
+            Rlgl.SetTexture(0);
+        }
+
+        private static void vertex(Vector2 local, RectF rect, RectF uv, Matrix3x2 m)
+        {
+            float u = uv.X + (local.X - rect.X) / rect.Width * uv.Width;
+            float v = uv.YMax - (local.Y - rect.Y) / rect.Height * uv.Height;
+            var s = toScreen(local, m);
+            Rlgl.TexCoord2f(u, v);
+            Rlgl.Vertex2f(s.X, s.Y);
+        }
+
+        // ---- text ---------------------------------------------------------------------------
+
+        private RlFont fontFor(Font font)
+        {
+            font ??= Font.Default;
+            string key = font.FilePath ?? string.Empty;
+            if (_fonts.TryGetValue(key, out var loaded)) return loaded;
+            RlFont f;
+            if (string.IsNullOrEmpty(font.FilePath) || !File.Exists(font.FilePath))
+            {
+                f = Rl.GetFontDefault();
+            }
+            else
+            {
+                f = Rl.LoadFontEx(font.FilePath, FontBaseSize, Codepoints, Codepoints.Length);
+                if (f.Texture.Id == 0) f = Rl.GetFontDefault();
+                else Rl.SetTextureFilter(f.Texture, TextureFilter.Bilinear);
+            }
+            _fonts[key] = f;
+            return f;
+        }
+
+        private void drawText(Text text, UIElement e)
+        {
+            if (string.IsNullOrEmpty(text.Value)) return;
+            var colour = text.DrawColor;
+            colour.A *= e.Alpha;
+            if (colour.A <= 0f) return;
+            var font = fontFor(text.Font);
+            float scale = MathF.Sqrt(MathF.Abs(e.ToScreen.GetDeterminant()));
+            float size = text.FontSize * scale;
+            if (size < 1f) return;
+            float spacing = size / 20f;
+            var box = UITree.screenBounds(e.Rect, e.ToScreen);
+            var lines = TextLayout.Lines(text.Runs, box.Width, text.Wrap, (s) => Rl.MeasureTextEx(font, s, size, spacing).X, size);
+            float lineHeight = size * text.LineSpacing;
+            float total = lines.Count * lineHeight;
+            int h = (int)text.Alignment % 3, v = (int)text.Alignment / 3;
+            float y = v == 0 ? box.Y : v == 1 ? box.Y + (box.Height - total) / 2f : box.YMax - total;
+            var tint = toRl(colour);
+            foreach (var line in lines)
+            {
+                float x = h == 0 ? box.X : h == 1 ? box.X + (box.Width - line.Width) / 2f : box.XMax - line.Width;
+                foreach (var piece in line.Pieces)
+                {
+                    if (piece.Icon != null) drawIcon(piece.Icon, new Vector2(x + piece.X, y), size, colour.A);
+                    else Rl.DrawTextEx(font, piece.Text, new Vector2(x + piece.X, y), size, spacing, tint);
+                }
+                y += lineHeight;
+            }
+            var field = text.EngineObject.Parent?.GetComponent<InputField>();
+            if (field != null && field.IsFocused && field.TextComponent == text && ((int)(Time.TimeSinceStart * 2) % 2 == 0))
+            {
+                var last = lines.Count > 0 ? lines[^1] : default;
+                float cx = (h == 0 ? box.X : h == 1 ? box.X + (box.Width - last.Width) / 2f : box.XMax - last.Width) + last.Width + 2;
+                Rl.DrawRectangle((int)cx, (int)(y - lineHeight), Math.Max(2, (int)(size / 12)), (int)lineHeight, tint);
+            }
+        }
+
+        private void drawIcon(string name, Vector2 topLeft, float size, float alpha)
+        {
+            float d = size * 0.9f;
+            var centre = new Vector2(topLeft.X + d / 2f, topLeft.Y + size / 2f);
+            if (TextIcons.TryGetValue(name, out var sprite))
+            {
+                var t = textureFor(sprite.Texture);
+                var src = new Rectangle(sprite.Rect.X, sprite.Rect.Y, sprite.Rect.Width, sprite.Rect.Height);
+                Rl.DrawTexturePro(t, src, new Rectangle(topLeft.X, topLeft.Y + (size - d) / 2f, d, d), Vector2.Zero, 0, toRl(new EColor(1, 1, 1, alpha)));
+                return;
+            }
+            byte a = (byte)Math.Clamp((int)(alpha * 255), 0, 255);
+            if (name == TextRun.GemIcon)
+            {
+                var top = new Vector2(centre.X, centre.Y - d / 2f);
+                var bottom = new Vector2(centre.X, centre.Y + d / 2f);
+                var left = new Vector2(centre.X - d * 0.4f, centre.Y - d * 0.1f);
+                var right = new Vector2(centre.X + d * 0.4f, centre.Y - d * 0.1f);
+                Rl.DrawTriangle(top, left, right, new RlColor((byte)120, (byte)230, (byte)255, a));
+                Rl.DrawTriangle(left, bottom, right, new RlColor((byte)40, (byte)150, (byte)230, a));
+                return;
+            }
+            // The coin, and any icon nobody registered.
+            Rl.DrawCircleV(centre, d / 2f, new RlColor((byte)196, (byte)140, (byte)20, a));
+            Rl.DrawCircleV(centre, d * 0.38f, new RlColor((byte)255, (byte)206, (byte)60, a));
+        }
+
+        // ---- textures -----------------------------------------------------------------------
+
+        private unsafe RlTexture textureFor(Texture2D t)
+        {
+            if (_textures.TryGetValue(t.Id, out var entry))
+            {
+                if (entry.Version == t.Version) return entry.Texture;
+                if (entry.Texture.Width == t.Width && entry.Texture.Height == t.Height)
+                {
+                    fixed (byte* p = t.Pixels) Rl.UpdateTexture(entry.Texture, p);
+                    _textures[t.Id] = (entry.Texture, t.Version, t);
+                    return entry.Texture;
+                }
+                Rl.UnloadTexture(entry.Texture);
+            }
+            RlTexture texture;
+            fixed (byte* p = t.Pixels)
+            {
+                var image = new Raylib_cs.Image { Data = p, Width = t.Width, Height = t.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                texture = Rl.LoadTextureFromImage(image);
+            }
+            Rl.SetTextureFilter(texture, TextureFilter.Bilinear);
+            _textures[t.Id] = (texture, t.Version, t);
+            return texture;
+        }
+
+        /// <summary>Frees the device copies of released textures.</summary>
+        public void Sweep()
+        {
+            foreach (var pair in _textures.Where(p => p.Value.Source.IsReleased).ToList())
+            {
+                Rl.UnloadTexture(pair.Value.Texture);
+                _textures.Remove(pair.Key);
+            }
+        }
+
+        private static RlColor toRl(EColor c) => new RlColor(c.R8, c.G8, c.B8, c.A8);
+
+        public void Dispose()
+        {
+            foreach (var t in _textures.Values) Rl.UnloadTexture(t.Texture);
+            _textures.Clear();
+            var defaultFont = Rl.GetFontDefault();
+            foreach (var f in _fonts.Values)
+            {
+                if (f.Texture.Id != defaultFont.Texture.Id) Rl.UnloadFont(f);
+            }
+            _fonts.Clear();
+        }
+    }
+}

@@ -1,0 +1,161 @@
+using System.Globalization;
+using System.Numerics;
+using Brindlemoor.Engine;
+using Brindlemoor.Platform.Ads;
+using Davi.Flow;
+
+namespace Brindle.View.Ads
+{
+    /// <summary>
+    /// The advertisement of this desktop: a full-screen card over everything, with a countdown and a
+    /// close button. It runs on frame time; the countdown running out counts as watched, the close
+    /// button ends it early.
+    /// </summary>
+    public class AdCardDisplay : IAdDisplay
+    {
+        public const string CanvasName = "AdvertisementCard";
+        public const int SortingOrder = 10000;
+
+        public static readonly Color Backdrop = Color.FromBytes(10, 16, 36);
+        public static readonly Color Panel = Color.FromBytes(22, 38, 84);
+        public static readonly Color Gold = Color.FromBytes(240, 190, 40);
+        public static readonly Color CloseColour = Color.FromBytes(190, 40, 40);
+
+        private AdCard _current;
+
+        public bool IsShowing => _current != null;
+
+        /// <summary>The card on screen, for tests and tools; none when nothing shows.</summary>
+        public AdCard Current => _current;
+
+        public void Show(AdFormat format, string placement, float seconds, Action<bool> closed)
+        {
+            if (_current != null) throw new InvalidOperationException("An advertisement card is already showing.");
+            var card = new AdCard(format, Math.Max(0f, seconds), watched =>
+            {
+                _current = null;
+                closed?.Invoke(watched);
+            });
+            // An ad of no length is over before its card could be kept.
+            if (!card.IsDeleted) _current = card;
+        }
+
+        /// <summary>One card: its engine objects and the countdown that ends it.</summary>
+        public sealed class AdCard : Service
+        {
+            private readonly Action<bool> _closed;
+            private readonly EngineObject _root;
+            private bool _ended;
+
+            public AdFormat Format { get; }
+            public float RemainingSeconds { get; private set; }
+            public Text Title { get; }
+            public Text Countdown { get; }
+            public Text Hint { get; }
+            public Button CloseButton { get; }
+
+            internal AdCard(AdFormat format, float seconds, Action<bool> closed) : base("AdCard")
+            {
+                Format = format;
+                RemainingSeconds = seconds;
+                _closed = closed;
+
+                _root = new EngineObject(CanvasName, typeof(Canvas), typeof(CanvasScaler));
+                _root.MarkPersistent();
+                _root.GetComponent<Canvas>().SortingOrder = SortingOrder;
+                _root.GetComponent<CanvasScaler>().MatchWidthOrHeight = 1f;
+
+                // The backdrop takes every press, so nothing behind the card can be touched.
+                var backdrop = image(_root, "Backdrop", Backdrop);
+                backdrop.RectTransform.Stretch();
+
+                var panel = image(_root, "Panel", Panel);
+                place(panel.RectTransform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1500, 800));
+
+                var stripe = image(panel.EngineObject, "Stripe", Gold);
+                place(stripe.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, -30), new Vector2(1500, 60));
+                stripe.RaycastTarget = false;
+
+                Title = text(panel.EngineObject, "Title", format == AdFormat.Rewarded ? "Rewarded video" : "Advertisement", 90, Color.White);
+                place(Title.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, -170), new Vector2(1300, 120));
+
+                Countdown = text(panel.EngineObject, "Countdown", string.Empty, 220, Gold);
+                place(Countdown.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(0, -10), new Vector2(600, 260));
+
+                Hint = text(panel.EngineObject, "Hint", format == AdFormat.Rewarded ? "Watch to the end for your reward" : "The game carries on in a moment", 56, Color.White);
+                place(Hint.RectTransform, new Vector2(0.5f, 0f), new Vector2(0, 120), new Vector2(1300, 90));
+
+                var closeFace = image(panel.EngineObject, "CloseButton", CloseColour);
+                place(closeFace.RectTransform, new Vector2(1f, 1f), new Vector2(-110, -150), new Vector2(140, 140));
+                CloseButton = closeFace.EngineObject.AddComponent<Button>();
+                CloseButton.TargetGraphic = closeFace;
+                var cross = text(closeFace.EngineObject, "Label", "X", 90, Color.White);
+                cross.RectTransform.Stretch();
+                cross.RaycastTarget = false;
+                CloseButton.OnClick.AddListener(Close);
+
+                // Torn down from outside (its owner went): the ad counts as closed early.
+                Deleted += _ => end(false);
+
+                showRemaining();
+                if (RemainingSeconds <= 0f) end(true);
+            }
+
+            public override void Update()
+            {
+                base.Update();
+                if (_ended) return;
+                RemainingSeconds = Math.Max(0f, RemainingSeconds - DeltaTimeInSeconds);
+                showRemaining();
+                if (RemainingSeconds <= 0f) end(true);
+            }
+
+            /// <summary>What the close button does: the ad ends now, not watched.</summary>
+            public void Close()
+            {
+                if (_ended) return;
+                end(false);
+            }
+
+            private void showRemaining()
+            {
+                Countdown.Value = ((int)Math.Ceiling(RemainingSeconds)).ToString(CultureInfo.InvariantCulture);
+            }
+
+            private void end(bool watched)
+            {
+                if (_ended) return;
+                _ended = true;
+                _root.Destroy();
+                Delete();
+                _closed(watched);
+            }
+
+            private static Image image(EngineObject parent, string name, Color colour)
+            {
+                var img = new EngineObject(name, parent).AddComponent<Image>();
+                img.Color = colour;
+                return img;
+            }
+
+            private static Text text(EngineObject parent, string name, string value, float size, Color colour)
+            {
+                var label = new EngineObject(name, parent).AddComponent<Text>();
+                label.Value = value;
+                label.FontSize = size;
+                label.Color = colour;
+                label.Alignment = TextAnchor.MiddleCenter;
+                label.RaycastTarget = false;
+                return label;
+            }
+
+            private static void place(RectTransform rt, Vector2 anchor, Vector2 position, Vector2 size)
+            {
+                rt.AnchorMin = rt.AnchorMax = anchor;
+                rt.Pivot = new Vector2(0.5f, 0.5f);
+                rt.AnchoredPosition = position;
+                rt.SizeDelta = size;
+            }
+        }
+    }
+}

@@ -1,0 +1,118 @@
+using Brindle.Logic;
+using KorvelFramework.Analytics;
+
+namespace Brindle.Logic.Analytics
+{
+    /// <summary>
+    /// The game's catalogue of analytics events, and the launch clock the start-up milestones are
+    /// measured from. Every operation reads the current facade anew, so events raised before the
+    /// analytics load reach only the logging back end.
+    /// </summary>
+    public static partial class AnalyticsUtility
+    {
+        public const string AppLoadingEvent = "OBv2_00_Korvel_Screen";
+        public const string AppLoadingStagePrefix = "ALSv1_";
+        public const string AppOpenLoadingTimeEvent = "App_Open_Loading_Screen";
+        public const string LostInternetEvent = "OBv2_LostInternet";
+        public const int MaximumReasonLength = 100;
+        private const string SessionMarker = "::gamesession/";
+
+        private static readonly Lazy<DummyAnalyticsManager> EarlyAnalytics = new Lazy<DummyAnalyticsManager>(createEarlyAnalytics);
+
+        private static DateTime launchStartTime = DateTime.MinValue;
+        private static double pausedMilliseconds;
+
+        /// <summary>The wall clock of the launch clock; tests set it.</summary>
+        internal static Func<DateTime> UtcNow = () => DateTime.UtcNow;
+
+        /// <summary>The facade the locator holds now; before the start-up sets one, a logging back end.</summary>
+        public static IAnalyticsManager Analytics => Globals.Analytics ?? EarlyAnalytics.Value;
+
+        public static void SetLaunchTimeToNow()
+        {
+            launchStartTime = UtcNow();
+        }
+
+        public static void AddPauseTimeInMilliseconds(double milliseconds)
+        {
+            pausedMilliseconds += milliseconds;
+        }
+
+        public static long TimeSinceLaunchInMilliseconds => (long)((UtcNow() - launchStartTime).TotalMilliseconds - pausedMilliseconds);
+
+        public static int TimeSinceLaunchInSeconds => (int)(TimeSinceLaunchInMilliseconds / 1000);
+
+        /// <summary>Start-up milestone, such as "01_Firebase_Initialised".</summary>
+        public static void LogOnBoardingAppLoading(string appLoadingStage)
+        {
+            var parameters = new Dictionary<string, object>
+            {
+                { "AppLoadingStage", AppLoadingStagePrefix + appLoadingStage },
+                { "TimeElapsedSinceInit", TimeSinceLaunchInMilliseconds },
+            };
+            Analytics.LogEventWithParameters(AppLoadingEvent, parameters, false);
+        }
+
+        public static void LogAppOpenLoadingTime(int loadingSeconds)
+        {
+            var parameters = new Dictionary<string, object>
+            {
+                { "LoadingTime", loadingSeconds },
+            };
+            Analytics.LogEventWithParameters(AppOpenLoadingTimeEvent, parameters, false);
+        }
+
+        public static void LogNoInternet(string gameLocation, string noInternetReason, int attemptCount, bool flashingIndicatorShown)
+        {
+            string reason = noInternetReason ?? string.Empty;
+            if (reason.Length > MaximumReasonLength) reason = reason.Substring(0, MaximumReasonLength);
+            var parameters = new Dictionary<string, object>
+            {
+                { "InAppPlacement", gameLocation ?? string.Empty },
+                { "FlashingWiFiFlag", Flag(flashingIndicatorShown) },
+                { "NoInternetReason", reason },
+                { "AttemptCount", attemptCount },
+            };
+            Analytics.LogEventWithParameters(LostInternetEvent, parameters, false);
+        }
+
+        /// <summary>A completed onboarding step, sent as the handler named and built it.</summary>
+        public static void LogOnBoardingStateComplete(string obEventID, Dictionary<string, object> parameters)
+        {
+            Analytics.LogEventWithParameters(obEventID, parameters, false);
+        }
+
+        public static void LogTutorialBegan() => Analytics.LogEvent("tutorial_begin");
+
+        public static void LogTutorialComplete() => Analytics.LogEvent("tutorial_complete");
+
+        /// <summary>A 0/1 flag parameter.</summary>
+        internal static int Flag(bool value) => value ? 1 : 0;
+
+        /// <summary>Card levels go out with at least two digits: "07", "10".</summary>
+        internal static string CardLevelText(int level) => level.ToString("00", System.Globalization.CultureInfo.InvariantCulture);
+
+        /// <summary>The part of a match-session id after its first marker, up to a second one; empty when there is none.</summary>
+        internal static string ShortSessionID(string sessionID)
+        {
+            if (string.IsNullOrEmpty(sessionID)) return string.Empty;
+            var pieces = sessionID.Split(SessionMarker);
+            return pieces.Length > 1 ? pieces[1] : string.Empty;
+        }
+
+        /// <summary>Puts the launch clock back to its state at process start; tests only.</summary>
+        internal static void ResetForTests()
+        {
+            launchStartTime = DateTime.MinValue;
+            pausedMilliseconds = 0;
+            UtcNow = () => DateTime.UtcNow;
+        }
+
+        private static DummyAnalyticsManager createEarlyAnalytics()
+        {
+            var dummy = new DummyAnalyticsManager();
+            dummy.Initialise();
+            return dummy;
+        }
+    }
+}

@@ -1,0 +1,45 @@
+using Brindle.View.Ads;
+using Brindle.View.Analytics;
+using Brindle.View.Firebase;
+using Brindlemoor.Engine;
+using Brindlemoor.Platform.Ads;
+using Brindlemoor.Platform.Analytics;
+using Brindlemoor.Platform.CrashReporting;
+using Brindlemoor.Platform.RemoteConfig;
+using Davi.Flow;
+
+namespace Brindle.View.Services
+{
+    /// <summary>
+    /// The stand-ins of this desktop for the outside services, all over one data folder: analytics
+    /// recorded as JSON lines, the crash log, remote configuration from a file and advertisements on
+    /// an engine-drawn card. The start-up makes one and takes its handlers and factories from it.
+    /// </summary>
+    public sealed class DesktopPlatformServices
+    {
+        public string DataFolder { get; }
+        public JsonLinesAnalyticsService Analytics { get; }
+        public LocalCrashReporter CrashReporter { get; }
+
+        /// <summary>None when remote configuration is switched off; the platform services then stay off.</summary>
+        public FileRemoteConfigClient RemoteConfig { get; }
+
+        public LocalAdMediationSettings AdSettings { get; } = new LocalAdMediationSettings();
+
+        /// <param name="dataFolder">The game's data folder; the engine's when none is given.</param>
+        public DesktopPlatformServices(string dataFolder = null, bool useRemoteConfig = true, FetchBehaviour fetchBehaviour = FetchBehaviour.Complete)
+        {
+            DataFolder = string.IsNullOrEmpty(dataFolder) ? Application.PersistentDataPath : dataFolder;
+            Analytics = new JsonLinesAnalyticsService(DataFolder);
+            CrashReporter = new LocalCrashReporter(DataFolder);
+            RemoteConfig = useRemoteConfig ? new FileRemoteConfigClient(DataFolder, fetchBehaviour) : null;
+        }
+
+        public FirebaseHandler CreateFirebaseHandler() => new FirebaseHandler(RemoteConfig, CrashReporter, Analytics);
+
+        public AnalyticsFactory CreateAnalyticsFactory(Func<AnalyticsDefaultParameters> defaults = null) => new AnalyticsFactory(Analytics, defaults);
+
+        /// <summary>The mediation service, showing its advertisements on the card and answering on the game thread.</summary>
+        public LocalAdMediation CreateAdMediation(IAdDisplay display = null) => new LocalAdMediation(display ?? new AdCardDisplay(), MainThreadDispatcher.Post, AdSettings);
+    }
+}

@@ -1,0 +1,106 @@
+using System.Globalization;
+using System.Text;
+
+namespace Brindlemoor.Platform.CrashReporting
+{
+    /// <summary>The crash reporter: breadcrumb lines, a user id, and a record of the crash that ends the run.</summary>
+    public interface ICrashReporter
+    {
+        /// <summary>Installs the handler of uncaught exceptions; a second call does nothing.</summary>
+        void Start();
+        void SetUserId(string userId);
+        void Log(string message);
+    }
+
+    /// <summary>
+    /// Keeps the latest breadcrumbs in memory and, when an exception escapes the program, appends a
+    /// report with them to "crash.log" in the data folder.
+    /// </summary>
+    public sealed class LocalCrashReporter : ICrashReporter, IDisposable
+    {
+        public const string FileName = "crash.log";
+        public const int BreadcrumbLimit = 64;
+
+        private readonly object _lock = new object();
+        private readonly Queue<string> _breadcrumbs = new Queue<string>();
+        private UnhandledExceptionEventHandler _handler;
+
+        public string FilePath { get; }
+        public string UserId { get; private set; } = string.Empty;
+        public bool IsStarted => _handler != null;
+
+        public LocalCrashReporter(string dataFolder)
+        {
+            if (string.IsNullOrEmpty(dataFolder)) throw new ArgumentException("A data folder is needed for the crash log.", nameof(dataFolder));
+            FilePath = Path.Combine(dataFolder, FileName);
+        }
+
+        public IReadOnlyList<string> Breadcrumbs
+        {
+            get
+            {
+                lock (_lock) return _breadcrumbs.ToArray();
+            }
+        }
+
+        public void Start()
+        {
+            if (_handler != null) return;
+            _handler = (_, args) => RecordCrash(args.ExceptionObject as Exception);
+            AppDomain.CurrentDomain.UnhandledException += _handler;
+        }
+
+        public void SetUserId(string userId)
+        {
+            lock (_lock) UserId = userId ?? string.Empty;
+        }
+
+        public void Log(string message)
+        {
+            lock (_lock)
+            {
+                _breadcrumbs.Enqueue(message ?? string.Empty);
+                while (_breadcrumbs.Count > BreadcrumbLimit) _breadcrumbs.Dequeue();
+            }
+        }
+
+        /// <summary>Appends one report; false when the file could not be written.</summary>
+        public bool RecordCrash(Exception exception)
+        {
+            var report = new StringBuilder();
+            lock (_lock)
+            {
+                report.Append("Crash at ").Append(DateTime.UtcNow.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture)).Append(" UTC\n");
+                report.Append("User: ").Append(ShortenId(UserId)).Append('\n');
+                report.Append("Breadcrumbs:\n");
+                foreach (var line in _breadcrumbs) report.Append("  ").Append(line).Append('\n');
+            }
+            report.Append("Exception:\n").Append(exception?.ToString() ?? "(none)").Append("\n\n");
+            try
+            {
+                string folder = Path.GetDirectoryName(FilePath);
+                if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+                File.AppendAllText(FilePath, report.ToString());
+                return true;
+            }
+            catch (Exception writeFailure) when (writeFailure is IOException || writeFailure is UnauthorizedAccessException)
+            {
+                return false;
+            }
+        }
+
+        /// <summary>Only the last four characters of an id go into a report.</summary>
+        public static string ShortenId(string id)
+        {
+            if (string.IsNullOrEmpty(id)) return "(none)";
+            return id.Length <= 4 ? new string('*', id.Length) : "..." + id.Substring(id.Length - 4);
+        }
+
+        public void Dispose()
+        {
+            if (_handler == null) return;
+            AppDomain.CurrentDomain.UnhandledException -= _handler;
+            _handler = null;
+        }
+    }
+}

@@ -1,0 +1,123 @@
+using System.Numerics;
+using Brindlemoor.Engine;
+using StbImageSharp;
+
+[assembly: CollectionBehavior(DisableTestParallelization = true)]
+
+namespace Brindlemoor.Desktop.Tests
+{
+    /// <summary>A fact that only runs where a display is there (CI runs it under Xvfb).</summary>
+    public sealed class WindowFactAttribute : FactAttribute
+    {
+        public WindowFactAttribute()
+        {
+            if (!WindowHost.DisplayAvailable) Skip = "No DISPLAY: window tests need a display (CI runs them under xvfb-run).";
+        }
+    }
+
+    public class WindowDemoTests
+    {
+        private sealed class Shot
+        {
+            public ImageResult Image;
+
+            public Color At(float x, float y)
+            {
+                int ix = Math.Clamp((int)x, 0, Image.Width - 1), iy = Math.Clamp((int)y, 0, Image.Height - 1);
+                int i = (iy * Image.Width + ix) * 4;
+                return Color.FromBytes(Image.Data[i], Image.Data[i + 1], Image.Data[i + 2], 255);
+            }
+
+            public Color At(Vector2 p) => At(p.X, p.Y);
+
+            public int Count(RectF area, Func<Color, bool> match)
+            {
+                int n = 0;
+                for (int y = (int)area.Y; y < (int)area.YMax; y++)
+                for (int x = (int)area.X; x < (int)area.XMax; x++)
+                {
+                    if (match(At(x, y))) n++;
+                }
+                return n;
+            }
+        }
+
+        private static bool near(Color a, Color b, float tolerance = 0.06f) =>
+            MathF.Abs(a.R - b.R) <= tolerance && MathF.Abs(a.G - b.G) <= tolerance && MathF.Abs(a.B - b.B) <= tolerance;
+
+        private static void assertColour(Color expected, Color actual, string what)
+        {
+            Assert.True(near(expected, actual), $"{what}: expected {expected} but saw {actual}");
+        }
+
+        private static Vector2 inside(RectF r, float fx, float fy) => new Vector2(r.X + r.Width * fx, r.Y + r.Height * fy);
+
+        [WindowFact]
+        public void TheDemoScreenDrawsEveryElementWhereItsRectangleIs()
+        {
+            FrameLoop.ResetForRun();
+            string path = Path.Combine(Path.GetTempPath(), "brindle-demo-" + Guid.NewGuid().ToString("N") + ".png");
+            using (var window = new WindowHost(1218, 563, "Brindlemoor demo test"))
+            {
+                window.Open();
+                var demo = DemoScreen.Build();
+                window.VirtualPointer = (demo.PressPoint(), true);
+                for (int i = 0; i < 30; i++) window.Step();
+                Assert.Equal(SelectionState.Pressed, demo.Buttons[1].CurrentSelectionState);
+                Assert.Equal(SelectionState.Normal, demo.Buttons[0].CurrentSelectionState);
+                Assert.True(window.TakeScreenshot(path));
+
+                var shot = new Shot { Image = ImageResult.FromMemory(File.ReadAllBytes(path), ColorComponents.RedGreenBlueAlpha) };
+                Assert.Equal(Screen.Width, shot.Image.Width);
+                Assert.Equal(Screen.Height, shot.Image.Height);
+
+                string[] names = { "top-left", "top-right", "bottom-left", "bottom-right" };
+                for (int i = 0; i < 4; i++)
+                {
+                    var b = demo.Corners[i].ScreenBounds();
+                    assertColour(DemoScreen.CornerColours[i], shot.At(b.Center), names[i] + " corner");
+                    // The corner images sit in their own corners of the window.
+                    Assert.Equal(i % 2 == 0, b.Center.X < Screen.Width / 2f);
+                    Assert.Equal(i < 2, b.Center.Y < Screen.Height / 2f);
+                }
+                assertColour(DemoScreen.Background, shot.At(Screen.Width / 2f, Screen.Height * 0.3f), "background");
+
+                var bar = demo.FillBar.RectTransform.ScreenBounds();
+                assertColour(DemoScreen.FillColour, shot.At(inside(bar, 0.05f, 0.5f)), "start of the 30 % fill");
+                assertColour(DemoScreen.FillColour, shot.At(inside(bar, 0.27f, 0.5f)), "end of the 30 % fill");
+                assertColour(DemoScreen.FillBack, shot.At(inside(bar, 0.33f, 0.5f)), "just past the 30 % fill");
+                assertColour(DemoScreen.FillBack, shot.At(inside(bar, 0.9f, 0.5f)), "empty end of the bar");
+
+                // Clockwise from the top: 70 % leaves the last 108 degrees, the upper-left sector, empty.
+                var radial = demo.Radial.RectTransform.ScreenBounds();
+                Vector2 atAngle(float clockwiseFromTop)
+                {
+                    float a = clockwiseFromTop * MathF.PI / 180f;
+                    return radial.Center + new Vector2(MathF.Sin(a), -MathF.Cos(a)) * radial.Width * 0.35f;
+                }
+                foreach (var angle in new[] { 20f, 90f, 180f, 240f })
+                {
+                    assertColour(DemoScreen.RadialColour, shot.At(atAngle(angle)), "radial fill at " + angle + " degrees");
+                }
+                foreach (var angle in new[] { 265f, 300f, 340f })
+                {
+                    assertColour(DemoScreen.RadialBack, shot.At(atAngle(angle)), "radial gap at " + angle + " degrees");
+                }
+
+                var text = demo.Label.RectTransform.ScreenBounds();
+                int white = shot.Count(text, c => c.R > 0.85f && c.G > 0.85f && c.B > 0.85f);
+                int gold = shot.Count(text, c => c.R > 0.7f && c.G > 0.45f && c.G < 0.9f && c.B < 0.35f);
+                Assert.True(white > 200, "the text line shows white letters: " + white);
+                Assert.True(gold > 100, "the text line shows the coin icon: " + gold);
+
+                var play = demo.Buttons[0].EngineObject.GetComponent<RectTransform>().ScreenBounds();
+                var shop = demo.Buttons[1].EngineObject.GetComponent<RectTransform>().ScreenBounds();
+                assertColour(DemoScreen.ButtonColour, shot.At(inside(play, 0.08f, 0.5f)), "the button at rest");
+                assertColour(DemoScreen.ButtonColour * ColorBlock.Default.PressedColor, shot.At(inside(shop, 0.08f, 0.5f)), "the pressed button");
+                Assert.True(shot.Count(play, c => c.R > 0.85f && c.G > 0.85f && c.B > 0.85f) > 50, "the button caption is drawn");
+            }
+            File.Delete(path);
+            FrameLoop.ResetForRun();
+        }
+    }
+}
