@@ -1,3 +1,4 @@
+using Brindle.Logic.Data.Models;
 using Brindle.Logic.Online;
 
 namespace Brindle.Logic.Match
@@ -19,6 +20,15 @@ namespace Brindle.Logic.Match
             BowlerDeckCardLevels = bowlerDeckCardLevels ?? Array.Empty<int>();
             BatDeckCardID = batDeckCardID;
             BatDeckCardLevel = batDeckCardLevel;
+        }
+
+        /// <summary>The deck of owned cards: each bowler slot in array order, then the bat (the starting bat when none).</summary>
+        public PlayerCardDeck(InventoryCardData[] bowlerCards, InventoryCardData batCard)
+            : this((bowlerCards ?? Array.Empty<InventoryCardData>()).Select(card => card.CardID).ToArray(),
+                (bowlerCards ?? Array.Empty<InventoryCardData>()).Select(card => (int)card.CardLevel).ToArray(),
+                batCard?.CardID ?? DefaultBatCardID,
+                batCard != null ? (int)batCard.CardLevel : 1)
+        {
         }
 
         /// <summary>The deck every new player starts with.</summary>

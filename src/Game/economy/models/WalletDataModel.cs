@@ -1,22 +1,37 @@
+using System.Globalization;
 using Brindle.Logic.Economy;
 using KorvelFramework.Data;
 
 namespace Brindle.Logic.Data.Models
 {
-    /// <summary>One balance.</summary>
+    /// <summary>One balance of the wallet.</summary>
     public class Consumable
     {
         public long Value;
 
+        /// <summary>The low 32 bits of the balance.</summary>
         public int IntValue => unchecked((int)Value);
+
+        public Consumable(long value = 0)
+        {
+            Value = value;
+        }
     }
 
-    /// <summary>The player's coins, trophies and gems.</summary>
+    /// <summary>
+    /// Coins, gems and trophies. The map always holds exactly the three balances, so a look-up by
+    /// type never misses; only <see cref="ConsumableManager"/> changes them during play.
+    /// </summary>
     public class WalletDataModel : BaseDataModel
     {
         public const string ModelName = "wallet";
+        public const int CurrentVersion = 2;
 
-        public override int Version => 2;
+        private const string SoftCurrencyKey = "SoftCurrency";
+        private const string HardCurrencyKey = "HardCurrency";
+        private const string TrophiesKey = "Trophies";
+
+        public override int Version => CurrentVersion;
         public override string DataModelName => ModelName;
 
         public Dictionary<ConsumableType, Consumable> Consumables { get; } = new Dictionary<ConsumableType, Consumable>
@@ -26,25 +41,56 @@ namespace Brindle.Logic.Data.Models
             { ConsumableType.Trophies, new Consumable() },
         };
 
+        public Consumable Get(ConsumableType type)
+        {
+            if (!Consumables.TryGetValue(type, out var consumable))
+            {
+                throw new ArgumentOutOfRangeException(nameof(type), type, "WalletDataModel.Get => Unknown consumable type.");
+            }
+            return consumable;
+        }
+
         public override void Serialise(ISerialiser serialiser)
         {
             base.Serialise(serialiser);
-            serialiser.WriteLong(Consumables[ConsumableType.SoftCurrency].Value, "SoftCurrency");
-            serialiser.WriteLong(Consumables[ConsumableType.HardCurrency].Value, "HardCurrency");
-            serialiser.WriteLong(Consumables[ConsumableType.Trophies].Value, "Trophies");
+            serialiser.WriteLong(Get(ConsumableType.SoftCurrency).Value, SoftCurrencyKey);
+            serialiser.WriteLong(Get(ConsumableType.HardCurrency).Value, HardCurrencyKey);
+            serialiser.WriteLong(Get(ConsumableType.Trophies).Value, TrophiesKey);
         }
 
         public override void Deserialise(IDeserialiser deserialiser)
         {
             base.Deserialise(deserialiser);
-            if (DeserialisedVersion <= 0) return;
-            bool wide = DeserialisedVersion >= 2;
-            Consumables[ConsumableType.SoftCurrency].Value = wide ? deserialiser.Readlong("SoftCurrency") : deserialiser.ReadInt("SoftCurrency");
-            Consumables[ConsumableType.HardCurrency].Value = wide ? deserialiser.Readlong("HardCurrency") : deserialiser.ReadInt("HardCurrency");
-            Consumables[ConsumableType.Trophies].Value = wide ? deserialiser.Readlong("Trophies") : deserialiser.ReadInt("Trophies");
+            long soft = 0, hard = 0, trophies = 0;
+            if (DeserialisedVersion == 1)
+            {
+                soft = deserialiser.ReadInt(SoftCurrencyKey);
+                hard = deserialiser.ReadInt(HardCurrencyKey);
+                trophies = deserialiser.ReadInt(TrophiesKey);
+            }
+            else if (DeserialisedVersion >= 2)
+            {
+                soft = deserialiser.Readlong(SoftCurrencyKey);
+                hard = deserialiser.Readlong(HardCurrencyKey);
+                trophies = deserialiser.Readlong(TrophiesKey);
+            }
+            Get(ConsumableType.SoftCurrency).Value = soft;
+            Get(ConsumableType.HardCurrency).Value = hard;
+            Get(ConsumableType.Trophies).Value = trophies;
         }
 
-        public override string ToString() => string.Format("SoftCurrency: {0}, HardCurrency: {1}, Trophies: {2}",
-            Consumables[ConsumableType.SoftCurrency].Value, Consumables[ConsumableType.HardCurrency].Value, Consumables[ConsumableType.Trophies].Value);
+        public override string ToString() => string.Format(CultureInfo.InvariantCulture,
+            "SoftCurrency: {0}, HardCurrency: {1}, Trophies: {2}",
+            Get(ConsumableType.SoftCurrency).Value, Get(ConsumableType.HardCurrency).Value, Get(ConsumableType.Trophies).Value);
+
+        /// <summary>A well-off wallet for tools.</summary>
+        public static WalletDataModel CreateExampleDataModel()
+        {
+            var wallet = new WalletDataModel();
+            wallet.Get(ConsumableType.SoftCurrency).Value = 2500000;
+            wallet.Get(ConsumableType.HardCurrency).Value = 500;
+            wallet.Get(ConsumableType.Trophies).Value = 2500;
+            return wallet;
+        }
     }
 }
