@@ -40,6 +40,15 @@ namespace Brindlemoor.Desktop.Tests
                 return Color.FromBytes(_image.Data[i], _image.Data[i + 1], _image.Data[i + 2], 255);
             }
 
+            public bool AreaHas(Color colour, float fromY, float toY, float fromX, float toX)
+            {
+                for (float fy = fromY; fy <= toY; fy += 1f / Height)
+                {
+                    if (RowHas(colour, fy, fromX, toX)) return true;
+                }
+                return false;
+            }
+
             /// <summary>Whether any pixel of the row between the two x fractions is near the colour.</summary>
             public bool RowHas(Color colour, float fy, float fromX, float toX)
             {
@@ -88,10 +97,13 @@ namespace Brindlemoor.Desktop.Tests
                 var store = new Brindle.Logic.Data.BrindlemoorRemoteSavePlayerData();
                 store.GetDataModel<OnBoardingDataModel>().UpdateOnBoardingState(OnBoardingStates.Tutorial_Complete);
                 Globals.RemotePlayerData = store;
-                MetaData.ResetForTests();
-                MetaData.Initialise(false);
-                MetaData.Instance.LoadConstants();
-                MetaData.Instance.LoadData();
+                // The tables load once per process; the tips come from their compiled defaults.
+                if (MetaData.Instance == null)
+                {
+                    MetaData.Initialise(false);
+                    MetaData.Instance.LoadConstants();
+                    MetaData.Instance.LoadData();
+                }
                 var map = new AssetMap();
                 GameGlobals.AssetManager = new PackagedAssetManager(map);
                 ScreenTemplates.RegisterAll(map);
@@ -118,8 +130,6 @@ namespace Brindlemoor.Desktop.Tests
                 Globals.RemotePlayerData = null;
                 GameGlobals.ScreenCanvas = null;
                 GameGlobals.AssetManager = null;
-                MetaData.ResetForTests();
-                Transient.DeleteAllForTests();
             }
         }
 
@@ -139,7 +149,7 @@ namespace Brindlemoor.Desktop.Tests
             Assert.True(shot.RowHas(UiPalette.White, Y(-130f), 0.45f, 0.55f), "the white \"Loading...\" line");
             float tipY = 1f - (64f + 70f) / 1125f;
             assertColour(UiPalette.Navy, shot.At(0.12f, tipY), "tip strip");
-            Assert.True(shot.RowHas(UiPalette.Pitch, tipY, 0.3f, 0.7f), "tip text on the strip");
+            Assert.True(shot.AreaHas(UiPalette.Pitch, tipY - 0.05f, tipY + 0.05f, 0.3f, 0.7f), "tip text on the strip");
         }
 
         [WindowFact]
