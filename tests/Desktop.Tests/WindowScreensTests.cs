@@ -103,6 +103,8 @@ namespace Brindlemoor.Desktop.Tests
                 var sections = new BrindleSectionController(loading, new SectionFactory());
                 Globals.SectionController = sections;
                 var backKey = new BackButtonHandler();
+                // The back key waits for the pop-ups: with none up it goes to the screens.
+                Globals.PopUps = new Brindle.View.PopUps.PopUps(new Brindle.View.PopUps.PopUpFactory());
                 try
                 {
                     var start = sections.TransitionToSection(SectionType.FrontEnd, "window test");
@@ -134,6 +136,7 @@ namespace Brindlemoor.Desktop.Tests
                 finally
                 {
                     backKey.Delete();
+                    Globals.PopUps = null;
                     sections.Delete();
                     GameGlobals.ScreenCanvas.Delete();
                     Globals.SectionController = null;
