@@ -83,6 +83,9 @@ namespace Brindle.Logic
             Analytics = placeholder;
             placeholder.Initialise();
             FirebaseHandler = firebaseHandler ?? new FirebaseHandler(null);
+            // The player models report through the facade, and the auto-save runs only in the front end.
+            PlayerDataSettings.Analytics = new Brindle.View.Analytics.FacadePlayerDataAnalytics();
+            RemoteSavePlayerData.IsFrontEndSectionCurrent = () => SectionController?.CurrentSection?.SectionID == (int)Brindle.View.Sections.SectionType.FrontEnd;
         }
 
         /// <summary>The real analytics manager over the factory's sinks; once, from the load sequence.</summary>

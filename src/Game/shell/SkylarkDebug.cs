@@ -1,6 +1,5 @@
 using Brindle.Logic.Match;
 using Brindle.Logic.Online;
-using Brindlemoor.Engine;
 
 namespace Brindle.View
 {

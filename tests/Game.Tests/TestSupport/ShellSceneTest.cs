@@ -146,6 +146,7 @@ namespace Brindlemoor.Game.Tests.TestSupport
             PopUpScreenView.ResetBlockerForTests();
             InternetConnectivityAction.LastPlayerIDResponseString = string.Empty;
             InternetConnectivityAction.AttemptNumber = 0;
+            Brindle.Logic.Data.RemoteSavePlayerData.IsFrontEndSectionCurrent = () => false;
         }
 
         public override void Dispose()

@@ -47,12 +47,19 @@ namespace Brindlemoor.Game.Tests.Shell
             Assert.IsType<DummyAnalyticsManager>(Globals.Analytics);
             Assert.False(Globals.FirebaseHandler.IsInitialised);
             Globals.Analytics.LogEvent("dropped");
+            Assert.False(RemoteSavePlayerData.IsFrontEndSectionCurrent());
+            SwitchTo(Brindle.View.Sections.SectionType.FrontEnd);
+            Assert.True(RemoteSavePlayerData.IsFrontEndSectionCurrent());
 
             var factory = new SinkFactory();
             Globals.LoadAnalytics(new Globals.Settings { AnalyticsFactory = factory });
             Assert.IsType<AnalyticsManager>(Globals.Analytics);
             Globals.Analytics.LogEvent("kept");
             Assert.Equal(new[] { "kept" }, factory.Sink.Events.Select(e => e.Name));
+            PlayerDataSettings.Analytics.SetUserProperty("from_models", "yes");
+            Assert.Contains(("from_models", "yes"), factory.Sink.Properties);
+            RemoteSavePlayerData.IsFrontEndSectionCurrent = () => false;
+            PlayerDataSettings.ResetForTests();
         }
 
         [Fact]

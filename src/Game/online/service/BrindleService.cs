@@ -66,7 +66,12 @@ namespace Brindle.Logic.Online
 
         private string _localPlayerID = string.Empty;
 
-        public event Action Disconnected;
+        // Never raised: this connection is never up to be dropped.
+        public event Action Disconnected
+        {
+            add { }
+            remove { }
+        }
 
         public string ClientVersion { get; }
         public PacketManagerDebugOptions DebugOptions { get; }
@@ -138,7 +143,5 @@ namespace Brindle.Logic.Online
         {
             LocalPlayerDataModel.PlayerIDSet -= onPlayerIDSet;
         }
-
-        protected void RaiseDisconnected() => Disconnected?.Invoke();
     }
 }
