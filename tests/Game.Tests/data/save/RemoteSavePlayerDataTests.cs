@@ -173,17 +173,38 @@ namespace Brindlemoor.Game.Tests.Data.Save
             store.SaveDataInitiallyLoaded = true;
             Assert.True(wait(store.SaveAsync()).DidSucceed);
 
-            store.GetDataModel<WalletDataModel>().Consumables[ConsumableType.Trophies].Value = 55;
-            var save = store.SaveAsync();
-            _service.Stop();
-            var result = wait(save);
-            if (!result.DidSucceed) Assert.True(backUpExists);
+            // The service takes the request and goes down without answering it (and without storing it).
+            var reached = new ManualResetEventSlim();
+            _service.Host.Services.Register("data", "set", _ => { reached.Set(); Thread.Sleep(1500); return Brindlemoor.Backend.ServiceReply.Fail(); });
+            RemoteDataWebRequest.SetTimeOutForTests(TimeSpan.FromMilliseconds(400));
+            try
+            {
+                store.GetDataModel<WalletDataModel>().Consumables[ConsumableType.Trophies].Value = 55;
+                var save = store.SaveAsync();
+                Assert.True(FramePump.Until(() => reached.IsSet, TimeSpan.FromSeconds(20)), "the save never reached the service");
+                var stopping = Task.Run(() => _service.Stop());
+                var result = wait(save);
+                Assert.False(result.DidSucceed);
+                Assert.True(result.DidHaveConnectionIssues);
+                Assert.True(backUpExists);
+                Assert.True(stopping.Wait(TimeSpan.FromSeconds(30)));
+            }
+            finally
+            {
+                RemoteDataWebRequest.SetTimeOutForTests(TimeSpan.FromMilliseconds(RemoteDataWebRequest.DefaultTimeOutMilliseconds));
+            }
 
             _service.Restart();
+            int sentBefore = _helper.Saves.Count;
             var next = newStore();
             Assert.True(wait(next.LoadAsync()).DidSucceed);
+            Assert.Equal(sentBefore + 1, _helper.Saves.Count);
             Assert.Equal(55, next.GetDataModel<WalletDataModel>().Consumables[ConsumableType.Trophies].Value);
             Assert.False(backUpExists);
+
+            var fromService = newStore();
+            Assert.True(wait(fromService.LoadAsync()).DidSucceed);
+            Assert.Equal(55, fromService.GetDataModel<WalletDataModel>().Consumables[ConsumableType.Trophies].Value);
         }
 
         [Fact]
