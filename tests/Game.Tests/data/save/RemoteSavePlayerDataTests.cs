@@ -239,6 +239,26 @@ namespace Brindlemoor.Game.Tests.Data.Save
         }
 
         [Fact]
+        public void AnEarlierRunsBackupIsNotOverwrittenByAStoreThatWasNeverLoaded()
+        {
+            var firstRun = newStore();
+            firstRun.GetDataModel<WalletDataModel>().Consumables[ConsumableType.Trophies].Value = 7;
+            wait(firstRun.SaveAsync());
+            byte[] kept = File.ReadAllBytes(RemoteSaveBackUpHandler.BackUpFilePath);
+
+            // The next start, still without an id: a save asked of the fresh store keeps the file.
+            var nextRun = newStore();
+            var result = wait(nextRun.SaveAsync());
+            Assert.Equal("No player id", result.ErrorMessage);
+            Assert.Equal(kept, File.ReadAllBytes(RemoteSaveBackUpHandler.BackUpFilePath));
+
+            givePlayerAnId();
+            Assert.True(wait(nextRun.LoadAsync()).DidSucceed);
+            Assert.Equal(7, nextRun.GetDataModel<WalletDataModel>().Consumables[ConsumableType.Trophies].Value);
+            Assert.False(backUpExists);
+        }
+
+        [Fact]
         public void UnreadableBackupIsReportedDeletedAndTheServiceCopyLoads()
         {
             givePlayerAnId();
