@@ -119,7 +119,7 @@ namespace Brindle.Logic.Data
                 body = await response.Content.ReadAsStringAsync().ConfigureAwait(false);
                 Log.Info("RemoteDataWebRequest.makeRequestAsync => " + url + " => status code: " + StatusName(status) + ", " + body.Length + " characters", "Networking");
             }
-            catch (Exception exception) when (exception is HttpRequestException or TaskCanceledException or OperationCanceledException or IOException or InvalidOperationException)
+            catch (Exception exception)
             {
                 Log.Info("RemoteDataWebRequest.makeRequestAsync => " + url + " => Remote Web Request failed with exception: " + exception.GetType().Name + ": " + exception.Message, "Networking");
                 if (mayRetry && requestAttemptCounter < 1)

@@ -87,6 +87,19 @@ namespace Brindlemoor.Game.Tests.Data.Web
         }
 
         [Fact]
+        public void AnyTransportErrorIsRetriedOnceAndAnswered()
+        {
+            var request = new RemoteDataWebRequest(true);
+            request.MakeRequestAsync("ftp://127.0.0.1/api/live/data/get", "{}", HttpMethod.Post);
+            Assert.True(FramePump.Until(request, TimeSpan.FromSeconds(20)));
+            Assert.Equal(RemoteDataResult.Failed_Attempt, request.Value.Result);
+            Assert.False(request.Value.DidConnectToServer);
+            Assert.Equal(2, request.Value.AttemptNumber);
+            Assert.StartsWith("Failed to Make Web Request with exception: ", request.Value.ErrorMessage);
+            Assert.True(Logger.Contains("ftp://127.0.0.1/api/live/data/get => Try again!"));
+        }
+
+        [Fact]
         public void ReuseIsRefused()
         {
             using var server = new ScriptedHttpServer(new Reply(200, "{\"Result\":\"success\"}"));
