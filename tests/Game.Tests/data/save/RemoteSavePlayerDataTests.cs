@@ -301,6 +301,36 @@ namespace Brindlemoor.Game.Tests.Data.Save
             Assert.Empty(_helper.Saves);
         }
 
+        [Fact]
+        public void AutoSaveTickWhileASaveRunsSavesNothing()
+        {
+            givePlayerAnId();
+            var store = newStore();
+            store.SaveDataInitiallyLoaded = true;
+            var release = new ManualResetEventSlim();
+            int reached = 0;
+            _service.Host.Services.Register("data", "set", _ => { Interlocked.Increment(ref reached); release.Wait(TimeSpan.FromSeconds(20)); return Brindlemoor.Backend.ServiceReply.Ok(); });
+            Globals.IsInitialised = true;
+            RemoteSavePlayerData.IsFrontEndSectionCurrent = () => true;
+            try
+            {
+                var running = store.SaveAsync();
+                Assert.True(FramePump.Until(() => Volatile.Read(ref reached) == 1, TimeSpan.FromSeconds(20)));
+                Assert.True(store.IsSaveInProgress);
+                Assert.True(backUpExists);
+
+                Frames(31, 1f);
+                release.Set();
+                Assert.True(wait(running).DidSucceed);
+                Assert.Single(_helper.Saves);
+                Assert.Equal(1, Volatile.Read(ref reached));
+            }
+            finally
+            {
+                release.Set();
+            }
+        }
+
         public static TheoryData<bool, bool, bool, bool, int> AutoSaveCases => new()
         {
             // started up, front end, backup file, player id -> saves
