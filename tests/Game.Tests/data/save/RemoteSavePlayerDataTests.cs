@@ -331,6 +331,83 @@ namespace Brindlemoor.Game.Tests.Data.Save
             }
         }
 
+        [Fact]
+        public void ALoadWaitsForARunningSaveAndTwoSavesRunOneAfterTheOther()
+        {
+            givePlayerAnId();
+            var store = newStore();
+            store.SaveDataInitiallyLoaded = true;
+            var release = new ManualResetEventSlim();
+            var inner = _service.Host.Services;
+            inner.TryGet("data", "set", out var realSet);
+            int running = 0, overlapped = 0;
+            inner.RegisterWithCaller("data", "set", (body, caller) =>
+            {
+                if (Interlocked.Increment(ref running) > 1) Interlocked.Increment(ref overlapped);
+                release.Wait(TimeSpan.FromSeconds(20));
+                var reply = realSet(body, caller);
+                Interlocked.Decrement(ref running);
+                return reply;
+            });
+            try
+            {
+                var first = store.SaveAsync();
+                Assert.True(FramePump.Until(() => _helper.Saves.Count == 1, TimeSpan.FromSeconds(20)));
+                store.GetDataModel<WalletDataModel>().Consumables[ConsumableType.Trophies].Value = 3;
+                var second = store.SaveAsync();
+                var load = store.LoadAsync();
+                Frames(20, 0.01f);
+                Assert.Single(_helper.Sent);
+                release.Set();
+
+                Assert.True(wait(first).DidSucceed);
+                Assert.True(wait(second).DidSucceed);
+                Assert.True(wait(load).DidSucceed);
+                Assert.Equal(2, _helper.Saves.Count);
+                Assert.Equal(new[] { "PlayerId", "wallet", "meta" }, JObject.Parse(_helper.Saves[1]).Properties().Select(p => p.Name));
+                Assert.Equal("set", _helper.Sent[0].Verb);
+                Assert.Contains(_helper.Sent, s => s.Verb == "get");
+                Assert.Equal(0, overlapped);
+            }
+            finally
+            {
+                release.Set();
+            }
+        }
+
+        [Fact]
+        public void ALoadAnswerArrivingAfterASaveStartedLeavesTheModelsAlone()
+        {
+            givePlayerAnId();
+            var store = newStore();
+            store.SaveDataInitiallyLoaded = true;
+            store.GetDataModel<WalletDataModel>().Consumables[ConsumableType.Trophies].Value = 10;
+            Assert.True(wait(store.SaveAsync()).DidSucceed);
+
+            var release = new ManualResetEventSlim();
+            var reached = new ManualResetEventSlim();
+            _service.Host.Services.TryGet("data", "get", out var realGet);
+            _service.Host.Services.RegisterWithCaller("data", "get", (body, caller) => { reached.Set(); release.Wait(TimeSpan.FromSeconds(20)); return realGet(body, caller); });
+            try
+            {
+                var load = store.LoadAsync();
+                Assert.True(FramePump.Until(() => reached.IsSet, TimeSpan.FromSeconds(20)));
+                var wallet = store.GetDataModel<WalletDataModel>();
+                wallet.Consumables[ConsumableType.Trophies].Value = 11;
+                Assert.True(wait(store.SaveAsync()).DidSucceed);
+                release.Set();
+
+                var result = wait(load);
+                Assert.True(result.DidSucceed);
+                Assert.Same(wallet, store.GetDataModel<WalletDataModel>());
+                Assert.Equal(11, wallet.Consumables[ConsumableType.Trophies].Value);
+            }
+            finally
+            {
+                release.Set();
+            }
+        }
+
         public static TheoryData<bool, bool, bool, bool, int> AutoSaveCases => new()
         {
             // started up, front end, backup file, player id -> saves
