@@ -133,11 +133,16 @@ namespace Brindlemoor.Game.Tests.Data.Web
             int arrivedOn = -1;
             var request = new RemoteDataWebRequest(true);
             request.Arrived += _ => arrivedOn = Environment.CurrentManagedThreadId;
-            request.MakeRequestAsync(server.BaseAddress + "/api/live/data/get", "{\"PlayerId\":\"player-secret-id\"}", HttpMethod.Post);
+            request.MakeRequestAsync(server.BaseAddress + "/api/live/data/get?token=query-secret", "{\"PlayerId\":\"player-secret-id\"}", HttpMethod.Post,
+                new List<KeyValuePair<string, string>> { new("Authorization", "Basic header-secret") });
             Assert.True(FramePump.Until(request, TimeSpan.FromSeconds(20)));
             Assert.Equal(gameThread, arrivedOn);
+            Assert.Equal("Basic header-secret", Assert.Single(server.Requests).Headers["Authorization"]);
+            Assert.True(Logger.Contains("/api/live/data/get?..."));
             Assert.False(Logger.Contains("s3cr3t"));
             Assert.False(Logger.Contains("player-secret-id"));
+            Assert.False(Logger.Contains("header-secret"));
+            Assert.False(Logger.Contains("query-secret"));
         }
     }
 }
