@@ -90,7 +90,9 @@ namespace Brindlemoor.Backend
                 ServiceReply reply;
                 try
                 {
-                    reply = handler(json);
+                    var remote = context.Connection.RemoteIpAddress;
+                    if (remote != null && remote.IsIPv4MappedToIPv6) remote = remote.MapToIPv4();
+                    reply = handler(json, new ServiceCaller(remote?.ToString()));
                 }
                 catch (Exception exception) when (exception is JsonException or InvalidCastException or FormatException or ArgumentException)
                 {

@@ -27,6 +27,9 @@ namespace Brindlemoor.Backend
         }
     }
 
+    /// <summary>What the service knows of who sent a request.</summary>
+    public readonly record struct ServiceCaller(string RemoteAddress);
+
     /// <summary>The named services of the player-data web service, keyed by "service/verb".</summary>
     public sealed class PlayerDataServices
     {
@@ -37,7 +40,7 @@ namespace Brindlemoor.Backend
         };
 
         private readonly PlayerDataStore _store;
-        private readonly Dictionary<string, Func<JObject, ServiceReply>> _handlers = new(StringComparer.Ordinal);
+        private readonly Dictionary<string, Func<JObject, ServiceCaller, ServiceReply>> _handlers = new(StringComparer.Ordinal);
 
         public PlayerDataServices(PlayerDataStore store)
         {
@@ -46,6 +49,7 @@ namespace Brindlemoor.Backend
             Register("data", "set", setData);
             Register("data", "get", getData);
             Register("internet", "get", _ => ServiceReply.Ok());
+            RegisterWithCaller("ipaddress", "get", (_, caller) => ServiceReply.Ok(new JObject { ["IPAddress"] = caller.RemoteAddress ?? string.Empty }));
             Register("feedback", "set", body => upload("feedback", body));
             Register("ghostdata", "set", body => upload("ghostdata", body));
             Register("friendsnew", "set", body => ServiceReply.Ok());
@@ -59,10 +63,16 @@ namespace Brindlemoor.Backend
         /// <summary>Adds or replaces a service; later features plug in here.</summary>
         public void Register(string service, string verb, Func<JObject, ServiceReply> handler)
         {
+            _handlers[service + "/" + verb] = (body, _) => handler(body);
+        }
+
+        /// <summary>Adds or replaces a service that needs to know who called.</summary>
+        public void RegisterWithCaller(string service, string verb, Func<JObject, ServiceCaller, ServiceReply> handler)
+        {
             _handlers[service + "/" + verb] = handler;
         }
 
-        public bool TryGet(string service, string verb, out Func<JObject, ServiceReply> handler)
+        public bool TryGet(string service, string verb, out Func<JObject, ServiceCaller, ServiceReply> handler)
             => _handlers.TryGetValue(service + "/" + verb, out handler);
 
         private ServiceReply newPlayer(JObject profile)

@@ -178,6 +178,15 @@ namespace Brindlemoor.Backend.Tests
         }
 
         [Fact]
+        public async Task AddressServiceAnswersTheCallersAddress()
+        {
+            var (status, answer) = await _fixture.PostAsync("ipaddress", "get", "{}");
+            Assert.Equal(HttpStatusCode.OK, status);
+            Assert.Equal("success", answer.Value<string>("Result"));
+            Assert.Equal("127.0.0.1", answer["Data"]!.Value<string>("IPAddress"));
+        }
+
+        [Fact]
         public async Task OversizedBodiesAreRefused()
         {
             string body = "{\"PlayerFeedback\":\"" + new string('a', 2 * 1024 * 1024) + "\"}";

@@ -96,6 +96,12 @@ namespace Brindle.Logic.Data.Models
         {
             var reader = new PayloadReader(bytes);
             var character = (CharacterType)reader.GetUShort();
+            // A look from another player names one of the five colour-slotted characters; anything
+            // else would fail later, wherever the look is drawn.
+            if (character < CharacterType.Character1 || character > CharacterType.Character5)
+            {
+                throw new PayloadReadException("A look names no playable character: " + (ushort)character);
+            }
             int uniform = reader.GetInt();
             var skins = new int[NumberOfColourSlots];
             for (int i = 0; i < NumberOfColourSlots; i++) skins[i] = reader.GetInt();

@@ -222,7 +222,7 @@ namespace Brindle.Logic.Data.Models
             {
                 _avatar = File.ReadAllBytes(path);
             }
-            catch (IOException exception)
+            catch (Exception exception) when (exception is IOException || exception is UnauthorizedAccessException)
             {
                 Log.Error("Failed to read image from disk with exception: " + exception.Message, "");
             }

@@ -81,7 +81,8 @@ namespace Brindle.Logic.Data.Models
                 _pairs[position] = new KeyValuePair<string, string>(idKey, idValue);
                 return;
             }
-            Log.Warning("StandardPlayerIDsData.AddID => Standard ID already exists for key: " + idKey + " with value" + _pairs[position].Value, "");
+            // Account ids identify the player: only their start goes to the log.
+            Log.Warning("StandardPlayerIDsData.AddID => Standard ID already exists for key: " + idKey + " with value" + LocalPlayerDataModel.ShortenedID(_pairs[position].Value), "");
         }
 
         public string GetID(string idKey)

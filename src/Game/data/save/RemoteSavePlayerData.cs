@@ -39,6 +39,7 @@ namespace Brindle.Logic.Data
         private bool saveCalledSinceLastLoad;
         private bool isInitialised;
         private bool isReplaced;
+        private bool hasWrittenBackUp;
 
         public RemoteSavePlayerDataCache SavePlayerDataCache { get; }
         public Func<string> PlayerIDQuery { get; }
@@ -111,7 +112,16 @@ namespace Brindle.Logic.Data
                 // so it survives a restart and is pushed once an id exists.
                 if (!SaveDataInitiallyLoaded && !isSaveInProgress && isInitialised && !isSaveFromBackup && !localHasPlayerID())
                 {
-                    writeBackUp();
+                    // A backup left by an earlier run holds progress this unloaded store does not:
+                    // it waits for the next load to push it and is never overwritten with defaults.
+                    if (hasWrittenBackUp || !RemoteBackUpHandler.HasBackUpFile)
+                    {
+                        writeBackUp();
+                    }
+                    else
+                    {
+                        Log.Warning("RemoteSavePlayerData => Keeping the unsent backup of an earlier run until it is loaded.");
+                    }
                     future.SetValue(new PlayerDataResult(false, false, NoPlayerIdMessage, 0));
                     yield break;
                 }
@@ -179,6 +189,7 @@ namespace Brindle.Logic.Data
 
         private Future<PlayerDataResult> writeBackUp()
         {
+            hasWrittenBackUp = true;
             GetDataModel<MetaDataModel>().SetSaveDateTime();
             var backUp = RemoteBackUpHandler.CreateBackUpData(this, DataModelTypes);
             backUp.Initialise();

@@ -61,7 +61,7 @@ namespace Brindle.Logic.Data
             }
             hasMadeRequest = true;
             Name = "Future: MakeRequestAsync -" + shortName(url);
-            Log.Info("RemoteDataWebRequest.makeRequestAsync => Make request to url: " + url + " with json of " + (jsonPayload?.Length ?? 0) + " characters", "Networking");
+            Log.Info("RemoteDataWebRequest.makeRequestAsync => Make request to url: " + logged(url) + " with json of " + (jsonPayload?.Length ?? 0) + " characters", "Networking");
 
             var client = ensureClient();
             var headers = additionalHeaders ?? Array.Empty<KeyValuePair<string, string>>();
@@ -76,6 +76,14 @@ namespace Brindle.Logic.Data
                 });
             }, TaskScheduler.Default);
             return this;
+        }
+
+        /// <summary>The address as logged: a query string may carry ids or tokens, so it is left out.</summary>
+        internal static string logged(string url)
+        {
+            if (url == null) return string.Empty;
+            int query = url.IndexOf('?');
+            return query < 0 ? url : url.Substring(0, query) + "?...";
         }
 
         private static string shortName(string url)
@@ -117,16 +125,16 @@ namespace Brindle.Logic.Data
                 using var response = await client.SendAsync(request).ConfigureAwait(false);
                 status = response.StatusCode;
                 body = await response.Content.ReadAsStringAsync().ConfigureAwait(false);
-                Log.Info("RemoteDataWebRequest.makeRequestAsync => " + url + " => status code: " + StatusName(status) + ", " + body.Length + " characters", "Networking");
+                Log.Info("RemoteDataWebRequest.makeRequestAsync => " + logged(url) + " => status code: " + StatusName(status) + ", " + body.Length + " characters", "Networking");
             }
-            catch (Exception exception) when (exception is HttpRequestException or TaskCanceledException or OperationCanceledException or IOException or InvalidOperationException)
+            catch (Exception exception)
             {
-                Log.Info("RemoteDataWebRequest.makeRequestAsync => " + url + " => Remote Web Request failed with exception: " + exception.GetType().Name + ": " + exception.Message, "Networking");
+                Log.Info("RemoteDataWebRequest.makeRequestAsync => " + logged(url) + " => Remote Web Request failed with exception: " + exception.GetType().Name + ": " + exception.Message, "Networking");
                 if (mayRetry && requestAttemptCounter < 1)
                 {
                     return await retryAsync(client, url, payload, method, headers, null, exception.ToString()).ConfigureAwait(false);
                 }
-                Log.Info("RemoteDataWebRequest.makeRequestAsync => " + url + " => Do not try again! (" + exception.GetType().Name + ")", "Networking");
+                Log.Info("RemoteDataWebRequest.makeRequestAsync => " + logged(url) + " => Do not try again! (" + exception.GetType().Name + ")", "Networking");
                 requestAttemptCounter++;
                 return new RemoteDataResponse(RemoteDataResult.Failed_Attempt, string.Empty, false, "Failed to Make Web Request with exception: " + exception, requestAttemptCounter);
             }
@@ -144,28 +152,28 @@ namespace Brindle.Logic.Data
             {
                 return await retryAsync(client, url, payload, method, headers, (status, body), null).ConfigureAwait(false);
             }
-            Log.Info("RemoteDataWebRequest.makeRequestAsync => " + url + " => Do not try again!", "Networking");
+            Log.Info("RemoteDataWebRequest.makeRequestAsync => " + logged(url) + " => Do not try again!", "Networking");
             requestAttemptCounter++;
             return new RemoteDataResponse(RemoteDataResult.Failed, body, false, "Failed to Make Web Request with status code: " + StatusName(status), requestAttemptCounter);
         }
 
         private async Task<RemoteDataResponse> retryAsync(HttpClient client, string url, string payload, HttpMethod method, IReadOnlyList<KeyValuePair<string, string>> headers, (HttpStatusCode Status, string Body)? firstStatus, string firstError)
         {
-            Log.Info("RemoteDataWebRequest.makeRequestAsync => " + url + " => Try again!", "Networking");
+            Log.Info("RemoteDataWebRequest.makeRequestAsync => " + logged(url) + " => Try again!", "Networking");
             requestAttemptCounter = 1;
             var second = await Task.Run(() => attemptAsync(client, url, payload, method, headers, false)).ConfigureAwait(false);
             if (second.Result == RemoteDataResult.Success)
             {
-                Log.Info("RemoteDataWebRequest.makeRequestAsync => " + url + " => Success!", "Networking");
+                Log.Info("RemoteDataWebRequest.makeRequestAsync => " + logged(url) + " => Success!", "Networking");
                 return new RemoteDataResponse(RemoteDataResult.Success, second.JsonData, true, string.Empty, requestAttemptCounter);
             }
             if (firstStatus.HasValue)
             {
                 string statusName = StatusName(firstStatus.Value.Status);
-                Log.Info("RemoteDataWebRequest.makeRequestAsync => " + url + " => Failed! (" + statusName + ")", "Networking");
+                Log.Info("RemoteDataWebRequest.makeRequestAsync => " + logged(url) + " => Failed! (" + statusName + ")", "Networking");
                 return new RemoteDataResponse(RemoteDataResult.Failed, firstStatus.Value.Body, false, "Failed to Make Web Request with status code: " + statusName, requestAttemptCounter);
             }
-            Log.Info("RemoteDataWebRequest.makeRequestAsync => " + url + " => Failed Attempt!", "Networking");
+            Log.Info("RemoteDataWebRequest.makeRequestAsync => " + logged(url) + " => Failed Attempt!", "Networking");
             return new RemoteDataResponse(RemoteDataResult.Failed_Attempt, string.Empty, false, "Failed to Make Web Request with exception: " + firstError, requestAttemptCounter);
         }
     }

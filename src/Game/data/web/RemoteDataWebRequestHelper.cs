@@ -126,4 +126,40 @@ namespace Brindle.Logic.Data
             future.SetValue(request.HasValueBeenSet && request.Value.Result == RemoteDataResult.Success);
         }
     }
+
+    /// <summary>The device's public address as the player-data service sees it: one "ipaddress" get.</summary>
+    public static class IPAddressChecker
+    {
+        public static Future<string> GetIPAddress()
+        {
+            var future = new Future<string>("Future: GetIPAddress");
+            var request = RemoteDataWebRequestHelper.MakeGetRequestAsync("{}", "ipaddress");
+            request.Arrived += response => future.SetValue(readAddress(response));
+            return future;
+        }
+
+        public static Future<bool> CheckPublicIPAddressIsExpected(string expectedIPAddress)
+        {
+            var future = new Future<bool>("Future: CheckPublicIPAddressIsExpected");
+            GetIPAddress().Arrived += address => future.SetValue(!string.IsNullOrEmpty(address) && address == expectedIPAddress);
+            return future;
+        }
+
+        private static string readAddress(RemoteDataResponse response)
+        {
+            if (response.Result != RemoteDataResult.Success) return string.Empty;
+            string address = string.Empty;
+            try
+            {
+                RemoteDataWebRequestHelper.HandleFromJsonResponse(response.JsonData, reader => address = reader.ReadString("IPAddress"));
+            }
+            catch (Exception exception)
+            {
+                // An answer out of shape is no address; the check never throws.
+                Davi.General.Log.Warning("IPAddressChecker.GetIPAddress => unreadable answer: " + exception.GetType().Name);
+                return string.Empty;
+            }
+            return address ?? string.Empty;
+        }
+    }
 }

@@ -29,6 +29,14 @@ namespace Brindlemoor.Game.Tests.Data.Save
             Assert.Equal(new[] { 0, 3, 1, 3, 0 }, look.HairColourIndicies);
             Assert.Equal("01 00 68 00 00 00 00 00 00 00 02 00 00 00 01 00 00 00 03 00 00 00 00 00 00 00 00 00 00 00 03 00 00 00 01 00 00 00 03 00 00 00 00 00 00 00", Hex(look.ToBytes()));
             Assert.Throws<Brindle.Logic.Online.PayloadReadException>(() => CustomisationData.FromBytes(look.ToBytes().Take(45).ToArray()));
+            foreach (ushort character in new ushort[] { 0, 6, 7, 0xFFFF })
+            {
+                byte[] bytes = look.ToBytes();
+                bytes[0] = (byte)character;
+                bytes[1] = (byte)(character >> 8);
+                Assert.Throws<Brindle.Logic.Online.PayloadReadException>(() => CustomisationData.FromBytes(bytes));
+            }
+            Assert.Equal(look.ToBytes(), CustomisationData.FromBytes(look.ToBytes()).ToBytes());
 
             var back = RoundTripBinary(model);
             Assert.Equal(Json(model), Json(back));

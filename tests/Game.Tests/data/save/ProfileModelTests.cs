@@ -77,10 +77,12 @@ namespace Brindlemoor.Game.Tests.Data.Save
         public void Standard_ids_keep_one_value_per_key_and_enriched_ids_gather_values()
         {
             var standard = new StandardPlayerIDsData();
-            standard.AddID("AppleSignInProviderID", "a", false);
+            standard.AddID("AppleSignInProviderID", "apple-000123456", false);
             standard.AddID("GooglePlayGamesProviderID", "g", false);
             standard.AddID("AppleSignInProviderID", "b", false);
-            Assert.Contains("StandardPlayerIDsData.AddID => Standard ID already exists for key: AppleSignInProviderID with valuea", Logger.Messages(LogLevel.Warning));
+            Assert.Equal("apple-000123456", standard.GetID("AppleSignInProviderID"));
+            Assert.Contains("StandardPlayerIDsData.AddID => Standard ID already exists for key: AppleSignInProviderID with valueappl...", Logger.Messages(LogLevel.Warning));
+            Assert.False(Logger.Contains("apple-000123456"));
             standard.AddID("AppleSignInProviderID", "c", true);
             Assert.Equal(new[] { ("AppleSignInProviderID", "c"), ("GooglePlayGamesProviderID", "g") }, standard.GetAllIDs().Select(p => (p.Key, p.Value)));
             Assert.Equal("", standard.GetID("FacebookAppScopedID"));

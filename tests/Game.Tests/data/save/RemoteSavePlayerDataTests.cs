@@ -173,17 +173,38 @@ namespace Brindlemoor.Game.Tests.Data.Save
             store.SaveDataInitiallyLoaded = true;
             Assert.True(wait(store.SaveAsync()).DidSucceed);
 
-            store.GetDataModel<WalletDataModel>().Consumables[ConsumableType.Trophies].Value = 55;
-            var save = store.SaveAsync();
-            _service.Stop();
-            var result = wait(save);
-            if (!result.DidSucceed) Assert.True(backUpExists);
+            // The service takes the request and goes down without answering it (and without storing it).
+            var reached = new ManualResetEventSlim();
+            _service.Host.Services.Register("data", "set", _ => { reached.Set(); Thread.Sleep(1500); return Brindlemoor.Backend.ServiceReply.Fail(); });
+            RemoteDataWebRequest.SetTimeOutForTests(TimeSpan.FromMilliseconds(400));
+            try
+            {
+                store.GetDataModel<WalletDataModel>().Consumables[ConsumableType.Trophies].Value = 55;
+                var save = store.SaveAsync();
+                Assert.True(FramePump.Until(() => reached.IsSet, TimeSpan.FromSeconds(20)), "the save never reached the service");
+                var stopping = Task.Run(() => _service.Stop());
+                var result = wait(save);
+                Assert.False(result.DidSucceed);
+                Assert.True(result.DidHaveConnectionIssues);
+                Assert.True(backUpExists);
+                Assert.True(stopping.Wait(TimeSpan.FromSeconds(30)));
+            }
+            finally
+            {
+                RemoteDataWebRequest.SetTimeOutForTests(TimeSpan.FromMilliseconds(RemoteDataWebRequest.DefaultTimeOutMilliseconds));
+            }
 
             _service.Restart();
+            int sentBefore = _helper.Saves.Count;
             var next = newStore();
             Assert.True(wait(next.LoadAsync()).DidSucceed);
+            Assert.Equal(sentBefore + 1, _helper.Saves.Count);
             Assert.Equal(55, next.GetDataModel<WalletDataModel>().Consumables[ConsumableType.Trophies].Value);
             Assert.False(backUpExists);
+
+            var fromService = newStore();
+            Assert.True(wait(fromService.LoadAsync()).DidSucceed);
+            Assert.Equal(55, fromService.GetDataModel<WalletDataModel>().Consumables[ConsumableType.Trophies].Value);
         }
 
         [Fact]
@@ -215,6 +236,26 @@ namespace Brindlemoor.Game.Tests.Data.Save
             Assert.True(loaded.DidSucceed, loaded.ToString());
             Assert.False(backUpExists);
             Assert.Equal(7, next.GetDataModel<WalletDataModel>().Consumables[ConsumableType.Trophies].Value);
+        }
+
+        [Fact]
+        public void AnEarlierRunsBackupIsNotOverwrittenByAStoreThatWasNeverLoaded()
+        {
+            var firstRun = newStore();
+            firstRun.GetDataModel<WalletDataModel>().Consumables[ConsumableType.Trophies].Value = 7;
+            wait(firstRun.SaveAsync());
+            byte[] kept = File.ReadAllBytes(RemoteSaveBackUpHandler.BackUpFilePath);
+
+            // The next start, still without an id: a save asked of the fresh store keeps the file.
+            var nextRun = newStore();
+            var result = wait(nextRun.SaveAsync());
+            Assert.Equal("No player id", result.ErrorMessage);
+            Assert.Equal(kept, File.ReadAllBytes(RemoteSaveBackUpHandler.BackUpFilePath));
+
+            givePlayerAnId();
+            Assert.True(wait(nextRun.LoadAsync()).DidSucceed);
+            Assert.Equal(7, nextRun.GetDataModel<WalletDataModel>().Consumables[ConsumableType.Trophies].Value);
+            Assert.False(backUpExists);
         }
 
         [Fact]
@@ -258,6 +299,113 @@ namespace Brindlemoor.Game.Tests.Data.Save
             Assert.Equal(RemoteSavePlayerData.ReplacedMessage, result.ErrorMessage);
             Assert.True(store.RemoteBackUpFilewWatcher.IsDeleted);
             Assert.Empty(_helper.Saves);
+        }
+
+        [Fact]
+        public void AutoSaveTickWhileASaveRunsSavesNothing()
+        {
+            givePlayerAnId();
+            var store = newStore();
+            store.SaveDataInitiallyLoaded = true;
+            var release = new ManualResetEventSlim();
+            int reached = 0;
+            _service.Host.Services.Register("data", "set", _ => { Interlocked.Increment(ref reached); release.Wait(TimeSpan.FromSeconds(20)); return Brindlemoor.Backend.ServiceReply.Ok(); });
+            Globals.IsInitialised = true;
+            RemoteSavePlayerData.IsFrontEndSectionCurrent = () => true;
+            try
+            {
+                var running = store.SaveAsync();
+                Assert.True(FramePump.Until(() => Volatile.Read(ref reached) == 1, TimeSpan.FromSeconds(20)));
+                Assert.True(store.IsSaveInProgress);
+                Assert.True(backUpExists);
+
+                Frames(31, 1f);
+                release.Set();
+                Assert.True(wait(running).DidSucceed);
+                Assert.Single(_helper.Saves);
+                Assert.Equal(1, Volatile.Read(ref reached));
+            }
+            finally
+            {
+                release.Set();
+            }
+        }
+
+        [Fact]
+        public void ALoadWaitsForARunningSaveAndTwoSavesRunOneAfterTheOther()
+        {
+            givePlayerAnId();
+            var store = newStore();
+            store.SaveDataInitiallyLoaded = true;
+            var release = new ManualResetEventSlim();
+            var inner = _service.Host.Services;
+            inner.TryGet("data", "set", out var realSet);
+            int running = 0, overlapped = 0;
+            inner.RegisterWithCaller("data", "set", (body, caller) =>
+            {
+                if (Interlocked.Increment(ref running) > 1) Interlocked.Increment(ref overlapped);
+                release.Wait(TimeSpan.FromSeconds(20));
+                var reply = realSet(body, caller);
+                Interlocked.Decrement(ref running);
+                return reply;
+            });
+            try
+            {
+                var first = store.SaveAsync();
+                Assert.True(FramePump.Until(() => _helper.Saves.Count == 1, TimeSpan.FromSeconds(20)));
+                store.GetDataModel<WalletDataModel>().Consumables[ConsumableType.Trophies].Value = 3;
+                var second = store.SaveAsync();
+                var load = store.LoadAsync();
+                Frames(20, 0.01f);
+                Assert.Single(_helper.Sent);
+                release.Set();
+
+                Assert.True(wait(first).DidSucceed);
+                Assert.True(wait(second).DidSucceed);
+                Assert.True(wait(load).DidSucceed);
+                Assert.Equal(2, _helper.Saves.Count);
+                Assert.Equal(new[] { "PlayerId", "wallet", "meta" }, JObject.Parse(_helper.Saves[1]).Properties().Select(p => p.Name));
+                Assert.Equal("set", _helper.Sent[0].Verb);
+                Assert.Contains(_helper.Sent, s => s.Verb == "get");
+                Assert.Equal(0, overlapped);
+            }
+            finally
+            {
+                release.Set();
+            }
+        }
+
+        [Fact]
+        public void ALoadAnswerArrivingAfterASaveStartedLeavesTheModelsAlone()
+        {
+            givePlayerAnId();
+            var store = newStore();
+            store.SaveDataInitiallyLoaded = true;
+            store.GetDataModel<WalletDataModel>().Consumables[ConsumableType.Trophies].Value = 10;
+            Assert.True(wait(store.SaveAsync()).DidSucceed);
+
+            var release = new ManualResetEventSlim();
+            var reached = new ManualResetEventSlim();
+            _service.Host.Services.TryGet("data", "get", out var realGet);
+            _service.Host.Services.RegisterWithCaller("data", "get", (body, caller) => { reached.Set(); release.Wait(TimeSpan.FromSeconds(20)); return realGet(body, caller); });
+            try
+            {
+                var load = store.LoadAsync();
+                Assert.True(FramePump.Until(() => reached.IsSet, TimeSpan.FromSeconds(20)));
+                var wallet = store.GetDataModel<WalletDataModel>();
+                wallet.Consumables[ConsumableType.Trophies].Value = 11;
+                Assert.True(wait(store.SaveAsync()).DidSucceed);
+                release.Set();
+
+                var result = wait(load);
+                Assert.True(result.DidSucceed);
+                Assert.Same(wallet, store.GetDataModel<WalletDataModel>());
+                Assert.Equal(11, wallet.Consumables[ConsumableType.Trophies].Value);
+            }
+            finally
+            {
+                release.Set();
+            }
         }
 
         public static TheoryData<bool, bool, bool, bool, int> AutoSaveCases => new()

@@ -50,6 +50,28 @@ namespace Brindlemoor.Game.Tests.Data.Web
         }
 
         [Fact]
+        public void AddressCheckComparesTheAddressTheServiceSees()
+        {
+            using var service = new LocalService();
+            var address = IPAddressChecker.GetIPAddress();
+            Assert.True(FramePump.Until(address, TimeSpan.FromSeconds(20)));
+            Assert.Equal("127.0.0.1", address.Value);
+
+            var expected = IPAddressChecker.CheckPublicIPAddressIsExpected("127.0.0.1");
+            var other = IPAddressChecker.CheckPublicIPAddressIsExpected("10.0.0.1");
+            Assert.True(FramePump.Until(() => expected.IsDeleted && other.IsDeleted, TimeSpan.FromSeconds(20)));
+            Assert.True(expected.Value);
+            Assert.False(other.Value);
+
+            service.Stop();
+            var down = IPAddressChecker.GetIPAddress();
+            var downCheck = IPAddressChecker.CheckPublicIPAddressIsExpected("");
+            Assert.True(FramePump.Until(() => down.IsDeleted && downCheck.IsDeleted, TimeSpan.FromSeconds(30)));
+            Assert.Equal(string.Empty, down.Value);
+            Assert.False(downCheck.Value);
+        }
+
+        [Fact]
         public void BuiltRequestsAreCompactObjectsInCallOrder()
         {
             string json = RemoteDataWebRequestHelper.BuildJsonRequest(w =>

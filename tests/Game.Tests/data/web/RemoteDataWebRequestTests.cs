@@ -87,6 +87,19 @@ namespace Brindlemoor.Game.Tests.Data.Web
         }
 
         [Fact]
+        public void AnyTransportErrorIsRetriedOnceAndAnswered()
+        {
+            var request = new RemoteDataWebRequest(true);
+            request.MakeRequestAsync("ftp://127.0.0.1/api/live/data/get", "{}", HttpMethod.Post);
+            Assert.True(FramePump.Until(request, TimeSpan.FromSeconds(20)));
+            Assert.Equal(RemoteDataResult.Failed_Attempt, request.Value.Result);
+            Assert.False(request.Value.DidConnectToServer);
+            Assert.Equal(2, request.Value.AttemptNumber);
+            Assert.StartsWith("Failed to Make Web Request with exception: ", request.Value.ErrorMessage);
+            Assert.True(Logger.Contains("ftp://127.0.0.1/api/live/data/get => Try again!"));
+        }
+
+        [Fact]
         public void ReuseIsRefused()
         {
             using var server = new ScriptedHttpServer(new Reply(200, "{\"Result\":\"success\"}"));
@@ -120,11 +133,16 @@ namespace Brindlemoor.Game.Tests.Data.Web
             int arrivedOn = -1;
             var request = new RemoteDataWebRequest(true);
             request.Arrived += _ => arrivedOn = Environment.CurrentManagedThreadId;
-            request.MakeRequestAsync(server.BaseAddress + "/api/live/data/get", "{\"PlayerId\":\"player-secret-id\"}", HttpMethod.Post);
+            request.MakeRequestAsync(server.BaseAddress + "/api/live/data/get?token=query-secret", "{\"PlayerId\":\"player-secret-id\"}", HttpMethod.Post,
+                new List<KeyValuePair<string, string>> { new("Authorization", "Basic header-secret") });
             Assert.True(FramePump.Until(request, TimeSpan.FromSeconds(20)));
             Assert.Equal(gameThread, arrivedOn);
+            Assert.Equal("Basic header-secret", Assert.Single(server.Requests).Headers["Authorization"]);
+            Assert.True(Logger.Contains("/api/live/data/get?..."));
             Assert.False(Logger.Contains("s3cr3t"));
             Assert.False(Logger.Contains("player-secret-id"));
+            Assert.False(Logger.Contains("header-secret"));
+            Assert.False(Logger.Contains("query-secret"));
         }
     }
 }
