@@ -63,15 +63,38 @@ namespace Brindlemoor.Desktop
                 Application.Quit();
             };
 
+            if (options.Demo) return runDemo(options);
+
+            if (!options.Headless && !WindowHost.DisplayAvailable)
+            {
+                Console.Error.WriteLine("No display to open a window on; run with --headless.");
+                return 1;
+            }
+            using var launch = GameLaunch.Prepare(options.ServiceUrl);
             if (options.Headless)
             {
                 var host = new HeadlessHost();
-                StartScene.Build<DesktopMain>();
-                if (options.Demo) DemoScreen.Build();
+                GameLaunch.BuildScene();
                 host.RunRealTime(options.Frames);
                 return 0;
             }
+            using var window = new WindowHost();
+            window.Open();
+            GameLaunch.BuildScene();
+            window.Run(options.Frames);
+            return 0;
+        }
 
+        // The developer demo screen on its own, without the game.
+        private static int runDemo(Options options)
+        {
+            if (options.Headless)
+            {
+                var host = new HeadlessHost();
+                DemoScreen.Build();
+                host.RunRealTime(options.Frames);
+                return 0;
+            }
             if (!WindowHost.DisplayAvailable)
             {
                 Console.Error.WriteLine("No display to open a window on; run with --headless.");
@@ -79,12 +102,8 @@ namespace Brindlemoor.Desktop
             }
             using var window = new WindowHost();
             window.Open();
-            StartScene.Build<DesktopMain>();
-            if (options.Demo)
-            {
-                var demo = DemoScreen.Build();
-                window.VirtualPointer = (demo.PressPoint(), true);
-            }
+            var demo = DemoScreen.Build();
+            window.VirtualPointer = (demo.PressPoint(), true);
             window.Run(options.Frames);
             return 0;
         }
