@@ -1,6 +1,7 @@
 using Brindle.Logic.Data;
 using Brindle.View;
 using Brindle.View.Services;
+using Brindlemoor.Backend;
 using Brindlemoor.Engine;
 
 namespace Brindlemoor.Desktop
@@ -12,9 +13,6 @@ namespace Brindlemoor.Desktop
     /// </summary>
     public sealed class GameLaunch : IDisposable
     {
-        /// <summary>The signing salt of an outside service; the per-install salt when unset.</summary>
-        public const string SigningSaltVariable = "BRINDLEMOOR_SIGNING_SALT";
-
         public EmbeddedServices Services { get; }
         public string DataFolder { get; }
         public string ServiceAddress { get; }
@@ -38,8 +36,8 @@ namespace Brindlemoor.Desktop
             if (!string.IsNullOrEmpty(serviceUrl))
             {
                 address = serviceUrl;
-                salt = Environment.GetEnvironmentVariable(SigningSaltVariable);
-                if (string.IsNullOrEmpty(salt)) salt = EmbeddedServices.SaltFor(folder);
+                // An outside service's salt comes from the environment, else the per-install one.
+                salt = BackendOptions.ResolveSalt(Path.Combine(folder, EmbeddedServices.FolderName));
             }
             else
             {

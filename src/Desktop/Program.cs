@@ -63,8 +63,6 @@ namespace Brindlemoor.Desktop
                 Application.Quit();
             };
 
-            if (options.Demo) return runDemo(options);
-
             if (!options.Headless && !WindowHost.DisplayAvailable)
             {
                 Console.Error.WriteLine("No display to open a window on; run with --headless.");
@@ -75,35 +73,19 @@ namespace Brindlemoor.Desktop
             {
                 var host = new HeadlessHost();
                 GameLaunch.BuildScene();
+                if (options.Demo) DemoScreen.Build();
                 host.RunRealTime(options.Frames);
                 return 0;
             }
             using var window = new WindowHost();
             window.Open();
             GameLaunch.BuildScene();
-            window.Run(options.Frames);
-            return 0;
-        }
-
-        // The developer demo screen on its own, without the game.
-        private static int runDemo(Options options)
-        {
-            if (options.Headless)
+            if (options.Demo)
             {
-                var host = new HeadlessHost();
-                DemoScreen.Build();
-                host.RunRealTime(options.Frames);
-                return 0;
+                // The developer demo screen, drawn over the game.
+                var demo = DemoScreen.Build();
+                window.VirtualPointer = (demo.PressPoint(), true);
             }
-            if (!WindowHost.DisplayAvailable)
-            {
-                Console.Error.WriteLine("No display to open a window on; run with --headless.");
-                return 1;
-            }
-            using var window = new WindowHost();
-            window.Open();
-            var demo = DemoScreen.Build();
-            window.VirtualPointer = (demo.PressPoint(), true);
             window.Run(options.Frames);
             return 0;
         }

@@ -5,6 +5,9 @@ namespace Brindle.View
     /// <summary>The entry component of the root object "BrindleMain".</summary>
     public class BrindleMain : Main
     {
-        protected override MainController Controller => new BrindleGameController();
+        /// <summary>The controller this component made; it lives for the whole run.</summary>
+        public BrindleGameController ApplicationController { get; private set; }
+
+        protected override MainController Controller => ApplicationController = new BrindleGameController();
     }
 }

@@ -5,6 +5,7 @@ using Brindle.Logic.Data.Models;
 using Brindle.Logic.Economy;
 using Brindle.Logic.Meta;
 using Brindle.Logic.Social;
+using Brindle.View;
 using Brindle.View.Screens;
 using Brindle.View.Sections;
 using Brindlemoor.Engine;
@@ -156,7 +157,7 @@ namespace Brindle.Logic
         {
             if (!DoesBuildNeedUpdating(Application.Version, MetaData.Instance.ParsedConstantData.MinimumSupportedBuild)) yield break;
             Log.Warning("Globals.validateApplicationVersion => Build " + Application.Version + " is older than the minimum supported build.", "");
-            var panel = EngineObject.Find(StartSceneContent.ForceStorePopUpScreenPath);
+            var panel = SceneObjects.Find(StartSceneContent.ForceStorePopUpScreenPath);
             panel?.SetActive(true);
             while (true) yield return null;
         }

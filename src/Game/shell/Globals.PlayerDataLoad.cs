@@ -3,6 +3,7 @@ using System.Globalization;
 using Brindle.Logic.Analytics;
 using Brindle.Logic.Data;
 using Brindle.Logic.Data.Models;
+using Brindle.View;
 using Brindle.View.Screens;
 using Brindlemoor.Engine;
 using Davi.Flow;
@@ -88,7 +89,7 @@ namespace Brindle.Logic
                             break;
                         }
                         if (!result.DidHaveConnectionIssues) sendDataIssuesFeedback(result.ErrorMessage);
-                        var popup = EngineObject.Find(StartSceneContent.InternetConnectivityPopupPath).GetComponent<InternetConnectivityPopup>();
+                        var popup = SceneObjects.Find(StartSceneContent.InternetConnectivityPopupPath).GetComponent<InternetConnectivityPopup>();
                         bool retry = false;
                         popup.SetPopupActive(true, "AppLaunch", "DataLoad: " + result.ErrorMessage, result.AttemptCount);
                         popup.RetryButtonPressed += () => retry = true;
@@ -175,7 +176,7 @@ namespace Brindle.Logic
 
         private static IEnumerator showDataIssuesPopUpIndefinitely(string errorMessage)
         {
-            var popup = EngineObject.Find(StartSceneContent.DataIssuesErrorPopupPath)?.GetComponent<DataIssuesErrorPopup>();
+            var popup = SceneObjects.Find(StartSceneContent.DataIssuesErrorPopupPath)?.GetComponent<DataIssuesErrorPopup>();
             popup?.Show(errorMessage);
             while (true) yield return null;
         }

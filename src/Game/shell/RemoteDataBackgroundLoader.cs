@@ -77,7 +77,7 @@ namespace Brindle.View
         private static IEnumerator loadErrorSteps()
         {
             Globals.FirebaseHandler?.LogToCrashlytics("ConnectionPopup => Remote Background Loader");
-            var popup = EngineObject.Find(StartSceneContent.InternetConnectivityPopupPath)?.GetComponent<InternetConnectivityPopup>();
+            var popup = SceneObjects.Find(StartSceneContent.InternetConnectivityPopupPath)?.GetComponent<InternetConnectivityPopup>();
             if (popup == null)
             {
                 Log.Error("RemoteDataBackgroundLoader => No connectivity pop-up in the scene; trying again.", "");

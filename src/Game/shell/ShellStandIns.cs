@@ -87,7 +87,7 @@ namespace Brindle.Logic
 
         public static void sendDataIssuesFeedback(string errorMessage)
         {
-            var popup = EngineObject.Find(StartSceneContent.DataIssuesErrorPopupPath)?.GetComponent<DataIssuesErrorPopup>();
+            var popup = SceneObjects.Find(StartSceneContent.DataIssuesErrorPopupPath)?.GetComponent<DataIssuesErrorPopup>();
             if (popup == null) return;
             popup.Message = errorMessage;
             Log.Info("Globals.sendDataIssuesFeedback => " + (errorMessage?.Length ?? 0) + " characters", "", true);
@@ -125,7 +125,7 @@ namespace Brindle.Logic
                 }
                 Log.Error(location, "");
                 Globals.FirebaseHandler?.LogToCrashlytics(location);
-                var popup = EngineObject.Find(StartSceneContent.InternetConnectivityPopupPath).GetComponent<InternetConnectivityPopup>();
+                var popup = SceneObjects.Find(StartSceneContent.InternetConnectivityPopupPath).GetComponent<InternetConnectivityPopup>();
                 bool retry = false;
                 if (showLoading) Globals.LoadingScreenPresenter?.SetActive(true);
                 string placement = Globals.IsInitialised ? "MainMenu" : "AppLaunch";
