@@ -94,6 +94,9 @@ namespace Brindlemoor.Desktop.Tests
             .Select(e => ((string)e.Parameters["AppLoadingStage"]).Substring("ALSv1_".Length))
             .ToList();
 
+        /// <summary>Whether the loading overlay is on screen.</summary>
+        public static bool LoadingVisible => SceneObjects.Find("BrindleMain/ScreenCanvas/LoadingScreen").ActiveInHierarchy;
+
         public InternetConnectivityPopup ConnectivityPopup =>
             SceneObjects.Find(StartSceneContent.InternetConnectivityPopupPath).GetComponent<InternetConnectivityPopup>();
 

@@ -28,7 +28,7 @@ namespace Brindlemoor.Desktop.Tests
             Assert.NotNull(section);
             Assert.Equal((int)SectionType.Game, section.SectionID);
             Assert.Equal((int)GameScreenType.TutorialLobby, section.ScreenController.ActiveScreen.ScreenID);
-            Assert.False(Globals.LoadingScreenPresenter.IsActive);
+            Assert.False(StartupHarness.LoadingVisible);
         }
 
         private static void completeTutorialAndSave(StartupHarness run)
@@ -155,15 +155,15 @@ namespace Brindlemoor.Desktop.Tests
                 run.Host.SimulatePause(true);
                 now = now.AddSeconds(60);
                 run.Host.SimulatePause(false);
-                Assert.False(Globals.LoadingScreenPresenter.IsActive);
+                Assert.False(StartupHarness.LoadingVisible);
                 run.RunFrames(100);
                 Assert.Equal(nameBefore, Globals.RemotePlayerData.GetDataModel<PlayerDataModel>().PlayerName);
 
                 run.Host.SimulatePause(true);
                 now = now.AddSeconds(60.5);
                 run.Host.SimulatePause(false);
-                Assert.True(Globals.LoadingScreenPresenter.IsActive);
-                Assert.True(run.RunUntil(() => !Globals.LoadingScreenPresenter.IsActive), "the loading screen stayed up");
+                Assert.True(StartupHarness.LoadingVisible);
+                Assert.True(run.RunUntil(() => !StartupHarness.LoadingVisible), "the loading screen stayed up");
                 Assert.Equal("Renamed Elsewhere", Globals.RemotePlayerData.GetDataModel<PlayerDataModel>().PlayerName);
             }
             finally
@@ -197,11 +197,11 @@ namespace Brindlemoor.Desktop.Tests
                 Assert.True(run.RunUntil(() => popup.EngineObject.ActiveSelf), "no no-internet pop-up");
                 Assert.Equal("BackgroundLoader", popup.Reason);
                 Assert.Equal("MainMenu", popup.Placement);
-                Assert.True(Globals.LoadingScreenPresenter.IsActive);
+                Assert.True(StartupHarness.LoadingVisible);
 
                 service = run.StartServiceOn(port);
                 run.Press(popup.EngineObject.FindChild("Retry"));
-                Assert.True(run.RunUntil(() => !Globals.LoadingScreenPresenter.IsActive), "the loading screen stayed up");
+                Assert.True(run.RunUntil(() => !StartupHarness.LoadingVisible), "the loading screen stayed up");
                 Assert.False(popup.EngineObject.ActiveSelf);
             }
             finally
@@ -225,14 +225,14 @@ namespace Brindlemoor.Desktop.Tests
                 now = now.AddSeconds(300);
                 run.Host.SimulatePause(false);
                 Assert.True(run.RunUntil(() => run.Controller.HasReachedFirstScreen));
-                Assert.False(Globals.LoadingScreenPresenter.IsActive);
+                Assert.False(StartupHarness.LoadingVisible);
 
                 // The tutorial placeholder is the game section.
                 run.Host.SimulatePause(true);
                 now = now.AddSeconds(300);
                 run.Host.SimulatePause(false);
                 run.RunFrames(5);
-                Assert.False(Globals.LoadingScreenPresenter.IsActive);
+                Assert.False(StartupHarness.LoadingVisible);
             }
             finally
             {
