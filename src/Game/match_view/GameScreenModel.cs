@@ -13,5 +13,8 @@ namespace Brindle.View.Game
         public GameSettings MatchSettings { get; set; }
 
         public uint StadiumID => MatchSettings?.StadiumID ?? 0;
+
+        /// <summary>Whether the in-match wait indicator was shown during this match.</summary>
+        public bool WifiIndicatorShown { get; set; }
     }
 }

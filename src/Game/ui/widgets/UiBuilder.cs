@@ -105,5 +105,33 @@ namespace Brindle.View.Widgets
             Label("Label", obj, label, style);
             return button;
         }
+        /// <summary>A text field on a light panel, with a dimmed placeholder shown while it is empty.</summary>
+        public static InputField InputField(string name, EngineObject parent, string placeholder)
+        {
+            var obj = Rect(name, parent);
+            var image = obj.AddComponent<Image>();
+            image.Color = UiPalette.Pitch;
+            var field = obj.AddComponent<InputField>();
+            field.TargetGraphic = image;
+            var text = Label("Text", obj, string.Empty, TextStyle.Body, TextAnchor.MiddleLeft, UiPalette.Navy);
+            text.RectTransform.OffsetMin = new Vector2(UiMetrics.Gap, 0f);
+            text.RectTransform.OffsetMax = new Vector2(-UiMetrics.Gap, 0f);
+            var hint = Label("Placeholder", obj, placeholder, TextStyle.Body, TextAnchor.MiddleLeft, UiPalette.NavyLight);
+            hint.RectTransform.OffsetMin = new Vector2(UiMetrics.Gap, 0f);
+            hint.RectTransform.OffsetMax = new Vector2(-UiMetrics.Gap, 0f);
+            field.TextComponent = text;
+            field.Placeholder = hint;
+            return field;
+        }
+
+        /// <summary>A dialog card centred on a shade that fills the parent and keeps presses from what lies below.</summary>
+        public static EngineObject Dialog(EngineObject root, Vector2 size, out Image card)
+        {
+            var shade = Panel("Shade", root, UiPalette.Shade);
+            Fill(shade.EngineObject);
+            card = Panel("Card", root, UiPalette.Navy);
+            Place(card.EngineObject, new Vector2(0.5f, 0.5f), size);
+            return card.EngineObject;
+        }
     }
 }

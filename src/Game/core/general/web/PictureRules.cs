@@ -103,6 +103,11 @@ namespace Davi.Web
 
         public static bool IsPng(ReadOnlySpan<byte> data) => data.Length >= Png.Length && data.Slice(0, Png.Length).SequenceEqual(Png);
 
+        private static readonly byte[] JfifHeader = { 0xFF, 0xD8, 0xFF, 0xE0, 0x00, 0x10, (byte)'J', (byte)'F', (byte)'I', (byte)'F' };
+
+        /// <summary>A JPEG whose first segment is a JFIF header; Exif and other variants are not.</summary>
+        public static bool IsJfif(ReadOnlySpan<byte> data) => data.Length >= JfifHeader.Length && data.Slice(0, JfifHeader.Length).SequenceEqual(JfifHeader);
+
         /// <summary>A JPEG stream (JFIF or Exif) starts with the start-of-image marker followed by another marker.</summary>
         public static bool IsJpeg(ReadOnlySpan<byte> data) => data.Length >= 3 && data[0] == 0xFF && data[1] == 0xD8 && data[2] == 0xFF;
 

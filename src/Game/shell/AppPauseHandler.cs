@@ -1,0 +1,95 @@
+using System.Collections;
+using Brindle.Logic.Online;
+using Brindle.View;
+using Brindle.View.Screens;
+using Brindle.View.Sections;
+using Davi.Flow;
+using Davi.General;
+using KorvelFramework.UserLogin;
+
+namespace Brindle.Logic
+{
+    /// <summary>
+    /// What the application controller does with pause and login changes: drop the service
+    /// connection when the player leaves the front end (outside the lobby, logged in, set to
+    /// reconnect), restore it on return behind the loading screen, and look for a partner launch
+    /// on every return. The controller owns it and attaches it to the proxy's pause event.
+    /// </summary>
+    public class AppPauseHandler : Transient
+    {
+        public const string ReconnectLocation = "ConnectionPopup => Reconnect Service";
+
+        private bool _needsToReconnectToBrindleService;
+
+        /// <summary>Run on every return: asks the partner manager for a pending launch and starts it.</summary>
+        public Func<IEnumerator> PartnerLaunchCheck { get; set; }
+
+        public bool NeedsToReconnectToBrindleService => _needsToReconnectToBrindleService;
+
+        public AppPauseHandler() : base("App Pause Handler")
+        {
+        }
+
+        public void OnApplicationPaused(bool isPaused)
+        {
+            Log.Info("BrindleGameController.onApplicationPaused => " + (isPaused ? "True" : "False"), "", true);
+            if (isPaused)
+            {
+                disconnectFromBrindleService();
+                return;
+            }
+            if (_needsToReconnectToBrindleService)
+            {
+                NewCoroutine(reconnectToBrindleService, true, Coroutine.DefaultCoroutineName);
+            }
+            if (PartnerLaunchCheck != null)
+            {
+                NewCoroutine(PartnerLaunchCheck, true, Coroutine.DefaultCoroutineName);
+            }
+        }
+
+        private void disconnectFromBrindleService()
+        {
+            Log.Info("BrindleGameController.disconnectFromBrindleService", "", true);
+            _needsToReconnectToBrindleService = false;
+            var service = GameGlobals.BrindleService;
+            if (service == null || !shouldDropService(service)) return;
+            Globals.LoadingScreenPresenter?.SetActive(true);
+            service.Disconnect();
+            _needsToReconnectToBrindleService = true;
+        }
+
+        private static bool shouldDropService(IBrindleService service)
+        {
+            var section = Globals.SectionController?.CurrentSection;
+            if (section == null || section.SectionID != (int)SectionType.FrontEnd) return false;
+            // Mid-transition there is no active screen; that is not the lobby either.
+            var active = section.ScreenController?.ActiveScreen;
+            if (active != null && active.ScreenID == (int)FrontEndScreenType.HeadToHeadLobby) return false;
+            if (!service.AttemptReconnect) return false;
+            return Globals.UserLoginManager != null && Globals.UserLoginManager.IsLoggedIn;
+        }
+
+        private IEnumerator reconnectToBrindleService()
+        {
+            Log.Info("BrindleGameController.reconnectToBrindleService", "", true);
+            var service = GameGlobals.BrindleService;
+            yield return InternetConnectivityAction.RunAction(() => service.Reconnect(false, false), ReconnectLocation);
+            Globals.LoadingScreenPresenter?.SetActive(false);
+        }
+
+        public void OnSocialLogInChange(bool isLoggedIn, UserLoginTypes loginType)
+        {
+            var service = GameGlobals.BrindleService;
+            if (service == null) return;
+            if (isLoggedIn)
+            {
+                var connecting = NewCoroutine(service.Connect, true, Coroutine.DefaultCoroutineName);
+                connecting.Deleted += _ => service.UpdateInGameStatus(InGameStatus.Active, string.Empty);
+                return;
+            }
+            service.NotifyServiceOfDisconnectionFromSocial();
+            service.Disconnect();
+        }
+    }
+}

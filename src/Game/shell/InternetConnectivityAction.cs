@@ -1,0 +1,80 @@
+using System.Collections;
+using Brindle.View.PopUps;
+using Davi.Flow;
+using Davi.General;
+
+namespace Brindle.Logic
+{
+    /// <summary>
+    /// The retry loop around a network step the game cannot go on without: run it; on failure log
+    /// it, show the no-internet panel, wait for Retry and run it again, for as long as it takes.
+    /// </summary>
+    public static partial class InternetConnectivityAction
+    {
+        public const string PlayerIDRequestLocation = "PlayerIDRequest";
+        public const string FellThrough = "Fell through";
+        public const string AppLaunchPlacement = "AppLaunch";
+        public const string MainMenuPlacement = "MainMenu";
+
+        /// <summary>How long to wait before trying again when the scene has no panel to ask with.</summary>
+        public const float RetryWithoutPanelSeconds = 1f;
+
+        public static string Placement => Globals.IsInitialised ? MainMenuPlacement : AppLaunchPlacement;
+
+        /// <summary>The player-id request's location names the server's last answer, once per run.</summary>
+        public static string RewriteLocation(string location)
+        {
+            if (location != PlayerIDRequestLocation) return location;
+            string answer = string.IsNullOrEmpty(LastPlayerIDResponseString) ? FellThrough : LastPlayerIDResponseString;
+            return location + ": " + answer;
+        }
+
+        public static IEnumerator RunAction(Func<Future<bool>> action, string specificLocation)
+        {
+            LastPlayerIDResponseString = string.Empty;
+            AttemptNumber = 0;
+            string location = specificLocation ?? string.Empty;
+
+            var attempt = action();
+            yield return attempt;
+            while (true)
+            {
+                if (attempt.HasValueBeenSet && attempt.Value)
+                {
+                    if (AttemptNumber == 1)
+                    {
+                        location = RewriteLocation(location);
+                        Analytics.AnalyticsUtility.LogNoInternet(Placement, location, AttemptNumber, false);
+                    }
+                    yield break;
+                }
+
+                bool showLoadingScreen = location == PlayerIDRequestLocation;
+                location = RewriteLocation(location);
+                Log.Error("InternetConnectivityAction.RunAction => " + location);
+                Globals.FirebaseHandler?.LogToCrashlytics(location);
+
+                var panel = SceneErrorPopUps.Find<InternetConnectivityPopup>(SceneErrorPopUps.InternetConnectivityPopupPath);
+                if (showLoadingScreen) Globals.LoadingScreenPresenter?.SetActive(true);
+                if (panel == null)
+                {
+                    Log.Error("InternetConnectivityAction.RunAction => No internet panel in the scene; trying again shortly.");
+                    yield return RetryWithoutPanelSeconds;
+                }
+                else
+                {
+                    bool retry = false;
+                    Action onRetry = () => retry = true;
+                    panel.SetPopupActive(true, Placement, location, AttemptNumber);
+                    panel.RetryButtonPressed += onRetry;
+                    while (!retry) yield return null;
+                    panel.SetPopupActive(false, string.Empty, string.Empty, 0);
+                    panel.RetryButtonPressed -= onRetry;
+                }
+
+                attempt = action();
+                yield return attempt;
+            }
+        }
+    }
+}

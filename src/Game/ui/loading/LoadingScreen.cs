@@ -1,0 +1,197 @@
+using System.Collections;
+using Brindle.Logic;
+using Brindle.Logic.Data.Models;
+using Brindle.Logic.Meta;
+using Brindle.View.Layouts;
+using Brindlemoor.Engine;
+using Davi.Flow;
+using Davi.General;
+using Davi.Scopes;
+using KorvelFramework.Screens.Presenter;
+using Barrier = Davi.Flow.Barrier;
+
+namespace Brindle.View.Screens.Loading
+{
+    /// <summary>The loading overlay's shared model; it has no fields.</summary>
+    public class LoadingScreenModel : EmptyScreenModel
+    {
+    }
+
+    public interface ILoadingSceenView : IScreenView
+    {
+        bool IsShowingProgressBar { get; }
+        void ShowLoadingSpinner(string text);
+        void ShowLoadingProgress(string text, Barrier barrier);
+        void ShowLoadingProgress(string text, float progress);
+        void SetTipText();
+    }
+
+    /// <summary>
+    /// The one overlay that covers start-up, section switches, match preparation and reconnection.
+    /// It belongs to no section: it is built once over the scene's "LoadingScreen" object.
+    /// </summary>
+    public class LoadingScreenPresenter : ScreenPresenter<ILoadingSceenView, LoadingScreenModel>
+    {
+        public const string DefaultLoadingText = "Loading...";
+
+        public LoadingScreenPresenter(ILoadingSceenView view) : base(view, Globals.ScreenModels, DefaultScreenPresenterName)
+        {
+        }
+
+        public override int ScreenID => -1;
+
+        public void ShowLoadingSpinner(string text) => View.ShowLoadingSpinner(text);
+
+        public void ShowLoadingProgress(float progress, string text) => View.ShowLoadingProgress(text, progress);
+
+        public void ShowLoadingProgress(Barrier barrier, string text) => View.ShowLoadingProgress(text, barrier);
+
+        public void SetTipText() => View.SetTipText();
+
+        /// <summary>Hiding a bar resets it, so the next showing starts empty with the default text.</summary>
+        public override void SetActive(bool active)
+        {
+            base.SetActive(active);
+            if (!active && View.IsShowingProgressBar) ShowLoadingProgress(0f, DefaultLoadingText);
+        }
+    }
+
+    public class LoadingScreenView : ScreenView<LoadingScreenModel>, ILoadingSceenView
+    {
+        public const int TipsFromOnBoardingState = 15;
+        public const string NoTipError = "No tip was able to be loaded...somehow?";
+        public const float SpinnerDegreesPerSecond = 270f;
+
+        private int lastTipIndex;
+
+        public EngineObject ViewEngineObject { get; }
+        public LoadingScreenLayout Layout { get; }
+        public bool IsShowingProgressBar { get; private set; }
+
+        /// <summary>Row of the tip shown last; starts at 0, so row 0 is never the first tip of a run.</summary>
+        public int LastTipIndex => lastTipIndex;
+
+        public LoadingScreenView(EngineObject viewEngineObject) : base("Screen View")
+        {
+            ViewEngineObject = viewEngineObject ?? throw new ArgumentNullException(nameof(viewEngineObject));
+            Layout = viewEngineObject.GetComponent<LoadingScreenLayout>();
+            if (!tipsAllowed()) Layout?.TipTextPanel?.SetActive(false);
+        }
+
+        protected override object TemplateKey => null;
+
+        protected override EngineObject PhysicalEngineObject => ViewEngineObject;
+
+        public override bool SetInActiveAtEndOfLoad => false;
+
+        private static bool tipsAllowed()
+        {
+            var onBoarding = Globals.RemotePlayerData?.GetDataModel<OnBoardingDataModel>();
+            return onBoarding != null && (int)onBoarding.OnBoardingState >= TipsFromOnBoardingState;
+        }
+
+        public override void SetActive(bool active)
+        {
+            base.SetActive(active);
+            if (EngineObjectUtility.IsPresent(ViewEngineObject)) ViewEngineObject.SetActive(active);
+        }
+
+        public override void Update()
+        {
+            base.Update();
+            var spinner = Layout?.Spinner;
+            if (spinner is null || !spinner.ActiveInHierarchy) return;
+            var rect = spinner.GetComponent<RectTransform>();
+            if (rect != null) rect.RotationZ = (rect.RotationZ - SpinnerDegreesPerSecond * DeltaTimeInSeconds) % 360f;
+        }
+
+        public void ShowLoadingSpinner(string text)
+        {
+            setText(text);
+            setSpinner(true);
+            Layout?.TipTextPanel?.SetActive(false);
+        }
+
+        public void ShowLoadingProgress(string text, float progress)
+        {
+            Layout?.TipTextPanel?.SetActive(tipsAllowed());
+            setText(text);
+            if (Layout?.LoadingBarFillImage != null) Layout.LoadingBarFillImage.FillAmount = Math.Clamp(progress, 0f, 1f);
+            setSpinner(false);
+        }
+
+        public void ShowLoadingProgress(string text, Barrier barrier)
+        {
+            Layout?.TipTextPanel?.SetActive(tipsAllowed());
+            setText(text);
+            NewCoroutine(() => fillFromBarrier(barrier), true, Coroutine.DefaultCoroutineName);
+            setSpinner(false);
+        }
+
+        private IEnumerator fillFromBarrier(Barrier barrier)
+        {
+            float initial = barrier.BlockingTransients.Count;
+            while (true)
+            {
+                int remaining = barrier.IsDeleted ? 0 : barrier.BlockingTransients.Count;
+                if (remaining == 0 || initial <= 0f)
+                {
+                    setFill(1f);
+                    yield break;
+                }
+                setFill((initial - remaining) / initial);
+                yield return null;
+            }
+        }
+
+        private void setFill(float amount)
+        {
+            if (Layout?.LoadingBarFillImage != null) Layout.LoadingBarFillImage.FillAmount = amount;
+        }
+
+        public void SetTipText()
+        {
+            if (!tipsAllowed())
+            {
+                Layout?.TipTextPanel?.SetActive(false);
+                return;
+            }
+            Layout?.TipTextPanel?.SetActive(true);
+            uint level = 0;
+            if (Globals.IsInitialised)
+            {
+                var stadiums = Globals.RemotePlayerData?.GetDataModel<StadiumsDataModel>();
+                level = (uint)Math.Max(0, stadiums?.HighestStadiumOrderUnlocked ?? 0);
+            }
+            var tips = MetaData.Instance?.AllTipsData ?? new List<Brindle.Logic.Meta.Data.Tips.TipData>();
+            var eligible = new List<int>();
+            for (int i = 0; i < tips.Count; i++)
+            {
+                if (tips[i].IsEligibleForLevel(level)) eligible.Add(i);
+            }
+            eligible.Remove(lastTipIndex);
+            if (eligible.Count == 0)
+            {
+                Log.Error(NoTipError, "");
+                return;
+            }
+            lastTipIndex = eligible[Davi.General.Random.NextInt(eligible.Count)];
+            if (Layout?.TipText != null) Layout.TipText.Value = tips[lastTipIndex].TipText;
+        }
+
+        private void setText(string text)
+        {
+            var label = Layout?.Text;
+            if (label == null) return;
+            if (!label.EngineObject.ActiveSelf) label.EngineObject.SetActive(true);
+            label.Value = text;
+        }
+
+        private void setSpinner(bool on)
+        {
+            Layout?.Spinner?.SetActive(on);
+            Layout?.LoadingBar?.SetActive(!on);
+            IsShowingProgressBar = !on;
+        }
+    }
+}

@@ -1,0 +1,96 @@
+using System.Text;
+using Brindle.Logic;
+using Brindle.Logic.Data;
+using Brindle.Logic.Data.Models;
+using Brindlemoor.Engine;
+using Davi.Flow;
+using Davi.General;
+using Newtonsoft.Json;
+
+namespace Brindle.View.PopUps
+{
+    /// <summary>One feedback record: ten strings, sent in this order.</summary>
+    public class FeedbackData
+    {
+        public string PlayerName = string.Empty;
+        public string PlayerEmail = string.Empty;
+        public string PlayerFeedback = string.Empty;
+        public string PlayerID = string.Empty;
+        public string AppVersion = string.Empty;
+        public string DeviceID = string.Empty;
+        public string DeviceModel = string.Empty;
+        public string OperatingSystem = string.Empty;
+        public string OperatingSystemVersion = string.Empty;
+        public string LastMatchLogs = string.Empty;
+
+        /// <summary>The wire form: exactly the ten members in order, each a string (empty when unset), no indentation.</summary>
+        public string ToJson()
+        {
+            var text = new StringBuilder();
+            using (var writer = new JsonTextWriter(new StringWriter(text)) { Formatting = Formatting.None })
+            {
+                writer.WriteStartObject();
+                write(writer, nameof(PlayerName), PlayerName);
+                write(writer, nameof(PlayerEmail), PlayerEmail);
+                write(writer, nameof(PlayerFeedback), PlayerFeedback);
+                write(writer, nameof(PlayerID), PlayerID);
+                write(writer, nameof(AppVersion), AppVersion);
+                write(writer, nameof(DeviceID), DeviceID);
+                write(writer, nameof(DeviceModel), DeviceModel);
+                write(writer, nameof(OperatingSystem), OperatingSystem);
+                write(writer, nameof(OperatingSystemVersion), OperatingSystemVersion);
+                write(writer, nameof(LastMatchLogs), LastMatchLogs);
+                writer.WriteEndObject();
+            }
+            return text.ToString();
+        }
+
+        private static void write(JsonTextWriter writer, string name, string value)
+        {
+            writer.WritePropertyName(name);
+            writer.WriteValue(value ?? string.Empty);
+        }
+    }
+
+    /// <summary>Completes a feedback record with the device's facts and uploads it to the player-data service.</summary>
+    public static class FeedbackSender
+    {
+        public const string APIName = "feedback";
+
+        /// <param name="includeDeviceID">Only a report the player sent carries the device id.</param>
+        public static Future<RemoteDataResult> SendFeedback(FeedbackData data, bool includeDeviceID = true)
+        {
+            var future = new Future<RemoteDataResult>("Future: SendFeedback");
+            var local = Globals.LocalPlayerData?.GetDataModel<LocalPlayerDataModel>();
+            data.PlayerID = local != null && local.HasPlayerID() ? local.PlayerID : string.Empty;
+            data.LastMatchLogs = local?.LastMatchLogs ?? string.Empty;
+            data.AppVersion = Application.Version;
+            data.DeviceID = includeDeviceID ? Application.DeviceUniqueIdentifier : string.Empty;
+            data.DeviceModel = Brindlemoor.Platform.Device.DesktopDeviceFactsReader.Model;
+            data.OperatingSystem = operatingSystemFamily();
+            data.OperatingSystemVersion = System.Runtime.InteropServices.RuntimeInformation.OSDescription;
+            var request = RemoteDataWebRequestHelper.MakeSetRequestAsync(data.ToJson(), APIName);
+            request.Arrived += response => future.SetValue(response.Result);
+            return future;
+        }
+
+        private static string operatingSystemFamily()
+        {
+            if (System.OperatingSystem.IsWindows()) return "Windows";
+            if (System.OperatingSystem.IsMacOS()) return "MacOSX";
+            if (System.OperatingSystem.IsLinux()) return "Linux";
+            return "Other";
+        }
+    }
+
+    /// <summary>The plain web way to give feedback: the support page in the browser.</summary>
+    public static class Feedback
+    {
+        public static void GoToFeedbackForm()
+        {
+            if (!ApplicationStore.Opener(ApplicationStore.SupportPageUrl)) Log.Warning("Feedback.GoToFeedbackForm => Could not open the support page.");
+            var stats = Globals.RemotePlayerData?.GetDataModel<StatsDataModel>();
+            Logic.Analytics.AnalyticsUtility.LogFeedbackGathered(stats?.TotalMatches ?? 0);
+        }
+    }
+}

@@ -1,0 +1,82 @@
+using KorvelFramework.Screens.Controller;
+using KorvelFramework.Screens.Presenter;
+using LeaderboardKeys = Brindle.Generated._Assets._Menus.Leaderboards;
+using MenuKeys = Brindle.Generated._Assets.Menus;
+using PopUpKeys = Brindle.Generated._Assets._Menus.PopUps;
+
+namespace Brindle.View.PopUps
+{
+    /// <summary>Makes one view and one presenter per catalogue value; the view first.</summary>
+    public class PopUpFactory : IScreenFactory
+    {
+        /// <summary>The pop-ups whose own view comes later, with their templates and whether the back key closes them.</summary>
+        public static readonly IReadOnlyDictionary<PopUpScreenType, (object Template, bool BackCloses)> Placeholders = new Dictionary<PopUpScreenType, (object, bool)>
+        {
+            { PopUpScreenType.Flag, (PopUpKeys.FlagPopUp, true) },
+            { PopUpScreenType.Gacha, (PopUpKeys.BoxSlotPopup, true) },
+            { PopUpScreenType.StoreSoftCurrency, (PopUpKeys.ConfirmSoftPurchasePopUpScreen, true) },
+            { PopUpScreenType.StoreGacha, (PopUpKeys.ConfirmGachaPurchasePopUpScreen, true) },
+            { PopUpScreenType.OnBoarding, (MenuKeys.OnBoardingMenuScreen, false) },
+            { PopUpScreenType.FreeBag, (PopUpKeys.FreeBagPopUpScreen, true) },
+            { PopUpScreenType.RunsBag, (PopUpKeys.RunsBagPopUpScreen, true) },
+            { PopUpScreenType.ProfileSelect, (PopUpKeys.ProfileSelectPopUpScreen, false) },
+            { PopUpScreenType.FriendsStats, (PopUpKeys.FriendStatsPopUpScreen, true) },
+            { PopUpScreenType.Bundle, (PopUpKeys.BundlePopUpScreen, true) },
+            { PopUpScreenType.BundleGacha, (PopUpKeys.BundleKitBagContentsPopUpScreen, true) },
+            { PopUpScreenType.CardReward, (PopUpKeys.CardRewardPopup, true) },
+            { PopUpScreenType.KitBagReward, (PopUpKeys.KitBagRewardPopup, false) },
+            { PopUpScreenType.ChallengingFriend, (PopUpKeys.ChallengingFriendPopUp, true) },
+            { PopUpScreenType.ChallengingFriendDenied, (PopUpKeys.ChallengingFriendDeclinedPopUp, true) },
+            { PopUpScreenType.LeaguesLadderPlaceChange, (LeaderboardKeys.LeagueLadderPopUp, true) },
+            { PopUpScreenType.MoPubBanner, (PopUpKeys.MoPubBannerPopUp, true) },
+        };
+
+        public IScreenView CreateView(int screenType)
+        {
+            var type = (PopUpScreenType)screenType;
+            switch (type)
+            {
+                case PopUpScreenType.OK: return new OkPopUpScreenView();
+                case PopUpScreenType.YesNo: return new YesNoPopUpScreenView();
+                case PopUpScreenType.Go: return new GoPopUpScreenView();
+                case PopUpScreenType.ForceToStore: return new ForceStorePopUpView();
+                case PopUpScreenType.TryAgain: return new TryAgainPopUpView();
+                case PopUpScreenType.NetworkWaiting: return new TemplateOnlyPopUpView(PopUpKeys.NetworkWaitingPopup);
+                case PopUpScreenType.NetworkConnection: return new NetworkConnectionPopUpView();
+                case PopUpScreenType.FeedbackForm: return new FeedbackFormPopUpScreenView();
+                case PopUpScreenType.Waiting: return new TemplateOnlyPopUpView(PopUpKeys.WaitingPopup);
+                case PopUpScreenType.FriendNetworkConnection: return new FriendNetworkConnectionPopUpView();
+                case PopUpScreenType.NetworkConnectionBackground: return new NetworkConnectionBackgroundPopUpView();
+                case PopUpScreenType.DeleteInformation: return new DeleteInformationPopUpScreenView();
+            }
+            if (Placeholders.TryGetValue(type, out var placeholder)) return new PlaceholderPopUpView(placeholder.Template);
+            throw new NotImplementedException("Screen View not implemented for type: " + type);
+        }
+
+        public IScreenPresenter CreatePresenter(int screenType)
+        {
+            var view = CreateView(screenType);
+            var type = (PopUpScreenType)screenType;
+            switch (type)
+            {
+                case PopUpScreenType.OK: return new OkPopUpPresenter(view);
+                case PopUpScreenType.YesNo: return new YesNoPopUpPresenter(view);
+                case PopUpScreenType.Go: return new GoPopUpScreenPresenter(view);
+                case PopUpScreenType.ForceToStore: return new ForceStorePopUpPresenter(view);
+                case PopUpScreenType.TryAgain: return new TryAgainPopUpPresenter(view);
+                case PopUpScreenType.NetworkWaiting: return new NetworkWaitingPopUpPresenter(view);
+                case PopUpScreenType.NetworkConnection: return new NetworkConnectionPopUpPresenter(view);
+                case PopUpScreenType.FeedbackForm: return new FeedbackFormPopUpScreenPresenter(view);
+                case PopUpScreenType.Waiting: return new WaitingPopUpPresenter(view);
+                case PopUpScreenType.FriendNetworkConnection: return new FriendNetworkConnectionPopUpPresenter(view);
+                case PopUpScreenType.NetworkConnectionBackground: return new NetworkConnectionBackgroundPopUpPresenter(view);
+                case PopUpScreenType.DeleteInformation: return new DeleteInformationPopUpScreenPresenter(view);
+            }
+            if (Placeholders.TryGetValue(type, out var placeholder)) return new PlaceholderPopUpPresenter(view, type, placeholder.BackCloses);
+            throw new NotImplementedException("Screen Presenter not implemented for type: " + type);
+        }
+
+        /// <summary>The templates of the placeholders, with the names they show.</summary>
+        public static IEnumerable<(object Key, string Name)> PlaceholderTemplates() => Placeholders.Select(p => (p.Value.Template, p.Key.ToString()));
+    }
+}

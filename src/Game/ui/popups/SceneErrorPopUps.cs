@@ -1,0 +1,245 @@
+using System.Globalization;
+using Brindle.Logic;
+using Brindle.Logic.Analytics;
+using Brindle.Logic.Data;
+using Brindle.Logic.Data.Models;
+using Brindlemoor.Engine;
+using Davi.Flow;
+using Davi.General;
+
+namespace Brindle.View.PopUps
+{
+    /// <summary>
+    /// The three panels that must work before the pop-up manager exists. They are scene objects
+    /// under the screen canvas, found by path (hidden ones included) and shown by switching them on.
+    /// </summary>
+    public static class SceneErrorPopUps
+    {
+        public const string RootName = "BrindleMain";
+        public const string CanvasPath = RootName + "/ScreenCanvas";
+        public const string DataIssuesErrorPopupPath = CanvasPath + "/DataIssuesErrorPopup";
+        public const string InternetConnectivityPopupPath = CanvasPath + "/InternetConnectivityPopup";
+        public const string ForceStorePopUpPath = CanvasPath + "/ForceStorePopUpScreen";
+
+        /// <summary>The object at a path from a scene root, whether or not it is active.</summary>
+        public static EngineObject FindObject(string path)
+        {
+            if (string.IsNullOrEmpty(path)) return null;
+            int slash = path.IndexOf('/');
+            string first = slash < 0 ? path : path.Substring(0, slash);
+            string tail = slash < 0 ? string.Empty : path.Substring(slash + 1);
+            foreach (var scene in World.LoadedScenes)
+            {
+                foreach (var root in scene.Roots)
+                {
+                    if (root.Name != first) continue;
+                    var found = tail.Length == 0 ? root : root.FindChild(tail);
+                    if (found is not null) return found;
+                }
+            }
+            return null;
+        }
+
+        public static T Find<T>(string path) where T : class => FindObject(path)?.GetComponent<T>();
+    }
+
+    /// <summary>Base of the scene panels: the version line and the player id line.</summary>
+    public class BaseErrorPopUp : Behaviour
+    {
+        public Text versionText;
+        public Text userIDText;
+
+        public virtual void SetPopupActive(bool setActive)
+        {
+            if (setActive)
+            {
+                var local = Globals.LocalPlayerData?.GetDataModel<LocalPlayerDataModel>();
+                if (local != null && local.HasPlayerID() && userIDText != null) userIDText.Value = "[" + local.PlayerID + "]";
+                if (versionText != null) versionText.Value = "v" + Application.Version;
+            }
+            EngineObject.SetActive(setActive);
+        }
+    }
+
+    /// <summary>The no-internet panel with its retry button.</summary>
+    public class InternetConnectivityPopup : BaseErrorPopUp
+    {
+        private readonly List<Action> _retryHandlers = new List<Action>();
+
+        public event Action RetryButtonPressed
+        {
+            add { if (value != null) _retryHandlers.Add(value); }
+            remove { _retryHandlers.Remove(value); }
+        }
+
+        /// <summary>How many handlers wait for Retry now.</summary>
+        public int RetryHandlerCount => _retryHandlers.Count;
+
+        public void SetPopupActive(bool setActive, string analyticLocation, string lostConnectionReason, int attemptCount)
+        {
+            SetPopupActive(setActive);
+            if (setActive && !string.IsNullOrEmpty(analyticLocation))
+            {
+                AnalyticsUtility.LogNoInternet(analyticLocation, lostConnectionReason, attemptCount, false);
+            }
+        }
+
+        /// <summary>The panel stays up; whoever waits hides it before trying again.</summary>
+        public void OnRetryButtonPressed()
+        {
+            foreach (var handler in _retryHandlers.ToArray()) handler();
+        }
+    }
+
+    /// <summary>
+    /// The panel telling that the player data failed to load. The player may send one report a
+    /// day with name, e-mail, the error and both save files; the automatic report that the start-up
+    /// sends for an unreadable backup file carries only the error.
+    /// </summary>
+    public class DataIssuesErrorPopup : BaseErrorPopUp
+    {
+        public const string LastSentKey = "LastUTCTimeDataSent";
+        public const string ReportPrefix = "The user was unable to load in to the game and received the data issues popup with error: ";
+
+        public enum State
+        {
+            SendFeedback = 0,
+            SendingFeedback = 1,
+            SentFeedback = 2,
+            AlreadySentFeedback = 3,
+        }
+
+        public EngineObject sendFeedbackContainer;
+        public InputField emailInputField;
+        public InputField nameInputField;
+        public Button sendFeedbackButton;
+        public EngineObject sendingFeedbackContainer;
+        public EngineObject feedbackSentContainer;
+        public EngineObject feedbackSentPreviouslyContainer;
+
+        private string errorMessage = string.Empty;
+        private State state;
+        private bool _watchingInputs;
+
+        /// <summary>The wall clock of the once-a-day rule; tests set it.</summary>
+        internal static Func<DateTime> UtcNow = () => DateTime.UtcNow;
+
+        public State CurrentState => state;
+        public string ErrorMessage => errorMessage;
+
+        protected override void Awake() => watchInputs();
+
+        private void watchInputs()
+        {
+            if (_watchingInputs) return;
+            _watchingInputs = true;
+            emailInputField?.OnValueChanged.AddListener(_ => checkInputs());
+            nameInputField?.OnValueChanged.AddListener(_ => checkInputs());
+        }
+
+        private void checkInputs()
+        {
+            if (sendFeedbackButton == null) return;
+            sendFeedbackButton.Interactable = !string.IsNullOrEmpty(emailInputField?.Text) && !string.IsNullOrEmpty(nameInputField?.Text);
+        }
+
+        public void SetPopupActive(bool setActive, string message)
+        {
+            errorMessage = message ?? string.Empty;
+            SetPopupActive(setActive);
+        }
+
+        public override void SetPopupActive(bool setActive)
+        {
+            base.SetPopupActive(setActive);
+            if (!setActive) return;
+            watchInputs();
+            var player = Globals.RemotePlayerData?.GetDataModel<PlayerDataModel>();
+            if (nameInputField != null) nameInputField.Text = player?.PlayerName ?? string.Empty;
+            checkInputs();
+            setState(IsReportAllowed() ? State.SendFeedback : State.AlreadySentFeedback);
+        }
+
+        /// <summary>Never sent, or the last accepted report is more than a day old. An unreadable time counts as never.</summary>
+        public static bool IsReportAllowed()
+        {
+            string stored = Preferences.GetString(LastSentKey, DateTime.MinValue.ToString("o", CultureInfo.InvariantCulture));
+            if (!DateTime.TryParse(stored, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind | DateTimeStyles.AdjustToUniversal, out var last)) return true;
+            if (last == DateTime.MinValue) return true;
+            return last < UtcNow() - TimeSpan.FromHours(24);
+        }
+
+        public void OnSendFeedbackButtonPressed()
+        {
+            if (state == State.SendingFeedback) return;
+            var sending = SendFeedback(nameInputField?.Text ?? string.Empty, emailInputField?.Text ?? string.Empty);
+            setState(State.SendingFeedback);
+            sending.Arrived += result =>
+            {
+                if (result == RemoteDataResult.Success)
+                {
+                    Preferences.SetString(LastSentKey, UtcNow().ToString("o", CultureInfo.InvariantCulture));
+                    setState(State.SentFeedback);
+                }
+                else
+                {
+                    setState(State.SendFeedback);
+                }
+            };
+        }
+
+        /// <summary>The player's own report: name, e-mail, the error and both save files as Base64.</summary>
+        public Future<RemoteDataResult> SendFeedback(string playerName, string playerEmail)
+        {
+            string local = Globals.LocalPlayerData?.GetSaveDataAsText() ?? string.Empty;
+            string backUp = RemoteSaveBackUpHandler.GetBackUpFileAsText();
+            var data = new FeedbackData
+            {
+                PlayerName = playerName ?? string.Empty,
+                PlayerEmail = playerEmail ?? string.Empty,
+                PlayerFeedback = ReportPrefix + errorMessage + ". Their local save data is as follows: " + local + ". Theit remote backup file is as follows: " + backUp,
+            };
+            return FeedbackSender.SendFeedback(data, true);
+        }
+
+        /// <summary>The report nobody typed: the error only, without save files, e-mail or device id.</summary>
+        public Future<RemoteDataResult> SendAutomaticReport()
+        {
+            var data = new FeedbackData
+            {
+                PlayerFeedback = ReportPrefix + errorMessage + ".",
+            };
+            return FeedbackSender.SendFeedback(data, false);
+        }
+
+        private void setState(State next)
+        {
+            state = next;
+            sendFeedbackContainer?.SetActive(next == State.SendFeedback);
+            sendingFeedbackContainer?.SetActive(next == State.SendingFeedback);
+            feedbackSentContainer?.SetActive(next == State.SentFeedback);
+            feedbackSentPreviouslyContainer?.SetActive(next == State.AlreadySentFeedback);
+        }
+    }
+
+    /// <summary>The panel telling that this version is too old; its one button opens the store page.</summary>
+    public class ForceStorePopUp : Behaviour
+    {
+        public void GotoStore() => ApplicationStore.OpenStorePage();
+    }
+
+    /// <summary>Where the store page and the support page of this game are; settings with defaults.</summary>
+    public static class ApplicationStore
+    {
+        public static string StorePageUrl { get; set; } = "https://brindlemoor.example/download";
+        public static string SupportPageUrl { get; set; } = "https://brindlemoor.example/support?topic=feedback";
+
+        /// <summary>Hands an address to the system browser; tests replace it.</summary>
+        public static Func<string, bool> Opener { get; set; } = Application.OpenUrl;
+
+        public static void OpenStorePage()
+        {
+            if (!Opener(StorePageUrl)) Log.Warning("ApplicationStore.OpenStorePage => Could not open the store page.");
+        }
+    }
+}
