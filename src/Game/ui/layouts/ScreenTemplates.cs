@@ -36,6 +36,7 @@ namespace Brindle.View.Layouts
             register(assetMap, Keys.Menus.TopConsumablesScreen, TopConsumablesScreenTemplate.Build);
             register(assetMap, Keys.Menus.BottomNavigationButtons, BottomNavigationButtonsTemplate.Build);
             register(assetMap, Keys.Menus.NetworkConnectionIssuesScreen, NetworkConnectionIssuesScreenTemplate.Build);
+            PopUpTemplates.RegisterAll(assetMap, Brindle.View.PopUps.PopUpFactory.PlaceholderTemplates());
             foreach (var key in PlaceholderScreens)
             {
                 string name = key.ToString();

@@ -1,0 +1,146 @@
+using System.Collections;
+using Brindle.Generated;
+using Brindle.Logic;
+using Brindle.View;
+using Brindle.View.Assets;
+using Brindle.View.Layouts;
+using Brindle.View.PopUps;
+using Brindle.View.Screens;
+using Brindle.View.Screens.Loading;
+using Brindle.View.Sections;
+using Brindlemoor.Engine;
+using Brindlemoor.Game.Tests.Economy;
+using Davi.Assets;
+using Davi.Flow;
+using KorvelFramework.Analytics;
+using KorvelFramework.Sections;
+
+namespace Brindlemoor.Game.Tests.TestSupport
+{
+    /// <summary>Every event and user property the game reports, in order.</summary>
+    public sealed class RecordingAnalytics : IAnalyticsManager
+    {
+        public readonly List<(string Name, Dictionary<string, object> Parameters)> Events = new();
+        public readonly List<(string Name, string Value)> Properties = new();
+
+        public int AnalyticManagerID => 99;
+        public void Initialise() { }
+        public void FirstRunInitialisation() { }
+        public void LogEvent(string eventName) => Events.Add((eventName, new Dictionary<string, object>()));
+        public void LogEventWithParameters(string eventName, Dictionary<string, object> parameters, bool includeDefaultParameters) => Events.Add((eventName, new Dictionary<string, object>(parameters ?? new())));
+        public void LogEventWithData(IAnalyticsEventData data) { }
+        public void SetUserProperty(string name, string property) => Properties.Add((name, property));
+        public void RegisterIDs() { }
+
+        public List<Dictionary<string, object>> Named(string name) => Events.Where(e => e.Name == name).Select(e => e.Parameters).ToList();
+    }
+
+    /// <summary>
+    /// The scene as the game starts it: "BrindleMain/ScreenCanvas" with the loading overlay and the
+    /// three error panels, the screen canvas's containers, every template, the real loading screen
+    /// and a section controller over it, a memory remote store and recording analytics.
+    /// </summary>
+    public abstract class ShellSceneTest : EngineFlowTest
+    {
+        protected readonly EngineObject Root;
+        protected readonly EngineObject CanvasObject;
+        protected readonly ScreenCanvas Canvas;
+        protected readonly LoadingScreenView LoadingView;
+        protected readonly LoadingScreenPresenter Loading;
+        protected readonly BrindleSectionController Sections;
+        protected readonly RecordingAnalytics Analytics = new RecordingAnalytics();
+        internal readonly MemoryPlayerData RemoteStore = new MemoryPlayerData();
+
+        protected ShellSceneTest(ISectionFactory sectionFactory = null)
+        {
+            resetStatics();
+            Globals.ScreenModels = new ScreenModels();
+            Globals.Analytics = Analytics;
+            Globals.RemotePlayerData = RemoteStore;
+            var map = new AssetMap();
+            GameGlobals.AssetManager = new PackagedAssetManager(map);
+            ScreenTemplates.RegisterAll(map);
+            StadiumScenes.RegisterStandIns();
+            PlaceholderAssets.RegisterMissing(map);
+
+            Root = new EngineObject("BrindleMain");
+            CanvasObject = new EngineObject("ScreenCanvas", Root, typeof(Canvas));
+            var scaler = CanvasObject.AddComponent<CanvasScaler>();
+            scaler.ReferenceResolution = CanvasScaler.GameReferenceResolution;
+            scaler.MatchWidthOrHeight = 1f;
+            SceneErrorPopUpTemplates.BuildCanvasChildren(CanvasObject);
+            Canvas = new ScreenCanvas(CanvasObject);
+            GameGlobals.ScreenCanvas = Canvas;
+
+            LoadingView = new LoadingScreenView(CanvasObject.FindChild(LoadingScreenTemplate.ObjectName));
+            Run(LoadingView.LoadAsync());
+            Loading = new LoadingScreenPresenter(LoadingView);
+            Globals.LoadingScreenPresenter = Loading;
+            Sections = new BrindleSectionController(Loading, sectionFactory ?? new SectionFactory());
+            Globals.SectionController = Sections;
+        }
+
+        /// <summary>Runs a sequence as a coroutine, frame by frame, until it ends.</summary>
+        protected void Run(IEnumerator sequence, int maxFrames = 300)
+        {
+            var task = new Coroutine(() => sequence, true, "Test");
+            RunUntil(() => task.IsDeleted, maxFrames);
+        }
+
+        protected void RunUntil(Func<bool> done, int maxFrames = 300)
+        {
+            for (int i = 0; i < maxFrames && !done(); i++) Step();
+            Assert.True(done(), "did not finish within " + maxFrames + " frames");
+        }
+
+        protected void SwitchTo(SectionType type)
+        {
+            var task = Sections.TransitionToSection(type, "test");
+            RunUntil(() => task.IsDeleted);
+        }
+
+        protected PopUps LoadPopUps()
+        {
+            var popUps = new PopUps(new PopUpFactory());
+            Globals.PopUps = popUps;
+            Run(popUps.LoadAsync());
+            return popUps;
+        }
+
+        protected T Panel<T>(string path) where T : class => SceneErrorPopUps.Find<T>(path);
+
+        /// <summary>Presses a button as the player would, through the engine's input.</summary>
+        protected void Press(Button button)
+        {
+            Assert.True(button.EngineObject.ActiveInHierarchy, button.Name + " is not on screen");
+            button.OnClick.Invoke();
+            Step();
+        }
+
+        private static void resetStatics()
+        {
+            Globals.PopUps = null;
+            Globals.SectionController = null;
+            Globals.LoadingScreenPresenter = null;
+            Globals.LocalPlayerData = null;
+            Globals.RemotePlayerData = null;
+            Globals.IsInitialised = false;
+            Globals.UserLoginManager = null;
+            Globals.FriendManager = null;
+            Globals.Analytics = null;
+            Globals.FirebaseHandler = null;
+            Globals.RemoteConfigManager = null;
+            GameGlobals.ResetForTests();
+            PopUpScreenView.ResetBlockerForTests();
+            InternetConnectivityAction.LastPlayerIDResponseString = string.Empty;
+            InternetConnectivityAction.AttemptNumber = 0;
+        }
+
+        public override void Dispose()
+        {
+            resetStatics();
+            Globals.ScreenModels = new ScreenModels();
+            base.Dispose();
+        }
+    }
+}

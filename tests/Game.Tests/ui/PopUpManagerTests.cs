@@ -1,0 +1,208 @@
+using Brindle.Logic;
+using Brindle.View.PopUps;
+using Brindle.View.Screens;
+using Brindle.View.Sections;
+using Brindlemoor.Engine;
+using Brindlemoor.Game.Tests.TestSupport;
+using Davi.Flow;
+using Davi.General;
+using KorvelFramework.Screens.Controller;
+
+namespace Brindlemoor.Game.Tests.UI
+{
+    public class PopUpManagerTests : ShellSceneTest
+    {
+        private PopUps PopUps;
+        private BackButtonHandler BackKey;
+
+        private void frontEnd()
+        {
+            PopUps = LoadPopUps();
+            SwitchTo(SectionType.FrontEnd);
+            BackKey = new BackButtonHandler();
+        }
+
+        private IScreenPresenter ActiveScreen => Sections.CurrentSection.ScreenController.ActiveScreen;
+
+        private static bool running(IScreenPresenter screen) => ((Service)screen).ServiceState == Service.State.Running;
+
+        private void pressBack()
+        {
+            Host.Input.PressKey(KeyCode.Escape);
+            Step();
+        }
+
+        [Fact]
+        public void TheWholeCatalogueLoadsHiddenUnderThePopUpContainerWithOneHiddenBlockerFirst()
+        {
+            var popUps = LoadPopUps();
+            Assert.Equal(29, popUps.Popups.Count);
+            Assert.Equal(Enumerable.Range(0, 27).Concat(new[] { 29, 30 }), popUps.Popups.Keys.Select(k => (int)k));
+            Assert.All(popUps.Popups, pair => Assert.Equal(pair.Key, pair.Value.Type));
+            Assert.Throws<KeyNotFoundException>(() => popUps.GetPopUp((PopUpScreenType)27));
+
+            var container = Canvas.PopUpScreensContainer.EngineObject;
+            Assert.Equal(PopUpScreenView.BlockerName, container.GetChild(0).Name);
+            Assert.False(container.GetChild(0).ActiveSelf);
+            Assert.Equal(30, container.ChildCount);
+            Assert.All(Enumerable.Range(1, 29).Select(container.GetChild), child => Assert.False(child.ActiveSelf));
+            Assert.False(popUps.IsShowingPopUp);
+        }
+
+        [Fact]
+        public void AFactoryValueOutsideTheCatalogueFailsWithTheViewsMessage()
+        {
+            var error = Assert.Throws<NotImplementedException>(() => new PopUpFactory().CreatePresenter(27));
+            Assert.Equal("Screen View not implemented for type: 27", error.Message);
+        }
+
+        [Fact]
+        public void ShowPausesTheScreenInsideTheCallAndTheFutureCompletesAtTheNextUpdate()
+        {
+            frontEnd();
+            var screen = ActiveScreen;
+            var future = PopUps.Show(PopUpScreenType.OK);
+            Assert.True(PopUps.GetPopUp(PopUpScreenType.OK).IsActive);
+            Assert.Same(PopUps.GetPopUp(PopUpScreenType.OK), PopUps.CurrentPopUp);
+            Assert.False(running(screen));
+            Assert.False(future.IsDeleted);
+            Step();
+            Assert.Same(PopUps.CurrentPopUp, future.Value);
+
+            // A second show is refused at once with both lines, and its future does not hang.
+            var refused = PopUps.Show(PopUpScreenType.YesNo);
+            Assert.True(Logger.Contains("Attempting to show popup: YesNo when popup already showing is: OK"));
+            Assert.True(Logger.Contains(PopUps.RefusedMessage));
+            Assert.True(refused.IsDeleted);
+            Assert.Null(refused.Value);
+
+            PopUps.CurrentPopUp.DismissPopUp();
+            Assert.True(running(screen));
+            Assert.False(PopUps.IsShowingPopUp);
+        }
+
+        [Fact]
+        public void ShowBeforeAnySectionWaitsForTheFirstOne()
+        {
+            PopUps = LoadPopUps();
+            var future = PopUps.Show(PopUpScreenType.OK);
+            Step(3);
+            Assert.False(PopUps.IsShowingPopUp);
+            SwitchTo(SectionType.FrontEnd);
+            Step(2);
+            Assert.True(PopUps.IsShowingPopUp);
+            Assert.True(future.IsDeleted);
+        }
+
+        [Fact]
+        public void AWaitingPopUpInFrontOfTheFormLeavesTheFormCurrentAgainAndTheScreenPausedThroughout()
+        {
+            frontEnd();
+            var screen = ActiveScreen;
+            PopUps.Show(PopUpScreenType.FeedbackForm);
+            var form = PopUps.CurrentPopUp;
+            PopUps.ShowInFront(PopUpScreenType.Waiting);
+            Assert.Equal(PopUpScreenType.Waiting, PopUps.CurrentPopUp.Type);
+            Assert.True(form.IsActive);
+            PopUps.CurrentPopUp.DismissPopUp();
+            Assert.Same(form, PopUps.CurrentPopUp);
+            Assert.False(running(screen));
+            form.DismissPopUp();
+            Assert.True(running(screen));
+
+            // In front of nothing, the screen below keeps running and nothing is current afterwards.
+            PopUps.ShowInFront(PopUpScreenType.Waiting);
+            Assert.True(running(screen));
+            PopUps.CurrentPopUp.DismissPopUp();
+            Assert.Null(PopUps.CurrentPopUp);
+        }
+
+        [Fact]
+        public void ADismissalAfterTheScreenChangedSaysSoAndResumesTheNewScreen()
+        {
+            frontEnd();
+            var frontEndSection = (FrontEndSection)Sections.CurrentSection;
+            PopUps.Show(PopUpScreenType.OK);
+            frontEndSection.TransitionToScreen(FrontEndScreenType.Shop);
+            PopUps.CurrentPopUp.DismissPopUp();
+            Assert.True(Logger.Contains("Active Screen Has Changed. Expecting "));
+            Assert.True(running(ActiveScreen));
+            Assert.Null(PopUps.CurrentPopUp);
+        }
+
+        [Fact]
+        public void AWaitingPopUpShownTwiceRunsBothDismissalHandlers()
+        {
+            frontEnd();
+            var waiting = PopUps.GetPopUp(PopUpScreenType.Waiting);
+            PopUps.Show(PopUpScreenType.Waiting);
+            waiting.DismissPopUp();
+            PopUps.Show(PopUpScreenType.Waiting);
+            Assert.Equal(2 + 0, waiting.DismissedListenerCount);
+            waiting.DismissPopUp();
+            Assert.Null(PopUps.CurrentPopUp);
+        }
+
+        [Fact]
+        public void TheBackKeyFollowsWhatEachPopUpAllows()
+        {
+            frontEnd();
+            // Waiting refuses it.
+            PopUps.Show(PopUpScreenType.Waiting);
+            pressBack();
+            Assert.Equal(PopUpScreenType.Waiting, PopUps.CurrentPopUp?.Type);
+            PopUps.CurrentPopUp.DismissPopUp();
+
+            // Try again takes it as its close: the no action runs, the retry action does not.
+            var tryAgain = PopUps.GetPopUp<TryAgainPopUpPresenter>(PopUpScreenType.TryAgain);
+            int retries = 0, noes = 0;
+            tryAgain.Setup(() => retries++, () => noes++);
+            PopUps.Show(tryAgain);
+            pressBack();
+            Assert.Equal((0, 1), (retries, noes));
+            Assert.False(tryAgain.IsActive);
+
+            // OK closes, and the screen below runs again; no quit question is asked.
+            var screen = ActiveScreen;
+            PopUps.Show(PopUpScreenType.OK);
+            pressBack();
+            Assert.False(PopUps.IsShowingPopUp);
+            Assert.True(running(screen));
+
+            // On the main menu with nothing up: the quit question; No only closes it.
+            pressBack();
+            Assert.Equal(PopUpScreenType.YesNo, PopUps.CurrentPopUp?.Type);
+            var question = (YesNoPopUpScreenView)PopUps.CurrentPopUp.View;
+            Assert.Equal(BackButtonHandler.QuitTitle, question.Layout.TitleText.Value);
+            Press(question.Layout.NoButton);
+            Assert.False(PopUps.IsShowingPopUp);
+            Assert.False(Application.QuitRequested);
+        }
+
+        [Fact]
+        public void BeforeThePopUpsExistTheBackKeyDoesNothing()
+        {
+            SwitchTo(SectionType.FrontEnd);
+            var handler = new BackButtonHandler();
+            pressBack();
+            Assert.Null(Globals.PopUps);
+            Assert.IsType<MainMenuScreenPresenter>(ActiveScreen);
+        }
+
+        [Theory]
+        [InlineData(PopUpScreenType.NetworkConnection)]
+        [InlineData(PopUpScreenType.NetworkConnectionBackground)]
+        [InlineData(PopUpScreenType.FriendNetworkConnection)]
+        public void TheBackKeyOnALostConnectionTakesThePlayerToTheFrontEndLikeItsButton(PopUpScreenType type)
+        {
+            PopUps = LoadPopUps();
+            SwitchTo(SectionType.Game);
+            BackKey = new BackButtonHandler();
+            PopUps.Show(type);
+            Step();
+            pressBack();
+            Assert.False(PopUps.IsShowingPopUp);
+            RunUntil(() => !Sections.IsTransitioning && Sections.CurrentSection?.SectionID == (int)SectionType.FrontEnd);
+        }
+    }
+}
