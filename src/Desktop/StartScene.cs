@@ -1,6 +1,6 @@
 using System.Numerics;
 using Brindlemoor.Engine;
-using Brindle.View.Screens;
+using Brindle.View.Layouts;
 using KorvelFramework.Core;
 
 namespace Brindlemoor.Desktop
@@ -19,7 +19,7 @@ namespace Brindlemoor.Desktop
             var scaler = canvas.AddComponent<CanvasScaler>();
             scaler.ReferenceResolution = CanvasScaler.GameReferenceResolution;
             scaler.MatchWidthOrHeight = 1f;
-            StartSceneContent.Build(canvas);
+            SceneErrorPopUpTemplates.BuildCanvasChildren(canvas);
             root.AddComponent<TMain>();
             return root;
         }

@@ -3,7 +3,8 @@ using System.Net;
 using System.Net.Sockets;
 using Brindle.Logic;
 using Brindle.View;
-using Brindle.View.Screens;
+using Brindle.View.Layouts;
+using Brindle.View.PopUps;
 using Brindlemoor.Backend;
 using Brindlemoor.Engine;
 using Brindlemoor.Platform.Analytics;
@@ -43,6 +44,7 @@ namespace Brindlemoor.Desktop.Tests
             FrameLoop.ResetForRun();
             Application.UseDataFolder(DataFolder);
             _analyticsLinesBefore = File.Exists(AnalyticsPath) ? File.ReadAllLines(AnalyticsPath).Length : 0;
+            LoadingBarSeen.Clear();
             Launch = GameLaunch.Prepare(serviceUrl);
             Host = new HeadlessHost();
             var root = GameLaunch.BuildScene();
@@ -56,19 +58,32 @@ namespace Brindlemoor.Desktop.Tests
             while (!condition())
             {
                 if (clock.Elapsed.TotalSeconds > seconds) return false;
-                Host.Step(FrameDelta);
-                Thread.Sleep(1);
+                step();
             }
             return true;
         }
 
         public void RunFrames(int frames)
         {
-            for (int i = 0; i < frames; i++)
-            {
-                Host.Step(FrameDelta);
-                Thread.Sleep(1);
-            }
+            for (int i = 0; i < frames; i++) step();
+        }
+
+        private void step()
+        {
+            Host.Step(FrameDelta);
+            Thread.Sleep(1);
+            sampleLoadingBar();
+        }
+
+        /// <summary>Each loading-bar state the player could see, in order, without repeats: fill and text.</summary>
+        public List<(float Fill, string Text)> LoadingBarSeen { get; } = new List<(float, string)>();
+
+        private void sampleLoadingBar()
+        {
+            var layout = SceneErrorPopUps.FindObject(SceneErrorPopUps.CanvasPath + "/LoadingScreen")?.GetComponent<LoadingScreenLayout>();
+            if (layout == null || !LoadingVisible || !layout.LoadingBar.ActiveInHierarchy) return;
+            var seen = (layout.LoadingBarFillImage.FillAmount, layout.Text.Value);
+            if (LoadingBarSeen.Count == 0 || LoadingBarSeen[^1] != seen) LoadingBarSeen.Add(seen);
         }
 
         public void StartAndReachFirstScreen(string serviceUrl = null)
@@ -95,10 +110,10 @@ namespace Brindlemoor.Desktop.Tests
             .ToList();
 
         /// <summary>Whether the loading overlay is on screen.</summary>
-        public static bool LoadingVisible => SceneObjects.Find("BrindleMain/ScreenCanvas/LoadingScreen").ActiveInHierarchy;
+        public static bool LoadingVisible => SceneErrorPopUps.FindObject(SceneErrorPopUps.CanvasPath + "/LoadingScreen").ActiveInHierarchy;
 
         public InternetConnectivityPopup ConnectivityPopup =>
-            SceneObjects.Find(StartSceneContent.InternetConnectivityPopupPath).GetComponent<InternetConnectivityPopup>();
+            SceneErrorPopUps.Find<InternetConnectivityPopup>(SceneErrorPopUps.InternetConnectivityPopupPath);
 
         /// <summary>A press and release on a button, as the player's finger would make it.</summary>
         public void Press(EngineObject button)

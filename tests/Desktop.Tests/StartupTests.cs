@@ -2,6 +2,7 @@ using Brindle.Logic;
 using Brindle.Logic.Data;
 using Brindle.Logic.Data.Models;
 using Brindle.View;
+using Brindle.View.PopUps;
 using Brindle.View.Screens;
 using Brindle.View.Sections;
 using Brindlemoor.Backend;
@@ -19,6 +20,15 @@ namespace Brindlemoor.Desktop.Tests
             "05_CountryFlagFinder_Loaded", "06_RemoteConfigManager_Initialised", "07_MetaData_Loaded", "08_AdsManager_Initialised",
             "10_PlayerData_Synced", "11_PopUps_Loaded", "12_GameSectionScreens_Loaded",
         };
+
+        private static EngineObject retryButton(InternetConnectivityPopup popup) => popup.EngineObject.FindChild("Card/RetryButton");
+
+        /// <summary>Placement and reason of the last lost-internet event, which showing the pop-up logs.</summary>
+        private static (string, string) lastLostInternet(StartupHarness run)
+        {
+            var e = run.Events().Last(e => e.Name == "OBv2_LostInternet");
+            return ((string)e.Parameters["InAppPlacement"], (string)e.Parameters["NoInternetReason"]);
+        }
 
         private static string deadServiceUrl() => "http://127.0.0.1:" + StartupHarness.FreePort();
 
@@ -46,8 +56,7 @@ namespace Brindlemoor.Desktop.Tests
             // Nothing listens there: a first run must not need the service at all.
             run.StartAndReachFirstScreen(deadServiceUrl());
 
-            Assert.Equal(new[] { 0f, 0.33f, 0.66f, 0.9f }, Globals.LoadingScreenPresenter.ProgressShown);
-            Assert.Equal("Loading...", SceneObjects.Find("BrindleMain/ScreenCanvas/LoadingScreen/Label").GetComponent<Text>().Value);
+            Assert.Equal(new[] { (0f, "Loading..."), (0.33f, "Loading..."), (0.66f, "Loading..."), (0.9f, "Loading...") }, run.LoadingBarSeen);
             Assert.Equal(FreshRunMilestones, run.Milestones());
             Assert.DoesNotContain(run.Events(), e => e.Name == "OBv2_LostInternet" || e.Name == "OBv2_RestartFlow");
             Assert.False(run.ConnectivityPopup.EngineObject.ActiveSelf);
@@ -102,12 +111,10 @@ namespace Brindlemoor.Desktop.Tests
             run.Start("http://127.0.0.1:" + port);
             var popup = run.ConnectivityPopup;
             Assert.True(run.RunUntil(() => popup.EngineObject.ActiveSelf), "no no-internet pop-up");
-            Assert.Equal("InitialInternetCheck", popup.Reason);
-            Assert.Equal("AppLaunch", popup.Placement);
-            Assert.Contains(run.Events(), e => e.Name == "OBv2_LostInternet" && (string)e.Parameters["NoInternetReason"] == "InitialInternetCheck");
+            Assert.Equal(("AppLaunch", "InitialInternetCheck"), lastLostInternet(run));
 
             // Retry while the service is still away only shows the pop-up again.
-            run.Press(popup.EngineObject.FindChild("Retry"));
+            run.Press(retryButton(popup));
             Assert.True(run.RunUntil(() => popup.EngineObject.ActiveSelf));
             run.RunFrames(50);
             Assert.False(run.Controller.HasReachedFirstScreen);
@@ -116,7 +123,7 @@ namespace Brindlemoor.Desktop.Tests
             var service = run.StartServiceOn(port);
             try
             {
-                run.Press(popup.EngineObject.FindChild("Retry"));
+                run.Press(retryButton(popup));
                 Assert.True(run.RunUntil(() => run.Controller.HasReachedFirstScreen), "Retry did not continue the start-up");
                 Assert.False(popup.EngineObject.ActiveSelf);
                 Assert.False(string.IsNullOrEmpty(run.LocalPlayerID));
@@ -195,12 +202,11 @@ namespace Brindlemoor.Desktop.Tests
                 run.Host.SimulatePause(false);
                 var popup = run.ConnectivityPopup;
                 Assert.True(run.RunUntil(() => popup.EngineObject.ActiveSelf), "no no-internet pop-up");
-                Assert.Equal("BackgroundLoader", popup.Reason);
-                Assert.Equal("MainMenu", popup.Placement);
+                Assert.Equal(("MainMenu", "BackgroundLoader"), lastLostInternet(run));
                 Assert.True(StartupHarness.LoadingVisible);
 
                 service = run.StartServiceOn(port);
-                run.Press(popup.EngineObject.FindChild("Retry"));
+                run.Press(retryButton(popup));
                 Assert.True(run.RunUntil(() => !StartupHarness.LoadingVisible), "the loading screen stayed up");
                 Assert.False(popup.EngineObject.ActiveSelf);
             }
@@ -249,11 +255,11 @@ namespace Brindlemoor.Desktop.Tests
             File.WriteAllText(Path.Combine(run.DataFolder, "remoteconfig.json"), new JObject { ["constants"] = constants }.ToString());
 
             run.Start(deadServiceUrl());
-            var panel = SceneObjects.Find(StartSceneContent.ForceStorePopUpScreenPath);
+            var panel = SceneErrorPopUps.FindObject(SceneErrorPopUps.ForceStorePopUpPath);
             Assert.True(run.RunUntil(() => panel.ActiveSelf), "no forced-update panel");
             run.RunFrames(100);
             Assert.False(run.Controller.HasReachedFirstScreen);
-            Assert.Equal(new[] { 0f, 0.33f }, Globals.LoadingScreenPresenter.ProgressShown);
+            Assert.Equal(new[] { (0f, "Loading..."), (0.33f, "Loading...") }, run.LoadingBarSeen);
             Assert.Equal("06_RemoteConfigManager_Initialised", run.Milestones().Last());
         }
 
@@ -293,7 +299,7 @@ namespace Brindlemoor.Desktop.Tests
             var aside = Directory.GetFiles(run.DataFolder, "LocalPlayerData.sav" + Globals.UnreadableSaveSuffix + "*");
             Assert.Single(aside);
             Assert.Equal(damaged, File.ReadAllBytes(aside[0]));
-            Assert.False(SceneObjects.Find(StartSceneContent.DataIssuesErrorPopupPath).ActiveSelf);
+            Assert.False(SceneErrorPopUps.FindObject(SceneErrorPopUps.DataIssuesErrorPopupPath).ActiveSelf);
         }
 
         [Fact]
@@ -304,9 +310,9 @@ namespace Brindlemoor.Desktop.Tests
             File.WriteAllBytes(run.LocalSavePath, damaged);
 
             run.Start();
-            var form = SceneObjects.Find(StartSceneContent.DataIssuesErrorPopupPath);
+            var form = SceneErrorPopUps.FindObject(SceneErrorPopUps.DataIssuesErrorPopupPath);
             Assert.True(run.RunUntil(() => form.ActiveSelf), "no data-issues form");
-            Assert.StartsWith("Failed to load local save file", form.GetComponent<DataIssuesErrorPopup>().Message);
+            Assert.StartsWith("Failed to load local save file", form.GetComponent<DataIssuesErrorPopup>().ErrorMessage);
             run.RunFrames(50);
             Assert.False(run.Controller.HasReachedFirstScreen);
             Assert.False(File.Exists(run.LocalSavePath));

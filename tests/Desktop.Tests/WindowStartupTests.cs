@@ -1,5 +1,7 @@
 using Brindle.Logic;
 using Brindle.View;
+using Brindle.View.Layouts;
+using Brindle.View.PopUps;
 using Brindle.View.Screens;
 using Brindle.View.Sections;
 using Brindle.View.Widgets;
@@ -25,6 +27,9 @@ namespace Brindlemoor.Desktop.Tests
             Assert.True(MathF.Abs(expected.R - actual.R) <= 0.06f && MathF.Abs(expected.G - actual.G) <= 0.06f && MathF.Abs(expected.B - actual.B) <= 0.06f,
                 $"{what}: expected {expected} but saw {actual}");
 
+        private static float fill() =>
+            SceneErrorPopUps.FindObject(SceneErrorPopUps.CanvasPath + "/LoadingScreen")?.GetComponent<LoadingScreenLayout>()?.LoadingBarFillImage.FillAmount ?? 0f;
+
         [WindowFact]
         public void A_fresh_start_in_the_window_shows_the_loading_bar_and_reaches_the_tutorial()
         {
@@ -38,17 +43,17 @@ namespace Brindlemoor.Desktop.Tests
                 window.Open();
                 var controller = GameLaunch.BuildScene().GetComponent<BrindleMain>().ApplicationController;
 
-                for (int i = 0; i < 2000 && !(Globals.LoadingScreenPresenter?.ProgressShown.Contains(0.66f) ?? false); i++) window.Step();
+                for (int i = 0; i < 2000 && fill() < 0.66f; i++) window.Step();
                 Assert.True(StartupHarness.LoadingVisible);
                 Assert.True(window.TakeScreenshot(ScreenshotPath));
                 var shot = ImageResult.FromMemory(File.ReadAllBytes(ScreenshotPath), ColorComponents.RedGreenBlueAlpha);
 
-                assertNear(UiPalette.Navy, at(shot, 0.08f, 0.1f), "overlay background");
-                // The bar runs from 21 % to 79 % of the width, a little below two thirds down.
-                assertNear(UiPalette.Gold, at(shot, 0.3f, 0.69f), "filled part of the bar");
-                assertNear(UiPalette.NavyLight, at(shot, 0.78f, 0.69f), "empty end of the bar");
-                // "Loading..." in white above the bar.
-                bool white = Enumerable.Range(40, 20).Any(x => Enumerable.Range(50, 10).Any(y =>
+                assertNear(UiPalette.Field, at(shot, 0.08f, 0.1f), "overlay background");
+                // The bar runs from 21 % to 79 % of the width, just below the middle.
+                assertNear(UiPalette.Gold, at(shot, 0.3f, 0.517f), "filled part of the bar");
+                assertNear(UiPalette.Navy, at(shot, 0.78f, 0.517f), "empty end of the bar");
+                // "Loading..." in white under the bar.
+                bool white = Enumerable.Range(43, 14).Any(x => Enumerable.Range(59, 6).Any(y =>
                 {
                     var c = at(shot, x / 100f, y / 100f);
                     return c.R > 0.9f && c.G > 0.9f && c.B > 0.9f;

@@ -12,6 +12,8 @@ using Brindle.View.Game;
 using Brindle.View.Layouts;
 using Brindle.View.Assets;
 using Brindle.View.Screens;
+using Brindle.View.Screens.Loading;
+using Brindle.View.PopUps;
 using Brindle.View.Sections;
 using Brindle.View.Services;
 using Brindle.View.Social;
@@ -44,12 +46,13 @@ namespace Brindle.View
         }
 
         private BrindleSectionController _sectionController;
-        private bool _needsToReconnectToBrindleService;
+        private readonly AppPauseHandler _appPauseHandler;
 
         public EngineObject MainEngineObject { get; }
         public EngineObject CanvasEngineObject { get; }
         public Globals.Settings GlobalsLoadSettings { get; }
         public EngineLogger GameLogger { get; }
+        public EngineExceptionHandler ExceptionHandler { get; }
         private DateTime lastPauseTime;
 
         /// <summary>The local clock of the load-time counters; tests set it.</summary>
@@ -67,6 +70,7 @@ namespace Brindle.View
             Application.TargetFrameRate = TargetFrameRate;
             lastPauseTime = Now();
             AnalyticsUtility.SetLaunchTimeToNow();
+            ExceptionHandler = new EngineExceptionHandler(GameLogger);
 
             MainEngineObject = EngineObject.Find(MainEngineObjectName) ?? throw new InvalidOperationException("No scene object named " + MainEngineObjectName + ".");
             CanvasEngineObject = MainEngineObject.FindChild(CanvasEngineObjectName) ?? throw new InvalidOperationException("No child " + CanvasEngineObjectName + " under " + MainEngineObjectName + ".");
@@ -77,12 +81,14 @@ namespace Brindle.View
             PlayerDataSettings.Analytics = new FacadePlayerDataAnalytics();
             RemoteSavePlayerData.IsFrontEndSectionCurrent = () => Globals.SectionController?.CurrentSection?.SectionID == (int)SectionType.FrontEnd;
 
-            registerTemplates();
             GameGlobals.Initialise(CanvasEngineObject);
+            registerTemplates(GameGlobals.AssetMap);
+            // The first pause handler of the run.
+            GameGlobals.RemoteDataBackgroundLoader = new RemoteDataBackgroundLoader();
 
             var localStore = new LocalSavePlayerData(true);
             var remoteStore = new BrindlemoorRemoteSavePlayerData();
-            Globals.Intialise(localStore, remoteStore);
+            Globals.Intialise(localStore, remoteStore, PlatformServices.CreateFirebaseHandler());
 
             var services = PlatformServices;
             GlobalsLoadSettings = new Globals.Settings
@@ -101,13 +107,13 @@ namespace Brindle.View
                 DisableTutorial = GameGlobals.Debug.DisableTutorial,
             };
 
+            _appPauseHandler = AddDependant(new AppPauseHandler { PartnerLaunchCheck = partnerLaunchCheck });
             new BackButtonHandler();
         }
 
         // The art of this build is code: every template and stand-in scene is registered before any loads.
-        private static void registerTemplates()
+        private static void registerTemplates(AssetMap map)
         {
-            var map = new AssetMap();
             ScreenTemplates.RegisterAll(map);
             StadiumScenes.RegisterStandIns();
             PlaceholderAssets.RegisterMissing(map);
@@ -149,10 +155,11 @@ namespace Brindle.View
                 AnalyticsUtility.LogOnBoardingAppLoading("01_Firebase_Initialised");
 
                 yield return GameGlobals.LoadAsync();
+                yield return GameGlobals.LoadCardSpritesAndFlags();
 
-                #pragma warning disable CS0162 // a store build never runs the debug step
+                #if BRINDLE_DEVELOPMENT
                 if (!BuildInfo.IsSubmissionBuild) preLoadDebug();
-#pragma warning restore CS0162
+#endif
 
                 yield return gameControllerLoadAsync();
 
@@ -169,7 +176,7 @@ namespace Brindle.View
                 {
                     using (new CodeDiagnostic("BrindleGameController.LoadAsync => Connect to Brindle Service"))
                     {
-                        yield return connectToBrindleService();
+                        yield return GameGlobals.BrindleService.Connect();
                     }
                 }
 
@@ -178,7 +185,7 @@ namespace Brindle.View
                     GameGlobals.MetaData.CombineData();
                 }
 
-                Globals.UserLoginManager.LogInStatusChanged += onSocialLogInChange;
+                Globals.UserLoginManager.LogInStatusChanged += _appPauseHandler.OnSocialLogInChange;
 
                 var onBoarding = Globals.RemotePlayerData.GetDataModel<OnBoardingDataModel>();
                 if (GameGlobals.Debug.DisableTutorial && onBoarding.OnBoardingState != OnBoardingStates.Tutorial_Complete)
@@ -187,7 +194,7 @@ namespace Brindle.View
                     onBoarding.UpdateOnBoardingState(OnBoardingStates.Tutorial_Complete);
                 }
 
-                proxy.OnPause += onApplicationPaused;
+                proxy.OnPause += _appPauseHandler.OnApplicationPaused;
 
                 bool partnerStart = false;
                 var partner = Globals.QuorvantaManager.HasValidGame();
@@ -250,13 +257,25 @@ namespace Brindle.View
             lastPauseTime = now;
         }
 
+#if BRINDLE_DEVELOPMENT
         private static void preLoadDebug()
         {
             if (!GameGlobals.Debug.ResetSaveDataOnStart) return;
-            if (Preferences.HasKey(Globals.LastUTCTimeDataSentKey)) Preferences.DeleteKey(Globals.LastUTCTimeDataSentKey);
+            if (Preferences.HasKey(DataIssuesErrorPopup.LastSentKey)) Preferences.DeleteKey(DataIssuesErrorPopup.LastSentKey);
             BaseLocalSaveData.DeleteSaveFile(LocalSavePlayerData.LocalSavePlayerDataFilePath);
             new RemoteSaveBackUpHandler().DestroyBackUpFile();
             if (File.Exists(PlayerDataModel.AvatarFilePath)) File.Delete(PlayerDataModel.AvatarFilePath);
+        }
+#endif
+
+        // On every return a partner app may have launched a match into the running game.
+        private static IEnumerator partnerLaunchCheck()
+        {
+            var manager = Globals.QuorvantaManager;
+            if (manager == null) yield break;
+            var pending = manager.HasValidGame();
+            yield return pending;
+            if (pending.Value && manager.CanStartGame()) yield return manager.StartGame();
         }
 
         // The partner's single-player match arrives with the match presentation; until then a

@@ -1,5 +1,7 @@
 using System.Collections;
 using Brindle.View.Screens;
+using Brindle.View.Screens.Loading;
+using Brindle.View.PopUps;
 using Brindle.View.Sections;
 using Davi.General;
 using KorvelFramework.Core;

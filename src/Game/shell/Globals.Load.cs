@@ -7,6 +7,8 @@ using Brindle.Logic.Meta;
 using Brindle.Logic.Social;
 using Brindle.View;
 using Brindle.View.Screens;
+using Brindle.View.Screens.Loading;
+using Brindle.View.PopUps;
 using Brindle.View.Sections;
 using Brindlemoor.Engine;
 using Davi.Flow;
@@ -52,13 +54,12 @@ namespace Brindle.Logic
                 using (new CodeDiagnostic("RemoteConfigManager.Initialise"))
                 {
                     RemoteConfigManager = settings.RemoteConfigManager;
-                    MetaData.RemoteConfigManager = RemoteConfigManager;
                     var handle = settings.RemoteConfigFactory.Create();
                     yield return RemoteConfigManager.Initialise(handle);
 
                     LoadingScreenPresenter.ShowLoadingProgress(0.33f, LoadingText);
                     MetaData.Instance.LoadConstants();
-                    FrontEndDevOptionsLogic.ServerType = MetaData.Instance.ParsedConstantData.DefaultServer == "gamelift" ? ServerType.GameLift : ServerType.Local;
+                    FrontEndDevOptionsLogic.SetServerTypeFromConstants();
                     AnalyticsUtility.LogOnBoardingAppLoading("06_RemoteConfigManager_Initialised");
                 }
 
@@ -157,7 +158,7 @@ namespace Brindle.Logic
         {
             if (!DoesBuildNeedUpdating(Application.Version, MetaData.Instance.ParsedConstantData.MinimumSupportedBuild)) yield break;
             Log.Warning("Globals.validateApplicationVersion => Build " + Application.Version + " is older than the minimum supported build.", "");
-            var panel = SceneObjects.Find(StartSceneContent.ForceStorePopUpScreenPath);
+            var panel = SceneErrorPopUps.FindObject(SceneErrorPopUps.ForceStorePopUpPath);
             panel?.SetActive(true);
             while (true) yield return null;
         }

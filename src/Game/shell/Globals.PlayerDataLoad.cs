@@ -5,6 +5,8 @@ using Brindle.Logic.Data;
 using Brindle.Logic.Data.Models;
 using Brindle.View;
 using Brindle.View.Screens;
+using Brindle.View.Screens.Loading;
+using Brindle.View.PopUps;
 using Brindlemoor.Engine;
 using Davi.Flow;
 using Davi.General;
@@ -19,7 +21,6 @@ namespace Brindle.Logic
     public static partial class Globals
     {
         public const string UnreadableSaveSuffix = ".unreadable-";
-        public const string LastUTCTimeDataSentKey = "LastUTCTimeDataSent";
 
         private static IEnumerator loadPlayerData()
         {
@@ -89,12 +90,20 @@ namespace Brindle.Logic
                             break;
                         }
                         if (!result.DidHaveConnectionIssues) sendDataIssuesFeedback(result.ErrorMessage);
-                        var popup = SceneObjects.Find(StartSceneContent.InternetConnectivityPopupPath).GetComponent<InternetConnectivityPopup>();
+                        var popup = SceneErrorPopUps.Find<InternetConnectivityPopup>(SceneErrorPopUps.InternetConnectivityPopupPath);
+                        if (popup == null)
+                        {
+                            Log.Error("Globals.loadPlayerData => No internet panel in the scene; trying again shortly.", "");
+                            yield return InternetConnectivityAction.RetryWithoutPanelSeconds;
+                            continue;
+                        }
                         bool retry = false;
-                        popup.SetPopupActive(true, "AppLaunch", "DataLoad: " + result.ErrorMessage, result.AttemptCount);
-                        popup.RetryButtonPressed += () => retry = true;
+                        popup.SetPopupActive(true, InternetConnectivityAction.AppLaunchPlacement, "DataLoad: " + result.ErrorMessage, result.AttemptCount);
+                        Action onRetry = () => retry = true;
+                        popup.RetryButtonPressed += onRetry;
                         while (!retry) yield return null;
                         popup.SetPopupActive(false, string.Empty, string.Empty, 0);
+                        popup.RetryButtonPressed -= onRetry;
                     }
                 }
             }
@@ -176,8 +185,8 @@ namespace Brindle.Logic
 
         private static IEnumerator showDataIssuesPopUpIndefinitely(string errorMessage)
         {
-            var popup = SceneObjects.Find(StartSceneContent.DataIssuesErrorPopupPath)?.GetComponent<DataIssuesErrorPopup>();
-            popup?.Show(errorMessage);
+            var popup = SceneErrorPopUps.Find<DataIssuesErrorPopup>(SceneErrorPopUps.DataIssuesErrorPopupPath);
+            popup?.SetPopupActive(true, errorMessage);
             while (true) yield return null;
         }
 
@@ -233,7 +242,7 @@ namespace Brindle.Logic
         public static IEnumerator DeleteSaveData()
         {
             UserLoginManager?.LogOutAll("AccountDeletion");
-            Preferences.DeleteKey(LastUTCTimeDataSentKey);
+            Preferences.DeleteKey(DataIssuesErrorPopup.LastSentKey);
             BaseLocalSaveData.DeleteSaveFile(LocalSavePlayerData.LocalSavePlayerDataFilePath);
             if (RemotePlayerData is RemoteSavePlayerData remote)
             {

@@ -16,9 +16,11 @@ namespace Brindle.View
         public static void ResetForNewLaunch()
         {
             Transient.DeleteAllForTests();
+            GameGlobals.ResetForTests();
+            GameGlobals.RemoteDataBackgroundLoader = null;
             Globals.IsInitialised = false;
             Globals.IsFirstRun = false;
-            Globals._settings = default;
+            Globals.LoadSettings = default;
             Globals.LoadingScreenPresenter = null;
             Globals.LoadingScreenModel = null;
             Globals.SectionController = null;

@@ -4,6 +4,8 @@ using Brindle.Logic.Data;
 using Brindle.Logic.Meta;
 using Brindle.View.Game;
 using Brindle.View.Screens;
+using Brindle.View.Screens.Loading;
+using Brindle.View.PopUps;
 using Brindle.View.Sections;
 using Brindlemoor.Engine;
 using Davi.Flow;
@@ -77,7 +79,7 @@ namespace Brindle.View
         private static IEnumerator loadErrorSteps()
         {
             Globals.FirebaseHandler?.LogToCrashlytics("ConnectionPopup => Remote Background Loader");
-            var popup = SceneObjects.Find(StartSceneContent.InternetConnectivityPopupPath)?.GetComponent<InternetConnectivityPopup>();
+            var popup = SceneErrorPopUps.Find<InternetConnectivityPopup>(SceneErrorPopUps.InternetConnectivityPopupPath);
             if (popup == null)
             {
                 Log.Error("RemoteDataBackgroundLoader => No connectivity pop-up in the scene; trying again.", "");
@@ -93,7 +95,7 @@ namespace Brindle.View
 
         public void RunBackgroundLoaderDelete()
         {
-            if (Globals.PopUps != null && Globals.PopUps.IsShowingPopUp) Globals.PopUps.DismissPopUp();
+            if (Globals.PopUps != null && Globals.PopUps.IsShowingPopUp) Globals.PopUps.CurrentPopUp?.DismissPopUp();
             var loading = Globals.LoadingScreenPresenter;
             loading?.ShowLoadingSpinner(LoadingScreenPresenter.DefaultLoadingText);
             loading?.SetActive(true);

@@ -31,7 +31,7 @@ namespace Brindle.Logic.Social
 
         public IEnumerator StartGame()
         {
-            if (Globals.PopUps != null && Globals.PopUps.IsShowingPopUp) Globals.PopUps.DismissPopUp();
+            if (Globals.PopUps != null && Globals.PopUps.IsShowingPopUp) Globals.PopUps.CurrentPopUp?.DismissPopUp();
             IsInSinglePlayer = true;
             if (_startGameMethod != null) yield return _startGameMethod();
         }
