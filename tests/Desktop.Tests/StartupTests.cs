@@ -1,6 +1,7 @@
 using Brindle.Logic;
 using Brindle.Logic.Data;
 using Brindle.Logic.Data.Models;
+using Brindle.Logic.Economy;
 using Brindle.View;
 using Brindle.View.PopUps;
 using Brindle.View.Screens;
@@ -323,6 +324,42 @@ namespace Brindlemoor.Desktop.Tests
             run.StartAndReachFirstScreen(deadServiceUrl());
             Assert.True(Globals.IsFirstRun);
             Assert.Single(Directory.GetFiles(run.DataFolder, "LocalPlayerData.sav" + Globals.UnreadableSaveSuffix + "*"));
+        }
+
+        [Fact]
+        public void An_account_deletion_that_has_come_due_starts_the_player_afresh_at_the_next_launch()
+        {
+            using var run = new StartupHarness();
+            run.StartAndReachFirstScreen();
+            run.StartAndReachFirstScreen();
+            string oldName = Globals.RemotePlayerData.GetDataModel<PlayerDataModel>().PlayerName;
+            var local = Globals.LocalPlayerData.GetDataModel<LocalPlayerDataModel>();
+            local.AccountDeleteDate = DateTime.UtcNow.AddMinutes(-1);
+            Assert.True(Globals.LocalPlayerData.SaveAsync().Value.DidSucceed);
+
+            run.StartAndReachFirstScreen();
+            Assert.True(Globals.IsFirstRun);
+            Assert.False(Globals.LocalPlayerData.GetDataModel<LocalPlayerDataModel>().HasPlayerID());
+            Assert.Equal(DateTime.MinValue, Globals.LocalPlayerData.GetDataModel<LocalPlayerDataModel>().AccountDeleteDate);
+            Assert.NotEqual(oldName, Globals.RemotePlayerData.GetDataModel<PlayerDataModel>().PlayerName);
+            Assert.Same(Globals.RemotePlayerData.GetDataModel<WalletDataModel>(), Globals.ConsumablesManager.Wallet);
+            // The fresh first-run save is on disk; the next launch finds it and is no first run.
+            Assert.True(File.Exists(run.LocalSavePath));
+            assertOnTutorialPlaceholder();
+        }
+
+        [Fact]
+        public void An_account_deletion_date_still_ahead_changes_nothing()
+        {
+            using var run = new StartupHarness();
+            run.StartAndReachFirstScreen();
+            run.StartAndReachFirstScreen();
+            string id = run.LocalPlayerID;
+            Globals.LocalPlayerData.GetDataModel<LocalPlayerDataModel>().FlagAccountForDeletion();
+
+            run.StartAndReachFirstScreen();
+            Assert.False(Globals.IsFirstRun);
+            Assert.Equal(id, run.LocalPlayerID);
         }
 
         private static string RepositoryRoot

@@ -100,6 +100,7 @@ namespace Brindle.Logic
                 UserLoginManager = new UserLoginManager(settings.UserLoginFactory.Create(), remotePlayer.HasLoggedInToSocial);
                 FriendManager = new FriendManager(settings.FriendHandlerFactory.Create());
                 ConsumablesManager = new ConsumableManager(RemotePlayerData);
+                SuspiciousUserUtility.RunTest();
 
                 LeagueManager = new LeaguesManager();
                 if (LocalPlayerData.GetDataModel<LocalPlayerDataModel>().HasPlayerID())

@@ -10,6 +10,7 @@ using Brindle.View.PopUps;
 using Brindlemoor.Engine;
 using Davi.Flow;
 using Davi.General;
+using Brindle.Logic.Economy;
 using KorvelFramework.Data;
 
 namespace Brindle.Logic
@@ -70,6 +71,7 @@ namespace Brindle.Logic
                     yield return save;
                     if (!save.Value.DidSucceed) Log.Error("Failed to save local player data.", "");
                 }
+                SuspiciousUserUtility.RunTest(RemotePlayerData.GetDataModel<WalletDataModel>());
                 Analytics.FirstRunInitialisation();
                 IsFirstRun = true;
             }
@@ -254,6 +256,8 @@ namespace Brindle.Logic
 
             LocalPlayerData = new LocalSavePlayerData(true);
             RemotePlayerData = new BrindlemoorRemoteSavePlayerData();
+            // The wallet follows the store it was made over: make it anew over the fresh one.
+            if (ConsumablesManager != null) ConsumablesManager = new ConsumableManager(RemotePlayerData);
             yield return loadPlayerData();
 
             if (_settings.DisableTutorial)
