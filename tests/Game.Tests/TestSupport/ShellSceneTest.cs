@@ -93,6 +93,18 @@ namespace Brindlemoor.Game.Tests.TestSupport
             Assert.True(done(), "did not finish within " + maxFrames + " frames");
         }
 
+        /// <summary>Frames with a little wall time between them, for work that runs on other threads.</summary>
+        protected void RunUntilReal(Func<bool> done, double seconds = 10)
+        {
+            var watch = System.Diagnostics.Stopwatch.StartNew();
+            while (!done() && watch.Elapsed.TotalSeconds < seconds)
+            {
+                Step();
+                Thread.Sleep(2);
+            }
+            Assert.True(done(), "did not finish within " + seconds + " s");
+        }
+
         protected void SwitchTo(SectionType type)
         {
             var task = Sections.TransitionToSection(type, "test");

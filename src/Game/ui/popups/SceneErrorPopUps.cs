@@ -131,10 +131,11 @@ namespace Brindle.View.PopUps
 
         private void watchInputs()
         {
-            if (_watchingInputs) return;
+            // The scene may wake the panel before its fields are filled in; watch once both exist.
+            if (_watchingInputs || emailInputField == null || nameInputField == null) return;
             _watchingInputs = true;
-            emailInputField?.OnValueChanged.AddListener(_ => checkInputs());
-            nameInputField?.OnValueChanged.AddListener(_ => checkInputs());
+            emailInputField.OnValueChanged.AddListener(_ => checkInputs());
+            nameInputField.OnValueChanged.AddListener(_ => checkInputs());
         }
 
         private void checkInputs()
@@ -164,8 +165,9 @@ namespace Brindle.View.PopUps
         public static bool IsReportAllowed()
         {
             string stored = Preferences.GetString(LastSentKey, DateTime.MinValue.ToString("o", CultureInfo.InvariantCulture));
-            if (!DateTime.TryParse(stored, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind | DateTimeStyles.AdjustToUniversal, out var last)) return true;
-            if (last == DateTime.MinValue) return true;
+            if (!DateTime.TryParse(stored, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out var last)) return true;
+            if (last.Ticks == DateTime.MinValue.Ticks) return true;
+            if (last.Kind == DateTimeKind.Local) last = last.ToUniversalTime();
             return last < UtcNow() - TimeSpan.FromHours(24);
         }
 

@@ -1,0 +1,213 @@
+using System.Collections;
+using Brindle.Logic;
+using Brindle.Logic.Online;
+using Brindle.View;
+using Brindle.View.PopUps;
+using Brindle.View.Screens;
+using Brindle.View.Sections;
+using Brindle.View.Social;
+using Brindlemoor.Game.Tests.TestSupport;
+using Davi.Flow;
+using KorvelFramework.Core;
+using KorvelFramework.UserLogin;
+
+namespace Brindlemoor.Game.Tests.Shell
+{
+    /// <summary>A service connection that records what the shell asks of it; reconnects answer from a queue.</summary>
+    internal sealed class StubBrindleService : IBrindleService
+    {
+        public readonly List<string> Calls = new();
+        public readonly Queue<bool> ReconnectAnswers = new();
+
+        public event Action Disconnected { add { } remove { } }
+
+        public bool AttemptReconnect { get; set; } = true;
+        public bool IsConnected { get; private set; } = true;
+
+        public IEnumerator Connect()
+        {
+            Calls.Add("Connect");
+            yield return null;
+            IsConnected = true;
+        }
+
+        public void Disconnect()
+        {
+            Calls.Add("Disconnect");
+            IsConnected = false;
+        }
+
+        public Future<bool> Reconnect(bool showNetworkConnectionIndicator, bool connectContinuously)
+        {
+            Calls.Add("Reconnect(" + showNetworkConnectionIndicator + "," + connectContinuously + ")");
+            var future = new Future<bool>("Future: Reconnect");
+            bool ok = ReconnectAnswers.Count == 0 || ReconnectAnswers.Dequeue();
+            IsConnected = ok;
+            future.SetValue(ok);
+            return future;
+        }
+
+        public void UpdateInGameStatus(InGameStatus status, string statusReason) => Calls.Add("Status(" + status + "," + statusReason + ")");
+
+        public void NotifyServiceOfDisconnectionFromSocial() => Calls.Add("NotifyDisconnection");
+    }
+
+    internal sealed class SwitchableLogin : IUserLogin
+    {
+        public event Action<UserLoginTypes> OnSuccessfullyLoggedIn { add { } remove { } }
+        public event Action<UserLoginTypes> OnSuccessfullyLoggedOut { add { } remove { } }
+        public event Action AccountLinked { add { } remove { } }
+        public bool IsLoggedIn { get; set; }
+        public UserLoginTypes LoginType => UserLoginTypes.Facebook;
+        public bool ProvidesAvatar => false;
+        public void Login(string inAppPlacementString) { }
+        public void LogOut(string inAppPlacementString) { }
+        public string GetUserID() => string.Empty;
+    }
+
+    public class PauseTests : ShellSceneTest
+    {
+        private readonly StubBrindleService Service = new();
+        private readonly SwitchableLogin Login = new() { IsLoggedIn = true };
+        private readonly EngineMessageProxy Proxy;
+        private readonly AppPauseHandler Handler;
+
+        public PauseTests()
+        {
+            Handler = new AppPauseHandler();
+            GameGlobals.BrindleService = Service;
+            Globals.UserLoginManager = new UserLoginManager(new Dictionary<UserLoginTypes, IUserLogin> { { UserLoginTypes.Facebook, Login } }, true);
+            Proxy = EngineMessageProxy.Create();
+            GameGlobals.EngineMessageProxy = Proxy;
+            Proxy.OnPause += Handler.OnApplicationPaused;
+        }
+
+        private void pause(bool paused)
+        {
+            Host.SimulatePause(paused);
+            Step();
+        }
+
+        private FrontEndSection FrontEnd => (FrontEndSection)Sections.CurrentSection;
+
+        public static IEnumerable<object[]> KeptConnections()
+        {
+            yield return new object[] { "lobby" };
+            yield return new object[] { "match" };
+            yield return new object[] { "logged out" };
+            yield return new object[] { "no reconnect" };
+            yield return new object[] { "no section" };
+        }
+
+        [Theory]
+        [MemberData(nameof(KeptConnections))]
+        public void PausingWhereTheConnectionMustStayLeavesItAndTheLoadingScreenAlone(string where)
+        {
+            switch (where)
+            {
+                case "lobby":
+                    SwitchTo(SectionType.FrontEnd);
+                    FrontEnd.TransitionToScreen(FrontEndScreenType.HeadToHeadLobby);
+                    break;
+                case "match":
+                    SwitchTo(SectionType.Game);
+                    break;
+                case "logged out":
+                    SwitchTo(SectionType.FrontEnd);
+                    Login.IsLoggedIn = false;
+                    break;
+                case "no reconnect":
+                    SwitchTo(SectionType.FrontEnd);
+                    Service.AttemptReconnect = false;
+                    break;
+            }
+            bool loadingBefore = Loading.IsActive;
+            pause(true);
+            Assert.DoesNotContain("Disconnect", Service.Calls);
+            Assert.Equal(loadingBefore, Loading.IsActive);
+            Assert.False(Handler.NeedsToReconnectToBrindleService);
+            pause(false);
+            Assert.DoesNotContain(Service.Calls, c => c.StartsWith("Reconnect", StringComparison.Ordinal));
+        }
+
+        [Fact]
+        public void PausingOnTheMainMenuDropsTheServiceAndReturningRestoresItBehindTheLoadingScreen()
+        {
+            SwitchTo(SectionType.FrontEnd);
+            Assert.False(Loading.IsActive);
+            pause(true);
+            Assert.Equal(new[] { "Disconnect" }, Service.Calls);
+            Assert.True(Loading.IsActive);
+            Assert.True(Handler.NeedsToReconnectToBrindleService);
+
+            // The first attempt fails: the internet panel asks, and the loading screen stays up.
+            Service.ReconnectAnswers.Enqueue(false);
+            pause(false);
+            var panel = Panel<InternetConnectivityPopup>(SceneErrorPopUps.InternetConnectivityPopupPath);
+            RunUntil(() => panel.EngineObject.ActiveSelf);
+            Assert.True(Loading.IsActive);
+            var lost = Assert.Single(Analytics.Named("OBv2_LostInternet"));
+            Assert.Equal(AppPauseHandler.ReconnectLocation, lost["NoInternetReason"]);
+            panel.OnRetryButtonPressed();
+            RunUntil(() => !Loading.IsActive);
+            Assert.Equal(new[] { "Disconnect", "Reconnect(False,False)", "Reconnect(False,False)" }, Service.Calls);
+            Assert.True(Handler.NeedsToReconnectToBrindleService);
+        }
+
+        [Fact]
+        public void ASecondPauseClearsTheFlagSoOnlyTheLatestDropIsRestored()
+        {
+            SwitchTo(SectionType.FrontEnd);
+            pause(true);
+            Login.IsLoggedIn = false;
+            pause(true);
+            Assert.False(Handler.NeedsToReconnectToBrindleService);
+            pause(false);
+            Step(3);
+            Assert.Equal(new[] { "Disconnect" }, Service.Calls);
+        }
+
+        [Fact]
+        public void PauseHandlersRunInTheOrderTheyWereAttached()
+        {
+            // The start-up order: the background reload first, then the notifier's forwarder, then the controller.
+            var proxy = EngineMessageProxy.Create();
+            GameGlobals.EngineMessageProxy = proxy;
+            var order = new List<string>();
+            proxy.OnPause += p => order.Add("reload " + p);
+            var notifier = new OnAppPauseUtility();
+            notifier.Initialise();
+            notifier.OnAppPaused += p => order.Add("logic " + p);
+            notifier.OnAppFocused += f => order.Add("focus " + f);
+            var handler = new AppPauseHandler { PartnerLaunchCheck = partnerCheck(order) };
+            proxy.OnPause += p => order.Add("controller " + p);
+            proxy.OnPause += handler.OnApplicationPaused;
+
+            pause(true);
+            pause(false);
+            Host.SimulateFocus(true);
+            Step();
+            Assert.Equal(new[] { "reload True", "logic True", "controller True", "reload False", "logic False", "controller False", "partner", "focus True" }, order);
+        }
+
+        private static Func<IEnumerator> partnerCheck(List<string> order) => () => check(order);
+
+        private static IEnumerator check(List<string> order)
+        {
+            order.Add("partner");
+            yield break;
+        }
+
+        [Fact]
+        public void LoggingOutNotifiesAndDisconnectsLoggingInConnectsThenReportsActive()
+        {
+            Handler.OnSocialLogInChange(false, UserLoginTypes.Facebook);
+            Assert.Equal(new[] { "NotifyDisconnection", "Disconnect" }, Service.Calls);
+            Service.Calls.Clear();
+            Handler.OnSocialLogInChange(true, UserLoginTypes.Facebook);
+            Assert.Equal(new[] { "Connect" }, Service.Calls);
+            Step(2);
+            Assert.Equal(new[] { "Connect", "Status(Active,)" }, Service.Calls);
+        }
+    }
+}
