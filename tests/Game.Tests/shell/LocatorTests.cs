@@ -1,0 +1,163 @@
+using Brindle.Logic;
+using Brindle.Logic.Data;
+using Brindle.Logic.Data.Models;
+using Brindle.Logic.Online;
+using Brindle.View;
+using Brindle.View.Firebase;
+using Brindle.View.PopUps;
+using Brindle.View.Screens;
+using Brindlemoor.Engine;
+using Brindlemoor.Game.Tests.Services;
+using Brindlemoor.Game.Tests.TestSupport;
+using Davi.Flow;
+using Davi.General;
+using KorvelFramework.Analytics;
+using KorvelFramework.DeviceCapabilities;
+using Newtonsoft.Json.Linq;
+
+namespace Brindlemoor.Game.Tests.Shell
+{
+    public class LocatorTests : ShellSceneTest
+    {
+        private sealed class FixedDevice : IDeviceCapabilitiesFactory, IDeviceCapabilities
+        {
+            public IDeviceCapabilities Create() => this;
+            public DeviceCapabilityLevel CapabilityLevel => DeviceCapabilityLevel.Medium;
+            public int MinorOS => 0;
+            public int MajorOS => 6;
+            public string DeviceModel => "Desktop";
+        }
+
+        private sealed class SinkFactory : IAnalyticsFactory
+        {
+            public readonly RecordingAnalytics Sink = new RecordingAnalytics();
+            public List<IAnalyticsManager> Create() => new List<IAnalyticsManager> { Sink };
+        }
+
+        [Fact]
+        public void TheFirstFillHoldsTheStoresAndDropsAnalyticsUntilTheRealManagerArrives()
+        {
+            var local = new DummySavePlayerData();
+            var remote = new BrindlemoorRemoteSavePlayerData();
+            var models = Globals.ScreenModels;
+            Globals.Intialise(local, remote);
+            Assert.Same(local, Globals.LocalPlayerData);
+            Assert.Same(remote, Globals.RemotePlayerData);
+            Assert.NotSame(models, Globals.ScreenModels);
+            Assert.IsType<DummyAnalyticsManager>(Globals.Analytics);
+            Assert.False(Globals.FirebaseHandler.IsInitialised);
+            Globals.Analytics.LogEvent("dropped");
+
+            var factory = new SinkFactory();
+            Globals.LoadAnalytics(new Globals.Settings { AnalyticsFactory = factory });
+            Assert.IsType<AnalyticsManager>(Globals.Analytics);
+            Globals.Analytics.LogEvent("kept");
+            Assert.Equal(new[] { "kept" }, factory.Sink.Events.Select(e => e.Name));
+        }
+
+        [Fact]
+        public void TheRemoteConfigurationManagerAlsoFeedsTheTables()
+        {
+            var manager = new Brindle.Logic.RemoteConfig.RemoteConfigManager();
+            Globals.RemoteConfigManager = manager;
+            Assert.Same(manager, Brindle.Logic.Meta.MetaData.RemoteConfigManager);
+        }
+
+        [Fact]
+        public void AnUnreadableBackupFileSendsTheBareReportByItself()
+        {
+            using var folder = new TempDataFolder();
+            using var service = new LocalService();
+            PlayerDataSettings.PersistentDataPath = folder.Path;
+            try
+            {
+                var local = new LocalSavePlayerData(true, folder.Path, "device-7");
+                local.Initialise();
+                local.GetDataModel<LocalPlayerDataModel>().SetPlayerID("aaaaaaaa-bbbb-cccc-dddd-eeeeeeeeeeee");
+                File.WriteAllBytes(RemoteSaveBackUpHandler.BackUpFilePath, new byte[] { 1, 2, 3, 4, 5 });
+                var remote = new BrindlemoorRemoteSavePlayerData();
+                Globals.Intialise(local, remote);
+                remote.Initialise();
+                remote.LoadAsync();
+
+                RunUntilReal(() => service.Host.Services.Store.GetUploads(FeedbackSender.APIName).Count > 0);
+                var report = JObject.Parse(service.Host.Services.Store.GetUploads(FeedbackSender.APIName)[0]);
+                Assert.Equal(DataIssuesErrorPopup.ReportPrefix + Globals.BackUpFileFailureMessage + ".", (string)report["PlayerFeedback"]);
+                Assert.Equal(string.Empty, (string)report["DeviceID"]);
+                Assert.Equal(string.Empty, (string)report["PlayerEmail"]);
+                Assert.False(Panel<DataIssuesErrorPopup>(SceneErrorPopUps.DataIssuesErrorPopupPath).EngineObject.ActiveSelf);
+            }
+            finally
+            {
+                PlayerDataSettings.ResetForTests();
+            }
+        }
+
+        [Fact]
+        public void TheViewLocatorBuildsAtStartLoadsOnceAndReportsItsMilestones()
+        {
+            Brindle.Logic.Meta.MetaData.ResetForTests();
+            var root = new EngineObject("Scene");
+            var canvas = new EngineObject("ScreenCanvas", root, typeof(Canvas));
+            GameGlobals.DeviceCapabilitiesFactory = () => new FixedDevice();
+            try
+            {
+                GameGlobals.Initialise(canvas);
+                Assert.NotNull(GameGlobals.Debug);
+                Assert.Same(canvas.GetComponent<Canvas>(), GameGlobals.ScreenCanvas.Canvas);
+                Assert.IsType<BrindleService>(GameGlobals.BrindleService);
+                Assert.Equal("Server Manager", GameGlobals.ServerManager.Name);
+                Assert.Null(GameGlobals.DeviceCapabilities);
+                Assert.False(GameGlobals.ServerManager.IsConnectedToServer);
+
+                Run(GameGlobals.LoadAsync());
+                Assert.Equal(DeviceCapabilityLevel.Medium, GameGlobals.DeviceCapabilities.Capabilities.CapabilityLevel);
+                var stages = Analytics.Named("OBv2_00_Korvel_Screen").Select(p => (string)p["AppLoadingStage"]).ToList();
+                Assert.Equal(new[] { "ALSv1_02_ServerManager_Loaded", "ALSv1_03_MetaGameData_Loaded" }, stages);
+
+                var error = Assert.Throws<BrindleException>(() => new Coroutine(() => GameGlobals.LoadAsync(), true, "Again"));
+                Assert.Equal(GameGlobals.LoadTwiceMessage, error.Message);
+            }
+            finally
+            {
+                GameGlobals.DeviceCapabilitiesFactory = () => new Brindle.View.DeviceCapabilities.DeviceCapabilitiesFactory();
+            }
+        }
+
+        [Fact]
+        public void QuittingOnlyReportsThePlayerOfflineAndOnlyWhenTheServiceMaySendIt()
+        {
+            GameGlobals.Initialise(new EngineObject("ScreenCanvas", typeof(Canvas)));
+            var service = (BrindleService)GameGlobals.BrindleService;
+            Host.SimulateQuit();
+            Assert.Equal(0, service.StatusUpdatesSent);
+            Assert.True(Logger.Contains("BrindleService.UpdateInGameStatus => No local player id; status Offline not sent."));
+
+            // With an id but logged out of every social account, still nothing goes out.
+            new LocalPlayerDataModel().SetPlayerID("aaaaaaaa-bbbb-cccc-dddd-eeeeeeeeeeee");
+            Globals.UserLoginManager = new KorvelFramework.UserLogin.UserLoginManager(new Brindle.View.Social.UserLoginFactory().Create(), false);
+            Host.SimulateQuit();
+            Assert.Equal(0, service.StatusUpdatesSent);
+            Assert.Equal("aaaaaaaa-bbbb-cccc-dddd-eeeeeeeeeeee", service.LocalPlayerID);
+        }
+
+        [Fact]
+        public void TheStandInServiceConnectionNeverConnectsAndAReconnectFailsAsAValue()
+        {
+            var service = new BrindleService("1.8.0", null, false);
+            try
+            {
+                Assert.False(service.IsConnected);
+                Assert.True(service.AttemptReconnect);
+                var reconnect = service.Reconnect(false, false);
+                Assert.Equal(("Future: Reconnect", true, false), (reconnect.Name, reconnect.HasValueBeenSet, reconnect.Value));
+                Run(service.Connect());
+                Assert.False(service.IsConnected);
+            }
+            finally
+            {
+                service.Release();
+            }
+        }
+    }
+}
