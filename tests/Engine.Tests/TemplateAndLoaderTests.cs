@@ -124,6 +124,28 @@ namespace Brindlemoor.Engine.Tests
         }
 
         [Fact]
+        public void ALoadWhoseTemplateBuilderThrowsCompletesWithNoneAndLogsTheException()
+        {
+            Templates.Register("Menus/Broken", () => throw new InvalidOperationException("builder broke"));
+            var broken = Resources.LoadAsync("Menus/Broken");
+            var fine = Resources.LoadAsync("Menus/Fine");
+            Templates.Register("Menus/Fine", () => new EngineObject("Fine"));
+            int completions = 0;
+            object arrived = "not yet";
+            broken.Completed += r => { completions++; arrived = ((ResourceRequest)r).Asset; };
+            Frames(1);
+            Assert.True(broken.IsDone);
+            Assert.Equal(1, completions);
+            Assert.Null(arrived);
+            Assert.Null(broken.Asset);
+            Assert.NotNull(fine.Asset);
+            Assert.Contains(EngineLines, l => l.Kind == LogKind.Exception && l.Text.Contains("builder broke"));
+            int late = 0;
+            broken.Completed += _ => late++;
+            Assert.Equal(1, late);
+        }
+
+        [Fact]
         public void AFileUnderTheRootFolderLoadsAndPathsCannotClimbOut()
         {
             string root = Path.Combine(Path.GetTempPath(), "brindle-res-" + Guid.NewGuid().ToString("N"));

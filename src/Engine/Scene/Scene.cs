@@ -68,14 +68,17 @@ namespace Brindlemoor.Engine
         internal void Finish()
         {
             if (IsDone) return;
+            // A failing load (a template builder that throws) still completes, with nothing, so
+            // whoever waits on it is not left waiting for ever.
             try
             {
                 Perform();
             }
-            finally
+            catch (Exception e)
             {
-                IsDone = true;
+                EngineLog.LogException(e);
             }
+            IsDone = true;
             var handlers = _completed;
             _completed = null;
             if (handlers == null) return;

@@ -40,10 +40,15 @@ namespace Brindle.Logic.Economy
             }
         }
 
+        /// <summary>
+        /// Refuses, changing nothing, when the balance cannot pay the amount. A negative amount is
+        /// refused too: "paying" it would add to the balance without the added event or validation
+        /// (a price above 2^31 cast to int arrives negative).
+        /// </summary>
         public bool SubtractConsumable(ConsumableType type, int amount)
         {
             var consumable = Wallet.Get(type);
-            if (consumable.Value < amount)
+            if (amount < 0 || consumable.Value < amount)
             {
                 return false;
             }

@@ -1,8 +1,6 @@
 using Brindle.Logic.Meta;
 using Brindle.Logic.Meta.Data.Cards;
 
-
-
 namespace Brindle.Logic.Match
 {
     /// <summary>A card a random deck may hold, and the level its rarity needs at least (0 for none).</summary>
@@ -24,13 +22,17 @@ namespace Brindle.Logic.Match
             return new CardPool(bowlers, bats);
         }
 
-        // Rare and epic cards are raised to their floor; a hero card keeps the drawn level.
-        private static DeckCandidate candidate(MetaData tables, uint cardID) => tables.CardsData[cardID].Rarity switch
+        // Rare and epic cards are raised to their floor; a hero card keeps the drawn level. A
+        // remote bowler or bat table may name an item the card table lacks: it draws without a floor.
+        private static DeckCandidate candidate(MetaData tables, uint cardID) => rarityOf(tables, cardID) switch
         {
             CardRarity.Rare => new DeckCandidate(cardID, 3),
             CardRarity.Epic => new DeckCandidate(cardID, 5),
             _ => new DeckCandidate(cardID, 0),
         };
+
+        private static CardRarity? rarityOf(MetaData tables, uint cardID) =>
+            tables.CardsData != null && tables.CardsData.TryGetValue(cardID, out var card) ? card.Rarity : null;
 
         public IReadOnlyList<DeckCandidate> Bowlers { get; }
         public IReadOnlyList<DeckCandidate> Bats { get; }

@@ -1,5 +1,4 @@
 using System.Net;
-using System.Net.Sockets;
 using System.Text;
 
 namespace Brindlemoor.Game.Tests.TestSupport
@@ -8,54 +7,19 @@ namespace Brindlemoor.Game.Tests.TestSupport
     /// A loopback HTTP server that answers each request with the next scripted reply, for the cases the
     /// real service never produces (server errors, stalls, non-JSON bodies).
     /// </summary>
-    public sealed class ScriptedHttpServer : IDisposable
+    public sealed class ScriptedHttpServer : LoopbackHttpServer
     {
         public sealed record Reply(int Status, string Body, TimeSpan Delay = default);
 
-        private readonly HttpListener _listener = new HttpListener();
         private readonly Queue<Reply> _replies = new Queue<Reply>();
-        private readonly CancellationTokenSource _stop = new CancellationTokenSource();
         public readonly List<(string Method, string Path, string Body, Dictionary<string, string> Headers)> Requests = new();
-
-        public string BaseAddress { get; }
 
         public ScriptedHttpServer(params Reply[] replies)
         {
             foreach (var reply in replies) _replies.Enqueue(reply);
-            int port = freePort();
-            BaseAddress = "http://127.0.0.1:" + port;
-            _listener.Prefixes.Add(BaseAddress + "/");
-            _listener.Start();
-            _ = Task.Run(serveAsync);
         }
 
-        private static int freePort()
-        {
-            var probe = new TcpListener(IPAddress.Loopback, 0);
-            probe.Start();
-            int port = ((IPEndPoint)probe.LocalEndpoint).Port;
-            probe.Stop();
-            return port;
-        }
-
-        private async Task serveAsync()
-        {
-            while (!_stop.IsCancellationRequested)
-            {
-                HttpListenerContext context;
-                try
-                {
-                    context = await _listener.GetContextAsync();
-                }
-                catch (Exception)
-                {
-                    return;
-                }
-                _ = Task.Run(() => answerAsync(context));
-            }
-        }
-
-        private async Task answerAsync(HttpListenerContext context)
+        protected override async Task AnswerAsync(HttpListenerContext context)
         {
             string body;
             using (var reader = new StreamReader(context.Request.InputStream, Encoding.UTF8)) body = await reader.ReadToEndAsync();
@@ -68,7 +32,7 @@ namespace Brindlemoor.Game.Tests.TestSupport
             }
             try
             {
-                if (reply.Delay > TimeSpan.Zero) await Task.Delay(reply.Delay, _stop.Token);
+                if (reply.Delay > TimeSpan.Zero) await Task.Delay(reply.Delay, Stopping.Token);
                 context.Response.StatusCode = reply.Status;
                 byte[] bytes = Encoding.UTF8.GetBytes(reply.Body);
                 context.Response.ContentType = "application/json";
@@ -81,10 +45,5 @@ namespace Brindlemoor.Game.Tests.TestSupport
             }
         }
 
-        public void Dispose()
-        {
-            _stop.Cancel();
-            try { _listener.Stop(); _listener.Close(); } catch (Exception) { }
-        }
     }
 }

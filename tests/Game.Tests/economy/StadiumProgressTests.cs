@@ -1,3 +1,4 @@
+using Brindle.Logic.Meta;
 using Brindle.Logic.Data.Models;
 using Brindle.Logic.Economy;
 using Brindle.Logic.Meta.Data.Stadiums;
@@ -131,6 +132,20 @@ namespace Brindlemoor.Game.Tests.Economy
             Assert.Equal(62, Wallet.GetTrophiesAmount());
             Assert.False(raised);
             Assert.Equal(0, Store.SaveCount);
+        }
+
+        [Fact]
+        public void ValidationWithoutTheStadiumTableLeavesTheBalanceAlone()
+        {
+            Stadiums.EarnedTrophiesForStadiums[7 - 1] = 12;
+            Wallet.Wallet.Get(ConsumableType.Trophies).Value = 340;
+            MetaData.ResetForTests();
+
+            Stadiums.ValidateTrophiesAreCorrect(Wallet.Wallet);
+
+            Assert.Equal(340, Wallet.GetTrophiesAmount());
+            Assert.Equal(12, Stadiums.EarnedTrophiesForStadiums[7 - 1]);
+            Assert.Contains(Logger.Messages(Davi.General.LogLevel.Warning), m => m.Contains("stadium table is not loaded"));
         }
 
         [Fact]

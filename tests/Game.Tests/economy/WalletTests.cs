@@ -39,6 +39,19 @@ namespace Brindlemoor.Game.Tests.Economy
             Assert.Equal(new[] { "Changed", "Subtracted:" + type + ":" + balance }, events);
         }
 
+        [Theory]
+        [InlineData(ConsumableType.SoftCurrency)]
+        [InlineData(ConsumableType.HardCurrency)]
+        public void SubtractingANegativeAmountIsRefusedAndAddsNothing(ConsumableType type)
+        {
+            Wallet.Wallet.Get(type).Value = 100;
+            // A price of 3,000,000,000 coins cast to int.
+            Assert.False(Wallet.SubtractConsumable(type, unchecked((int)3000000000u)));
+            Assert.False(Wallet.SubtractConsumable(type, -1));
+            Assert.Equal(100L, Wallet.GetConsumableAmount(type));
+            Assert.Empty(events);
+        }
+
         [Fact]
         public void ValidatedTrophiesBecomeTheSumOfTheClampedStadiumCounts()
         {

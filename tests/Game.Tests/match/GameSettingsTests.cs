@@ -81,6 +81,26 @@ namespace Brindlemoor.Game.Tests.Match
             }
         }
 
+        [Fact]
+        public void A_remote_bowler_without_a_card_row_still_draws_into_random_decks()
+        {
+            // Bowler 29 has no card: it takes a drawn level with no rarity floor.
+            var bowlers = "[" + string.Join(",", Enumerable.Range(1, 4).Append(29).Select(id => "{\"ID\": " + id + "}")) + "]";
+            var tables = StartUp(true, true, ("bowlers", bowlers));
+            Assert.Equal(5, tables.AllBowlers.Count);
+            Assert.False(tables.CardsData.ContainsKey(29));
+
+            var seen = new HashSet<uint>();
+            for (int i = 0; i < 200; i++)
+            {
+                var deck = PlayerCardDeck.CreateRandomPlayerDeck();
+                Assert.Equal(4, deck.BowlerDeckCardIDs.Distinct().Count());
+                foreach (uint id in deck.BowlerDeckCardIDs) seen.Add(id);
+                Assert.All(deck.BowlerDeckCardLevels, level => Assert.InRange(level, 1, 10));
+            }
+            Assert.Contains(29u, seen);
+        }
+
         private static void assertLevel(Brindle.Logic.Meta.Data.Cards.CardRarity rarity, int level)
         {
             Assert.InRange(level, 1, 10);

@@ -154,7 +154,7 @@ namespace Brindlemoor.Game.Tests.Shell
         [Fact]
         public void An_unreachable_host_gives_none()
         {
-            int closedPort = PictureServer.FreePort();
+            int closedPort = LoopbackHttpServer.FreePort();
             Assert.Null(RunUntilArrived(ImageDownloadUtility.DownloadImage("http://127.0.0.1:" + closedPort + "/me.png", LoopbackFetcher())));
         }
 

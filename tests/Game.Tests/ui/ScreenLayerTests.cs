@@ -183,6 +183,21 @@ namespace Brindlemoor.Game.Tests.UI
             Assert.IsType<MainMenuScreenPresenter>(FrontEnd.ScreenController.ActiveScreen);
         }
 
+        [Fact]
+        public void AScreenWhoseTemplateBuilderThrowsFailsTheSectionLoadInsteadOfHangingIt()
+        {
+            string path = new Brindle.Generated.AssetMap().GetAssetPathFromKey(Menus.SettingsScreen);
+            Templates.Register(path, () => throw new InvalidOperationException("settings builder broke"));
+            SwitchTo(SectionType.FrontEnd, "throwing");
+            Assert.Null(Sections.CurrentSection);
+            Assert.False(Sections.IsTransitioning);
+            Assert.Contains(Logger.Messages(Davi.General.LogLevel.Error), m => m.Contains("Section 1 failed to load with transition: throwing"));
+
+            Templates.Register(path, () => Brindle.View.Layouts.PlaceholderScreenTemplate.Build("SettingsScreen"));
+            SwitchTo(SectionType.FrontEnd, "mended");
+            Assert.IsType<MainMenuScreenPresenter>(FrontEnd.ScreenController.ActiveScreen);
+        }
+
         // Screen physicals.
 
         private sealed class TemplateScreen : ScreenPhysicalScope

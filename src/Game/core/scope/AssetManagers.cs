@@ -85,7 +85,8 @@ namespace Davi.Assets
 
         /// <summary>
         /// Completes on the game thread when the loader reports, normally on a later frame: with the
-        /// asset, with none when nothing is at the path, or fails with a cast error for another type.
+        /// asset, or with none when nothing is at the path. An asset of another type is a cast error,
+        /// logged; the future still completes with none so that nothing waits on it for ever.
         /// The scope is not used here.
         /// </summary>
         protected override Future<T> LoadAsync<T>(Scope scope, string assetPath)
@@ -98,7 +99,17 @@ namespace Davi.Assets
             {
                 object asset = request.Asset;
                 if (future.IsDeleted) return;
-                future.SetValue(asset == null ? default : (T)asset);
+                T value = default;
+                try
+                {
+                    if (asset != null) value = (T)asset;
+                }
+                catch (InvalidCastException exception)
+                {
+                    Log.Error("PackagedAssetManager.LoadAsync => The asset at " + trimmed + " is a " + asset.GetType().Name
+                        + ", not a " + typeof(T).Name + ". " + exception, "");
+                }
+                future.SetValue(value);
             };
             return future;
         }

@@ -180,7 +180,6 @@ namespace Davi.Scopes
 
         private void instantiate()
         {
-            Deleted += _ => Destroy();
             if (TemplateKey != null)
             {
                 // A key with nothing behind it leaves no template, and the engine refuses to copy nothing.
@@ -191,6 +190,9 @@ namespace Davi.Scopes
             {
                 EngineObject = Scope.NewEngineObject("Runtime EngineObject");
             }
+            // Only once the object exists: a copy that failed leaves the physical loaded, with nothing
+            // to destroy, so that deleting it (or its scope) later does not throw.
+            Deleted += _ => Destroy();
             setUpCollisionListener();
             State = PhysicalState.Instantiated;
             PostInstantiate();

@@ -90,8 +90,15 @@ namespace Brindle.Logic.Data.Models
         /// </summary>
         public void ValidateTrophiesAreCorrect(WalletDataModel wallet)
         {
+            // Without the stadium table every count would sum to 0 and wipe the balance.
+            var rows = stadiumRows;
+            if (rows == null)
+            {
+                Log.Warning("StadiumsDataModel.ValidateTrophiesAreCorrect => The stadium table is not loaded; the trophy balance is left as it is.");
+                return;
+            }
             int sum = 0;
-            foreach (var stadium in stadiumRows ?? new List<Stadium>())
+            foreach (var stadium in rows)
             {
                 if (!hasSlot(stadium.ID)) continue;
                 int slot = (int)stadium.ID - 1;

@@ -49,12 +49,13 @@ namespace Brindlemoor.Game.Tests.Core.Scopes
         }
 
         [Fact]
-        public void An_asset_of_another_type_fails_with_a_cast_error()
+        public void An_asset_of_another_type_is_a_logged_cast_error_and_completes_with_none()
         {
             var future = _assets.LoadAsync<Texture2D>(TestAssets.Flag, null);
             Step();
-            Assert.False(future.HasValueBeenSet);
-            Assert.Contains(EngineMessages, m => m.Kind == LogKind.Exception && m.Text.StartsWith("InvalidCastException"));
+            Assert.True(future.HasValueBeenSet);
+            Assert.Null(future.Value);
+            Assert.Contains(Logger.Messages(Davi.General.LogLevel.Error), m => m.Contains("The asset at Sprites/Flag is a Sprite, not a Texture2D") && m.Contains("InvalidCastException"));
         }
 
         [Fact]

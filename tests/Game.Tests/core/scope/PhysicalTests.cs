@@ -209,6 +209,17 @@ namespace Brindlemoor.Game.Tests.Core.Scopes
             var probe = LoadedProbe(TestAssets.Missing);
             Assert.Equal(PhysicalState.Loaded, probe.State);
             Assert.ThrowsAny<Exception>(() => probe.Instantiate());
+            Assert.Equal(PhysicalState.Loaded, probe.State);
+
+            // The failed copy leaves nothing to destroy: the scope still goes cleanly, with its other objects.
+            var sound = LoadedProbe();
+            sound.Instantiate();
+            var soundObject = sound.EngineObject;
+            _scope.Delete();
+            Assert.True(probe.IsDeleted && sound.IsDeleted);
+            Assert.Equal(PhysicalState.Loaded, probe.State);
+            Assert.Equal(PhysicalState.Destroyed, sound.State);
+            Assert.True(soundObject.IsDestroyed);
         }
 
         [Fact]
