@@ -12,6 +12,8 @@ namespace Brindle.Logic
 
         public static QuorvantaManager QuorvantaManager { get; set; }
 
+        // The record is only ever read by field name, so its field order does not matter.
+        [System.Runtime.InteropServices.StructLayout(System.Runtime.InteropServices.LayoutKind.Auto)]
         public partial struct Settings
         {
             public IPushNotificationFactory PushNotificationFactory;
