@@ -54,6 +54,7 @@ namespace Brindlemoor.Game.Tests.TestSupport
 
         public override void Dispose()
         {
+            Globals.PopUps = null;
             Globals.SectionController = null;
             GameGlobals.ScreenCanvas = null;
             GameGlobals.AssetManager = null;

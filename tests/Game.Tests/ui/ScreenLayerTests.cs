@@ -65,13 +65,17 @@ namespace Brindlemoor.Game.Tests.UI
         public void TheBackKeyGoesBackAScreenInTheFrontEndOnly()
         {
             var handler = new BackButtonHandler();
+            // Until the pop-ups exist the back key does nothing at all.
+            Globals.PopUps = new Brindle.View.PopUps.PopUps(new Brindle.View.PopUps.PopUpFactory());
             SwitchTo(SectionType.FrontEnd);
             var section = FrontEnd;
 
-            // Alone on the stack (the main menu): nothing.
+            // Alone on the stack (the main menu): no screen back, the quit question instead.
             Host.Input.PressKey(KeyCode.Escape);
             Step();
             Assert.Single(section.ScreenController.Screens);
+            Assert.Equal(Brindle.View.PopUps.PopUpScreenType.YesNo, Globals.PopUps.CurrentPopUp?.Type);
+            Globals.PopUps.CurrentPopUp.DismissPopUp();
 
             section.TransitionToScreen(FrontEndScreenType.Shop);
             section.TransitionToScreen(FrontEndScreenType.Settings);
@@ -100,6 +104,7 @@ namespace Brindlemoor.Game.Tests.UI
             Step();
             Assert.IsType<GameIntroScreenPresenter>(Game.ScreenController.ActiveScreen);
             Assert.False(handler.IsDeleted);
+            Globals.PopUps = null;
         }
 
         [Fact]

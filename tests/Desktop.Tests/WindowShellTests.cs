@@ -1,0 +1,200 @@
+using Brindle.Generated;
+using Brindle.Logic;
+using Brindle.Logic.Data.Models;
+using Brindle.Logic.Meta;
+using Brindle.View;
+using Brindle.View.Assets;
+using Brindle.View.Layouts;
+using Brindle.View.PopUps;
+using Brindle.View.Screens;
+using Brindle.View.Screens.Loading;
+using Brindle.View.Widgets;
+using Brindlemoor.Engine;
+using Davi.Assets;
+using Davi.Flow;
+using StbImageSharp;
+
+namespace Brindlemoor.Desktop.Tests
+{
+    /// <summary>The start-up overlay and panels as the player sees them in the window; the shots are kept.</summary>
+    public class WindowShellTests
+    {
+        private static readonly string ShotFolder = Path.Combine(Path.GetTempPath(), "brindlemoor-shots");
+
+        private sealed class Shot
+        {
+            private readonly ImageResult _image;
+
+            public Shot(string path)
+            {
+                _image = ImageResult.FromMemory(File.ReadAllBytes(path), ColorComponents.RedGreenBlueAlpha);
+            }
+
+            public int Width => _image.Width;
+            public int Height => _image.Height;
+
+            public Color At(float fx, float fy)
+            {
+                int x = Math.Clamp((int)(fx * Width), 0, Width - 1), y = Math.Clamp((int)(fy * Height), 0, Height - 1);
+                int i = (y * Width + x) * 4;
+                return Color.FromBytes(_image.Data[i], _image.Data[i + 1], _image.Data[i + 2], 255);
+            }
+
+            public bool AreaHas(Color colour, float fromY, float toY, float fromX, float toX)
+            {
+                for (float fy = fromY; fy <= toY; fy += 1f / Height)
+                {
+                    if (RowHas(colour, fy, fromX, toX)) return true;
+                }
+                return false;
+            }
+
+            /// <summary>Whether any pixel of the row between the two x fractions is near the colour.</summary>
+            public bool RowHas(Color colour, float fy, float fromX, float toX)
+            {
+                for (float fx = fromX; fx <= toX; fx += 0.5f / Width)
+                {
+                    if (near(colour, At(fx, fy))) return true;
+                }
+                return false;
+            }
+        }
+
+        private static bool near(Color a, Color b) =>
+            MathF.Abs(a.R - b.R) <= 0.06f && MathF.Abs(a.G - b.G) <= 0.06f && MathF.Abs(a.B - b.B) <= 0.06f;
+
+        private static void assertColour(Color expected, Color actual, string what) =>
+            Assert.True(near(expected, actual), $"{what}: expected {expected} but saw {actual}");
+
+        // Reference units to window fractions: the canvas fits the window's height, centred.
+        private static float X(float offset) => 0.5f + offset / 2436f;
+        private static float Y(float offset) => 0.5f - offset / 1125f;
+
+        private static Shot shoot(WindowHost window, string name)
+        {
+            for (int i = 0; i < 20; i++) window.Step();
+            Directory.CreateDirectory(ShotFolder);
+            string path = Path.Combine(ShotFolder, name + ".png");
+            Assert.True(window.TakeScreenshot(path));
+            return new Shot(path);
+        }
+
+        private sealed class Scene : IDisposable
+        {
+            public readonly WindowHost Window;
+            public readonly EngineObject Canvas;
+            public readonly LoadingScreenPresenter Loading;
+
+            public Scene()
+            {
+                FrameLoop.ResetForRun();
+                Templates.Clear();
+                Resources.Reset();
+                SceneManager.ClearRegistrations();
+                Window = new WindowHost(1218, 563, "Brindlemoor shell test", Service.UpdateAll);
+                Window.Open();
+                Globals.ScreenModels = new ScreenModels();
+                var store = new Brindle.Logic.Data.BrindlemoorRemoteSavePlayerData();
+                store.GetDataModel<OnBoardingDataModel>().UpdateOnBoardingState(OnBoardingStates.Tutorial_Complete);
+                Globals.RemotePlayerData = store;
+                // The tables load once per process; the tips come from their compiled defaults.
+                if (MetaData.Instance == null)
+                {
+                    MetaData.Initialise(false);
+                    MetaData.Instance.LoadConstants();
+                    MetaData.Instance.LoadData();
+                }
+                var map = new AssetMap();
+                GameGlobals.AssetManager = new PackagedAssetManager(map);
+                ScreenTemplates.RegisterAll(map);
+                PlaceholderAssets.RegisterMissing(map);
+
+                var root = new EngineObject("BrindleMain");
+                Canvas = new EngineObject("ScreenCanvas", root, typeof(Brindlemoor.Engine.Canvas));
+                var scaler = Canvas.AddComponent<CanvasScaler>();
+                scaler.ReferenceResolution = CanvasScaler.GameReferenceResolution;
+                scaler.MatchWidthOrHeight = 1f;
+                SceneErrorPopUpTemplates.BuildCanvasChildren(Canvas);
+                GameGlobals.ScreenCanvas = new ScreenCanvas(Canvas);
+                var view = new LoadingScreenView(Canvas.FindChild(LoadingScreenTemplate.ObjectName));
+                var load = new Coroutine(() => view.LoadAsync(), true, "Load");
+                for (int i = 0; i < 50 && !load.IsDeleted; i++) Window.Step();
+                Loading = new LoadingScreenPresenter(view);
+                Globals.LoadingScreenPresenter = Loading;
+            }
+
+            public void Dispose()
+            {
+                Window.Dispose();
+                Globals.LoadingScreenPresenter = null;
+                Globals.RemotePlayerData = null;
+                GameGlobals.ScreenCanvas = null;
+                GameGlobals.AssetManager = null;
+            }
+        }
+
+        [WindowFact]
+        public void TheLoadingOverlayShowsItsBarTheMessageAndATip()
+        {
+            using var scene = new Scene();
+            scene.Loading.ShowLoadingProgress(0.66f, "Loading...");
+            scene.Loading.SetTipText();
+            var shot = shoot(scene.Window, "loading-0.66");
+
+            float barY = Y(-20f);
+            assertColour(UiPalette.Gold, shot.At(X(-600f), barY), "filled part of the bar");
+            assertColour(UiPalette.Gold, shot.At(X(-700f + 8f + 0.62f * 1384f), barY), "bar just short of 0.66");
+            assertColour(UiPalette.Navy, shot.At(X(-700f + 8f + 0.70f * 1384f), barY), "bar just past 0.66");
+            assertColour(UiPalette.Field, shot.At(0.05f, 0.5f), "the field behind");
+            Assert.True(shot.RowHas(UiPalette.White, Y(-130f), 0.45f, 0.55f), "the white \"Loading...\" line");
+            float tipY = 1f - (64f + 70f) / 1125f;
+            assertColour(UiPalette.Navy, shot.At(0.12f, tipY), "tip strip");
+            Assert.True(shot.AreaHas(UiPalette.Pitch, tipY - 0.05f, tipY + 0.05f, 0.3f, 0.7f), "tip text on the strip");
+        }
+
+        [WindowFact]
+        public void TheNoInternetPanelCoversEverythingWithItsRetryButton()
+        {
+            using var scene = new Scene();
+            var panel = SceneErrorPopUps.Find<InternetConnectivityPopup>(SceneErrorPopUps.InternetConnectivityPopupPath);
+            panel.SetPopupActive(true, string.Empty, string.Empty, 0);
+            var shot = shoot(scene.Window, "no-internet");
+            assertColour(UiPalette.FieldDark, shot.At(0.05f, 0.5f), "shade over the loading screen");
+            assertColour(UiPalette.Navy, shot.At(0.5f, Y(150f)), "the card");
+            assertColour(UiPalette.Field, shot.At(X(-200f), Y(-200f)), "the Retry button");
+            Assert.True(shot.RowHas(UiPalette.White, Y(-200f), X(-100f), X(100f)), "the Retry label");
+            Assert.True(shot.RowHas(UiPalette.Gold, Y(270f), 0.35f, 0.65f), "the gold title");
+        }
+
+        [WindowFact]
+        public void TheForcedUpdatePanelShowsItsOneUpdateButton()
+        {
+            using var scene = new Scene();
+            SceneErrorPopUps.FindObject(SceneErrorPopUps.ForceStorePopUpPath).SetActive(true);
+            var shot = shoot(scene.Window, "forced-update");
+            assertColour(UiPalette.FieldDark, shot.At(0.05f, 0.5f), "shade");
+            assertColour(UiPalette.Gold, shot.At(X(-200f), Y(-230f)), "the Update button");
+            Assert.True(shot.RowHas(UiPalette.Gold, Y(250f), 0.3f, 0.7f), "the title");
+        }
+
+        [WindowFact]
+        public void TheDataIssuesFormKeepsSendDisabledUntilBothFieldsHoldText()
+        {
+            using var scene = new Scene();
+            var panel = SceneErrorPopUps.Find<DataIssuesErrorPopup>(SceneErrorPopUps.DataIssuesErrorPopupPath);
+            panel.SetPopupActive(true, "Failed to load");
+            Assert.False(panel.sendFeedbackButton.Interactable);
+            var disabled = shoot(scene.Window, "data-issues-disabled");
+
+            panel.emailInputField.Text = "player@example.com";
+            Assert.True(panel.sendFeedbackButton.Interactable);
+            var enabled = shoot(scene.Window, "data-issues-enabled");
+
+            float bx = X(-200f), by = Y(-250f);
+            assertColour(UiPalette.Gold, enabled.At(bx, by), "enabled send button");
+            Assert.False(near(UiPalette.Gold, disabled.At(bx, by)), "a disabled send button is dimmed, saw " + disabled.At(bx, by));
+            assertColour(UiPalette.Pitch, enabled.At(X(-500f), Y(50f)), "the name field");
+            Assert.True(enabled.RowHas(UiPalette.Navy, Y(50f), X(-520f), X(0f)), "the name typed in");
+        }
+    }
+}
