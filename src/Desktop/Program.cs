@@ -63,25 +63,26 @@ namespace Brindlemoor.Desktop
                 Application.Quit();
             };
 
-            if (options.Headless)
-            {
-                var host = new HeadlessHost();
-                StartScene.Build<DesktopMain>();
-                if (options.Demo) DemoScreen.Build();
-                host.RunRealTime(options.Frames);
-                return 0;
-            }
-
-            if (!WindowHost.DisplayAvailable)
+            if (!options.Headless && !WindowHost.DisplayAvailable)
             {
                 Console.Error.WriteLine("No display to open a window on; run with --headless.");
                 return 1;
             }
+            using var launch = GameLaunch.Prepare(options.ServiceUrl);
+            if (options.Headless)
+            {
+                var host = new HeadlessHost();
+                GameLaunch.BuildScene();
+                if (options.Demo) DemoScreen.Build();
+                host.RunRealTime(options.Frames);
+                return 0;
+            }
             using var window = new WindowHost();
             window.Open();
-            StartScene.Build<DesktopMain>();
+            GameLaunch.BuildScene();
             if (options.Demo)
             {
+                // The developer demo screen, drawn over the game.
                 var demo = DemoScreen.Build();
                 window.VirtualPointer = (demo.PressPoint(), true);
             }

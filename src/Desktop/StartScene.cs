@@ -1,10 +1,11 @@
 using System.Numerics;
 using Brindlemoor.Engine;
+using Brindle.View.Layouts;
 using KorvelFramework.Core;
 
 namespace Brindlemoor.Desktop
 {
-    /// <summary>The first scene: the root object "BrindleMain" with its screen canvas "ScreenCanvas".</summary>
+    /// <summary>The first scene: the root object "BrindleMain" with its screen canvas "ScreenCanvas" and the canvas's own overlays.</summary>
     internal static class StartScene
     {
         public const string RootName = "BrindleMain";
@@ -18,6 +19,7 @@ namespace Brindlemoor.Desktop
             var scaler = canvas.AddComponent<CanvasScaler>();
             scaler.ReferenceResolution = CanvasScaler.GameReferenceResolution;
             scaler.MatchWidthOrHeight = 1f;
+            SceneErrorPopUpTemplates.BuildCanvasChildren(canvas);
             root.AddComponent<TMain>();
             return root;
         }

@@ -10,13 +10,15 @@ namespace Brindlemoor.Desktop.Tests
             int passes = 0;
             Action<float> counter = _ => passes++;
             Davi.Flow.Service.Updated += counter;
+            string dir = Path.Combine(Path.GetTempPath(), "brindle-program-" + Guid.NewGuid().ToString("N"));
             try
             {
-                Assert.Equal(0, Program.Main(new[] { "--headless", "--frames", "5" }));
+                Assert.Equal(0, Program.Main(new[] { "--headless", "--frames", "5", "--data-dir", dir }));
             }
             finally
             {
                 Davi.Flow.Service.Updated -= counter;
+                try { Directory.Delete(dir, true); } catch (IOException) { }
             }
             Assert.Equal(5, passes);
         }

@@ -193,6 +193,9 @@ namespace Davi.General
             return current.patch < minimum.patch;
         }
 
+        /// <summary>Whether the text is a version this checker can compare.</summary>
+        public static bool IsReadable(string version) => tryRead(version, out _);
+
         private static bool tryRead(string text, out (int major, int minor, int patch) parts)
         {
             parts = default;

@@ -1,0 +1,289 @@
+using System.Collections;
+using Brindle.Logic;
+using Brindle.Logic.Analytics;
+using Brindle.Logic.Data;
+using Brindle.Logic.Data.Models;
+using Brindle.Logic.RemoteConfig;
+using Brindle.Logic.Social;
+using Brindle.View.Analytics;
+using Brindle.View.RemoteConfig;
+using Brindle.Generated;
+using Brindle.View.Game;
+using Brindle.View.Layouts;
+using Brindle.View.Assets;
+using Brindle.View.Screens;
+using Brindle.View.Screens.Loading;
+using Brindle.View.PopUps;
+using Brindle.View.Sections;
+using Brindle.View.Services;
+using Brindle.View.Social;
+using Brindlemoor.Engine;
+using Davi.Flow;
+using Davi.General;
+using KorvelFramework.Ads;
+using KorvelFramework.LocalNotification;
+
+namespace Brindle.View
+{
+    /// <summary>
+    /// The application controller: builds what must exist before the first frame, then brings the
+    /// game from an empty scene to its first screen in one staged sequence.
+    /// </summary>
+    public partial class BrindleGameController : GameController
+    {
+        public const string MainEngineObjectName = "BrindleMain";
+        public const string CanvasEngineObjectName = "ScreenCanvas";
+        public const string LoadingScreenObjectName = "LoadingScreen";
+        public const int TargetFrameRate = 100;
+
+        private static DesktopPlatformServices platformServices;
+
+        /// <summary>The desktop's stand-ins for the outside services; the executable may set its own first.</summary>
+        public static DesktopPlatformServices PlatformServices
+        {
+            get => platformServices ??= new DesktopPlatformServices(Application.PersistentDataPath);
+            set => platformServices = value;
+        }
+
+        private BrindleSectionController _sectionController;
+        private readonly AppPauseHandler _appPauseHandler;
+
+        public EngineObject MainEngineObject { get; }
+        public EngineObject CanvasEngineObject { get; }
+        public Globals.Settings GlobalsLoadSettings { get; }
+        public EngineLogger GameLogger { get; }
+        public EngineExceptionHandler ExceptionHandler { get; }
+        private DateTime lastPauseTime;
+
+        /// <summary>The local clock of the load-time counters; tests set it.</summary>
+        internal static Func<DateTime> Now = () => DateTime.Now;
+
+        public BrindleGameController() : this(new EngineLogger())
+        {
+        }
+
+        // The logger must exist before the framework's constructor installs it.
+        private BrindleGameController(EngineLogger logger) : base(logger)
+        {
+            GameLogger = logger;
+            lastPauseTime = Now();
+            Application.TargetFrameRate = TargetFrameRate;
+            lastPauseTime = Now();
+            AnalyticsUtility.SetLaunchTimeToNow();
+            ExceptionHandler = new EngineExceptionHandler(GameLogger);
+
+            MainEngineObject = EngineObject.Find(MainEngineObjectName) ?? throw new InvalidOperationException("No scene object named " + MainEngineObjectName + ".");
+            CanvasEngineObject = MainEngineObject.FindChild(CanvasEngineObjectName) ?? throw new InvalidOperationException("No child " + CanvasEngineObjectName + " under " + MainEngineObjectName + ".");
+
+            // The player models read the application facts through these settings.
+            PlayerDataSettings.PersistentDataPath = Application.PersistentDataPath;
+            PlayerDataSettings.DeviceUniqueIdentifier = Application.DeviceUniqueIdentifier;
+            PlayerDataSettings.Analytics = new FacadePlayerDataAnalytics();
+            RemoteSavePlayerData.IsFrontEndSectionCurrent = () => Globals.SectionController?.CurrentSection?.SectionID == (int)SectionType.FrontEnd;
+
+            GameGlobals.Initialise(CanvasEngineObject);
+            registerTemplates(GameGlobals.AssetMap);
+            // The first pause handler of the run.
+            GameGlobals.RemoteDataBackgroundLoader = new RemoteDataBackgroundLoader();
+
+            var localStore = new LocalSavePlayerData(true);
+            var remoteStore = new BrindlemoorRemoteSavePlayerData();
+            Globals.Intialise(localStore, remoteStore, PlatformServices.CreateFirebaseHandler());
+
+            var services = PlatformServices;
+            GlobalsLoadSettings = new Globals.Settings
+            {
+                AnalyticsFactory = services.CreateAnalyticsFactory(),
+                PopUpsFactory = new PopUpFactory(),
+                RemoteConfigFactory = new RemoteConfigFactory(),
+                UserLoginFactory = new UserLoginFactory(),
+                FriendHandlerFactory = new FriendHandlerFactory(),
+                AdsHandler = new AdManager(new DummyAdHandler(), new DummyInterstitalDisplayManager()),
+                PushNotificationFactory = new PushNotificationFactory(),
+                OnAppPauseUtility = new OnAppPauseUtility(),
+                NotificationHandler = new DummyLocalNotificiationHandler(),
+                RemoteConfigManager = GameGlobals.Debug.IgnoreRemoteConfigData ? new DefaultDataRemoteConfigManager() : new RemoteConfigManager(),
+                QuorvantaManager = new QuorvantaManager(startSinglePlayer),
+                DisableTutorial = GameGlobals.Debug.DisableTutorial,
+            };
+
+            _appPauseHandler = AddDependant(new AppPauseHandler { PartnerLaunchCheck = partnerLaunchCheck });
+            new BackButtonHandler();
+        }
+
+        // The art of this build is code: every template and stand-in scene is registered before any loads.
+        private static void registerTemplates(AssetMap map)
+        {
+            ScreenTemplates.RegisterAll(map);
+            StadiumScenes.RegisterStandIns();
+            PlaceholderAssets.RegisterMissing(map);
+        }
+
+        public override ILogger Logger => GameLogger;
+
+        public override BrindleSectionController SectionController => _sectionController;
+
+        public override Globals.Settings GlobalsSettings => GlobalsLoadSettings;
+
+        public override ILoadingSceenView GetLoadingScreenView()
+        {
+            var loading = CanvasEngineObject.FindChild(LoadingScreenObjectName) ?? throw new InvalidOperationException("No child " + LoadingScreenObjectName + " under " + CanvasEngineObjectName + ".");
+            return new LoadingScreenView(loading);
+        }
+
+        public override IEnumerator SetupLoadingScreen()
+        {
+            yield return base.SetupLoadingScreen();
+            _sectionController = new BrindleSectionController(LoadingScreenPresenter, new SectionFactory());
+        }
+
+        /// <summary>Which first screen the load chose; for the tests and the start-up benchmark.</summary>
+        public SectionType FirstSection { get; private set; }
+
+        public bool HasReachedFirstScreen { get; private set; }
+
+        public override IEnumerator LoadAsync()
+        {
+            var proxy = GameGlobals.EngineMessageProxy;
+            proxy.OnPause += onPauseLoadTimeCounter;
+            proxy.OnFocus += onFocusLoadTimeCounter;
+
+            using (new CodeDiagnostic("BrindleGameController.LoadAsync"))
+            {
+                yield return Globals.FirebaseHandler.InitialiseAsync();
+                Globals.LoadAnalytics(GlobalsSettings);
+                AnalyticsUtility.LogOnBoardingAppLoading("01_Firebase_Initialised");
+
+                yield return GameGlobals.LoadAsync();
+                yield return GameGlobals.LoadCardSpritesAndFlags();
+
+                #if BRINDLE_DEVELOPMENT
+                if (!BuildInfo.IsSubmissionBuild) preLoadDebug();
+#endif
+
+                yield return gameControllerLoadAsync();
+
+                var localPlayer = Globals.LocalPlayerData.GetDataModel<LocalPlayerDataModel>();
+                Globals.FirebaseHandler.SetCrashlyticsPlayerID(localPlayer.PlayerID);
+                // Never the whole id in a log.
+                EngineLog.Log("UserID: " + LocalPlayerDataModel.ShortenedID(localPlayer.PlayerID));
+                bool loggedIn = Globals.UserLoginManager.IsLoggedIn;
+                int friends = Globals.FriendManager.GetFriendsCount();
+                Log.Info("Globals.UserLoginManager.IsLoggedIn: " + loggedIn, "", true);
+                Log.Info("Globals.FriendManager.GetFriendsCount(): " + friends, "", true);
+
+                if (loggedIn && friends > 0)
+                {
+                    using (new CodeDiagnostic("BrindleGameController.LoadAsync => Connect to Brindle Service"))
+                    {
+                        yield return GameGlobals.BrindleService.Connect();
+                    }
+                }
+
+                using (new CodeDiagnostic("BrindleGameController.LoadAsync => Combine Meta Data"))
+                {
+                    GameGlobals.MetaData.CombineData();
+                }
+
+                Globals.UserLoginManager.LogInStatusChanged += _appPauseHandler.OnSocialLogInChange;
+
+                var onBoarding = Globals.RemotePlayerData.GetDataModel<OnBoardingDataModel>();
+                if (GameGlobals.Debug.DisableTutorial && onBoarding.OnBoardingState != OnBoardingStates.Tutorial_Complete)
+                {
+                    NewCoroutine(() => Globals.AssignPlayerIDDoRemoteSave(false), true, Coroutine.DefaultCoroutineName);
+                    onBoarding.UpdateOnBoardingState(OnBoardingStates.Tutorial_Complete);
+                }
+
+                proxy.OnPause += _appPauseHandler.OnApplicationPaused;
+
+                bool partnerStart = false;
+                var partner = Globals.QuorvantaManager.HasValidGame();
+                yield return partner;
+                if (partner.Value) partnerStart = Globals.QuorvantaManager.CanStartGame();
+
+                yield return GameGlobals.SecondStageLoading();
+
+                if (partnerStart)
+                {
+                    FirstSection = SectionType.Game;
+                    yield return Globals.QuorvantaManager.StartGame();
+                }
+                else if (onBoarding.IsOnBoardingGameTutorialComplete())
+                {
+                    FirstSection = SectionType.FrontEnd;
+                    using (new CodeDiagnostic("BrindleGameController.LoadAsync => SectionController.TransitionToSection"))
+                    {
+                        yield return _sectionController.TransitionToSection(SectionType.FrontEnd, "BrindleGameController.LoadAsync");
+                    }
+                }
+                else
+                {
+                    FirstSection = SectionType.Game;
+                    using (new CodeDiagnostic("BrindleGameController.LoadAsync => Tutorial.Tutorial.StartTutorial"))
+                    {
+                        yield return Tutorial.StartTutorial();
+                    }
+                    AnalyticsUtility.LogOnBoardingAppLoading("12_GameSectionScreens_Loaded");
+                }
+            }
+
+            proxy.OnPause -= onPauseLoadTimeCounter;
+            proxy.OnFocus -= onFocusLoadTimeCounter;
+            HasReachedFirstScreen = true;
+            AnalyticsUtility.LogAppOpenLoadingTime(AnalyticsUtility.TimeSinceLaunchInSeconds);
+        }
+
+        private void onPauseLoadTimeCounter(bool didPause)
+        {
+            var now = Now();
+            if (didPause)
+            {
+                lastPauseTime = now;
+                return;
+            }
+            AnalyticsUtility.AddPauseTimeInMilliseconds((now - lastPauseTime).TotalMilliseconds);
+            lastPauseTime = Now();
+        }
+
+        private void onFocusLoadTimeCounter(bool hasFocus)
+        {
+            var now = Now();
+            if (hasFocus)
+            {
+                AnalyticsUtility.AddPauseTimeInMilliseconds((now - lastPauseTime).TotalMilliseconds);
+                lastPauseTime = Now();
+                return;
+            }
+            lastPauseTime = now;
+        }
+
+#if BRINDLE_DEVELOPMENT
+        private static void preLoadDebug()
+        {
+            if (!GameGlobals.Debug.ResetSaveDataOnStart) return;
+            if (Preferences.HasKey(DataIssuesErrorPopup.LastSentKey)) Preferences.DeleteKey(DataIssuesErrorPopup.LastSentKey);
+            BaseLocalSaveData.DeleteSaveFile(LocalSavePlayerData.LocalSavePlayerDataFilePath);
+            new RemoteSaveBackUpHandler().DestroyBackUpFile();
+            if (File.Exists(PlayerDataModel.AvatarFilePath)) File.Delete(PlayerDataModel.AvatarFilePath);
+        }
+#endif
+
+        // On every return a partner app may have launched a match into the running game.
+        private static IEnumerator partnerLaunchCheck()
+        {
+            var manager = Globals.QuorvantaManager;
+            if (manager == null) yield break;
+            var pending = manager.HasValidGame();
+            yield return pending;
+            if (pending.Value && manager.CanStartGame()) yield return manager.StartGame();
+        }
+
+        // The partner's single-player match arrives with the match presentation; until then a
+        // launched game has nothing to start, and the partner manager never reports one.
+        private static IEnumerator startSinglePlayer()
+        {
+            Log.Warning("BrindleGameController => No single-player entry in this build.", "");
+            yield break;
+        }
+    }
+}

@@ -1,0 +1,270 @@
+using System.Collections;
+using System.Globalization;
+using Brindle.Logic.Analytics;
+using Brindle.Logic.Data;
+using Brindle.Logic.Data.Models;
+using Brindle.View;
+using Brindle.View.Screens;
+using Brindle.View.Screens.Loading;
+using Brindle.View.PopUps;
+using Brindlemoor.Engine;
+using Davi.Flow;
+using Davi.General;
+using Brindle.Logic.Economy;
+using KorvelFramework.Data;
+
+namespace Brindle.Logic
+{
+    /// <summary>
+    /// The player-data step of start-up: in which order the local file, the player id, the service's
+    /// copy and an unsent backup are used, and the id, upload and deletion operations it shares.
+    /// </summary>
+    public static partial class Globals
+    {
+        public const string UnreadableSaveSuffix = ".unreadable-";
+
+        private static IEnumerator loadPlayerData()
+        {
+            LocalPlayerData.Initialise();
+            using (new CodeDiagnostic("Globals.loadPlayerData => RemotePlayerData.Initialise"))
+            {
+                RemotePlayerData.Initialise();
+            }
+
+            bool hadSaveFile = LocalPlayerData.DoesHaveSaveFile;
+            if (hadSaveFile)
+            {
+                var diagnostic = new CodeDiagnostic("Globals.loadPlayerData => LocalPlayerData.LoadAsync");
+                var load = LocalPlayerData.LoadAsync();
+                yield return load;
+                if (!load.Value.DidSucceed)
+                {
+                    Log.Warning("Failed to load local player data.", "");
+                    if (!recoverUnreadableLocalSave())
+                    {
+                        diagnostic.Dispose();
+                        yield return showDataIssuesPopUpIndefinitely(load.Value.ErrorMessage);
+                        yield break;
+                    }
+                }
+                if (isAccountDeletionDue(LocalPlayerData.GetDataModel<LocalPlayerDataModel>().AccountDeleteDate))
+                {
+                    diagnostic.Dispose();
+                    yield return DeleteSaveData();
+                    yield break;
+                }
+                diagnostic.Dispose();
+                using (new CodeDiagnostic("Globals.loadPlayerData => requestPlayerID"))
+                {
+                    if (!LocalPlayerData.GetDataModel<LocalPlayerDataModel>().HasPlayerID())
+                    {
+                        yield return AssignLocalPlayerID(false);
+                    }
+                }
+            }
+            else
+            {
+                RemotePlayerData.GetDataModel<PlayerDataModel>().SetPlayerName(PlayerNameGenerator.CreateGuestPlayerName(), false, false);
+                using (new CodeDiagnostic("Globals.loadPlayerData => LocalPlayerData.SaveAsync"))
+                {
+                    var save = LocalPlayerData.SaveAsync();
+                    yield return save;
+                    if (!save.Value.DidSucceed) Log.Error("Failed to save local player data.", "");
+                }
+                SuspiciousUserUtility.RunTest(RemotePlayerData.GetDataModel<WalletDataModel>());
+                Analytics.FirstRunInitialisation();
+                IsFirstRun = true;
+            }
+
+            using (new CodeDiagnostic("Globals.loadPlayerData => RemotePlayerData.LoadAsync"))
+            {
+                var localPlayer = LocalPlayerData.GetDataModel<LocalPlayerDataModel>();
+                if (localPlayer.RemoteDataSuccessfullySaved || RemotePlayerData.HasBackUpFile())
+                {
+                    while (true)
+                    {
+                        var load = RemotePlayerData.LoadAsync();
+                        yield return load;
+                        var result = load.Value;
+                        if (result.DidSucceed)
+                        {
+                            if (result.AttemptCount >= 1) AnalyticsUtility.LogNoInternet("AppLaunch", "DataLoad", result.AttemptCount, false);
+                            break;
+                        }
+                        if (!result.DidHaveConnectionIssues) sendDataIssuesFeedback(result.ErrorMessage);
+                        var popup = SceneErrorPopUps.Find<InternetConnectivityPopup>(SceneErrorPopUps.InternetConnectivityPopupPath);
+                        if (popup == null)
+                        {
+                            Log.Error("Globals.loadPlayerData => No internet panel in the scene; trying again shortly.", "");
+                            yield return InternetConnectivityAction.RetryWithoutPanelSeconds;
+                            continue;
+                        }
+                        bool retry = false;
+                        popup.SetPopupActive(true, InternetConnectivityAction.AppLaunchPlacement, "DataLoad: " + result.ErrorMessage, result.AttemptCount);
+                        Action onRetry = () => retry = true;
+                        popup.RetryButtonPressed += onRetry;
+                        while (!retry) yield return null;
+                        popup.SetPopupActive(false, string.Empty, string.Empty, 0);
+                        popup.RetryButtonPressed -= onRetry;
+                    }
+                }
+            }
+
+            if (hadSaveFile && !LocalPlayerData.GetDataModel<LocalPlayerDataModel>().RemoteDataSuccessfullySaved)
+            {
+                yield return DoRemoteSaveForPlayerID();
+            }
+
+            AnalyticsUtility.LogOnBoardingAppLoading("10_PlayerData_Synced");
+
+            if (!IsFirstRun && RemotePlayerData.GetDataModel<OnBoardingDataModel>().OnBoardingState != OnBoardingStates.Tutorial_Complete)
+            {
+                Analytics.LogEvent("OBv2_RestartFlow");
+            }
+
+            if (isAccountDeletionDue(RemotePlayerData.GetDataModel<PlayerDataModel>().AccountDeleteDate))
+            {
+                yield return DeleteSaveData();
+            }
+        }
+
+        private static bool isAccountDeletionDue(DateTime deleteDate) => deleteDate != DateTime.MinValue && deleteDate < DateTime.UtcNow;
+
+        /// <summary>
+        /// An unreadable local file is set aside, never overwritten; the copy the last good save kept
+        /// is read in its place when it can be. True when the store now holds readable data.
+        /// </summary>
+        private static bool recoverUnreadableLocalSave()
+        {
+            string path = LocalPlayerData.SaveFilePath;
+            string previous = LocalPlayerData.PreviousSaveFilePath;
+            string aside = path + UnreadableSaveSuffix + DateTime.UtcNow.ToString("yyyyMMddHHmmssfff", CultureInfo.InvariantCulture);
+            try
+            {
+                File.Move(path, aside, false);
+                Log.Warning("Globals.loadPlayerData => Unreadable save moved to " + Path.GetFileName(aside), "");
+            }
+            catch (Exception exception)
+            {
+                Log.Error("Globals.loadPlayerData => Could not move the unreadable save aside: " + exception.Message, "");
+                return false;
+            }
+            if (!File.Exists(previous)) return false;
+
+            var copy = new PreviousCopyLocalSave(LocalPlayerData, previous);
+            copy.Initialise();
+            var loaded = copy.LoadAsync();
+            if (!loaded.Value.DidSucceed)
+            {
+                Log.Warning("Globals.loadPlayerData => The previous copy of the save cannot be read either.", "");
+                return false;
+            }
+            LocalPlayerData.Initialise();
+            LocalPlayerData.Clone(copy);
+            var save = LocalPlayerData.SaveAsync();
+            if (!save.Value.DidSucceed) Log.Error("Failed to save local player data.", "");
+            Log.Info("Globals.loadPlayerData => Local player data restored from the previous copy.", "", true);
+            return true;
+        }
+
+        /// <summary>Reads a kept copy of the local file with the local store's own format and models.</summary>
+        private sealed class PreviousCopyLocalSave : BaseLocalSaveData
+        {
+            private readonly BaseLocalSaveData _store;
+            private readonly string _path;
+
+            public PreviousCopyLocalSave(BaseLocalSaveData store, string path) : base(store.GetSupportedDataModelTypes().ToList(), store.DeviceID)
+            {
+                _store = store;
+                _path = path;
+            }
+
+            public override string SaveFilePath => _path;
+            public override ISerialiser CreateSerialiser(Stream fileStream) => _store.CreateSerialiser(fileStream);
+            public override IDeserialiser CreateDeserialiser(Stream fileStream) => _store.CreateDeserialiser(fileStream);
+            public override bool HasBackUpFile() => false;
+        }
+
+        private static IEnumerator showDataIssuesPopUpIndefinitely(string errorMessage)
+        {
+            var popup = SceneErrorPopUps.Find<DataIssuesErrorPopup>(SceneErrorPopUps.DataIssuesErrorPopupPath);
+            popup?.SetPopupActive(true, errorMessage);
+            while (true) yield return null;
+        }
+
+        private static IEnumerator requestPlayerID(Future<string> futurePlayerID)
+        {
+            yield return InternetConnectivityAction.RunAction(() =>
+            {
+                var future = new Future<bool>("Future: requestPlayerID");
+                var request = PlayerIDRequest.RequestPlayerID(RemotePlayerData.GetDataModel<PlayerDataModel>());
+                request.Arrived += id =>
+                {
+                    bool hasID = !string.IsNullOrEmpty(id);
+                    if (hasID) futurePlayerID.SetValue(id);
+                    future.SetValue(hasID);
+                };
+                return future;
+            }, "PlayerIDRequest");
+        }
+
+        public static IEnumerator AssignLocalPlayerID(bool canDisableLoading)
+        {
+            var futurePlayerID = new Future<string>("Future: AssignLocalPlayerID");
+            yield return requestPlayerID(futurePlayerID);
+            if (canDisableLoading) LoadingScreenPresenter?.SetActive(false);
+            AnalyticsUtility.LogOnBoardingAppLoading("09_PlayerId_Assigned");
+            LocalPlayerData.GetDataModel<LocalPlayerDataModel>().SetPlayerID(futurePlayerID.Value);
+            var save = LocalPlayerData.SaveAsync();
+            yield return save;
+            if (!save.Value.DidSucceed) Log.Error("Failed to save local player data.", "");
+            Analytics.RegisterIDs();
+        }
+
+        public static IEnumerator DoRemoteSaveForPlayerID()
+        {
+            Log.Info("DoRemoteSaveForPlayerID start", "", true);
+            RemotePlayerData.SaveDataInitiallyLoaded = true;
+            var save = RemotePlayerData.SaveAsync();
+            yield return save;
+            if (!save.Value.DidSucceed) Log.Error("Failed to save remote player data.", "");
+            if (LeagueManager != null)
+            {
+                LeagueManager.Initialise();
+            }
+            Log.Info("DoRemoteSaveForPlayerID end", "", true);
+        }
+
+        public static IEnumerator AssignPlayerIDDoRemoteSave(bool canDisableLoading)
+        {
+            yield return AssignLocalPlayerID(canDisableLoading);
+            yield return DoRemoteSaveForPlayerID();
+        }
+
+        public static IEnumerator DeleteSaveData()
+        {
+            UserLoginManager?.LogOutAll("AccountDeletion");
+            Preferences.DeleteKey(DataIssuesErrorPopup.LastSentKey);
+            BaseLocalSaveData.DeleteSaveFile(LocalSavePlayerData.LocalSavePlayerDataFilePath);
+            if (RemotePlayerData is RemoteSavePlayerData remote)
+            {
+                remote.DestroyBackupFile();
+                // The old store must save nothing more, its auto-save included.
+                remote.MarkReplaced();
+            }
+            if (File.Exists(PlayerDataModel.AvatarFilePath)) File.Delete(PlayerDataModel.AvatarFilePath);
+
+            LocalPlayerData = new LocalSavePlayerData(true);
+            RemotePlayerData = new BrindlemoorRemoteSavePlayerData();
+            // The wallet follows the store it was made over: make it anew over the fresh one.
+            if (ConsumablesManager != null) ConsumablesManager = new ConsumableManager(RemotePlayerData);
+            yield return loadPlayerData();
+
+            if (_settings.DisableTutorial)
+            {
+                yield return AssignPlayerIDDoRemoteSave(false);
+                RemotePlayerData.GetDataModel<OnBoardingDataModel>().UpdateOnBoardingState(OnBoardingStates.Tutorial_Complete);
+            }
+        }
+    }
+}

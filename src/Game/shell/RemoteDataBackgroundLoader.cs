@@ -1,0 +1,118 @@
+using System.Collections;
+using Brindle.Logic;
+using Brindle.Logic.Data;
+using Brindle.Logic.Meta;
+using Brindle.View.Game;
+using Brindle.View.Screens;
+using Brindle.View.Screens.Loading;
+using Brindle.View.PopUps;
+using Brindle.View.Sections;
+using Brindlemoor.Engine;
+using Davi.Flow;
+using Davi.General;
+
+namespace Brindle.View
+{
+    /// <summary>
+    /// Reloads the remote player data behind the loading screen when the player comes back to the
+    /// front end after long enough in the background; also restarts the game after an account deletion.
+    /// </summary>
+    public class RemoteDataBackgroundLoader
+    {
+        public const int DefaultBackgroundTimeInSecondsBeforeLoad = 60;
+
+        /// <summary>The local clock the time away is measured with; tests set it.</summary>
+        internal static Func<DateTime> Now = () => DateTime.Now;
+
+        private DateTime gameDateTimeOfPause = DateTime.MinValue;
+        private bool isActive;
+
+        public RemoteDataBackgroundLoader()
+        {
+            isActive = true;
+            GameGlobals.EngineMessageProxy.OnPause += appPaused;
+        }
+
+        public void SetLoaderActive(bool isActive)
+        {
+            this.isActive = isActive;
+        }
+
+        private static int backgroundTimeInSecondsBeforeLoad =>
+            MetaData.Instance?.ParsedConstantData?.BackgroundTimeInSecondsBeforeLoad ?? DefaultBackgroundTimeInSecondsBeforeLoad;
+
+        private void appPaused(bool paused)
+        {
+            if (!Globals.IsInitialised || !isActive) return;
+            var section = Globals.SectionController?.CurrentSection;
+            if (section == null || section.SectionID != (int)SectionType.FrontEnd) return;
+            var active = section.ScreenController?.ActiveScreen;
+            if (active != null && active.ScreenID == (int)FrontEndScreenType.HeadToHeadLobby) return;
+            if (paused)
+            {
+                gameDateTimeOfPause = Now();
+                return;
+            }
+            new Coroutine(returnSteps, true, Coroutine.DefaultCoroutineName);
+        }
+
+        private IEnumerator returnSteps()
+        {
+            double secondsAway = (Now() - gameDateTimeOfPause).TotalSeconds;
+            if (!(secondsAway > backgroundTimeInSecondsBeforeLoad)) yield break;
+            Log.Info("RemoteDataBackgroundLoader => Reloading after " + ((int)secondsAway) + " s away", "", true);
+            var loading = Globals.LoadingScreenPresenter;
+            loading?.ShowLoadingSpinner(LoadingScreenPresenter.DefaultLoadingText);
+            loading?.SetActive(true);
+            while (true)
+            {
+                var load = Globals.RemotePlayerData.LoadAsync();
+                yield return load;
+                if (load.HasValueBeenSet && load.Value.DidSucceed) break;
+                yield return loadErrorSteps();
+            }
+            RemoteSavePlayerDataCache.ShouldClearCache = false;
+            Globals.RemotePlayerData.Update();
+            loading?.SetActive(false);
+        }
+
+        private static IEnumerator loadErrorSteps()
+        {
+            Globals.FirebaseHandler?.LogToCrashlytics("ConnectionPopup => Remote Background Loader");
+            var popup = SceneErrorPopUps.Find<InternetConnectivityPopup>(SceneErrorPopUps.InternetConnectivityPopupPath);
+            if (popup == null)
+            {
+                Log.Error("RemoteDataBackgroundLoader => No connectivity pop-up in the scene; trying again.", "");
+                yield return 1.0f;
+                yield break;
+            }
+            bool retry = false;
+            popup.SetPopupActive(true, "MainMenu", "BackgroundLoader", 0);
+            popup.RetryButtonPressed += () => retry = true;
+            while (!retry) yield return null;
+            popup.SetPopupActive(false, string.Empty, string.Empty, 0);
+        }
+
+        public void RunBackgroundLoaderDelete()
+        {
+            if (Globals.PopUps != null && Globals.PopUps.IsShowingPopUp) Globals.PopUps.CurrentPopUp?.DismissPopUp();
+            var loading = Globals.LoadingScreenPresenter;
+            loading?.ShowLoadingSpinner(LoadingScreenPresenter.DefaultLoadingText);
+            loading?.SetActive(true);
+            new RemoteSaveBackUpHandler().DestroyBackUpFile();
+            var deletion = new Coroutine(Globals.DeleteSaveData, true, Coroutine.DefaultCoroutineName);
+            deletion.Deleted += _ =>
+            {
+                Globals.LoadingScreenPresenter?.SetActive(false);
+                if (GameGlobals.Debug != null && GameGlobals.Debug.DisableTutorial)
+                {
+                    Globals.SectionController?.CurrentSection?.TransitionToScreen(0, false);
+                }
+                else
+                {
+                    new Coroutine(Tutorial.StartTutorial, true, Coroutine.DefaultCoroutineName);
+                }
+            };
+        }
+    }
+}

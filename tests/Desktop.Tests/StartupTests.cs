@@ -1,0 +1,375 @@
+using Brindle.Logic;
+using Brindle.Logic.Data;
+using Brindle.Logic.Data.Models;
+using Brindle.Logic.Economy;
+using Brindle.View;
+using Brindle.View.PopUps;
+using Brindle.View.Screens;
+using Brindle.View.Sections;
+using Brindlemoor.Backend;
+using Brindlemoor.Engine;
+using Newtonsoft.Json.Linq;
+
+namespace Brindlemoor.Desktop.Tests
+{
+    /// <summary>The start-up of the executable, from an empty data folder to the first screen and back.</summary>
+    public class StartupTests
+    {
+        private static readonly string[] FreshRunMilestones =
+        {
+            "01_Firebase_Initialised", "02_ServerManager_Loaded", "03_MetaGameData_Loaded", "04_CardSpriteManager_Loaded",
+            "05_CountryFlagFinder_Loaded", "06_RemoteConfigManager_Initialised", "07_MetaData_Loaded", "08_AdsManager_Initialised",
+            "10_PlayerData_Synced", "11_PopUps_Loaded", "12_GameSectionScreens_Loaded",
+        };
+
+        private static EngineObject retryButton(InternetConnectivityPopup popup) => popup.EngineObject.FindChild("Card/RetryButton");
+
+        /// <summary>Placement and reason of the last lost-internet event, which showing the pop-up logs.</summary>
+        private static (string, string) lastLostInternet(StartupHarness run)
+        {
+            var e = run.Events().Last(e => e.Name == "OBv2_LostInternet");
+            return ((string)e.Parameters["InAppPlacement"], (string)e.Parameters["NoInternetReason"]);
+        }
+
+        private static string deadServiceUrl() => "http://127.0.0.1:" + StartupHarness.FreePort();
+
+        private static void assertOnTutorialPlaceholder()
+        {
+            var section = Globals.SectionController.CurrentSection;
+            Assert.NotNull(section);
+            Assert.Equal((int)SectionType.Game, section.SectionID);
+            Assert.Equal((int)GameScreenType.TutorialLobby, section.ScreenController.ActiveScreen.ScreenID);
+            Assert.False(StartupHarness.LoadingVisible);
+        }
+
+        private static void completeTutorialAndSave(StartupHarness run)
+        {
+            Globals.RemotePlayerData.GetDataModel<OnBoardingDataModel>().UpdateOnBoardingState(OnBoardingStates.Tutorial_Complete);
+            var save = Globals.RemotePlayerData.SaveAsync();
+            Assert.True(run.RunUntil(() => save.HasValueBeenSet));
+            Assert.True(save.Value.DidSucceed, save.Value.ErrorMessage);
+        }
+
+        [Fact]
+        public void A_fresh_data_folder_starts_into_the_tutorial_without_any_call_to_the_service()
+        {
+            using var run = new StartupHarness();
+            // Nothing listens there: a first run must not need the service at all.
+            run.StartAndReachFirstScreen(deadServiceUrl());
+
+            Assert.Equal(new[] { (0f, "Loading..."), (0.33f, "Loading..."), (0.66f, "Loading..."), (0.9f, "Loading...") }, run.LoadingBarSeen);
+            Assert.Equal(FreshRunMilestones, run.Milestones());
+            Assert.DoesNotContain(run.Events(), e => e.Name == "OBv2_LostInternet" || e.Name == "OBv2_RestartFlow");
+            Assert.False(run.ConnectivityPopup.EngineObject.ActiveSelf);
+            assertOnTutorialPlaceholder();
+            Assert.True(Globals.IsFirstRun);
+            Assert.True(File.Exists(run.LocalSavePath));
+            Assert.False(Globals.LocalPlayerData.GetDataModel<LocalPlayerDataModel>().HasPlayerID());
+            Assert.StartsWith("Guest", Globals.RemotePlayerData.GetDataModel<PlayerDataModel>().PlayerName);
+            Assert.Equal(SectionType.Game, run.Controller.FirstSection);
+        }
+
+        [Fact]
+        public void A_returning_player_gets_an_id_uploads_every_model_and_lands_where_onboarding_left_off()
+        {
+            using var run = new StartupHarness();
+            run.StartAndReachFirstScreen();
+
+            // Second run: the saved onboarding state is still the start, so the tutorial again.
+            run.StartAndReachFirstScreen();
+            Assert.Contains("09_PlayerId_Assigned", run.Milestones());
+            Assert.Equal(new[] { "08_AdsManager_Initialised", "09_PlayerId_Assigned", "10_PlayerData_Synced" },
+                run.Milestones().SkipWhile(m => m != "08_AdsManager_Initialised").Take(3));
+            Assert.Contains(run.Events(), e => e.Name == "OBv2_RestartFlow");
+            assertOnTutorialPlaceholder();
+            string id = run.LocalPlayerID;
+            Assert.False(string.IsNullOrEmpty(id));
+            var local = Globals.LocalPlayerData.GetDataModel<LocalPlayerDataModel>();
+            Assert.True(local.RemoteDataSuccessfullySaved);
+            var stored = run.Launch.Services.PlayerData.Services.Store.LoadModels(id, PlayerDataServices.KnownModelNames);
+            Assert.Equal(PlayerDataServices.KnownModelNames.OrderBy(n => n), stored.Keys.OrderBy(n => n));
+            Assert.False(File.Exists(Path.Combine(run.DataFolder, "RemoteSaveBackUp.sav")));
+
+            // The tutorial done and saved: the next start loads the service's copy and opens the front end.
+            completeTutorialAndSave(run);
+            run.StartAndReachFirstScreen();
+            Assert.Equal(id, run.LocalPlayerID);
+            Assert.Equal(SectionType.FrontEnd, run.Controller.FirstSection);
+            Assert.Equal((int)SectionType.FrontEnd, Globals.SectionController.CurrentSection.SectionID);
+            Assert.DoesNotContain("12_GameSectionScreens_Loaded", run.Milestones());
+            Assert.DoesNotContain("09_PlayerId_Assigned", run.Milestones());
+            Assert.DoesNotContain(run.Events(), e => e.Name == "OBv2_RestartFlow");
+            Assert.True(Globals.LeagueManager.IsInitialised);
+        }
+
+        [Fact]
+        public void Without_the_service_a_returning_player_waits_at_the_no_internet_pop_up_and_Retry_goes_on_once_it_is_back()
+        {
+            using var run = new StartupHarness();
+            run.StartAndReachFirstScreen(deadServiceUrl());
+
+            int port = StartupHarness.FreePort();
+            run.Start("http://127.0.0.1:" + port);
+            var popup = run.ConnectivityPopup;
+            Assert.True(run.RunUntil(() => popup.EngineObject.ActiveSelf), "no no-internet pop-up");
+            Assert.Equal(("AppLaunch", "InitialInternetCheck"), lastLostInternet(run));
+
+            // Retry while the service is still away only shows the pop-up again.
+            run.Press(retryButton(popup));
+            Assert.True(run.RunUntil(() => popup.EngineObject.ActiveSelf));
+            run.RunFrames(50);
+            Assert.False(run.Controller.HasReachedFirstScreen);
+            Assert.DoesNotContain("06_RemoteConfigManager_Initialised", run.Milestones());
+
+            var service = run.StartServiceOn(port);
+            try
+            {
+                run.Press(retryButton(popup));
+                Assert.True(run.RunUntil(() => run.Controller.HasReachedFirstScreen), "Retry did not continue the start-up");
+                Assert.False(popup.EngineObject.ActiveSelf);
+                Assert.False(string.IsNullOrEmpty(run.LocalPlayerID));
+                Assert.True(service.Services.Store.PlayerExists(run.LocalPlayerID));
+            }
+            finally
+            {
+                service.DisposeAsync().AsTask().GetAwaiter().GetResult();
+            }
+        }
+
+        [Fact]
+        public void Back_from_more_than_sixty_seconds_away_in_the_front_end_reloads_the_service_copy_behind_the_loading_screen()
+        {
+            using var run = new StartupHarness();
+            run.StartAndReachFirstScreen();
+            run.StartAndReachFirstScreen();
+            completeTutorialAndSave(run);
+            run.StartAndReachFirstScreen();
+            Assert.Equal((int)SectionType.FrontEnd, Globals.SectionController.CurrentSection.SectionID);
+
+            // Another device renamed the player meanwhile.
+            var store = run.Launch.Services.PlayerData.Services.Store;
+            string id = run.LocalPlayerID;
+            var player = JObject.Parse(store.LoadModels(id, new[] { "player" })["player"]);
+            player["PlayerName"] = "Renamed Elsewhere";
+            store.SaveModels(id, new[] { new KeyValuePair<string, string>("player", player.ToString(Newtonsoft.Json.Formatting.None)) });
+
+            var now = new DateTime(2026, 6, 1, 12, 0, 0);
+            var previousClock = RemoteDataBackgroundLoader.Now;
+            RemoteDataBackgroundLoader.Now = () => now;
+            try
+            {
+                string nameBefore = Globals.RemotePlayerData.GetDataModel<PlayerDataModel>().PlayerName;
+
+                run.Host.SimulatePause(true);
+                now = now.AddSeconds(60);
+                run.Host.SimulatePause(false);
+                Assert.False(StartupHarness.LoadingVisible);
+                run.RunFrames(100);
+                Assert.Equal(nameBefore, Globals.RemotePlayerData.GetDataModel<PlayerDataModel>().PlayerName);
+
+                run.Host.SimulatePause(true);
+                now = now.AddSeconds(60.5);
+                run.Host.SimulatePause(false);
+                Assert.True(StartupHarness.LoadingVisible);
+                Assert.True(run.RunUntil(() => !StartupHarness.LoadingVisible), "the loading screen stayed up");
+                Assert.Equal("Renamed Elsewhere", Globals.RemotePlayerData.GetDataModel<PlayerDataModel>().PlayerName);
+            }
+            finally
+            {
+                RemoteDataBackgroundLoader.Now = previousClock;
+            }
+        }
+
+        [Fact]
+        public void A_reload_that_cannot_reach_the_service_asks_for_Retry_until_it_can()
+        {
+            using var run = new StartupHarness();
+            int port = StartupHarness.FreePort();
+            var service = run.StartServiceOn(port);
+            string url = "http://127.0.0.1:" + port;
+            run.StartAndReachFirstScreen(url);
+            run.StartAndReachFirstScreen(url);
+            completeTutorialAndSave(run);
+            run.StartAndReachFirstScreen(url);
+
+            var now = new DateTime(2026, 6, 1, 12, 0, 0);
+            var previousClock = RemoteDataBackgroundLoader.Now;
+            RemoteDataBackgroundLoader.Now = () => now;
+            try
+            {
+                run.Host.SimulatePause(true);
+                service.DisposeAsync().AsTask().GetAwaiter().GetResult();
+                now = now.AddSeconds(61);
+                run.Host.SimulatePause(false);
+                var popup = run.ConnectivityPopup;
+                Assert.True(run.RunUntil(() => popup.EngineObject.ActiveSelf), "no no-internet pop-up");
+                Assert.Equal(("MainMenu", "BackgroundLoader"), lastLostInternet(run));
+                Assert.True(StartupHarness.LoadingVisible);
+
+                service = run.StartServiceOn(port);
+                run.Press(retryButton(popup));
+                Assert.True(run.RunUntil(() => !StartupHarness.LoadingVisible), "the loading screen stayed up");
+                Assert.False(popup.EngineObject.ActiveSelf);
+            }
+            finally
+            {
+                RemoteDataBackgroundLoader.Now = previousClock;
+                service.DisposeAsync().AsTask().GetAwaiter().GetResult();
+            }
+        }
+
+        [Fact]
+        public void A_pause_in_the_game_section_or_before_the_load_has_ended_reloads_nothing()
+        {
+            using var run = new StartupHarness();
+            var now = new DateTime(2026, 6, 1, 12, 0, 0);
+            var previousClock = RemoteDataBackgroundLoader.Now;
+            RemoteDataBackgroundLoader.Now = () => now;
+            try
+            {
+                run.Start();
+                run.Host.SimulatePause(true);
+                now = now.AddSeconds(300);
+                run.Host.SimulatePause(false);
+                Assert.True(run.RunUntil(() => run.Controller.HasReachedFirstScreen));
+                Assert.False(StartupHarness.LoadingVisible);
+
+                // The tutorial placeholder is the game section.
+                run.Host.SimulatePause(true);
+                now = now.AddSeconds(300);
+                run.Host.SimulatePause(false);
+                run.RunFrames(5);
+                Assert.False(StartupHarness.LoadingVisible);
+            }
+            finally
+            {
+                RemoteDataBackgroundLoader.Now = previousClock;
+            }
+        }
+
+        [Fact]
+        public void A_remote_minimum_build_above_this_one_stops_at_the_forced_update_panel()
+        {
+            using var run = new StartupHarness();
+            string constants = File.ReadAllText(Path.Combine(RepositoryRoot, "src/Game/data/tables/defaults/constants.json"))
+                .Replace("\"Data\": \"1.7.8\"", "\"Data\": \"9.0.0\"");
+            File.WriteAllText(Path.Combine(run.DataFolder, "remoteconfig.json"), new JObject { ["constants"] = constants }.ToString());
+
+            run.Start(deadServiceUrl());
+            var panel = SceneErrorPopUps.FindObject(SceneErrorPopUps.ForceStorePopUpPath);
+            Assert.True(run.RunUntil(() => panel.ActiveSelf), "no forced-update panel");
+            run.RunFrames(100);
+            Assert.False(run.Controller.HasReachedFirstScreen);
+            Assert.Equal(new[] { (0f, "Loading..."), (0.33f, "Loading...") }, run.LoadingBarSeen);
+            Assert.Equal("06_RemoteConfigManager_Initialised", run.Milestones().Last());
+        }
+
+        [Theory]
+        [InlineData("1.8.0", "1.8.1", true)]
+        [InlineData("1.8.0", "2.0.0", true)]
+        [InlineData("1.8.0", "1.8.0", false)]
+        [InlineData("1.8.0", "1.7.8", false)]
+        [InlineData("1.8.0", null, false)] // the row is missing: the compiled "1.7.8" holds
+        [InlineData("1.8.0", "", false)]
+        [InlineData("1.8.0", "latest", false)]
+        [InlineData("1.8.0", "1.9", false)]
+        [InlineData("unknown", "1.7.8", false)]
+        public void Only_a_readable_minimum_above_the_version_asks_for_an_update(string version, string minimum, bool needsUpdate)
+        {
+            Assert.Equal(needsUpdate, Globals.DoesBuildNeedUpdating(version, minimum));
+        }
+
+        [Fact]
+        public void An_unreadable_save_is_set_aside_and_the_previous_good_copy_restores_the_player()
+        {
+            using var run = new StartupHarness();
+            run.StartAndReachFirstScreen();
+            run.StartAndReachFirstScreen();
+            string id = run.LocalPlayerID;
+            // One more save, so the previous copy holds the id too.
+            var save = Globals.LocalPlayerData.SaveAsync();
+            Assert.True(save.Value.DidSucceed);
+            Assert.True(File.Exists(run.LocalSavePath + BaseLocalSaveData.BackupFileSuffix));
+
+            byte[] damaged = { 0x07, 0x00, 0x00, 0x00, 0xFF, 0xFF };
+            File.WriteAllBytes(run.LocalSavePath, damaged);
+            run.StartAndReachFirstScreen();
+
+            Assert.Equal(id, run.LocalPlayerID);
+            Assert.DoesNotContain("09_PlayerId_Assigned", run.Milestones());
+            var aside = Directory.GetFiles(run.DataFolder, "LocalPlayerData.sav" + Globals.UnreadableSaveSuffix + "*");
+            Assert.Single(aside);
+            Assert.Equal(damaged, File.ReadAllBytes(aside[0]));
+            Assert.False(SceneErrorPopUps.FindObject(SceneErrorPopUps.DataIssuesErrorPopupPath).ActiveSelf);
+        }
+
+        [Fact]
+        public void An_unreadable_save_without_a_good_copy_is_kept_aside_and_the_data_issues_form_shows()
+        {
+            using var run = new StartupHarness();
+            byte[] damaged = { 0x01, 0x00, 0x00, 0x00, 0x03, 0x00, 0x00, 0x00, 0x41 };
+            File.WriteAllBytes(run.LocalSavePath, damaged);
+
+            run.Start();
+            var form = SceneErrorPopUps.FindObject(SceneErrorPopUps.DataIssuesErrorPopupPath);
+            Assert.True(run.RunUntil(() => form.ActiveSelf), "no data-issues form");
+            Assert.StartsWith("Failed to load local save file", form.GetComponent<DataIssuesErrorPopup>().ErrorMessage);
+            run.RunFrames(50);
+            Assert.False(run.Controller.HasReachedFirstScreen);
+            Assert.False(File.Exists(run.LocalSavePath));
+            var aside = Directory.GetFiles(run.DataFolder, "LocalPlayerData.sav" + Globals.UnreadableSaveSuffix + "*");
+            Assert.Equal(damaged, File.ReadAllBytes(Assert.Single(aside)));
+
+            // The next start is a first run; the unreadable file stays where it was put.
+            run.StartAndReachFirstScreen(deadServiceUrl());
+            Assert.True(Globals.IsFirstRun);
+            Assert.Single(Directory.GetFiles(run.DataFolder, "LocalPlayerData.sav" + Globals.UnreadableSaveSuffix + "*"));
+        }
+
+        [Fact]
+        public void An_account_deletion_that_has_come_due_starts_the_player_afresh_at_the_next_launch()
+        {
+            using var run = new StartupHarness();
+            run.StartAndReachFirstScreen();
+            run.StartAndReachFirstScreen();
+            string oldName = Globals.RemotePlayerData.GetDataModel<PlayerDataModel>().PlayerName;
+            var local = Globals.LocalPlayerData.GetDataModel<LocalPlayerDataModel>();
+            local.AccountDeleteDate = DateTime.UtcNow.AddMinutes(-1);
+            Assert.True(Globals.LocalPlayerData.SaveAsync().Value.DidSucceed);
+
+            run.StartAndReachFirstScreen();
+            Assert.True(Globals.IsFirstRun);
+            Assert.False(Globals.LocalPlayerData.GetDataModel<LocalPlayerDataModel>().HasPlayerID());
+            Assert.Equal(DateTime.MinValue, Globals.LocalPlayerData.GetDataModel<LocalPlayerDataModel>().AccountDeleteDate);
+            Assert.NotEqual(oldName, Globals.RemotePlayerData.GetDataModel<PlayerDataModel>().PlayerName);
+            Assert.Same(Globals.RemotePlayerData.GetDataModel<WalletDataModel>(), Globals.ConsumablesManager.Wallet);
+            // The fresh first-run save is on disk; the next launch finds it and is no first run.
+            Assert.True(File.Exists(run.LocalSavePath));
+            assertOnTutorialPlaceholder();
+        }
+
+        [Fact]
+        public void An_account_deletion_date_still_ahead_changes_nothing()
+        {
+            using var run = new StartupHarness();
+            run.StartAndReachFirstScreen();
+            run.StartAndReachFirstScreen();
+            string id = run.LocalPlayerID;
+            Globals.LocalPlayerData.GetDataModel<LocalPlayerDataModel>().FlagAccountForDeletion();
+
+            run.StartAndReachFirstScreen();
+            Assert.False(Globals.IsFirstRun);
+            Assert.Equal(id, run.LocalPlayerID);
+        }
+
+        private static string RepositoryRoot
+        {
+            get
+            {
+                var dir = new DirectoryInfo(AppContext.BaseDirectory);
+                while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Brindlemoor.sln"))) dir = dir.Parent;
+                return dir?.FullName ?? throw new InvalidOperationException("No repository root above " + AppContext.BaseDirectory);
+            }
+        }
+    }
+}
