@@ -57,6 +57,13 @@ namespace Brindlemoor.Desktop.Tests
         private static void assertColour(Color expected, Color actual, string what) =>
             Assert.True(near(expected, actual), $"{what}: expected {expected} but saw {actual}");
 
+        // Screen changes finish on later frames, and how many depends on frame time: wait for them.
+        private static void stepUntil(WindowHost window, Func<bool> done)
+        {
+            for (int i = 0; i < 600 && !done(); i++) window.Step();
+            Assert.True(done(), "the screen change never finished");
+        }
+
         private static Shot shoot(WindowHost window, string name)
         {
             for (int i = 0; i < 3; i++) window.Step();
@@ -85,6 +92,9 @@ namespace Brindlemoor.Desktop.Tests
         [WindowFact]
         public void FrontEndStandInsShowTheirBarsAndEscapeGoesBackAScreen()
         {
+            // A start-up run earlier in this process leaves its own back-key handler alive; two
+            // handlers would each take the one Escape press.
+            Transient.DeleteAllForTests();
             FrameLoop.ResetForRun();
             Templates.Clear();
             Resources.Reset();
@@ -118,17 +128,21 @@ namespace Brindlemoor.Desktop.Tests
                     // Coins and gems are gold on the top bar.
                     Assert.True(Enumerable.Range(60, 30).Any(i => near(UiPalette.Gold, mainMenu.At(i / 100f, TopBarY + 0.03f))), "gold currency text on the top bar");
 
-                    frontEnd.TransitionToScreen(FrontEndScreenType.LimitedAttempt);
+                    var toLimited = frontEnd.TransitionToScreen(FrontEndScreenType.LimitedAttempt);
+                    stepUntil(window, () => toLimited.IsDeleted);
                     var limited = shoot(window, "limited-attempt");
                     assertBars(limited, top: false, bottom: true, "LimitedAttempt");
                     // The home button is gold, in the middle of the bottom bar.
                     assertColour(UiPalette.Gold, limited.At(0.45f, BottomBarY - 0.04f), "home button");
 
-                    frontEnd.TransitionToScreen(FrontEndScreenType.MainMenu);
-                    frontEnd.TransitionToScreen(FrontEndScreenType.Shop);
+                    var toMenu = frontEnd.TransitionToScreen(FrontEndScreenType.MainMenu);
+                    stepUntil(window, () => toMenu.IsDeleted);
+                    var toShop = frontEnd.TransitionToScreen(FrontEndScreenType.Shop);
+                    stepUntil(window, () => toShop.IsDeleted && frontEnd.ScreenController.ActiveScreen is ShopScreenPresenter);
                     assertBars(shoot(window, "shop"), top: true, bottom: true, "Shop");
 
                     window.Input.PressKey(KeyCode.Escape);
+                    stepUntil(window, () => frontEnd.ScreenController.ActiveScreen is MainMenuScreenPresenter);
                     var back = shoot(window, "back");
                     Assert.IsType<MainMenuScreenPresenter>(frontEnd.ScreenController.ActiveScreen);
                     assertBars(back, top: true, bottom: false, "MainMenu after Escape");

@@ -78,8 +78,6 @@ namespace Brindle.View
             // The player models read the application facts through these settings.
             PlayerDataSettings.PersistentDataPath = Application.PersistentDataPath;
             PlayerDataSettings.DeviceUniqueIdentifier = Application.DeviceUniqueIdentifier;
-            PlayerDataSettings.Analytics = new FacadePlayerDataAnalytics();
-            RemoteSavePlayerData.IsFrontEndSectionCurrent = () => Globals.SectionController?.CurrentSection?.SectionID == (int)SectionType.FrontEnd;
 
             GameGlobals.Initialise(CanvasEngineObject);
             registerTemplates(GameGlobals.AssetMap);

@@ -26,6 +26,9 @@ namespace Brindle.Logic
 
         private static BaseRemoteConfigManager _remoteConfigManager;
 
+        /// <summary>The record handed to the logic load; kept for the account deletion.</summary>
+        private static Settings _settings;
+
         public static LoadingScreenModel LoadingScreenModel { get; set; }
 
         public static LoadingScreenPresenter LoadingScreenPresenter { get; set; }
@@ -46,6 +49,12 @@ namespace Brindle.Logic
                 _remoteConfigManager = value;
                 Meta.MetaData.RemoteConfigManager = value;
             }
+        }
+
+        public static Settings LoadSettings
+        {
+            get => _settings;
+            set => _settings = value;
         }
 
         /// <summary>
