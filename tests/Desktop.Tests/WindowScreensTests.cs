@@ -31,28 +31,8 @@ namespace Brindlemoor.Desktop.Tests
             public void HandleInput() { }
         }
 
-        private sealed class Shot
-        {
-            private readonly ImageResult _image;
 
-            public Shot(string path)
-            {
-                _image = ImageResult.FromMemory(File.ReadAllBytes(path), ColorComponents.RedGreenBlueAlpha);
-            }
-
-            public int Width => _image.Width;
-            public int Height => _image.Height;
-
-            public Color At(float fx, float fy)
-            {
-                int x = Math.Clamp((int)(fx * Width), 0, Width - 1), y = Math.Clamp((int)(fy * Height), 0, Height - 1);
-                int i = (y * Width + x) * 4;
-                return Color.FromBytes(_image.Data[i], _image.Data[i + 1], _image.Data[i + 2], 255);
-            }
-        }
-
-        private static bool near(Color a, Color b) =>
-            MathF.Abs(a.R - b.R) <= 0.06f && MathF.Abs(a.G - b.G) <= 0.06f && MathF.Abs(a.B - b.B) <= 0.06f;
+        private static bool near(Color a, Color b) => Shot.Near(a, b);
 
         private static void assertColour(Color expected, Color actual, string what) =>
             Assert.True(near(expected, actual), $"{what}: expected {expected} but saw {actual}");

@@ -21,47 +21,8 @@ namespace Brindlemoor.Desktop.Tests
     {
         private static readonly string ShotFolder = Path.Combine(Path.GetTempPath(), "brindlemoor-shots");
 
-        private sealed class Shot
-        {
-            private readonly ImageResult _image;
 
-            public Shot(string path)
-            {
-                _image = ImageResult.FromMemory(File.ReadAllBytes(path), ColorComponents.RedGreenBlueAlpha);
-            }
-
-            public int Width => _image.Width;
-            public int Height => _image.Height;
-
-            public Color At(float fx, float fy)
-            {
-                int x = Math.Clamp((int)(fx * Width), 0, Width - 1), y = Math.Clamp((int)(fy * Height), 0, Height - 1);
-                int i = (y * Width + x) * 4;
-                return Color.FromBytes(_image.Data[i], _image.Data[i + 1], _image.Data[i + 2], 255);
-            }
-
-            public bool AreaHas(Color colour, float fromY, float toY, float fromX, float toX)
-            {
-                for (float fy = fromY; fy <= toY; fy += 1f / Height)
-                {
-                    if (RowHas(colour, fy, fromX, toX)) return true;
-                }
-                return false;
-            }
-
-            /// <summary>Whether any pixel of the row between the two x fractions is near the colour.</summary>
-            public bool RowHas(Color colour, float fy, float fromX, float toX)
-            {
-                for (float fx = fromX; fx <= toX; fx += 0.5f / Width)
-                {
-                    if (near(colour, At(fx, fy))) return true;
-                }
-                return false;
-            }
-        }
-
-        private static bool near(Color a, Color b) =>
-            MathF.Abs(a.R - b.R) <= 0.06f && MathF.Abs(a.G - b.G) <= 0.06f && MathF.Abs(a.B - b.B) <= 0.06f;
+        private static bool near(Color a, Color b) => Shot.Near(a, b);
 
         private static void assertColour(Color expected, Color actual, string what) =>
             Assert.True(near(expected, actual), $"{what}: expected {expected} but saw {actual}");
