@@ -31,7 +31,8 @@ namespace Brindle.View.Ads
         public void Show(AdFormat format, string placement, float seconds, Action<bool> closed)
         {
             if (_current != null) throw new InvalidOperationException("An advertisement card is already showing.");
-            var card = new AdCard(format, Math.Max(0f, seconds), watched =>
+            // A length that is not a number would never count down to its end.
+            var card = new AdCard(format, float.IsNaN(seconds) ? 0f : Math.Max(0f, seconds), watched =>
             {
                 _current = null;
                 closed?.Invoke(watched);

@@ -16,6 +16,15 @@ namespace Brindle.View.Analytics
             MatchesPlayed = matchesPlayed;
             MatchesWon = matchesWon;
         }
+
+        /// <summary>The stats model of the remote player data as it is at this moment; 0 and 0 before there is one.</summary>
+        public static AnalyticsDefaultParameters FromRemotePlayerData()
+        {
+            var store = Brindle.Logic.Globals.RemotePlayerData;
+            if (store == null || !store.HasDateModel(typeof(Brindle.Logic.Data.Models.StatsDataModel))) return new AnalyticsDefaultParameters(0, 0);
+            var stats = store.GetDataModel<Brindle.Logic.Data.Models.StatsDataModel>();
+            return new AnalyticsDefaultParameters(stats.TotalMatches, stats.TotalWins);
+        }
     }
 
     /// <summary>

@@ -37,7 +37,9 @@ namespace Brindle.View.Services
 
         public FirebaseHandler CreateFirebaseHandler() => new FirebaseHandler(RemoteConfig, CrashReporter, Analytics);
 
-        public AnalyticsFactory CreateAnalyticsFactory(Func<AnalyticsDefaultParameters> defaults = null) => new AnalyticsFactory(Analytics, defaults);
+        /// <param name="defaults">Source of "MatchesPlayed" and "MatchesWon"; the remote player data's stats when none is given.</param>
+        public AnalyticsFactory CreateAnalyticsFactory(Func<AnalyticsDefaultParameters> defaults = null)
+            => new AnalyticsFactory(Analytics, defaults ?? AnalyticsDefaultParameters.FromRemotePlayerData);
 
         /// <summary>The mediation service, showing its advertisements on the card and answering on the game thread.</summary>
         public LocalAdMediation CreateAdMediation(IAdDisplay display = null) => new LocalAdMediation(display ?? new AdCardDisplay(), MainThreadDispatcher.Post, AdSettings);

@@ -80,7 +80,7 @@ namespace Brindlemoor.Platform.Analytics
                     File.AppendAllText(FilePath, line + "\n");
                     return true;
                 }
-                catch (Exception exception) when (exception is IOException || exception is UnauthorizedAccessException)
+                catch (Exception exception) when (exception is IOException || exception is UnauthorizedAccessException || exception is NotSupportedException || exception is ArgumentException || exception is System.Security.SecurityException)
                 {
                     LastWriteError = exception.Message;
                     return false;

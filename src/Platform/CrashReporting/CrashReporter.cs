@@ -83,7 +83,7 @@ namespace Brindlemoor.Platform.CrashReporting
                 File.AppendAllText(FilePath, report.ToString());
                 return true;
             }
-            catch (Exception writeFailure) when (writeFailure is IOException || writeFailure is UnauthorizedAccessException)
+            catch (Exception writeFailure) when (writeFailure is IOException || writeFailure is UnauthorizedAccessException || writeFailure is NotSupportedException || writeFailure is ArgumentException || writeFailure is System.Security.SecurityException)
             {
                 return false;
             }

@@ -175,11 +175,14 @@ namespace Brindlemoor.Game.Tests.Services
             Assert.Equal(1, finished);
         }
 
-        [Fact]
-        public void An_ad_of_no_length_is_over_at_once()
+        [Theory]
+        [InlineData(0f)]
+        [InlineData(-2f)]
+        [InlineData(float.NaN)]
+        public void An_ad_of_no_length_is_over_at_once(float seconds)
         {
             bool? watched = null;
-            _display.Show(AdFormat.Interstitial, "x", 0f, w => watched = w);
+            _display.Show(AdFormat.Interstitial, "x", seconds, w => watched = w);
 
             Assert.True(watched);
             Assert.False(_display.IsShowing);

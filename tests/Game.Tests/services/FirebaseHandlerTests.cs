@@ -136,5 +136,37 @@ namespace Brindlemoor.Game.Tests.Services
             Assert.False(off.IsInitialised);
             services.CrashReporter.Dispose();
         }
+
+        [Fact]
+        public void Events_with_default_parameters_carry_the_remote_stats_as_they_are_when_logged()
+        {
+            var services = new DesktopPlatformServices(_folder.Path);
+            var facade = new AnalyticsManager(services.CreateAnalyticsFactory().Create());
+            facade.Initialise();
+            var store = new Brindlemoor.Game.Tests.Economy.MemoryPlayerData();
+            try
+            {
+                facade.LogEventWithParameters("Before", new Dictionary<string, object> { { "X", 1 } }, true);
+                Brindle.Logic.Globals.RemotePlayerData = store;
+                store.Initialise();
+                var stats = store.GetDataModel<Brindle.Logic.Data.Models.StatsDataModel>();
+                stats.TotalMatches = 12;
+                stats.TotalWins = 5;
+                facade.LogEventWithParameters("After", new Dictionary<string, object> { { "X", 1 } }, true);
+                facade.LogEventWithParameters("Plain", new Dictionary<string, object> { { "X", 1 } }, false);
+            }
+            finally
+            {
+                Brindle.Logic.Globals.RemotePlayerData = null;
+                services.CrashReporter.Dispose();
+            }
+
+            Assert.Equal(new[]
+            {
+                "{\"event\":\"Before\",\"parameters\":{\"MatchesPlayed\":0,\"MatchesWon\":0,\"X\":1}}",
+                "{\"event\":\"After\",\"parameters\":{\"MatchesPlayed\":12,\"MatchesWon\":5,\"X\":1}}",
+                "{\"event\":\"Plain\",\"parameters\":{\"X\":1}}",
+            }, File.ReadAllLines(_folder.File("analytics.jsonl")));
+        }
     }
 }

@@ -60,6 +60,7 @@ namespace KorvelFramework.Ads
         private readonly List<Action> _rewardedVideoClosed = new List<Action>();
         private readonly List<Action> _interstitalFinished = new List<Action>();
         private int timeoutSeconds;
+        private bool _subscribedToHandler;
 
         public IAdsHandler AdsHandler { get; }
         public IInterstitalDisplayManager InterstitalManager { get; }
@@ -93,6 +94,9 @@ namespace KorvelFramework.Ads
             timeoutSeconds = videoTimeoutSeconds;
             AdsHandler.Initialise();
             InterstitalManager.Initialise();
+            // A second start must not pass each of the handler's answers on twice: one reward per video.
+            if (_subscribedToHandler) return;
+            _subscribedToHandler = true;
             AdsHandler.OnSuccessfulRewardedVideoShow += () => raise(_successfulRewardedVideoShow);
             AdsHandler.OnRewardedVideoClosed += () => raise(_rewardedVideoClosed);
             AdsHandler.InterstialFinished += () => raise(_interstitalFinished);

@@ -44,7 +44,16 @@ namespace Brindle.View.RemoteConfig
         public Future<bool> FetchRemoteValuesAsync()
         {
             var future = new Future<bool>("Future: FetchRemoteValuesAsync");
-            var fetchTask = _client.FetchAsync(TimeSpan.FromSeconds(AttemptFetchInSeconds));
+            Task fetchTask;
+            try
+            {
+                fetchTask = _client.FetchAsync(TimeSpan.FromSeconds(AttemptFetchInSeconds)) ?? Task.FromException(new InvalidOperationException("The fetch gave no task."));
+            }
+            catch (Exception exception)
+            {
+                // A client that fails before handing out its task has faulted the fetch; the start-up goes on.
+                fetchTask = Task.FromException(exception);
+            }
             new Coroutine(() => waitforFetchRemoteValuesToComplete(fetchTask, future), true, Coroutine.DefaultCoroutineName);
             return future;
         }

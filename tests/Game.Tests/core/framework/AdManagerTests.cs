@@ -169,6 +169,21 @@ namespace Brindlemoor.Game.Tests.Core.Framework
             Assert.Equal(new[] { "ShowRewarded:first", "ShowRewarded:second" }, _handler.Calls.Skip(1));
         }
 
+        [Fact]
+        public void Starting_the_facade_again_still_passes_each_answer_on_once()
+        {
+            int rewarded = 0, closed = 0;
+            _ads.OnRewardedVideoClosed += () => closed++;
+            _ads.Initialise(5);
+
+            _ads.ShowRewardedAd("again", () => rewarded++);
+            _handler.Reward();
+            _handler.Close();
+            _handler.FinishInterstitial();
+
+            Assert.Equal((1, 1, 1), (rewarded, closed, _finished));
+        }
+
         // pacing allows, interstitial loaded, checks, expected handler calls, expected pacing calls, finished raised by the facade
         public static TheoryData<bool, bool, bool, string[], string[], int> InterstitialCases => new()
         {

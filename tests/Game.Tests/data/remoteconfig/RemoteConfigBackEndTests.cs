@@ -116,6 +116,29 @@ namespace Brindlemoor.Game.Tests.Data.RemoteConfig
             Assert.Equal(new[] { "Firebase Remote Config fetch failed to finish with result: Faulted" }, Logger.Messages(LogLevel.Warning));
         }
 
+        /// <summary>A client that fails inside the fetch call instead of handing out a faulted task.</summary>
+        private sealed class ThrowingFetchClient : IRemoteConfigClient
+        {
+            public Task SetConfigSettingsAsync(long fetchTimeoutInMilliseconds, long minimumFetchIntervalInMilliseconds) => Task.CompletedTask;
+            public Task SetDefaultsAsync(IDictionary<string, object> defaults) => Task.CompletedTask;
+            public Task FetchAsync(TimeSpan cacheExpiration) => throw new NotSupportedException("no fetch here");
+            public Task<bool> ActivateAsync() => Task.FromResult(true);
+            public ConfigValue GetValue(string key) => new ConfigValue(ValueSource.Static, string.Empty);
+        }
+
+        [Fact]
+        public void A_client_that_throws_from_its_fetch_counts_as_faulted()
+        {
+            var future = new FirebaseRemoteConfigHandler(new ThrowingFetchClient()).FetchRemoteValuesAsync();
+
+            Frames(2, 0.1f);
+
+            Assert.True(future.IsDeleted);
+            Assert.False(future.Value);
+            Assert.Equal(new[] { "Firebase Remote Config fetch failed to finish with result: Faulted" }, Logger.Messages(LogLevel.Warning));
+            Assert.Equal(new[] { "{\"event\":\"FirebaseInit\",\"parameters\":{\"result\":\"faulted\"}}" }, analyticsLines());
+        }
+
         private FirebaseRemoteConfigHandler fetched()
         {
             var handler = new FirebaseRemoteConfigHandler(_client);
