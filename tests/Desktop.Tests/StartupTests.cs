@@ -206,10 +206,22 @@ namespace Brindlemoor.Desktop.Tests
                 Assert.Equal(("MainMenu", "BackgroundLoader"), lastLostInternet(run));
                 Assert.True(StartupHarness.LoadingVisible);
 
+                // Retry while the service is still away: the pop-up comes back, waiting with one handler only.
+                for (int round = 0; round < 3; round++)
+                {
+                    Assert.Equal(1, popup.RetryHandlerCount);
+                    run.Press(retryButton(popup));
+                    Assert.True(run.RunUntil(() => !popup.EngineObject.ActiveSelf), "Retry did not hide the pop-up");
+                    Assert.True(run.RunUntil(() => popup.EngineObject.ActiveSelf), "no pop-up after a failed retry");
+                    Assert.True(StartupHarness.LoadingVisible);
+                }
+                Assert.Equal(1, popup.RetryHandlerCount);
+
                 service = run.StartServiceOn(port);
                 run.Press(retryButton(popup));
                 Assert.True(run.RunUntil(() => !StartupHarness.LoadingVisible), "the loading screen stayed up");
                 Assert.False(popup.EngineObject.ActiveSelf);
+                Assert.Equal(0, popup.RetryHandlerCount);
             }
             finally
             {
