@@ -348,8 +348,12 @@ namespace Brindlemoor.Desktop.Tests
             var local = Globals.LocalPlayerData.GetDataModel<LocalPlayerDataModel>();
             local.AccountDeleteDate = DateTime.UtcNow.AddMinutes(-1);
             Assert.True(Globals.LocalPlayerData.SaveAsync().Value.DidSucceed);
+            // A save set aside by an earlier recovery holds the same account's data.
+            string aside = run.LocalSavePath + Globals.UnreadableSaveSuffix + "20260101000000000";
+            File.WriteAllBytes(aside, new byte[] { 0x07, 0x00 });
 
             run.StartAndReachFirstScreen();
+            Assert.False(File.Exists(aside));
             Assert.True(Globals.IsFirstRun);
             Assert.False(Globals.LocalPlayerData.GetDataModel<LocalPlayerDataModel>().HasPlayerID());
             Assert.Equal(DateTime.MinValue, Globals.LocalPlayerData.GetDataModel<LocalPlayerDataModel>().AccountDeleteDate);
