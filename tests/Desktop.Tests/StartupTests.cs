@@ -8,6 +8,7 @@ using Brindle.View.Screens;
 using Brindle.View.Sections;
 using Brindlemoor.Backend;
 using Brindlemoor.Engine;
+using Davi.General;
 using Newtonsoft.Json.Linq;
 
 namespace Brindlemoor.Desktop.Tests
@@ -362,6 +363,21 @@ namespace Brindlemoor.Desktop.Tests
             // The fresh first-run save is on disk; the next launch finds it and is no first run.
             Assert.True(File.Exists(run.LocalSavePath));
             assertOnTutorialPlaceholder();
+        }
+
+        [Fact]
+        public void A_second_launch_in_one_process_escalates_an_own_exception_once_through_its_own_handler()
+        {
+            using var run = new StartupHarness();
+            run.StartAndReachFirstScreen();
+            var first = run.Controller.ExceptionHandler;
+            run.StartAndReachFirstScreen();
+            var second = run.Controller.ExceptionHandler;
+
+            EngineLog.LogException(new BrindleException("escalate me"));
+            EngineLog.LogException(new BrindleException("and not me"));
+            Assert.Equal(0, first.EscalationCount);
+            Assert.Equal(1, second.EscalationCount);
         }
 
         [Fact]
