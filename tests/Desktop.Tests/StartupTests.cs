@@ -365,6 +365,44 @@ namespace Brindlemoor.Desktop.Tests
             assertOnTutorialPlaceholder();
         }
 
+        /// <summary>Who handles the proxy's pause event, in the order the proxy calls them.</summary>
+        private static List<string> pauseHandlerOwners()
+        {
+            var field = typeof(KorvelFramework.Core.EngineMessageProxy).GetField("OnPause", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic);
+            var handlers = (Delegate)field.GetValue(GameGlobals.EngineMessageProxy);
+            var owners = new List<string>();
+            if (handlers == null) return owners;
+            foreach (var handler in handlers.GetInvocationList())
+            {
+                var type = handler.Method.DeclaringType;
+                while (type.IsDefined(typeof(System.Runtime.CompilerServices.CompilerGeneratedAttribute), false) && type.DeclaringType != null) type = type.DeclaringType;
+                owners.Add(type.Name + "." + handler.Method.Name);
+            }
+            return owners;
+        }
+
+        [Fact]
+        public void The_start_up_attaches_its_pause_handlers_in_order_and_takes_the_load_time_counter_off_at_the_end()
+        {
+            using var run = new StartupHarness();
+            run.Start();
+            // During the load: the background reload first, then the load-time counter, then the notifier's forwarder.
+            Assert.True(run.RunUntil(() => Globals.OnAppPausedUtility != null && Globals.PopUps != null), "the load did not get to the pop-ups");
+            var duringLoad = pauseHandlerOwners();
+            Assert.Equal("RemoteDataBackgroundLoader.appPaused", duringLoad[0]);
+            Assert.Equal("BrindleGameController.onPauseLoadTimeCounter", duringLoad[1]);
+            Assert.StartsWith("OnAppPauseUtility.", duringLoad[2]);
+            Assert.DoesNotContain("AppPauseHandler.OnApplicationPaused", duringLoad);
+
+            Assert.True(run.RunUntil(() => run.Controller.HasReachedFirstScreen), "the start-up did not reach its first screen");
+            var atFirstScreen = pauseHandlerOwners();
+            Assert.Equal("RemoteDataBackgroundLoader.appPaused", atFirstScreen[0]);
+            Assert.StartsWith("OnAppPauseUtility.", atFirstScreen[1]);
+            Assert.Equal("AppPauseHandler.OnApplicationPaused", atFirstScreen[^1]);
+            Assert.DoesNotContain("BrindleGameController.onPauseLoadTimeCounter", atFirstScreen);
+            Assert.Single(atFirstScreen, owner => owner == "AppPauseHandler.OnApplicationPaused");
+        }
+
         [Fact]
         public void A_second_launch_in_one_process_escalates_an_own_exception_once_through_its_own_handler()
         {
