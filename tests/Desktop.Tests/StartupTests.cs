@@ -419,6 +419,26 @@ namespace Brindlemoor.Desktop.Tests
         }
 
         [Fact]
+        public void An_account_deletion_that_falls_due_while_the_game_runs_starts_the_player_afresh_in_the_tutorial()
+        {
+            using var run = new StartupHarness();
+            run.StartAndReachFirstScreen();
+            run.StartAndReachFirstScreen();
+            completeTutorialAndSave(run);
+            run.StartAndReachFirstScreen();
+            Assert.Equal((int)SectionType.FrontEnd, Globals.SectionController.CurrentSection.SectionID);
+            Assert.True(run.LocalPlayerID.Length > 0);
+
+            Globals.LocalPlayerData.GetDataModel<LocalPlayerDataModel>().AccountDeleteDate = DateTime.UtcNow.AddSeconds(-1);
+            Assert.True(run.RunUntil(() => Globals.IsFirstRun), "the due deletion did not run");
+            Assert.True(run.RunUntil(() => Globals.SectionController.CurrentSection?.SectionID == (int)SectionType.Game
+                && Globals.SectionController.CurrentSection.ScreenController?.ActiveScreen?.ScreenID == (int)GameScreenType.TutorialLobby
+                && !StartupHarness.LoadingVisible), "the player was not taken to the tutorial");
+            Assert.False(Globals.LocalPlayerData.GetDataModel<LocalPlayerDataModel>().HasPlayerID());
+            Assert.Equal(DateTime.MinValue, Globals.LocalPlayerData.GetDataModel<LocalPlayerDataModel>().AccountDeleteDate);
+        }
+
+        [Fact]
         public void An_account_deletion_date_still_ahead_changes_nothing()
         {
             using var run = new StartupHarness();
