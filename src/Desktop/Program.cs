@@ -68,7 +68,18 @@ namespace Brindlemoor.Desktop
                 Console.Error.WriteLine("No display to open a window on; run with --headless.");
                 return 1;
             }
-            using var launch = GameLaunch.Prepare(options.ServiceUrl);
+            GameLaunch prepared;
+            try
+            {
+                prepared = GameLaunch.Prepare(options.ServiceUrl);
+            }
+            catch (Exception e) when (e is IOException || e is UnauthorizedAccessException)
+            {
+                // A data folder that is a file, or one the user may not write, is a start-up error, not a crash.
+                Console.Error.WriteLine("Cannot use the data folder: " + e.Message);
+                return 1;
+            }
+            using var launch = prepared;
             if (options.Headless)
             {
                 var host = new HeadlessHost();

@@ -23,6 +23,25 @@ namespace Brindlemoor.Desktop.Tests
             Assert.Equal(5, passes);
         }
 
+        [Fact]
+        public void A_data_folder_that_is_a_file_is_refused_with_a_message_not_a_crash()
+        {
+            string file = Path.GetTempFileName();
+            var error = new StringWriter();
+            var previous = Console.Error;
+            Console.SetError(error);
+            try
+            {
+                Assert.Equal(1, Program.Main(new[] { "--headless", "--frames", "1", "--data-dir", file }));
+            }
+            finally
+            {
+                Console.SetError(previous);
+                File.Delete(file);
+            }
+            Assert.Contains("Cannot use the data folder", error.ToString());
+        }
+
         [Theory]
         [InlineData("-1")]
         [InlineData("five")]

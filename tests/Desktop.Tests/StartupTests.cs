@@ -8,6 +8,7 @@ using Brindle.View.Screens;
 using Brindle.View.Sections;
 using Brindlemoor.Backend;
 using Brindlemoor.Engine;
+using Davi.General;
 using Newtonsoft.Json.Linq;
 
 namespace Brindlemoor.Desktop.Tests
@@ -206,10 +207,22 @@ namespace Brindlemoor.Desktop.Tests
                 Assert.Equal(("MainMenu", "BackgroundLoader"), lastLostInternet(run));
                 Assert.True(StartupHarness.LoadingVisible);
 
+                // Retry while the service is still away: the pop-up comes back, waiting with one handler only.
+                for (int round = 0; round < 3; round++)
+                {
+                    Assert.Equal(1, popup.RetryHandlerCount);
+                    run.Press(retryButton(popup));
+                    Assert.True(run.RunUntil(() => !popup.EngineObject.ActiveSelf), "Retry did not hide the pop-up");
+                    Assert.True(run.RunUntil(() => popup.EngineObject.ActiveSelf), "no pop-up after a failed retry");
+                    Assert.True(StartupHarness.LoadingVisible);
+                }
+                Assert.Equal(1, popup.RetryHandlerCount);
+
                 service = run.StartServiceOn(port);
                 run.Press(retryButton(popup));
                 Assert.True(run.RunUntil(() => !StartupHarness.LoadingVisible), "the loading screen stayed up");
                 Assert.False(popup.EngineObject.ActiveSelf);
+                Assert.Equal(0, popup.RetryHandlerCount);
             }
             finally
             {
@@ -336,8 +349,12 @@ namespace Brindlemoor.Desktop.Tests
             var local = Globals.LocalPlayerData.GetDataModel<LocalPlayerDataModel>();
             local.AccountDeleteDate = DateTime.UtcNow.AddMinutes(-1);
             Assert.True(Globals.LocalPlayerData.SaveAsync().Value.DidSucceed);
+            // A save set aside by an earlier recovery holds the same account's data.
+            string aside = run.LocalSavePath + Globals.UnreadableSaveSuffix + "20260101000000000";
+            File.WriteAllBytes(aside, new byte[] { 0x07, 0x00 });
 
             run.StartAndReachFirstScreen();
+            Assert.False(File.Exists(aside));
             Assert.True(Globals.IsFirstRun);
             Assert.False(Globals.LocalPlayerData.GetDataModel<LocalPlayerDataModel>().HasPlayerID());
             Assert.Equal(DateTime.MinValue, Globals.LocalPlayerData.GetDataModel<LocalPlayerDataModel>().AccountDeleteDate);
@@ -346,6 +363,79 @@ namespace Brindlemoor.Desktop.Tests
             // The fresh first-run save is on disk; the next launch finds it and is no first run.
             Assert.True(File.Exists(run.LocalSavePath));
             assertOnTutorialPlaceholder();
+        }
+
+        /// <summary>Who handles the proxy's pause event, in the order the proxy calls them.</summary>
+        private static List<string> pauseHandlerOwners()
+        {
+            var field = typeof(KorvelFramework.Core.EngineMessageProxy).GetField("OnPause", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic);
+            var handlers = (Delegate)field.GetValue(GameGlobals.EngineMessageProxy);
+            var owners = new List<string>();
+            if (handlers == null) return owners;
+            foreach (var handler in handlers.GetInvocationList())
+            {
+                var type = handler.Method.DeclaringType;
+                while (type.IsDefined(typeof(System.Runtime.CompilerServices.CompilerGeneratedAttribute), false) && type.DeclaringType != null) type = type.DeclaringType;
+                owners.Add(type.Name + "." + handler.Method.Name);
+            }
+            return owners;
+        }
+
+        [Fact]
+        public void The_start_up_attaches_its_pause_handlers_in_order_and_takes_the_load_time_counter_off_at_the_end()
+        {
+            using var run = new StartupHarness();
+            run.Start();
+            // During the load: the background reload first, then the load-time counter, then the notifier's forwarder.
+            Assert.True(run.RunUntil(() => Globals.OnAppPausedUtility != null && Globals.PopUps != null), "the load did not get to the pop-ups");
+            var duringLoad = pauseHandlerOwners();
+            Assert.Equal("RemoteDataBackgroundLoader.appPaused", duringLoad[0]);
+            Assert.Equal("BrindleGameController.onPauseLoadTimeCounter", duringLoad[1]);
+            Assert.StartsWith("OnAppPauseUtility.", duringLoad[2]);
+            Assert.DoesNotContain("AppPauseHandler.OnApplicationPaused", duringLoad);
+
+            Assert.True(run.RunUntil(() => run.Controller.HasReachedFirstScreen), "the start-up did not reach its first screen");
+            var atFirstScreen = pauseHandlerOwners();
+            Assert.Equal("RemoteDataBackgroundLoader.appPaused", atFirstScreen[0]);
+            Assert.StartsWith("OnAppPauseUtility.", atFirstScreen[1]);
+            Assert.Equal("AppPauseHandler.OnApplicationPaused", atFirstScreen[^1]);
+            Assert.DoesNotContain("BrindleGameController.onPauseLoadTimeCounter", atFirstScreen);
+            Assert.Single(atFirstScreen, owner => owner == "AppPauseHandler.OnApplicationPaused");
+        }
+
+        [Fact]
+        public void A_second_launch_in_one_process_escalates_an_own_exception_once_through_its_own_handler()
+        {
+            using var run = new StartupHarness();
+            run.StartAndReachFirstScreen();
+            var first = run.Controller.ExceptionHandler;
+            run.StartAndReachFirstScreen();
+            var second = run.Controller.ExceptionHandler;
+
+            EngineLog.LogException(new BrindleException("escalate me"));
+            EngineLog.LogException(new BrindleException("and not me"));
+            Assert.Equal(0, first.EscalationCount);
+            Assert.Equal(1, second.EscalationCount);
+        }
+
+        [Fact]
+        public void An_account_deletion_that_falls_due_while_the_game_runs_starts_the_player_afresh_in_the_tutorial()
+        {
+            using var run = new StartupHarness();
+            run.StartAndReachFirstScreen();
+            run.StartAndReachFirstScreen();
+            completeTutorialAndSave(run);
+            run.StartAndReachFirstScreen();
+            Assert.Equal((int)SectionType.FrontEnd, Globals.SectionController.CurrentSection.SectionID);
+            Assert.True(run.LocalPlayerID.Length > 0);
+
+            Globals.LocalPlayerData.GetDataModel<LocalPlayerDataModel>().AccountDeleteDate = DateTime.UtcNow.AddSeconds(-1);
+            Assert.True(run.RunUntil(() => Globals.IsFirstRun), "the due deletion did not run");
+            Assert.True(run.RunUntil(() => Globals.SectionController.CurrentSection?.SectionID == (int)SectionType.Game
+                && Globals.SectionController.CurrentSection.ScreenController?.ActiveScreen?.ScreenID == (int)GameScreenType.TutorialLobby
+                && !StartupHarness.LoadingVisible), "the player was not taken to the tutorial");
+            Assert.False(Globals.LocalPlayerData.GetDataModel<LocalPlayerDataModel>().HasPlayerID());
+            Assert.Equal(DateTime.MinValue, Globals.LocalPlayerData.GetDataModel<LocalPlayerDataModel>().AccountDeleteDate);
         }
 
         [Fact]

@@ -83,6 +83,8 @@ namespace Brindle.View
             registerTemplates(GameGlobals.AssetMap);
             // The first pause handler of the run.
             GameGlobals.RemoteDataBackgroundLoader = new RemoteDataBackgroundLoader();
+            // A requested deletion that falls due while the game runs restarts the player through the loader.
+            DeleteInformationPopUpScreenView.RunDueDeletion = () => GameGlobals.RemoteDataBackgroundLoader?.RunBackgroundLoaderDelete();
 
             var localStore = new LocalSavePlayerData(true);
             var remoteStore = new BrindlemoorRemoteSavePlayerData();

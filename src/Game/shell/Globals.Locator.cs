@@ -111,8 +111,8 @@ namespace Brindle.Logic
 
         /// <summary>
         /// Sends the data-issues report by itself, with the panel kept hidden. It carries only the
-        /// error and the player id: no save file, e-mail or device id, which only the player's own
-        /// report sends. The upload is not awaited.
+        /// error and the start of the player id: no save file, e-mail, device id or whole id, which
+        /// only the player's own report sends. The upload is not awaited.
         /// </summary>
         internal static Future<RemoteDataResult> sendDataIssuesFeedback(string errorMessage)
         {

@@ -167,6 +167,24 @@ namespace Brindle.Logic
             return true;
         }
 
+        /// <summary>Unreadable files kept aside still hold the deleted account's data; they go with it.</summary>
+        private static void deleteSetAsideSaves(string saveFilePath)
+        {
+            string folder = Path.GetDirectoryName(saveFilePath);
+            if (string.IsNullOrEmpty(folder) || !Directory.Exists(folder)) return;
+            foreach (string file in Directory.GetFiles(folder, Path.GetFileName(saveFilePath) + UnreadableSaveSuffix + "*"))
+            {
+                try
+                {
+                    File.Delete(file);
+                }
+                catch (Exception exception) when (exception is IOException || exception is UnauthorizedAccessException)
+                {
+                    Log.Error("Globals.DeleteSaveData => Could not delete " + Path.GetFileName(file) + ": " + exception.Message, "");
+                }
+            }
+        }
+
         /// <summary>Reads a kept copy of the local file with the local store's own format and models.</summary>
         private sealed class PreviousCopyLocalSave : BaseLocalSaveData
         {
@@ -246,6 +264,7 @@ namespace Brindle.Logic
             UserLoginManager?.LogOutAll("AccountDeletion");
             Preferences.DeleteKey(DataIssuesErrorPopup.LastSentKey);
             BaseLocalSaveData.DeleteSaveFile(LocalSavePlayerData.LocalSavePlayerDataFilePath);
+            deleteSetAsideSaves(LocalSavePlayerData.LocalSavePlayerDataFilePath);
             if (RemotePlayerData is RemoteSavePlayerData remote)
             {
                 remote.DestroyBackupFile();

@@ -16,6 +16,7 @@ namespace Brindle.View
         public static void ResetForNewLaunch()
         {
             Transient.DeleteAllForTests();
+            EngineExceptionHandler.DetachAllForNewLaunch();
             GameGlobals.ResetForTests();
             GameGlobals.RemoteDataBackgroundLoader = null;
             Globals.IsInitialised = false;

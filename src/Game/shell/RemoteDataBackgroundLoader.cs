@@ -87,10 +87,13 @@ namespace Brindle.View
                 yield break;
             }
             bool retry = false;
+            Action onRetry = () => retry = true;
             popup.SetPopupActive(true, "MainMenu", "BackgroundLoader", 0);
-            popup.RetryButtonPressed += () => retry = true;
+            // Each round takes its handler off again, so Retry never runs the handlers of rounds gone by.
+            popup.RetryButtonPressed += onRetry;
             while (!retry) yield return null;
             popup.SetPopupActive(false, string.Empty, string.Empty, 0);
+            popup.RetryButtonPressed -= onRetry;
         }
 
         public void RunBackgroundLoaderDelete()

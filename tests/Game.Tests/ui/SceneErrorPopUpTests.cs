@@ -1,6 +1,7 @@
 using System.Globalization;
 using Brindle.Logic;
 using Brindle.Logic.Data;
+using Brindle.Logic.Data.Models;
 using Brindle.View.PopUps;
 using Brindle.View.Sections;
 using Brindlemoor.Engine;
@@ -77,6 +78,7 @@ namespace Brindlemoor.Game.Tests.UI
         [Fact]
         public void APlayersReportCarriesTheSaveFilesAndOpensTheDailyWindowAutomaticReportsCarryNeither()
         {
+            Globals.LocalPlayerData.GetDataModel<LocalPlayerDataModel>().SetMatchLogs("over 3: dot, four");
             Globals.LocalPlayerData.SaveAsync();
             DataIssues.SetPopupActive(true, "Load failed");
             DataIssues.emailInputField.Text = "player@example.com";
@@ -97,7 +99,9 @@ namespace Brindlemoor.Game.Tests.UI
             var bare = Uploads()[1];
             Assert.Equal(DataIssuesErrorPopup.ReportPrefix + "Failed to Load Backup File.", (string)bare["PlayerFeedback"]);
             Assert.Equal((string.Empty, string.Empty, string.Empty), ((string)bare["PlayerEmail"], (string)bare["PlayerName"], (string)bare["DeviceID"]));
-            Assert.Equal("11111111-2222-3333-4444-555555555555", (string)bare["PlayerID"]);
+            Assert.Equal("11111111-2222-3333-4444-555555555555", (string)own["PlayerID"]);
+            Assert.Equal("1111...", (string)bare["PlayerID"]);
+            Assert.Equal(("over 3: dot, four", string.Empty), ((string)own["LastMatchLogs"], (string)bare["LastMatchLogs"]));
             Assert.False(DataIssues.EngineObject.ActiveSelf);
             Assert.Equal(stamp, Preferences.GetString(DataIssuesErrorPopup.LastSentKey));
         }

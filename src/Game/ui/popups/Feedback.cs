@@ -57,15 +57,19 @@ namespace Brindle.View.PopUps
     {
         public const string APIName = "feedback";
 
-        /// <param name="includeDeviceID">Only a report the player sent carries the device id.</param>
-        public static Future<RemoteDataResult> SendFeedback(FeedbackData data, bool includeDeviceID = true)
+        /// <param name="sentByPlayer">
+        /// Only a report the player sent carries the device id, the whole player id and the match logs;
+        /// one nobody typed names the player by the start of the id only, as the log does.
+        /// </param>
+        public static Future<RemoteDataResult> SendFeedback(FeedbackData data, bool sentByPlayer = true)
         {
             var future = new Future<RemoteDataResult>("Future: SendFeedback");
             var local = Globals.LocalPlayerData?.GetDataModel<LocalPlayerDataModel>();
-            data.PlayerID = local != null && local.HasPlayerID() ? local.PlayerID : string.Empty;
-            data.LastMatchLogs = local?.LastMatchLogs ?? string.Empty;
+            string playerID = local != null && local.HasPlayerID() ? local.PlayerID : string.Empty;
+            data.PlayerID = sentByPlayer ? playerID : LocalPlayerDataModel.ShortenedID(playerID);
+            data.LastMatchLogs = sentByPlayer ? local?.LastMatchLogs ?? string.Empty : string.Empty;
             data.AppVersion = Application.Version;
-            data.DeviceID = includeDeviceID ? Application.DeviceUniqueIdentifier : string.Empty;
+            data.DeviceID = sentByPlayer ? Application.DeviceUniqueIdentifier : string.Empty;
             data.DeviceModel = Brindlemoor.Platform.Device.DesktopDeviceFactsReader.Model;
             data.OperatingSystem = operatingSystemFamily();
             data.OperatingSystemVersion = System.Runtime.InteropServices.RuntimeInformation.OSDescription;

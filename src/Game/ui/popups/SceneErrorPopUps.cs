@@ -204,7 +204,7 @@ namespace Brindle.View.PopUps
             return FeedbackSender.SendFeedback(data, true);
         }
 
-        /// <summary>The report nobody typed: the error only, without save files, e-mail or device id.</summary>
+        /// <summary>The report nobody typed: the error only, without save files, e-mail, device id or the whole player id.</summary>
         public Future<RemoteDataResult> SendAutomaticReport()
         {
             var data = new FeedbackData
