@@ -1,9 +1,10 @@
+using System.Numerics;
 using Brindlemoor.Engine;
 using StbImageSharp;
 
 namespace Brindlemoor.Desktop.Tests
 {
-    /// <summary>A screenshot read back for colour checks; positions are fractions of the window, y from the top.</summary>
+    /// <summary>A screenshot read back for colour checks: by fractions of the window or by pixel, y from the top.</summary>
     internal sealed class Shot
     {
         private readonly ImageResult _image;
@@ -16,11 +17,28 @@ namespace Brindlemoor.Desktop.Tests
         public int Width => _image.Width;
         public int Height => _image.Height;
 
-        public Color At(float fx, float fy)
+        public Color At(float fx, float fy) => Pixel(fx * Width, fy * Height);
+
+        /// <summary>The pixel at window coordinates, clamped to the picture.</summary>
+        public Color Pixel(float x, float y)
         {
-            int x = Math.Clamp((int)(fx * Width), 0, Width - 1), y = Math.Clamp((int)(fy * Height), 0, Height - 1);
-            int i = (y * Width + x) * 4;
+            int ix = Math.Clamp((int)x, 0, Width - 1), iy = Math.Clamp((int)y, 0, Height - 1);
+            int i = (iy * Width + ix) * 4;
             return Color.FromBytes(_image.Data[i], _image.Data[i + 1], _image.Data[i + 2], 255);
+        }
+
+        public Color Pixel(Vector2 p) => Pixel(p.X, p.Y);
+
+        /// <summary>How many pixels of the area match.</summary>
+        public int Count(RectF area, Func<Color, bool> match)
+        {
+            int n = 0;
+            for (int y = (int)area.Y; y < (int)area.YMax; y++)
+            for (int x = (int)area.X; x < (int)area.XMax; x++)
+            {
+                if (match(Pixel(x, y))) n++;
+            }
+            return n;
         }
 
         public bool AreaHas(Color colour, float fromY, float toY, float fromX, float toX)

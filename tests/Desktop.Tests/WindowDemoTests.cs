@@ -1,6 +1,5 @@
 using System.Numerics;
 using Brindlemoor.Engine;
-using StbImageSharp;
 
 [assembly: CollectionBehavior(DisableTestParallelization = true)]
 
@@ -17,37 +16,9 @@ namespace Brindlemoor.Desktop.Tests
 
     public class WindowDemoTests
     {
-        private sealed class Shot
-        {
-            public ImageResult Image;
-
-            public Color At(float x, float y)
-            {
-                int ix = Math.Clamp((int)x, 0, Image.Width - 1), iy = Math.Clamp((int)y, 0, Image.Height - 1);
-                int i = (iy * Image.Width + ix) * 4;
-                return Color.FromBytes(Image.Data[i], Image.Data[i + 1], Image.Data[i + 2], 255);
-            }
-
-            public Color At(Vector2 p) => At(p.X, p.Y);
-
-            public int Count(RectF area, Func<Color, bool> match)
-            {
-                int n = 0;
-                for (int y = (int)area.Y; y < (int)area.YMax; y++)
-                for (int x = (int)area.X; x < (int)area.XMax; x++)
-                {
-                    if (match(At(x, y))) n++;
-                }
-                return n;
-            }
-        }
-
-        private static bool near(Color a, Color b, float tolerance = 0.06f) =>
-            MathF.Abs(a.R - b.R) <= tolerance && MathF.Abs(a.G - b.G) <= tolerance && MathF.Abs(a.B - b.B) <= tolerance;
-
         private static void assertColour(Color expected, Color actual, string what)
         {
-            Assert.True(near(expected, actual), $"{what}: expected {expected} but saw {actual}");
+            Assert.True(Shot.Near(expected, actual), $"{what}: expected {expected} but saw {actual}");
         }
 
         private static Vector2 inside(RectF r, float fx, float fy) => new Vector2(r.X + r.Width * fx, r.Y + r.Height * fy);
@@ -67,26 +38,26 @@ namespace Brindlemoor.Desktop.Tests
                 Assert.Equal(SelectionState.Normal, demo.Buttons[0].CurrentSelectionState);
                 Assert.True(window.TakeScreenshot(path));
 
-                var shot = new Shot { Image = ImageResult.FromMemory(File.ReadAllBytes(path), ColorComponents.RedGreenBlueAlpha) };
-                Assert.Equal(Screen.Width, shot.Image.Width);
-                Assert.Equal(Screen.Height, shot.Image.Height);
+                var shot = new Shot(path);
+                Assert.Equal(Screen.Width, shot.Width);
+                Assert.Equal(Screen.Height, shot.Height);
 
                 string[] names = { "top-left", "top-right", "bottom-left", "bottom-right" };
                 for (int i = 0; i < 4; i++)
                 {
                     var b = demo.Corners[i].ScreenBounds();
-                    assertColour(DemoScreen.CornerColours[i], shot.At(b.Center), names[i] + " corner");
+                    assertColour(DemoScreen.CornerColours[i], shot.Pixel(b.Center), names[i] + " corner");
                     // The corner images sit in their own corners of the window.
                     Assert.Equal(i % 2 == 0, b.Center.X < Screen.Width / 2f);
                     Assert.Equal(i < 2, b.Center.Y < Screen.Height / 2f);
                 }
-                assertColour(DemoScreen.Background, shot.At(Screen.Width / 2f, Screen.Height * 0.3f), "background");
+                assertColour(DemoScreen.Background, shot.Pixel(Screen.Width / 2f, Screen.Height * 0.3f), "background");
 
                 var bar = demo.FillBar.RectTransform.ScreenBounds();
-                assertColour(DemoScreen.FillColour, shot.At(inside(bar, 0.05f, 0.5f)), "start of the 30 % fill");
-                assertColour(DemoScreen.FillColour, shot.At(inside(bar, 0.27f, 0.5f)), "end of the 30 % fill");
-                assertColour(DemoScreen.FillBack, shot.At(inside(bar, 0.33f, 0.5f)), "just past the 30 % fill");
-                assertColour(DemoScreen.FillBack, shot.At(inside(bar, 0.9f, 0.5f)), "empty end of the bar");
+                assertColour(DemoScreen.FillColour, shot.Pixel(inside(bar, 0.05f, 0.5f)), "start of the 30 % fill");
+                assertColour(DemoScreen.FillColour, shot.Pixel(inside(bar, 0.27f, 0.5f)), "end of the 30 % fill");
+                assertColour(DemoScreen.FillBack, shot.Pixel(inside(bar, 0.33f, 0.5f)), "just past the 30 % fill");
+                assertColour(DemoScreen.FillBack, shot.Pixel(inside(bar, 0.9f, 0.5f)), "empty end of the bar");
 
                 // Clockwise from the top: 70 % leaves the last 108 degrees, the upper-left sector, empty.
                 var radial = demo.Radial.RectTransform.ScreenBounds();
@@ -97,11 +68,11 @@ namespace Brindlemoor.Desktop.Tests
                 }
                 foreach (var angle in new[] { 20f, 90f, 180f, 240f })
                 {
-                    assertColour(DemoScreen.RadialColour, shot.At(atAngle(angle)), "radial fill at " + angle + " degrees");
+                    assertColour(DemoScreen.RadialColour, shot.Pixel(atAngle(angle)), "radial fill at " + angle + " degrees");
                 }
                 foreach (var angle in new[] { 265f, 300f, 340f })
                 {
-                    assertColour(DemoScreen.RadialBack, shot.At(atAngle(angle)), "radial gap at " + angle + " degrees");
+                    assertColour(DemoScreen.RadialBack, shot.Pixel(atAngle(angle)), "radial gap at " + angle + " degrees");
                 }
 
                 var text = demo.Label.RectTransform.ScreenBounds();
@@ -112,8 +83,8 @@ namespace Brindlemoor.Desktop.Tests
 
                 var play = demo.Buttons[0].EngineObject.GetComponent<RectTransform>().ScreenBounds();
                 var shop = demo.Buttons[1].EngineObject.GetComponent<RectTransform>().ScreenBounds();
-                assertColour(DemoScreen.ButtonColour, shot.At(inside(play, 0.08f, 0.5f)), "the button at rest");
-                assertColour(DemoScreen.ButtonColour * ColorBlock.Default.PressedColor, shot.At(inside(shop, 0.08f, 0.5f)), "the pressed button");
+                assertColour(DemoScreen.ButtonColour, shot.Pixel(inside(play, 0.08f, 0.5f)), "the button at rest");
+                assertColour(DemoScreen.ButtonColour * ColorBlock.Default.PressedColor, shot.Pixel(inside(shop, 0.08f, 0.5f)), "the pressed button");
                 Assert.True(shot.Count(play, c => c.R > 0.85f && c.G > 0.85f && c.B > 0.85f) > 50, "the button caption is drawn");
             }
             File.Delete(path);

@@ -1,7 +1,6 @@
 using System.IO.Compression;
 using System.Numerics;
 using Brindlemoor.Engine;
-using StbImageSharp;
 
 namespace Brindlemoor.Desktop.Tests
 {
@@ -111,12 +110,8 @@ namespace Brindlemoor.Desktop.Tests
 
                 for (int i = 0; i < 3; i++) window.Step();
                 Assert.True(window.TakeScreenshot(path));
-                var shot = ImageResult.FromMemory(File.ReadAllBytes(path), ColorComponents.RedGreenBlueAlpha);
-                Color at(float x, float y)
-                {
-                    int i = ((int)y * shot.Width + (int)x) * 4;
-                    return Color.FromBytes(shot.Data[i], shot.Data[i + 1], shot.Data[i + 2]);
-                }
+                var shot = new Shot(path);
+                Color at(float x, float y) => shot.Pixel(x, y);
 
                 var c = at(70, 70);
                 Assert.True(c.R > 0.8f && c.G < 0.2f, "default material keeps the colour: " + c);

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Brindlemoor.Engine;
-using StbImageSharp;
 
 namespace Brindlemoor.Desktop.Tests
 {
@@ -29,13 +28,8 @@ namespace Brindlemoor.Desktop.Tests
                 for (int i = 0; i < 3; i++) window.Step();
                 Assert.True(window.TakeScreenshot(path));
 
-                var image = ImageResult.FromMemory(File.ReadAllBytes(path), ColorComponents.RedGreenBlueAlpha);
-                Color at(Vector3 p)
-                {
-                    int x = (int)p.X, y = (int)p.Y;
-                    int i = (y * image.Width + x) * 4;
-                    return Color.FromBytes(image.Data[i], image.Data[i + 1], image.Data[i + 2]);
-                }
+                var image = new Shot(path);
+                Color at(Vector3 p) => image.Pixel(p.X, p.Y);
 
                 var redAt = camera.WorldToScreenPoint(red.Position);
                 var blueAt = camera.WorldToScreenPoint(blue.Position);

@@ -11,7 +11,6 @@ using Brindlemoor.Engine;
 using Davi.Assets;
 using Davi.Flow;
 using KorvelFramework.Screens.Controller;
-using StbImageSharp;
 
 namespace Brindlemoor.Desktop.Tests
 {

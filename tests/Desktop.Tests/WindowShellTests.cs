@@ -12,7 +12,6 @@ using Brindle.View.Widgets;
 using Brindlemoor.Engine;
 using Davi.Assets;
 using Davi.Flow;
-using StbImageSharp;
 
 namespace Brindlemoor.Desktop.Tests
 {

@@ -6,7 +6,6 @@ using Brindle.View.Screens;
 using Brindle.View.Sections;
 using Brindle.View.Widgets;
 using Brindlemoor.Engine;
-using StbImageSharp;
 
 namespace Brindlemoor.Desktop.Tests
 {
@@ -16,16 +15,8 @@ namespace Brindlemoor.Desktop.Tests
         /// <summary>Kept after the run, so a person can look at what the player saw.</summary>
         public static string ScreenshotPath => Path.Combine(AppContext.BaseDirectory, "screenshots", "startup-loading.png");
 
-        private static Color at(ImageResult image, float fx, float fy)
-        {
-            int x = Math.Clamp((int)(fx * image.Width), 0, image.Width - 1), y = Math.Clamp((int)(fy * image.Height), 0, image.Height - 1);
-            int i = (y * image.Width + x) * 4;
-            return Color.FromBytes(image.Data[i], image.Data[i + 1], image.Data[i + 2], 255);
-        }
-
         private static void assertNear(Color expected, Color actual, string what) =>
-            Assert.True(MathF.Abs(expected.R - actual.R) <= 0.06f && MathF.Abs(expected.G - actual.G) <= 0.06f && MathF.Abs(expected.B - actual.B) <= 0.06f,
-                $"{what}: expected {expected} but saw {actual}");
+            Assert.True(Shot.Near(expected, actual), $"{what}: expected {expected} but saw {actual}");
 
         private static float fill() =>
             SceneErrorPopUps.FindObject(SceneErrorPopUps.CanvasPath + "/LoadingScreen")?.GetComponent<LoadingScreenLayout>()?.LoadingBarFillImage.FillAmount ?? 0f;
@@ -46,16 +37,16 @@ namespace Brindlemoor.Desktop.Tests
                 for (int i = 0; i < 2000 && fill() < 0.66f; i++) window.Step();
                 Assert.True(StartupHarness.LoadingVisible);
                 Assert.True(window.TakeScreenshot(ScreenshotPath));
-                var shot = ImageResult.FromMemory(File.ReadAllBytes(ScreenshotPath), ColorComponents.RedGreenBlueAlpha);
+                var shot = new Shot(ScreenshotPath);
 
-                assertNear(UiPalette.Field, at(shot, 0.08f, 0.1f), "overlay background");
+                assertNear(UiPalette.Field, shot.At(0.08f, 0.1f), "overlay background");
                 // The bar runs from 21 % to 79 % of the width, just below the middle.
-                assertNear(UiPalette.Gold, at(shot, 0.3f, 0.517f), "filled part of the bar");
-                assertNear(UiPalette.Navy, at(shot, 0.78f, 0.517f), "empty end of the bar");
+                assertNear(UiPalette.Gold, shot.At(0.3f, 0.517f), "filled part of the bar");
+                assertNear(UiPalette.Navy, shot.At(0.78f, 0.517f), "empty end of the bar");
                 // "Loading..." in white under the bar.
                 bool white = Enumerable.Range(43, 14).Any(x => Enumerable.Range(59, 6).Any(y =>
                 {
-                    var c = at(shot, x / 100f, y / 100f);
+                    var c = shot.At(x / 100f, y / 100f);
                     return c.R > 0.9f && c.G > 0.9f && c.B > 0.9f;
                 }));
                 Assert.True(white, "the loading text");
