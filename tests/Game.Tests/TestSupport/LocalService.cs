@@ -11,14 +11,14 @@ namespace Brindlemoor.Game.Tests.TestSupport
     {
         public const string Salt = "0123456789abcdefghijkl";
 
-        public string DataDirectory { get; }
+        private readonly TempDataFolder _folder = new TempDataFolder();
+        public string DataDirectory => _folder.Path;
         public BackendHost Host { get; private set; }
         public PlayerDataServiceSettings Settings { get; }
         private readonly IRemoteDataWebRequestHelper _previousHelper;
 
         public LocalService(string salt = Salt)
         {
-            DataDirectory = Path.Combine(Path.GetTempPath(), "brindlemoor-svc-" + Guid.NewGuid().ToString("N"));
             Host = BackendHost.StartAsync(new BackendOptions { DataDirectory = DataDirectory, SigningSalt = Salt }).GetAwaiter().GetResult();
             Settings = new PlayerDataServiceSettings
             {
@@ -48,7 +48,7 @@ namespace Brindlemoor.Game.Tests.TestSupport
         {
             RemoteDataWebRequestHelper.Helper = _previousHelper;
             Stop();
-            try { Directory.Delete(DataDirectory, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+            _folder.Dispose();
         }
     }
 }

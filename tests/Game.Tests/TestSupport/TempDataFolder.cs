@@ -1,9 +1,9 @@
-namespace Brindlemoor.Game.Tests.Services
+namespace Brindlemoor.Game.Tests.TestSupport
 {
     /// <summary>A fresh data folder under the temporary directory, removed afterwards.</summary>
     public sealed class TempDataFolder : IDisposable
     {
-        public string Path { get; } = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "brindlemoor-services-" + Guid.NewGuid().ToString("N"));
+        public string Path { get; } = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "brindlemoor-test-" + Guid.NewGuid().ToString("N"));
 
         public TempDataFolder()
         {
@@ -14,13 +14,7 @@ namespace Brindlemoor.Game.Tests.Services
 
         public void Dispose()
         {
-            try
-            {
-                Directory.Delete(Path, true);
-            }
-            catch (IOException)
-            {
-            }
+            try { Directory.Delete(Path, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
         }
     }
 }

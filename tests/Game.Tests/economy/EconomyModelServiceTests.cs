@@ -15,13 +15,13 @@ namespace Brindlemoor.Game.Tests.Economy
     /// </summary>
     public class EconomyModelServiceTests : EconomyTest
     {
-        private readonly string folder = Path.Combine(Path.GetTempPath(), "brindlemoor-economy-" + Guid.NewGuid().ToString("N"));
+        private readonly TempDataFolder temp = new TempDataFolder();
+        private string folder => temp.Path;
         private readonly LocalService service;
         private readonly LocalSavePlayerData local;
 
         public EconomyModelServiceTests()
         {
-            Directory.CreateDirectory(folder);
             PlayerDataSettings.PersistentDataPath = folder;
             PlayerDataSettings.DeviceUniqueIdentifier = "dev-1";
             service = new LocalService();
@@ -36,7 +36,7 @@ namespace Brindlemoor.Game.Tests.Economy
             Globals.LocalPlayerData = null;
             PlayerDataSettings.ResetForTests();
             base.Dispose();
-            try { Directory.Delete(folder, true); } catch (IOException) { }
+            temp.Dispose();
         }
 
         private static T wait<T>(Future<T> future)

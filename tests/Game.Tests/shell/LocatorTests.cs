@@ -7,7 +7,6 @@ using Brindle.View.Firebase;
 using Brindle.View.PopUps;
 using Brindle.View.Screens;
 using Brindlemoor.Engine;
-using Brindlemoor.Game.Tests.Services;
 using Brindlemoor.Game.Tests.TestSupport;
 using Davi.Flow;
 using Davi.General;

@@ -5,7 +5,6 @@ using Brindle.Logic.Data.Models;
 using Brindle.View.PopUps;
 using Brindle.View.Sections;
 using Brindlemoor.Engine;
-using Brindlemoor.Game.Tests.Services;
 using Brindlemoor.Game.Tests.TestSupport;
 using Newtonsoft.Json.Linq;
 

@@ -3,7 +3,6 @@ using Brindle.Logic.RemoteConfig;
 using Brindle.View.Analytics;
 using Brindle.View.Firebase;
 using Brindle.View.RemoteConfig;
-using Brindlemoor.Game.Tests.Services;
 using Brindlemoor.Game.Tests.TestSupport;
 using Brindlemoor.Platform.Analytics;
 using Brindlemoor.Platform.RemoteConfig;

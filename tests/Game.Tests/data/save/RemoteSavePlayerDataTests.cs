@@ -26,14 +26,14 @@ namespace Brindlemoor.Game.Tests.Data.Save
 
     public class RemoteSavePlayerDataTests : FlowTest
     {
-        private readonly string _folder = Path.Combine(Path.GetTempPath(), "brindlemoor-remote-" + Guid.NewGuid().ToString("N"));
+        private readonly TempDataFolder _temp = new TempDataFolder();
+        private string _folder => _temp.Path;
         private readonly LocalService _service;
         private readonly RecordingRequestHelper _helper;
         private readonly LocalSavePlayerData _local;
 
         public RemoteSavePlayerDataTests()
         {
-            Directory.CreateDirectory(_folder);
             PlayerDataSettings.PersistentDataPath = _folder;
             PlayerDataSettings.DeviceUniqueIdentifier = "dev-1";
             _service = new LocalService();
@@ -54,7 +54,7 @@ namespace Brindlemoor.Game.Tests.Data.Save
             PlayerDataSettings.PersistentDataPath = string.Empty;
             PlayerDataSettings.DeviceUniqueIdentifier = string.Empty;
             base.Dispose();
-            try { Directory.Delete(_folder, true); } catch (IOException) { }
+            _temp.Dispose();
         }
 
         private BrindlemoorRemoteSavePlayerData newStore()

@@ -57,13 +57,12 @@ namespace Brindlemoor.Game.Tests.Data.Save
     /// </summary>
     public abstract class SaveTest : FlowTest
     {
-        protected readonly string Folder;
+        private readonly TempDataFolder _folder = new TempDataFolder();
+        protected string Folder => _folder.Path;
         internal readonly RecordingAnalytics Analytics = new RecordingAnalytics();
 
         protected SaveTest()
         {
-            Folder = Path.Combine(Path.GetTempPath(), "brindle-save-" + Guid.NewGuid().ToString("N"));
-            Directory.CreateDirectory(Folder);
             PlayerDataSettings.ResetForTests();
             PlayerDataSettings.PersistentDataPath = Folder;
             PlayerDataSettings.DeviceUniqueIdentifier = "dev-1";
@@ -81,7 +80,7 @@ namespace Brindlemoor.Game.Tests.Data.Save
             Globals.OnAppPausedUtility = null;
             PlayerDataSettings.ResetForTests();
             MetaData.ResetForTests();
-            try { Directory.Delete(Folder, true); } catch (IOException) { }
+            _folder.Dispose();
             base.Dispose();
         }
 
