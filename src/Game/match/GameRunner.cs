@@ -209,8 +209,9 @@ namespace Brindle.Logic.Match
                 yield return runRound();
                 Logger.Info("GameRunner.runOver => Finish Run Round: " + number(GameModel.CurrentTurn));
                 RoundFinished?.Invoke(scoreModel.CalculateEndOfTurnResults());
-                killCheck(scoreModel.PlayersStillInGame);
-                if (scoreModel.PlayersStillInGame.Length < 2) yield break;
+                var stillInGame = scoreModel.PlayersStillInGame;
+                killCheck(stillInGame);
+                if (stillInGame.Length < 2) yield break;
                 if (isPractice && GameModel.ForcedPracticeMode)
                 {
                     Log.Info("Do reset");
