@@ -12,7 +12,6 @@ namespace Brindlemoor.Game.Tests.TestSupport
 
         public int Requests => Volatile.Read(ref _requests);
 
-
         public static byte[] PngOfSize(int size)
         {
             var bytes = new byte[size];
@@ -21,7 +20,7 @@ namespace Brindlemoor.Game.Tests.TestSupport
             return bytes;
         }
 
-        public string Url(string path) => "http://127.0.0.1:" + Port + path;
+        public string Url(string path) => BaseAddress + path;
 
         public void Serve(string path, int status, byte[] body, bool chunked = false, int delayMs = 0)
         {
@@ -49,6 +48,5 @@ namespace Brindlemoor.Game.Tests.TestSupport
                 try { context.Response.Abort(); } catch (Exception) { }
             }
         }
-
     }
 }

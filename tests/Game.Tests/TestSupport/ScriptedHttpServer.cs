@@ -44,6 +44,5 @@ namespace Brindlemoor.Game.Tests.TestSupport
                 // The client gave up or the server is stopping.
             }
         }
-
     }
 }

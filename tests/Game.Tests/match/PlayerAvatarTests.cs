@@ -134,11 +134,7 @@ namespace Brindlemoor.Game.Tests.Match
             PlayerAvatarHelper.Downloader = new PictureFetcherAvatarDownloader();
 
             var future = Player("fay", "https://127.0.0.1:" + server.Port + "/a.png").GetPlayerAvatarAsync();
-            for (int i = 0; i < 500 && !future.HasValueBeenSet; i++)
-            {
-                Frames(1);
-                Thread.Sleep(2);
-            }
+            FramePump.Until(() => future.HasValueBeenSet, TimeSpan.FromSeconds(5));
 
             Assert.Same(DefaultPicture, future.Value);
             Assert.Equal(0, server.Requests);

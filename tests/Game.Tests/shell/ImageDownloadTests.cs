@@ -88,13 +88,7 @@ namespace Brindlemoor.Game.Tests.Shell
             byte[] arrived = null;
             bool done = false;
             future.Arrived += value => { arrived = value; done = true; };
-            var deadline = DateTime.UtcNow.AddMilliseconds(timeOutMs);
-            while (!done && DateTime.UtcNow < deadline)
-            {
-                Frames(1);
-                Thread.Sleep(2);
-            }
-            Assert.True(done, "the download never completed");
+            Assert.True(FramePump.Until(() => done, TimeSpan.FromMilliseconds(timeOutMs)), "the download never completed");
             return arrived;
         }
 
@@ -211,12 +205,7 @@ namespace Brindlemoor.Game.Tests.Shell
             future.Arrived += _ => arrived = true;
             Frames(2);
             future.Delete();
-            var deadline = DateTime.UtcNow.AddSeconds(1);
-            while (DateTime.UtcNow < deadline && Transient.Count > 0)
-            {
-                Frames(1);
-                Thread.Sleep(5);
-            }
+            FramePump.Until(() => Transient.Count == 0, TimeSpan.FromSeconds(1));
             Assert.False(arrived);
             Assert.Equal(0, Transient.Count);
         }
