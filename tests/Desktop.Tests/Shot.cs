@@ -62,5 +62,8 @@ namespace Brindlemoor.Desktop.Tests
 
         public static bool Near(Color a, Color b) =>
             MathF.Abs(a.R - b.R) <= 0.06f && MathF.Abs(a.G - b.G) <= 0.06f && MathF.Abs(a.B - b.B) <= 0.06f;
+
+        public static void AssertNear(Color expected, Color actual, string what) =>
+            Assert.True(Near(expected, actual), $"{what}: expected {expected} but saw {actual}");
     }
 }

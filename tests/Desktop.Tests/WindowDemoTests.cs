@@ -16,11 +16,6 @@ namespace Brindlemoor.Desktop.Tests
 
     public class WindowDemoTests
     {
-        private static void assertColour(Color expected, Color actual, string what)
-        {
-            Assert.True(Shot.Near(expected, actual), $"{what}: expected {expected} but saw {actual}");
-        }
-
         private static Vector2 inside(RectF r, float fx, float fy) => new Vector2(r.X + r.Width * fx, r.Y + r.Height * fy);
 
         [WindowFact]
@@ -46,18 +41,18 @@ namespace Brindlemoor.Desktop.Tests
                 for (int i = 0; i < 4; i++)
                 {
                     var b = demo.Corners[i].ScreenBounds();
-                    assertColour(DemoScreen.CornerColours[i], shot.Pixel(b.Center), names[i] + " corner");
+                    Shot.AssertNear(DemoScreen.CornerColours[i], shot.Pixel(b.Center), names[i] + " corner");
                     // The corner images sit in their own corners of the window.
                     Assert.Equal(i % 2 == 0, b.Center.X < Screen.Width / 2f);
                     Assert.Equal(i < 2, b.Center.Y < Screen.Height / 2f);
                 }
-                assertColour(DemoScreen.Background, shot.Pixel(Screen.Width / 2f, Screen.Height * 0.3f), "background");
+                Shot.AssertNear(DemoScreen.Background, shot.Pixel(Screen.Width / 2f, Screen.Height * 0.3f), "background");
 
                 var bar = demo.FillBar.RectTransform.ScreenBounds();
-                assertColour(DemoScreen.FillColour, shot.Pixel(inside(bar, 0.05f, 0.5f)), "start of the 30 % fill");
-                assertColour(DemoScreen.FillColour, shot.Pixel(inside(bar, 0.27f, 0.5f)), "end of the 30 % fill");
-                assertColour(DemoScreen.FillBack, shot.Pixel(inside(bar, 0.33f, 0.5f)), "just past the 30 % fill");
-                assertColour(DemoScreen.FillBack, shot.Pixel(inside(bar, 0.9f, 0.5f)), "empty end of the bar");
+                Shot.AssertNear(DemoScreen.FillColour, shot.Pixel(inside(bar, 0.05f, 0.5f)), "start of the 30 % fill");
+                Shot.AssertNear(DemoScreen.FillColour, shot.Pixel(inside(bar, 0.27f, 0.5f)), "end of the 30 % fill");
+                Shot.AssertNear(DemoScreen.FillBack, shot.Pixel(inside(bar, 0.33f, 0.5f)), "just past the 30 % fill");
+                Shot.AssertNear(DemoScreen.FillBack, shot.Pixel(inside(bar, 0.9f, 0.5f)), "empty end of the bar");
 
                 // Clockwise from the top: 70 % leaves the last 108 degrees, the upper-left sector, empty.
                 var radial = demo.Radial.RectTransform.ScreenBounds();
@@ -68,11 +63,11 @@ namespace Brindlemoor.Desktop.Tests
                 }
                 foreach (var angle in new[] { 20f, 90f, 180f, 240f })
                 {
-                    assertColour(DemoScreen.RadialColour, shot.Pixel(atAngle(angle)), "radial fill at " + angle + " degrees");
+                    Shot.AssertNear(DemoScreen.RadialColour, shot.Pixel(atAngle(angle)), "radial fill at " + angle + " degrees");
                 }
                 foreach (var angle in new[] { 265f, 300f, 340f })
                 {
-                    assertColour(DemoScreen.RadialBack, shot.Pixel(atAngle(angle)), "radial gap at " + angle + " degrees");
+                    Shot.AssertNear(DemoScreen.RadialBack, shot.Pixel(atAngle(angle)), "radial gap at " + angle + " degrees");
                 }
 
                 var text = demo.Label.RectTransform.ScreenBounds();
@@ -83,8 +78,8 @@ namespace Brindlemoor.Desktop.Tests
 
                 var play = demo.Buttons[0].EngineObject.GetComponent<RectTransform>().ScreenBounds();
                 var shop = demo.Buttons[1].EngineObject.GetComponent<RectTransform>().ScreenBounds();
-                assertColour(DemoScreen.ButtonColour, shot.Pixel(inside(play, 0.08f, 0.5f)), "the button at rest");
-                assertColour(DemoScreen.ButtonColour * ColorBlock.Default.PressedColor, shot.Pixel(inside(shop, 0.08f, 0.5f)), "the pressed button");
+                Shot.AssertNear(DemoScreen.ButtonColour, shot.Pixel(inside(play, 0.08f, 0.5f)), "the button at rest");
+                Shot.AssertNear(DemoScreen.ButtonColour * ColorBlock.Default.PressedColor, shot.Pixel(inside(shop, 0.08f, 0.5f)), "the pressed button");
                 Assert.True(shot.Count(play, c => c.R > 0.85f && c.G > 0.85f && c.B > 0.85f) > 50, "the button caption is drawn");
             }
             File.Delete(path);

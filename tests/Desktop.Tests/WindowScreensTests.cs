@@ -30,12 +30,6 @@ namespace Brindlemoor.Desktop.Tests
             public void HandleInput() { }
         }
 
-
-        private static bool near(Color a, Color b) => Shot.Near(a, b);
-
-        private static void assertColour(Color expected, Color actual, string what) =>
-            Assert.True(near(expected, actual), $"{what}: expected {expected} but saw {actual}");
-
         // Screen changes finish on later frames, and how many depends on frame time: wait for them.
         private static void stepUntil(WindowHost window, Func<bool> done)
         {
@@ -61,11 +55,11 @@ namespace Brindlemoor.Desktop.Tests
         private static void assertBars(Shot shot, bool top, bool bottom, string screen)
         {
             // The bars' own strips, away from their buttons.
-            assertColour(top ? UiPalette.Navy : UiPalette.Field, shot.At(0.45f, TopBarY), screen + " top edge");
-            assertColour(bottom ? UiPalette.Navy : UiPalette.Field, shot.At(BarGapX, BottomBarY), screen + " bottom edge");
+            Shot.AssertNear(top ? UiPalette.Navy : UiPalette.Field, shot.At(0.45f, TopBarY), screen + " top edge");
+            Shot.AssertNear(bottom ? UiPalette.Navy : UiPalette.Field, shot.At(BarGapX, BottomBarY), screen + " bottom edge");
             // The stand-in screen's card in the middle, on the field colour.
-            assertColour(UiPalette.Navy, shot.At(0.5f, 0.56f), screen + " card");
-            assertColour(UiPalette.Field, shot.At(0.1f, 0.5f), screen + " field");
+            Shot.AssertNear(UiPalette.Navy, shot.At(0.5f, 0.56f), screen + " card");
+            Shot.AssertNear(UiPalette.Field, shot.At(0.1f, 0.5f), screen + " field");
         }
 
         [WindowFact]
@@ -105,14 +99,14 @@ namespace Brindlemoor.Desktop.Tests
                     Assert.Equal(Screen.Width, mainMenu.Width);
                     assertBars(mainMenu, top: true, bottom: false, "MainMenu");
                     // Coins and gems are gold on the top bar.
-                    Assert.True(Enumerable.Range(60, 30).Any(i => near(UiPalette.Gold, mainMenu.At(i / 100f, TopBarY + 0.03f))), "gold currency text on the top bar");
+                    Assert.True(Enumerable.Range(60, 30).Any(i => Shot.Near(UiPalette.Gold, mainMenu.At(i / 100f, TopBarY + 0.03f))), "gold currency text on the top bar");
 
                     var toLimited = frontEnd.TransitionToScreen(FrontEndScreenType.LimitedAttempt);
                     stepUntil(window, () => toLimited.IsDeleted);
                     var limited = shoot(window, "limited-attempt");
                     assertBars(limited, top: false, bottom: true, "LimitedAttempt");
                     // The home button is gold, in the middle of the bottom bar.
-                    assertColour(UiPalette.Gold, limited.At(0.45f, BottomBarY - 0.04f), "home button");
+                    Shot.AssertNear(UiPalette.Gold, limited.At(0.45f, BottomBarY - 0.04f), "home button");
 
                     var toMenu = frontEnd.TransitionToScreen(FrontEndScreenType.MainMenu);
                     stepUntil(window, () => toMenu.IsDeleted);

@@ -20,12 +20,6 @@ namespace Brindlemoor.Desktop.Tests
     {
         private static readonly string ShotFolder = Path.Combine(Path.GetTempPath(), "brindlemoor-shots");
 
-
-        private static bool near(Color a, Color b) => Shot.Near(a, b);
-
-        private static void assertColour(Color expected, Color actual, string what) =>
-            Assert.True(near(expected, actual), $"{what}: expected {expected} but saw {actual}");
-
         // Reference units to window fractions: the canvas fits the window's height, centred.
         private static float X(float offset) => 0.5f + offset / 2436f;
         private static float Y(float offset) => 0.5f - offset / 1125f;
@@ -102,13 +96,13 @@ namespace Brindlemoor.Desktop.Tests
             var shot = shoot(scene.Window, "loading-0.66");
 
             float barY = Y(-20f);
-            assertColour(UiPalette.Gold, shot.At(X(-600f), barY), "filled part of the bar");
-            assertColour(UiPalette.Gold, shot.At(X(-700f + 8f + 0.62f * 1384f), barY), "bar just short of 0.66");
-            assertColour(UiPalette.Navy, shot.At(X(-700f + 8f + 0.70f * 1384f), barY), "bar just past 0.66");
-            assertColour(UiPalette.Field, shot.At(0.05f, 0.5f), "the field behind");
+            Shot.AssertNear(UiPalette.Gold, shot.At(X(-600f), barY), "filled part of the bar");
+            Shot.AssertNear(UiPalette.Gold, shot.At(X(-700f + 8f + 0.62f * 1384f), barY), "bar just short of 0.66");
+            Shot.AssertNear(UiPalette.Navy, shot.At(X(-700f + 8f + 0.70f * 1384f), barY), "bar just past 0.66");
+            Shot.AssertNear(UiPalette.Field, shot.At(0.05f, 0.5f), "the field behind");
             Assert.True(shot.RowHas(UiPalette.White, Y(-130f), 0.45f, 0.55f), "the white \"Loading...\" line");
             float tipY = 1f - (64f + 70f) / 1125f;
-            assertColour(UiPalette.Navy, shot.At(0.12f, tipY), "tip strip");
+            Shot.AssertNear(UiPalette.Navy, shot.At(0.12f, tipY), "tip strip");
             Assert.True(shot.AreaHas(UiPalette.Pitch, tipY - 0.05f, tipY + 0.05f, 0.3f, 0.7f), "tip text on the strip");
         }
 
@@ -119,9 +113,9 @@ namespace Brindlemoor.Desktop.Tests
             var panel = SceneErrorPopUps.Find<InternetConnectivityPopup>(SceneErrorPopUps.InternetConnectivityPopupPath);
             panel.SetPopupActive(true, string.Empty, string.Empty, 0);
             var shot = shoot(scene.Window, "no-internet");
-            assertColour(UiPalette.FieldDark, shot.At(0.05f, 0.5f), "shade over the loading screen");
-            assertColour(UiPalette.Navy, shot.At(0.5f, Y(150f)), "the card");
-            assertColour(UiPalette.Field, shot.At(X(-200f), Y(-200f)), "the Retry button");
+            Shot.AssertNear(UiPalette.FieldDark, shot.At(0.05f, 0.5f), "shade over the loading screen");
+            Shot.AssertNear(UiPalette.Navy, shot.At(0.5f, Y(150f)), "the card");
+            Shot.AssertNear(UiPalette.Field, shot.At(X(-200f), Y(-200f)), "the Retry button");
             Assert.True(shot.RowHas(UiPalette.White, Y(-200f), X(-100f), X(100f)), "the Retry label");
             Assert.True(shot.RowHas(UiPalette.Gold, Y(270f), 0.35f, 0.65f), "the gold title");
         }
@@ -132,8 +126,8 @@ namespace Brindlemoor.Desktop.Tests
             using var scene = new Scene();
             SceneErrorPopUps.FindObject(SceneErrorPopUps.ForceStorePopUpPath).SetActive(true);
             var shot = shoot(scene.Window, "forced-update");
-            assertColour(UiPalette.FieldDark, shot.At(0.05f, 0.5f), "shade");
-            assertColour(UiPalette.Gold, shot.At(X(-200f), Y(-230f)), "the Update button");
+            Shot.AssertNear(UiPalette.FieldDark, shot.At(0.05f, 0.5f), "shade");
+            Shot.AssertNear(UiPalette.Gold, shot.At(X(-200f), Y(-230f)), "the Update button");
             Assert.True(shot.RowHas(UiPalette.Gold, Y(250f), 0.3f, 0.7f), "the title");
         }
 
@@ -151,9 +145,9 @@ namespace Brindlemoor.Desktop.Tests
             var enabled = shoot(scene.Window, "data-issues-enabled");
 
             float bx = X(-200f), by = Y(-250f);
-            assertColour(UiPalette.Gold, enabled.At(bx, by), "enabled send button");
-            Assert.False(near(UiPalette.Gold, disabled.At(bx, by)), "a disabled send button is dimmed, saw " + disabled.At(bx, by));
-            assertColour(UiPalette.Pitch, enabled.At(X(-500f), Y(50f)), "the name field");
+            Shot.AssertNear(UiPalette.Gold, enabled.At(bx, by), "enabled send button");
+            Assert.False(Shot.Near(UiPalette.Gold, disabled.At(bx, by)), "a disabled send button is dimmed, saw " + disabled.At(bx, by));
+            Shot.AssertNear(UiPalette.Pitch, enabled.At(X(-500f), Y(50f)), "the name field");
             Assert.True(enabled.RowHas(UiPalette.Navy, Y(50f), X(-520f), X(0f)), "the name typed in");
         }
     }

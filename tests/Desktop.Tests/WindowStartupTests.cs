@@ -15,9 +15,6 @@ namespace Brindlemoor.Desktop.Tests
         /// <summary>Kept after the run, so a person can look at what the player saw.</summary>
         public static string ScreenshotPath => Path.Combine(AppContext.BaseDirectory, "screenshots", "startup-loading.png");
 
-        private static void assertNear(Color expected, Color actual, string what) =>
-            Assert.True(Shot.Near(expected, actual), $"{what}: expected {expected} but saw {actual}");
-
         private static float fill() =>
             SceneErrorPopUps.FindObject(SceneErrorPopUps.CanvasPath + "/LoadingScreen")?.GetComponent<LoadingScreenLayout>()?.LoadingBarFillImage.FillAmount ?? 0f;
 
@@ -39,10 +36,10 @@ namespace Brindlemoor.Desktop.Tests
                 Assert.True(window.TakeScreenshot(ScreenshotPath));
                 var shot = new Shot(ScreenshotPath);
 
-                assertNear(UiPalette.Field, shot.At(0.08f, 0.1f), "overlay background");
+                Shot.AssertNear(UiPalette.Field, shot.At(0.08f, 0.1f), "overlay background");
                 // The bar runs from 21 % to 79 % of the width, just below the middle.
-                assertNear(UiPalette.Gold, shot.At(0.3f, 0.517f), "filled part of the bar");
-                assertNear(UiPalette.Navy, shot.At(0.78f, 0.517f), "empty end of the bar");
+                Shot.AssertNear(UiPalette.Gold, shot.At(0.3f, 0.517f), "filled part of the bar");
+                Shot.AssertNear(UiPalette.Navy, shot.At(0.78f, 0.517f), "empty end of the bar");
                 // "Loading..." in white under the bar.
                 bool white = Enumerable.Range(43, 14).Any(x => Enumerable.Range(59, 6).Any(y =>
                 {
