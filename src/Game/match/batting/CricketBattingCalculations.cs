@@ -144,12 +144,8 @@ namespace Brindle.Logic.Match
         }
 
         /// <summary>Where the bowled ball is as it reaches the bat.</summary>
-        public Vector3 GetHitBallLaunchFromPosition(BowlingAction deliveryData, Vector3 ballReleasePos)
-        {
-            float f = deliveryData.BallBatTime / (2f * deliveryData.BallBatTime);
-            return new Vector3(ballReleasePos.X + deliveryData.EvaluateSideways(f), ballReleasePos.Y * deliveryData.EvaluateHeight(f),
-                ballReleasePos.Z + DistanceFromCreaseToBat);
-        }
+        public Vector3 GetHitBallLaunchFromPosition(BowlingAction deliveryData, Vector3 ballReleasePos) =>
+            deliveryData.GetBallPosition(ballReleasePos, deliveryData.BallBatTime);
 
         private HitBallLaunchData launch(BatterStats stats, BowlingAction deliveryData, float strikeTimingOffset, float evaluation, BattingAction batAction,
             float angle, Vector3 ballReleasePos, int skillDifference)
