@@ -3,10 +3,8 @@ using Brindle.Logic;
 using Brindle.Logic.Data;
 using Brindle.Logic.Meta;
 using Brindle.View.Game;
-using Brindle.View.Screens;
 using Brindle.View.Screens.Loading;
 using Brindle.View.PopUps;
-using Brindle.View.Sections;
 using Brindlemoor.Engine;
 using Davi.Flow;
 using Davi.General;
@@ -44,10 +42,7 @@ namespace Brindle.View
         private void appPaused(bool paused)
         {
             if (!Globals.IsInitialised || !isActive) return;
-            var section = Globals.SectionController?.CurrentSection;
-            if (section == null || section.SectionID != (int)SectionType.FrontEnd) return;
-            var active = section.ScreenController?.ActiveScreen;
-            if (active != null && active.ScreenID == (int)FrontEndScreenType.HeadToHeadLobby) return;
+            if (!Globals.IsInFrontEndOutsideLobby()) return;
             if (paused)
             {
                 gameDateTimeOfPause = Now();
