@@ -13,9 +13,13 @@ namespace Brindlemoor.Desktop
 
         public BackendHost PlayerData { get; }
 
-        private EmbeddedServices(BackendHost playerData)
+        /// <summary>The salt the services sign with; the client must use the same.</summary>
+        public string Salt { get; }
+
+        private EmbeddedServices(BackendHost playerData, string salt)
         {
             PlayerData = playerData;
+            Salt = salt;
         }
 
         public static async Task<EmbeddedServices> StartAsync(string dataFolder)
@@ -23,10 +27,8 @@ namespace Brindlemoor.Desktop
             string folder = Path.Combine(dataFolder, FolderName);
             string salt = BackendOptions.LoadOrCreateSalt(folder);
             var host = await BackendHost.StartAsync(new BackendOptions { DataDirectory = folder, SigningSalt = salt }).ConfigureAwait(false);
-            return new EmbeddedServices(host);
+            return new EmbeddedServices(host, salt);
         }
-
-        public static string SaltFor(string dataFolder) => BackendOptions.LoadOrCreateSalt(Path.Combine(dataFolder, FolderName));
 
         /// <summary>Points the game's player-data client at a service and its salt.</summary>
         public static void ConfigureClient(PlayerDataServiceSettings settings, string baseAddress, string salt)

@@ -43,7 +43,7 @@ namespace Brindlemoor.Desktop
             {
                 services = EmbeddedServices.StartAsync(folder).GetAwaiter().GetResult();
                 address = services.PlayerData.BaseAddress;
-                salt = EmbeddedServices.SaltFor(folder);
+                salt = services.Salt;
             }
             EmbeddedServices.ConfigureClient(RemoteDataWebRequestHelper.Settings, address, salt);
             RemoteDataWebRequestHelper.Helper = new BrindlemoorRemoteDataWebRequestHelper(RemoteDataWebRequestHelper.Settings);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brindlemoor.Engine;
+using Brindle.View;
 using Brindle.View.Layouts;
 using KorvelFramework.Core;
 
@@ -8,14 +9,11 @@ namespace Brindlemoor.Desktop
     /// <summary>The first scene: the root object "BrindleMain" with its screen canvas "ScreenCanvas" and the canvas's own overlays.</summary>
     internal static class StartScene
     {
-        public const string RootName = "BrindleMain";
-        public const string CanvasName = "ScreenCanvas";
-
         /// <summary>Builds the canvas first, then adds the entry component, whose creation starts the game.</summary>
         public static EngineObject Build<TMain>() where TMain : Main
         {
-            var root = new EngineObject(RootName);
-            var canvas = new EngineObject(CanvasName, root, typeof(Canvas));
+            var root = new EngineObject(BrindleGameController.MainEngineObjectName);
+            var canvas = new EngineObject(BrindleGameController.CanvasEngineObjectName, root, typeof(Canvas));
             var scaler = canvas.AddComponent<CanvasScaler>();
             scaler.ReferenceResolution = CanvasScaler.GameReferenceResolution;
             scaler.MatchWidthOrHeight = 1f;

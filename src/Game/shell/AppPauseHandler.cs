@@ -1,8 +1,6 @@
 using System.Collections;
 using Brindle.Logic.Online;
 using Brindle.View;
-using Brindle.View.Screens;
-using Brindle.View.Sections;
 using Davi.Flow;
 using Davi.General;
 using KorvelFramework.UserLogin;
@@ -61,11 +59,7 @@ namespace Brindle.Logic
 
         private static bool shouldDropService(IBrindleService service)
         {
-            var section = Globals.SectionController?.CurrentSection;
-            if (section == null || section.SectionID != (int)SectionType.FrontEnd) return false;
-            // Mid-transition there is no active screen; that is not the lobby either.
-            var active = section.ScreenController?.ActiveScreen;
-            if (active != null && active.ScreenID == (int)FrontEndScreenType.HeadToHeadLobby) return false;
+            if (!Globals.IsInFrontEndOutsideLobby()) return false;
             if (!service.AttemptReconnect) return false;
             return Globals.UserLoginManager != null && Globals.UserLoginManager.IsLoggedIn;
         }

@@ -92,20 +92,8 @@ namespace Brindle.Logic
                             break;
                         }
                         if (!result.DidHaveConnectionIssues) sendDataIssuesFeedback(result.ErrorMessage);
-                        var popup = SceneErrorPopUps.Find<InternetConnectivityPopup>(SceneErrorPopUps.InternetConnectivityPopupPath);
-                        if (popup == null)
-                        {
-                            Log.Error("Globals.loadPlayerData => No internet panel in the scene; trying again shortly.", "");
-                            yield return InternetConnectivityAction.RetryWithoutPanelSeconds;
-                            continue;
-                        }
-                        bool retry = false;
-                        popup.SetPopupActive(true, InternetConnectivityAction.AppLaunchPlacement, "DataLoad: " + result.ErrorMessage, result.AttemptCount);
-                        Action onRetry = () => retry = true;
-                        popup.RetryButtonPressed += onRetry;
-                        while (!retry) yield return null;
-                        popup.SetPopupActive(false, string.Empty, string.Empty, 0);
-                        popup.RetryButtonPressed -= onRetry;
+                        yield return InternetConnectivityAction.WaitForRetry(InternetConnectivityAction.AppLaunchPlacement, "DataLoad: " + result.ErrorMessage, result.AttemptCount,
+                            "Globals.loadPlayerData => No internet panel in the scene; trying again shortly.");
                     }
                 }
             }

@@ -54,27 +54,35 @@ namespace Brindle.Logic
                 Log.Error("InternetConnectivityAction.RunAction => " + location);
                 Globals.FirebaseHandler?.LogToCrashlytics(location);
 
-                var panel = SceneErrorPopUps.Find<InternetConnectivityPopup>(SceneErrorPopUps.InternetConnectivityPopupPath);
                 if (showLoadingScreen) Globals.LoadingScreenPresenter?.SetActive(true);
-                if (panel == null)
-                {
-                    Log.Error("InternetConnectivityAction.RunAction => No internet panel in the scene; trying again shortly.");
-                    yield return RetryWithoutPanelSeconds;
-                }
-                else
-                {
-                    bool retry = false;
-                    Action onRetry = () => retry = true;
-                    panel.SetPopupActive(true, Placement, location, AttemptNumber);
-                    panel.RetryButtonPressed += onRetry;
-                    while (!retry) yield return null;
-                    panel.SetPopupActive(false, string.Empty, string.Empty, 0);
-                    panel.RetryButtonPressed -= onRetry;
-                }
+                yield return WaitForRetry(Placement, location, AttemptNumber, "InternetConnectivityAction.RunAction => No internet panel in the scene; trying again shortly.");
 
                 attempt = action();
                 yield return attempt;
             }
+        }
+
+        /// <summary>
+        /// Shows the no-internet panel until the player presses Retry, then hides it. Without a panel
+        /// in the scene it logs <paramref name="noPanelMessage"/> and waits a moment instead.
+        /// </summary>
+        internal static IEnumerator WaitForRetry(string placement, string location, int attempt, string noPanelMessage)
+        {
+            var panel = SceneErrorPopUps.Find<InternetConnectivityPopup>(SceneErrorPopUps.InternetConnectivityPopupPath);
+            if (panel == null)
+            {
+                Log.Error(noPanelMessage, "");
+                yield return RetryWithoutPanelSeconds;
+                yield break;
+            }
+            // Each round takes its handler off again, so Retry never runs the handlers of rounds gone by.
+            bool retry = false;
+            Action onRetry = () => retry = true;
+            panel.SetPopupActive(true, placement, location, attempt);
+            panel.RetryButtonPressed += onRetry;
+            while (!retry) yield return null;
+            panel.SetPopupActive(false, string.Empty, string.Empty, 0);
+            panel.RetryButtonPressed -= onRetry;
         }
     }
 }

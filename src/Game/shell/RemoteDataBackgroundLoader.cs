@@ -3,10 +3,8 @@ using Brindle.Logic;
 using Brindle.Logic.Data;
 using Brindle.Logic.Meta;
 using Brindle.View.Game;
-using Brindle.View.Screens;
 using Brindle.View.Screens.Loading;
 using Brindle.View.PopUps;
-using Brindle.View.Sections;
 using Brindlemoor.Engine;
 using Davi.Flow;
 using Davi.General;
@@ -44,10 +42,7 @@ namespace Brindle.View
         private void appPaused(bool paused)
         {
             if (!Globals.IsInitialised || !isActive) return;
-            var section = Globals.SectionController?.CurrentSection;
-            if (section == null || section.SectionID != (int)SectionType.FrontEnd) return;
-            var active = section.ScreenController?.ActiveScreen;
-            if (active != null && active.ScreenID == (int)FrontEndScreenType.HeadToHeadLobby) return;
+            if (!Globals.IsInFrontEndOutsideLobby()) return;
             if (paused)
             {
                 gameDateTimeOfPause = Now();
@@ -79,21 +74,8 @@ namespace Brindle.View
         private static IEnumerator loadErrorSteps()
         {
             Globals.FirebaseHandler?.LogToCrashlytics("ConnectionPopup => Remote Background Loader");
-            var popup = SceneErrorPopUps.Find<InternetConnectivityPopup>(SceneErrorPopUps.InternetConnectivityPopupPath);
-            if (popup == null)
-            {
-                Log.Error("RemoteDataBackgroundLoader => No connectivity pop-up in the scene; trying again.", "");
-                yield return 1.0f;
-                yield break;
-            }
-            bool retry = false;
-            Action onRetry = () => retry = true;
-            popup.SetPopupActive(true, "MainMenu", "BackgroundLoader", 0);
-            // Each round takes its handler off again, so Retry never runs the handlers of rounds gone by.
-            popup.RetryButtonPressed += onRetry;
-            while (!retry) yield return null;
-            popup.SetPopupActive(false, string.Empty, string.Empty, 0);
-            popup.RetryButtonPressed -= onRetry;
+            yield return InternetConnectivityAction.WaitForRetry(InternetConnectivityAction.MainMenuPlacement, "BackgroundLoader", 0,
+                "RemoteDataBackgroundLoader => No connectivity pop-up in the scene; trying again.");
         }
 
         public void RunBackgroundLoaderDelete()

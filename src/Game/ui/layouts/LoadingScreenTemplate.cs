@@ -10,7 +10,7 @@ namespace Brindle.View.Layouts
     /// </summary>
     public static class LoadingScreenTemplate
     {
-        public const string ObjectName = "LoadingScreen";
+        public const string ObjectName = BrindleGameController.LoadingScreenObjectName;
         public const float BarWidth = 1400f;
         public const float BarHeight = 56f;
 

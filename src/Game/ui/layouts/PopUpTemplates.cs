@@ -1,5 +1,4 @@
 using System.Numerics;
-using Brindle.View.Assets;
 using Brindle.View.Widgets;
 using Brindlemoor.Engine;
 using Davi.Assets;
@@ -40,11 +39,7 @@ namespace Brindle.View.Layouts
             }
         }
 
-        private static void register(IAssetMap assetMap, object key, Func<EngineObject> builder)
-        {
-            string path = PlaceholderAssets.TrimExtension(assetMap.GetAssetPathFromKey(key));
-            if (!Templates.Contains(path)) Templates.Register(path, builder);
-        }
+        private static void register(IAssetMap assetMap, object key, Func<EngineObject> builder) => ScreenTemplates.RegisterOnce(assetMap, key, builder);
 
         // ---- shared pieces ------------------------------------------------------------------
 

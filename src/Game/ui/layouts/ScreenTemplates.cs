@@ -1,6 +1,7 @@
 using Brindle.Generated;
 using Brindle.View.Assets;
 using Brindlemoor.Engine;
+using Davi.Assets;
 using Keys = Brindle.Generated._Assets;
 using MenuKeys = Brindle.Generated._Assets._Menus;
 
@@ -33,23 +34,24 @@ namespace Brindle.View.Layouts
 
         public static void RegisterAll(AssetMap assetMap)
         {
-            register(assetMap, Keys.Menus.TopConsumablesScreen, TopConsumablesScreenTemplate.Build);
-            register(assetMap, Keys.Menus.BottomNavigationButtons, BottomNavigationButtonsTemplate.Build);
-            register(assetMap, Keys.Menus.NetworkConnectionIssuesScreen, NetworkConnectionIssuesScreenTemplate.Build);
+            RegisterOnce(assetMap, Keys.Menus.TopConsumablesScreen, TopConsumablesScreenTemplate.Build);
+            RegisterOnce(assetMap, Keys.Menus.BottomNavigationButtons, BottomNavigationButtonsTemplate.Build);
+            RegisterOnce(assetMap, Keys.Menus.NetworkConnectionIssuesScreen, NetworkConnectionIssuesScreenTemplate.Build);
             PopUpTemplates.RegisterAll(assetMap, Brindle.View.PopUps.PopUpFactory.PlaceholderTemplates());
             foreach (var key in PlaceholderScreens)
             {
                 string name = key.ToString();
-                register(assetMap, key, () => PlaceholderScreenTemplate.Build(name));
+                RegisterOnce(assetMap, key, () => PlaceholderScreenTemplate.Build(name));
             }
             foreach (var key in PlaceholderOverlays)
             {
                 string name = key.ToString();
-                register(assetMap, key, () => PlaceholderOverlayTemplate.Build(name));
+                RegisterOnce(assetMap, key, () => PlaceholderOverlayTemplate.Build(name));
             }
         }
 
-        private static void register(AssetMap assetMap, object key, Func<EngineObject> builder)
+        /// <summary>Registers a builder under a key's asset path unless that path already has one.</summary>
+        internal static void RegisterOnce(IAssetMap assetMap, object key, Func<EngineObject> builder)
         {
             string path = PlaceholderAssets.TrimExtension(assetMap.GetAssetPathFromKey(key));
             if (!Templates.Contains(path)) Templates.Register(path, builder);

@@ -15,8 +15,8 @@ namespace Brindle.View.PopUps
     /// </summary>
     public static class SceneErrorPopUps
     {
-        public const string RootName = "BrindleMain";
-        public const string CanvasPath = RootName + "/ScreenCanvas";
+        public const string RootName = BrindleGameController.MainEngineObjectName;
+        public const string CanvasPath = RootName + "/" + BrindleGameController.CanvasEngineObjectName;
         public const string DataIssuesErrorPopupPath = CanvasPath + "/DataIssuesErrorPopup";
         public const string InternetConnectivityPopupPath = CanvasPath + "/InternetConnectivityPopup";
         public const string ForceStorePopUpPath = CanvasPath + "/ForceStorePopUpScreen";

@@ -1,4 +1,5 @@
 using Brindle.Logic;
+using Brindle.View.PopUps;
 using Brindle.View.Sections;
 using Brindlemoor.Engine;
 using Davi.Flow;
@@ -9,20 +10,10 @@ namespace Brindle.View.Screens
     /// The one back action of the program, on the Escape key: the current pop-up first, then one
     /// screen back in the front end, or the quit question on the main menu. In a match it does nothing.
     /// </summary>
-    public partial class BackButtonHandler : Service
+    public class BackButtonHandler : Service
     {
-        /// <summary>What the pop-up manager made of a back press.</summary>
-        public enum PopUpBackResult
-        {
-            /// <summary>No pop-up is showing: the screens get the press.</summary>
-            NoPopUpShowing = 0,
-
-            /// <summary>The pop-ups do not exist yet (start-up): nothing happens.</summary>
-            PopUpsNotReady = 1,
-
-            /// <summary>A pop-up took the press (closed, answered, or refused it).</summary>
-            Handled = 2,
-        }
+        public const string QuitTitle = "Exit Game?";
+        public const string QuitMessage = "Do you want to quit Brindlemoor?";
 
         public BackButtonHandler() : base(DefaultServiceName)
         {
@@ -36,19 +27,24 @@ namespace Brindle.View.Screens
 
         public void RunBackAction()
         {
-            var popUps = PopUpBackResult.NoPopUpShowing;
-            handleBackOnPopUps(ref popUps);
-            if (popUps != PopUpBackResult.NoPopUpShowing) return;
+            // Before the pop-up manager exists (start-up) the key does nothing.
+            var popUps = Globals.PopUps;
+            if (popUps == null) return;
+            var current = popUps.CurrentPopUp;
+            if (current != null)
+            {
+                backOnPopUp(current);
+                return;
+            }
 
-            var sectionController = Globals.SectionController;
-            var section = sectionController?.CurrentSection;
+            var section = Globals.SectionController?.CurrentSection;
             if (section == null || section.SectionID != (int)SectionType.FrontEnd) return;
             var screens = section.ScreenController;
             if (screens == null) return;
 
             if (screens.ActiveScreen is MainMenuScreenPresenter)
             {
-                askToQuit();
+                askToQuit(popUps);
                 return;
             }
             if (screens.CanGoBackAScreen)
@@ -57,10 +53,24 @@ namespace Brindle.View.Screens
             }
         }
 
-        /// <summary>The pop-up manager's part of the back key; without one every press goes to the screens.</summary>
-        partial void handleBackOnPopUps(ref PopUpBackResult result);
+        /// <summary>A pop-up that handles the key itself gets it; one that refuses it keeps it; any other closes.</summary>
+        private static void backOnPopUp(PopUpScreenPresenter current)
+        {
+            if (current.EnableGoBackFunctionality)
+            {
+                current.GoBack();
+                return;
+            }
+            if (!current.IsBackEnabled) return;
+            current.SetActive(false);
+            current.RaiseDismissed();
+        }
 
-        /// <summary>The quit question on the main menu, asked through the pop-up manager.</summary>
-        partial void askToQuit();
+        private static void askToQuit(Brindle.View.PopUps.PopUps popUps)
+        {
+            var question = popUps.GetPopUp<YesNoPopUpPresenter>(PopUpScreenType.YesNo);
+            question.SetPopUp(QuitTitle, QuitMessage, Application.Quit, null, "Yes", "No");
+            popUps.Show(question);
+        }
     }
 }
