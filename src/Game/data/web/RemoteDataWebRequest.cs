@@ -159,7 +159,7 @@ namespace Brindle.Logic.Data
         {
             Log.Info("RemoteDataWebRequest.makeRequestAsync => " + logged(url) + " => Try again!", "Networking");
             requestAttemptCounter = 1;
-            var second = await Task.Run(() => attemptAsync(client, url, payload, method, headers, false)).ConfigureAwait(false);
+            var second = await attemptAsync(client, url, payload, method, headers, false).ConfigureAwait(false);
             if (second.Result == RemoteDataResult.Success)
             {
                 Log.Info("RemoteDataWebRequest.makeRequestAsync => " + logged(url) + " => Success!", "Networking");
