@@ -92,7 +92,7 @@ namespace Davi.Assets
         protected override Future<T> LoadAsync<T>(Scope scope, string assetPath)
         {
             var future = new Future<T>(LoadFutureName);
-            string trimmed = trimExtensionFromAssetPath(assetPath);
+            string trimmed = TrimExtensionFromAssetPath(assetPath);
             Log.Info("Load Asset at path: " + trimmed, "", true);
             var request = Resources.LoadAsync(trimmed);
             request.Completed += _ =>
@@ -115,7 +115,7 @@ namespace Davi.Assets
         }
 
         /// <summary>Cuts the last segment's extension: "Audio/Click.wav" becomes "Audio/Click"; "Data/Set.B/Name" stays.</summary>
-        private static string trimExtensionFromAssetPath(string path)
+        internal static string TrimExtensionFromAssetPath(string path)
         {
             int slash = path.LastIndexOf('/');
             int dot = path.LastIndexOf('.');

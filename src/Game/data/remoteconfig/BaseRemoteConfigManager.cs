@@ -28,44 +28,20 @@ namespace Brindle.Logic.RemoteConfig
             _hasInitialised = true;
         }
 
-        // A read never fails towards its caller: whatever goes wrong, the default stands.
-        public virtual string GetString(string key, string defaultValue)
-        {
-            try { return getString(key, defaultValue); }
-            catch (Exception) { return defaultValue; }
-        }
-
-        public virtual bool GetBoolean(string key, bool defaultValue)
-        {
-            try { return getBoolean(key, defaultValue); }
-            catch (Exception) { return defaultValue; }
-        }
-
-        public virtual double GetDouble(string key, double defaultValue)
-        {
-            try { return getDouble(key, defaultValue); }
-            catch (Exception) { return defaultValue; }
-        }
-
-        public virtual long GetLong(string key, long defaultValue)
-        {
-            try { return getLong(key, defaultValue); }
-            catch (Exception) { return defaultValue; }
-        }
-
-        public virtual int GetInt(string key, int defaultValue)
-        {
-            try { return getInt(key, defaultValue); }
-            catch (Exception) { return defaultValue; }
-        }
+        public virtual string GetString(string key, string defaultValue) => read(key, defaultValue);
+        public virtual bool GetBoolean(string key, bool defaultValue) => read(key, defaultValue);
+        public virtual double GetDouble(string key, double defaultValue) => read(key, defaultValue);
+        public virtual long GetLong(string key, long defaultValue) => read(key, defaultValue);
+        public virtual int GetInt(string key, int defaultValue) => read(key, defaultValue);
 
         protected abstract IEnumerator FetchRemoteValues(IRemoteConfig remoteConfig);
 
-        private string getString(string key, string defaultValue) => _CanUseRemoteConfigData ? _remoteConfig.GetValue(key, defaultValue) : defaultValue;
-        private bool getBoolean(string key, bool defaultValue) => _CanUseRemoteConfigData ? _remoteConfig.GetValue(key, defaultValue) : defaultValue;
-        private double getDouble(string key, double defaultValue) => _CanUseRemoteConfigData ? _remoteConfig.GetValue(key, defaultValue) : defaultValue;
-        private long getLong(string key, long defaultValue) => _CanUseRemoteConfigData ? _remoteConfig.GetValue(key, defaultValue) : defaultValue;
-        private int getInt(string key, int defaultValue) => _CanUseRemoteConfigData ? _remoteConfig.GetValue(key, defaultValue) : defaultValue;
+        // A read never fails towards its caller: whatever goes wrong, the default stands.
+        private T read<T>(string key, T defaultValue)
+        {
+            try { return _CanUseRemoteConfigData ? _remoteConfig.GetValue(key, defaultValue) : defaultValue; }
+            catch (Exception) { return defaultValue; }
+        }
 
         /// <summary>The event is class-wide; tests start each case without earlier listeners.</summary>
         internal static void ClearFetchCompletedHandlersForTests() => RemoteConfigFetchCompleted = null;

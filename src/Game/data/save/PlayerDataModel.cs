@@ -36,6 +36,10 @@ namespace Brindle.Logic.Data.Models
 
         private byte[] _avatar;
 
+        // The file already holds _avatar: saving serialises the model several times (change check,
+        // request, backup), and only the first after a change needs to touch the disk.
+        private bool _isAvatarFileCurrent;
+
         /// <summary>Null while no data folder is set, so nothing is written outside it.</summary>
         public static string AvatarFilePath =>
             string.IsNullOrEmpty(PlayerDataSettings.PersistentDataPath) ? null : PlayerDataSettings.PersistentDataPath + AvatarFileName;
@@ -81,6 +85,7 @@ namespace Brindle.Logic.Data.Models
         {
             if (picture == null) return;
             _avatar = picture;
+            _isAvatarFileCurrent = false;
             PlayerProfileUpdated?.Invoke();
         }
 
@@ -91,6 +96,7 @@ namespace Brindle.Logic.Data.Models
         public void SetDefaultAvatar()
         {
             _avatar = GetDefaultAvatar();
+            _isAvatarFileCurrent = false;
             PlayerProfileUpdated?.Invoke();
             writeAvatarFile();
         }
@@ -221,6 +227,7 @@ namespace Brindle.Logic.Data.Models
             try
             {
                 _avatar = File.ReadAllBytes(path);
+                _isAvatarFileCurrent = true;
             }
             catch (Exception exception) when (exception is IOException || exception is UnauthorizedAccessException)
             {
@@ -233,11 +240,14 @@ namespace Brindle.Logic.Data.Models
         {
             string path = AvatarFilePath;
             if (path == null || _avatar == null) return;
+            // A file removed behind our back (account deletion) is written again.
+            if (_isAvatarFileCurrent && File.Exists(path)) return;
             string temporaryPath = path + BaseLocalSaveData.TemporaryFileSuffix;
             try
             {
                 File.WriteAllBytes(temporaryPath, _avatar);
                 File.Move(temporaryPath, path, true);
+                _isAvatarFileCurrent = true;
             }
             catch (Exception exception) when (exception is IOException || exception is UnauthorizedAccessException)
             {

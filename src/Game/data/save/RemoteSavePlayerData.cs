@@ -346,11 +346,7 @@ namespace Brindle.Logic.Data
 
         public static List<Type> RemoteDataModelTypes => DataModelRegistry.RemoteModelTypes.ToList();
 
-        public BrindlemoorRemoteSavePlayerData()
-            : base(RemoteDataModelTypes,
-                () => Globals.LocalPlayerData?.GetDataModel<LocalPlayerDataModel>().PlayerID ?? string.Empty,
-                RemoteDataWebRequestHelper.Helper,
-                new BackUpHandlerFactory())
+        public BrindlemoorRemoteSavePlayerData() : this(RemoteDataWebRequestHelper.Helper, new BackUpHandlerFactory())
         {
         }
 

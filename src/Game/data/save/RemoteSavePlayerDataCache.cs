@@ -58,24 +58,19 @@ namespace Brindle.Logic.Data
                 request = null;
                 return false;
             }
-            var written = new List<IDataModel>();
             request = helper.BuildJsonRequest(writer =>
             {
                 writer.WriteString(playerId, "PlayerId");
                 foreach (var model in models)
                 {
-                    if (!changed.ContainsKey(model.DataModelName)) continue;
-                    writer.WriteSerializable(model.Serialise, model.DataModelName);
-                    written.Add(model);
+                    if (changed.ContainsKey(model.DataModelName)) writer.WriteSerializable(model.Serialise, model.DataModelName);
                 }
             });
-            var entries = new Dictionary<string, string>(StringComparer.Ordinal);
-            foreach (var model in written)
+            foreach (var pair in changed)
             {
-                pendingDataModelsJson[model.DataModelName] = changed[model.DataModelName];
-                entries[model.DataModelName] = changed[model.DataModelName];
+                pendingDataModelsJson[pair.Key] = pair.Value;
             }
-            LastBuiltEntries = entries;
+            LastBuiltEntries = changed;
             return true;
         }
 

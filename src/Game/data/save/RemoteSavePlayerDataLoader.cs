@@ -29,11 +29,8 @@ namespace Brindle.Logic.Data
             string playerID = string.Empty;
             for (int i = 0; i < models.Count; i++)
             {
-                if (texts[i] == null)
-                {
-                    models[i] = BaseSavePlayerData.CreateDataModel(modelTypes[i]);
-                    continue;
-                }
+                // A model the answer lacks keeps its fresh defaults.
+                if (texts[i] == null) continue;
                 using var reader = new JsonDeserialiser(new MemoryStream(Encoding.UTF8.GetBytes(texts[i])));
                 if (doModelsHavePlayerID)
                 {

@@ -178,53 +178,53 @@ namespace Brindle.Logic.Meta
         public void LoadData()
         {
             AllCards = _cards.GetData();
-            CardsData = byID(AllCards);
+            CardsData = ByID(AllCards);
             AllBowlers = _bowlers.GetData();
-            Bowlers = byID(AllBowlers);
+            Bowlers = ByID(AllBowlers);
             AllBowlerStats = _bowlerStats.GetData();
-            BowlerStats = byID(AllBowlerStats);
+            BowlerStats = ByID(AllBowlerStats);
             AllBats = _bats.GetData();
-            Bats = byID(AllBats);
+            Bats = ByID(AllBats);
             AllBatStats = _batStats.GetData();
-            BatStats = byID(AllBatStats);
+            BatStats = ByID(AllBatStats);
             AllStadiums = inPlayOrder(_stadiums.GetData());
-            StadiumData = byID(AllStadiums);
+            StadiumData = ByID(AllStadiums);
             AllBoxes = _boxes.GetData();
-            Boxes = byID(AllBoxes);
+            Boxes = ByID(AllBoxes);
             AllBoxCycles = _boxCycles.GetData();
-            BoxCycles = byID(AllBoxCycles);
+            BoxCycles = ByID(AllBoxCycles);
             AllSoftCurrency = _softCurrency.GetData();
-            SoftCurrencies = byID(AllSoftCurrency);
+            SoftCurrencies = ByID(AllSoftCurrency);
             AllHardCurrency = _hardCurrency.GetData();
-            HardCurrencies = byID(AllHardCurrency);
+            HardCurrencies = ByID(AllHardCurrency);
             AllBoxCurrency = _boxCurrency.GetData();
-            BoxCurrencies = byID(AllBoxCurrency);
+            BoxCurrencies = ByID(AllBoxCurrency);
             AllUniforms = _uniforms.GetData();
-            UniformData = byID(AllUniforms);
+            UniformData = ByID(AllUniforms);
             AllBotSkillLevels = _botSkillLevels.GetData();
-            BotSkillLevelData = byID(AllBotSkillLevels);
+            BotSkillLevelData = ByID(AllBotSkillLevels);
             AllBotSkillLevelsDot = _botSkillLevelsDot.GetData();
-            BotSkillLevelDotData = byID(AllBotSkillLevelsDot);
+            BotSkillLevelDotData = ByID(AllBotSkillLevelsDot);
             AllBotSkillLevelsWicket = _botSkillLevelsWicket.GetData();
-            BotSkillLevelWicketData = byID(AllBotSkillLevelsWicket);
+            BotSkillLevelWicketData = ByID(AllBotSkillLevelsWicket);
             AllTipsData = _tips.GetData();
-            TipsData = byID(AllTipsData);
+            TipsData = ByID(AllTipsData);
             AllSpecialOffers = _specialOffers.GetData();
-            SpecialOfferData = byID(AllSpecialOffers);
+            SpecialOfferData = ByID(AllSpecialOffers);
             AllRewardOrders = _rewardOffers.GetData();
-            RewardOfferData = byID(AllRewardOrders);
+            RewardOfferData = ByID(AllRewardOrders);
             AllLocalNotifications = _localNotifications.GetData();
-            LocalNotificationData = byID(AllLocalNotifications);
+            LocalNotificationData = ByID(AllLocalNotifications);
             AllLeagueData = _leagues.GetData();
-            LeagueData = byID(AllLeagueData);
+            LeagueData = ByID(AllLeagueData);
             AllSuspiciousUserData = _suspiciousUsers.GetData();
-            SuspiciousUserData = byID(AllSuspiciousUserData);
+            SuspiciousUserData = ByID(AllSuspiciousUserData);
             AllMatchMakingBrackets = _matchMakingBrackets.GetData();
-            MatchMakingBracketData = byID(AllMatchMakingBrackets);
+            MatchMakingBracketData = ByID(AllMatchMakingBrackets);
             AllAcceptableRanges = _acceptableRanges.GetData();
-            AcceptableRangeData = byID(AllAcceptableRanges);
+            AcceptableRangeData = ByID(AllAcceptableRanges);
             AllMatchMakingSweeps = _matchMakingSweeps.GetData();
-            MatchMakingSweepData = byID(AllMatchMakingSweeps);
+            MatchMakingSweepData = ByID(AllMatchMakingSweeps);
             AllGachaConstants = _gachaConstants.GetData();
             GachaConstantData = AllGachaConstants[0];
             AllAdvertisingConstants = _advertisingConstants.GetData();
@@ -234,16 +234,17 @@ namespace Brindle.Logic.Meta
             AllRateGamePromptData = _rateGamePrompts.GetData();
             RateGamePromptData = AllRateGamePromptData[0];
             AllBowlerSelectionOddsData = _bowlerSelectionOdds.GetData();
-            BowlerCardSelectionOddsData = byID(AllBowlerSelectionOddsData);
+            BowlerCardSelectionOddsData = ByID(AllBowlerSelectionOddsData);
             AllBatSelectionOddsData = _batSelectionOdds.GetData();
-            BatCardSelectionOddsData = byID(AllBatSelectionOddsData);
+            BatCardSelectionOddsData = ByID(AllBatSelectionOddsData);
             AllBotNames = _botNames.GetData();
-            BotNames = byID(AllBotNames);
+            BotNames = ByID(AllBotNames);
             AllLimitedAttemptData = _limitedAttempts.GetData();
-            LimitedAttemptData = byID(AllLimitedAttemptData);
+            LimitedAttemptData = ByID(AllLimitedAttemptData);
         }
 
-        private static Dictionary<uint, T> byID<T>(List<T> rows) where T : IMetaData
+        /// <summary>Rows filed by ID; a repeated ID fails.</summary>
+        internal static Dictionary<uint, T> ByID<T>(List<T> rows) where T : IMetaData
         {
             var dictionary = new Dictionary<uint, T>(rows.Count);
             foreach (var row in rows)

@@ -20,7 +20,7 @@ namespace Brindle.Logic.Data
         private static TimeSpan timeOut = TimeSpan.FromMilliseconds(DefaultTimeOutMilliseconds);
 
         /// <summary>Prefixes cut from the address when naming the future.</summary>
-        internal static readonly List<string> AddressPrefixes = new List<string>();
+        internal IReadOnlyList<string> AddressPrefixes { get; init; } = Array.Empty<string>();
 
         private bool hasMadeRequest;
         private int requestAttemptCounter;
@@ -29,7 +29,6 @@ namespace Brindle.Logic.Data
         public RemoteDataWebRequest(bool parseJsonForData) : base(DefaultFutureName)
         {
             ParseJsonForData = parseJsonForData;
-            ensureClient();
         }
 
         /// <summary>Tests shorten the shared time-out; the client is rebuilt with it.</summary>
@@ -86,7 +85,7 @@ namespace Brindle.Logic.Data
             return query < 0 ? url : url.Substring(0, query) + "?...";
         }
 
-        private static string shortName(string url)
+        private string shortName(string url)
         {
             string result = url ?? string.Empty;
             foreach (string prefix in AddressPrefixes)
@@ -102,8 +101,7 @@ namespace Brindle.Logic.Data
         /// <summary>The status as the platform's enumeration spells it, or its number.</summary>
         internal static string StatusName(HttpStatusCode status)
         {
-            string name = status.ToString();
-            return name;
+            return status.ToString();
         }
 
         private async Task<RemoteDataResponse> attemptAsync(HttpClient client, string url, string payload, HttpMethod method, IReadOnlyList<KeyValuePair<string, string>> headers, bool mayRetry)
@@ -161,7 +159,7 @@ namespace Brindle.Logic.Data
         {
             Log.Info("RemoteDataWebRequest.makeRequestAsync => " + logged(url) + " => Try again!", "Networking");
             requestAttemptCounter = 1;
-            var second = await Task.Run(() => attemptAsync(client, url, payload, method, headers, false)).ConfigureAwait(false);
+            var second = await attemptAsync(client, url, payload, method, headers, false).ConfigureAwait(false);
             if (second.Result == RemoteDataResult.Success)
             {
                 Log.Info("RemoteDataWebRequest.makeRequestAsync => " + logged(url) + " => Success!", "Networking");

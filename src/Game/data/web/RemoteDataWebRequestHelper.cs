@@ -25,6 +25,13 @@ namespace Brindle.Logic.Data
         public bool IsSubmissionBuild { get; set; }
 
         public string BaseAddress => IsSubmissionBuild ? ReleaseBaseAddress : DevelopmentBaseAddress;
+
+        /// <summary>The service's address prefixes, cut from request names.</summary>
+        internal string[] AddressPrefixes => new[]
+        {
+            ReleaseBaseAddress.TrimEnd('/') + BrindlemoorRemoteDataWebRequestHelper.ApiRoot,
+            DevelopmentBaseAddress.TrimEnd('/') + "/api/live",
+        };
     }
 
     public interface IRemoteDataWebRequestHelper
@@ -88,10 +95,7 @@ namespace Brindle.Logic.Data
                 headers.Add(new KeyValuePair<string, string>("Authorization", "Basic " + Settings.DevelopmentCredential));
             }
             headers.Add(new KeyValuePair<string, string>(SignatureHeader, Sign(Settings.SigningSalt, jsonPayload)));
-            RemoteDataWebRequest.AddressPrefixes.Clear();
-            RemoteDataWebRequest.AddressPrefixes.Add(Settings.ReleaseBaseAddress.TrimEnd('/') + ApiRoot);
-            RemoteDataWebRequest.AddressPrefixes.Add(Settings.DevelopmentBaseAddress.TrimEnd('/') + "/api/live");
-            return new RemoteDataWebRequest(true).MakeRequestAsync(UrlFor(serviceName, verb), jsonPayload, HttpMethod.Post, headers);
+            return new RemoteDataWebRequest(true) { AddressPrefixes = Settings.AddressPrefixes }.MakeRequestAsync(UrlFor(serviceName, verb), jsonPayload, HttpMethod.Post, headers);
         }
     }
 

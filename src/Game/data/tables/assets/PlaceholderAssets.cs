@@ -71,12 +71,8 @@ namespace Brindle.View.Assets
             return registered;
         }
 
-        public static string TrimExtension(string path)
-        {
-            int slash = path.LastIndexOf('/');
-            int dot = path.LastIndexOf('.');
-            return dot > slash ? path.Substring(0, dot) : path;
-        }
+        /// <summary>The path the loader asks for, so a stand-in sits where the load looks.</summary>
+        public static string TrimExtension(string path) => Davi.Assets.PackagedAssetManager.TrimExtensionFromAssetPath(path);
 
         /// <summary>A steady colour per name, so two stand-ins can be told apart on screen.</summary>
         public static Color TintFor(string name)

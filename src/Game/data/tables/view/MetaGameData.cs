@@ -34,11 +34,11 @@ namespace Brindle.View.Meta.Game
         {
             using (new CodeDiagnostic("MetaGameData.LoadData"))
             {
-                _cardGameData = byID(Cards_Game.Data);
-                _bowlerGameData = byID(Bowlers_Game.Data);
-                _stadiumGameData = byID(Stadiums_Game.Data);
-                _batGameData = byID(Bats_Game.Data);
-                _boxGameData = byID(Boxes_Game.Data);
+                _cardGameData = MetaData.ByID(Cards_Game.Data);
+                _bowlerGameData = MetaData.ByID(Bowlers_Game.Data);
+                _stadiumGameData = MetaData.ByID(Stadiums_Game.Data);
+                _batGameData = MetaData.ByID(Bats_Game.Data);
+                _boxGameData = MetaData.ByID(Boxes_Game.Data);
             }
         }
 
@@ -82,16 +82,6 @@ namespace Brindle.View.Meta.Game
                 combined.Add(entry.Value.ID, make(entry.Value, view));
             }
             return combined;
-        }
-
-        private static Dictionary<uint, T> byID<T>(List<T> rows) where T : IMetaData
-        {
-            var dictionary = new Dictionary<uint, T>(rows.Count);
-            foreach (var row in rows)
-            {
-                dictionary.Add(row.ID, row);
-            }
-            return dictionary;
         }
     }
 }
