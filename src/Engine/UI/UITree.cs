@@ -176,9 +176,6 @@ namespace Brindlemoor.Engine
             }
         }
 
-        /// <summary>The object under a screen point that received the last press, if any.</summary>
-        public static EngineObject PressTarget => _pressTarget;
-
         internal static void Reset()
         {
             Hovered.Clear();
