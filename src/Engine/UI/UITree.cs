@@ -156,6 +156,8 @@ namespace Brindlemoor.Engine
 
         private static readonly List<UIElement> Elements = new List<UIElement>();
         private static readonly HashSet<IPointerEnterHandler> Hovered = new HashSet<IPointerEnterHandler>();
+        private static readonly HashSet<IPointerEnterHandler> HoverNow = new HashSet<IPointerEnterHandler>();
+        private static readonly List<IPointerEnterHandler> HoverChanges = new List<IPointerEnterHandler>();
         private static EngineObject _pressTarget;
         private static EngineObject _clickTarget;
         private static EngineObject _dragTarget;
@@ -279,19 +281,34 @@ namespace Brindlemoor.Engine
             Data.Dragging = false;
         }
 
+        // Runs every frame with a window, so the sets are kept rather than made anew.
         private static void updateHover(EngineObject hitObject)
         {
-            var now = new HashSet<IPointerEnterHandler>();
+            HoverNow.Clear();
             for (var o = hitObject; o is not null; o = o.Parent)
             {
-                foreach (var h in o.GetComponents<IPointerEnterHandler>()) now.Add(h);
+                var components = o.Components;
+                for (int i = 0; i < components.Count; i++)
+                {
+                    if (components[i] is IPointerEnterHandler h) HoverNow.Add(h);
+                }
             }
-            foreach (var gone in Hovered.Where(h => !now.Contains(h)).ToList())
+            HoverChanges.Clear();
+            foreach (var h in Hovered)
+            {
+                if (!HoverNow.Contains(h)) HoverChanges.Add(h);
+            }
+            foreach (var gone in HoverChanges)
             {
                 Hovered.Remove(gone);
                 if (gone is IPointerExitHandler exit && !(gone is Component c && c.IsDestroyed)) safe(() => exit.OnPointerExit(Data));
             }
-            foreach (var added in now.Where(h => !Hovered.Contains(h)).ToList())
+            HoverChanges.Clear();
+            foreach (var h in HoverNow)
+            {
+                if (!Hovered.Contains(h)) HoverChanges.Add(h);
+            }
+            foreach (var added in HoverChanges)
             {
                 Hovered.Add(added);
                 safe(() => added.OnPointerEnter(Data));
