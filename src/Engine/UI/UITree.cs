@@ -42,7 +42,8 @@ namespace Brindlemoor.Engine
             {
                 foreach (var root in scene.Roots) findCanvases(root, list);
             }
-            return list.Select((c, i) => (c, i)).OrderBy(p => p.c.SortingOrder).ThenBy(p => p.i).Select(p => p.c).ToList();
+            // The sort is stable: canvases of one sorting order keep their scene order.
+            return list.OrderBy(c => c.SortingOrder).ToList();
         }
 
         private static void findCanvases(EngineObject o, List<Canvas> list)
