@@ -380,14 +380,14 @@ namespace Brindlemoor.Engine
             var colour = text.DrawColor;
             colour.A *= e.Alpha;
             if (colour.A <= 0f) return;
-            var font = fontFor(text.Font ?? (text.Style == FontStyle.Bold ? Font.DefaultBold : Font.Default));
+            var fontAsset = text.Font ?? (text.Style == FontStyle.Bold ? Font.DefaultBold : Font.Default);
+            var font = fontFor(fontAsset);
             float scale = MathF.Sqrt(MathF.Abs(e.ToScreen.GetDeterminant()));
             float size = text.FontSize * scale;
             if (size < 1f) return;
             float spacing = size / 20f;
             var box = UITree.screenBounds(e.Rect, e.ToScreen);
-            string fontKey = (text.Font ?? (text.Style == FontStyle.Bold ? Font.DefaultBold : Font.Default)).FilePath ?? string.Empty;
-            var key = (text.Value, size, MathF.Round(box.Width, 1), fontKey, text.Wrap);
+            var key = (text.Value, size, MathF.Round(box.Width, 1), fontAsset.FilePath ?? string.Empty, text.Wrap);
             if (text.LayoutLines == null || !text.LayoutKey.Equals(key))
             {
                 text.LayoutLines = TextLayout.Lines(text.Runs, box.Width, text.Wrap, (s) => Rl.MeasureTextEx(font, s, size, spacing).X, size);
