@@ -474,8 +474,10 @@ namespace Brindlemoor.Engine
         /// <summary>Frees the device copies of released textures.</summary>
         public void Sweep()
         {
-            foreach (var pair in _textures.Where(p => p.Value.Source.IsReleased).ToList())
+            // Runs every frame; removing while enumerating is allowed for a dictionary.
+            foreach (var pair in _textures)
             {
+                if (!pair.Value.Source.IsReleased) continue;
                 Rl.UnloadTexture(pair.Value.Texture);
                 _textures.Remove(pair.Key);
             }
