@@ -316,15 +316,7 @@ namespace Brindlemoor.Engine
             }
         }
 
-        private static T findUp<T>(EngineObject o) where T : class
-        {
-            for (var p = o; p is not null; p = p.Parent)
-            {
-                var h = p.GetComponent<T>();
-                if (h != null && (h is not Behaviour b || b.IsActiveAndEnabled)) return h;
-            }
-            return null;
-        }
+        private static T findUp<T>(EngineObject o) where T : class => findUpObject<T>(o)?.GetComponent<T>();
 
         private static EngineObject findUpObject<T>(EngineObject o) where T : class
         {
