@@ -49,13 +49,6 @@ namespace Brindlemoor.Engine
             _tint = t >= 1f ? _tintTo : Color.Lerp(_tintFrom, _tintTo, t);
             if (t >= 1f) _tintDuration = 0f;
         }
-
-        /// <summary>Whether a screen point (top-left origin) is on this graphic.</summary>
-        public virtual bool IsRaycastHit(Vector2 screenPoint)
-        {
-            var rt = RectTransform;
-            return rt != null && rt.ContainsScreenPoint(screenPoint);
-        }
     }
 
     public enum ImageType
