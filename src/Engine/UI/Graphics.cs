@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Brindlemoor.Engine
 {
     /// <summary>Something the canvas draws and hit tests: colour, material, raycast target, and a tint that buttons fade.</summary>
