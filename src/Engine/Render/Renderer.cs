@@ -390,7 +390,7 @@ namespace Brindlemoor.Engine
             var key = (text.Value, size, MathF.Round(box.Width, 1), fontAsset.FilePath ?? string.Empty, text.Wrap);
             if (text.LayoutLines == null || !text.LayoutKey.Equals(key))
             {
-                text.LayoutLines = TextLayout.Lines(text.Runs, box.Width, text.Wrap, (s) => Rl.MeasureTextEx(font, s, size, spacing).X, size);
+                text.LayoutLines = layOut(text, font, size, spacing, box.Width);
                 text.LayoutKey = key;
             }
             var lines = text.LayoutLines;
@@ -417,6 +417,10 @@ namespace Brindlemoor.Engine
                 Rl.DrawRectangle((int)cx, (int)(y - lineHeight), Math.Max(2, (int)(size / 12)), (int)lineHeight, tint);
             }
         }
+
+        // Apart from the drawing, so that the measuring closure is only made when the layout changes.
+        private static List<TextLayout.Line> layOut(Text text, RlFont font, float size, float spacing, float width)
+            => TextLayout.Lines(text.Runs, width, text.Wrap, s => Rl.MeasureTextEx(font, s, size, spacing).X, size);
 
         private void drawIcon(string name, Vector2 topLeft, float size, float alpha)
         {
