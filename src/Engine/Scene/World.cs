@@ -209,7 +209,15 @@ namespace Brindlemoor.Engine
                     Safe(b, b.CallStart);
                     if (b.IsDestroyed || !b.EnabledCalled) continue;
                 }
-                Safe(b, b.CallUpdate);
+                // Called directly: a method group would make a new delegate per behaviour per frame.
+                try
+                {
+                    b.CallUpdate();
+                }
+                catch (Exception e)
+                {
+                    EngineLog.LogException(e);
+                }
             }
             Snapshot.Clear();
         }
@@ -221,7 +229,14 @@ namespace Brindlemoor.Engine
             foreach (var b in Snapshot)
             {
                 if (b.IsDestroyed || !b.EnabledCalled || !b.Started) continue;
-                Safe(b, b.CallLateUpdate);
+                try
+                {
+                    b.CallLateUpdate();
+                }
+                catch (Exception e)
+                {
+                    EngineLog.LogException(e);
+                }
             }
             Snapshot.Clear();
         }
