@@ -38,9 +38,11 @@ namespace Brindlemoor.Engine
         public static List<Canvas> RootCanvases()
         {
             var list = new List<Canvas>();
-            foreach (var scene in World.LoadedScenes)
+            var scenes = World.LoadedScenes;
+            for (int s = 0; s < scenes.Count; s++)
             {
-                foreach (var root in scene.Roots) findCanvases(root, list);
+                var roots = scenes[s].Roots;
+                for (int i = 0; i < roots.Count; i++) findCanvases(roots[i], list);
             }
             // The sort is stable: canvases of one sorting order keep their scene order.
             return list.OrderBy(c => c.SortingOrder).ToList();
@@ -55,7 +57,8 @@ namespace Brindlemoor.Engine
                 list.Add(canvas);
                 return;
             }
-            foreach (var child in o.Children) findCanvases(child, list);
+            var children = o.Children;
+            for (int i = 0; i < children.Count; i++) findCanvases(children[i], list);
         }
 
         public static void Collect(List<UIElement> into)
@@ -106,11 +109,14 @@ namespace Brindlemoor.Engine
                 var bounds = screenBounds(rect, matrix);
                 clip = clip.HasValue ? clip.Value.Intersect(bounds) : bounds;
             }
-            foreach (var c in o.Components)
+            // Index loops: the tree is walked twice a frame, and a foreach over these lists boxes its enumerator.
+            var components = o.Components;
+            for (int i = 0; i < components.Count; i++)
             {
-                if (c is Graphic g && g.Enabled) into.Add(new UIElement(g, rect, matrix, clip, alpha, blocks));
+                if (components[i] is Graphic g && g.Enabled) into.Add(new UIElement(g, rect, matrix, clip, alpha, blocks));
             }
-            foreach (var child in o.Children) walk(child, rect, matrix, clip, alpha, blocks, into, false);
+            var children = o.Children;
+            for (int i = 0; i < children.Count; i++) walk(children[i], rect, matrix, clip, alpha, blocks, into, false);
         }
 
         internal static RectF screenBounds(RectF rect, Matrix3x2 m)
