@@ -81,7 +81,6 @@ namespace Brindlemoor.Engine
         internal bool Started;
         internal bool EnabledCalled;
         internal bool Registered;
-        internal long Order;
 
         public bool Enabled
         {
@@ -133,7 +132,6 @@ namespace Brindlemoor.Engine
             Started = false;
             EnabledCalled = false;
             Registered = false;
-            Order = 0;
         }
     }
 }

@@ -13,7 +13,6 @@ namespace Brindlemoor.Engine
         private static List<AsyncOperation> _running = new List<AsyncOperation>();
         private static int _buildingAssets;
         private static Scene _creationOverride;
-        private static long _nextOrder;
 
         public const string PersistentSceneName = "DontDestroyOnLoad";
 
@@ -122,7 +121,6 @@ namespace Brindlemoor.Engine
             if (!b.Registered)
             {
                 b.Registered = true;
-                b.Order = ++_nextOrder;
                 Behaviours.Add(b);
             }
             if (active) wake(b);
