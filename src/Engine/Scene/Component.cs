@@ -121,7 +121,7 @@ namespace Brindlemoor.Engine
         internal override void markDestroyed(bool callbacks)
         {
             if (callbacks && EnabledCalled) World.CallDisable(this);
-            if (Awoken) World.Safe(this, OnDestroy);
+            if (Awoken) World.Safe(OnDestroy);
             World.Unregister(this);
             base.markDestroyed(callbacks);
         }

@@ -139,7 +139,7 @@ namespace Brindlemoor.Engine
             if (!b.Awoken)
             {
                 b.Awoken = true;
-                Safe(b, b.CallAwake);
+                Safe(b.CallAwake);
                 if (b.IsDestroyed || b.EngineObject == null || !b.EngineObject.ActiveInHierarchy) return;
             }
             if (b.Enabled && !b.EnabledCalled) CallEnable(b);
@@ -148,13 +148,13 @@ namespace Brindlemoor.Engine
         internal static void CallEnable(Behaviour b)
         {
             b.EnabledCalled = true;
-            Safe(b, b.CallOnEnable);
+            Safe(b.CallOnEnable);
         }
 
         internal static void CallDisable(Behaviour b)
         {
             b.EnabledCalled = false;
-            Safe(b, b.CallOnDisable);
+            Safe(b.CallOnDisable);
         }
 
         /// <summary>The object (active now) and its active descendants wake and enable.</summary>
@@ -182,7 +182,7 @@ namespace Brindlemoor.Engine
             foreach (var child in obj.Children.ToArray()) Deactivate(child);
         }
 
-        internal static void Safe(Behaviour b, Action callback)
+        internal static void Safe(Action callback)
         {
             try
             {
@@ -204,7 +204,7 @@ namespace Brindlemoor.Engine
                 if (!b.Started)
                 {
                     b.Started = true;
-                    Safe(b, b.CallStart);
+                    Safe(b.CallStart);
                     if (b.IsDestroyed || !b.EnabledCalled) continue;
                 }
                 // Called directly: a method group would make a new delegate per behaviour per frame.
