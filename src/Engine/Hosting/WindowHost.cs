@@ -66,7 +66,6 @@ namespace Brindlemoor.Engine
         /// <summary>Seconds spent on update and drawing per frame, before the wait for the next frame.</summary>
         public double LastFrameWorkSeconds { get; private set; }
         public double TotalWorkSeconds { get; private set; }
-        public double ElapsedSeconds => _runClock.Elapsed.TotalSeconds;
         public bool ShouldClose { get; private set; }
 
         /// <summary>True when a display is there to open a window on (DISPLAY or WAYLAND_DISPLAY on Linux).</summary>

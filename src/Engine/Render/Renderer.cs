@@ -380,17 +380,17 @@ namespace Brindlemoor.Engine
             var colour = text.DrawColor;
             colour.A *= e.Alpha;
             if (colour.A <= 0f) return;
-            var font = fontFor(text.Font ?? (text.Style == FontStyle.Bold ? Font.DefaultBold : Font.Default));
+            var fontAsset = text.Font ?? (text.Style == FontStyle.Bold ? Font.DefaultBold : Font.Default);
+            var font = fontFor(fontAsset);
             float scale = MathF.Sqrt(MathF.Abs(e.ToScreen.GetDeterminant()));
             float size = text.FontSize * scale;
             if (size < 1f) return;
             float spacing = size / 20f;
             var box = UITree.screenBounds(e.Rect, e.ToScreen);
-            string fontKey = (text.Font ?? (text.Style == FontStyle.Bold ? Font.DefaultBold : Font.Default)).FilePath ?? string.Empty;
-            var key = (text.Value, size, MathF.Round(box.Width, 1), fontKey, text.Wrap);
+            var key = (text.Value, size, MathF.Round(box.Width, 1), fontAsset.FilePath ?? string.Empty, text.Wrap);
             if (text.LayoutLines == null || !text.LayoutKey.Equals(key))
             {
-                text.LayoutLines = TextLayout.Lines(text.Runs, box.Width, text.Wrap, (s) => Rl.MeasureTextEx(font, s, size, spacing).X, size);
+                text.LayoutLines = layOut(text, font, size, spacing, box.Width);
                 text.LayoutKey = key;
             }
             var lines = text.LayoutLines;
@@ -417,6 +417,10 @@ namespace Brindlemoor.Engine
                 Rl.DrawRectangle((int)cx, (int)(y - lineHeight), Math.Max(2, (int)(size / 12)), (int)lineHeight, tint);
             }
         }
+
+        // Apart from the drawing, so that the measuring closure is only made when the layout changes.
+        private static List<TextLayout.Line> layOut(Text text, RlFont font, float size, float spacing, float width)
+            => TextLayout.Lines(text.Runs, width, text.Wrap, s => Rl.MeasureTextEx(font, s, size, spacing).X, size);
 
         private void drawIcon(string name, Vector2 topLeft, float size, float alpha)
         {
@@ -474,8 +478,10 @@ namespace Brindlemoor.Engine
         /// <summary>Frees the device copies of released textures.</summary>
         public void Sweep()
         {
-            foreach (var pair in _textures.Where(p => p.Value.Source.IsReleased).ToList())
+            // Runs every frame; removing while enumerating is allowed for a dictionary.
+            foreach (var pair in _textures)
             {
+                if (!pair.Value.Source.IsReleased) continue;
                 Rl.UnloadTexture(pair.Value.Texture);
                 _textures.Remove(pair.Key);
             }

@@ -81,7 +81,6 @@ namespace Brindlemoor.Engine
         internal bool Started;
         internal bool EnabledCalled;
         internal bool Registered;
-        internal long Order;
 
         public bool Enabled
         {
@@ -122,7 +121,7 @@ namespace Brindlemoor.Engine
         internal override void markDestroyed(bool callbacks)
         {
             if (callbacks && EnabledCalled) World.CallDisable(this);
-            if (Awoken) World.Safe(this, OnDestroy);
+            if (Awoken) World.Safe(OnDestroy);
             World.Unregister(this);
             base.markDestroyed(callbacks);
         }
@@ -133,7 +132,6 @@ namespace Brindlemoor.Engine
             Started = false;
             EnabledCalled = false;
             Registered = false;
-            Order = 0;
         }
     }
 }

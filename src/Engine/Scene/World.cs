@@ -13,7 +13,6 @@ namespace Brindlemoor.Engine
         private static List<AsyncOperation> _running = new List<AsyncOperation>();
         private static int _buildingAssets;
         private static Scene _creationOverride;
-        private static long _nextOrder;
 
         public const string PersistentSceneName = "DontDestroyOnLoad";
 
@@ -122,7 +121,6 @@ namespace Brindlemoor.Engine
             if (!b.Registered)
             {
                 b.Registered = true;
-                b.Order = ++_nextOrder;
                 Behaviours.Add(b);
             }
             if (active) wake(b);
@@ -141,7 +139,7 @@ namespace Brindlemoor.Engine
             if (!b.Awoken)
             {
                 b.Awoken = true;
-                Safe(b, b.CallAwake);
+                Safe(b.CallAwake);
                 if (b.IsDestroyed || b.EngineObject == null || !b.EngineObject.ActiveInHierarchy) return;
             }
             if (b.Enabled && !b.EnabledCalled) CallEnable(b);
@@ -150,13 +148,13 @@ namespace Brindlemoor.Engine
         internal static void CallEnable(Behaviour b)
         {
             b.EnabledCalled = true;
-            Safe(b, b.CallOnEnable);
+            Safe(b.CallOnEnable);
         }
 
         internal static void CallDisable(Behaviour b)
         {
             b.EnabledCalled = false;
-            Safe(b, b.CallOnDisable);
+            Safe(b.CallOnDisable);
         }
 
         /// <summary>The object (active now) and its active descendants wake and enable.</summary>
@@ -184,7 +182,7 @@ namespace Brindlemoor.Engine
             foreach (var child in obj.Children.ToArray()) Deactivate(child);
         }
 
-        internal static void Safe(Behaviour b, Action callback)
+        internal static void Safe(Action callback)
         {
             try
             {
@@ -206,10 +204,18 @@ namespace Brindlemoor.Engine
                 if (!b.Started)
                 {
                     b.Started = true;
-                    Safe(b, b.CallStart);
+                    Safe(b.CallStart);
                     if (b.IsDestroyed || !b.EnabledCalled) continue;
                 }
-                Safe(b, b.CallUpdate);
+                // Called directly: a method group would make a new delegate per behaviour per frame.
+                try
+                {
+                    b.CallUpdate();
+                }
+                catch (Exception e)
+                {
+                    EngineLog.LogException(e);
+                }
             }
             Snapshot.Clear();
         }
@@ -221,7 +227,14 @@ namespace Brindlemoor.Engine
             foreach (var b in Snapshot)
             {
                 if (b.IsDestroyed || !b.EnabledCalled || !b.Started) continue;
-                Safe(b, b.CallLateUpdate);
+                try
+                {
+                    b.CallLateUpdate();
+                }
+                catch (Exception e)
+                {
+                    EngineLog.LogException(e);
+                }
             }
             Snapshot.Clear();
         }

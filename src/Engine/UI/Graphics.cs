@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Brindlemoor.Engine
 {
     /// <summary>Something the canvas draws and hit tests: colour, material, raycast target, and a tint that buttons fade.</summary>
@@ -48,13 +46,6 @@ namespace Brindlemoor.Engine
             float t = _tintElapsed / _tintDuration;
             _tint = t >= 1f ? _tintTo : Color.Lerp(_tintFrom, _tintTo, t);
             if (t >= 1f) _tintDuration = 0f;
-        }
-
-        /// <summary>Whether a screen point (top-left origin) is on this graphic.</summary>
-        public virtual bool IsRaycastHit(Vector2 screenPoint)
-        {
-            var rt = RectTransform;
-            return rt != null && rt.ContainsScreenPoint(screenPoint);
         }
     }
 

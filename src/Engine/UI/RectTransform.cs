@@ -159,12 +159,7 @@ namespace Brindlemoor.Engine
         }
 
         /// <summary>The screen rectangle (top-left origin, y down) that bounds this element.</summary>
-        public RectF ScreenBounds()
-        {
-            var c = GetWorldCorners();
-            float minX = c.Min(p => p.X), maxX = c.Max(p => p.X), minY = c.Min(p => p.Y), maxY = c.Max(p => p.Y);
-            return new RectF(minX, Screen.Height - maxY, maxX - minX, maxY - minY);
-        }
+        public RectF ScreenBounds() => UITree.screenBounds(Rect, LocalToScreen());
 
         /// <summary>Whether a screen point (top-left origin, y down) falls inside the rectangle.</summary>
         public bool ContainsScreenPoint(Vector2 screenPoint)

@@ -90,7 +90,7 @@ namespace Brindlemoor.Engine
 
         public bool IsSelected => EventSystem.Selected == EngineObject;
 
-        /// <summary>Interactable, and so is every selectable above it.</summary>
+        /// <summary>Interactable, and no canvas group above it turns interaction off.</summary>
         public bool IsInteractable()
         {
             if (!_interactable) return false;

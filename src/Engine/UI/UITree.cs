@@ -38,11 +38,14 @@ namespace Brindlemoor.Engine
         public static List<Canvas> RootCanvases()
         {
             var list = new List<Canvas>();
-            foreach (var scene in World.LoadedScenes)
+            var scenes = World.LoadedScenes;
+            for (int s = 0; s < scenes.Count; s++)
             {
-                foreach (var root in scene.Roots) findCanvases(root, list);
+                var roots = scenes[s].Roots;
+                for (int i = 0; i < roots.Count; i++) findCanvases(roots[i], list);
             }
-            return list.Select((c, i) => (c, i)).OrderBy(p => p.c.SortingOrder).ThenBy(p => p.i).Select(p => p.c).ToList();
+            // The sort is stable: canvases of one sorting order keep their scene order.
+            return list.OrderBy(c => c.SortingOrder).ToList();
         }
 
         private static void findCanvases(EngineObject o, List<Canvas> list)
@@ -54,7 +57,8 @@ namespace Brindlemoor.Engine
                 list.Add(canvas);
                 return;
             }
-            foreach (var child in o.Children) findCanvases(child, list);
+            var children = o.Children;
+            for (int i = 0; i < children.Count; i++) findCanvases(children[i], list);
         }
 
         public static void Collect(List<UIElement> into)
@@ -105,11 +109,14 @@ namespace Brindlemoor.Engine
                 var bounds = screenBounds(rect, matrix);
                 clip = clip.HasValue ? clip.Value.Intersect(bounds) : bounds;
             }
-            foreach (var c in o.Components)
+            // Index loops: the tree is walked twice a frame, and a foreach over these lists boxes its enumerator.
+            var components = o.Components;
+            for (int i = 0; i < components.Count; i++)
             {
-                if (c is Graphic g && g.Enabled) into.Add(new UIElement(g, rect, matrix, clip, alpha, blocks));
+                if (components[i] is Graphic g && g.Enabled) into.Add(new UIElement(g, rect, matrix, clip, alpha, blocks));
             }
-            foreach (var child in o.Children) walk(child, rect, matrix, clip, alpha, blocks, into, false);
+            var children = o.Children;
+            for (int i = 0; i < children.Count; i++) walk(children[i], rect, matrix, clip, alpha, blocks, into, false);
         }
 
         internal static RectF screenBounds(RectF rect, Matrix3x2 m)
@@ -156,6 +163,8 @@ namespace Brindlemoor.Engine
 
         private static readonly List<UIElement> Elements = new List<UIElement>();
         private static readonly HashSet<IPointerEnterHandler> Hovered = new HashSet<IPointerEnterHandler>();
+        private static readonly HashSet<IPointerEnterHandler> HoverNow = new HashSet<IPointerEnterHandler>();
+        private static readonly List<IPointerEnterHandler> HoverChanges = new List<IPointerEnterHandler>();
         private static EngineObject _pressTarget;
         private static EngineObject _clickTarget;
         private static EngineObject _dragTarget;
@@ -175,9 +184,6 @@ namespace Brindlemoor.Engine
                 foreach (var h in old.GetComponents<IDeselectHandler>()) safe(() => h.OnDeselect());
             }
         }
-
-        /// <summary>The object under a screen point that received the last press, if any.</summary>
-        public static EngineObject PressTarget => _pressTarget;
 
         internal static void Reset()
         {
@@ -282,34 +288,41 @@ namespace Brindlemoor.Engine
             Data.Dragging = false;
         }
 
+        // Runs every frame with a window, so the sets are kept rather than made anew.
         private static void updateHover(EngineObject hitObject)
         {
-            var now = new HashSet<IPointerEnterHandler>();
+            HoverNow.Clear();
             for (var o = hitObject; o is not null; o = o.Parent)
             {
-                foreach (var h in o.GetComponents<IPointerEnterHandler>()) now.Add(h);
+                var components = o.Components;
+                for (int i = 0; i < components.Count; i++)
+                {
+                    if (components[i] is IPointerEnterHandler h) HoverNow.Add(h);
+                }
             }
-            foreach (var gone in Hovered.Where(h => !now.Contains(h)).ToList())
+            HoverChanges.Clear();
+            foreach (var h in Hovered)
+            {
+                if (!HoverNow.Contains(h)) HoverChanges.Add(h);
+            }
+            foreach (var gone in HoverChanges)
             {
                 Hovered.Remove(gone);
                 if (gone is IPointerExitHandler exit && !(gone is Component c && c.IsDestroyed)) safe(() => exit.OnPointerExit(Data));
             }
-            foreach (var added in now.Where(h => !Hovered.Contains(h)).ToList())
+            HoverChanges.Clear();
+            foreach (var h in HoverNow)
+            {
+                if (!Hovered.Contains(h)) HoverChanges.Add(h);
+            }
+            foreach (var added in HoverChanges)
             {
                 Hovered.Add(added);
                 safe(() => added.OnPointerEnter(Data));
             }
         }
 
-        private static T findUp<T>(EngineObject o) where T : class
-        {
-            for (var p = o; p is not null; p = p.Parent)
-            {
-                var h = p.GetComponent<T>();
-                if (h != null && (h is not Behaviour b || b.IsActiveAndEnabled)) return h;
-            }
-            return null;
-        }
+        private static T findUp<T>(EngineObject o) where T : class => findUpObject<T>(o)?.GetComponent<T>();
 
         private static EngineObject findUpObject<T>(EngineObject o) where T : class
         {

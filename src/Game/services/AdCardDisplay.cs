@@ -47,6 +47,7 @@ namespace Brindle.View.Ads
             private readonly Action<bool> _closed;
             private readonly EngineObject _root;
             private bool _ended;
+            private int _shownSeconds = -1;
 
             public AdFormat Format { get; }
             public float RemainingSeconds { get; private set; }
@@ -118,9 +119,13 @@ namespace Brindle.View.Ads
                 end(false);
             }
 
+            // Called every frame; the text changes once a second.
             private void showRemaining()
             {
-                Countdown.Value = ((int)Math.Ceiling(RemainingSeconds)).ToString(CultureInfo.InvariantCulture);
+                int seconds = (int)Math.Ceiling(RemainingSeconds);
+                if (seconds == _shownSeconds) return;
+                _shownSeconds = seconds;
+                Countdown.Value = seconds.ToString(CultureInfo.InvariantCulture);
             }
 
             private void end(bool watched)
