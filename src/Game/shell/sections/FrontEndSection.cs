@@ -1,65 +1,13 @@
 using System.Collections;
 using Brindle.View.Screens;
-using Brindle.View.Screens.FrontEnd;
 using Davi.Flow;
 using Davi.General;
 using KorvelFramework.Screens.Controller;
 using KorvelFramework.Sections;
 using FrontEndCommonScreenType = Brindle.View.Screens.FrontEnd.CommonScreenType;
-using GameCommonScreenType = Brindle.View.Screens.Game.CommonScreenType;
 
 namespace Brindle.View.Sections
 {
-    public enum SectionType
-    {
-        None = 0,
-        FrontEnd = 1,
-        Game = 2,
-    }
-
-    /// <summary>A section of the game: its view goes when the section goes.</summary>
-    public abstract class Section : Transient, ISection
-    {
-        public ISectionView View { get; }
-
-        protected Section(ISectionView view, string name) : base(name)
-        {
-            View = view;
-            Deleted += _ => View?.Delete();
-        }
-
-        public abstract SectionType Type { get; }
-
-        public abstract ScreenController ScreenController { get; }
-
-        public virtual int DefaultScreenID => 0;
-
-        public virtual bool HideLoaderOnLoadComplete => true;
-
-        public virtual IEnumerator LoadAsync()
-        {
-            yield return View.LoadAsync();
-        }
-
-        public int SectionID => (int)Type;
-
-        public Future<IScreenPresenter> TransitionToScreen(int screenID, bool clearScreenStack = false)
-            => ScreenController.TransitionToScreen(screenID, clearScreenStack);
-
-        /// <summary>Adds a presenter made elsewhere as a dependant, unless it already is one.</summary>
-        protected T Own<T>(T dependant) where T : Transient
-        {
-            if (dependant != null && !ReferenceEquals(dependant.Parent, this)) AddDependant(dependant);
-            return dependant;
-        }
-
-        /// <summary>Raises a failure that a parallel load kept, on the section's own load.</summary>
-        protected static void RaiseKept(Exception failure)
-        {
-            if (failure != null) System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(failure).Throw();
-        }
-    }
-
     /// <summary>The menus: the front-end screens with their back stack, and the bars beside them.</summary>
     public class FrontEndSection : Section
     {
@@ -140,71 +88,6 @@ namespace Brindle.View.Sections
                 Own(presenter as Transient);
                 yield return presenter.LoadAsync();
             }
-        }
-    }
-
-    /// <summary>One match: the game screens with their back stack, and the emoji overlay.</summary>
-    public class GameSection : Section
-    {
-        public const string SectionName = "Game Section";
-
-        private BrindleScreenController<GameScreenType> controller;
-
-        public EmojiScreenPresenter EmojiScreen { get; set; }
-        public IScreenFactory ScreenFactory { get; }
-        public IScreenFactory CommonScreenFactory { get; }
-
-        public GameSection(ISectionView view, IScreenFactory screenFactory, IScreenFactory commonScreenFactory) : base(view, SectionName)
-        {
-            ScreenFactory = screenFactory;
-            CommonScreenFactory = commonScreenFactory;
-        }
-
-        public override SectionType Type => SectionType.Game;
-
-        public override ScreenController ScreenController => controller;
-
-        /// <summary>The match screens take the loading screen down once the match view is ready.</summary>
-        public override bool HideLoaderOnLoadComplete => false;
-
-        public override IEnumerator LoadAsync()
-        {
-            yield return base.LoadAsync();
-            controller = new BrindleScreenController<GameScreenType>(ScreenFactory, this);
-            using (new CodeDiagnostic("GameSection => loadCommonScreensAsync"))
-            {
-                var presenter = CommonScreenFactory.CreatePresenter((int)GameCommonScreenType.Emoji);
-                EmojiScreen = presenter as EmojiScreenPresenter;
-                Own(presenter as Transient);
-                yield return presenter.LoadAsync();
-            }
-            using (new CodeDiagnostic("GameSection.LoadAllScreens"))
-            {
-                yield return controller.LoadAllScreens();
-            }
-            RaiseKept(controller.LoadFailure);
-        }
-
-        public Future<IScreenPresenter> TransitionToScreen(GameScreenType screenType)
-        {
-            Log.Info("GameSection.TransitionToScreen => " + screenType, "", true);
-            return TransitionToScreen((int)screenType, false);
-        }
-
-        public void SetEmojiScreenActive(bool active) => EmojiScreen?.SetActive(active);
-    }
-
-    /// <summary>The game's section controller: a typed, logged entry point.</summary>
-    public class BrindleSectionController : SectionController
-    {
-        public BrindleSectionController(IScreenPresenter loadingScreenPresenter, ISectionFactory sectionFactory) : base(loadingScreenPresenter, sectionFactory)
-        {
-        }
-
-        public Transient TransitionToSection(SectionType sectionType, string transitionID)
-        {
-            Log.Info("BrindleSectionController.TransitionToSection => Section: " + sectionType + ", TransitionID: " + transitionID, "", true);
-            return TransitionToSection((int)sectionType, transitionID);
         }
     }
 }
