@@ -8,6 +8,7 @@ using Brindle.Logic.Utility;
 using Davi.General;
 using KorvelFramework.Screens.Presenter;
 using KorvelFramework.UserLogin;
+using Brindlemoor.Platform.Time;
 using PopUpKeys = Brindle.Generated._Assets._Menus.PopUps;
 
 namespace Brindle.View.PopUps
@@ -167,8 +168,6 @@ namespace Brindle.View.PopUps
         /// <summary>Starts a due deletion (the background loader's); set by the start-up.</summary>
         public static Action RunDueDeletion { get; set; }
 
-        internal static Func<DateTime> UtcNow = () => DateTime.UtcNow;
-
         public bool IsDeleting => _isDeleting;
 
         protected override object TemplateKey => PopUpKeys.DeleteAccountPopUp;
@@ -216,7 +215,7 @@ namespace Brindle.View.PopUps
         {
             if (Layout?.TimeRemainingUntilDeletionText != null)
             {
-                Layout.TimeRemainingUntilDeletionText.Value = TimeFormatUtility.TimeSpanToStringFormat(model.AccountDeleteDate - UtcNow());
+                Layout.TimeRemainingUntilDeletionText.Value = TimeFormatUtility.TimeSpanToStringFormat(model.AccountDeleteDate - Clock.UtcNow);
             }
         }
 
@@ -248,7 +247,7 @@ namespace Brindle.View.PopUps
                 return;
             }
             writeTimeLeft(model);
-            if (_isDeleting || model.AccountDeleteDate >= UtcNow()) return;
+            if (_isDeleting || model.AccountDeleteDate >= Clock.UtcNow) return;
             _isDeleting = true;
             if (RunDueDeletion != null) RunDueDeletion();
             else Log.Error("DeleteInformationPopUpScreenView.Update => The account deletion is due but nothing can carry it out yet.");

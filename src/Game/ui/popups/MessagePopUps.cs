@@ -7,6 +7,7 @@ using Brindle.View.Screens;
 using Brindle.View.Sections;
 using Brindlemoor.Engine;
 using KorvelFramework.Screens.Presenter;
+using Brindlemoor.Platform.Time;
 using PopUpKeys = Brindle.Generated._Assets._Menus.PopUps;
 
 namespace Brindle.View.PopUps
@@ -389,7 +390,7 @@ namespace Brindle.View.PopUps
 
         public void Close()
         {
-            if (ReportsConnection) Globals.ScreenModels.GetDataModel<MainMenuScreenModel>().LoadingFromGameTimeStamp = DateTime.Now;
+            if (ReportsConnection) Globals.ScreenModels.GetDataModel<MainMenuScreenModel>().LoadingFromGameTimeStamp = Clock.Now;
             var sections = Globals.SectionController;
             if (sections != null && !sections.IsTransitioning && sections.CurrentSection?.SectionID != (int)SectionType.FrontEnd)
             {
