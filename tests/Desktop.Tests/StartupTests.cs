@@ -8,6 +8,7 @@ using Brindle.View.Screens;
 using Brindle.View.Sections;
 using Brindlemoor.Backend;
 using Brindlemoor.Engine;
+using Brindlemoor.Platform.Time;
 using Davi.General;
 using Newtonsoft.Json.Linq;
 
@@ -154,22 +155,21 @@ namespace Brindlemoor.Desktop.Tests
             player["PlayerName"] = "Renamed Elsewhere";
             store.SaveModels(id, new[] { new KeyValuePair<string, string>("player", player.ToString(Newtonsoft.Json.Formatting.None)) });
 
-            var now = new DateTime(2026, 6, 1, 12, 0, 0);
-            var previousClock = RemoteDataBackgroundLoader.Now;
-            RemoteDataBackgroundLoader.Now = () => now;
+            var clock = new SettableClock(new DateTime(2026, 6, 1, 12, 0, 0));
+            Clock.Set(clock);
             try
             {
                 string nameBefore = Globals.RemotePlayerData.GetDataModel<PlayerDataModel>().PlayerName;
 
                 run.Host.SimulatePause(true);
-                now = now.AddSeconds(60);
+                clock.Advance(TimeSpan.FromSeconds(60));
                 run.Host.SimulatePause(false);
                 Assert.False(StartupHarness.LoadingVisible);
                 run.RunFrames(100);
                 Assert.Equal(nameBefore, Globals.RemotePlayerData.GetDataModel<PlayerDataModel>().PlayerName);
 
                 run.Host.SimulatePause(true);
-                now = now.AddSeconds(60.5);
+                clock.Advance(TimeSpan.FromSeconds(60.5));
                 run.Host.SimulatePause(false);
                 Assert.True(StartupHarness.LoadingVisible);
                 Assert.True(run.RunUntil(() => !StartupHarness.LoadingVisible), "the loading screen stayed up");
@@ -177,7 +177,7 @@ namespace Brindlemoor.Desktop.Tests
             }
             finally
             {
-                RemoteDataBackgroundLoader.Now = previousClock;
+                Clock.Reset();
             }
         }
 
@@ -193,14 +193,13 @@ namespace Brindlemoor.Desktop.Tests
             completeTutorialAndSave(run);
             run.StartAndReachFirstScreen(url);
 
-            var now = new DateTime(2026, 6, 1, 12, 0, 0);
-            var previousClock = RemoteDataBackgroundLoader.Now;
-            RemoteDataBackgroundLoader.Now = () => now;
+            var clock = new SettableClock(new DateTime(2026, 6, 1, 12, 0, 0));
+            Clock.Set(clock);
             try
             {
                 run.Host.SimulatePause(true);
                 service.DisposeAsync().AsTask().GetAwaiter().GetResult();
-                now = now.AddSeconds(61);
+                clock.Advance(TimeSpan.FromSeconds(61));
                 run.Host.SimulatePause(false);
                 var popup = run.ConnectivityPopup;
                 Assert.True(run.RunUntil(() => popup.EngineObject.ActiveSelf), "no no-internet pop-up");
@@ -226,7 +225,7 @@ namespace Brindlemoor.Desktop.Tests
             }
             finally
             {
-                RemoteDataBackgroundLoader.Now = previousClock;
+                Clock.Reset();
                 service.DisposeAsync().AsTask().GetAwaiter().GetResult();
             }
         }
@@ -235,28 +234,27 @@ namespace Brindlemoor.Desktop.Tests
         public void A_pause_in_the_game_section_or_before_the_load_has_ended_reloads_nothing()
         {
             using var run = new StartupHarness();
-            var now = new DateTime(2026, 6, 1, 12, 0, 0);
-            var previousClock = RemoteDataBackgroundLoader.Now;
-            RemoteDataBackgroundLoader.Now = () => now;
+            var clock = new SettableClock(new DateTime(2026, 6, 1, 12, 0, 0));
+            Clock.Set(clock);
             try
             {
                 run.Start();
                 run.Host.SimulatePause(true);
-                now = now.AddSeconds(300);
+                clock.Advance(TimeSpan.FromSeconds(300));
                 run.Host.SimulatePause(false);
                 Assert.True(run.RunUntil(() => run.Controller.HasReachedFirstScreen));
                 Assert.False(StartupHarness.LoadingVisible);
 
                 // The tutorial placeholder is the game section.
                 run.Host.SimulatePause(true);
-                now = now.AddSeconds(300);
+                clock.Advance(TimeSpan.FromSeconds(300));
                 run.Host.SimulatePause(false);
                 run.RunFrames(5);
                 Assert.False(StartupHarness.LoadingVisible);
             }
             finally
             {
-                RemoteDataBackgroundLoader.Now = previousClock;
+                Clock.Reset();
             }
         }
 
@@ -436,6 +434,54 @@ namespace Brindlemoor.Desktop.Tests
                 && !StartupHarness.LoadingVisible), "the player was not taken to the tutorial");
             Assert.False(Globals.LocalPlayerData.GetDataModel<LocalPlayerDataModel>().HasPlayerID());
             Assert.Equal(DateTime.MinValue, Globals.LocalPlayerData.GetDataModel<LocalPlayerDataModel>().AccountDeleteDate);
+        }
+
+        [Fact]
+        public void MovingTheOneClockIsSeenByTheBackgroundReloadAndByBothAccountDeletionChecks()
+        {
+            using var run = new StartupHarness();
+            run.StartAndReachFirstScreen();
+            run.StartAndReachFirstScreen();
+            completeTutorialAndSave(run);
+            run.StartAndReachFirstScreen();
+            var clock = new SettableClock(DateTime.UtcNow);
+            Clock.Set(clock);
+            try
+            {
+                Globals.LocalPlayerData.GetDataModel<LocalPlayerDataModel>().FlagAccountForDeletion();
+                Assert.True(Globals.LocalPlayerData.SaveAsync().Value.DidSucceed);
+
+                // Sixty-one seconds away on the clock, not in real time: the front end reloads.
+                run.Host.SimulatePause(true);
+                clock.Advance(TimeSpan.FromSeconds(61));
+                run.Host.SimulatePause(false);
+                Assert.True(StartupHarness.LoadingVisible);
+                Assert.True(run.RunUntil(() => !StartupHarness.LoadingVisible), "the loading screen stayed up");
+                Assert.False(Globals.IsFirstRun);
+
+                // The launch-time check: a launch a week on finds the deletion due before any pop-up exists.
+                string id = run.LocalPlayerID;
+                clock.Advance(TimeSpan.FromDays(7));
+                run.Start();
+                Assert.True(run.RunUntil(() => Globals.PopUps != null), "the load did not get to the pop-ups");
+                Assert.True(Globals.IsFirstRun);
+                Assert.True(run.RunUntil(() => run.Controller.HasReachedFirstScreen), "the start-up did not reach its first screen");
+                Assert.NotEqual(id, run.LocalPlayerID);
+
+                // The running check: a deletion asked for now falls due when the clock passes it.
+                run.StartAndReachFirstScreen();
+                completeTutorialAndSave(run);
+                run.StartAndReachFirstScreen();
+                Globals.LocalPlayerData.GetDataModel<LocalPlayerDataModel>().FlagAccountForDeletion();
+                run.RunFrames(5);
+                Assert.False(Globals.IsFirstRun);
+                clock.Advance(TimeSpan.FromDays(7) + TimeSpan.FromSeconds(1));
+                Assert.True(run.RunUntil(() => Globals.IsFirstRun), "the due deletion did not run");
+            }
+            finally
+            {
+                Clock.Reset();
+            }
         }
 
         [Fact]

@@ -1,5 +1,6 @@
 using Brindle.Logic;
 using KorvelFramework.Analytics;
+using Brindlemoor.Platform.Time;
 
 namespace Brindle.Logic.Analytics
 {
@@ -22,15 +23,12 @@ namespace Brindle.Logic.Analytics
         private static DateTime launchStartTime = DateTime.MinValue;
         private static double pausedMilliseconds;
 
-        /// <summary>The wall clock of the launch clock; tests set it.</summary>
-        internal static Func<DateTime> UtcNow = () => DateTime.UtcNow;
-
         /// <summary>The facade the locator holds now; before the start-up sets one, a logging back end.</summary>
         public static IAnalyticsManager Analytics => Globals.Analytics ?? EarlyAnalytics.Value;
 
         public static void SetLaunchTimeToNow()
         {
-            launchStartTime = UtcNow();
+            launchStartTime = Clock.UtcNow;
         }
 
         public static void AddPauseTimeInMilliseconds(double milliseconds)
@@ -38,7 +36,7 @@ namespace Brindle.Logic.Analytics
             pausedMilliseconds += milliseconds;
         }
 
-        public static long TimeSinceLaunchInMilliseconds => (long)((UtcNow() - launchStartTime).TotalMilliseconds - pausedMilliseconds);
+        public static long TimeSinceLaunchInMilliseconds => (long)((Clock.UtcNow - launchStartTime).TotalMilliseconds - pausedMilliseconds);
 
         public static int TimeSinceLaunchInSeconds => (int)(TimeSinceLaunchInMilliseconds / 1000);
 
@@ -105,7 +103,6 @@ namespace Brindle.Logic.Analytics
         {
             launchStartTime = DateTime.MinValue;
             pausedMilliseconds = 0;
-            UtcNow = () => DateTime.UtcNow;
         }
 
         private static DummyAnalyticsManager createEarlyAnalytics()

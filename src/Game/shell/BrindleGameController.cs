@@ -22,6 +22,7 @@ using Davi.Flow;
 using Davi.General;
 using KorvelFramework.Ads;
 using KorvelFramework.LocalNotification;
+using Brindlemoor.Platform.Time;
 
 namespace Brindle.View
 {
@@ -55,9 +56,6 @@ namespace Brindle.View
         public EngineExceptionHandler ExceptionHandler { get; }
         private DateTime lastPauseTime;
 
-        /// <summary>The local clock of the load-time counters; tests set it.</summary>
-        internal static Func<DateTime> Now = () => DateTime.Now;
-
         public BrindleGameController() : this(new EngineLogger())
         {
         }
@@ -66,9 +64,9 @@ namespace Brindle.View
         private BrindleGameController(EngineLogger logger) : base(logger)
         {
             GameLogger = logger;
-            lastPauseTime = Now();
+            lastPauseTime = Clock.Now;
             Application.TargetFrameRate = TargetFrameRate;
-            lastPauseTime = Now();
+            lastPauseTime = Clock.Now;
             AnalyticsUtility.SetLaunchTimeToNow();
             ExceptionHandler = new EngineExceptionHandler(GameLogger);
 
@@ -235,23 +233,23 @@ namespace Brindle.View
 
         private void onPauseLoadTimeCounter(bool didPause)
         {
-            var now = Now();
+            var now = Clock.Now;
             if (didPause)
             {
                 lastPauseTime = now;
                 return;
             }
             AnalyticsUtility.AddPauseTimeInMilliseconds((now - lastPauseTime).TotalMilliseconds);
-            lastPauseTime = Now();
+            lastPauseTime = Clock.Now;
         }
 
         private void onFocusLoadTimeCounter(bool hasFocus)
         {
-            var now = Now();
+            var now = Clock.Now;
             if (hasFocus)
             {
                 AnalyticsUtility.AddPauseTimeInMilliseconds((now - lastPauseTime).TotalMilliseconds);
-                lastPauseTime = Now();
+                lastPauseTime = Clock.Now;
                 return;
             }
             lastPauseTime = now;

@@ -12,6 +12,7 @@ using Davi.Flow;
 using Davi.General;
 using Brindle.Logic.Economy;
 using KorvelFramework.Data;
+using Brindlemoor.Platform.Time;
 
 namespace Brindle.Logic
 {
@@ -116,7 +117,7 @@ namespace Brindle.Logic
             }
         }
 
-        private static bool isAccountDeletionDue(DateTime deleteDate) => deleteDate != DateTime.MinValue && deleteDate < DateTime.UtcNow;
+        private static bool isAccountDeletionDue(DateTime deleteDate) => deleteDate != DateTime.MinValue && deleteDate < Clock.UtcNow;
 
         /// <summary>
         /// An unreadable local file is set aside, never overwritten; the copy the last good save kept
@@ -126,7 +127,7 @@ namespace Brindle.Logic
         {
             string path = LocalPlayerData.SaveFilePath;
             string previous = LocalPlayerData.PreviousSaveFilePath;
-            string aside = path + UnreadableSaveSuffix + DateTime.UtcNow.ToString("yyyyMMddHHmmssfff", CultureInfo.InvariantCulture);
+            string aside = path + UnreadableSaveSuffix + Clock.UtcNow.ToString("yyyyMMddHHmmssfff", CultureInfo.InvariantCulture);
             try
             {
                 File.Move(path, aside, false);

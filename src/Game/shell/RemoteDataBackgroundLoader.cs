@@ -8,6 +8,7 @@ using Brindle.View.PopUps;
 using Brindlemoor.Engine;
 using Davi.Flow;
 using Davi.General;
+using Brindlemoor.Platform.Time;
 
 namespace Brindle.View
 {
@@ -18,9 +19,6 @@ namespace Brindle.View
     public class RemoteDataBackgroundLoader
     {
         public const int DefaultBackgroundTimeInSecondsBeforeLoad = 60;
-
-        /// <summary>The local clock the time away is measured with; tests set it.</summary>
-        internal static Func<DateTime> Now = () => DateTime.Now;
 
         private DateTime gameDateTimeOfPause = DateTime.MinValue;
         private bool isActive;
@@ -45,7 +43,7 @@ namespace Brindle.View
             if (!Globals.IsInFrontEndOutsideLobby()) return;
             if (paused)
             {
-                gameDateTimeOfPause = Now();
+                gameDateTimeOfPause = Clock.Now;
                 return;
             }
             new Coroutine(returnSteps, true, Coroutine.DefaultCoroutineName);
@@ -53,7 +51,7 @@ namespace Brindle.View
 
         private IEnumerator returnSteps()
         {
-            double secondsAway = (Now() - gameDateTimeOfPause).TotalSeconds;
+            double secondsAway = (Clock.Now - gameDateTimeOfPause).TotalSeconds;
             if (!(secondsAway > backgroundTimeInSecondsBeforeLoad)) yield break;
             Log.Info("RemoteDataBackgroundLoader => Reloading after " + ((int)secondsAway) + " s away", "", true);
             var loading = Globals.LoadingScreenPresenter;

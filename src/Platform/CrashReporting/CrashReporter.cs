@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Brindlemoor.Platform.Time;
 
 namespace Brindlemoor.Platform.CrashReporting
 {
@@ -70,7 +71,7 @@ namespace Brindlemoor.Platform.CrashReporting
             var report = new StringBuilder();
             lock (_lock)
             {
-                report.Append("Crash at ").Append(DateTime.UtcNow.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture)).Append(" UTC\n");
+                report.Append("Crash at ").Append(Clock.UtcNow.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture)).Append(" UTC\n");
                 report.Append("User: ").Append(ShortenId(UserId)).Append('\n');
                 report.Append("Breadcrumbs:\n");
                 foreach (var line in _breadcrumbs) report.Append("  ").Append(line).Append('\n');

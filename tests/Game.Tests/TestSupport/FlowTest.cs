@@ -1,5 +1,6 @@
 using Davi.Flow;
 using Davi.General;
+using Brindlemoor.Platform.Time;
 
 [assembly: CollectionBehavior(DisableTestParallelization = true)]
 
@@ -49,6 +50,7 @@ namespace Brindlemoor.Game.Tests.TestSupport
         {
             Transient.DeleteAllForTests();
             Log.Intitialise(_previous);
+            Clock.Reset();
         }
     }
 }

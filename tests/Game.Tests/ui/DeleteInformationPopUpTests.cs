@@ -6,6 +6,7 @@ using Brindle.View.Screens;
 using Brindle.View.Sections;
 using Brindlemoor.Engine;
 using Brindlemoor.Game.Tests.TestSupport;
+using Brindlemoor.Platform.Time;
 
 namespace Brindlemoor.Game.Tests.UI
 {
@@ -27,7 +28,7 @@ namespace Brindlemoor.Game.Tests.UI
         public override void Dispose()
         {
             DeleteInformationPopUpScreenView.RunDueDeletion = null;
-            DeleteInformationPopUpScreenView.UtcNow = () => DateTime.UtcNow;
+            Clock.Reset();
             base.Dispose();
         }
 
@@ -43,7 +44,7 @@ namespace Brindlemoor.Game.Tests.UI
             Assert.Equal(due, RemoteStore.GetDataModel<PlayerDataModel>().AccountDeleteDate, TimeSpan.FromSeconds(1));
             Assert.True(View.Layout.AccountDeletionRequestedPanel.ActiveSelf);
 
-            DeleteInformationPopUpScreenView.UtcNow = () => due - TimeSpan.FromDays(7) + TimeSpan.FromMinutes(1);
+            Clock.Set(new SettableClock(due - TimeSpan.FromDays(7) + TimeSpan.FromMinutes(1)));
             Step();
             Assert.Equal("6d 23h", View.Layout.TimeRemainingUntilDeletionText.Value);
 
@@ -55,7 +56,7 @@ namespace Brindlemoor.Game.Tests.UI
             Press(View.Layout.CancelButton);
             Assert.False(PopUps.IsShowingPopUp);
 
-            DeleteInformationPopUpScreenView.UtcNow = () => due + TimeSpan.FromSeconds(1);
+            Clock.Set(new SettableClock(due + TimeSpan.FromSeconds(1)));
             Step(5);
             Assert.Equal(1, Deletions);
             Assert.True(View.IsDeleting);

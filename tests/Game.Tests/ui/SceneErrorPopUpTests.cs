@@ -6,6 +6,7 @@ using Brindle.View.PopUps;
 using Brindle.View.Sections;
 using Brindlemoor.Engine;
 using Brindlemoor.Game.Tests.TestSupport;
+using Brindlemoor.Platform.Time;
 using Newtonsoft.Json.Linq;
 
 namespace Brindlemoor.Game.Tests.UI
@@ -30,7 +31,7 @@ namespace Brindlemoor.Game.Tests.UI
 
         public override void Dispose()
         {
-            DataIssuesErrorPopup.UtcNow = () => DateTime.UtcNow;
+            Clock.Reset();
             Service.Dispose();
             Application.UseDataFolder(_previousDataPath);
             PlayerDataSettings.ResetForTests();
@@ -67,7 +68,7 @@ namespace Brindlemoor.Game.Tests.UI
             if (nextDayTime == "garbled") Preferences.SetString(DataIssuesErrorPopup.LastSentKey, "not a time");
             else if (nextDayTime != null) Preferences.SetString(DataIssuesErrorPopup.LastSentKey, sent.ToString("o", CultureInfo.InvariantCulture));
             var now = nextDayTime is null or "garbled" ? sent : DateTime.SpecifyKind(DateTime.Parse("2026-03-02 " + nextDayTime, CultureInfo.InvariantCulture), DateTimeKind.Utc);
-            DataIssuesErrorPopup.UtcNow = () => now;
+            Clock.Set(new SettableClock(now));
             DataIssues.SetPopupActive(true, "Load failed");
             Assert.Equal(expected, DataIssues.CurrentState);
             Assert.Equal(expected == DataIssuesErrorPopup.State.SendFeedback, DataIssues.sendFeedbackContainer.ActiveSelf);

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Davi.General;
+using Brindlemoor.Platform.Time;
 
 namespace KorvelFramework.Analytics
 {
@@ -131,9 +132,6 @@ namespace KorvelFramework.Analytics
         public const int MaximumParameterNameLength = 40;
         public const int MaximumParameterValueLength = 100;
 
-        /// <summary>The clock behind the foreground timer; tests set it.</summary>
-        internal static Func<DateTime> UtcNow = () => DateTime.UtcNow;
-
         private bool isInitialised;
         private DateTime appStartedTime;
 
@@ -146,7 +144,7 @@ namespace KorvelFramework.Analytics
                 Log.Info("Successfully Initialised", Filter, true);
                 isInitialised = true;
             }
-            appStartedTime = UtcNow();
+            appStartedTime = Clock.UtcNow;
         }
 
         public void FirstRunInitialisation()
@@ -207,7 +205,7 @@ namespace KorvelFramework.Analytics
 
         private void setForegroundTimer()
         {
-            long seconds = (long)(UtcNow() - appStartedTime).TotalSeconds;
+            long seconds = (long)(Clock.UtcNow - appStartedTime).TotalSeconds;
             SetUserProperty("AppForegroundTimer", seconds.ToString(CultureInfo.InvariantCulture));
         }
 

@@ -1,3 +1,5 @@
+using Brindlemoor.Platform.Time;
+
 namespace Davi.General
 {
     public enum LogLevel
@@ -56,7 +58,7 @@ namespace Davi.General
 
         protected static string formatMessage(object message, string filter)
         {
-            string time = DateTime.Now.ToString("HH:mm:ss", System.Globalization.CultureInfo.InvariantCulture);
+            string time = Clock.Now.ToString("HH:mm:ss", System.Globalization.CultureInfo.InvariantCulture);
             string filterText = string.IsNullOrEmpty(filter) ? string.Empty : "[" + filter + "]";
             return "[" + time + "]" + filterText + " " + (message?.ToString() ?? string.Empty);
         }

@@ -1,6 +1,7 @@
 using Brindle.Logic.Utility;
 using Davi.General;
 using KorvelFramework.Data;
+using Brindlemoor.Platform.Time;
 
 namespace Brindle.Logic.Data.Models
 {
@@ -31,22 +32,9 @@ namespace Brindle.Logic.Data.Models
         private DateTime _lastFocusTime;
         private bool _isSetup;
 
-        private Func<DateTime> _utcNow = () => DateTime.UtcNow;
-
-        /// <summary>The clock the foreground time is measured with; setting it restarts the focus clock.</summary>
-        internal Func<DateTime> UtcNow
-        {
-            get => _utcNow;
-            set
-            {
-                _utcNow = value;
-                _lastFocusTime = value();
-            }
-        }
-
         public LocalPlayerDataModel()
         {
-            _lastFocusTime = UtcNow();
+            _lastFocusTime = Clock.UtcNow;
         }
 
         public void SetPlayerID(string playerID)
@@ -67,7 +55,7 @@ namespace Brindle.Logic.Data.Models
 
         public void ScheduleNextProfileUpdate()
         {
-            NextProfileUpdateTime = NextMidnight(DateTime.UtcNow);
+            NextProfileUpdateTime = NextMidnight(Clock.UtcNow);
             saveLocal();
         }
 
@@ -97,7 +85,7 @@ namespace Brindle.Logic.Data.Models
 
         public void FlagAccountForDeletion()
         {
-            AccountDeleteDate = DateTime.UtcNow.AddDays(7);
+            AccountDeleteDate = Clock.UtcNow.AddDays(7);
             saveLocal();
         }
 
@@ -164,7 +152,7 @@ namespace Brindle.Logic.Data.Models
         {
             if (!isPaused)
             {
-                _lastFocusTime = UtcNow();
+                _lastFocusTime = Clock.UtcNow;
                 return;
             }
             addForegroundTime();
@@ -178,7 +166,7 @@ namespace Brindle.Logic.Data.Models
 
         private void addForegroundTime()
         {
-            DateTime now = UtcNow();
+            DateTime now = Clock.UtcNow;
             AppForegroundSeconds += (long)(now - _lastFocusTime).TotalSeconds;
             _lastFocusTime = now;
         }

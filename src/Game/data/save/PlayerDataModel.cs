@@ -4,6 +4,7 @@ using Brindle.Logic.Utility;
 using Davi.General;
 using KorvelFramework.Data;
 using KorvelFramework.Data.Deserialiser;
+using Brindlemoor.Platform.Time;
 
 namespace Brindle.Logic.Data.Models
 {
@@ -119,7 +120,7 @@ namespace Brindle.Logic.Data.Models
 
         public void FlagAccountForDeletion()
         {
-            AccountDeleteDate = DateTime.UtcNow.AddDays(7);
+            AccountDeleteDate = Clock.UtcNow.AddDays(7);
             Globals.RemotePlayerData?.SaveAsync();
         }
 

@@ -1,5 +1,6 @@
 using Brindle.Logic.Utility;
 using KorvelFramework.Data;
+using Brindlemoor.Platform.Time;
 
 namespace Brindle.Logic.Data.Models
 {
@@ -26,7 +27,7 @@ namespace Brindle.Logic.Data.Models
         public bool JoinedLeagueAnalyticFired;
         public bool ViewedAllLeaguesAnalyticFired;
         public bool IsInLeague;
-        public DateTime LeagueEndDate = DateTime.UtcNow;
+        public DateTime LeagueEndDate = Clock.UtcNow;
         public bool HasCollectedReward = true;
         public bool LeagueState;
 

@@ -6,6 +6,7 @@ using Brindle.Logic.Data.Models;
 using Brindlemoor.Engine;
 using Davi.Flow;
 using Davi.General;
+using Brindlemoor.Platform.Time;
 
 namespace Brindle.View.PopUps
 {
@@ -121,9 +122,6 @@ namespace Brindle.View.PopUps
         private State state;
         private bool _watchingInputs;
 
-        /// <summary>The wall clock of the once-a-day rule; tests set it.</summary>
-        internal static Func<DateTime> UtcNow = () => DateTime.UtcNow;
-
         public State CurrentState => state;
         public string ErrorMessage => errorMessage;
 
@@ -168,7 +166,7 @@ namespace Brindle.View.PopUps
             if (!DateTime.TryParse(stored, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out var last)) return true;
             if (last.Ticks == DateTime.MinValue.Ticks) return true;
             if (last.Kind == DateTimeKind.Local) last = last.ToUniversalTime();
-            return last < UtcNow() - TimeSpan.FromHours(24);
+            return last < Clock.UtcNow - TimeSpan.FromHours(24);
         }
 
         public void OnSendFeedbackButtonPressed()
@@ -180,7 +178,7 @@ namespace Brindle.View.PopUps
             {
                 if (result == RemoteDataResult.Success)
                 {
-                    Preferences.SetString(LastSentKey, UtcNow().ToString("o", CultureInfo.InvariantCulture));
+                    Preferences.SetString(LastSentKey, Clock.UtcNow.ToString("o", CultureInfo.InvariantCulture));
                     setState(State.SentFeedback);
                 }
                 else

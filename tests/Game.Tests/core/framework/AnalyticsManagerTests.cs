@@ -1,4 +1,5 @@
 using Brindlemoor.Game.Tests.TestSupport;
+using Brindlemoor.Platform.Time;
 using Davi.General;
 using KorvelFramework.Analytics;
 
@@ -118,7 +119,7 @@ namespace Brindlemoor.Game.Tests.Core.Framework
 
         public override void Dispose()
         {
-            DummyAnalyticsManager.UtcNow = () => DateTime.UtcNow;
+            Clock.Reset();
             base.Dispose();
         }
 
@@ -156,11 +157,11 @@ namespace Brindlemoor.Game.Tests.Core.Framework
         [Fact]
         public void Every_event_first_sets_the_foreground_timer_in_whole_seconds()
         {
-            var now = new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Utc);
-            DummyAnalyticsManager.UtcNow = () => now;
+            var clock = new SettableClock(new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Utc));
+            Clock.Set(clock);
             _dummy.Initialise();
             _dummy.Initialise();
-            now = now.AddSeconds(7.9);
+            clock.Advance(TimeSpan.FromSeconds(7.9));
 
             _dummy.LogEvent("Evt");
 
