@@ -426,9 +426,14 @@ namespace Brindlemoor.Desktop.Tests
             run.StartAndReachFirstScreen();
             Assert.Equal((int)SectionType.FrontEnd, Globals.SectionController.CurrentSection.SectionID);
             Assert.True(run.LocalPlayerID.Length > 0);
+            var launchStore = (RemoteSavePlayerData)Globals.RemotePlayerData;
+            Assert.IsType<ShellAutoSaveConditions>(launchStore.AutoSaveConditions);
 
             Globals.LocalPlayerData.GetDataModel<LocalPlayerDataModel>().AccountDeleteDate = DateTime.UtcNow.AddSeconds(-1);
             Assert.True(run.RunUntil(() => Globals.IsFirstRun), "the due deletion did not run");
+            // The fresh store auto-saves under the same conditions as the one it replaced.
+            Assert.NotSame(launchStore, Globals.RemotePlayerData);
+            Assert.IsType<ShellAutoSaveConditions>(((RemoteSavePlayerData)Globals.RemotePlayerData).AutoSaveConditions);
             Assert.True(run.RunUntil(() => Globals.SectionController.CurrentSection?.SectionID == (int)SectionType.Game
                 && Globals.SectionController.CurrentSection.ScreenController?.ActiveScreen?.ScreenID == (int)GameScreenType.TutorialLobby
                 && !StartupHarness.LoadingVisible), "the player was not taken to the tutorial");

@@ -85,7 +85,7 @@ namespace Brindle.View
             DeleteInformationPopUpScreenView.RunDueDeletion = () => GameGlobals.RemoteDataBackgroundLoader?.RunBackgroundLoaderDelete();
 
             var localStore = new LocalSavePlayerData(true);
-            var remoteStore = new BrindlemoorRemoteSavePlayerData();
+            var remoteStore = new BrindlemoorRemoteSavePlayerData(new ShellAutoSaveConditions());
             Globals.Intialise(localStore, remoteStore, PlatformServices.CreateFirebaseHandler());
 
             var services = PlatformServices;

@@ -37,6 +37,9 @@ namespace Brindle.Logic
 
         public static ILocalNotificationHandler LocalNotificationHandler { get; set; }
 
+        /// <summary>True once the application's start-up has finished.</summary>
+        public static bool IsInitialised { get; set; }
+
         /// <summary>True when the player-data load found no local save file.</summary>
         public static bool IsFirstRun { get; set; }
 
@@ -92,9 +95,8 @@ namespace Brindle.Logic
             Analytics = placeholder;
             placeholder.Initialise();
             FirebaseHandler = firebaseHandler ?? new FirebaseHandler(null);
-            // The player models report through the facade, and the auto-save runs only in the front end.
+            // The player models report through the facade.
             PlayerDataSettings.Analytics = new Brindle.View.Analytics.FacadePlayerDataAnalytics();
-            RemoteSavePlayerData.IsFrontEndSectionCurrent = () => SectionController?.CurrentSection?.SectionID == (int)Brindle.View.Sections.SectionType.FrontEnd;
         }
 
         /// <summary>The real analytics manager over the factory's sinks; once, from the load sequence.</summary>

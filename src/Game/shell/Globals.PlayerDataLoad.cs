@@ -263,7 +263,7 @@ namespace Brindle.Logic
             if (File.Exists(PlayerDataModel.AvatarFilePath)) File.Delete(PlayerDataModel.AvatarFilePath);
 
             LocalPlayerData = new LocalSavePlayerData(true);
-            RemotePlayerData = new BrindlemoorRemoteSavePlayerData();
+            RemotePlayerData = new BrindlemoorRemoteSavePlayerData(new ShellAutoSaveConditions());
             // The wallet follows the store it was made over: make it anew over the fresh one.
             if (ConsumablesManager != null) ConsumablesManager = new ConsumableManager(RemotePlayerData);
             yield return loadPlayerData();

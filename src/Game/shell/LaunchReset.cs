@@ -45,7 +45,6 @@ namespace Brindle.View
             AnalyticsUtility.ResetForTests();
             PlayerDataSettings.ResetForTests();
             RemoteSavePlayerDataCache.ShouldClearCache = true;
-            RemoteSavePlayerData.IsFrontEndSectionCurrent = () => false;
             BrindleGameController.PlatformServices = null;
         }
     }

@@ -146,7 +146,6 @@ namespace Brindlemoor.Game.Tests.TestSupport
             PopUpScreenView.ResetBlockerForTests();
             InternetConnectivityAction.LastPlayerIDResponseString = string.Empty;
             InternetConnectivityAction.AttemptNumber = 0;
-            Brindle.Logic.Data.RemoteSavePlayerData.IsFrontEndSectionCurrent = () => false;
         }
 
         public override void Dispose()

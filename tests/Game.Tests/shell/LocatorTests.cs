@@ -46,9 +46,10 @@ namespace Brindlemoor.Game.Tests.Shell
             Assert.IsType<DummyAnalyticsManager>(Globals.Analytics);
             Assert.False(Globals.FirebaseHandler.IsInitialised);
             Globals.Analytics.LogEvent("dropped");
-            Assert.False(RemoteSavePlayerData.IsFrontEndSectionCurrent());
+            var autoSave = new ShellAutoSaveConditions();
+            Assert.False(autoSave.IsFrontEndCurrent);
             SwitchTo(Brindle.View.Sections.SectionType.FrontEnd);
-            Assert.True(RemoteSavePlayerData.IsFrontEndSectionCurrent());
+            Assert.True(autoSave.IsFrontEndCurrent);
 
             var factory = new SinkFactory();
             Globals.LoadAnalytics(new Globals.Settings { AnalyticsFactory = factory });
@@ -57,7 +58,6 @@ namespace Brindlemoor.Game.Tests.Shell
             Assert.Equal(new[] { "kept" }, factory.Sink.Events.Select(e => e.Name));
             PlayerDataSettings.Analytics.SetUserProperty("from_models", "yes");
             Assert.Contains(("from_models", "yes"), factory.Sink.Properties);
-            RemoteSavePlayerData.IsFrontEndSectionCurrent = () => false;
             PlayerDataSettings.ResetForTests();
         }
 

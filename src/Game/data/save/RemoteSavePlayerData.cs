@@ -47,17 +47,19 @@ namespace Brindle.Logic.Data
         public IRemoteSaveBackUpHandler RemoteBackUpHandler { get; }
         public RemoteBackUpFileWatcher RemoteBackUpFilewWatcher { get; }
 
-        /// <summary>Whether the front-end section is the current one; the auto-save runs only there.</summary>
-        public static Func<bool> IsFrontEndSectionCurrent { get; set; } = () => false;
+        /// <summary>When the auto-save may run; without one the store never saves on its own.</summary>
+        public IAutoSaveConditions AutoSaveConditions { get; }
 
-        public RemoteSavePlayerData(List<Type> modelTypes, Func<string> playerIDQuery, IRemoteDataWebRequestHelper requestHelper, IRemoteBackUpHandlerFactory backUpHandlerFactory)
+        public RemoteSavePlayerData(List<Type> modelTypes, Func<string> playerIDQuery, IRemoteDataWebRequestHelper requestHelper, IRemoteBackUpHandlerFactory backUpHandlerFactory,
+            IAutoSaveConditions autoSaveConditions = null)
             : base(modelTypes)
         {
             SavePlayerDataCache = new RemoteSavePlayerDataCache(requestHelper);
             PlayerIDQuery = playerIDQuery;
             RequestHelper = requestHelper;
             RemoteBackUpHandler = backUpHandlerFactory.Create();
-            RemoteBackUpFilewWatcher = new RemoteBackUpFileWatcher();
+            AutoSaveConditions = autoSaveConditions ?? new NeverAutoSave();
+            RemoteBackUpFilewWatcher = new RemoteBackUpFileWatcher(() => AutoSaveConditions.IsStartUpOver);
             RemoteBackUpFilewWatcher.OnSaveTimerEnd += tryAutoSave;
             SaveDataInitiallyLoaded = false;
         }
@@ -333,7 +335,7 @@ namespace Brindle.Logic.Data
             if (isReplaced || isSaveInProgress) return;
             if (!RemoteBackUpHandler.HasBackUpFile) return;
             if (!localHasPlayerID()) return;
-            if (!(IsFrontEndSectionCurrent?.Invoke() ?? false)) return;
+            if (!AutoSaveConditions.IsFrontEndCurrent) return;
             SaveAsync();
         }
     }
@@ -346,15 +348,17 @@ namespace Brindle.Logic.Data
 
         public static List<Type> RemoteDataModelTypes => DataModelRegistry.RemoteModelTypes.ToList();
 
-        public BrindlemoorRemoteSavePlayerData() : this(RemoteDataWebRequestHelper.Helper, new BackUpHandlerFactory())
+        public BrindlemoorRemoteSavePlayerData(IAutoSaveConditions autoSaveConditions = null)
+            : this(RemoteDataWebRequestHelper.Helper, new BackUpHandlerFactory(), autoSaveConditions)
         {
         }
 
-        public BrindlemoorRemoteSavePlayerData(IRemoteDataWebRequestHelper requestHelper, IRemoteBackUpHandlerFactory factory)
+        public BrindlemoorRemoteSavePlayerData(IRemoteDataWebRequestHelper requestHelper, IRemoteBackUpHandlerFactory factory, IAutoSaveConditions autoSaveConditions = null)
             : base(RemoteDataModelTypes,
                 () => Globals.LocalPlayerData?.GetDataModel<LocalPlayerDataModel>().PlayerID ?? string.Empty,
                 requestHelper,
-                factory)
+                factory,
+                autoSaveConditions)
         {
         }
 

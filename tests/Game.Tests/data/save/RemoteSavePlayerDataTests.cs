@@ -41,25 +41,30 @@ namespace Brindlemoor.Game.Tests.Data.Save
             _local = new LocalSavePlayerData(true, _folder, "dev-1");
             _local.Initialise();
             Globals.LocalPlayerData = _local;
-            Globals.IsInitialised = false;
-            RemoteSavePlayerData.IsFrontEndSectionCurrent = () => false;
         }
 
         public override void Dispose()
         {
             _service.Dispose();
             Globals.LocalPlayerData = null;
-            Globals.IsInitialised = false;
-            RemoteSavePlayerData.IsFrontEndSectionCurrent = () => false;
             PlayerDataSettings.PersistentDataPath = string.Empty;
             PlayerDataSettings.DeviceUniqueIdentifier = string.Empty;
             base.Dispose();
             _temp.Dispose();
         }
 
+        /// <summary>When the stores made here may auto-save; never, until a test says otherwise.</summary>
+        private sealed class SetAutoSaveConditions : IAutoSaveConditions
+        {
+            public bool IsStartUpOver { get; set; }
+            public bool IsFrontEndCurrent { get; set; }
+        }
+
+        private readonly SetAutoSaveConditions _autoSave = new SetAutoSaveConditions();
+
         private BrindlemoorRemoteSavePlayerData newStore()
         {
-            var store = new BrindlemoorRemoteSavePlayerData(_helper, new BrindlemoorRemoteSavePlayerData.BackUpHandlerFactory());
+            var store = new BrindlemoorRemoteSavePlayerData(_helper, new BrindlemoorRemoteSavePlayerData.BackUpHandlerFactory(), _autoSave);
             store.Initialise();
             return store;
         }
@@ -310,8 +315,8 @@ namespace Brindlemoor.Game.Tests.Data.Save
             var release = new ManualResetEventSlim();
             int reached = 0;
             _service.Host.Services.Register("data", "set", _ => { Interlocked.Increment(ref reached); release.Wait(TimeSpan.FromSeconds(20)); return Brindlemoor.Backend.ServiceReply.Ok(); });
-            Globals.IsInitialised = true;
-            RemoteSavePlayerData.IsFrontEndSectionCurrent = () => true;
+            _autoSave.IsStartUpOver = true;
+            _autoSave.IsFrontEndCurrent = true;
             try
             {
                 var running = store.SaveAsync();
@@ -432,8 +437,8 @@ namespace Brindlemoor.Game.Tests.Data.Save
                 store.GetDataModel<MetaDataModel>().SetSaveDateTime();
                 Assert.True(wait(backUpStore.SaveAsync()).DidSucceed);
             }
-            Globals.IsInitialised = startedUp;
-            RemoteSavePlayerData.IsFrontEndSectionCurrent = () => frontEnd;
+            _autoSave.IsStartUpOver = startedUp;
+            _autoSave.IsFrontEndCurrent = frontEnd;
 
             Frames(29, 1f);
             Assert.Empty(_helper.Saves);
