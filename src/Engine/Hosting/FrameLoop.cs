@@ -14,7 +14,7 @@ namespace Brindlemoor.Engine
 
     /// <summary>
     /// One frame, the same for every host: input, then what finished loading, then interface events,
-    /// then the game's update (callback and behaviours in creation order), then late update. The host
+    /// then the game's update (callback and behaviours in creation order), then the animators, then late update. The host
     /// draws afterwards.
     /// </summary>
     public static class FrameLoop
@@ -51,6 +51,7 @@ namespace Brindlemoor.Engine
                 }
             }
             World.RunUpdate();
+            Animator.StepAll(delta);
             World.RunLateUpdate();
             if (lateUpdate != null)
             {
