@@ -92,8 +92,9 @@ namespace Brindle.Logic
             Analytics = placeholder;
             placeholder.Initialise();
             FirebaseHandler = firebaseHandler ?? new FirebaseHandler(null);
-            // The player models report through the facade, and the auto-save runs only in the front end.
-            PlayerDataSettings.Analytics = new Brindle.View.Analytics.FacadePlayerDataAnalytics();
+            // The player models and the economy report through the catalogue, and the auto-save runs only in the front end.
+            PlayerDataSettings.Analytics = new Analytics.CataloguePlayerDataAnalytics();
+            Economy.EconomyAnalytics.Sink = new Analytics.CatalogueEconomyAnalytics();
             RemoteSavePlayerData.IsFrontEndSectionCurrent = () => SectionController?.CurrentSection?.SectionID == (int)Brindle.View.Sections.SectionType.FrontEnd;
         }
 
