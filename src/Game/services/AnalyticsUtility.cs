@@ -60,30 +60,6 @@ namespace Brindle.Logic.Analytics
             Analytics.LogEventWithParameters(AppOpenLoadingTimeEvent, parameters, false);
         }
 
-        public static void LogNoInternet(string gameLocation, string noInternetReason, int attemptCount, bool flashingIndicatorShown)
-        {
-            string reason = noInternetReason ?? string.Empty;
-            if (reason.Length > MaximumReasonLength) reason = reason.Substring(0, MaximumReasonLength);
-            var parameters = new Dictionary<string, object>
-            {
-                { "InAppPlacement", gameLocation ?? string.Empty },
-                { "FlashingWiFiFlag", Flag(flashingIndicatorShown) },
-                { "NoInternetReason", reason },
-                { "AttemptCount", attemptCount },
-            };
-            Analytics.LogEventWithParameters(LostInternetEvent, parameters, false);
-        }
-
-        /// <summary>A completed onboarding step, sent as the handler named and built it.</summary>
-        public static void LogOnBoardingStateComplete(string obEventID, Dictionary<string, object> parameters)
-        {
-            Analytics.LogEventWithParameters(obEventID, parameters, false);
-        }
-
-        public static void LogTutorialBegan() => Analytics.LogEvent("tutorial_begin");
-
-        public static void LogTutorialComplete() => Analytics.LogEvent("tutorial_complete");
-
         /// <summary>A 0/1 flag parameter.</summary>
         internal static int Flag(bool value) => value ? 1 : 0;
 

@@ -95,8 +95,9 @@ namespace Brindle.Logic
             Analytics = placeholder;
             placeholder.Initialise();
             FirebaseHandler = firebaseHandler ?? new FirebaseHandler(null);
-            // The player models report through the facade.
-            PlayerDataSettings.Analytics = new Brindle.View.Analytics.FacadePlayerDataAnalytics();
+            // The player models and the economy report through the catalogue.
+            PlayerDataSettings.Analytics = new Analytics.CataloguePlayerDataAnalytics();
+            Economy.EconomyAnalytics.Sink = new Analytics.CatalogueEconomyAnalytics();
         }
 
         /// <summary>The real analytics manager over the factory's sinks; once, from the load sequence.</summary>

@@ -75,6 +75,7 @@ namespace Brindle.Logic
                 SuspiciousUserUtility.RunTest(RemotePlayerData.GetDataModel<WalletDataModel>());
                 Analytics.FirstRunInitialisation();
                 IsFirstRun = true;
+                AnalyticsUtility.LogPresetCurrencyEarn(RemotePlayerData.GetDataModel<WalletDataModel>());
             }
 
             using (new CodeDiagnostic("Globals.loadPlayerData => RemotePlayerData.LoadAsync"))
@@ -220,6 +221,7 @@ namespace Brindle.Logic
             var futurePlayerID = new Future<string>("Future: AssignLocalPlayerID");
             yield return requestPlayerID(futurePlayerID);
             if (canDisableLoading) LoadingScreenPresenter?.SetActive(false);
+            AnalyticsUtility.LogBrindlemoorID(futurePlayerID.Value);
             AnalyticsUtility.LogOnBoardingAppLoading("09_PlayerId_Assigned");
             LocalPlayerData.GetDataModel<LocalPlayerDataModel>().SetPlayerID(futurePlayerID.Value);
             var save = LocalPlayerData.SaveAsync();

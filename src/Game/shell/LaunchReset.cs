@@ -44,6 +44,7 @@ namespace Brindle.View
             BaseRemoteConfigManager.ClearFetchCompletedHandlersForTests();
             AnalyticsUtility.ResetForTests();
             PlayerDataSettings.ResetForTests();
+            Brindle.Logic.Economy.EconomyAnalytics.Sink = null;
             RemoteSavePlayerDataCache.ShouldClearCache = true;
             BrindleGameController.PlatformServices = null;
         }

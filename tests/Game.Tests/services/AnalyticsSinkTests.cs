@@ -89,9 +89,9 @@ namespace Brindlemoor.Game.Tests.Services
             Globals.Analytics = facade;
             try
             {
-                var models = new FacadePlayerDataAnalytics();
-                models.LogEvent("tutorial_begin", new Dictionary<string, object>(), true);
-                models.LogEvent("Personalised_Name", new Dictionary<string, object> { { "NewValue", "Ann" }, { "Trophies", 40 } }, true);
+                var models = new CataloguePlayerDataAnalytics();
+                models.LogTutorialBegan();
+                models.LogPlayerNameChanged("Ann");
             }
             finally
             {
@@ -101,7 +101,7 @@ namespace Brindlemoor.Game.Tests.Services
             Assert.Equal(new[]
             {
                 "{\"event\":\"tutorial_begin\",\"parameters\":{}}",
-                "{\"event\":\"Personalised_Name\",\"parameters\":{\"MatchesPlayed\":3,\"MatchesWon\":1,\"NewValue\":\"Ann\",\"Trophies\":40}}",
+                "{\"event\":\"Personalised_Name\",\"parameters\":{\"MatchesPlayed\":3,\"MatchesWon\":1,\"NewValue\":\"Ann\",\"Trophies\":0}}",
             }, File.ReadAllLines(_folder.File("analytics.jsonl")));
         }
 

@@ -41,6 +41,9 @@ namespace KorvelFramework.Analytics
     {
         public const string NotInitialisedWarning = "Analytics not Initialised";
 
+        // A sink that fails is reported once; its later failures would only repeat the line.
+        private readonly HashSet<IAnalyticsManager> _failedSinks = new HashSet<IAnalyticsManager>(ReferenceEqualityComparer.Instance);
+
         public List<IAnalyticsManager> AnalyticsManagers { get; }
         public bool IsInitialised { get; private set; }
         public int AnalyticManagerID { get; }
@@ -77,7 +80,7 @@ namespace KorvelFramework.Analytics
             string name = stripSpaces(eventName);
             foreach (var manager in AnalyticsManagers)
             {
-                manager.LogEvent(name);
+                guarded(manager, () => manager.LogEvent(name));
             }
         }
 
@@ -91,7 +94,7 @@ namespace KorvelFramework.Analytics
             string name = stripSpaces(eventName);
             foreach (var manager in AnalyticsManagers)
             {
-                manager.LogEventWithParameters(name, parameters, includeDefaultParameters);
+                guarded(manager, () => manager.LogEventWithParameters(name, parameters, includeDefaultParameters));
             }
         }
 
@@ -109,7 +112,7 @@ namespace KorvelFramework.Analytics
         {
             foreach (var manager in AnalyticsManagers)
             {
-                manager.SetUserProperty(name, property);
+                guarded(manager, () => manager.SetUserProperty(name, property));
             }
         }
 
@@ -118,6 +121,23 @@ namespace KorvelFramework.Analytics
             foreach (var manager in AnalyticsManagers)
             {
                 manager.RegisterIDs();
+            }
+        }
+
+        /// <summary>
+        /// Analytics must not break the match end or the rewards that report to it: a failing sink is
+        /// logged and skipped, the others still get the call.
+        /// </summary>
+        private void guarded(IAnalyticsManager manager, Action call)
+        {
+            try
+            {
+                call();
+            }
+            catch (Exception exception)
+            {
+                if (!_failedSinks.Add(manager)) return;
+                Log.Error("AnalyticsManager => Sink " + manager.GetType().Name + " failed and is skipped for this event: " + exception.GetType().Name, "Analytics");
             }
         }
 
@@ -180,9 +200,9 @@ namespace KorvelFramework.Analytics
                     }
                     if (parameter.Value is string textValue && textValue.Length > MaximumParameterValueLength)
                     {
-                        Log.Error("DummyAnalyticsManager=> Paramter value : " + textValue + " exceeds 100 characters!", "");
+                        Log.Error("DummyAnalyticsManager=> Paramter value : " + AnalyticsLogMask.ForLog(key, textValue) + " exceeds 100 characters!", "");
                     }
-                    text.Append('[').Append(key).Append(": ").Append(valueText(parameter.Value)).Append("],");
+                    text.Append('[').Append(key).Append(": ").Append(AnalyticsLogMask.ForLog(key, valueText(parameter.Value))).Append("],");
                 }
             }
             Log.Info("DummyAnalyticsManager => LogEventWithParameters. EventName = " + eventName + ", Parameters = " + text, Filter, true);

@@ -159,7 +159,7 @@ namespace Brindle.Logic.Data.Models
             var onboarding = Globals.RemotePlayerData?.GetDataModel<OnBoardingDataModel>();
             if (onboarding != null && onboarding.OnBoardingState != OnBoardingStates.Tutorial_Complete)
             {
-                PlayerDataAnalyticsEvents.LogAppBackground();
+                PlayerDataSettings.Analytics.LogAppBackground();
             }
             saveLocal();
         }

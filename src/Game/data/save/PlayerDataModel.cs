@@ -68,7 +68,7 @@ namespace Brindle.Logic.Data.Models
                 if (!string.IsNullOrEmpty(filtered))
                 {
                     PlayerName = filtered;
-                    if (updateAnalytic) PlayerDataAnalyticsEvents.LogPlayerNameChanged(filtered, trophies());
+                    if (updateAnalytic) PlayerDataSettings.Analytics.LogPlayerNameChanged(filtered);
                 }
             }
             PlayerProfileUpdated?.Invoke();

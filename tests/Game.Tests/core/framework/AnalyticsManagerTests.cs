@@ -98,7 +98,7 @@ namespace Brindlemoor.Game.Tests.Core.Framework
         }
 
         [Fact]
-        public void The_facade_keeps_its_own_copy_of_the_list_and_a_throwing_sink_stops_the_walk()
+        public void TheFacadeKeepsItsOwnCopyOfTheListAndAThrowingSinkIsSkippedAndReportedOnce()
         {
             var thrower = new RecordingSink { Throw = true };
             var after = new RecordingSink();
@@ -108,8 +108,11 @@ namespace Brindlemoor.Game.Tests.Core.Framework
             facade.Initialise();
 
             Assert.Equal(2, facade.AnalyticsManagers.Count);
-            Assert.Throws<InvalidOperationException>(() => facade.LogEvent("x"));
-            Assert.DoesNotContain("Event:x", after.Calls);
+            facade.LogEvent("x");
+            facade.LogEvent("y");
+            Assert.Equal(new[] { "Event:x", "Event:y" }, after.Calls.Skip(1));
+            var error = Assert.Single(Logger.Messages(LogLevel.Error));
+            Assert.Equal("AnalyticsManager => Sink RecordingSink failed and is skipped for this event: InvalidOperationException", error);
         }
     }
 
