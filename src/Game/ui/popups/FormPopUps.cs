@@ -147,6 +147,8 @@ namespace Brindle.View.PopUps
     {
         public static Func<IUserLogin, string> Reader { get; set; } = _ => string.Empty;
 
+        internal static void Reset() => Reader = _ => string.Empty;
+
         public static string Current()
         {
             var logins = Globals.UserLoginManager?.UserLogins;
@@ -167,6 +169,8 @@ namespace Brindle.View.PopUps
 
         /// <summary>Starts a due deletion (the background loader's); set by the start-up.</summary>
         public static Action RunDueDeletion { get; set; }
+
+        internal static void Reset() => RunDueDeletion = null;
 
         public bool IsDeleting => _isDeleting;
 
