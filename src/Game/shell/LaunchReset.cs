@@ -25,6 +25,7 @@ namespace Brindle.View
         {
             // Live objects first: they may still unhook themselves from the statics reset below.
             Transient.DeleteAllForTests();
+            MainThreadDispatcher.Reset();
             EngineExceptionHandler.DetachAllForNewLaunch();
             MetaData.Reset();
 
