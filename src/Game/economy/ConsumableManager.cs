@@ -13,6 +13,13 @@ namespace Brindle.Logic.Economy
         public static event Action<ConsumableType, int> ConsumableAdded;
         public static event Action<ConsumableType, int> ConsumableSubtracted;
 
+        internal static void ResetEvents()
+        {
+            ConsumablesChanged = null;
+            ConsumableAdded = null;
+            ConsumableSubtracted = null;
+        }
+
         private readonly IPlayerData playerData;
 
         public WalletDataModel Wallet { get; private set; }

@@ -28,6 +28,8 @@ namespace Brindle.Logic.Economy
             set => sink = value ?? Dropped;
         }
 
+        internal static void Reset() => sink = Dropped;
+
         private sealed class DummyEconomyAnalytics : IEconomyAnalytics
         {
             public void LogCardUpgradeAvailable(InventoryCardData card) { }

@@ -9,6 +9,8 @@ namespace Brindle.Logic
     {
         public static ConsumableManager ConsumablesManager { get; set; }
 
+        internal static void ResetEconomy() => ConsumablesManager = null;
+
         /// <summary>
         /// Clamps the remote store's per-stadium trophy counts and makes the wallet's trophy balance
         /// their sum; raises nothing and saves nothing.

@@ -74,8 +74,8 @@ namespace Brindle.Logic.Analytics
             return pieces.Length > 1 ? pieces[1] : string.Empty;
         }
 
-        /// <summary>Puts the launch clock back to its state at process start; tests only.</summary>
-        internal static void ResetForTests()
+        /// <summary>Puts the launch clock back to its state at process start.</summary>
+        internal static void Reset()
         {
             launchStartTime = DateTime.MinValue;
             pausedMilliseconds = 0;

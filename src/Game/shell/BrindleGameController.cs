@@ -46,6 +46,8 @@ namespace Brindle.View
             set => platformServices = value;
         }
 
+        internal static void ResetPlatformServices() => platformServices = null;
+
         private BrindleSectionController _sectionController;
         private readonly AppPauseHandler _appPauseHandler;
 

@@ -110,19 +110,18 @@ namespace Brindle.View
             EngineMessageProxy = null;
         }
 
-        internal static void ResetForTests()
+        internal static void ResetLocator()
         {
             _isInitialised = false;
             (BrindleService as BrindleService)?.Release();
             Debug = null;
             EngineMessageProxy = null;
-            ScreenCanvas = null;
             AssetMap = null;
-            AssetManager = null;
             BrindleService = null;
             ServerManager = null;
             DeviceCapabilities = null;
             MetaData = null;
+            DeviceCapabilitiesFactory = () => new Brindle.View.DeviceCapabilities.DeviceCapabilitiesFactory();
         }
     }
 }

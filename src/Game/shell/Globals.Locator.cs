@@ -60,6 +60,19 @@ namespace Brindle.Logic
             set => _settings = value;
         }
 
+        internal static void ResetLocator()
+        {
+            _remoteConfigManager = null;
+            Meta.MetaData.RemoteConfigManager = null;
+            _settings = default;
+            LoadingScreenModel = null;
+            LoadingScreenPresenter = null;
+            PopUps = null;
+            LocalNotificationHandler = null;
+            IsInitialised = false;
+            IsFirstRun = false;
+        }
+
         /// <summary>
         /// The record of factories and ready-made managers that the application controller fills
         /// and the logic load consumes. Copied on every hand-over.

@@ -1,4 +1,5 @@
 using Davi.Flow;
+using Brindle.View;
 using Davi.General;
 using Brindlemoor.Platform.Time;
 
@@ -38,6 +39,13 @@ namespace Brindlemoor.Game.Tests.TestSupport
             _previous = Log.Logger;
             Log.Intitialise(Logger);
             Logger.Lines.Clear();
+        }
+
+        /// <summary>The game's statics as a fresh process has them, keeping this test's recording logger.</summary>
+        protected void ResetForNewLaunch()
+        {
+            LaunchReset.ResetForNewLaunch();
+            Log.Intitialise(Logger);
         }
 
         /// <summary>Runs n frame passes of the given delta.</summary>

@@ -53,8 +53,7 @@ namespace Brindlemoor.Game.Tests.TestSupport
 
         protected ShellSceneTest(ISectionFactory sectionFactory = null)
         {
-            resetStatics();
-            Globals.ScreenModels = new ScreenModels();
+            ResetForNewLaunch();
             Globals.Analytics = Analytics;
             Globals.RemotePlayerData = RemoteStore;
             var map = new AssetMap();
@@ -129,29 +128,9 @@ namespace Brindlemoor.Game.Tests.TestSupport
             Step();
         }
 
-        private static void resetStatics()
-        {
-            Globals.PopUps = null;
-            Globals.SectionController = null;
-            Globals.LoadingScreenPresenter = null;
-            Globals.LocalPlayerData = null;
-            Globals.RemotePlayerData = null;
-            Globals.IsInitialised = false;
-            Globals.UserLoginManager = null;
-            Globals.FriendManager = null;
-            Globals.Analytics = null;
-            Globals.FirebaseHandler = null;
-            Globals.RemoteConfigManager = null;
-            GameGlobals.ResetForTests();
-            PopUpScreenView.ResetBlockerForTests();
-            InternetConnectivityAction.LastPlayerIDResponseString = string.Empty;
-            InternetConnectivityAction.AttemptNumber = 0;
-        }
-
         public override void Dispose()
         {
-            resetStatics();
-            Globals.ScreenModels = new ScreenModels();
+            ResetForNewLaunch();
             base.Dispose();
         }
     }

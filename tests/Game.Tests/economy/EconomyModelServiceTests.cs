@@ -34,7 +34,7 @@ namespace Brindlemoor.Game.Tests.Economy
         {
             service.Dispose();
             Globals.LocalPlayerData = null;
-            PlayerDataSettings.ResetForTests();
+            PlayerDataSettings.Reset();
             base.Dispose();
             temp.Dispose();
         }

@@ -16,7 +16,7 @@ namespace Brindlemoor.Game.Tests.Online
 
         public PacketCatalogueTests()
         {
-            MetaData.ResetForTests();
+            MetaData.Reset();
             MetaData.Initialise(false);
             MetaData.Instance.LoadConstants();
             MetaData.Instance.LoadData();
@@ -24,7 +24,7 @@ namespace Brindlemoor.Game.Tests.Online
 
         public override void Dispose()
         {
-            MetaData.ResetForTests();
+            MetaData.Reset();
             base.Dispose();
         }
 

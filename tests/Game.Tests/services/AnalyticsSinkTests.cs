@@ -141,14 +141,14 @@ namespace Brindlemoor.Game.Tests.Services
 
         public AnalyticsUtilityTests()
         {
-            AnalyticsUtility.ResetForTests();
+            AnalyticsUtility.Reset();
             Clock.Set(_clock);
             Globals.Analytics = _facade;
         }
 
         public override void Dispose()
         {
-            AnalyticsUtility.ResetForTests();
+            AnalyticsUtility.Reset();
             Clock.Reset();
             Globals.Analytics = null;
             base.Dispose();

@@ -58,7 +58,7 @@ namespace Brindlemoor.Game.Tests.Shell
             Assert.Equal(new[] { "kept" }, factory.Sink.Events.Select(e => e.Name));
             PlayerDataSettings.Analytics.SetUserProperty("from_models", "yes");
             Assert.Contains(("from_models", "yes"), factory.Sink.Properties);
-            PlayerDataSettings.ResetForTests();
+            PlayerDataSettings.Reset();
         }
 
         [Fact]
@@ -95,14 +95,14 @@ namespace Brindlemoor.Game.Tests.Shell
             }
             finally
             {
-                PlayerDataSettings.ResetForTests();
+                PlayerDataSettings.Reset();
             }
         }
 
         [Fact]
         public void TheViewLocatorBuildsAtStartLoadsOnceAndReportsItsMilestones()
         {
-            Brindle.Logic.Meta.MetaData.ResetForTests();
+            Brindle.Logic.Meta.MetaData.Reset();
             var root = new EngineObject("Scene");
             var canvas = new EngineObject("ScreenCanvas", root, typeof(Canvas));
             GameGlobals.DeviceCapabilitiesFactory = () => new FixedDevice();

@@ -13,7 +13,7 @@ namespace Brindlemoor.Game.Tests.Shell
 
         public SuspiciousUserTests()
         {
-            SuspiciousUserUtility.ResetForTests();
+            SuspiciousUserUtility.Reset();
             Globals.Analytics = Recorder;
             var rules = Tables.AllSuspiciousUserData;
             rules.Clear();
@@ -23,7 +23,7 @@ namespace Brindlemoor.Game.Tests.Shell
 
         public override void Dispose()
         {
-            SuspiciousUserUtility.ResetForTests();
+            SuspiciousUserUtility.Reset();
             Globals.Analytics = null;
             base.Dispose();
         }

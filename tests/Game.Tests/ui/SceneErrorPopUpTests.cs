@@ -16,11 +16,13 @@ namespace Brindlemoor.Game.Tests.UI
     {
         private readonly TempDataFolder Folder = new TempDataFolder();
         private readonly string _previousDataPath = Application.PersistentDataPath;
-        private readonly LocalService Service = new LocalService();
+        private readonly LocalService Service;
         private readonly DataIssuesErrorPopup DataIssues;
 
         public SceneErrorPopUpTests()
         {
+            // After the fixture's launch reset, which puts the request helper back to the default one.
+            Service = new LocalService();
             Application.UseDataFolder(Folder.Path);
             PlayerDataSettings.PersistentDataPath = Folder.Path;
             Globals.LocalPlayerData = new LocalSavePlayerData(true, Folder.Path, "device-1");
@@ -34,7 +36,7 @@ namespace Brindlemoor.Game.Tests.UI
             Clock.Reset();
             Service.Dispose();
             Application.UseDataFolder(_previousDataPath);
-            PlayerDataSettings.ResetForTests();
+            PlayerDataSettings.Reset();
             base.Dispose();
             Folder.Dispose();
         }

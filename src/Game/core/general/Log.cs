@@ -127,6 +127,9 @@ namespace Davi.General
     {
         public static ILogger Logger { get; private set; } = new ConsoleLogger(true);
 
+        /// <summary>Back to the console, as at process start; the launch installs its own.</summary>
+        internal static void Reset() => Logger = new ConsoleLogger(true);
+
         public static void Intitialise(ILogger logger)
         {
             Logger?.Warning("Changing to new Logger.", "", false);

@@ -16,6 +16,8 @@ namespace Brindle.Logic.Data.Models
 
         public static event Action<string> PlayerIDSet;
 
+        internal static void ResetEvents() => PlayerIDSet = null;
+
         public override int Version => 10;
 
         public string PlayerID { get; private set; } = PlaceholderPlayerID;

@@ -20,6 +20,9 @@ namespace Brindle.Logic.Data.Models
 
         private static byte[] _defaultAvatar;
 
+        /// <summary>Forgets the default picture, which the next launch's settings may give differently.</summary>
+        internal static void ResetDefaultAvatar() => _defaultAvatar = null;
+
         public event Action PlayerProfileUpdated;
 
         public override int Version => 5;

@@ -25,7 +25,7 @@ namespace Brindle.Logic.Data
 
         public static IPlayerDataAnalytics Analytics { get; set; } = new DroppingPlayerDataAnalytics();
 
-        internal static void ResetForTests()
+        internal static void Reset()
         {
             PersistentDataPath = string.Empty;
             DeviceUniqueIdentifier = string.Empty;

@@ -14,6 +14,8 @@ namespace Brindle.Logic.Data
         /// <summary>Whether the next ClearCache call clears; shared by every cache.</summary>
         public static bool ShouldClearCache { get; set; } = true;
 
+        internal static void ResetShouldClearCache() => ShouldClearCache = true;
+
         private readonly Dictionary<string, string> lastSavedDataModelsJson = new Dictionary<string, string>(StringComparer.Ordinal);
         private readonly Dictionary<string, string> pendingDataModelsJson = new Dictionary<string, string>(StringComparer.Ordinal);
 

@@ -41,6 +41,18 @@ namespace Brindle.Logic.Data
             }
         }
 
+        /// <summary>The default time-out again. The one client of the process is kept unless it was built with another.</summary>
+        internal static void Reset()
+        {
+            var standard = TimeSpan.FromMilliseconds(DefaultTimeOutMilliseconds);
+            lock (ClientLock)
+            {
+                if (timeOut == standard) return;
+                timeOut = standard;
+                httpClient = null;
+            }
+        }
+
         private static HttpClient ensureClient()
         {
             lock (ClientLock)

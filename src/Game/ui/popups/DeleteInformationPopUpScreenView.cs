@@ -1,3 +1,4 @@
+using Brindlemoor.Platform.Time;
 using Brindle.Logic;
 using Brindle.Logic.Data.Models;
 using Brindle.View.Layouts;
@@ -18,7 +19,7 @@ namespace Brindle.View.PopUps
         /// <summary>Starts a due deletion (the background loader's); set by the start-up.</summary>
         public static Action RunDueDeletion { get; set; }
 
-        internal static Func<DateTime> UtcNow = () => DateTime.UtcNow;
+        internal static void Reset() => RunDueDeletion = null;
 
         public bool IsDeleting => _isDeleting;
 
@@ -67,7 +68,7 @@ namespace Brindle.View.PopUps
         {
             if (Layout?.TimeRemainingUntilDeletionText != null)
             {
-                Layout.TimeRemainingUntilDeletionText.Value = TimeFormatUtility.TimeSpanToStringFormat(model.AccountDeleteDate - UtcNow());
+                Layout.TimeRemainingUntilDeletionText.Value = TimeFormatUtility.TimeSpanToStringFormat(model.AccountDeleteDate - Clock.UtcNow);
             }
         }
 
@@ -99,7 +100,7 @@ namespace Brindle.View.PopUps
                 return;
             }
             writeTimeLeft(model);
-            if (_isDeleting || model.AccountDeleteDate >= UtcNow()) return;
+            if (_isDeleting || model.AccountDeleteDate >= Clock.UtcNow) return;
             _isDeleting = true;
             if (RunDueDeletion != null) RunDueDeletion();
             else Log.Error("DeleteInformationPopUpScreenView.Update => The account deletion is due but nothing can carry it out yet.");

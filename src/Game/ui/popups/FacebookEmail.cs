@@ -8,6 +8,8 @@ namespace Brindle.View.PopUps
     {
         public static Func<IUserLogin, string> Reader { get; set; } = _ => string.Empty;
 
+        internal static void Reset() => Reader = _ => string.Empty;
+
         public static string Current()
         {
             var logins = Globals.UserLoginManager?.UserLogins;

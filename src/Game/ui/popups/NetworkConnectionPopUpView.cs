@@ -1,3 +1,4 @@
+using Brindlemoor.Platform.Time;
 using Brindle.Logic;
 using Brindle.Logic.Analytics;
 using Brindle.Logic.Data.Models;
@@ -69,7 +70,7 @@ namespace Brindle.View.PopUps
 
         public void Close()
         {
-            if (ReportsConnection) Globals.ScreenModels.GetDataModel<MainMenuScreenModel>().LoadingFromGameTimeStamp = DateTime.Now;
+            if (ReportsConnection) Globals.ScreenModels.GetDataModel<MainMenuScreenModel>().LoadingFromGameTimeStamp = Clock.Now;
             var sections = Globals.SectionController;
             if (sections != null && !sections.IsTransitioning && sections.CurrentSection?.SectionID != (int)SectionType.FrontEnd)
             {

@@ -231,11 +231,21 @@ namespace Brindle.View.PopUps
     /// <summary>Where the store page and the support page of this game are; settings with defaults.</summary>
     public static class ApplicationStore
     {
-        public static string StorePageUrl { get; set; } = "https://brindlemoor.example/download";
-        public static string SupportPageUrl { get; set; } = "https://brindlemoor.example/support?topic=feedback";
+        private const string DefaultStorePageUrl = "https://brindlemoor.example/download";
+        private const string DefaultSupportPageUrl = "https://brindlemoor.example/support?topic=feedback";
+
+        public static string StorePageUrl { get; set; } = DefaultStorePageUrl;
+        public static string SupportPageUrl { get; set; } = DefaultSupportPageUrl;
 
         /// <summary>Hands an address to the system browser; tests replace it.</summary>
         public static Func<string, bool> Opener { get; set; } = Application.OpenUrl;
+
+        internal static void Reset()
+        {
+            StorePageUrl = DefaultStorePageUrl;
+            SupportPageUrl = DefaultSupportPageUrl;
+            Opener = Application.OpenUrl;
+        }
 
         public static void OpenStorePage()
         {

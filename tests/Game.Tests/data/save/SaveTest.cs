@@ -78,23 +78,15 @@ namespace Brindlemoor.Game.Tests.Data.Save
 
         protected SaveTest()
         {
-            PlayerDataSettings.ResetForTests();
+            ResetForNewLaunch();
             PlayerDataSettings.PersistentDataPath = Folder;
             PlayerDataSettings.DeviceUniqueIdentifier = "dev-1";
             PlayerDataSettings.Analytics = Analytics;
-            Globals.LocalPlayerData = null;
-            Globals.RemotePlayerData = null;
-            Globals.OnAppPausedUtility = null;
-            MetaData.ResetForTests();
         }
 
         public override void Dispose()
         {
-            Globals.LocalPlayerData = null;
-            Globals.RemotePlayerData = null;
-            Globals.OnAppPausedUtility = null;
-            PlayerDataSettings.ResetForTests();
-            MetaData.ResetForTests();
+            ResetForNewLaunch();
             _folder.Dispose();
             base.Dispose();
         }
