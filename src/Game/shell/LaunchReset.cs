@@ -18,6 +18,7 @@ namespace Brindle.View
             Transient.DeleteAllForTests();
             EngineExceptionHandler.DetachAllForNewLaunch();
             GameGlobals.ResetForTests();
+            GameGlobals.ResetAudio();
             GameGlobals.RemoteDataBackgroundLoader = null;
             Globals.IsInitialised = false;
             Globals.IsFirstRun = false;
