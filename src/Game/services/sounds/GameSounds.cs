@@ -318,9 +318,9 @@ namespace Brindle.View.Sounds
                 float phase = t / length;
                 // Claps at an uneven rate, as many hands make them.
                 float clapGate = MathF.Pow(MathF.Max(0f, sine(9.3f, t) * sine(6.1f, t + 0.05f)), 6f);
-                float horn = phase > 0.1f && phase < 0.55f ? 0.25f * MathF.Sign(sine(233f, t)) * MathF.Min(1f, (phase - 0.1f) / 0.03f) * MathF.Min(1f, (0.55f - phase) / 0.05f) : 0f;
+                float horn = phase > 0.1f && phase < 0.55f ? 0.1f * MathF.Sign(sine(233f, t)) * MathF.Min(1f, (phase - 0.1f) / 0.03f) * MathF.Min(1f, (0.55f - phase) / 0.05f) : 0f;
                 float fade = MathF.Min(1f, (1f - phase) / 0.3f);
-                s[i] += (3f * clap.Next(noise(random)) * clapGate + horn) * fade;
+                s[i] += (1.2f * clap.Next(noise(random)) * clapGate + horn) * fade;
             }
             return normalise(s, 0.75f);
         }
