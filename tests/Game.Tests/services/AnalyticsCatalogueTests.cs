@@ -257,26 +257,26 @@ namespace Brindlemoor.Game.Tests.Services
             for (int i = 0; i < expected.Length; i++)
             {
                 string eventName = expected[i].Substring(0, expected[i].IndexOf(':'));
-                string spec = expected[i].Substring(eventName.Length + 1);
+                string expectation = expected[i].Substring(eventName.Length + 1);
                 Assert.Equal(eventName, (string)written[i]["event"]);
                 var parameters = ((JObject)written[i]["parameters"]).Properties().ToList();
-                var wanted = spec.Length == 0 ? Array.Empty<string>() : spec.Split('|');
+                var wanted = expectation.Length == 0 ? Array.Empty<string>() : expectation.Split('|');
                 Assert.Equal(wanted.Select(parameterName), parameters.Select(p => p.Name));
                 for (int j = 0; j < wanted.Length; j++) assertValue(wanted[j], parameters[j].Value);
             }
         }
 
-        private static string parameterName(string spec) => spec.Split('=', '#')[0];
+        private static string parameterName(string expectation) => expectation.Split('=', '#')[0];
 
-        private static void assertValue(string spec, JToken value)
+        private static void assertValue(string expectation, JToken value)
         {
-            string name = parameterName(spec);
-            if (spec.EndsWith('#'))
+            string name = parameterName(expectation);
+            if (expectation.EndsWith('#'))
             {
                 Assert.True(value.Type == JTokenType.Integer, name + " is " + value.Type);
                 return;
             }
-            string wanted = spec.Substring(name.Length + 1);
+            string wanted = expectation.Substring(name.Length + 1);
             if (wanted.StartsWith('\''))
             {
                 Assert.True(value.Type == JTokenType.String, name + " is " + value.Type);
