@@ -72,6 +72,48 @@ namespace Brindlemoor.Desktop.Tests
         }
 
         [Fact]
+        public void AFirstRunReportsTheStartingWalletAsGemsThenCoinsEarnedFromNothing()
+        {
+            using var run = new StartupHarness();
+            run.StartAndReachFirstScreen();
+
+            var wallet = Globals.RemotePlayerData.GetDataModel<WalletDataModel>();
+            var earned = run.Events().Where(e => e.Name == "earn_virtual_currency").ToList();
+            Assert.Equal(2, earned.Count);
+            Assert.Equal(new[] { "HardCurrency", "SoftCurrency" }, earned.Select(e => (string)e.Parameters["virtual_currency_name"]));
+            Assert.Equal(new[] { wallet.Get(ConsumableType.HardCurrency).Value, wallet.Get(ConsumableType.SoftCurrency).Value },
+                earned.Select(e => (long)e.Parameters["balancePostTransaction"]));
+            foreach (var e in earned)
+            {
+                Assert.Equal(new[] { "virtual_currency_name", "item_name", "value", "balancePreTransaction", "balancePostTransaction", "clean" },
+                    e.Parameters.Properties().Select(p => p.Name));
+                Assert.Equal(("PresetEarn", 0L, "Yes"), ((string)e.Parameters["item_name"], (long)e.Parameters["balancePreTransaction"], (string)e.Parameters["clean"]));
+                Assert.Equal((long)e.Parameters["value"], (long)e.Parameters["balancePostTransaction"]);
+            }
+
+            // A returning player's start reports no starting wallet.
+            run.StartAndReachFirstScreen();
+            Assert.DoesNotContain(run.Events(), e => e.Name == "earn_virtual_currency");
+        }
+
+        [Fact]
+        public void ANewPlayerIdIsReportedJustBeforeItsMilestone()
+        {
+            using var run = new StartupHarness();
+            run.StartAndReachFirstScreen();
+            run.StartAndReachFirstScreen();
+
+            var events = run.Events();
+            int milestone = events.FindIndex(e => e.Name == "OBv2_00_Korvel_Screen" && (string)e.Parameters["AppLoadingStage"] == "ALSv1_09_PlayerId_Assigned");
+            Assert.True(milestone > 0);
+            var assigned = events[milestone - 1];
+            Assert.Equal("BMRID_Assigned", assigned.Name);
+            Assert.Equal(new[] { "MatchesPlayed", "MatchesWon", "BMRID" }, assigned.Parameters.Properties().Select(p => p.Name));
+            Assert.Equal(run.LocalPlayerID, (string)assigned.Parameters["BMRID"]);
+            Assert.Single(events, e => e.Name == "BMRID_Assigned");
+        }
+
+        [Fact]
         public void A_returning_player_gets_an_id_uploads_every_model_and_lands_where_onboarding_left_off()
         {
             using var run = new StartupHarness();

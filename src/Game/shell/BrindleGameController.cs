@@ -116,6 +116,7 @@ namespace Brindle.View
         {
             ScreenTemplates.RegisterAll(map);
             StadiumScenes.RegisterStandIns();
+            Sounds.GameSounds.RegisterAll(map);
             PlaceholderAssets.RegisterMissing(map);
         }
 

@@ -47,6 +47,7 @@ namespace Brindle.View
                 ScreenCanvas = new ScreenCanvas(canvasEngineObject);
                 AssetMap = new AssetMap();
                 AssetManager = new Davi.Assets.PackagedAssetManager(AssetMap);
+                AudioManager = new Sounds.AudioManager(AssetManager);
                 BrindleService = new BrindleService(Application.Version, Debug.CreatePacketManagerDebugOptions(), Debug.UseLocalBrindleService);
                 EngineMessageProxy.OnQuit += onApplicationQuit;
                 ServerManager = new ServerManager(AssetManager);

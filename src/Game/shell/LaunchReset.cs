@@ -32,6 +32,7 @@ namespace Brindle.View
             GameGlobals.ResetLocator();
             GameGlobals.ResetScreens();
             GameGlobals.ResetStartup();
+            GameGlobals.ResetAudio();
             Globals.ResetLocator();
             Globals.ResetScreens();
             Globals.ResetStartup();

@@ -112,6 +112,7 @@ namespace Brindlemoor.Game.Tests.Shell
                 Assert.NotNull(GameGlobals.Debug);
                 Assert.Same(canvas.GetComponent<Canvas>(), GameGlobals.ScreenCanvas.Canvas);
                 Assert.IsType<BrindleService>(GameGlobals.BrindleService);
+                Assert.NotNull(GameGlobals.AudioManager);
                 Assert.Equal("Server Manager", GameGlobals.ServerManager.Name);
                 Assert.Null(GameGlobals.DeviceCapabilities);
                 Assert.False(GameGlobals.ServerManager.IsConnectedToServer);
