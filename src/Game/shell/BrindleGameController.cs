@@ -17,6 +17,7 @@ using Brindle.View.PopUps;
 using Brindle.View.Sections;
 using Brindle.View.Services;
 using Brindle.View.Social;
+using Brindle.View.Widgets;
 using Brindlemoor.Engine;
 using Davi.Flow;
 using Davi.General;
@@ -80,6 +81,7 @@ namespace Brindle.View
             PlayerDataSettings.DeviceUniqueIdentifier = Application.DeviceUniqueIdentifier;
 
             GameGlobals.Initialise(CanvasEngineObject);
+            CurrencyTextIcons.Register();
             registerTemplates(GameGlobals.AssetMap);
             // The first pause handler of the run.
             GameGlobals.RemoteDataBackgroundLoader = new RemoteDataBackgroundLoader();

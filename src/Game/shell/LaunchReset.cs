@@ -3,6 +3,7 @@ using Brindle.Logic.Analytics;
 using Brindle.Logic.Data;
 using Brindle.Logic.Meta;
 using Brindle.Logic.RemoteConfig;
+using Brindlemoor.Engine;
 using Davi.Flow;
 
 namespace Brindle.View
@@ -16,6 +17,7 @@ namespace Brindle.View
         public static void ResetForNewLaunch()
         {
             Transient.DeleteAllForTests();
+            TextIcons.Reset();
             EngineExceptionHandler.DetachAllForNewLaunch();
             GameGlobals.ResetForTests();
             GameGlobals.RemoteDataBackgroundLoader = null;
