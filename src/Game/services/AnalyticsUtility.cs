@@ -19,8 +19,8 @@ namespace Brindle.Logic.Analytics
 
         private static readonly Lazy<DummyAnalyticsManager> EarlyAnalytics = new Lazy<DummyAnalyticsManager>(createEarlyAnalytics);
 
-        private static DateTime launchStartTime = DateTime.MinValue;
-        private static double pausedMilliseconds;
+        private static DateTime _launchStartTime = DateTime.MinValue;
+        private static double _pausedMilliseconds;
 
         /// <summary>The wall clock of the launch clock; tests set it.</summary>
         internal static Func<DateTime> UtcNow = () => DateTime.UtcNow;
@@ -30,15 +30,15 @@ namespace Brindle.Logic.Analytics
 
         public static void SetLaunchTimeToNow()
         {
-            launchStartTime = UtcNow();
+            _launchStartTime = UtcNow();
         }
 
         public static void AddPauseTimeInMilliseconds(double milliseconds)
         {
-            pausedMilliseconds += milliseconds;
+            _pausedMilliseconds += milliseconds;
         }
 
-        public static long TimeSinceLaunchInMilliseconds => (long)((UtcNow() - launchStartTime).TotalMilliseconds - pausedMilliseconds);
+        public static long TimeSinceLaunchInMilliseconds => (long)((UtcNow() - _launchStartTime).TotalMilliseconds - _pausedMilliseconds);
 
         public static int TimeSinceLaunchInSeconds => (int)(TimeSinceLaunchInMilliseconds / 1000);
 
@@ -103,8 +103,8 @@ namespace Brindle.Logic.Analytics
         /// <summary>Puts the launch clock back to its state at process start; tests only.</summary>
         internal static void ResetForTests()
         {
-            launchStartTime = DateTime.MinValue;
-            pausedMilliseconds = 0;
+            _launchStartTime = DateTime.MinValue;
+            _pausedMilliseconds = 0;
             UtcNow = () => DateTime.UtcNow;
         }
 

@@ -37,13 +37,13 @@ namespace Brindle.View
         public const string LoadingScreenObjectName = "LoadingScreen";
         public const int TargetFrameRate = 100;
 
-        private static DesktopPlatformServices platformServices;
+        private static DesktopPlatformServices _platformServices;
 
         /// <summary>The desktop's stand-ins for the outside services; the executable may set its own first.</summary>
         public static DesktopPlatformServices PlatformServices
         {
-            get => platformServices ??= new DesktopPlatformServices(Application.PersistentDataPath);
-            set => platformServices = value;
+            get => _platformServices ??= new DesktopPlatformServices(Application.PersistentDataPath);
+            set => _platformServices = value;
         }
 
         private BrindleSectionController _sectionController;
@@ -54,7 +54,7 @@ namespace Brindle.View
         public Globals.Settings GlobalsLoadSettings { get; }
         public EngineLogger GameLogger { get; }
         public EngineExceptionHandler ExceptionHandler { get; }
-        private DateTime lastPauseTime;
+        private DateTime _lastPauseTime;
 
         /// <summary>The local clock of the load-time counters; tests set it.</summary>
         internal static Func<DateTime> Now = () => DateTime.Now;
@@ -67,9 +67,9 @@ namespace Brindle.View
         private BrindleGameController(EngineLogger logger) : base(logger)
         {
             GameLogger = logger;
-            lastPauseTime = Now();
+            _lastPauseTime = Now();
             Application.TargetFrameRate = TargetFrameRate;
-            lastPauseTime = Now();
+            _lastPauseTime = Now();
             AnalyticsUtility.SetLaunchTimeToNow();
             ExceptionHandler = new EngineExceptionHandler(GameLogger);
 
@@ -163,7 +163,7 @@ namespace Brindle.View
                 if (!BuildInfo.IsSubmissionBuild) preLoadDebug();
 #endif
 
-                yield return gameControllerLoadAsync();
+                yield return GameControllerLoadAsync();
 
                 var localPlayer = Globals.LocalPlayerData.GetDataModel<LocalPlayerDataModel>();
                 Globals.FirebaseHandler.SetCrashlyticsPlayerID(localPlayer.PlayerID);
@@ -240,11 +240,11 @@ namespace Brindle.View
             var now = Now();
             if (didPause)
             {
-                lastPauseTime = now;
+                _lastPauseTime = now;
                 return;
             }
-            AnalyticsUtility.AddPauseTimeInMilliseconds((now - lastPauseTime).TotalMilliseconds);
-            lastPauseTime = Now();
+            AnalyticsUtility.AddPauseTimeInMilliseconds((now - _lastPauseTime).TotalMilliseconds);
+            _lastPauseTime = Now();
         }
 
         private void onFocusLoadTimeCounter(bool hasFocus)
@@ -252,11 +252,11 @@ namespace Brindle.View
             var now = Now();
             if (hasFocus)
             {
-                AnalyticsUtility.AddPauseTimeInMilliseconds((now - lastPauseTime).TotalMilliseconds);
-                lastPauseTime = Now();
+                AnalyticsUtility.AddPauseTimeInMilliseconds((now - _lastPauseTime).TotalMilliseconds);
+                _lastPauseTime = Now();
                 return;
             }
-            lastPauseTime = now;
+            _lastPauseTime = now;
         }
 
 #if BRINDLE_DEVELOPMENT

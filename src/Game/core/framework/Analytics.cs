@@ -134,19 +134,19 @@ namespace KorvelFramework.Analytics
         /// <summary>The clock behind the foreground timer; tests set it.</summary>
         internal static Func<DateTime> UtcNow = () => DateTime.UtcNow;
 
-        private bool isInitialised;
-        private DateTime appStartedTime;
+        private bool _isInitialised;
+        private DateTime _appStartedTime;
 
         public int AnalyticManagerID { get; set; }
 
         public void Initialise()
         {
-            if (!isInitialised)
+            if (!_isInitialised)
             {
                 Log.Info("Successfully Initialised", Filter, true);
-                isInitialised = true;
+                _isInitialised = true;
             }
-            appStartedTime = UtcNow();
+            _appStartedTime = UtcNow();
         }
 
         public void FirstRunInitialisation()
@@ -207,7 +207,7 @@ namespace KorvelFramework.Analytics
 
         private void setForegroundTimer()
         {
-            long seconds = (long)(UtcNow() - appStartedTime).TotalSeconds;
+            long seconds = (long)(UtcNow() - _appStartedTime).TotalSeconds;
             SetUserProperty("AppForegroundTimer", seconds.ToString(CultureInfo.InvariantCulture));
         }
 
