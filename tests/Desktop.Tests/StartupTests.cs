@@ -104,7 +104,7 @@ namespace Brindlemoor.Desktop.Tests
         }
 
         [Fact]
-        public void Without_the_service_a_returning_player_waits_at_the_no_internet_pop_up_and_Retry_goes_on_once_it_is_back()
+        public async Task Without_the_service_a_returning_player_waits_at_the_no_internet_pop_up_and_Retry_goes_on_once_it_is_back()
         {
             using var run = new StartupHarness();
             run.StartAndReachFirstScreen(deadServiceUrl());
@@ -133,7 +133,7 @@ namespace Brindlemoor.Desktop.Tests
             }
             finally
             {
-                service.DisposeAsync().AsTask().GetAwaiter().GetResult();
+                await service.DisposeAsync();
             }
         }
 
@@ -182,7 +182,7 @@ namespace Brindlemoor.Desktop.Tests
         }
 
         [Fact]
-        public void A_reload_that_cannot_reach_the_service_asks_for_Retry_until_it_can()
+        public async Task A_reload_that_cannot_reach_the_service_asks_for_Retry_until_it_can()
         {
             using var run = new StartupHarness();
             int port = StartupHarness.FreePort();
@@ -199,7 +199,7 @@ namespace Brindlemoor.Desktop.Tests
             try
             {
                 run.Host.SimulatePause(true);
-                service.DisposeAsync().AsTask().GetAwaiter().GetResult();
+                await service.DisposeAsync();
                 now = now.AddSeconds(61);
                 run.Host.SimulatePause(false);
                 var popup = run.ConnectivityPopup;
@@ -227,7 +227,7 @@ namespace Brindlemoor.Desktop.Tests
             finally
             {
                 RemoteDataBackgroundLoader.Now = previousClock;
-                service.DisposeAsync().AsTask().GetAwaiter().GetResult();
+                await service.DisposeAsync();
             }
         }
 

@@ -166,7 +166,7 @@ namespace Brindlemoor.Game.Tests.Data.Save
         }
 
         [Fact]
-        public void ServiceKilledMidSaveLosesNothing()
+        public async Task ServiceKilledMidSaveLosesNothing()
         {
             givePlayerAnId();
             var store = newStore();
@@ -187,7 +187,7 @@ namespace Brindlemoor.Game.Tests.Data.Save
                 Assert.False(result.DidSucceed);
                 Assert.True(result.DidHaveConnectionIssues);
                 Assert.True(backUpExists);
-                Assert.True(stopping.Wait(TimeSpan.FromSeconds(30)));
+                await stopping.WaitAsync(TimeSpan.FromSeconds(30));
             }
             finally
             {
