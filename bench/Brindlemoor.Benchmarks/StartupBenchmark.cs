@@ -52,15 +52,15 @@ namespace Brindlemoor.Benchmarks
             report("returning player -> front end", returning);
         }
 
-        private static GameLaunch current;
+        private static GameLaunch _current;
 
         private static Sample launch(string folder, out BrindleGameController controller)
         {
-            current?.Dispose();
+            _current?.Dispose();
             FrameLoop.ResetForRun();
             Application.UseDataFolder(folder);
             var prepare = Stopwatch.StartNew();
-            current = GameLaunch.Prepare(null);
+            _current = GameLaunch.Prepare(null);
             prepare.Stop();
 
             var host = new HeadlessHost();
@@ -92,8 +92,8 @@ namespace Brindlemoor.Benchmarks
                 Thread.Sleep(1);
             }
             if (!save.HasValueBeenSet || !save.Value.DidSucceed) throw new InvalidOperationException("The onboarding state did not reach the service.");
-            current?.Dispose();
-            current = null;
+            _current?.Dispose();
+            _current = null;
         }
 
         private static void report(string label, List<Sample> samples)

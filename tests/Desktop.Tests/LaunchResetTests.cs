@@ -47,7 +47,7 @@ namespace Brindlemoor.Desktop.Tests
             { "Brindlemoor.Engine.Mesh._nextId", Serial },
             { "Davi.Flow.Transient._nextID", Serial },
             { "Davi.Flow.Service.Updated", "the main-thread dispatcher subscribes once per process, from its static constructor" },
-            { "Brindle.Logic.Data.RemoteDataWebRequest.httpClient", "the one HTTP client of the process, made on first use; its time-out is reset" },
+            { "Brindle.Logic.Data.RemoteDataWebRequest._httpClient", "the one HTTP client of the process, made on first use; its time-out is reset" },
             { "Brindle.Logic.Generated.Meta.Data.CompiledDefaults.Texts", "the default tables compiled into the program, read once" },
         };
 

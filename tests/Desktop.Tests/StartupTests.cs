@@ -147,7 +147,7 @@ namespace Brindlemoor.Desktop.Tests
         }
 
         [Fact]
-        public void Without_the_service_a_returning_player_waits_at_the_no_internet_pop_up_and_Retry_goes_on_once_it_is_back()
+        public async Task Without_the_service_a_returning_player_waits_at_the_no_internet_pop_up_and_Retry_goes_on_once_it_is_back()
         {
             using var run = new StartupHarness();
             run.StartAndReachFirstScreen(deadServiceUrl());
@@ -176,7 +176,7 @@ namespace Brindlemoor.Desktop.Tests
             }
             finally
             {
-                service.DisposeAsync().AsTask().GetAwaiter().GetResult();
+                await service.DisposeAsync();
             }
         }
 
@@ -224,7 +224,7 @@ namespace Brindlemoor.Desktop.Tests
         }
 
         [Fact]
-        public void A_reload_that_cannot_reach_the_service_asks_for_Retry_until_it_can()
+        public async Task A_reload_that_cannot_reach_the_service_asks_for_Retry_until_it_can()
         {
             using var run = new StartupHarness();
             int port = StartupHarness.FreePort();
@@ -240,7 +240,7 @@ namespace Brindlemoor.Desktop.Tests
             try
             {
                 run.Host.SimulatePause(true);
-                service.DisposeAsync().AsTask().GetAwaiter().GetResult();
+                await service.DisposeAsync();
                 clock.Advance(TimeSpan.FromSeconds(61));
                 run.Host.SimulatePause(false);
                 var popup = run.ConnectivityPopup;
@@ -268,7 +268,7 @@ namespace Brindlemoor.Desktop.Tests
             finally
             {
                 Clock.Reset();
-                service.DisposeAsync().AsTask().GetAwaiter().GetResult();
+                await service.DisposeAsync();
             }
         }
 

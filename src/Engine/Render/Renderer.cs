@@ -26,9 +26,6 @@ namespace Brindlemoor.Engine
         private static readonly int[] Codepoints = Enumerable.Range(32, 95).Concat(Enumerable.Range(160, 96)).Concat(new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x00D7 }).ToArray();
         private const int FontBaseSize = 64;
 
-        /// <summary>Icons that texts can show by sprite name, beside the built-in coin and gem.</summary>
-        public static readonly Dictionary<string, Sprite> TextIcons = new Dictionary<string, Sprite>(StringComparer.Ordinal);
-
         private uint _whiteId;
         private RectF _whiteUv;
         private bool _whiteReady;
@@ -451,29 +448,33 @@ namespace Brindlemoor.Engine
 
         private void drawIcon(string name, Vector2 topLeft, float size, float alpha)
         {
+            if (!TextIcons.TryGet(name, out var icon)) return;
             float d = size * 0.9f;
-            var centre = new Vector2(topLeft.X + d / 2f, topLeft.Y + size / 2f);
-            if (TextIcons.TryGetValue(name, out var sprite))
+            if (icon.Sprite != null)
             {
+                var sprite = icon.Sprite;
                 var t = TextureFor(sprite.Texture);
                 var src = new Rectangle(sprite.Rect.X, sprite.Rect.Y, sprite.Rect.Width, sprite.Rect.Height);
                 Rl.DrawTexturePro(t, src, new Rectangle(topLeft.X, topLeft.Y + (size - d) / 2f, d, d), Vector2.Zero, 0, toRl(new EColor(1, 1, 1, alpha)));
                 return;
             }
-            byte a = (byte)Math.Clamp((int)(alpha * 255), 0, 255);
-            if (name == TextRun.GemIcon)
+            var centre = new Vector2(topLeft.X + d / 2f, topLeft.Y + size / 2f);
+            Vector2 onScreen(Vector2 p) => new Vector2(centre.X + p.X * d, centre.Y - p.Y * d);
+            foreach (var shape in icon.Shapes)
             {
-                var top = new Vector2(centre.X, centre.Y - d / 2f);
-                var bottom = new Vector2(centre.X, centre.Y + d / 2f);
-                var left = new Vector2(centre.X - d * 0.4f, centre.Y - d * 0.1f);
-                var right = new Vector2(centre.X + d * 0.4f, centre.Y - d * 0.1f);
-                Rl.DrawTriangle(top, left, right, new RlColor((byte)120, (byte)230, (byte)255, a));
-                Rl.DrawTriangle(left, bottom, right, new RlColor((byte)40, (byte)150, (byte)230, a));
-                return;
+                var c = shape.Colour;
+                var colour = toRl(new EColor(c.R, c.G, c.B, c.A * alpha));
+                if (shape.Kind == TextIconShapeKind.Circle)
+                {
+                    Rl.DrawCircleV(onScreen(shape.A), shape.Radius * d, colour);
+                    continue;
+                }
+                Vector2 p0 = onScreen(shape.A), p1 = onScreen(shape.B), p2 = onScreen(shape.C);
+                // Raylib fills only one turning order; on screen (y down) that is a negative cross product.
+                float cross = (p1.X - p0.X) * (p2.Y - p0.Y) - (p1.Y - p0.Y) * (p2.X - p0.X);
+                if (cross > 0) (p1, p2) = (p2, p1);
+                Rl.DrawTriangle(p0, p1, p2, colour);
             }
-            // The coin, and any icon nobody registered.
-            Rl.DrawCircleV(centre, d / 2f, new RlColor((byte)196, (byte)140, (byte)20, a));
-            Rl.DrawCircleV(centre, d * 0.38f, new RlColor((byte)255, (byte)206, (byte)60, a));
         }
 
         // ---- textures -----------------------------------------------------------------------

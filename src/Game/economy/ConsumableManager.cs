@@ -20,20 +20,20 @@ namespace Brindle.Logic.Economy
             ConsumableSubtracted = null;
         }
 
-        private readonly IPlayerData playerData;
+        private readonly IPlayerData _playerData;
 
         public WalletDataModel Wallet { get; private set; }
 
         public ConsumableManager(IPlayerData playerData)
         {
-            this.playerData = playerData ?? throw new ArgumentNullException(nameof(playerData));
+            this._playerData = playerData ?? throw new ArgumentNullException(nameof(playerData));
             Wallet = playerData.GetDataModel<WalletDataModel>();
             playerData.Updated += onPlayerDataUpdated;
         }
 
         private void onPlayerDataUpdated()
         {
-            Wallet = playerData.GetDataModel<WalletDataModel>();
+            Wallet = _playerData.GetDataModel<WalletDataModel>();
         }
 
         public void AddConsumable(ConsumableType type, int amount, bool doValidation)
@@ -43,7 +43,7 @@ namespace Brindle.Logic.Economy
             ConsumableAdded?.Invoke(type, amount);
             if (type == ConsumableType.Trophies && doValidation)
             {
-                playerData.GetDataModel<StadiumsDataModel>().ValidateTrophiesAreCorrect(Wallet);
+                _playerData.GetDataModel<StadiumsDataModel>().ValidateTrophiesAreCorrect(Wallet);
             }
         }
 

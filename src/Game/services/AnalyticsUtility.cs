@@ -20,23 +20,23 @@ namespace Brindle.Logic.Analytics
 
         private static readonly Lazy<DummyAnalyticsManager> EarlyAnalytics = new Lazy<DummyAnalyticsManager>(createEarlyAnalytics);
 
-        private static DateTime launchStartTime = DateTime.MinValue;
-        private static double pausedMilliseconds;
+        private static DateTime _launchStartTime = DateTime.MinValue;
+        private static double _pausedMilliseconds;
 
         /// <summary>The facade the locator holds now; before the start-up sets one, a logging back end.</summary>
         public static IAnalyticsManager Analytics => Globals.Analytics ?? EarlyAnalytics.Value;
 
         public static void SetLaunchTimeToNow()
         {
-            launchStartTime = Clock.UtcNow;
+            _launchStartTime = Clock.UtcNow;
         }
 
         public static void AddPauseTimeInMilliseconds(double milliseconds)
         {
-            pausedMilliseconds += milliseconds;
+            _pausedMilliseconds += milliseconds;
         }
 
-        public static long TimeSinceLaunchInMilliseconds => (long)((Clock.UtcNow - launchStartTime).TotalMilliseconds - pausedMilliseconds);
+        public static long TimeSinceLaunchInMilliseconds => (long)((Clock.UtcNow - _launchStartTime).TotalMilliseconds - _pausedMilliseconds);
 
         public static int TimeSinceLaunchInSeconds => (int)(TimeSinceLaunchInMilliseconds / 1000);
 
@@ -77,8 +77,8 @@ namespace Brindle.Logic.Analytics
         /// <summary>Puts the launch clock back to its state at process start.</summary>
         internal static void Reset()
         {
-            launchStartTime = DateTime.MinValue;
-            pausedMilliseconds = 0;
+            _launchStartTime = DateTime.MinValue;
+            _pausedMilliseconds = 0;
         }
 
         private static DummyAnalyticsManager createEarlyAnalytics()

@@ -17,6 +17,7 @@ using Brindle.View.PopUps;
 using Brindle.View.Sections;
 using Brindle.View.Services;
 using Brindle.View.Social;
+using Brindle.View.Widgets;
 using Brindlemoor.Engine;
 using Davi.Flow;
 using Davi.General;
@@ -37,16 +38,16 @@ namespace Brindle.View
         public const string LoadingScreenObjectName = "LoadingScreen";
         public const int TargetFrameRate = 100;
 
-        private static DesktopPlatformServices platformServices;
+        private static DesktopPlatformServices _platformServices;
 
         /// <summary>The desktop's stand-ins for the outside services; the executable may set its own first.</summary>
         public static DesktopPlatformServices PlatformServices
         {
-            get => platformServices ??= new DesktopPlatformServices(Application.PersistentDataPath);
-            set => platformServices = value;
+            get => _platformServices ??= new DesktopPlatformServices(Application.PersistentDataPath);
+            set => _platformServices = value;
         }
 
-        internal static void ResetPlatformServices() => platformServices = null;
+        internal static void ResetPlatformServices() => _platformServices = null;
 
         private BrindleSectionController _sectionController;
         private readonly AppPauseHandler _appPauseHandler;
@@ -56,7 +57,7 @@ namespace Brindle.View
         public Globals.Settings GlobalsLoadSettings { get; }
         public EngineLogger GameLogger { get; }
         public EngineExceptionHandler ExceptionHandler { get; }
-        private DateTime lastPauseTime;
+        private DateTime _lastPauseTime;
 
         public BrindleGameController() : this(new EngineLogger())
         {
@@ -66,9 +67,9 @@ namespace Brindle.View
         private BrindleGameController(EngineLogger logger) : base(logger)
         {
             GameLogger = logger;
-            lastPauseTime = Clock.Now;
+            _lastPauseTime = Clock.Now;
             Application.TargetFrameRate = TargetFrameRate;
-            lastPauseTime = Clock.Now;
+            _lastPauseTime = Clock.Now;
             AnalyticsUtility.SetLaunchTimeToNow();
             ExceptionHandler = new EngineExceptionHandler(GameLogger);
 
@@ -80,6 +81,7 @@ namespace Brindle.View
             PlayerDataSettings.DeviceUniqueIdentifier = Application.DeviceUniqueIdentifier;
 
             GameGlobals.Initialise(CanvasEngineObject);
+            CurrencyTextIcons.Register();
             registerTemplates(GameGlobals.AssetMap);
             // The first pause handler of the run.
             GameGlobals.RemoteDataBackgroundLoader = new RemoteDataBackgroundLoader();
@@ -162,7 +164,7 @@ namespace Brindle.View
                 if (!BuildInfo.IsSubmissionBuild) preLoadDebug();
 #endif
 
-                yield return gameControllerLoadAsync();
+                yield return GameControllerLoadAsync();
 
                 var localPlayer = Globals.LocalPlayerData.GetDataModel<LocalPlayerDataModel>();
                 Globals.FirebaseHandler.SetCrashlyticsPlayerID(localPlayer.PlayerID);
@@ -239,11 +241,11 @@ namespace Brindle.View
             var now = Clock.Now;
             if (didPause)
             {
-                lastPauseTime = now;
+                _lastPauseTime = now;
                 return;
             }
-            AnalyticsUtility.AddPauseTimeInMilliseconds((now - lastPauseTime).TotalMilliseconds);
-            lastPauseTime = Clock.Now;
+            AnalyticsUtility.AddPauseTimeInMilliseconds((now - _lastPauseTime).TotalMilliseconds);
+            _lastPauseTime = Clock.Now;
         }
 
         private void onFocusLoadTimeCounter(bool hasFocus)
@@ -251,11 +253,11 @@ namespace Brindle.View
             var now = Clock.Now;
             if (hasFocus)
             {
-                AnalyticsUtility.AddPauseTimeInMilliseconds((now - lastPauseTime).TotalMilliseconds);
-                lastPauseTime = Clock.Now;
+                AnalyticsUtility.AddPauseTimeInMilliseconds((now - _lastPauseTime).TotalMilliseconds);
+                _lastPauseTime = Clock.Now;
                 return;
             }
-            lastPauseTime = now;
+            _lastPauseTime = now;
         }
 
 #if BRINDLE_DEVELOPMENT

@@ -8,6 +8,7 @@ using Brindle.View.PopUps;
 using Brindle.View.Screens;
 using Brindle.View.Screens.Loading;
 using Brindle.View.Sections;
+using Brindle.View.Widgets;
 using Brindlemoor.Engine;
 using Brindlemoor.Game.Tests.Economy;
 using Davi.Assets;
@@ -65,7 +66,7 @@ namespace Brindlemoor.Game.Tests.TestSupport
             Root = new EngineObject("BrindleMain");
             CanvasObject = new EngineObject("ScreenCanvas", Root, typeof(Canvas));
             var scaler = CanvasObject.AddComponent<CanvasScaler>();
-            scaler.ReferenceResolution = CanvasScaler.GameReferenceResolution;
+            scaler.ReferenceResolution = UiMetrics.ReferenceResolution;
             scaler.MatchWidthOrHeight = 1f;
             SceneErrorPopUpTemplates.BuildCanvasChildren(CanvasObject);
             Canvas = new ScreenCanvas(CanvasObject);

@@ -14,49 +14,49 @@ namespace Brindlemoor.Game.Tests.UI
     /// <summary>The scene's error panels and the feedback uploads, against the real local service.</summary>
     public class SceneErrorPopUpTests : ShellSceneTest
     {
-        private readonly TempDataFolder Folder = new TempDataFolder();
+        private readonly TempDataFolder _folder = new TempDataFolder();
         private readonly string _previousDataPath = Application.PersistentDataPath;
-        private readonly LocalService Service;
-        private readonly DataIssuesErrorPopup DataIssues;
+        private readonly LocalService _service;
+        private readonly DataIssuesErrorPopup _dataIssues;
 
         public SceneErrorPopUpTests()
         {
             // After the fixture's launch reset, which puts the request helper back to the default one.
-            Service = new LocalService();
-            Application.UseDataFolder(Folder.Path);
-            PlayerDataSettings.PersistentDataPath = Folder.Path;
-            Globals.LocalPlayerData = new LocalSavePlayerData(true, Folder.Path, "device-1");
+            _service = new LocalService();
+            Application.UseDataFolder(_folder.Path);
+            PlayerDataSettings.PersistentDataPath = _folder.Path;
+            Globals.LocalPlayerData = new LocalSavePlayerData(true, _folder.Path, "device-1");
             Globals.LocalPlayerData.Initialise();
             Globals.LocalPlayerData.GetDataModel<Brindle.Logic.Data.Models.LocalPlayerDataModel>().SetPlayerID("11111111-2222-3333-4444-555555555555");
-            DataIssues = Panel<DataIssuesErrorPopup>(SceneErrorPopUps.DataIssuesErrorPopupPath);
+            _dataIssues = Panel<DataIssuesErrorPopup>(SceneErrorPopUps.DataIssuesErrorPopupPath);
         }
 
         public override void Dispose()
         {
             Clock.Reset();
-            Service.Dispose();
+            _service.Dispose();
             Application.UseDataFolder(_previousDataPath);
             PlayerDataSettings.Reset();
             base.Dispose();
-            Folder.Dispose();
+            _folder.Dispose();
         }
 
-        private List<JObject> Uploads() => Service.Host.Services.Store.GetUploads(FeedbackSender.APIName).Select(JObject.Parse).ToList();
+        private List<JObject> Uploads() => _service.Host.Services.Store.GetUploads(FeedbackSender.APIName).Select(JObject.Parse).ToList();
 
         private void waitForUploads(int count) => RunUntilReal(() => Uploads().Count >= count);
 
         [Fact]
         public void TheSendButtonWaitsForBothANameAndAnEMail()
         {
-            DataIssues.SetPopupActive(true, "Load failed");
-            Assert.Equal("New Player", DataIssues.nameInputField.Text);
-            Assert.False(DataIssues.sendFeedbackButton.Interactable);
-            DataIssues.emailInputField.Text = "player@example.com";
-            Assert.True(DataIssues.sendFeedbackButton.Interactable);
-            DataIssues.nameInputField.Text = string.Empty;
-            Assert.False(DataIssues.sendFeedbackButton.Interactable);
-            Assert.Equal("[11111111-2222-3333-4444-555555555555]", DataIssues.userIDText.Value);
-            Assert.Equal("v1.8.0", DataIssues.versionText.Value);
+            _dataIssues.SetPopupActive(true, "Load failed");
+            Assert.Equal("New Player", _dataIssues.nameInputField.Text);
+            Assert.False(_dataIssues.sendFeedbackButton.Interactable);
+            _dataIssues.emailInputField.Text = "player@example.com";
+            Assert.True(_dataIssues.sendFeedbackButton.Interactable);
+            _dataIssues.nameInputField.Text = string.Empty;
+            Assert.False(_dataIssues.sendFeedbackButton.Interactable);
+            Assert.Equal("[11111111-2222-3333-4444-555555555555]", _dataIssues.userIDText.Value);
+            Assert.Equal("v1.8.0", _dataIssues.versionText.Value);
         }
 
         [Theory]
@@ -71,10 +71,10 @@ namespace Brindlemoor.Game.Tests.UI
             else if (nextDayTime != null) Preferences.SetString(DataIssuesErrorPopup.LastSentKey, sent.ToString("o", CultureInfo.InvariantCulture));
             var now = nextDayTime is null or "garbled" ? sent : DateTime.SpecifyKind(DateTime.Parse("2026-03-02 " + nextDayTime, CultureInfo.InvariantCulture), DateTimeKind.Utc);
             Clock.Set(new SettableClock(now));
-            DataIssues.SetPopupActive(true, "Load failed");
-            Assert.Equal(expected, DataIssues.CurrentState);
-            Assert.Equal(expected == DataIssuesErrorPopup.State.SendFeedback, DataIssues.sendFeedbackContainer.ActiveSelf);
-            Assert.Equal(expected == DataIssuesErrorPopup.State.AlreadySentFeedback, DataIssues.feedbackSentPreviouslyContainer.ActiveSelf);
+            _dataIssues.SetPopupActive(true, "Load failed");
+            Assert.Equal(expected, _dataIssues.CurrentState);
+            Assert.Equal(expected == DataIssuesErrorPopup.State.SendFeedback, _dataIssues.sendFeedbackContainer.ActiveSelf);
+            Assert.Equal(expected == DataIssuesErrorPopup.State.AlreadySentFeedback, _dataIssues.feedbackSentPreviouslyContainer.ActiveSelf);
         }
 
         [Fact]
@@ -82,12 +82,12 @@ namespace Brindlemoor.Game.Tests.UI
         {
             Globals.LocalPlayerData.GetDataModel<LocalPlayerDataModel>().SetMatchLogs("over 3: dot, four");
             Globals.LocalPlayerData.SaveAsync();
-            DataIssues.SetPopupActive(true, "Load failed");
-            DataIssues.emailInputField.Text = "player@example.com";
-            DataIssues.OnSendFeedbackButtonPressed();
-            Assert.Equal(DataIssuesErrorPopup.State.SendingFeedback, DataIssues.CurrentState);
-            RunUntilReal(() => DataIssues.CurrentState != DataIssuesErrorPopup.State.SendingFeedback);
-            Assert.Equal(DataIssuesErrorPopup.State.SentFeedback, DataIssues.CurrentState);
+            _dataIssues.SetPopupActive(true, "Load failed");
+            _dataIssues.emailInputField.Text = "player@example.com";
+            _dataIssues.OnSendFeedbackButtonPressed();
+            Assert.Equal(DataIssuesErrorPopup.State.SendingFeedback, _dataIssues.CurrentState);
+            RunUntilReal(() => _dataIssues.CurrentState != DataIssuesErrorPopup.State.SendingFeedback);
+            Assert.Equal(DataIssuesErrorPopup.State.SentFeedback, _dataIssues.CurrentState);
             string stamp = Preferences.GetString(DataIssuesErrorPopup.LastSentKey);
 
             var own = Assert.Single(Uploads());
@@ -104,20 +104,20 @@ namespace Brindlemoor.Game.Tests.UI
             Assert.Equal("11111111-2222-3333-4444-555555555555", (string)own["PlayerID"]);
             Assert.Equal("1111...", (string)bare["PlayerID"]);
             Assert.Equal(("over 3: dot, four", string.Empty), ((string)own["LastMatchLogs"], (string)bare["LastMatchLogs"]));
-            Assert.False(DataIssues.EngineObject.ActiveSelf);
+            Assert.False(_dataIssues.EngineObject.ActiveSelf);
             Assert.Equal(stamp, Preferences.GetString(DataIssuesErrorPopup.LastSentKey));
         }
 
         [Fact]
         public void ARefusedReportReturnsToTheFormWithTheInputsKeptAndStoresNoTime()
         {
-            Service.Stop();
-            DataIssues.SetPopupActive(true, "Load failed");
-            DataIssues.emailInputField.Text = "player@example.com";
-            DataIssues.OnSendFeedbackButtonPressed();
-            RunUntilReal(() => DataIssues.CurrentState != DataIssuesErrorPopup.State.SendingFeedback, 30);
-            Assert.Equal(DataIssuesErrorPopup.State.SendFeedback, DataIssues.CurrentState);
-            Assert.Equal("player@example.com", DataIssues.emailInputField.Text);
+            _service.Stop();
+            _dataIssues.SetPopupActive(true, "Load failed");
+            _dataIssues.emailInputField.Text = "player@example.com";
+            _dataIssues.OnSendFeedbackButtonPressed();
+            RunUntilReal(() => _dataIssues.CurrentState != DataIssuesErrorPopup.State.SendingFeedback, 30);
+            Assert.Equal(DataIssuesErrorPopup.State.SendFeedback, _dataIssues.CurrentState);
+            Assert.Equal("player@example.com", _dataIssues.emailInputField.Text);
             Assert.False(Preferences.HasKey(DataIssuesErrorPopup.LastSentKey));
         }
 

@@ -33,7 +33,7 @@ namespace Davi.Flow
             ServiceState = State.Running;
         }
 
-        protected void raiseTick() => Tick?.Invoke();
+        protected void RaiseTick() => Tick?.Invoke();
 
         public virtual void Update()
         {

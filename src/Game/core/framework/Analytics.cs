@@ -152,19 +152,19 @@ namespace KorvelFramework.Analytics
         public const int MaximumParameterNameLength = 40;
         public const int MaximumParameterValueLength = 100;
 
-        private bool isInitialised;
-        private DateTime appStartedTime;
+        private bool _isInitialised;
+        private DateTime _appStartedTime;
 
         public int AnalyticManagerID { get; set; }
 
         public void Initialise()
         {
-            if (!isInitialised)
+            if (!_isInitialised)
             {
                 Log.Info("Successfully Initialised", Filter, true);
-                isInitialised = true;
+                _isInitialised = true;
             }
-            appStartedTime = Clock.UtcNow;
+            _appStartedTime = Clock.UtcNow;
         }
 
         public void FirstRunInitialisation()
@@ -225,7 +225,7 @@ namespace KorvelFramework.Analytics
 
         private void setForegroundTimer()
         {
-            long seconds = (long)(Clock.UtcNow - appStartedTime).TotalSeconds;
+            long seconds = (long)(Clock.UtcNow - _appStartedTime).TotalSeconds;
             SetUserProperty("AppForegroundTimer", seconds.ToString(CultureInfo.InvariantCulture));
         }
 

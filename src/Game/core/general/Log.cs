@@ -144,8 +144,8 @@ namespace Davi.General
     public class CircularBuffer<T>
     {
         public T[] Buffer { get; }
-        private int startIndex;
-        private int currentIndex;
+        private int _startIndex;
+        private int _currentIndex;
 
         public CircularBuffer(int bufferSize)
         {
@@ -161,45 +161,45 @@ namespace Davi.General
         {
             get
             {
-                if (currentIndex == -1) return 0;
-                if (currentIndex == startIndex) return 1;
-                if (startIndex < currentIndex) return currentIndex - startIndex + 1;
+                if (_currentIndex == -1) return 0;
+                if (_currentIndex == _startIndex) return 1;
+                if (_startIndex < _currentIndex) return _currentIndex - _startIndex + 1;
                 return Buffer.Length;
             }
         }
 
         public void Reset()
         {
-            startIndex = 0;
-            currentIndex = -1;
+            _startIndex = 0;
+            _currentIndex = -1;
         }
 
         private int next(int i) => i + 1 >= Buffer.Length ? 0 : i + 1;
 
         public void InsertItem(T item)
         {
-            if (currentIndex == -1)
+            if (_currentIndex == -1)
             {
-                currentIndex = 0;
+                _currentIndex = 0;
             }
             else
             {
-                currentIndex = next(currentIndex);
-                if (currentIndex == startIndex)
+                _currentIndex = next(_currentIndex);
+                if (_currentIndex == _startIndex)
                 {
-                    startIndex = next(startIndex);
+                    _startIndex = next(_startIndex);
                 }
             }
-            Buffer[currentIndex] = item;
+            Buffer[_currentIndex] = item;
         }
 
-        public T GetNextItem() => Buffer[currentIndex == -1 ? 0 : next(currentIndex)];
+        public T GetNextItem() => Buffer[_currentIndex == -1 ? 0 : next(_currentIndex)];
 
         public T[] GetBuffer()
         {
             int count = Count;
             var result = new T[count];
-            int index = startIndex;
+            int index = _startIndex;
             for (int i = 0; i < count; i++)
             {
                 result[i] = Buffer[index];

@@ -35,11 +35,11 @@ namespace Brindle.Logic.Data
 
         public event Action FailedToLoadBackUpFile;
 
-        private bool isSaveInProgress;
-        private bool saveCalledSinceLastLoad;
-        private bool isInitialised;
-        private bool isReplaced;
-        private bool hasWrittenBackUp;
+        private bool _isSaveInProgress;
+        private bool _saveCalledSinceLastLoad;
+        private bool _isInitialised;
+        private bool _isReplaced;
+        private bool _hasWrittenBackUp;
 
         public RemoteSavePlayerDataCache SavePlayerDataCache { get; }
         public Func<string> PlayerIDQuery { get; }
@@ -64,13 +64,13 @@ namespace Brindle.Logic.Data
             SaveDataInitiallyLoaded = false;
         }
 
-        internal bool IsSaveInProgress => isSaveInProgress;
-        public bool IsReplaced => isReplaced;
+        internal bool IsSaveInProgress => _isSaveInProgress;
+        public bool IsReplaced => _isReplaced;
 
         public override void Initialise()
         {
             base.Initialise();
-            isInitialised = true;
+            _isInitialised = true;
             Updated += () => SavePlayerDataCache.ClearCache(false);
         }
 
@@ -80,7 +80,7 @@ namespace Brindle.Logic.Data
         /// </summary>
         public void MarkReplaced()
         {
-            isReplaced = true;
+            _isReplaced = true;
             RemoteBackUpFilewWatcher.OnSaveTimerEnd -= tryAutoSave;
             RemoteBackUpFilewWatcher.Delete();
         }
@@ -107,16 +107,16 @@ namespace Brindle.Logic.Data
 
         private IEnumerator saveAsync(Future<PlayerDataResult> future, bool isSaveFromBackup)
         {
-            while (!SaveDataInitiallyLoaded || isSaveInProgress)
+            while (!SaveDataInitiallyLoaded || _isSaveInProgress)
             {
-                if (isReplaced) break;
+                if (_isReplaced) break;
                 // A first run has no id to load with: keep its progress in the backup file now,
                 // so it survives a restart and is pushed once an id exists.
-                if (!SaveDataInitiallyLoaded && !isSaveInProgress && isInitialised && !isSaveFromBackup && !localHasPlayerID())
+                if (!SaveDataInitiallyLoaded && !_isSaveInProgress && _isInitialised && !isSaveFromBackup && !localHasPlayerID())
                 {
                     // A backup left by an earlier run holds progress this unloaded store does not:
                     // it waits for the next load to push it and is never overwritten with defaults.
-                    if (hasWrittenBackUp || !RemoteBackUpHandler.HasBackUpFile)
+                    if (_hasWrittenBackUp || !RemoteBackUpHandler.HasBackUpFile)
                     {
                         writeBackUp();
                     }
@@ -129,14 +129,14 @@ namespace Brindle.Logic.Data
                 }
                 yield return null;
             }
-            if (isReplaced)
+            if (_isReplaced)
             {
                 future.SetValue(new PlayerDataResult(false, false, ReplacedMessage, 0));
                 yield break;
             }
 
-            isSaveInProgress = true;
-            saveCalledSinceLastLoad = true;
+            _isSaveInProgress = true;
+            _saveCalledSinceLastLoad = true;
             Log.Info("RemoteSavePlayerData => Start save");
 
             if (!isSaveFromBackup)
@@ -176,7 +176,7 @@ namespace Brindle.Logic.Data
             }
             future.SetValue(result);
 
-            isSaveInProgress = false;
+            _isSaveInProgress = false;
             Log.Info("RemoteSavePlayerData => End save");
 
             // Only an accepted save counts: a backup alone is not data the service holds.
@@ -191,7 +191,7 @@ namespace Brindle.Logic.Data
 
         private Future<PlayerDataResult> writeBackUp()
         {
-            hasWrittenBackUp = true;
+            _hasWrittenBackUp = true;
             GetDataModel<MetaDataModel>().SetSaveDateTime();
             var backUp = RemoteBackUpHandler.CreateBackUpData(this, DataModelTypes);
             backUp.Initialise();
@@ -214,7 +214,7 @@ namespace Brindle.Logic.Data
 
         public override Future<PlayerDataResult> LoadAsync()
         {
-            saveCalledSinceLastLoad = false;
+            _saveCalledSinceLastLoad = false;
             var future = new Future<PlayerDataResult>("Future: LoadAsync");
             future.Arrived += result =>
             {
@@ -231,7 +231,7 @@ namespace Brindle.Logic.Data
 
         private IEnumerator waitForRunningSave()
         {
-            while (isSaveInProgress) yield return null;
+            while (_isSaveInProgress) yield return null;
             Log.Info("RemoteSavePlayerData => Start load");
         }
 
@@ -255,7 +255,7 @@ namespace Brindle.Logic.Data
         {
             bool success = response.Result == RemoteDataResult.Success;
             string message = success ? string.Empty : "Failed to load with error: " + response.ErrorMessage;
-            if (!saveCalledSinceLastLoad && success)
+            if (!_saveCalledSinceLastLoad && success)
             {
                 RemoteSavePlayerDataLoader.PlayerData data;
                 try
@@ -332,7 +332,7 @@ namespace Brindle.Logic.Data
 
         private void tryAutoSave()
         {
-            if (isReplaced || isSaveInProgress) return;
+            if (_isReplaced || _isSaveInProgress) return;
             if (!RemoteBackUpHandler.HasBackUpFile) return;
             if (!localHasPlayerID()) return;
             if (!AutoSaveConditions.IsFrontEndCurrent) return;

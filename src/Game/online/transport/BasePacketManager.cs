@@ -68,18 +68,18 @@ namespace Brindle.Logic.Online
         protected abstract void DisconnectPacketManager();
 
         /// <summary>Parses a received frame and hands it to every subscriber; a failure leaves as a <see cref="PacketException"/>.</summary>
-        protected void receivePacket(byte[] frame, IPEndPoint sender)
+        protected void ReceivePacket(byte[] frame, IPEndPoint sender)
         {
             PacketReceiver.Receive(frame, sender, message =>
             {
-                Log.Info("BasePacketManager.receivePacket => Received Data from: " + sender + ". Packet = " + message.Packet, NetworkingFilter);
+                Log.Info("BasePacketManager.ReceivePacket => Received Data from: " + sender + ". Packet = " + message.Packet, NetworkingFilter);
                 MessageReceived?.Invoke(message);
             });
         }
 
-        protected void raiseClientConnected(IPEndPoint endPoint) => ClientConnected?.Invoke(endPoint);
-        protected void raiseClientFailedToConnect(IPEndPoint endPoint) => ClientFailedToConnect?.Invoke(endPoint);
-        protected void raiseClientDisconnected(IPEndPoint endPoint, DisconnectionReason reason) => ClientDisconnected?.Invoke(endPoint, reason);
-        protected void raiseClientLatencyUpdate(IPEndPoint endPoint, int latencyInMilliSeconds) => ClientLatencyUpdate?.Invoke(endPoint, latencyInMilliSeconds);
+        protected void RaiseClientConnected(IPEndPoint endPoint) => ClientConnected?.Invoke(endPoint);
+        protected void RaiseClientFailedToConnect(IPEndPoint endPoint) => ClientFailedToConnect?.Invoke(endPoint);
+        protected void RaiseClientDisconnected(IPEndPoint endPoint, DisconnectionReason reason) => ClientDisconnected?.Invoke(endPoint, reason);
+        protected void RaiseClientLatencyUpdate(IPEndPoint endPoint, int latencyInMilliSeconds) => ClientLatencyUpdate?.Invoke(endPoint, latencyInMilliSeconds);
     }
 }

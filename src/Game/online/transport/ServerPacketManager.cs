@@ -69,16 +69,16 @@ namespace Brindle.Logic.Online
         protected override void RegisterForEvents()
         {
             base.RegisterForEvents();
-            Listener.ConnectionRequestEvent += onConnectionRequest;
+            Listener.ConnectionRequestEvent += OnConnectionRequest;
         }
 
         protected override void DeregisterFromEvents()
         {
             base.DeregisterFromEvents();
-            Listener.ConnectionRequestEvent -= onConnectionRequest;
+            Listener.ConnectionRequestEvent -= OnConnectionRequest;
         }
 
-        protected virtual void onConnectionRequest(ConnectionRequest request)
+        protected virtual void OnConnectionRequest(ConnectionRequest request)
         {
             if (SocketConnection == null || !CanAcceptAnotherPeer(NumberOfConnectedPeers))
             {
@@ -87,7 +87,7 @@ namespace Brindle.Logic.Online
             }
             if (IsLocalServer && !IsLoopback(request.RemoteEndPoint))
             {
-                Log.Warning("ServerPacketManager.onConnectionRequest => Refused a request from outside this device: " + request.RemoteEndPoint, NetworkingFilter);
+                Log.Warning("ServerPacketManager.OnConnectionRequest => Refused a request from outside this device: " + request.RemoteEndPoint, NetworkingFilter);
                 request.Reject();
                 return;
             }

@@ -102,7 +102,7 @@ namespace Brindle.Logic.Online
         {
             ArgumentNullException.ThrowIfNull(packet);
             ArgumentNullException.ThrowIfNull(peer);
-            Log.Info("UdpPacketManager.SendPacket => EndPoint: " + endPointOf(peer) + ", PacketID: " + packet.PacketID, NetworkingFilter, true);
+            Log.Info("UdpPacketManager.SendPacket => EndPoint: " + EndPointOf(peer) + ", PacketID: " + packet.PacketID, NetworkingFilter, true);
             int frameLength = packet.FrameLength;
             if (frameLength > ServerSettings.MaxFrameSizeInBytes)
             {
@@ -225,7 +225,7 @@ namespace Brindle.Logic.Online
 
         protected virtual void RegisterForEvents()
         {
-            Listener.PeerConnectedEvent += onPeerConnected;
+            Listener.PeerConnectedEvent += OnPeerConnected;
             Listener.NetworkReceiveEvent += OnNetworkReceive;
             Listener.NetworkReceiveUnconnectedEvent += OnNetworkReceiveUnconnected;
             Listener.PeerDisconnectedEvent += OnPeerDisconnected;
@@ -235,7 +235,7 @@ namespace Brindle.Logic.Online
 
         protected virtual void DeregisterFromEvents()
         {
-            Listener.PeerConnectedEvent -= onPeerConnected;
+            Listener.PeerConnectedEvent -= OnPeerConnected;
             Listener.NetworkReceiveEvent -= OnNetworkReceive;
             Listener.NetworkReceiveUnconnectedEvent -= OnNetworkReceiveUnconnected;
             Listener.PeerDisconnectedEvent -= OnPeerDisconnected;
@@ -243,20 +243,20 @@ namespace Brindle.Logic.Online
             Listener.NetworkLatencyUpdateEvent -= onNetworkLatencyUpdate;
         }
 
-        protected virtual void onPeerConnected(NetPeer peer)
+        protected virtual void OnPeerConnected(NetPeer peer)
         {
-            var endPoint = endPointOf(peer);
-            Log.Info("UdpPacketManager.onPeerConnected => EndPoint: " + endPoint, NetworkingFilter);
+            var endPoint = EndPointOf(peer);
+            Log.Info("UdpPacketManager.OnPeerConnected => EndPoint: " + endPoint, NetworkingFilter);
             if (_connectedPeers.Contains(peer))
             {
-                Log.Warning("UdpPacketManager.onPeerConnected => Socket Connection already has this peer in its Connected Peers list.", NetworkingFilter);
+                Log.Warning("UdpPacketManager.OnPeerConnected => Socket Connection already has this peer in its Connected Peers list.", NetworkingFilter);
             }
             else
             {
                 _connectedPeers.Add(peer);
                 _peersByEndPoint[endPoint] = peer;
             }
-            raiseClientConnected(endPoint);
+            RaiseClientConnected(endPoint);
         }
 
         protected virtual void OnNetworkReceive(NetPeer peer, NetPacketReader reader, byte channel, DeliveryMethod deliveryMethod)
@@ -267,7 +267,7 @@ namespace Brindle.Logic.Online
                 Log.Error("UdpPacketManager.OnNetworkReceive => Reader is at end of data.", NetworkingFilter);
                 return;
             }
-            var endPoint = endPointOf(peer);
+            var endPoint = EndPointOf(peer);
             Log.Info("UdpPacketManager.OnNetworkReceive => Received message from IPEndPoint: " + endPoint, NetworkingFilter);
 
             var data = reader.GetRemainingBytesSpan();
@@ -291,7 +291,7 @@ namespace Brindle.Logic.Online
             var frame = data.Slice(LengthPrefixSize, length).ToArray();
             try
             {
-                receivePacket(frame, endPoint);
+                ReceivePacket(frame, endPoint);
             }
             catch (PacketException failure)
             {
@@ -314,7 +314,7 @@ namespace Brindle.Logic.Online
 
         protected virtual void OnPeerDisconnected(NetPeer peer, DisconnectInfo disconnectInfo)
         {
-            var endPoint = endPointOf(peer);
+            var endPoint = EndPointOf(peer);
             Log.Info("UdpPacketManager.OnPeerDisconnected => EndPoint: " + endPoint + ", Reason: " + disconnectInfo.Reason + ", SocketError: " + disconnectInfo.SocketErrorCode, NetworkingFilter);
 
             var reason = DisconnectionReason.Unknown;
@@ -337,12 +337,12 @@ namespace Brindle.Logic.Online
             {
                 Log.Info("UdpPacketManager.OnPeerDisconnected => Removing Peer from connected peers list.", NetworkingFilter);
                 if (_peersByEndPoint.TryGetValue(endPoint, out var listed) && ReferenceEquals(listed, peer)) _peersByEndPoint.Remove(endPoint);
-                raiseClientDisconnected(endPoint, reason);
+                RaiseClientDisconnected(endPoint, reason);
             }
             else if (State == ConnectionState.Connecting)
             {
                 Log.Info("UdpPacketManager.OnPeerDisconnected => Peer was connecting. Just fire event.", NetworkingFilter);
-                raiseClientFailedToConnect(endPoint);
+                RaiseClientFailedToConnect(endPoint);
             }
             else
             {
@@ -355,7 +355,7 @@ namespace Brindle.Logic.Online
             Log.Error("UdpPacketManager.OnNetworkError => Network error for end point: " + endPoint + ". Error = " + socketError, NetworkingFilter);
         }
 
-        private void onNetworkLatencyUpdate(NetPeer peer, int latency) => raiseClientLatencyUpdate(endPointOf(peer), latency);
+        private void onNetworkLatencyUpdate(NetPeer peer, int latency) => RaiseClientLatencyUpdate(EndPointOf(peer), latency);
 
         // A payload that is not ours is no reason to lose the disconnect itself.
         private static DisconnectionReason readDisconnectionReason(byte[] bytes)
@@ -375,7 +375,7 @@ namespace Brindle.Logic.Online
         /// The plain end point we hand out for a peer, made once and kept on the peer, so callers
         /// never hold the library's objects and equal peers give equal keys.
         /// </summary>
-        protected static IPEndPoint endPointOf(NetPeer peer)
+        protected static IPEndPoint EndPointOf(NetPeer peer)
         {
             if (peer == null) return null;
             if (peer.Tag is IPEndPoint known) return known;

@@ -14,11 +14,11 @@ namespace Brindle.View.Sections
         public const string SectionName = "Front End Section";
         public const string LoadBarrierName = "FrontEndSesctionLoadAsyncBarrier";
 
-        private BrindleScreenController<FrontEndScreenType> controller;
-        private BottomNavigationScreenPresenter bottomNavigationScreen;
-        private TopConsumablesScreenPresenter topConsumablesScreen;
-        private ChallengeReceivedScreenPresenter friendChallengingScreen;
-        private NetworkConnectionIssuesScreenPresenter networkConnectionIssuesScreen;
+        private BrindleScreenController<FrontEndScreenType> _controller;
+        private BottomNavigationScreenPresenter _bottomNavigationScreen;
+        private TopConsumablesScreenPresenter _topConsumablesScreen;
+        private ChallengeReceivedScreenPresenter _friendChallengingScreen;
+        private NetworkConnectionIssuesScreenPresenter _networkConnectionIssuesScreen;
         private Exception _parallelLoadFailure;
 
         public IScreenFactory ScreenFactory { get; }
@@ -32,40 +32,40 @@ namespace Brindle.View.Sections
 
         public override SectionType Type => SectionType.FrontEnd;
 
-        public override ScreenController ScreenController => controller;
+        public override ScreenController ScreenController => _controller;
 
-        public BottomNavigationScreenPresenter BottomNavigationScreen => bottomNavigationScreen;
-        public TopConsumablesScreenPresenter TopConsumablesScreen => topConsumablesScreen;
-        public ChallengeReceivedScreenPresenter FriendChallengingScreen => friendChallengingScreen;
-        public NetworkConnectionIssuesScreenPresenter NetworkConnectionIssuesScreen => networkConnectionIssuesScreen;
+        public BottomNavigationScreenPresenter BottomNavigationScreen => _bottomNavigationScreen;
+        public TopConsumablesScreenPresenter TopConsumablesScreen => _topConsumablesScreen;
+        public ChallengeReceivedScreenPresenter FriendChallengingScreen => _friendChallengingScreen;
+        public NetworkConnectionIssuesScreenPresenter NetworkConnectionIssuesScreen => _networkConnectionIssuesScreen;
 
         public override IEnumerator LoadAsync()
         {
             _parallelLoadFailure = null;
-            controller = new BrindleScreenController<FrontEndScreenType>(ScreenFactory, this);
+            _controller = new BrindleScreenController<FrontEndScreenType>(ScreenFactory, this);
             var barrier = NewBarrier(LoadBarrierName);
             barrier.AddBlocker(guarded(loadCommonScreens));
             barrier.AddBlocker(guarded(base.LoadAsync));
-            barrier.AddBlocker(controller.LoadAllScreens());
+            barrier.AddBlocker(_controller.LoadAllScreens());
             using (new CodeDiagnostic("FrontEndSection.LoadCommonScreens"))
             {
                 if (!barrier.IsDeleted && barrier.IsBlocked) yield return barrier;
             }
             RaiseKept(_parallelLoadFailure);
-            RaiseKept(controller.LoadFailure);
+            RaiseKept(_controller.LoadFailure);
         }
 
         public Future<IScreenPresenter> TransitionToScreen(FrontEndScreenType screenType)
         {
-            topConsumablesScreen?.DisplayForScreen(screenType);
+            _topConsumablesScreen?.DisplayForScreen(screenType);
             return TransitionToScreen((int)screenType, screenType == FrontEndScreenType.MainMenu);
         }
 
-        public void SetBottomNavigationBarActive(bool active) => bottomNavigationScreen?.SetActive(active);
+        public void SetBottomNavigationBarActive(bool active) => _bottomNavigationScreen?.SetActive(active);
 
-        public void SetTopConsumablesBarActive(bool active) => topConsumablesScreen?.SetActive(active);
+        public void SetTopConsumablesBarActive(bool active) => _topConsumablesScreen?.SetActive(active);
 
-        public void SetNetworkConnectionIssuesDisplayActive(bool active) => networkConnectionIssuesScreen?.SetActive(active);
+        public void SetNetworkConnectionIssuesDisplayActive(bool active) => _networkConnectionIssuesScreen?.SetActive(active);
 
         private Coroutine guarded(Func<IEnumerator> load)
         {
@@ -80,10 +80,10 @@ namespace Brindle.View.Sections
                 var presenter = CommonScreenFactory.CreatePresenter((int)id);
                 switch (id)
                 {
-                    case FrontEndCommonScreenType.BottomNavigation: bottomNavigationScreen = presenter as BottomNavigationScreenPresenter; break;
-                    case FrontEndCommonScreenType.TopConsumables: topConsumablesScreen = presenter as TopConsumablesScreenPresenter; break;
-                    case FrontEndCommonScreenType.ChallengeReceived: friendChallengingScreen = presenter as ChallengeReceivedScreenPresenter; break;
-                    case FrontEndCommonScreenType.NetworkConnectionIssue: networkConnectionIssuesScreen = presenter as NetworkConnectionIssuesScreenPresenter; break;
+                    case FrontEndCommonScreenType.BottomNavigation: _bottomNavigationScreen = presenter as BottomNavigationScreenPresenter; break;
+                    case FrontEndCommonScreenType.TopConsumables: _topConsumablesScreen = presenter as TopConsumablesScreenPresenter; break;
+                    case FrontEndCommonScreenType.ChallengeReceived: _friendChallengingScreen = presenter as ChallengeReceivedScreenPresenter; break;
+                    case FrontEndCommonScreenType.NetworkConnectionIssue: _networkConnectionIssuesScreen = presenter as NetworkConnectionIssuesScreenPresenter; break;
                 }
                 Own(presenter as Transient);
                 yield return presenter.LoadAsync();

@@ -13,7 +13,7 @@ namespace Brindle.View.Sections
     {
         public const string SectionName = "Game Section";
 
-        private BrindleScreenController<GameScreenType> controller;
+        private BrindleScreenController<GameScreenType> _controller;
 
         public EmojiScreenPresenter EmojiScreen { get; set; }
         public IScreenFactory ScreenFactory { get; }
@@ -27,7 +27,7 @@ namespace Brindle.View.Sections
 
         public override SectionType Type => SectionType.Game;
 
-        public override ScreenController ScreenController => controller;
+        public override ScreenController ScreenController => _controller;
 
         /// <summary>The match screens take the loading screen down once the match view is ready.</summary>
         public override bool HideLoaderOnLoadComplete => false;
@@ -35,7 +35,7 @@ namespace Brindle.View.Sections
         public override IEnumerator LoadAsync()
         {
             yield return base.LoadAsync();
-            controller = new BrindleScreenController<GameScreenType>(ScreenFactory, this);
+            _controller = new BrindleScreenController<GameScreenType>(ScreenFactory, this);
             using (new CodeDiagnostic("GameSection => loadCommonScreensAsync"))
             {
                 var presenter = CommonScreenFactory.CreatePresenter((int)GameCommonScreenType.Emoji);
@@ -45,9 +45,9 @@ namespace Brindle.View.Sections
             }
             using (new CodeDiagnostic("GameSection.LoadAllScreens"))
             {
-                yield return controller.LoadAllScreens();
+                yield return _controller.LoadAllScreens();
             }
-            RaiseKept(controller.LoadFailure);
+            RaiseKept(_controller.LoadFailure);
         }
 
         public Future<IScreenPresenter> TransitionToScreen(GameScreenType screenType)

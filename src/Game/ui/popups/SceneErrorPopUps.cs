@@ -118,12 +118,12 @@ namespace Brindle.View.PopUps
         public EngineObject feedbackSentContainer;
         public EngineObject feedbackSentPreviouslyContainer;
 
-        private string errorMessage = string.Empty;
-        private State state;
+        private string _errorMessage = string.Empty;
+        private State _state;
         private bool _watchingInputs;
 
-        public State CurrentState => state;
-        public string ErrorMessage => errorMessage;
+        public State CurrentState => _state;
+        public string ErrorMessage => _errorMessage;
 
         protected override void Awake() => watchInputs();
 
@@ -144,7 +144,7 @@ namespace Brindle.View.PopUps
 
         public void SetPopupActive(bool setActive, string message)
         {
-            errorMessage = message ?? string.Empty;
+            _errorMessage = message ?? string.Empty;
             SetPopupActive(setActive);
         }
 
@@ -171,7 +171,7 @@ namespace Brindle.View.PopUps
 
         public void OnSendFeedbackButtonPressed()
         {
-            if (state == State.SendingFeedback) return;
+            if (_state == State.SendingFeedback) return;
             var sending = SendFeedback(nameInputField?.Text ?? string.Empty, emailInputField?.Text ?? string.Empty);
             setState(State.SendingFeedback);
             sending.Arrived += result =>
@@ -197,7 +197,7 @@ namespace Brindle.View.PopUps
             {
                 PlayerName = playerName ?? string.Empty,
                 PlayerEmail = playerEmail ?? string.Empty,
-                PlayerFeedback = ReportPrefix + errorMessage + ". Their local save data is as follows: " + local + ". Theit remote backup file is as follows: " + backUp,
+                PlayerFeedback = ReportPrefix + _errorMessage + ". Their local save data is as follows: " + local + ". Theit remote backup file is as follows: " + backUp,
             };
             return FeedbackSender.SendFeedback(data, true);
         }
@@ -207,14 +207,14 @@ namespace Brindle.View.PopUps
         {
             var data = new FeedbackData
             {
-                PlayerFeedback = ReportPrefix + errorMessage + ".",
+                PlayerFeedback = ReportPrefix + _errorMessage + ".",
             };
             return FeedbackSender.SendFeedback(data, false);
         }
 
         private void setState(State next)
         {
-            state = next;
+            _state = next;
             sendFeedbackContainer?.SetActive(next == State.SendFeedback);
             sendingFeedbackContainer?.SetActive(next == State.SendingFeedback);
             feedbackSentContainer?.SetActive(next == State.SentFeedback);

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Brindle.View.Widgets;
 using Brindlemoor.Engine;
 using Davi.Flow;
 
@@ -9,7 +10,7 @@ namespace Brindle.View.Screens
     public static class ScreenCanvasCreator
     {
         public const string CanvasName = "ScreenCanvas";
-        public static readonly Vector2 ReferenceResolution = new Vector2(2436, 1125);
+        public static readonly Vector2 ReferenceResolution = UiMetrics.ReferenceResolution;
 
         public static Canvas Create()
         {

@@ -171,7 +171,7 @@ namespace Brindlemoor.Game.Tests.Data.Save
         }
 
         [Fact]
-        public void ServiceKilledMidSaveLosesNothing()
+        public async Task ServiceKilledMidSaveLosesNothing()
         {
             givePlayerAnId();
             var store = newStore();
@@ -192,7 +192,7 @@ namespace Brindlemoor.Game.Tests.Data.Save
                 Assert.False(result.DidSucceed);
                 Assert.True(result.DidHaveConnectionIssues);
                 Assert.True(backUpExists);
-                Assert.True(stopping.Wait(TimeSpan.FromSeconds(30)));
+                await stopping.WaitAsync(TimeSpan.FromSeconds(30));
             }
             finally
             {
