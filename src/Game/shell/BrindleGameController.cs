@@ -115,7 +115,7 @@ namespace Brindle.View
         private static void registerTemplates(AssetMap map)
         {
             ScreenTemplates.RegisterAll(map);
-            StadiumScenes.RegisterStandIns();
+            StadiumScenes.RegisterScenes();
             PlaceholderAssets.RegisterMissing(map);
         }
 
