@@ -123,11 +123,23 @@ namespace Brindle.View.Match.Stadium
             return b.ToMesh("Stand");
         }
 
+        /// <summary>A box without the back and bottom faces, which no camera in the ground sees.</summary>
+        private static Mesh spectatorPart(Vector3 size)
+        {
+            var h = size * 0.5f;
+            var b = new MeshBuilder();
+            face(b, new Vector3(-h.X, -h.Y, -h.Z), new Vector3(h.X, -h.Y, -h.Z), new Vector3(h.X, h.Y, -h.Z), new Vector3(-h.X, h.Y, -h.Z), -Vector3.UnitZ);
+            face(b, new Vector3(-h.X, h.Y, -h.Z), new Vector3(h.X, h.Y, -h.Z), new Vector3(h.X, h.Y, h.Z), new Vector3(-h.X, h.Y, h.Z), Vector3.UnitY);
+            face(b, new Vector3(-h.X, -h.Y, -h.Z), new Vector3(-h.X, h.Y, -h.Z), new Vector3(-h.X, h.Y, h.Z), new Vector3(-h.X, -h.Y, h.Z), -Vector3.UnitX);
+            face(b, new Vector3(h.X, -h.Y, -h.Z), new Vector3(h.X, h.Y, -h.Z), new Vector3(h.X, h.Y, h.Z), new Vector3(h.X, -h.Y, h.Z), Vector3.UnitX);
+            return b.ToMesh("Spectator");
+        }
+
         private static Mesh crowd()
         {
             var random = new Random(CrowdSeed);
-            var torso = MeshShapes.Box(new Vector3(0.46f, 0.62f, 0.34f));
-            var head = MeshShapes.Box(new Vector3(0.24f, 0.26f, 0.24f));
+            var torso = spectatorPart(new Vector3(0.46f, 0.62f, 0.34f));
+            var head = spectatorPart(new Vector3(0.24f, 0.26f, 0.24f));
             var b = new MeshBuilder();
             int n = 0;
             for (int tier = 0; tier < StadiumGeometry.StandTiers; tier++)
