@@ -1,13 +1,18 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Numerics;
+using Brindle.Generated._Assets;
+using Brindle.View.Match;
+using Brindle.View.Match.Stadium;
 using Brindlemoor.Desktop;
 using Brindlemoor.Engine;
 
 namespace Brindlemoor.Benchmarks
 {
     /// <summary>
-    /// Frame time of the window host drawing the demo screen: first held at the target of 100 frames
-    /// per second, then uncapped to see the headroom. Needs a display (xvfb-run works).
+    /// Frame time of the window host drawing the demo screen, then the stadium from the match camera
+    /// with a batter and a bowler: each first held at the target of 100 frames per second, then
+    /// uncapped to see the headroom. Needs a display (xvfb-run works).
     /// </summary>
     public sealed class WindowFrameBenchmark : IBenchmark
     {
@@ -50,7 +55,50 @@ namespace Brindlemoor.Benchmarks
             }
             measure(window, frames, 100, "busy, target 100 fps");
             measure(window, frames, 0, "busy, uncapped");
+
+            demo.Root.Destroy();
+            grid.Destroy();
+            stadium(window, frames);
             Application.TargetFrameRate = 100;
+        }
+
+        /// <summary>The match view: the whole stadium with its crowd celebrating, and both figures moving.</summary>
+        private static void stadium(WindowHost window, int frames)
+        {
+            var stadium = StadiumBuilder.Build(Levels.Level01_Caribbean);
+            var batter = HumanoidRig.Build("Batter", null, ScenePalette.HomeKit);
+            batter.Root.LocalPosition = new Vector3(0f, 0f, 20f);
+            batter.Root.LocalEulerAngles = new Vector3(0f, -90f, 0f);
+            var bowler = HumanoidRig.Build("Bowler", null, ScenePalette.AwayKit, withBat: false, withPads: false);
+            bowler.Root.LocalPosition = new Vector3(-1.2f, 0f, -14f);
+            var cameraObject = new EngineObject("Main Camera")
+            {
+                Tag = "MainCamera",
+                LocalPosition = StadiumGeometry.StandardCameraPositionRightHand,
+                LocalEulerAngles = StadiumGeometry.StandardCameraEulerRightHand,
+            };
+            var camera = cameraObject.AddComponent<Camera>();
+            camera.BackgroundColor = ScenePalette.Sky;
+            foreach (var crowd in stadium.GetComponentsInChildren<MeshRenderer>().Where(r => r.Material?.Shader == "Crowd"))
+            {
+                crowd.Material.SetFloat("_Amplitude", 0.3f);
+                crowd.Material.SetFloat("_FlipbookSpeed", 150f);
+                crowd.Material.SetFloat("_Celebrate", 1f);
+            }
+            batter.Animator.SetTrigger(HumanoidPoses.ReadyTrigger);
+            for (int i = 0; i < 60; i++) window.Step();
+            measure(window, frames, 100, "stadium, target 100 fps");
+            measure(window, frames, 0, "stadium, uncapped");
+
+            // Allocation of whole frames, measured apart from the timing's own arrays.
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < frames; i++) window.Step();
+            long perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / frames;
+            Console.WriteLine($"stadium: {perFrame} bytes allocated per frame (the whole frame loop and drawing)");
+            stadium.Destroy();
+            batter.Root.Destroy();
+            bowler.Root.Destroy();
+            cameraObject.Destroy();
         }
 
         private static void measure(WindowHost window, int frames, int rate, string label)

@@ -79,7 +79,7 @@ namespace Brindlemoor.Desktop.Tests
                 var map = new AssetMap();
                 GameGlobals.AssetManager = new PackagedAssetManager(map);
                 ScreenTemplates.RegisterAll(map);
-                StadiumScenes.RegisterStandIns();
+                StadiumScenes.RegisterScenes();
                 PlaceholderAssets.RegisterMissing(map);
                 GameGlobals.ScreenCanvas = new ScreenCanvas();
                 var loading = new LoadingStandIn();

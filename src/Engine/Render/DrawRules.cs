@@ -79,9 +79,20 @@ namespace Brindlemoor.Engine
         {
             if (string.IsNullOrEmpty(property)) return Color.White;
             var c = m.GetColor(property);
-            if (m.GetNumber(property + "Chrome") >= 1f) c = Color.Lerp(c, new Color(1f, 1f, 1f, c.A), ChromeLift);
+            string chrome = chromeSwitch(property);
+            if (chrome != null && m.GetNumber(chrome) >= 1f) c = Color.Lerp(c, new Color(1f, 1f, 1f, c.A), ChromeLift);
             return c;
         }
+
+        // Named once, so drawing a figure builds no strings.
+        private static string chromeSwitch(string property) => property switch
+        {
+            "_Colour1" => "_Colour1Chrome",
+            "_Colour2" => "_Colour2Chrome",
+            "_Colour3" => "_Colour3Chrome",
+            "_Colour4" => "_Colour4Chrome",
+            _ => null,
+        };
 
         /// <summary>Whether a figure's piece shows the uniform pattern: uniform colours do when "_UniformTex" is set.</summary>
         public static Texture2D PartTexture(Material m, string property)

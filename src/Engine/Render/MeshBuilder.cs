@@ -45,8 +45,11 @@ namespace Brindlemoor.Engine
             AddTriangle(a, c, d, outward);
         }
 
-        /// <summary>A copy of the mesh moved by the matrix, its vertex colours multiplied by the colour.</summary>
-        public void Add(Mesh mesh, Matrix4x4 transform, Color? color = null)
+        /// <summary>
+        /// A copy of the mesh moved by the matrix, its vertex colours multiplied by the colour; a given
+        /// texture coordinate replaces all of the copy's (a per-piece value some draw rules read).
+        /// </summary>
+        public void Add(Mesh mesh, Matrix4x4 transform, Color? color = null, Vector2? uv = null)
         {
             if (mesh == null) throw new ArgumentNullException(nameof(mesh));
             Matrix4x4.Invert(transform, out var inverse);
@@ -56,7 +59,7 @@ namespace Brindlemoor.Engine
             var tint = color ?? Color.White;
             for (int i = 0; i < mesh.Vertices.Count; i++)
             {
-                AddVertex(Vector3.Transform(mesh.Vertices[i], transform), Vector3.TransformNormal(mesh.Normals[i], normalMatrix), mesh.UV[i], mesh.Colors[i] * tint);
+                AddVertex(Vector3.Transform(mesh.Vertices[i], transform), Vector3.TransformNormal(mesh.Normals[i], normalMatrix), uv ?? mesh.UV[i], mesh.Colors[i] * tint);
             }
             for (int i = 0; i < mesh.Indices.Count; i += 3)
             {

@@ -105,6 +105,7 @@ void main()
         {
             if (!HasWork) return;
             ensureReady();
+            var view = new CameraView(camera);
             var light = mirror(LightDirection);
             Rl.SetShaderValue(_shader, _lightLoc, light, ShaderUniformDataType.Vec3);
             setCrowd(Vector4.Zero);
@@ -114,6 +115,7 @@ void main()
             {
                 var r = _meshes[i];
                 if (!visible(r, camera) || r.Mesh == null) continue;
+                if (r.Material?.Shader != DrawRules.Ring && !view.MaySee(r.Mesh.Bounds, r.EngineObject.LocalToWorldMatrix, r.Material?.Shader == DrawRules.Crowd ? r.Material.GetNumber("_Amplitude") : 0f)) continue;
                 // See-through rings go after everything solid.
                 if (r.Material?.Shader == DrawRules.Ring)
                 {
@@ -130,6 +132,39 @@ void main()
             }
             for (int i = 0; i < _late.Count; i++) drawRenderer(_late[i], time);
             _late.Clear();
+        }
+
+        /// <summary>The camera's view cone, to skip meshes wholly outside it before they reach Raylib.</summary>
+        private readonly struct CameraView
+        {
+            private readonly Vector3 _position;
+            private readonly Quaternion _inverse;
+            private readonly float _tanX, _tanY, _secX, _secY, _far;
+
+            public CameraView(Camera camera)
+            {
+                var o = camera.EngineObject;
+                _position = o.Position;
+                _inverse = Quaternion.Inverse(o.Rotation);
+                _tanY = MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
+                _tanX = _tanY * camera.Aspect;
+                _secX = MathF.Sqrt(1f + _tanX * _tanX);
+                _secY = MathF.Sqrt(1f + _tanY * _tanY);
+                _far = camera.FarClipPlane;
+            }
+
+            /// <summary>False only when the mesh's bounding sphere (grown by a lift) is wholly outside the view.</summary>
+            public bool MaySee(Bounds bounds, Matrix4x4 world, float lift)
+            {
+                var centre = Vector3.Transform(bounds.Center, world);
+                float scale = MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(), MathF.Max(new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length()));
+                float r = bounds.Extents.Length() * scale + MathF.Abs(lift);
+                var p = Vector3.Transform(centre - _position, _inverse);
+                if (p.Z < -r || p.Z - r > _far) return false;
+                if (MathF.Abs(p.X) - r * _secX > p.Z * _tanX) return false;
+                if (MathF.Abs(p.Y) - r * _secY > p.Z * _tanY) return false;
+                return true;
+            }
         }
 
         private static bool visible(Behaviour r, Camera camera) =>

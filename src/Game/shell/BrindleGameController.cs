@@ -117,7 +117,7 @@ namespace Brindle.View
         private static void registerTemplates(AssetMap map)
         {
             ScreenTemplates.RegisterAll(map);
-            StadiumScenes.RegisterStandIns();
+            StadiumScenes.RegisterScenes();
             Sounds.GameSounds.RegisterAll(map);
             PlaceholderAssets.RegisterMissing(map);
         }

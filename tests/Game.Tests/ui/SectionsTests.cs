@@ -202,7 +202,7 @@ namespace Brindlemoor.Game.Tests.UI
             Assert.False(Loading.IsActive);
             Assert.Contains(Logger.Messages(LogLevel.Error), m => m.Contains("Section 2 failed to load with transition: broken stadium") && m.Contains("Level01_Caribbean"));
 
-            StadiumScenes.RegisterStandIns();
+            StadiumScenes.RegisterScenes();
             SwitchTo(SectionType.Game);
             Assert.IsType<GameplayScreenPresenter>(Game.ScreenController.ActiveScreen);
         }

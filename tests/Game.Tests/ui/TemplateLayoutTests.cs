@@ -20,7 +20,7 @@ namespace Brindlemoor.Game.Tests.UI
         public TemplateLayoutTests()
         {
             ScreenTemplates.RegisterAll(_map);
-            StadiumScenes.RegisterStandIns();
+            StadiumScenes.RegisterScenes();
             PlaceholderAssets.RegisterMissing(_map);
         }
 
