@@ -43,15 +43,15 @@ namespace Brindlemoor.Benchmarks
             }
         }
 
-        private static double oneWayRate;
+        private static double _oneWayRate;
 
         private static void report(string name, double messagesPerSecond, double[] roundTripsMs)
         {
             Array.Sort(roundTripsMs);
             double p50 = roundTripsMs[roundTripsMs.Length / 2];
             double p99 = roundTripsMs[(int)(roundTripsMs.Length * 0.99)];
-            string ratio = name == "managers" ? string.Empty : string.Format(CultureInfo.InvariantCulture, "   managers/bare = {0:0.00}", oneWayRate / messagesPerSecond);
-            if (name == "managers") oneWayRate = messagesPerSecond;
+            string ratio = name == "managers" ? string.Empty : string.Format(CultureInfo.InvariantCulture, "   managers/bare = {0:0.00}", _oneWayRate / messagesPerSecond);
+            if (name == "managers") _oneWayRate = messagesPerSecond;
             Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0,-13} one way {1,10:N0} msg/s   echo p50 {2,6:0.000} ms   p99 {3,6:0.000} ms   max {4,6:0.000} ms{5}",
                 name, messagesPerSecond, p50, p99, roundTripsMs[^1], ratio));
         }
