@@ -71,13 +71,12 @@ namespace Brindlemoor.Desktop
             GameLaunch prepared;
             try
             {
-                prepared = GameLaunch.Prepare(options.ServiceUrl);
+                // The embedded services start on the pool while the window opens and the scene is built.
+                prepared = GameLaunch.Start(options.ServiceUrl);
             }
             catch (Exception e) when (e is IOException || e is UnauthorizedAccessException)
             {
-                // A data folder that is a file, or one the user may not write, is a start-up error, not a crash.
-                Console.Error.WriteLine("Cannot use the data folder: " + e.Message);
-                return 1;
+                return dataFolderUnusable(e);
             }
             using var launch = prepared;
             if (options.Headless)
@@ -85,6 +84,7 @@ namespace Brindlemoor.Desktop
                 var host = new HeadlessHost();
                 GameLaunch.BuildScene();
                 if (options.Demo) DemoScreen.Build();
+                if (!waitUntilServing(launch)) return 1;
                 host.RunRealTime(options.Frames);
                 return 0;
             }
@@ -97,8 +97,30 @@ namespace Brindlemoor.Desktop
                 var demo = DemoScreen.Build();
                 window.VirtualPointer = (demo.PressPoint(), true);
             }
+            if (!waitUntilServing(launch)) return 1;
             window.Run(options.Frames);
             return 0;
+        }
+
+        private static bool waitUntilServing(GameLaunch launch)
+        {
+            try
+            {
+                launch.WaitUntilServing();
+                return true;
+            }
+            catch (Exception e) when (e is IOException || e is UnauthorizedAccessException)
+            {
+                dataFolderUnusable(e);
+                return false;
+            }
+        }
+
+        // A data folder that is a file, or one the user may not write, is a start-up error, not a crash.
+        private static int dataFolderUnusable(Exception e)
+        {
+            Console.Error.WriteLine("Cannot use the data folder: " + e.Message);
+            return 1;
         }
     }
 }
