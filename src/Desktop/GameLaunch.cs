@@ -46,9 +46,9 @@ namespace Brindlemoor.Desktop
         }
 
         /// <summary>
-        /// Like <see cref="Prepare"/>, but the embedded services start on the pool while the caller opens
-        /// the window and builds the first scene; <see cref="WaitUntilServing"/> must follow before the
-        /// first frame, since the client has no address until then.
+        /// Like <see cref="Prepare"/>, but the embedded services start on the pool while the game opens
+        /// its window, builds its first scene and runs its first frames; a request made before they
+        /// serve waits for them.
         /// </summary>
         public static GameLaunch Start(string serviceUrl)
         {
@@ -64,7 +64,27 @@ namespace Brindlemoor.Desktop
                 EmbeddedServices.ConfigureClient(RemoteDataWebRequestHelper.Settings, serviceUrl, salt);
                 return new GameLaunch(null, folder, serviceUrl) { _serving = true };
             }
-            return new GameLaunch(Task.Run(() => EmbeddedServices.StartAsync(folder)), folder, null);
+            var launch = new GameLaunch(Task.Run(() => EmbeddedServices.StartAsync(folder)), folder, null);
+            RemoteDataWebRequestHelper.Helper = new ServiceStartGate(RemoteDataWebRequestHelper.Helper, launch.tryFinishStarting);
+            return launch;
+        }
+
+        /// <summary>Without waiting: true once the services serve, or once their start has failed and said so.</summary>
+        private bool tryFinishStarting()
+        {
+            if (_serving) return true;
+            if (!_starting.IsCompleted) return false;
+            try
+            {
+                WaitUntilServing();
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // The requests then fail as unreachable, and the game offers its retry.
+                Console.Error.WriteLine("The local player-data service could not start: " + e.Message);
+                _serving = true;
+            }
+            return true;
         }
 
         /// <summary>Waits for the embedded services and points the client at them; a failure to start is thrown here.</summary>

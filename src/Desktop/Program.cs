@@ -71,7 +71,7 @@ namespace Brindlemoor.Desktop
             GameLaunch prepared;
             try
             {
-                // The embedded services start on the pool while the window opens and the scene is built.
+                // The embedded services start on the pool while the window opens and the first frames run.
                 prepared = GameLaunch.Start(options.ServiceUrl);
             }
             catch (Exception e) when (e is IOException || e is UnauthorizedAccessException)
@@ -84,7 +84,6 @@ namespace Brindlemoor.Desktop
                 var host = new HeadlessHost();
                 GameLaunch.BuildScene();
                 if (options.Demo) DemoScreen.Build();
-                if (!waitUntilServing(launch)) return 1;
                 host.RunRealTime(options.Frames);
                 return 0;
             }
@@ -97,23 +96,8 @@ namespace Brindlemoor.Desktop
                 var demo = DemoScreen.Build();
                 window.VirtualPointer = (demo.PressPoint(), true);
             }
-            if (!waitUntilServing(launch)) return 1;
             window.Run(options.Frames);
             return 0;
-        }
-
-        private static bool waitUntilServing(GameLaunch launch)
-        {
-            try
-            {
-                launch.WaitUntilServing();
-                return true;
-            }
-            catch (Exception e) when (e is IOException || e is UnauthorizedAccessException)
-            {
-                dataFolderUnusable(e);
-                return false;
-            }
         }
 
         // A data folder that is a file, or one the user may not write, is a start-up error, not a crash.
