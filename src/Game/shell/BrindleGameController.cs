@@ -115,6 +115,7 @@ namespace Brindle.View
         private static void registerTemplates(AssetMap map)
         {
             ScreenTemplates.RegisterAll(map);
+            InterfaceDataAssets.RegisterAll(map);
             StadiumScenes.RegisterStandIns();
             PlaceholderAssets.RegisterMissing(map);
         }
