@@ -16,12 +16,19 @@ namespace Brindlemoor.Game.Tests.Match.Bots
         private readonly MetaData _tables;
         private readonly DrawScript _draws = new DrawScript();
 
+        /// <summary>A match whose bracket type the test changes, counting how often the bots read it.</summary>
         private sealed class Context : IHostMatchContext
         {
-            public MatchMakingBracketType MatchMakingBracketType { get; set; }
-            public LocalPlayerStats LocalPlayerStats => null;
+            private MatchMakingBracketType _type;
             public int Reads;
-            MatchMakingBracketType IHostMatchContext.MatchMakingBracketType { get { Reads++; return MatchMakingBracketType; } }
+
+            public MatchMakingBracketType MatchMakingBracketType
+            {
+                get { Reads++; return _type; }
+                set => _type = value;
+            }
+
+            public LocalPlayerStats LocalPlayerStats => null;
         }
 
         public BotSkillTests()
