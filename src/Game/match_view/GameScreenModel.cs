@@ -21,6 +21,12 @@ namespace Brindle.View.Game
         /// <summary>Set once the bot's rematch time ran out after a match against it; a bot sends no emoji while it is set.</summary>
         public bool HasAIPlayerLeftRematch { get; set; }
 
+        /// <summary>The cloud game server's id; cleared at each connection attempt.</summary>
+        public string GameSessionID { get; set; } = string.Empty;
+
+        /// <summary>The device's address as the cloud find saw it; cleared at each connection attempt.</summary>
+        public string PlayerIPAddress { get; set; } = string.Empty;
+
         /// <summary>Whether the in-match wait indicator was shown during this match.</summary>
         public bool WifiIndicatorShown { get; set; }
     }
