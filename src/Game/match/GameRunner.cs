@@ -183,7 +183,9 @@ namespace Brindle.Logic.Match
                 Logger.Info("GameRunner.runOvers => Run Over: " + number(GameModel.CurrentOver));
                 yield return runOver();
                 Logger.Info("GameRunner.runOvers => Finish Run Over: " + number(GameModel.CurrentOver));
-                OverFinished?.Invoke(scoreModel.CalculateEndOfOverResults());
+                // Worked out whether anyone listens: the score model moves the over on here.
+                var overResults = scoreModel.CalculateEndOfOverResults();
+                OverFinished?.Invoke(overResults);
                 yield return null;
                 killCheck(scoreModel.PlayersStillInGame);
             }
@@ -208,7 +210,9 @@ namespace Brindle.Logic.Match
                 Logger.Info("GameRunner.runOver => Run Round: " + number(GameModel.CurrentTurn));
                 yield return runRound();
                 Logger.Info("GameRunner.runOver => Finish Run Round: " + number(GameModel.CurrentTurn));
-                RoundFinished?.Invoke(scoreModel.CalculateEndOfTurnResults());
+                // Worked out whether anyone listens: the score model moves the ball on here.
+                var roundResults = scoreModel.CalculateEndOfTurnResults();
+                RoundFinished?.Invoke(roundResults);
                 var stillInGame = scoreModel.PlayersStillInGame;
                 killCheck(stillInGame);
                 if (stillInGame.Length < 2) yield break;

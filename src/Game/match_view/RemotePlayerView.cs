@@ -40,6 +40,9 @@ namespace Brindle.View.Match
         public override Transient StartOver(uint over) => Transient.DeletedTransient();
         public override Transient StartRound(uint ball) => Transient.DeletedTransient();
 
+        /// <summary>The device deals this player no deliveries: only the host's result is awaited.</summary>
+        public override Future<RoundScore> RunRound(uint ball) => RunRound(null, null, ball);
+
         public override Future<RoundScore> RunRound(Bowler bowler, BowlingAction delivery, uint ball)
         {
             var future = NewFuture<RoundScore>("Future: RunRound");

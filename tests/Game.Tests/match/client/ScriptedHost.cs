@@ -28,6 +28,7 @@ namespace Brindlemoor.Game.Tests.Match.Client
         public PlayerData Bot;
         public GameSettings GameDataSettings;
         public int UpdatedBotID = 7;
+        public RoundScore BotScore = new RoundScore(1, false);
 
         /// <summary>Each answer by request type; return false to leave the request unanswered.</summary>
         public readonly Dictionary<PacketType, Func<Packet, bool>> Answers = new Dictionary<PacketType, Func<Packet, bool>>();
@@ -62,7 +63,7 @@ namespace Brindlemoor.Game.Tests.Match.Client
                 var reported = new PlayerRoundScore(p.GetBytes());
                 Echoes.Add((reported.RoundNumber, reported.RoundScore));
                 Send(reported);
-                return Send(new PlayerRoundScore(Bot.PlayerSessionID, reported.RoundNumber, new RoundScore(1, false)));
+                return Send(new PlayerRoundScore(Bot.PlayerSessionID, reported.RoundNumber, BotScore));
             };
             Answers[PacketType.RejectRematch] = _ => Send(new RematchResponse(false));
         }
