@@ -183,7 +183,7 @@ namespace Brindle.Logic.Match
                 Logger.Info("GameRunner.runOvers => Run Over: " + number(GameModel.CurrentOver));
                 yield return runOver();
                 Logger.Info("GameRunner.runOvers => Finish Run Over: " + number(GameModel.CurrentOver));
-                // Worked out whether anyone listens: the score model moves the over on here.
+                // The results move the match on, so they are worked out whether or not anyone listens.
                 var overResults = scoreModel.CalculateEndOfOverResults();
                 OverFinished?.Invoke(overResults);
                 yield return null;
@@ -210,7 +210,6 @@ namespace Brindle.Logic.Match
                 Logger.Info("GameRunner.runOver => Run Round: " + number(GameModel.CurrentTurn));
                 yield return runRound();
                 Logger.Info("GameRunner.runOver => Finish Run Round: " + number(GameModel.CurrentTurn));
-                // Worked out whether anyone listens: the score model moves the ball on here.
                 var roundResults = scoreModel.CalculateEndOfTurnResults();
                 RoundFinished?.Invoke(roundResults);
                 var stillInGame = scoreModel.PlayersStillInGame;
