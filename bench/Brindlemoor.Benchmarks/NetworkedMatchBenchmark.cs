@@ -1,0 +1,216 @@
+using System.Diagnostics;
+using System.Globalization;
+using Brindle.Logic;
+using Brindle.Logic.Data;
+using Brindle.Logic.Data.Models;
+using Brindle.Logic.Economy;
+using Brindle.Logic.Match;
+using Brindle.Logic.Match.Host;
+using Brindle.Logic.Meta;
+using Brindle.Logic.Online;
+using Brindle.View;
+using Brindle.View.Match;
+using Brindle.View.Online;
+using Brindlemoor.Engine;
+using Davi.Flow;
+using Davi.General;
+
+namespace Brindlemoor.Benchmarks
+{
+    /// <summary>
+    /// Whole head-to-head matches of the device against the bot through the in-process host over
+    /// loopback UDP: the server manager's link and handshake (once), then per match the join, the
+    /// lobby's hold for the bot, 18 balls batted by scripted presses through the headless host's input
+    /// feed, and the rematch refusal. Frame time is fixed and frames are stepped as fast as they run;
+    /// the figure is match time over wall time. Beside it, the same number of bare headless frames.
+    ///
+    /// Frames are stepped as fast as they run, but match time is never let run more than a cap
+    /// ahead of wall time: the protocol's waits are counted in frame time (17 s for the game data,
+    /// of which the bot's lobby hold takes up to 14 s), so an unbounded loop spends them before a
+    /// loopback answer has been read and the match fails. The report gives the frame cost too, which
+    /// is the ceiling without the cap.
+    ///
+    /// usage: networked-matches [matches, default 20] [frame delta in seconds, default 0.01] [cap, default 1000]
+    /// </summary>
+    public sealed class NetworkedMatchBenchmark : IBenchmark
+    {
+        public string Name => "networked-matches";
+
+        private HeadlessHost _host;
+        private float _delta;
+        private int _framesSinceRelease = -1;
+        private int _tapFrame;
+        private bool _right;
+        private bool _held;
+        private readonly System.Random _random = new System.Random(1);
+        private int _replaced;
+        private const double WarmUpCap = 50.0;
+        private double _cap;
+        private readonly Stopwatch _pace = new Stopwatch();
+        private long _pacedFrames;
+        private TimeSpan _stepping;
+
+        public void Run(string[] args)
+        {
+            int matches = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 20;
+            _delta = args.Length > 1 ? float.Parse(args[1], CultureInfo.InvariantCulture) : 0.01f;
+            double cap = args.Length > 2 ? double.Parse(args[2], CultureInfo.InvariantCulture) : 1000.0;
+            // The first exchanges compile the host's code on the way; they get time for that.
+            _cap = WarmUpCap;
+
+            LaunchReset.ResetForNewLaunch();
+            Log.Intitialise(new DummyLogger());
+            MetaData.Initialise(false);
+            MetaData.Instance.LoadConstants();
+            MetaData.Instance.LoadData();
+            Globals.LocalPlayerData = new DummySavePlayerData();
+            Globals.RemotePlayerData = new DummySavePlayerData();
+            Globals.ConsumablesManager = new ConsumableManager(Globals.RemotePlayerData);
+            var stats = Globals.RemotePlayerData.GetDataModel<StatsDataModel>();
+            stats.TotalMatches = 20;
+            stats.WinLossResults = new List<bool> { true, false, true, false, true, false, true, false };
+            _host = new HeadlessHost(2436, 1125, Service.UpdateAll);
+
+            var manager = new ServerManager(null, new ServerManagerServices
+            {
+                CheckInternet = () =>
+                {
+                    var check = new Future<bool>("Future: IsInternetConnectionAvailable");
+                    check.SetValue(true);
+                    return check;
+                },
+                BrindleService = () => null,
+                Debug = () => new SkylarkDebug(),
+            });
+            var settings = new GameSettings(new HeadToHeadMode(), MetaData.Instance.AllStadiums[0]);
+            connect(manager, settings);
+
+            play(manager, settings, out _, out _);
+            var (wall, frames, balls, mismatches) = (Stopwatch.StartNew(), 0L, 0L, 0);
+            long framesBefore = _host.FramesRun;
+            _stepping = TimeSpan.Zero;
+            _cap = cap;
+            _pace.Reset();
+            _pacedFrames = 0;
+            int failed = 0;
+            for (int m = 0; m < matches; m++)
+            {
+                if (!play(manager, settings, out int matchBalls, out bool agreed))
+                {
+                    // The link went (the host gave up on the device): count it and start again.
+                    failed++;
+                    if (manager.Server == null) connect(manager, settings);
+                    continue;
+                }
+                balls += matchBalls;
+                if (!agreed) mismatches++;
+            }
+            wall.Stop();
+            frames = _host.FramesRun - framesBefore;
+            double matchSeconds = frames * (double)_delta;
+            double seconds = wall.Elapsed.TotalSeconds;
+
+            var bare = new HeadlessHost(2436, 1125, null);
+            var bareClock = Stopwatch.StartNew();
+            for (long i = 0; i < frames; i++) bare.Step(_delta);
+            bareClock.Stop();
+
+            Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
+                "{0} matches ({1} balls) in {2:0.00} s wall: {3:0.00} matches/s, {4:0.0} s of match time each, {5:0} frames of {6} s",
+                matches, balls, seconds, matches / seconds, matchSeconds / matches, frames, _delta));
+            Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
+                "match time / wall time: {0:0}x (goal 500x, cap {1:0}x); a frame costs {2:0.0} us, so uncapped it could run {3:0}x; bare headless frame {4:0.00} us",
+                matchSeconds / seconds, _cap, _stepping.TotalMilliseconds * 1000.0 / frames, _delta / (_stepping.TotalSeconds / frames),
+                bareClock.Elapsed.TotalMilliseconds * 1000.0 / frames));
+            Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
+                "balls the host recorded otherwise than the device played (a host time-out): {0}; matches whose standings differed: {1}; matches that failed: {2}",
+                _replaced, mismatches, failed));
+            manager.Delete();
+            LaunchReset.ResetForNewLaunch();
+        }
+
+        private void connect(ServerManager manager, GameSettings settings)
+        {
+            var attempt = manager.AttemptToConnectToServer(ServerType.Local, settings);
+            while (!attempt.IsDeleted) step();
+            if (!attempt.Value.IsConnectedToServer) throw new InvalidOperationException("The in-process host refused the link: " + attempt.Value.Error);
+        }
+
+        private void step()
+        {
+            beforeFrame();
+            long before = Stopwatch.GetTimestamp();
+            _host.Step(_delta);
+            _stepping += Stopwatch.GetElapsedTime(before);
+            if (!_pace.IsRunning) _pace.Start();
+            _pacedFrames++;
+            // Hold match time to the cap; the socket threads get the machine meanwhile.
+            while (_pacedFrames * (double)_delta > _cap * _pace.Elapsed.TotalSeconds) Thread.Yield();
+        }
+
+        /// <summary>One match from the join to the runner's end; false when it could not be played to its end.</summary>
+        private bool play(ServerManager manager, GameSettings settings, out int balls, out bool agreed)
+        {
+            balls = 0;
+            agreed = false;
+            var creation = manager.GetGameCreator(settings).CreateGame();
+            while (!creation.IsDeleted) step();
+            if (!creation.HasValueBeenSet || creation.Value.GameRunner == null) return false;
+            var runner = (ClientGameRunner)creation.Value.GameRunner;
+            var hostRunner = (ServerGameRunner)((LocalServer)manager.Server).RemoteServer.RunningGame;
+            var human = (HumanPlayerView)runner.HumanPlayerView;
+            human.BallReleased += onBallReleased;
+            var ownBalls = new Queue<RoundScore>();
+            human.BallPlayed += (_, score) => ownBalls.Enqueue(score);
+            runner.PlayerRoundScoreReceived += (player, score) =>
+            {
+                if (player == human.PlayerData && (ownBalls.Count == 0 || ownBalls.Dequeue() != score)) _replaced++;
+            };
+            int played = 0;
+            string deviceEnd = null, hostEnd = null;
+            runner.RoundFinished += _ => played++;
+            runner.GameFinished += _ =>
+            {
+                deviceEnd = totals(runner);
+                runner.RejectRematch();
+            };
+            hostRunner.GameFinished += _ => hostEnd = totals(hostRunner);
+            runner.LoadGame();
+            runner.RunGame();
+            while ((!runner.IsDeleted || hostEnd == null) && manager.Server != null) step();
+            if (!runner.IsDeleted)
+            {
+                runner.Delete();
+                return false;
+            }
+            balls = played;
+            agreed = deviceEnd != null && deviceEnd == hostEnd;
+            return true;
+        }
+
+        private static string totals(GameRunner runner) =>
+            string.Join(";", runner.GameModel.ScoreModel.GetScoresForAllPlayers().Select(s => s.TotalScore.ToString(CultureInfo.InvariantCulture)));
+
+        private void onBallReleased(BowlingAction delivery, uint ball)
+        {
+            float offset = ((float)_random.NextDouble() * 2f - 1f) * 0.08f;
+            _tapFrame = Math.Max(1, (int)MathF.Round((delivery.BallPerfectTime + offset) / _delta));
+            _right = !delivery.CanHitLeft;
+            _framesSinceRelease = 0;
+        }
+
+        private void beforeFrame()
+        {
+            if (_held)
+            {
+                _host.Input.Release();
+                _held = false;
+            }
+            if (_framesSinceRelease < 0) return;
+            if (++_framesSinceRelease != _tapFrame) return;
+            _framesSinceRelease = -1;
+            _host.Input.Press(Screen.Width * (_right ? 0.75f : 0.25f), Screen.Height * 0.5f);
+            _held = true;
+        }
+    }
+}
