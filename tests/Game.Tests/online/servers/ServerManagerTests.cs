@@ -232,6 +232,24 @@ namespace Brindlemoor.Game.Tests.Online.Servers
         }
 
         [Fact]
+        public void DisposingTheLocalServerWhileItsMatchRunsDeletesTheMatch()
+        {
+            var settings = Settings(new HeadToHeadMode());
+            Connect(ServerType.Local, settings);
+            var local = Assert.IsType<LocalServer>(Manager.Server);
+            var creation = Manager.GetGameCreator(settings).CreateGame();
+            RunUntil(() => creation.IsDeleted, "the game data");
+            var hostRunner = local.RemoteServer.RunningGame;
+            Assert.NotNull(hostRunner);
+
+            local.Dispose();
+
+            Assert.True(hostRunner.IsDeleted);
+            Assert.Null(local.RemoteServer);
+            creation.Value.GameRunner.Delete();
+        }
+
+        [Fact]
         public void AGameCreatorNeedsAHeldServer()
         {
             var failure = Assert.Throws<BrindleException>(() => Manager.GetGameCreator(Settings(new HeadToHeadMode())));
