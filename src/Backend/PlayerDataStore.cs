@@ -9,16 +9,44 @@ namespace Brindlemoor.Backend
 
         private readonly string _connectionString;
 
-        public PlayerDataStore(string dataDirectory)
+        public const string UnreadableSuffix = ".unreadable-";
+
+        /// <param name="reportProblem">Told, in one line, when a database that cannot be opened is set aside.</param>
+        public PlayerDataStore(string dataDirectory, Action<string> reportProblem = null)
         {
             Directory.CreateDirectory(dataDirectory);
+            string path = Path.Combine(dataDirectory, DatabaseFileName);
             _connectionString = new SqliteConnectionStringBuilder
             {
-                DataSource = Path.Combine(dataDirectory, DatabaseFileName),
+                DataSource = path,
                 Mode = SqliteOpenMode.ReadWriteCreate,
                 Pooling = true,
             }.ToString();
+            try
+            {
+                createSchema();
+            }
+            catch (SqliteException exception)
+            {
+                // A database that cannot be read is kept for whoever wants to look at it, never
+                // deleted; the service starts on a fresh one and the game's own copies fill it again.
+                string aside = setAside(path);
+                (reportProblem ?? Console.Error.WriteLine)("The player-data database " + path + " could not be opened (" + exception.Message
+                    + "); it was set aside as " + Path.GetFileName(aside) + " and a fresh one made.");
+                createSchema();
+            }
+        }
+
+        private void createSchema()
+        {
             using var connection = open();
+            // A damaged file can still open; the check reads every page of it once.
+            using (var check = connection.CreateCommand())
+            {
+                check.CommandText = "PRAGMA quick_check;";
+                object verdict = check.ExecuteScalar();
+                if (!"ok".Equals(verdict)) throw new SqliteException("database check failed: " + verdict, 11);
+            }
             execute(connection, "PRAGMA journal_mode=WAL;");
             execute(connection, @"CREATE TABLE IF NOT EXISTS players (
                 id TEXT PRIMARY KEY, profile TEXT NOT NULL, created_utc TEXT NOT NULL);");
@@ -27,6 +55,17 @@ namespace Brindlemoor.Backend
                 PRIMARY KEY (player_id, name));");
             execute(connection, @"CREATE TABLE IF NOT EXISTS uploads (
                 seq INTEGER PRIMARY KEY AUTOINCREMENT, kind TEXT NOT NULL, player_id TEXT, json TEXT NOT NULL, created_utc TEXT NOT NULL);");
+        }
+
+        private static string setAside(string path)
+        {
+            SqliteConnection.ClearAllPools();
+            string aside = path + UnreadableSuffix + DateTime.UtcNow.ToString("yyyyMMddHHmmssfff", System.Globalization.CultureInfo.InvariantCulture);
+            foreach (string part in new[] { string.Empty, "-wal", "-shm" })
+            {
+                if (File.Exists(path + part)) File.Move(path + part, aside + part);
+            }
+            return aside;
         }
 
         private SqliteConnection open()
