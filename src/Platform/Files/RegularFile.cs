@@ -38,26 +38,7 @@ namespace Brindlemoor.Platform.Files
         /// <summary>The digest kept beside a file: SHA-256 of its exact bytes, lower-case hex.</summary>
         public static string Digest(byte[] content) => Convert.ToHexStringLower(SHA256.HashData(content));
 
-        /// <summary>
-        /// Writes the file so that it reaches the disk before it is visible under its name: a temporary
-        /// file in the same folder, flushed, then renamed over the old one.
-        /// </summary>
-        public static void WriteAllBytesDurably(string path, byte[] content, Func<Stream, Stream> wrap = null)
-        {
-            string temporary = path + ".tmp";
-            try
-            {
-                WriteTemporary(temporary, content, wrap);
-                File.Move(temporary, path, true);
-            }
-            catch
-            {
-                TryDelete(temporary);
-                throw;
-            }
-        }
-
-        /// <summary>The first half of a durable write: the content on disk under a temporary name, owner-only.</summary>
+        /// <summary>The first half of a durable write: the content on disk under a temporary name, owner-only; the caller renames it.</summary>
         public static void WriteTemporary(string temporaryPath, byte[] content, Func<Stream, Stream> wrap = null)
         {
             var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write, Share = FileShare.None };
@@ -69,17 +50,6 @@ namespace Brindlemoor.Platform.Files
             target.Write(content, 0, content.Length);
             target.Flush();
             file.Flush(true);
-        }
-
-        public static void TryDelete(string path)
-        {
-            try
-            {
-                if (File.Exists(path)) File.Delete(path);
-            }
-            catch (Exception exception) when (exception is IOException || exception is UnauthorizedAccessException)
-            {
-            }
         }
 
         /// <summary>Makes the folder when it is missing, owner-only from the start.</summary>
