@@ -120,6 +120,7 @@ namespace Brindlemoor.Backend
         {
             await _app.StopAsync().ConfigureAwait(false);
             await _app.DisposeAsync().ConfigureAwait(false);
+            Services.Store.ReleaseConnections();
         }
     }
 }

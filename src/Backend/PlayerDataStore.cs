@@ -22,6 +22,8 @@ namespace Brindlemoor.Backend
                 Mode = SqliteOpenMode.ReadWriteCreate,
                 Pooling = true,
             }.ToString();
+            // Connections pooled by an earlier store over this path know the file as it was then.
+            ReleaseConnections();
             try
             {
                 createSchema();
@@ -31,10 +33,17 @@ namespace Brindlemoor.Backend
                 // A database that cannot be read is kept for whoever wants to look at it, never
                 // deleted; the service starts on a fresh one and the game's own copies fill it again.
                 string aside = setAside(path);
-                (reportProblem ?? Console.Error.WriteLine)("The player-data database " + path + " could not be opened (" + exception.Message
+                (reportProblem ?? Console.Error.WriteLine)("The player-data database " + path + " could not be opened (" + exception.Message.ReplaceLineEndings(" ")
                     + "); it was set aside as " + Path.GetFileName(aside) + " and a fresh one made.");
                 createSchema();
             }
+        }
+
+        /// <summary>Closes the pooled connections, so that a stopped service holds the file open no longer.</summary>
+        public void ReleaseConnections()
+        {
+            using var connection = new SqliteConnection(_connectionString);
+            SqliteConnection.ClearPool(connection);
         }
 
         private void createSchema()

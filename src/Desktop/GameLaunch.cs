@@ -82,6 +82,7 @@ namespace Brindlemoor.Desktop
         /// <summary>After the game has stopped: the services go, then the folder is free for the next game.</summary>
         public void Dispose()
         {
+            if (_folderLock == null) return;
             try
             {
                 Services?.DisposeAsync().AsTask().GetAwaiter().GetResult();
