@@ -88,6 +88,7 @@ namespace Brindlemoor.Engine
             Rl.SetConfigFlags(ConfigFlags.ResizableWindow);
             Rl.InitWindow(Width, Height, Title);
             if (!Rl.IsWindowReady()) throw new InvalidOperationException("The window could not be opened.");
+            GraphicsLibraryPin.PinLoadedLibraries();
             Rl.SetExitKey(KeyboardKey.Null);
             if (audioDeviceLikely()) Rl.InitAudioDevice();
             if (Rl.IsAudioDeviceReady())
