@@ -113,6 +113,7 @@ namespace Brindlemoor.Desktop.Tests
         }
 
         [Fact]
+        [System.Runtime.Versioning.SupportedOSPlatform("linux")]
         public void TheDataFolderIsTheOwnersAloneAndSoIsEveryFileInIt()
         {
             using (var game = startedUntilSaved())
@@ -166,7 +167,7 @@ namespace Brindlemoor.Desktop.Tests
         }
 
         [Fact]
-        public void AnOutsideServiceThatRefusesTheSaltOrCannotBeReachedIsNamedOnStandardError()
+        public async Task AnOutsideServiceThatRefusesTheSaltOrCannotBeReachedIsNamedOnStandardError()
         {
             int deadPort = StartupHarness.FreePort();
             using (var game = GameProcess.Start("--headless", "--data-dir", _folder, "--service-url", "http://127.0.0.1:" + deadPort))
@@ -178,7 +179,7 @@ namespace Brindlemoor.Desktop.Tests
 
             const string serviceSalt = "the-service-salt-0001";
             string serviceFolder = Path.Combine(_folder + "-service");
-            var host = BackendHost.StartAsync(new BackendOptions { DataDirectory = serviceFolder, SigningSalt = serviceSalt }).GetAwaiter().GetResult();
+            var host = await BackendHost.StartAsync(new BackendOptions { DataDirectory = serviceFolder, SigningSalt = serviceSalt });
             try
             {
                 using var game = GameProcess.Start("--headless", "--data-dir", _folder, "--service-url", host.BaseAddress);
@@ -192,7 +193,7 @@ namespace Brindlemoor.Desktop.Tests
             }
             finally
             {
-                host.DisposeAsync().AsTask().GetAwaiter().GetResult();
+                await host.DisposeAsync();
                 try { Directory.Delete(serviceFolder, true); } catch (IOException) { }
             }
         }
