@@ -123,11 +123,6 @@ namespace Brindlemoor.Desktop
                 Console.Error.WriteLine(e.Message);
                 return 1;
             }
-            catch (Exception e) when (e is IOException || e is UnauthorizedAccessException)
-            {
-                Console.Error.WriteLine("Cannot use the data folder: " + e.Message);
-                return 1;
-            }
             catch (Exception e)
             {
                 // Whatever ends the run unexpectedly is on record before the process goes.
@@ -139,7 +134,17 @@ namespace Brindlemoor.Desktop
 
         private static int runGame(Options options, ShutdownSignals signals, LocalCrashReporter crashes)
         {
-            using var launch = GameLaunch.Prepare(options.ServiceUrl, crashes);
+            GameLaunch prepared;
+            try
+            {
+                prepared = GameLaunch.Prepare(options.ServiceUrl, crashes);
+            }
+            catch (Exception e) when (e is IOException || e is UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine("Cannot use the data folder: " + e.Message);
+                return 1;
+            }
+            using var launch = prepared;
             if (options.ServiceUrl != null) ServiceCheck.ReportInBackground(options.ServiceUrl, launch.Salt);
             // The game stops first; disposing the launch afterwards stops the embedded services.
             if (options.Headless)
