@@ -121,11 +121,6 @@ namespace Brindlemoor.Desktop
                 Console.Error.WriteLine(e.Message);
                 return 1;
             }
-            catch (Exception e) when (e is IOException || e is UnauthorizedAccessException)
-            {
-                Console.Error.WriteLine("Cannot use the data folder: " + e.Message);
-                return 1;
-            }
             catch (Exception e)
             {
                 // Whatever ends the run unexpectedly is on record before the process goes.
@@ -137,8 +132,17 @@ namespace Brindlemoor.Desktop
 
         private static int runGame(Options options, ShutdownSignals signals, LocalCrashReporter crashes)
         {
-            // The embedded services start on the pool while the window opens and the first frames run.
-            using var launch = GameLaunch.Start(options.ServiceUrl, crashes);
+            GameLaunch prepared;
+            try
+            {
+                // The embedded services start on the pool while the window opens and the first frames run.
+                prepared = GameLaunch.Start(options.ServiceUrl, crashes);
+            }
+            catch (Exception e) when (e is IOException || e is UnauthorizedAccessException)
+            {
+                return dataFolderUnusable(e);
+            }
+            using var launch = prepared;
             if (options.ServiceUrl != null) ServiceCheck.ReportInBackground(options.ServiceUrl, launch.Salt);
             // The game stops first; disposing the launch afterwards stops the embedded services.
             if (options.Headless)

@@ -113,6 +113,7 @@ namespace Brindlemoor.Desktop.Tests
         }
 
         [Fact]
+        [System.Runtime.Versioning.SupportedOSPlatform("linux")]
         public void TheDataFolderIsTheOwnersAloneAndSoIsEveryFileInIt()
         {
             using (var game = startedUntilSaved())
