@@ -119,6 +119,10 @@ namespace Brindle.Logic
                     AnalyticsUtility.LogOnBoardingAppLoading("11_PopUps_Loaded");
                 }
 
+                GachasManager = new GachaManager(RemotePlayerData, OnAppPausedUtility, LocalNotificationHandler,
+                    () => SectionController?.CurrentSection?.SectionID == (int)SectionType.FrontEnd);
+                GachaManager.GachaChanged += () => RemotePlayerData.SaveAsync();
+
                 ValidateTrophiesAreCorrect(RemotePlayerData.GetDataModel<WalletDataModel>());
                 RemotePlayerData.GetDataModel<StadiumsDataModel>().WasStadiumUnlocked();
 
