@@ -502,6 +502,8 @@ namespace Brindlemoor.Desktop.Tests
                 && !StartupHarness.LoadingVisible), "the player was not taken to the tutorial");
             Assert.False(Globals.LocalPlayerData.GetDataModel<LocalPlayerDataModel>().HasPlayerID());
             Assert.Equal(DateTime.MinValue, Globals.LocalPlayerData.GetDataModel<LocalPlayerDataModel>().AccountDeleteDate);
+            // The kit bags follow the fresh store too: the fresh player holds none of the deleted account's.
+            Assert.Same(Globals.RemotePlayerData.GetDataModel<GachaDataModel>(), Globals.GachasManager.GachaDataModel);
         }
 
         [Fact]
