@@ -335,7 +335,12 @@ namespace Brindle.Logic
             RemotePlayerData = new BrindlemoorRemoteSavePlayerData(new ShellAutoSaveConditions());
             // The wallet follows the store it was made over: make it anew over the fresh one.
             if (ConsumablesManager != null) ConsumablesManager = new ConsumableManager(RemotePlayerData);
+            // The kit bags follow the fresh store too, once it has loaded.
+            bool hadGachaManager = GachasManager != null;
+            GachasManager?.Delete();
+            GachasManager = null;
             yield return loadPlayerData();
+            if (hadGachaManager) GachasManager = createGachaManager();
 
             if (_settings.DisableTutorial)
             {

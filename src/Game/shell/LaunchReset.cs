@@ -54,6 +54,8 @@ namespace Brindle.View
             LocalPlayerDataModel.ResetEvents();
             CustomisationData.ResetEvents();
             ConsumableManager.ResetEvents();
+            GachaManager.ResetEvents();
+            MatchCurrencyDeductionUtility.Reset();
             StadiumsDataModel.ResetEvents();
             EconomyAnalytics.Reset();
             ServerFactory.Reset();

@@ -184,9 +184,11 @@ namespace Brindle.Logic.Data
             _isSaveInProgress = false;
             Log.Info("RemoteSavePlayerData => End save");
 
-            // Only an accepted save counts: a backup alone is not data the service holds.
+            // Only an accepted save counts: a backup alone is not data the service holds. A save
+            // still in flight when its store was replaced belongs to the old account: the new local
+            // store must not be marked as holding remote data it never sent.
             var local = localPlayer();
-            if (result.DidSucceed && local != null && !local.RemoteDataSuccessfullySaved)
+            if (result.DidSucceed && !_isReplaced && local != null && !local.RemoteDataSuccessfullySaved)
             {
                 Log.Info("Did save remote data");
                 local.RemoteDataSuccessfullySaved = true;

@@ -1,3 +1,4 @@
+using Brindle.Logic.Economy;
 using Brindle.Logic.Utility;
 using KorvelFramework.Data;
 using Brindlemoor.Platform.Time;
@@ -30,6 +31,13 @@ namespace Brindle.Logic.Data.Models
         public DateTime LeagueEndDate = Clock.UtcNow;
         public bool HasCollectedReward = true;
         public bool LeagueState;
+
+        /// <summary>This week's counters grow by each match until the next refresh from the service replaces them.</summary>
+        public void AddMatchStats(StatsTrackingData data)
+        {
+            CurrentMatchesPlayed += 1;
+            CurrentWeeklyEarnings += unchecked((uint)data.Winnings);
+        }
 
         public override void Serialise(ISerialiser serialiser)
         {

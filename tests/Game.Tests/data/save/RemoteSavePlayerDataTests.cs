@@ -308,6 +308,35 @@ namespace Brindlemoor.Game.Tests.Data.Save
         }
 
         [Fact]
+        public void ASaveInFlightWhenItsStoreIsReplacedLeavesTheNewLocalStoreUnmarked()
+        {
+            givePlayerAnId();
+            var store = newStore();
+            store.SaveDataInitiallyLoaded = true;
+            var release = new ManualResetEventSlim();
+            int reached = 0;
+            _service.Host.Services.Register("data", "set", _ => { Interlocked.Increment(ref reached); release.Wait(TimeSpan.FromSeconds(20)); return Brindlemoor.Backend.ServiceReply.Ok(); });
+            try
+            {
+                var running = store.SaveAsync();
+                Assert.True(FramePump.Until(() => Volatile.Read(ref reached) == 1, TimeSpan.FromSeconds(20)));
+                // The account is deleted meanwhile: a fresh local store takes the old one's place.
+                store.MarkReplaced();
+                var fresh = new LocalSavePlayerData(true, _folder, "dev-1");
+                Globals.LocalPlayerData = fresh;
+
+                release.Set();
+                wait(running);
+
+                Assert.False(fresh.GetDataModel<LocalPlayerDataModel>().RemoteDataSuccessfullySaved);
+            }
+            finally
+            {
+                release.Set();
+            }
+        }
+
+        [Fact]
         public void AutoSaveTickWhileASaveRunsSavesNothing()
         {
             givePlayerAnId();
