@@ -10,13 +10,16 @@ using Brindlemoor.Engine;
 namespace Brindlemoor.Benchmarks
 {
     /// <summary>
-    /// Frame time of the window host drawing the demo screen, then the stadium from the match camera
-    /// with a batter and a bowler: each first held at the target of 100 frames per second, then
-    /// uncapped to see the headroom. Needs a display (xvfb-run works).
+    /// Frame pacing and cost of the window host: the demo screen and an idle placeholder screen held
+    /// at 100 frames per second, with the process's CPU time per second of wall time, beside a bare
+    /// Raylib-cs loop pacing a scene like the demo at the same rate; then uncapped and a busy screen
+    /// for the headroom, and the stadium from the match camera with a batter and a bowler. Needs a display (xvfb-run works). Optional argument: frames per case.
     /// </summary>
     public sealed class WindowFrameBenchmark : IBenchmark
     {
         public string Name => "window-frame";
+
+        private readonly record struct Figures(double Fps, double P50, double P99, double Max, double CpuPerSecond, double WorkMean);
 
         public void Run(string[] args)
         {
@@ -25,16 +28,32 @@ namespace Brindlemoor.Benchmarks
                 Console.WriteLine("no display: run under xvfb-run");
                 return;
             }
-            int frames = args.Length > 0 && int.TryParse(args[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : 600;
+            int frames = args.Length > 0 && int.TryParse(args[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : 1000;
+
+            var bare = BareRaylib.PaceDemo(frames, 100, Font.Default.FilePath);
+            var bareFigures = figures(bare.Intervals, bare.CpuPerSecond, 0);
+            print("bare Raylib-cs loop, demo-like scene, target 100 fps", bareFigures, null);
+
             FrameLoop.ResetForRun();
-            using var window = new WindowHost(1218, 563, "Brindlemoor frame benchmark");
+            using var window = new WindowHost(BareRaylib.Width, BareRaylib.Height, "Brindlemoor frame benchmark");
             window.Open();
             var demo = DemoScreen.Build();
             window.VirtualPointer = (demo.PressPoint(), true);
             for (int i = 0; i < 60; i++) window.Step();
+            print("demo, target 100 fps", measure(window, frames, 100), bareFigures);
 
-            measure(window, frames, 100, "demo, target 100 fps");
-            measure(window, frames, 0, "demo, uncapped");
+            demo.Root.SetActive(false);
+            window.VirtualPointer = null;
+            var idle = new EngineObject("IdleCanvas", typeof(Canvas));
+            idle.AddComponent<CanvasScaler>().MatchWidthOrHeight = 1f;
+            Brindle.View.Layouts.PlaceholderScreenTemplate.Build("MainMenuScreen").SetParent(idle, false);
+            for (int i = 0; i < 60; i++) window.Step();
+            print("idle placeholder screen, target 100 fps", measure(window, frames, 100), bareFigures);
+            idle.Destroy();
+            demo.Root.SetActive(true);
+            window.VirtualPointer = (demo.PressPoint(), true);
+
+            print("demo, uncapped", measure(window, frames, 0), null);
 
             // A busier screen than any the game has: 400 images and 150 text lines over the demo.
             var grid = new EngineObject("Grid", demo.Root);
@@ -53,8 +72,8 @@ namespace Brindlemoor.Benchmarks
                 text.RectTransform.AnchoredPosition = new System.Numerics.Vector2(-900 + (i % 5) * 400, -450 + (i / 5) * 30);
                 text.RectTransform.SizeDelta = new System.Numerics.Vector2(380, 30);
             }
-            measure(window, frames, 100, "busy, target 100 fps");
-            measure(window, frames, 0, "busy, uncapped");
+            print("busy, target 100 fps", measure(window, frames, 100), null);
+            print("busy, uncapped", measure(window, frames, 0), null);
 
             demo.Root.Destroy();
             grid.Destroy();
@@ -87,8 +106,8 @@ namespace Brindlemoor.Benchmarks
             }
             batter.Animator.SetTrigger(HumanoidPoses.ReadyTrigger);
             for (int i = 0; i < 60; i++) window.Step();
-            measure(window, frames, 100, "stadium, target 100 fps");
-            measure(window, frames, 0, "stadium, uncapped");
+            print("stadium, target 100 fps", measure(window, frames, 100), null);
+            print("stadium, uncapped", measure(window, frames, 0), null);
 
             // Allocation of whole frames, measured apart from the timing's own arrays.
             long before = GC.GetAllocatedBytesForCurrentThread();
@@ -101,12 +120,16 @@ namespace Brindlemoor.Benchmarks
             cameraObject.Destroy();
         }
 
-        private static void measure(WindowHost window, int frames, int rate, string label)
+        private static Figures measure(WindowHost window, int frames, int rate)
         {
             Application.TargetFrameRate = rate;
             window.Step();
             var intervals = new double[frames];
-            var work = new double[frames];
+            var process = Process.GetCurrentProcess();
+            process.Refresh();
+            var cpuBefore = process.TotalProcessorTime;
+            double threadBefore = ThreadCpu.Seconds();
+            double workBefore = window.TotalWorkSeconds;
             var clock = Stopwatch.StartNew();
             double last = 0;
             for (int i = 0; i < frames; i++)
@@ -115,15 +138,30 @@ namespace Brindlemoor.Benchmarks
                 double now = clock.Elapsed.TotalSeconds;
                 intervals[i] = now - last;
                 last = now;
-                work[i] = window.LastFrameWorkSeconds;
             }
-            double total = clock.Elapsed.TotalSeconds;
-            Array.Sort(intervals);
-            Array.Sort(work);
+            double wall = clock.Elapsed.TotalSeconds;
+            process.Refresh();
+            double cpu = (process.TotalProcessorTime - cpuBefore).TotalSeconds;
+            Console.WriteLine("  main thread CPU " + ((ThreadCpu.Seconds() - threadBefore) / wall).ToString("0.000", CultureInfo.InvariantCulture) + " s/s");
+            return figures(intervals, cpu / wall, (window.TotalWorkSeconds - workBefore) / frames);
+        }
+
+        private static Figures figures(double[] intervals, double cpuPerSecond, double workMean)
+        {
+            var sorted = (double[])intervals.Clone();
+            Array.Sort(sorted);
+            double total = intervals.Sum();
+            return new Figures(intervals.Length / total, sorted[sorted.Length / 2], sorted[(int)(sorted.Length * 0.99)], sorted[^1], cpuPerSecond, workMean);
+        }
+
+        private static void print(string label, Figures f, Figures? reference)
+        {
             string ms(double s) => (s * 1000).ToString("0.00", CultureInfo.InvariantCulture);
-            Console.WriteLine($"{label}: {frames} frames in {total.ToString("0.00", CultureInfo.InvariantCulture)} s = {(frames / total).ToString("0.0", CultureInfo.InvariantCulture)} fps; " +
-                $"frame interval mean {ms(total / frames)} ms, p50 {ms(intervals[frames / 2])} ms, p99 {ms(intervals[(int)(frames * 0.99)])} ms; " +
-                $"update+draw work mean {ms(work.Average())} ms, p99 {ms(work[(int)(frames * 0.99)])} ms");
+            string line = $"{label}: {f.Fps.ToString("0.0", CultureInfo.InvariantCulture)} fps; interval p50 {ms(f.P50)} ms, p99 {ms(f.P99)} ms, max {ms(f.Max)} ms; " +
+                $"CPU {f.CpuPerSecond.ToString("0.000", CultureInfo.InvariantCulture)} s/s";
+            if (f.WorkMean > 0) line += $"; update+draw mean {ms(f.WorkMean)} ms";
+            if (reference.HasValue) line += $"; CPU ratio to bare {(f.CpuPerSecond / reference.Value.CpuPerSecond).ToString("0.00", CultureInfo.InvariantCulture)}";
+            Console.WriteLine(line);
         }
     }
 }

@@ -44,9 +44,19 @@ namespace Brindlemoor.Backend
                 kestrel.Listen(address, uri.Port);
             });
             var app = builder.Build();
-            var services = new PlayerDataServices(new PlayerDataStore(options.DataDirectory));
+            var store = new PlayerDataStore(options.DataDirectory);
+            var services = new PlayerDataServices(store);
             map(app, services, options);
-            await app.StartAsync().ConfigureAwait(false);
+            try
+            {
+                await app.StartAsync().ConfigureAwait(false);
+            }
+            catch
+            {
+                store.Dispose();
+                await app.DisposeAsync().ConfigureAwait(false);
+                throw;
+            }
             string bound = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>().Addresses.First();
             return new BackendHost(app, bound.TrimEnd('/'), services);
         }
@@ -92,7 +102,7 @@ namespace Brindlemoor.Backend
                 {
                     var remote = context.Connection.RemoteIpAddress;
                     if (remote != null && remote.IsIPv4MappedToIPv6) remote = remote.MapToIPv4();
-                    reply = handler(json, new ServiceCaller(remote?.ToString()));
+                    reply = await handler(json, new ServiceCaller(remote?.ToString())).ConfigureAwait(false);
                 }
                 catch (Exception exception) when (exception is JsonException or InvalidCastException or FormatException or ArgumentException)
                 {
@@ -106,6 +116,8 @@ namespace Brindlemoor.Backend
         {
             await _app.StopAsync().ConfigureAwait(false);
             await _app.DisposeAsync().ConfigureAwait(false);
+            // After the server has stopped, so that every accepted write has committed.
+            Services.Store.Dispose();
         }
     }
 }

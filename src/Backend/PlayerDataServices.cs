@@ -40,18 +40,18 @@ namespace Brindlemoor.Backend
         };
 
         private readonly PlayerDataStore _store;
-        private readonly Dictionary<string, Func<JObject, ServiceCaller, ServiceReply>> _handlers = new(StringComparer.Ordinal);
+        private readonly Dictionary<string, ServiceHandler> _handlers = new(StringComparer.Ordinal);
 
         public PlayerDataServices(PlayerDataStore store)
         {
             _store = store;
-            Register("newplayer", "set", newPlayer);
-            Register("data", "set", setData);
+            RegisterAsync("newplayer", "set", (body, _) => newPlayer(body));
+            RegisterAsync("data", "set", (body, _) => setData(body));
             Register("data", "get", getData);
             Register("internet", "get", _ => ServiceReply.Ok());
             RegisterWithCaller("ipaddress", "get", (_, caller) => ServiceReply.Ok(new JObject { ["IPAddress"] = caller.RemoteAddress ?? string.Empty }));
-            Register("feedback", "set", body => upload("feedback", body));
-            Register("ghostdata", "set", body => upload("ghostdata", body));
+            RegisterAsync("feedback", "set", (body, _) => upload("feedback", body));
+            RegisterAsync("ghostdata", "set", (body, _) => upload("ghostdata", body));
             Register("friendsnew", "set", body => ServiceReply.Ok());
             Register("friendsnew", "get", _ => ServiceReply.Ok(new JObject { ["friends"] = new JArray() }));
             Register("friendsnew", "find", _ => ServiceReply.Fail());
@@ -63,30 +63,36 @@ namespace Brindlemoor.Backend
         /// <summary>Adds or replaces a service; later features plug in here.</summary>
         public void Register(string service, string verb, Func<JObject, ServiceReply> handler)
         {
-            _handlers[service + "/" + verb] = (body, _) => handler(body);
+            _handlers[service + "/" + verb] = (body, _) => new ValueTask<ServiceReply>(handler(body));
         }
 
         /// <summary>Adds or replaces a service that needs to know who called.</summary>
         public void RegisterWithCaller(string service, string verb, Func<JObject, ServiceCaller, ServiceReply> handler)
         {
+            _handlers[service + "/" + verb] = (body, caller) => new ValueTask<ServiceReply>(handler(body, caller));
+        }
+
+        /// <summary>Adds or replaces a service that waits, for a write to commit or the like, without holding a thread.</summary>
+        public void RegisterAsync(string service, string verb, ServiceHandler handler)
+        {
             _handlers[service + "/" + verb] = handler;
         }
 
-        public bool TryGet(string service, string verb, out Func<JObject, ServiceCaller, ServiceReply> handler)
+        public bool TryGet(string service, string verb, out ServiceHandler handler)
             => _handlers.TryGetValue(service + "/" + verb, out handler);
 
-        private ServiceReply newPlayer(JObject profile)
+        private async ValueTask<ServiceReply> newPlayer(JObject profile)
         {
-            string id = _store.CreatePlayer(profile.ToString(Formatting.None));
+            string id = await _store.CreatePlayerAsync(profile.ToString(Formatting.None)).ConfigureAwait(false);
             return ServiceReply.Ok(new JObject { ["PlayerId"] = id });
         }
 
         private static string playerIdOf(JObject body) => body.Value<string>("PlayerId");
 
-        private ServiceReply setData(JObject body)
+        private async ValueTask<ServiceReply> setData(JObject body)
         {
             string playerId = playerIdOf(body);
-            if (!_store.PlayerExists(playerId)) return ServiceReply.Fail();
+            if (string.IsNullOrEmpty(playerId)) return ServiceReply.Fail();
             var models = new List<KeyValuePair<string, string>>();
             foreach (var property in body.Properties())
             {
@@ -94,8 +100,9 @@ namespace Brindlemoor.Backend
                 if (property.Value is not JObject model || !Array.Exists(KnownModelNames, n => n == property.Name)) return ServiceReply.Fail();
                 models.Add(new KeyValuePair<string, string>(property.Name, model.ToString(Formatting.None)));
             }
-            _store.SaveModels(playerId, models);
-            return ServiceReply.Ok();
+            // The player is looked up inside the write's own transaction, so the answer and the write agree.
+            bool stored = await _store.SaveModelsAsync(playerId, models, true).ConfigureAwait(false);
+            return stored ? ServiceReply.Ok() : ServiceReply.Fail();
         }
 
         private ServiceReply getData(JObject body)
@@ -137,9 +144,9 @@ namespace Brindlemoor.Backend
             return entry;
         }
 
-        private ServiceReply upload(string kind, JObject body)
+        private async ValueTask<ServiceReply> upload(string kind, JObject body)
         {
-            _store.AddUpload(kind, playerIdOf(body), body.ToString(Formatting.None));
+            await _store.AddUploadAsync(kind, playerIdOf(body), body.ToString(Formatting.None)).ConfigureAwait(false);
             return ServiceReply.Ok();
         }
     }

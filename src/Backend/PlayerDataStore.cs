@@ -2,12 +2,16 @@ using Microsoft.Data.Sqlite;
 
 namespace Brindlemoor.Backend
 {
-    /// <summary>SQLite storage of the player-data service. Every statement is parameterised.</summary>
-    public sealed class PlayerDataStore
+    /// <summary>
+    /// SQLite storage of the player-data service. Every statement is parameterised. Reads run on the
+    /// caller's thread over pooled connections; every write goes through the one writer.
+    /// </summary>
+    public sealed class PlayerDataStore : IDisposable
     {
         public const string DatabaseFileName = "playerdata.db";
 
         private readonly string _connectionString;
+        private readonly PlayerDataWriter _writer;
 
         public PlayerDataStore(string dataDirectory)
         {
@@ -27,6 +31,7 @@ namespace Brindlemoor.Backend
                 PRIMARY KEY (player_id, name));");
             execute(connection, @"CREATE TABLE IF NOT EXISTS uploads (
                 seq INTEGER PRIMARY KEY AUTOINCREMENT, kind TEXT NOT NULL, player_id TEXT, json TEXT NOT NULL, created_utc TEXT NOT NULL);");
+            _writer = new PlayerDataWriter(open());
         }
 
         private SqliteConnection open()
@@ -49,17 +54,20 @@ namespace Brindlemoor.Backend
 
         private static string now() => DateTime.UtcNow.ToString("O");
 
-        public string CreatePlayer(string profileJson)
+        public string CreatePlayer(string profileJson) => CreatePlayerAsync(profileJson).GetAwaiter().GetResult();
+
+        public Task<string> CreatePlayerAsync(string profileJson)
         {
             string id = Guid.NewGuid().ToString("N");
-            using var connection = open();
-            using var command = connection.CreateCommand();
-            command.CommandText = "INSERT INTO players (id, profile, created_utc) VALUES ($id, $profile, $now);";
-            command.Parameters.AddWithValue("$id", id);
-            command.Parameters.AddWithValue("$profile", profileJson);
-            command.Parameters.AddWithValue("$now", now());
-            command.ExecuteNonQuery();
-            return id;
+            return _writer.Enqueue(writer =>
+            {
+                var command = writer.Command("INSERT INTO players (id, profile, created_utc) VALUES ($id, $profile, $now);");
+                command.Parameters.AddWithValue("$id", id);
+                command.Parameters.AddWithValue("$profile", profileJson);
+                command.Parameters.AddWithValue("$now", now());
+                command.ExecuteNonQuery();
+                return id;
+            });
         }
 
         public bool PlayerExists(string playerId)
@@ -74,52 +82,75 @@ namespace Brindlemoor.Backend
 
         public void SaveModels(string playerId, IReadOnlyList<KeyValuePair<string, string>> models)
         {
-            using var connection = open();
-            using var transaction = connection.BeginTransaction();
-            foreach (var model in models)
+            SaveModelsAsync(playerId, models, false).GetAwaiter().GetResult();
+        }
+
+        /// <summary>
+        /// Stores the models in one go, committed when the task ends. With <paramref name="onlyForKnownPlayer"/>
+        /// nothing is written and the task ends false unless the player exists at that moment.
+        /// </summary>
+        public Task<bool> SaveModelsAsync(string playerId, IReadOnlyList<KeyValuePair<string, string>> models, bool onlyForKnownPlayer)
+        {
+            return _writer.Enqueue(writer =>
             {
-                using var command = connection.CreateCommand();
-                command.Transaction = transaction;
-                command.CommandText = @"INSERT INTO models (player_id, name, json, updated_utc) VALUES ($player, $name, $json, $now)
-                    ON CONFLICT(player_id, name) DO UPDATE SET json = excluded.json, updated_utc = excluded.updated_utc;";
+                if (onlyForKnownPlayer)
+                {
+                    var exists = writer.Command("SELECT 1 FROM players WHERE id = $id;");
+                    exists.Parameters.AddWithValue("$id", playerId);
+                    if (exists.ExecuteScalar() == null) return false;
+                }
+                var command = writer.Command(@"INSERT INTO models (player_id, name, json, updated_utc) VALUES ($player, $name, $json, $now)
+                    ON CONFLICT(player_id, name) DO UPDATE SET json = excluded.json, updated_utc = excluded.updated_utc;");
                 command.Parameters.AddWithValue("$player", playerId);
-                command.Parameters.AddWithValue("$name", model.Key);
-                command.Parameters.AddWithValue("$json", model.Value);
+                var name = command.Parameters.Add("$name", SqliteType.Text);
+                var json = command.Parameters.Add("$json", SqliteType.Text);
                 command.Parameters.AddWithValue("$now", now());
-                command.ExecuteNonQuery();
-            }
-            transaction.Commit();
+                foreach (var model in models)
+                {
+                    name.Value = model.Key;
+                    json.Value = model.Value;
+                    command.ExecuteNonQuery();
+                }
+                return true;
+            });
         }
 
         public Dictionary<string, string> LoadModels(string playerId, IEnumerable<string> names)
         {
+            var wanted = new HashSet<string>(names, StringComparer.Ordinal);
             var result = new Dictionary<string, string>(StringComparer.Ordinal);
             using var connection = open();
-            foreach (string name in names)
+            using var command = connection.CreateCommand();
+            // One statement for the player's models; a player has a few of them.
+            command.CommandText = "SELECT name, json FROM models WHERE player_id = $player;";
+            command.Parameters.AddWithValue("$player", playerId);
+            using var reader = command.ExecuteReader();
+            while (reader.Read())
             {
-                using var command = connection.CreateCommand();
-                command.CommandText = "SELECT json FROM models WHERE player_id = $player AND name = $name;";
-                command.Parameters.AddWithValue("$player", playerId);
-                command.Parameters.AddWithValue("$name", name);
-                if (command.ExecuteScalar() is string json)
-                {
-                    result[name] = json;
-                }
+                string name = reader.GetString(0);
+                if (wanted.Contains(name)) result[name] = reader.GetString(1);
             }
             return result;
         }
 
-        public void AddUpload(string kind, string playerId, string json)
+        public void AddUpload(string kind, string playerId, string json) => AddUploadAsync(kind, playerId, json).GetAwaiter().GetResult();
+
+        public Task<bool> AddUploadAsync(string kind, string playerId, string json)
         {
-            using var connection = open();
-            using var command = connection.CreateCommand();
-            command.CommandText = "INSERT INTO uploads (kind, player_id, json, created_utc) VALUES ($kind, $player, $json, $now);";
-            command.Parameters.AddWithValue("$kind", kind);
-            command.Parameters.AddWithValue("$player", (object)playerId ?? DBNull.Value);
-            command.Parameters.AddWithValue("$json", json);
-            command.Parameters.AddWithValue("$now", now());
-            command.ExecuteNonQuery();
+            return _writer.Enqueue(writer =>
+            {
+                var command = writer.Command("INSERT INTO uploads (kind, player_id, json, created_utc) VALUES ($kind, $player, $json, $now);");
+                command.Parameters.AddWithValue("$kind", kind);
+                command.Parameters.AddWithValue("$player", (object)playerId ?? DBNull.Value);
+                command.Parameters.AddWithValue("$json", json);
+                command.Parameters.AddWithValue("$now", now());
+                command.ExecuteNonQuery();
+                return true;
+            });
         }
+
+        /// <summary>Lets the queued writes commit, then closes the writer's connection.</summary>
+        public void Dispose() => _writer.Dispose();
 
         public List<string> GetUploads(string kind)
         {

@@ -13,42 +13,88 @@ namespace Brindlemoor.Desktop
     /// </summary>
     public sealed class GameLaunch : IDisposable
     {
-        public EmbeddedServices Services { get; }
-        public string DataFolder { get; }
-        public string ServiceAddress { get; }
+        private readonly Task<EmbeddedServices> _starting;
+        private EmbeddedServices _services;
+        private bool _serving;
 
-        private GameLaunch(EmbeddedServices services, string dataFolder, string serviceAddress)
+        /// <summary>The embedded services; waits for them to have started. None with an outside service.</summary>
+        public EmbeddedServices Services
         {
-            Services = services;
+            get
+            {
+                WaitUntilServing();
+                return _services;
+            }
+        }
+
+        public string DataFolder { get; }
+        public string ServiceAddress { get; private set; }
+
+        private GameLaunch(Task<EmbeddedServices> starting, string dataFolder, string serviceAddress)
+        {
+            _starting = starting;
             DataFolder = dataFolder;
             ServiceAddress = serviceAddress;
         }
 
+        /// <summary>Everything before the first scene, the services started and the client pointed at them.</summary>
         public static GameLaunch Prepare(string serviceUrl)
+        {
+            var launch = Start(serviceUrl);
+            launch.WaitUntilServing();
+            return launch;
+        }
+
+        /// <summary>
+        /// Like <see cref="Prepare"/>, but the embedded services start on the pool while the game opens
+        /// its window, builds its first scene and runs its first frames; a request made before they
+        /// serve waits for them.
+        /// </summary>
+        public static GameLaunch Start(string serviceUrl)
         {
             LaunchReset.ResetForNewLaunch();
             string folder = Application.PersistentDataPath;
             Directory.CreateDirectory(folder);
-
-            EmbeddedServices services = null;
-            string address;
-            string salt;
-            if (!string.IsNullOrEmpty(serviceUrl))
-            {
-                address = serviceUrl;
-                // An outside service's salt comes from the environment, else the per-install one.
-                salt = BackendOptions.ResolveSalt(Path.Combine(folder, EmbeddedServices.FolderName));
-            }
-            else
-            {
-                services = EmbeddedServices.StartAsync(folder).GetAwaiter().GetResult();
-                address = services.PlayerData.BaseAddress;
-                salt = services.Salt;
-            }
-            EmbeddedServices.ConfigureClient(RemoteDataWebRequestHelper.Settings, address, salt);
             RemoteDataWebRequestHelper.Helper = new BrindlemoorRemoteDataWebRequestHelper(RemoteDataWebRequestHelper.Settings);
             BrindleGameController.PlatformServices = new DesktopPlatformServices(folder);
-            return new GameLaunch(services, folder, address);
+            if (!string.IsNullOrEmpty(serviceUrl))
+            {
+                // An outside service's salt comes from the environment, else the per-install one.
+                string salt = BackendOptions.ResolveSalt(Path.Combine(folder, EmbeddedServices.FolderName));
+                EmbeddedServices.ConfigureClient(RemoteDataWebRequestHelper.Settings, serviceUrl, salt);
+                return new GameLaunch(null, folder, serviceUrl) { _serving = true };
+            }
+            var launch = new GameLaunch(Task.Run(() => EmbeddedServices.StartAsync(folder)), folder, null);
+            RemoteDataWebRequestHelper.Helper = new ServiceStartGate(RemoteDataWebRequestHelper.Helper, launch.tryFinishStarting);
+            return launch;
+        }
+
+        /// <summary>Without waiting: true once the services serve, or once their start has failed and said so.</summary>
+        private bool tryFinishStarting()
+        {
+            if (_serving) return true;
+            if (!_starting.IsCompleted) return false;
+            try
+            {
+                WaitUntilServing();
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // The requests then fail as unreachable, and the game offers its retry.
+                Console.Error.WriteLine("The local player-data service could not start: " + e.Message);
+                _serving = true;
+            }
+            return true;
+        }
+
+        /// <summary>Waits for the embedded services and points the client at them; a failure to start is thrown here.</summary>
+        public void WaitUntilServing()
+        {
+            if (_serving) return;
+            _services = _starting.GetAwaiter().GetResult();
+            ServiceAddress = _services.PlayerData.BaseAddress;
+            EmbeddedServices.ConfigureClient(RemoteDataWebRequestHelper.Settings, ServiceAddress, _services.Salt);
+            _serving = true;
         }
 
         /// <summary>The first scene; adding its entry component starts the game.</summary>
@@ -56,7 +102,21 @@ namespace Brindlemoor.Desktop
 
         public void Dispose()
         {
-            Services?.DisposeAsync().AsTask().GetAwaiter().GetResult();
+            EmbeddedServices services = _services;
+            if (services == null && _starting != null)
+            {
+                // Services that were still starting are stopped once they have; a start that failed left none.
+                try
+                {
+                    services = _starting.GetAwaiter().GetResult();
+                }
+                catch (Exception)
+                {
+                    // The start failed and was reported where it was awaited; there is nothing to stop.
+                    services = null;
+                }
+            }
+            services?.DisposeAsync().AsTask().GetAwaiter().GetResult();
         }
     }
 }

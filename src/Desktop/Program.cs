@@ -71,13 +71,12 @@ namespace Brindlemoor.Desktop
             GameLaunch prepared;
             try
             {
-                prepared = GameLaunch.Prepare(options.ServiceUrl);
+                // The embedded services start on the pool while the window opens and the first frames run.
+                prepared = GameLaunch.Start(options.ServiceUrl);
             }
             catch (Exception e) when (e is IOException || e is UnauthorizedAccessException)
             {
-                // A data folder that is a file, or one the user may not write, is a start-up error, not a crash.
-                Console.Error.WriteLine("Cannot use the data folder: " + e.Message);
-                return 1;
+                return dataFolderUnusable(e);
             }
             using var launch = prepared;
             if (options.Headless)
@@ -99,6 +98,13 @@ namespace Brindlemoor.Desktop
             }
             window.Run(options.Frames);
             return 0;
+        }
+
+        // A data folder that is a file, or one the user may not write, is a start-up error, not a crash.
+        private static int dataFolderUnusable(Exception e)
+        {
+            Console.Error.WriteLine("Cannot use the data folder: " + e.Message);
+            return 1;
         }
     }
 }

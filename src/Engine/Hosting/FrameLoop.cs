@@ -141,21 +141,23 @@ namespace Brindlemoor.Engine
         /// </summary>
         public void RunRealTime(long frames)
         {
-            var clock = Stopwatch.StartNew();
+            var pacer = new FramePacer(Stopwatch.StartNew());
             double last = 0;
-            double next = 0;
+            int appliedRate = int.MinValue;
             for (long i = 0; frames < 0 || i < frames; i++)
             {
                 if (Application.QuitRequested) break;
-                double now = clock.Elapsed.TotalSeconds;
+                double now = pacer.Now;
                 float delta = i == 0 ? 1f / Math.Max(1, Application.TargetFrameRate) : (float)(now - last);
                 last = now;
-                Step(delta);
                 int rate = Application.TargetFrameRate;
-                if (rate <= 0) continue;
-                next = Math.Max(next + 1.0 / rate, clock.Elapsed.TotalSeconds - 0.25);
-                double wait = next - clock.Elapsed.TotalSeconds;
-                if (wait > 0) Thread.Sleep(TimeSpan.FromSeconds(wait));
+                if (rate != appliedRate)
+                {
+                    appliedRate = rate;
+                    pacer.Restart();
+                }
+                Step(delta);
+                pacer.WaitForNextFrame(Application.TargetFrameRate);
             }
             SimulateQuit();
         }

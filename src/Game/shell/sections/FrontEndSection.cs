@@ -13,6 +13,7 @@ namespace Brindle.View.Sections
     {
         public const string SectionName = "Front End Section";
         public const string LoadBarrierName = "FrontEndSesctionLoadAsyncBarrier";
+        public const string CommonScreensBarrierName = "FrontEndSection.CommonScreens";
 
         private BrindleScreenController<FrontEndScreenType> _controller;
         private BottomNavigationScreenPresenter _bottomNavigationScreen;
@@ -73,8 +74,10 @@ namespace Brindle.View.Sections
             return NewCoroutine(() => guard.Wrap(load), true, Coroutine.DefaultCoroutineName);
         }
 
+        // The bars do not wait for each other either: made in id order, loaded side by side.
         private IEnumerator loadCommonScreens()
         {
+            var loads = new List<Transient>();
             foreach (FrontEndCommonScreenType id in new[] { FrontEndCommonScreenType.BottomNavigation, FrontEndCommonScreenType.TopConsumables, FrontEndCommonScreenType.ChallengeReceived, FrontEndCommonScreenType.NetworkConnectionIssue })
             {
                 var presenter = CommonScreenFactory.CreatePresenter((int)id);
@@ -86,8 +89,10 @@ namespace Brindle.View.Sections
                     case FrontEndCommonScreenType.NetworkConnectionIssue: _networkConnectionIssuesScreen = presenter as NetworkConnectionIssuesScreenPresenter; break;
                 }
                 Own(presenter as Transient);
-                yield return presenter.LoadAsync();
+                var load = guarded(presenter.LoadAsync);
+                if (!load.IsDeleted) loads.Add(load);
             }
+            if (loads.Count > 0) yield return NewBarrier(CommonScreensBarrierName, loads.ToArray());
         }
     }
 }

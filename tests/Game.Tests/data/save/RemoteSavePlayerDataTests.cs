@@ -350,7 +350,7 @@ namespace Brindlemoor.Game.Tests.Data.Save
             {
                 if (Interlocked.Increment(ref running) > 1) Interlocked.Increment(ref overlapped);
                 release.Wait(TimeSpan.FromSeconds(20));
-                var reply = realSet(body, caller);
+                var reply = realSet(body, caller).AsTask().GetAwaiter().GetResult();
                 Interlocked.Decrement(ref running);
                 return reply;
             });
@@ -392,7 +392,7 @@ namespace Brindlemoor.Game.Tests.Data.Save
             var release = new ManualResetEventSlim();
             var reached = new ManualResetEventSlim();
             _service.Host.Services.TryGet("data", "get", out var realGet);
-            _service.Host.Services.RegisterWithCaller("data", "get", (body, caller) => { reached.Set(); release.Wait(TimeSpan.FromSeconds(20)); return realGet(body, caller); });
+            _service.Host.Services.RegisterWithCaller("data", "get", (body, caller) => { reached.Set(); release.Wait(TimeSpan.FromSeconds(20)); return realGet(body, caller).AsTask().GetAwaiter().GetResult(); });
             try
             {
                 var load = store.LoadAsync();
