@@ -112,5 +112,114 @@ namespace Brindlemoor.Game.Tests.match_view
             }
             Assert.Equal(ends[0], ends[1]);
         }
+
+        [Fact]
+        public void ALoftedBallReachesTheBoundaryBeforeTheGroundAndOneAlongTheGroundAfterIt()
+        {
+            var (_, six) = launch(impulse(181f, 39f, 31.3f));
+            fly(100);
+            Assert.Equal(new[] { "trigger-enter Boundary Collider", "enter Ground Collider" }, six.Enters.Take(2));
+
+            var (_, four) = launch(impulse(171f, 3f, 26.3f));
+            fly(100);
+            var enters = four.Enters;
+            Assert.Equal("enter Ground Collider", enters[0]);
+            Assert.Contains("trigger-enter Boundary Collider", enters);
+            Assert.Single(enters, "trigger-enter Boundary Collider");
+        }
+
+        [Fact]
+        public void NoEnterRepeatsWhileAContactLastsAndARollingBallStaysOnTheGround()
+        {
+            var (ball, score) = launch(impulse(202f, 1f, 11.3f));
+            fly(100);
+            // Each bounce is enter then exit; the last touch is the roll, which only stays until the ball stops.
+            var ground = score.Heard.Where(l => l.EndsWith("Ground Collider", StringComparison.Ordinal)).ToList();
+            string open = null;
+            foreach (var line in ground)
+            {
+                if (line.StartsWith("enter", StringComparison.Ordinal)) Assert.Null(open);
+                if (line.StartsWith("stay", StringComparison.Ordinal) || line.StartsWith("exit", StringComparison.Ordinal)) Assert.NotNull(open);
+                open = line.StartsWith("exit", StringComparison.Ordinal) ? null : line;
+            }
+            Assert.True(ground.Count(l => l.StartsWith("enter", StringComparison.Ordinal)) >= 2, "it bounced before it rolled");
+            Assert.StartsWith("stay", ground[^1]);
+            Assert.True(ball.IsSleeping, "it stopped rolling");
+            Assert.Equal(StadiumPhysics.BallRadius, ball.EngineObject.Position.Y, 4);
+        }
+
+        [Fact]
+        public void ABallThroughATargetGetsItsTriggerOnceOnTheWay()
+        {
+            var target = StadiumPhysics.TargetPosition(BattingHitZone.Zone_3_PullShot);
+            var flat = Vector2.Normalize(new Vector2(target.X - StrikePoint.X, target.Z - StrikePoint.Z));
+            float yaw = MathF.Atan2(flat.X, -flat.Y) * 180f / MathF.PI;
+            var (_, score) = launch(impulse(yaw, -3f, 38.8f));
+            fly(100);
+            var enters = score.Enters;
+            Assert.Single(enters, "trigger-enter Target Trigger");
+            Assert.Contains("trigger-exit Target Trigger", score.Heard);
+            Assert.True(enters.IndexOf("trigger-enter Target Trigger") < enters.IndexOf("trigger-enter Boundary Collider"), string.Join(", ", enters));
+            Assert.Equal(4, score.Boundary);
+        }
+
+        [Fact]
+        public void ASolidBoundaryWallIsMetOnceAndSendsTheBallBack()
+        {
+            var ring = stadium().FindChild(StadiumNames.BoundaryCollider).GetComponent<RingCollider>();
+            ring.IsTrigger = false;
+            var (ball, score) = launch(impulse(171f, 3f, 26.3f));
+            fly(100);
+            Assert.Single(score.Heard, "enter Boundary Collider");
+            Assert.DoesNotContain(score.Heard, l => l.StartsWith("trigger", StringComparison.Ordinal) && l.EndsWith("Boundary Collider", StringComparison.Ordinal));
+            // Met in the air or not, a wall counts as the boundary reached and the ground touched.
+            Assert.Equal(4, score.Boundary);
+            var p = ball.EngineObject.Position;
+            Assert.True(new Vector2(p.X, p.Z - StadiumGeometry.Middle.Z).Length() < StadiumGeometry.RopeRadius, "back inside the rope: " + p);
+        }
+
+        private static readonly string[] StumpNames = { "Stump_1", "Stump_2", "Stump_3" };
+
+        [Fact]
+        public void StumpsBlownFromBehindFlyAwayRestOnTheGroundAndStayWhenPutBack()
+        {
+            var end = stadium().FindChild(StadiumNames.BatterStumps);
+            var stumps = StumpNames.Select(n => end.FindChild(n).GetComponent<Rigidbody>()).ToArray();
+            var placed = stumps.Select(s => (s.EngineObject.LocalPosition, s.EngineObject.LocalRotation)).ToArray();
+
+            Step(50);
+            Assert.All(stumps.Zip(placed), p => Assert.Equal(p.Second.LocalPosition, p.First.EngineObject.LocalPosition));
+
+            // Behind the stumps (the keeper's side) and a little low: they go down the pitch, tumbling.
+            var blast = end.Position + new Vector3(0f, 0.15f, 0.3f);
+            foreach (var stump in stumps)
+            {
+                stump.IsKinematic = false;
+                stump.UseGravity = true;
+                stump.AddExplosionForce(900f, blast, 2f);
+            }
+            Step(40);
+            Assert.All(stumps, s => Assert.True(s.EngineObject.Position.Y > 0.5f || s.AngularVelocity.Length() > 1f, "in the air and turning"));
+            Step(500);
+            foreach (var (stump, start) in stumps.Zip(placed))
+            {
+                var p = stump.EngineObject.Position;
+                Assert.True(stump.IsSleeping, stump.Name + " came to rest");
+                Assert.True(p.Z < end.Position.Z - 1f, stump.Name + " flew away from the blast: " + p);
+                Assert.InRange(p.Y, 0f, 0.05f);
+            }
+
+            foreach (var (stump, start) in stumps.Zip(placed))
+            {
+                stump.IsKinematic = true;
+                stump.UseGravity = false;
+                stump.Velocity = Vector3.Zero;
+                stump.AngularVelocity = Vector3.Zero;
+                stump.EngineObject.LocalPosition = start.LocalPosition;
+                stump.EngineObject.LocalRotation = start.LocalRotation;
+            }
+            Step(100);
+            Assert.All(stumps.Zip(placed), p => Assert.Equal(p.Second.LocalPosition, p.First.EngineObject.LocalPosition));
+        }
     }
 }
