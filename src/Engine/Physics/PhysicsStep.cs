@@ -57,14 +57,20 @@ namespace Brindlemoor.Engine
             if (steps > MostStepsPerFrame) steps = MostStepsPerFrame;
 
             Bodies.Clear();
+            bool moving = false;
             foreach (var body in Rigidbody.All)
             {
                 var o = body.EngineObject;
-                if (o is not null && o.IsInWorld && o.ActiveInHierarchy) Bodies.Add(body);
+                if (o is null || !o.IsInWorld || !o.ActiveInHierarchy) continue;
+                Bodies.Add(body);
+                moving |= !body.IsKinematic && !body.IsSleeping;
             }
-            if (Bodies.Count == 0)
+            if (!moving)
             {
+                // Held and sleeping bodies only mark that they were in the world these steps.
                 _step += steps;
+                foreach (var body in Bodies) body.LastStep = _step;
+                Bodies.Clear();
                 return;
             }
             Colliders.Clear();
