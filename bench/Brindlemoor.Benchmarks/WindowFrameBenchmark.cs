@@ -23,12 +23,13 @@ namespace Brindlemoor.Benchmarks
 
         public void Run(string[] args)
         {
+            int frames = args.Length > 0 && int.TryParse(args[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : 1000;
+            print("headless host in real time, target 100 fps", measureHeadless(frames), null);
             if (!WindowHost.DisplayAvailable)
             {
                 Console.WriteLine("no display: run under xvfb-run");
                 return;
             }
-            int frames = args.Length > 0 && int.TryParse(args[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : 1000;
 
             var bare = BareRaylib.PaceDemo(frames, 100, Font.Default.FilePath);
             var bareFigures = figures(bare.Intervals, bare.CpuPerSecond, 0);
@@ -180,6 +181,33 @@ namespace Brindlemoor.Benchmarks
                 burst.Play();
             }
             return holder;
+        }
+
+        /// <summary>The headless host's own real-time pacing, as a server or a --headless run uses it.</summary>
+        private static Figures measureHeadless(int frames)
+        {
+            FrameLoop.ResetForRun();
+            Application.TargetFrameRate = 100;
+            var intervals = new List<double>(frames);
+            var clock = new Stopwatch();
+            double last = 0;
+            var host = new HeadlessHost(update: _ =>
+            {
+                double now = clock.Elapsed.TotalSeconds;
+                if (clock.IsRunning) intervals.Add(now - last);
+                else clock.Start();
+                last = now;
+            });
+            var process = Process.GetCurrentProcess();
+            process.Refresh();
+            var cpuBefore = process.TotalProcessorTime;
+            var wall = Stopwatch.StartNew();
+            host.RunRealTime(frames + 1);
+            double seconds = wall.Elapsed.TotalSeconds;
+            process.Refresh();
+            double cpu = (process.TotalProcessorTime - cpuBefore).TotalSeconds;
+            FrameLoop.ResetForRun();
+            return figures(intervals.ToArray(), cpu / seconds, 0);
         }
 
         private static Figures measure(WindowHost window, int frames, int rate)

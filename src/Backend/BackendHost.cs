@@ -5,6 +5,7 @@ using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Hosting;
 using Microsoft.Extensions.Logging;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
@@ -38,13 +39,16 @@ namespace Brindlemoor.Backend
 
             var builder = WebApplication.CreateSlimBuilder();
             builder.Logging.ClearProviders();
+            // Requests still open when the host stops get a second to finish, then the host goes anyway.
+            builder.Services.Configure<HostOptions>(host => host.ShutdownTimeout = TimeSpan.FromSeconds(1));
+            if (!options.HandlesProcessSignals) builder.Services.AddSingleton<IHostLifetime, NoSignalsLifetime>();
             builder.WebHost.ConfigureKestrel(kestrel =>
             {
                 kestrel.Limits.MaxRequestBodySize = options.MaxRequestBytes;
                 kestrel.Listen(address, uri.Port);
             });
             var app = builder.Build();
-            var store = new PlayerDataStore(options.DataDirectory);
+            var store = new PlayerDataStore(options.DataDirectory, options.ReportProblem);
             var services = new PlayerDataServices(store);
             map(app, services, options);
             try
@@ -110,6 +114,16 @@ namespace Brindlemoor.Backend
                 }
                 return Results.Text(reply.ToEnvelope(), "application/json", Encoding.UTF8);
             });
+        }
+
+        /// <summary>Cancelled once the host begins to stop (a signal, when it handles them).</summary>
+        public CancellationToken Stopping => _app.Lifetime.ApplicationStopping;
+
+        // A host inside another program leaves the process's signals to that program.
+        private sealed class NoSignalsLifetime : IHostLifetime
+        {
+            public Task WaitForStartAsync(CancellationToken cancellationToken) => Task.CompletedTask;
+            public Task StopAsync(CancellationToken cancellationToken) => Task.CompletedTask;
         }
 
         public async ValueTask DisposeAsync()

@@ -11,18 +11,55 @@ namespace Brindlemoor.Backend
         public const string DatabaseFileName = "playerdata.db";
 
         private readonly string _connectionString;
-        private readonly PlayerDataWriter _writer;
+        private PlayerDataWriter _writer;
 
-        public PlayerDataStore(string dataDirectory)
+        public const string UnreadableSuffix = ".unreadable-";
+
+        /// <param name="reportProblem">Told, in one line, when a database that cannot be opened is set aside.</param>
+        public PlayerDataStore(string dataDirectory, Action<string> reportProblem = null)
         {
             Directory.CreateDirectory(dataDirectory);
+            string path = Path.Combine(dataDirectory, DatabaseFileName);
             _connectionString = new SqliteConnectionStringBuilder
             {
-                DataSource = Path.Combine(dataDirectory, DatabaseFileName),
+                DataSource = path,
                 Mode = SqliteOpenMode.ReadWriteCreate,
                 Pooling = true,
             }.ToString();
+            // Connections pooled by an earlier store over this path know the file as it was then.
+            ReleaseConnections();
+            try
+            {
+                createSchema();
+            }
+            catch (SqliteException exception)
+            {
+                // A database that cannot be read is kept for whoever wants to look at it, never
+                // deleted; the service starts on a fresh one and the game's own copies fill it again.
+                string aside = setAside(path);
+                (reportProblem ?? Console.Error.WriteLine)("The player-data database " + path + " could not be opened (" + exception.Message.ReplaceLineEndings(" ")
+                    + "); it was set aside as " + Path.GetFileName(aside) + " and a fresh one made.");
+                createSchema();
+            }
+        }
+
+        /// <summary>Closes the pooled connections, so that a stopped service holds the file open no longer.</summary>
+        public void ReleaseConnections()
+        {
+            using var connection = new SqliteConnection(_connectionString);
+            SqliteConnection.ClearPool(connection);
+        }
+
+        private void createSchema()
+        {
             using var connection = open();
+            // A damaged file can still open; the check reads every page of it once.
+            using (var check = connection.CreateCommand())
+            {
+                check.CommandText = "PRAGMA quick_check;";
+                object verdict = check.ExecuteScalar();
+                if (!"ok".Equals(verdict)) throw new SqliteException("database check failed: " + verdict, 11);
+            }
             execute(connection, "PRAGMA journal_mode=WAL;");
             execute(connection, @"CREATE TABLE IF NOT EXISTS players (
                 id TEXT PRIMARY KEY, profile TEXT NOT NULL, created_utc TEXT NOT NULL);");
@@ -32,6 +69,17 @@ namespace Brindlemoor.Backend
             execute(connection, @"CREATE TABLE IF NOT EXISTS uploads (
                 seq INTEGER PRIMARY KEY AUTOINCREMENT, kind TEXT NOT NULL, player_id TEXT, json TEXT NOT NULL, created_utc TEXT NOT NULL);");
             _writer = new PlayerDataWriter(open());
+        }
+
+        private static string setAside(string path)
+        {
+            SqliteConnection.ClearAllPools();
+            string aside = path + UnreadableSuffix + DateTime.UtcNow.ToString("yyyyMMddHHmmssfff", System.Globalization.CultureInfo.InvariantCulture);
+            foreach (string part in new[] { string.Empty, "-wal", "-shm" })
+            {
+                if (File.Exists(path + part)) File.Move(path + part, aside + part);
+            }
+            return aside;
         }
 
         private SqliteConnection open()
@@ -149,8 +197,12 @@ namespace Brindlemoor.Backend
             });
         }
 
-        /// <summary>Lets the queued writes commit, then closes the writer's connection.</summary>
-        public void Dispose() => _writer.Dispose();
+        /// <summary>Lets the queued writes commit, closes the writer's connection and lets go of the file.</summary>
+        public void Dispose()
+        {
+            _writer.Dispose();
+            ReleaseConnections();
+        }
 
         public List<string> GetUploads(string kind)
         {

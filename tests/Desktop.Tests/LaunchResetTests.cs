@@ -36,6 +36,7 @@ namespace Brindlemoor.Desktop.Tests
             { "Brindlemoor.Engine.EngineLog.<EchoToConsole>k__BackingField", HostsOwn },
             { "Brindlemoor.Engine.FrameLoop.<CurrentHost>k__BackingField", HostsOwn },
             { "Brindlemoor.Engine.AudioSystem._backend", HostsOwn },
+            { "Brindlemoor.Engine.GraphicsLibraryPin._pinned", "the graphics libraries stay loaded for the rest of the process once a window has opened" },
             { "Brindlemoor.Engine.Resources.<RootFolder>k__BackingField", HostsOwn },
             { "Brindlemoor.Engine.Preferences._values", "the player's stored preferences, read from the data folder the host sets" },
             { "Brindlemoor.Engine.Preferences._loadedFrom", "the player's stored preferences, read from the data folder the host sets" },
@@ -51,11 +52,13 @@ namespace Brindlemoor.Desktop.Tests
             { "Brindle.Logic.Generated.Meta.Data.CompiledDefaults.Texts", "the default tables compiled into the program, read once" },
         };
 
-        /// <summary>What a process does between two launches: the engine's run reset, then the game's.</summary>
+        /// <summary>What a process does between two launches: the game's reset, then the engine's run reset.</summary>
         private static void resetForLaunch()
         {
-            FrameLoop.ResetForRun();
+            // The game's live objects go first: tearing one down can still start a step of another
+            // (a section transition reacting to its load being deleted), which the engine's reset then undoes.
             LaunchReset.ResetForNewLaunch();
+            FrameLoop.ResetForRun();
         }
 
         private static string key(FieldInfo field) => field.DeclaringType.FullName + "." + field.Name;

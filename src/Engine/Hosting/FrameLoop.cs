@@ -67,7 +67,8 @@ namespace Brindlemoor.Engine
             }
         }
 
-        internal static void RaisePause(bool paused) => World.Broadcast(b => b.CallOnApplicationPause(paused));
+        /// <summary>Pause callbacks; hosts raise them on minimise, and an executable on its way out.</summary>
+        public static void RaisePause(bool paused) => World.Broadcast(b => b.CallOnApplicationPause(paused));
         internal static void RaiseFocus(bool focused) => World.Broadcast(b => b.CallOnApplicationFocus(focused));
         internal static void RaiseQuit() => World.Broadcast(b => b.CallOnApplicationQuit());
 

@@ -1,4 +1,5 @@
 using Brindle.Logic.Match;
+using Brindle.Logic.Online;
 using Brindle.View.Screens;
 
 namespace Brindle.View.Game
@@ -13,6 +14,9 @@ namespace Brindle.View.Game
         public GameSettings MatchSettings { get; set; }
 
         public uint StadiumID => MatchSettings?.StadiumID ?? 0;
+
+        /// <summary>The player's bracket type for the current match; the bots of an in-process host play to it.</summary>
+        public MatchMakingBracketType MatchMakingBracketType { get; set; }
 
         /// <summary>Whether the in-match wait indicator was shown during this match.</summary>
         public bool WifiIndicatorShown { get; set; }

@@ -117,6 +117,7 @@ namespace Brindle.View
         private static void registerTemplates(AssetMap map)
         {
             ScreenTemplates.RegisterAll(map);
+            InterfaceDataAssets.RegisterAll(map);
             StadiumScenes.RegisterScenes();
             Sounds.GameSounds.RegisterAll(map);
             PlaceholderAssets.RegisterMissing(map);

@@ -32,6 +32,11 @@ namespace Brindle.Logic.Data
         public const string ServiceName = "data";
         public const string NoPlayerIdMessage = "No player id";
         public const string ReplacedMessage = "The store has been replaced";
+        public const string UnreadableAnswerMessage = "Failed to load with error: The service's copy cannot be read: ";
+
+        /// <summary>A load the service answered with data the game cannot read: asking again gets the same answer.</summary>
+        public static bool IsUnreadableAnswer(PlayerDataResult result) =>
+            !result.DidSucceed && result.ErrorMessage != null && result.ErrorMessage.StartsWith(UnreadableAnswerMessage, StringComparison.Ordinal);
 
         public event Action FailedToLoadBackUpFile;
 
@@ -265,8 +270,8 @@ namespace Brindle.Logic.Data
                 catch (Exception exception)
                 {
                     // An answer we cannot read leaves the models as they were, and says so.
-                    Log.Error("RemoteSavePlayerData.loadFromServer => " + exception.Message);
-                    future.SetValue(new PlayerDataResult(false, false, "Failed to load with error: " + exception.Message, response.AttemptNumber));
+                    Log.Error("RemoteSavePlayerData.loadFromServer => " + exception.GetType().Name + ": " + exception.Message);
+                    future.SetValue(new PlayerDataResult(false, false, UnreadableAnswerMessage + exception.GetType().Name + ": " + exception.Message, response.AttemptNumber));
                     return;
                 }
                 foreach (var model in data.DataModels)

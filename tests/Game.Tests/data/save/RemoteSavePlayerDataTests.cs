@@ -288,6 +288,7 @@ namespace Brindlemoor.Game.Tests.Data.Save
             var loaded = wait(store.LoadAsync());
             Assert.False(loaded.DidSucceed);
             Assert.StartsWith("Failed to load with error: ", loaded.ErrorMessage);
+            Assert.True(RemoteSavePlayerData.IsUnreadableAnswer(loaded), loaded.ErrorMessage);
             Assert.Same(before, store.GetDataModel<WalletDataModel>());
             Assert.False(store.SaveDataInitiallyLoaded);
         }
