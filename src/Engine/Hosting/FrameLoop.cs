@@ -14,7 +14,7 @@ namespace Brindlemoor.Engine
 
     /// <summary>
     /// One frame, the same for every host: input, then what finished loading, then interface events,
-    /// then the game's update (callback and behaviours in creation order), then the animators, then late update. The host
+    /// then the physics steps, then the game's update (callback and behaviours in creation order), then the animators, then late update. The host
     /// draws afterwards.
     /// </summary>
     public static class FrameLoop
@@ -39,6 +39,7 @@ namespace Brindlemoor.Engine
             {
                 EngineLog.LogException(e);
             }
+            PhysicsStep.Run(delta);
             if (update != null)
             {
                 try
@@ -75,6 +76,7 @@ namespace Brindlemoor.Engine
         public static void ResetForRun()
         {
             World.Reset();
+            Physics.Reset();
             Time.Reset();
             Input.Reset();
             EventSystem.Reset();
