@@ -4,7 +4,10 @@ using Brindlemoor.Backend;
 
 namespace Brindlemoor.Benchmarks
 {
-    /// <summary>Requests per second and latency of "data" set and get against the local service.</summary>
+    /// <summary>
+    /// Requests per second and latency of "data" set and get against the local service, each request
+    /// signed as the game signs it: salt, time, a fresh nonce and the player's own secret.
+    /// </summary>
     public sealed class PlayerDataServiceBenchmark : IBenchmark
     {
         public string Name => "playerdata";
@@ -18,14 +21,15 @@ namespace Brindlemoor.Benchmarks
             using var client = new HttpClient();
             try
             {
-                string id = Newtonsoft.Json.Linq.JObject.Parse(post(client, host, salt, "newplayer", "set", "{\"DataVersion\":5}"))["Data"]!["PlayerId"]!.ToString();
+                var (id, secret) = newPlayer(client, host, salt);
+                var player = new Player(id, secret);
                 string wallet = "{\"DataVersion\":2,\"SoftCurrency\":350,\"HardCurrency\":30,\"Trophies\":0}";
-                string save = "{\"PlayerId\":\"" + id + "\",\"wallet\":" + wallet + ",\"stats\":{\"DataVersion\":4,\"Matches\":1},\"meta\":{\"DataVersion\":1,\"LastSaveDateTime\":\"2026-12-27 13:00:00\"}}";
+                string save = "{\"PlayerId\":\"" + id + "\",\"wallet\":" + wallet + ",\"stats\":" + Stats + ",\"meta\":{\"DataVersion\":1,\"LastSaveDateTime\":\"2026-12-27 13:00:00\"}}";
                 string load = "{\"PlayerId\":\"" + id + "\",\"wallet\":{\"DataVersion\":2},\"stats\":{\"DataVersion\":4},\"meta\":{\"DataVersion\":1}}";
                 foreach (int concurrency in new[] { 1, 8 })
                 {
-                    measure(client, host, salt, "set", save, requests, concurrency);
-                    measure(client, host, salt, "get", load, requests, concurrency);
+                    measure(client, host, salt, player, "set", save, requests, concurrency);
+                    measure(client, host, salt, player, "get", load, requests, concurrency);
                 }
             }
             finally
@@ -35,18 +39,48 @@ namespace Brindlemoor.Benchmarks
             }
         }
 
-        private static string post(HttpClient client, BackendHost host, string salt, string service, string verb, string body)
+        /// <summary>A whole stats model, so that the set stores what the game would.</summary>
+        private const string Stats = "{\"DataVersion\":4,\"TotalWinnings\":1200,\"TotalMatches\":3,\"TotalWins\":1,\"WinPercentage\":33.333332,"
+            + "\"CurrentWinStreak\":0,\"LongestWinStreak\":1,\"TotalSixes\":4,\"HighestMatchScore\":31,\"MostOversPlayedInSingleGame\":3,"
+            + "\"TotalBallsFaced\":54,\"TotalRuns\":61,\"TotalWickets\":2,\"TotalFours\":6,\"BestTrophyCount\":12,\"TotalTimesDismissed\":2,"
+            + "\"WinLossResults\":[true,false,false],\"MatchesLastRunsGacha\":1}";
+
+        private sealed record Player(string Id, string Secret);
+
+        private static (string Id, string Secret) newPlayer(HttpClient client, BackendHost host, string salt)
         {
-            using var request = new HttpRequestMessage(HttpMethod.Post, host.BaseAddress + "/api/live/" + service + "/" + verb);
-            request.Content = new StringContent(body, Encoding.UTF8, "application/json");
-            request.Headers.Add("X-Signature", RequestSignature.Compute(salt, body));
-            using var response = client.Send(request);
-            return response.Content.ReadAsStringAsync().GetAwaiter().GetResult();
+            using var response = send(client, host, salt, null, "newplayer", "set", "{\"DataVersion\":5}");
+            string text = response.Content.ReadAsStringAsync().GetAwaiter().GetResult();
+            string id = Newtonsoft.Json.Linq.JObject.Parse(text)["Data"]!["PlayerId"]!.ToString();
+            return (id, response.Headers.GetValues(RequestAuthentication.SecretHeader).Single());
         }
 
-        private static void measure(HttpClient client, BackendHost host, string salt, string verb, string body, int requests, int concurrency)
+        private static HttpResponseMessage send(HttpClient client, BackendHost host, string salt, Player player, string service, string verb, string body)
         {
-            for (int i = 0; i < 100; i++) post(client, host, salt, "data", verb, body);
+            string route = service + "/" + verb;
+            var request = new HttpRequestMessage(HttpMethod.Post, host.BaseAddress + "/api/live/" + route);
+            request.Content = new StringContent(body, Encoding.UTF8, "application/json");
+            request.Headers.Add("X-Signature", RequestSignature.Compute(salt, body));
+            long now = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+            string nonce = Convert.ToHexStringLower(System.Security.Cryptography.RandomNumberGenerator.GetBytes(16));
+            request.Headers.Add(RequestAuthentication.TimeHeader, now.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            request.Headers.Add(RequestAuthentication.NonceHeader, nonce);
+            if (player != null) request.Headers.Add(RequestAuthentication.PlayerHeader, player.Id);
+            request.Headers.Add(RequestAuthentication.AuthHeader, RequestAuthentication.Compute(RequestAuthentication.KeyFor(salt, player?.Secret), route, now, nonce, player?.Id, Encoding.UTF8.GetBytes(body)));
+            return client.Send(request);
+        }
+
+        private static string post(HttpClient client, BackendHost host, string salt, Player player, string service, string verb, string body)
+        {
+            using var response = send(client, host, salt, player, service, verb, body);
+            string text = response.Content.ReadAsStringAsync().GetAwaiter().GetResult();
+            if (!text.Contains("\"success\"", StringComparison.Ordinal)) throw new InvalidOperationException("The service refused a benchmark request: " + (int)response.StatusCode);
+            return text;
+        }
+
+        private static void measure(HttpClient client, BackendHost host, string salt, Player player, string verb, string body, int requests, int concurrency)
+        {
+            for (int i = 0; i < 100; i++) post(client, host, salt, player, "data", verb, body);
             var latencies = new double[requests];
             int next = -1;
             var total = Stopwatch.StartNew();
@@ -56,7 +90,7 @@ namespace Brindlemoor.Benchmarks
                 while ((index = Interlocked.Increment(ref next)) < requests)
                 {
                     var watch = Stopwatch.StartNew();
-                    post(client, host, salt, "data", verb, body);
+                    post(client, host, salt, player, "data", verb, body);
                     latencies[index] = watch.Elapsed.TotalMilliseconds;
                 }
             })).ToArray();

@@ -132,5 +132,48 @@ namespace Brindlemoor.Backend
             while (reader.Read()) result.Add(reader.GetString(0));
             return result;
         }
+
+        /// <summary>The tables the request checks need; safe to run on every start.</summary>
+        public void CreateSecurityTables()
+        {
+            using var connection = open();
+            execute(connection, @"CREATE TABLE IF NOT EXISTS credentials (
+                player_id TEXT PRIMARY KEY, secret TEXT NOT NULL, created_utc TEXT NOT NULL);");
+            execute(connection, "CREATE INDEX IF NOT EXISTS uploads_by_player ON uploads (player_id, created_utc);");
+        }
+
+        /// <summary>Binds a secret to a player that has none; false when the player already has one.</summary>
+        public bool AddCredential(string playerId, string secret)
+        {
+            using var connection = open();
+            using var command = connection.CreateCommand();
+            command.CommandText = "INSERT INTO credentials (player_id, secret, created_utc) VALUES ($id, $secret, $now) ON CONFLICT(player_id) DO NOTHING;";
+            command.Parameters.AddWithValue("$id", playerId);
+            command.Parameters.AddWithValue("$secret", secret);
+            command.Parameters.AddWithValue("$now", now());
+            return command.ExecuteNonQuery() == 1;
+        }
+
+        public string LoadCredential(string playerId)
+        {
+            using var connection = open();
+            using var command = connection.CreateCommand();
+            command.CommandText = "SELECT secret FROM credentials WHERE player_id = $id;";
+            command.Parameters.AddWithValue("$id", playerId);
+            return command.ExecuteScalar() as string;
+        }
+
+        /// <summary>How many uploads, and how many characters, the player has made since the time.</summary>
+        public (int Count, long Characters) CountUploadsSince(string playerId, DateTime sinceUtc)
+        {
+            using var connection = open();
+            using var command = connection.CreateCommand();
+            command.CommandText = "SELECT COUNT(*), COALESCE(SUM(LENGTH(json)), 0) FROM uploads WHERE player_id = $id AND created_utc >= $since;";
+            command.Parameters.AddWithValue("$id", playerId);
+            command.Parameters.AddWithValue("$since", sinceUtc.ToString("O"));
+            using var reader = command.ExecuteReader();
+            reader.Read();
+            return (reader.GetInt32(0), reader.GetInt64(1));
+        }
     }
 }

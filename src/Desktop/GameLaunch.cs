@@ -46,6 +46,7 @@ namespace Brindlemoor.Desktop
                 salt = services.Salt;
             }
             EmbeddedServices.ConfigureClient(RemoteDataWebRequestHelper.Settings, address, salt);
+            EmbeddedServices.ConfigureCredentials(RemoteDataWebRequestHelper.Settings, folder, services);
             RemoteDataWebRequestHelper.Helper = new BrindlemoorRemoteDataWebRequestHelper(RemoteDataWebRequestHelper.Settings);
             BrindleGameController.PlatformServices = new DesktopPlatformServices(folder);
             return new GameLaunch(services, folder, address);

@@ -44,6 +44,7 @@ namespace Brindle.View
             BaseRemoteConfigManager.ClearFetchCompletedHandlersForTests();
             AnalyticsUtility.ResetForTests();
             PlayerDataSettings.ResetForTests();
+            RemoteDataWebRequestHelper.Settings.ResetCredentials();
             RemoteSavePlayerDataCache.ShouldClearCache = true;
             RemoteSavePlayerData.IsFrontEndSectionCurrent = () => false;
             BrindleGameController.PlatformServices = null;

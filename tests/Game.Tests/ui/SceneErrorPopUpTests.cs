@@ -17,6 +17,7 @@ namespace Brindlemoor.Game.Tests.UI
         private readonly string _previousDataPath = Application.PersistentDataPath;
         private readonly LocalService Service = new LocalService();
         private readonly DataIssuesErrorPopup DataIssues;
+        private readonly string PlayerID;
 
         public SceneErrorPopUpTests()
         {
@@ -24,7 +25,8 @@ namespace Brindlemoor.Game.Tests.UI
             PlayerDataSettings.PersistentDataPath = Folder.Path;
             Globals.LocalPlayerData = new LocalSavePlayerData(true, Folder.Path, "device-1");
             Globals.LocalPlayerData.Initialise();
-            Globals.LocalPlayerData.GetDataModel<Brindle.Logic.Data.Models.LocalPlayerDataModel>().SetPlayerID("11111111-2222-3333-4444-555555555555");
+            PlayerID = Service.NewPlayerId();
+            Globals.LocalPlayerData.GetDataModel<Brindle.Logic.Data.Models.LocalPlayerDataModel>().SetPlayerID(PlayerID);
             DataIssues = Panel<DataIssuesErrorPopup>(SceneErrorPopUps.DataIssuesErrorPopupPath);
         }
 
@@ -52,7 +54,7 @@ namespace Brindlemoor.Game.Tests.UI
             Assert.True(DataIssues.sendFeedbackButton.Interactable);
             DataIssues.nameInputField.Text = string.Empty;
             Assert.False(DataIssues.sendFeedbackButton.Interactable);
-            Assert.Equal("[11111111-2222-3333-4444-555555555555]", DataIssues.userIDText.Value);
+            Assert.Equal("[" + PlayerID + "]", DataIssues.userIDText.Value);
             Assert.Equal("v1.8.0", DataIssues.versionText.Value);
         }
 
@@ -98,8 +100,8 @@ namespace Brindlemoor.Game.Tests.UI
             var bare = Uploads()[1];
             Assert.Equal(DataIssuesErrorPopup.ReportPrefix + "Failed to Load Backup File.", (string)bare["PlayerFeedback"]);
             Assert.Equal((string.Empty, string.Empty, string.Empty), ((string)bare["PlayerEmail"], (string)bare["PlayerName"], (string)bare["DeviceID"]));
-            Assert.Equal("11111111-2222-3333-4444-555555555555", (string)own["PlayerID"]);
-            Assert.Equal("1111...", (string)bare["PlayerID"]);
+            Assert.Equal(PlayerID, (string)own["PlayerID"]);
+            Assert.Equal(LocalPlayerDataModel.ShortenedID(PlayerID), (string)bare["PlayerID"]);
             Assert.Equal(("over 3: dot, four", string.Empty), ((string)own["LastMatchLogs"], (string)bare["LastMatchLogs"]));
             Assert.False(DataIssues.EngineObject.ActiveSelf);
             Assert.Equal(stamp, Preferences.GetString(DataIssuesErrorPopup.LastSentKey));

@@ -1,0 +1,61 @@
+using System.Collections.Concurrent;
+
+namespace Brindlemoor.Backend
+{
+    /// <summary>
+    /// Each player's secret, issued with the player id to the one install that asked for it. A player
+    /// made before secrets existed has none and is refused over the wire: knowing an id must not be
+    /// enough to bind it. Only code running beside the store (the embedded service, which shares the
+    /// install's own folder) may bind such a player, through <see cref="ClaimUnbound"/>.
+    /// </summary>
+    public sealed class PlayerCredentials
+    {
+        private const int MaxCached = 100_000;
+
+        private readonly PlayerDataStore _store;
+        private readonly ConcurrentDictionary<string, string> _secrets = new(StringComparer.Ordinal);
+
+        public PlayerCredentials(PlayerDataStore store)
+        {
+            _store = store;
+            _store.CreateSecurityTables();
+        }
+
+        /// <summary>A fresh secret for a player just made.</summary>
+        public string Issue(string playerId)
+        {
+            string secret = RequestAuthentication.NewSecret();
+            if (!_store.AddCredential(playerId, secret)) throw new InvalidOperationException("The new player already has a secret.");
+            remember(playerId, secret);
+            return secret;
+        }
+
+        /// <summary>The player's secret, or null for a player unknown or never bound.</summary>
+        public string SecretOf(string playerId)
+        {
+            if (_secrets.TryGetValue(playerId, out string secret)) return secret;
+            secret = _store.LoadCredential(playerId);
+            if (secret != null) remember(playerId, secret);
+            return secret;
+        }
+
+        /// <summary>
+        /// Binds a secret to an existing player that has none, and gives it; null when the player is
+        /// unknown or already bound. Never reachable from a request.
+        /// </summary>
+        public string ClaimUnbound(string playerId)
+        {
+            if (!RequestAuthentication.IsWellFormedPlayerId(playerId) || !_store.PlayerExists(playerId)) return null;
+            string secret = RequestAuthentication.NewSecret();
+            if (!_store.AddCredential(playerId, secret)) return null;
+            remember(playerId, secret);
+            return secret;
+        }
+
+        private void remember(string playerId, string secret)
+        {
+            if (_secrets.Count >= MaxCached) _secrets.Clear();
+            _secrets[playerId] = secret;
+        }
+    }
+}
