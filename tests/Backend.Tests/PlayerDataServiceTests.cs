@@ -22,7 +22,8 @@ namespace Brindlemoor.Backend.Tests
 
         public async Task InitializeAsync()
         {
-            Options = new BackendOptions { DataDirectory = DataDirectory, SigningSalt = Salt };
+            // Every test makes players of its own from one address; the limit has tests of its own.
+            Options = new BackendOptions { DataDirectory = DataDirectory, SigningSalt = Salt, NewPlayersPerAddressPerHour = 10_000 };
             Configure(Options);
             Host = await BackendHost.StartAsync(Options);
             Client = new SignedClient(Host.BaseAddress, Salt);
