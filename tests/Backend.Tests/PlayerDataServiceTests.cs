@@ -6,17 +6,23 @@ using Newtonsoft.Json.Linq;
 namespace Brindlemoor.Backend.Tests
 {
     /// <summary>Runs the real service on a free loopback port over a temporary data folder.</summary>
-    public class BackendFixture : IAsyncLifetime
+    public class BackendFixture : IAsyncLifetime, IAsyncDisposable
     {
         public const string Salt = "0123456789abcdefghijkl";
         public string DataDirectory { get; } = Path.Combine(Path.GetTempPath(), "brindlemoor-backend-" + Guid.NewGuid().ToString("N"));
         public BackendHost Host { get; private set; }
         public SignedClient Client { get; private set; }
 
-        /// <summary>Limits a test class may tighten before the service starts.</summary>
-        protected virtual void Configure(BackendOptions options)
+        private readonly Action<BackendOptions> _configure;
+
+        public BackendFixture()
         {
         }
+
+        /// <summary>A service whose limits or clock the test sets before it starts.</summary>
+        public static BackendFixture With(Action<BackendOptions> configure) => new BackendFixture(configure);
+
+        private BackendFixture(Action<BackendOptions> configure) => _configure = configure;
 
         public BackendOptions Options { get; private set; }
 
@@ -24,7 +30,7 @@ namespace Brindlemoor.Backend.Tests
         {
             // Every test makes players of its own from one address; the limit has tests of its own.
             Options = new BackendOptions { DataDirectory = DataDirectory, SigningSalt = Salt, NewPlayersPerAddressPerHour = 10_000 };
-            Configure(Options);
+            _configure?.Invoke(Options);
             Host = await BackendHost.StartAsync(Options);
             Client = new SignedClient(Host.BaseAddress, Salt);
         }
@@ -36,6 +42,8 @@ namespace Brindlemoor.Backend.Tests
             Host = await BackendHost.StartAsync(Options);
             Client.BaseAddress = Host.BaseAddress;
         }
+
+        async ValueTask IAsyncDisposable.DisposeAsync() => await DisposeAsync();
 
         public async Task DisposeAsync()
         {

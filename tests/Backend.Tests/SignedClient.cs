@@ -24,12 +24,13 @@ namespace Brindlemoor.Backend.Tests
     {
         public string BaseAddress { get; set; }
         public string Salt { get; }
-        public HttpClient Http { get; } = new HttpClient();
+        public HttpClient Http { get; }
 
-        public SignedClient(string baseAddress, string salt)
+        public SignedClient(string baseAddress, string salt, HttpClient http = null)
         {
             BaseAddress = baseAddress;
             Salt = salt;
+            Http = http ?? new HttpClient();
         }
 
         public static long Now => DateTimeOffset.UtcNow.ToUnixTimeSeconds();
