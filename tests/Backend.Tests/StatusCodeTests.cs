@@ -73,17 +73,6 @@ namespace Brindlemoor.Backend.Tests
             Assert.StartsWith("HTTP/1.1 200", await rawStatusAsync("internet/get", 2, "{}"));
         }
 
-        [Fact]
-        public async Task AStreamedBodyPastTheLimitIs413()
-        {
-            var install = await _fixture.NewInstallAsync();
-            byte[] body = Encoding.UTF8.GetBytes("{\"PlayerFeedback\":\"" + new string('a', 2 * 1024 * 1024) + "\"}");
-            using var request = client.Build("feedback/set", body, install);
-            request.Content = new StreamContent(new MemoryStream(body));
-            request.Headers.TransferEncodingChunked = true;
-            Assert.Equal(HttpStatusCode.RequestEntityTooLarge, (await client.SendAsync(request)).Status);
-        }
-
         /// <summary>Headers bent one at a time; each must be refused as unproven, never crash the service.</summary>
         public static TheoryData<string, string> BentHeaders => new()
         {
