@@ -13,11 +13,13 @@ namespace Brindlemoor.Backend
         private const int MaxCached = 100_000;
 
         private readonly PlayerDataStore _store;
-        private readonly ConcurrentDictionary<string, string> _secrets = new(StringComparer.Ordinal);
+        private readonly string _salt;
+        private readonly ConcurrentDictionary<string, byte[]> _keys = new(StringComparer.Ordinal);
 
-        public PlayerCredentials(PlayerDataStore store)
+        public PlayerCredentials(PlayerDataStore store, string salt)
         {
             _store = store;
+            _salt = salt ?? string.Empty;
             _store.CreateSecurityTables();
         }
 
@@ -31,12 +33,14 @@ namespace Brindlemoor.Backend
         }
 
         /// <summary>The player's secret, or null for a player unknown or never bound.</summary>
-        public string SecretOf(string playerId)
+        public string SecretOf(string playerId) => _store.LoadCredential(playerId);
+
+        /// <summary>The key a request for the player is signed with (salt and secret), or null for a player never bound.</summary>
+        public byte[] SigningKeyOf(string playerId)
         {
-            if (_secrets.TryGetValue(playerId, out string secret)) return secret;
-            secret = _store.LoadCredential(playerId);
-            if (secret != null) remember(playerId, secret);
-            return secret;
+            if (_keys.TryGetValue(playerId, out byte[] key)) return key;
+            string secret = _store.LoadCredential(playerId);
+            return secret == null ? null : remember(playerId, secret);
         }
 
         /// <summary>
@@ -52,10 +56,12 @@ namespace Brindlemoor.Backend
             return secret;
         }
 
-        private void remember(string playerId, string secret)
+        private byte[] remember(string playerId, string secret)
         {
-            if (_secrets.Count >= MaxCached) _secrets.Clear();
-            _secrets[playerId] = secret;
+            if (_keys.Count >= MaxCached) _keys.Clear();
+            byte[] key = RequestAuthentication.KeyFor(_salt, secret);
+            _keys[playerId] = key;
+            return key;
         }
     }
 }

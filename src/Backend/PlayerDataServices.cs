@@ -63,7 +63,7 @@ namespace Brindlemoor.Backend
         {
             _store = store;
             _options = options;
-            Credentials = new PlayerCredentials(store);
+            Credentials = new PlayerCredentials(store, options.SigningSalt);
             Limits = new UsageLimits(options, store);
             RegisterWithCaller("newplayer", "set", newPlayer);
             RegisterWithCaller("data", "set", setData);

@@ -29,11 +29,51 @@ namespace Brindlemoor.Backend
 
         public static string Compute(byte[] key, string route, long unixSeconds, string nonce, string playerId, ReadOnlySpan<byte> body)
         {
+            Span<byte> mac = stackalloc byte[32];
+            sign(key, route, unixSeconds, nonce, playerId, body, mac);
+            return Convert.ToHexStringLower(mac);
+        }
+
+        /// <summary>Whether the given hex is the request's HMAC, compared in fixed time.</summary>
+        public static bool Verify(byte[] key, string route, long unixSeconds, string nonce, string playerId, ReadOnlySpan<byte> body, string given)
+        {
+            if (given == null || given.Length != AuthLength) return false;
+            Span<byte> claimed = stackalloc byte[32];
+            if (Convert.FromHexString(given, claimed, out _, out int written) != System.Buffers.OperationStatus.Done || written != 32) return false;
+            Span<byte> mac = stackalloc byte[32];
+            sign(key, route, unixSeconds, nonce, playerId, body, mac);
+            return CryptographicOperations.FixedTimeEquals(mac, claimed);
+        }
+
+        private static void sign(byte[] key, string route, long unixSeconds, string nonce, string playerId, ReadOnlySpan<byte> body, Span<byte> mac)
+        {
             Span<byte> bodyHash = stackalloc byte[32];
             SHA256.HashData(body, bodyHash);
-            string message = Version + "\n" + route + "\n" + unixSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture)
-                + "\n" + nonce + "\n" + (playerId ?? string.Empty) + "\n" + Convert.ToHexStringLower(bodyHash);
-            return Convert.ToHexStringLower(HMACSHA256.HashData(key, Encoding.UTF8.GetBytes(message)));
+            playerId ??= string.Empty;
+            int length = Version.Length + 5 + Encoding.UTF8.GetMaxByteCount(route.Length + nonce.Length + playerId.Length) + 20 + 64;
+            byte[] rented = System.Buffers.ArrayPool<byte>.Shared.Rent(length);
+            try
+            {
+                var message = rented.AsSpan();
+                int at = Encoding.UTF8.GetBytes(Version, message);
+                message[at++] = (byte)'\n';
+                at += Encoding.UTF8.GetBytes(route, message.Slice(at));
+                message[at++] = (byte)'\n';
+                unixSeconds.TryFormat(message.Slice(at), out int written, default, System.Globalization.CultureInfo.InvariantCulture);
+                at += written;
+                message[at++] = (byte)'\n';
+                at += Encoding.UTF8.GetBytes(nonce, message.Slice(at));
+                message[at++] = (byte)'\n';
+                at += Encoding.UTF8.GetBytes(playerId, message.Slice(at));
+                message[at++] = (byte)'\n';
+                Convert.TryToHexStringLower(bodyHash, message.Slice(at), out written);
+                at += written;
+                HMACSHA256.HashData(key, message.Slice(0, at), mac);
+            }
+            finally
+            {
+                System.Buffers.ArrayPool<byte>.Shared.Return(rented);
+            }
         }
 
         public static bool Matches(string expected, string given)

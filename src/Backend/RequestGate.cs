@@ -23,6 +23,7 @@ namespace Brindlemoor.Backend
         private readonly PlayerCredentials _credentials;
         private readonly ReplayGuard _replays;
         private readonly byte[] _saltBytes;
+        private readonly byte[] _saltKey;
 
         public RequestGate(BackendOptions options, PlayerCredentials credentials, ReplayGuard replays)
         {
@@ -30,6 +31,7 @@ namespace Brindlemoor.Backend
             _credentials = credentials;
             _replays = replays;
             _saltBytes = Encoding.UTF8.GetBytes(options.SigningSalt);
+            _saltKey = RequestAuthentication.KeyFor(options.SigningSalt, null);
         }
 
         public long Now => _replays.Now;
@@ -45,7 +47,7 @@ namespace Brindlemoor.Backend
             if (string.IsNullOrEmpty(signature)
                 || !long.TryParse(headers[RequestAuthentication.TimeHeader], NumberStyles.None, CultureInfo.InvariantCulture, out long time)
                 || !RequestAuthentication.TryParseNonce(nonceText, out UInt128 nonce)
-                || auth == null || auth.Length != RequestAuthentication.AuthLength
+                || auth == null || auth.Length != RequestAuthentication.AuthLength || !isLowerHex(auth)
                 || (player != null && !RequestAuthentication.IsWellFormedPlayerId(player))
                 || !_replays.IsInWindow(time))
             {
@@ -69,14 +71,13 @@ namespace Brindlemoor.Backend
             }
 
             if (!saltSignatureHolds(body, signature)) return refuse(StatusCodes.Status401Unauthorized);
-            string secret = null;
+            byte[] key = _saltKey;
             if (player != null)
             {
-                secret = _credentials.SecretOf(player);
-                if (secret == null) return refuse(StatusCodes.Status401Unauthorized);
+                key = _credentials.SigningKeyOf(player);
+                if (key == null) return refuse(StatusCodes.Status401Unauthorized);
             }
-            string expected = RequestAuthentication.Compute(RequestAuthentication.KeyFor(_options.SigningSalt, secret), route, time, nonceText, player, body);
-            if (!RequestAuthentication.Matches(expected, auth)) return refuse(StatusCodes.Status401Unauthorized);
+            if (!RequestAuthentication.Verify(key, route, time, nonceText, player, body, auth)) return refuse(StatusCodes.Status401Unauthorized);
 
             switch (_replays.Remember(nonce))
             {
@@ -87,6 +88,15 @@ namespace Brindlemoor.Backend
         }
 
         private static Admission refuse(int status) => new Admission(status, null, null);
+
+        private static bool isLowerHex(string text)
+        {
+            foreach (char c in text)
+            {
+                if (!char.IsAsciiDigit(c) && !char.IsAsciiHexDigitLower(c)) return false;
+            }
+            return true;
+        }
 
         /// <summary>The salt's signature over the bytes as sent: SHA-1 of salt and body, hex.</summary>
         private bool saltSignatureHolds(byte[] body, string signature)

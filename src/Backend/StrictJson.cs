@@ -26,30 +26,24 @@ namespace Brindlemoor.Backend
             // Valid UTF-8 cannot hold a surrogate, so only escaped text needs a closer look below.
             if (!Utf8.IsValid(utf8)) return false;
             var reader = new Utf8JsonReader(utf8, StrictOptions);
-            var names = new Stack<HashSet<string>>();
+            // One set of member names per object depth, reused by the objects that follow at that depth.
+            var names = new List<HashSet<string>>();
             try
             {
                 if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject) return false;
-                names.Push(new HashSet<string>(StringComparer.Ordinal));
+                enter(names, 0);
                 while (reader.Read())
                 {
                     switch (reader.TokenType)
                     {
                         case JsonTokenType.StartObject:
-                            names.Push(new HashSet<string>(StringComparer.Ordinal));
-                            break;
-                        case JsonTokenType.StartArray:
-                            names.Push(null);
-                            break;
-                        case JsonTokenType.EndObject:
-                        case JsonTokenType.EndArray:
-                            names.Pop();
+                            enter(names, reader.CurrentDepth);
                             break;
                         case JsonTokenType.PropertyName:
-                            if (!names.Peek().Add(reader.GetString())) return false;
+                            // Unescaping throws on a lone or reversed surrogate.
+                            if (!names[reader.CurrentDepth - 1].Add(reader.GetString())) return false;
                             break;
                         case JsonTokenType.String:
-                            // Unescaping throws on a lone or reversed surrogate.
                             if (reader.ValueIsEscaped) reader.GetString();
                             break;
                         case JsonTokenType.Number:
@@ -57,12 +51,19 @@ namespace Brindlemoor.Backend
                             break;
                     }
                 }
-                return names.Count == 0;
+                return true;
             }
             catch (Exception exception) when (exception is System.Text.Json.JsonException or InvalidOperationException)
             {
                 return false;
             }
+        }
+
+        private static void enter(List<HashSet<string>> names, int depth)
+        {
+            while (names.Count <= depth) names.Add(null);
+            if (names[depth] == null) names[depth] = new HashSet<string>(StringComparer.Ordinal);
+            else names[depth].Clear();
         }
 
         /// <summary>Reads text that passed the check; dates stay text, exactly as sent.</summary>
@@ -74,7 +75,7 @@ namespace Brindlemoor.Backend
                 FloatParseHandling = FloatParseHandling.Double,
                 MaxDepth = MaxDepth + 1,
             };
-            return (JObject)JToken.ReadFrom(reader);
+            return JObject.Load(reader);
         }
     }
 }
