@@ -45,11 +45,13 @@ namespace Brindlemoor.Benchmarks
             + "\"TotalBallsFaced\":54,\"TotalRuns\":61,\"TotalWickets\":2,\"TotalFours\":6,\"BestTrophyCount\":12,\"TotalTimesDismissed\":2,"
             + "\"WinLossResults\":[true,false,false],\"MatchesLastRunsGacha\":1}";
 
+        private const string Profile = "{\"DataVersion\":5,\"PlayerName\":\"Guest0000042\",\"CountryCode\":\"\",\"HasLoggedInToSocial\":false,\"LastSeenBotId\":-1,\"IsSuspiciousUser\":false,\"AvatarURI\":\"\",\"IDs\":[],\"AccountDeleteDate\":\"0001-01-01 00:00:00\"}";
+
         private sealed record Player(string Id, string Secret);
 
         private static (string Id, string Secret) newPlayer(HttpClient client, BackendHost host, string salt)
         {
-            using var response = send(client, host, salt, null, "newplayer", "set", "{\"DataVersion\":5}");
+            using var response = send(client, host, salt, null, "newplayer", "set", Profile);
             string text = response.Content.ReadAsStringAsync().GetAwaiter().GetResult();
             string id = Newtonsoft.Json.Linq.JObject.Parse(text)["Data"]!["PlayerId"]!.ToString();
             return (id, response.Headers.GetValues(RequestAuthentication.SecretHeader).Single());

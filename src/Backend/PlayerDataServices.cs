@@ -104,6 +104,8 @@ namespace Brindlemoor.Backend
         private ServiceReply newPlayer(JObject profile, ServiceCaller caller)
         {
             if (!Limits.TryTakeNewPlayer(caller.RemoteAddress)) return ServiceReply.Refused(429);
+            // The profile is the game's player model; it is kept, so it is held to that shape.
+            if (!ModelValidator.IsValid("player", profile)) return ServiceReply.Fail();
             string id = _store.CreatePlayer(profile.ToString(Formatting.None));
             string secret = Credentials.Issue(id);
             return ServiceReply.Ok(new JObject { ["PlayerId"] = id }, new[]

@@ -105,6 +105,14 @@ namespace Brindlemoor.Backend.Tests
         }
 
         [Fact]
+        public async Task AProfileOutOfShapeMakesNoPlayer()
+        {
+            var answer = await _fixture.Client.PostAsync("newplayer/set", Models.Player.Replace("\"LastSeenBotId\":-1", "\"LastSeenBotId\":\"x\""));
+            Assert.Equal("failed", answer.Result);
+            Assert.Null(answer.Header(RequestAuthentication.SecretHeader));
+        }
+
+        [Fact]
         public async Task BalancesUseAllOf64BitsAndComeBackExactly()
         {
             var install = await _fixture.NewInstallAsync();

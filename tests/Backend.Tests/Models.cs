@@ -3,6 +3,9 @@ namespace Brindlemoor.Backend.Tests
     /// <summary>Models as the game writes them at their current versions.</summary>
     public static class Models
     {
+        /// <summary>A new player's profile, as the game sends it to "newplayer".</summary>
+        public const string Player = "{\"DataVersion\":5,\"PlayerName\":\"Guest0000042\",\"CountryCode\":\"\",\"HasLoggedInToSocial\":false,\"LastSeenBotId\":-1,\"IsSuspiciousUser\":false,\"AvatarURI\":\"\",\"IDs\":[],\"AccountDeleteDate\":\"0001-01-01 00:00:00\"}";
+
         public const string Meta = "{\"DataVersion\":1,\"LastSaveDateTime\":\"2026-12-27 13:00:00\"}";
 
         public static string Wallet(long soft, long hard = 30, long trophies = 0)

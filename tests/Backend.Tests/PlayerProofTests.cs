@@ -25,7 +25,7 @@ namespace Brindlemoor.Backend.Tests
         [Fact]
         public async Task TheSecretTravelsOnlyInTheAnswerHeaderAndTheDataHoldsOnlyTheId()
         {
-            var answer = await client.PostAsync("newplayer/set", "{\"DataVersion\":5}");
+            var answer = await client.PostAsync("newplayer/set", Models.Player);
             var data = (JObject)answer.Body["Data"];
             Assert.Equal(new[] { "PlayerId" }, data.Properties().Select(p => p.Name));
             string secret = answer.Header(RequestAuthentication.SecretHeader);

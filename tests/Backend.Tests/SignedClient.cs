@@ -65,7 +65,7 @@ namespace Brindlemoor.Backend.Tests
 
         public Task<Answer> PostAsync(string route, string body, Install install = null) => SendAsync(Build(route, body, install));
 
-        public async Task<Install> NewInstallAsync(string profile = "{\"DataVersion\":5,\"PlayerName\":\"Guest0000042\"}")
+        public async Task<Install> NewInstallAsync(string profile = Models.Player)
         {
             var answer = await PostAsync("newplayer/set", profile);
             Assert.Equal(HttpStatusCode.OK, answer.Status);

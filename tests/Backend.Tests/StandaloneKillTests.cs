@@ -105,7 +105,7 @@ namespace Brindlemoor.Backend.Tests
                         // Until the address has used its hour's allowance of new players.
                         while (true)
                         {
-                            var answer = await client.PostAsync("newplayer/set", "{\"DataVersion\":5}");
+                            var answer = await client.PostAsync("newplayer/set", Models.Player);
                             if (answer.Status != HttpStatusCode.OK) break;
                             madePlayers.Add(new Install(answer.Body["Data"]!.Value<string>("PlayerId"), answer.Header(Brindlemoor.Backend.RequestAuthentication.SecretHeader)));
                         }

@@ -40,13 +40,13 @@ namespace Brindlemoor.Backend.Tests
             var first = await service.NewInstallAsync();
             await service.NewInstallAsync();
             await service.NewInstallAsync();
-            var refused = await service.Client.PostAsync("newplayer/set", "{\"DataVersion\":5}");
+            var refused = await service.Client.PostAsync("newplayer/set", Models.Player);
             Assert.Equal(HttpStatusCode.TooManyRequests, refused.Status);
 
             var save = "{\"PlayerId\":\"" + first.PlayerId + "\",\"wallet\":" + Models.Wallet(3) + "}";
             Assert.Equal("success", (await service.Client.PostAsync("data/set", save, first)).Result);
             using var other = clientFrom(service, "127.0.0.2");
-            Assert.Equal(HttpStatusCode.OK, (await other.PostAsync("newplayer/set", "{\"DataVersion\":5}")).Status);
+            Assert.Equal(HttpStatusCode.OK, (await other.PostAsync("newplayer/set", Models.Player)).Status);
         }
 
         [Fact]

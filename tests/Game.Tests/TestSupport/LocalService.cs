@@ -36,7 +36,7 @@ namespace Brindlemoor.Game.Tests.TestSupport
         /// </summary>
         public string NewPlayerId()
         {
-            const string body = "{\"DataVersion\":5}";
+            string body = RemoteDataWebRequestHelper.BuildJsonRequest(new Brindle.Logic.Data.Models.PlayerDataModel().Serialise);
             using var client = new HttpClient();
             using var request = new HttpRequestMessage(HttpMethod.Post, Host.BaseAddress + "/api/live/newplayer/set");
             request.Content = new StringContent(body, System.Text.Encoding.UTF8, "application/json");
