@@ -5,12 +5,6 @@ using Microsoft.AspNetCore.Http;
 
 namespace Brindlemoor.Backend
 {
-    /// <summary>What the gate let through: the body as sent and the player it is proven to speak for.</summary>
-    public readonly record struct Admission(int Status, byte[] Body, string PlayerId)
-    {
-        public bool Admitted => Status == StatusCodes.Status200OK;
-    }
-
     /// <summary>
     /// Every request passes here before its route or body is looked at: the signature headers must be
     /// there and well formed (401), the body within the limit (413) and whole (400), the salt's

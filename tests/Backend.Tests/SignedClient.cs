@@ -6,16 +6,6 @@ using Newtonsoft.Json.Linq;
 
 namespace Brindlemoor.Backend.Tests
 {
-    /// <summary>What one install knows: the salt every install shares and, once issued, its player's secret.</summary>
-    public sealed record Install(string PlayerId, string Secret);
-
-    /// <summary>One answer: status, envelope (when the status is 2xx) and headers.</summary>
-    public sealed record Answer(HttpStatusCode Status, JObject Body, HttpResponseMessage Response)
-    {
-        public string Result => Body?.Value<string>("Result");
-        public string Header(string name) => Response.Headers.TryGetValues(name, out var values) ? values.Single() : null;
-    }
-
     /// <summary>
     /// Signs requests the way the game does: "X-Signature" over salt and body, and the time, nonce,
     /// player and HMAC headers. Each part can be bent to build the requests an attacker would send.
