@@ -65,10 +65,11 @@ namespace Brindlemoor.Benchmarks
             request.Headers.Add("X-Signature", RequestSignature.Compute(salt, body));
             long now = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
             string nonce = Convert.ToHexStringLower(System.Security.Cryptography.RandomNumberGenerator.GetBytes(16));
-            request.Headers.Add(RequestAuthentication.TimeHeader, now.ToString(System.Globalization.CultureInfo.InvariantCulture));
-            request.Headers.Add(RequestAuthentication.NonceHeader, nonce);
-            if (player != null) request.Headers.Add(RequestAuthentication.PlayerHeader, player.Id);
-            request.Headers.Add(RequestAuthentication.AuthHeader, RequestAuthentication.Compute(RequestAuthentication.KeyFor(salt, player?.Secret), route, now, nonce, player?.Id, Encoding.UTF8.GetBytes(body)));
+            // Added unvalidated, as the game's client adds its headers.
+            request.Headers.TryAddWithoutValidation(RequestAuthentication.TimeHeader, now.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            request.Headers.TryAddWithoutValidation(RequestAuthentication.NonceHeader, nonce);
+            if (player != null) request.Headers.TryAddWithoutValidation(RequestAuthentication.PlayerHeader, player.Id);
+            request.Headers.TryAddWithoutValidation(RequestAuthentication.AuthHeader, RequestAuthentication.Compute(RequestAuthentication.KeyFor(salt, player?.Secret), route, now, nonce, player?.Id, Encoding.UTF8.GetBytes(body)));
             return client.Send(request);
         }
 

@@ -80,8 +80,8 @@ namespace Brindlemoor.Backend
                 if (!services.TryGet(service, verb, out var handler)) return Results.NotFound();
                 if (admission.PlayerId == null && services.RequiresPlayer(service, verb)) return Results.Unauthorized();
 
-                if (!StrictJson.IsStrictObject(admission.Body)) return Results.BadRequest();
-                JObject json = StrictJson.ParseObject(Encoding.UTF8.GetString(admission.Body));
+                JObject json = StrictJson.Parse(admission.Body);
+                if (json == null) return Results.BadRequest();
                 // A body that names a player speaks for that player, whatever the route.
                 if (json["PlayerId"] is JValue { Type: JTokenType.String } named && ((string)named).Length > 0 && (string)named != admission.PlayerId)
                 {

@@ -1,6 +1,5 @@
 using System.Text.Json;
 using System.Text.Unicode;
-using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 
 namespace Brindlemoor.Backend
@@ -21,61 +20,87 @@ namespace Brindlemoor.Backend
             MaxDepth = MaxDepth,
         };
 
-        public static bool IsStrictObject(ReadOnlySpan<byte> utf8)
+        /// <summary>
+        /// The object the bytes hold, or null when they are not strict JSON. Read in one pass: the
+        /// tree is built as the strict reader goes, and dates stay text, exactly as sent.
+        /// </summary>
+        public static JObject Parse(ReadOnlySpan<byte> utf8)
         {
-            // Valid UTF-8 cannot hold a surrogate, so only escaped text needs a closer look below.
-            if (!Utf8.IsValid(utf8)) return false;
+            // Valid UTF-8 cannot hold a surrogate, so only escaped text needs the closer look below.
+            if (!Utf8.IsValid(utf8)) return null;
             var reader = new Utf8JsonReader(utf8, StrictOptions);
-            // One set of member names per object depth, reused by the objects that follow at that depth.
-            var names = new List<HashSet<string>>();
             try
             {
-                if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject) return false;
-                enter(names, 0);
+                if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject) return null;
+                var root = new JObject();
+                var open = new Stack<JContainer>();
+                open.Push(root);
+                string name = null;
                 while (reader.Read())
                 {
+                    JToken value;
                     switch (reader.TokenType)
                     {
-                        case JsonTokenType.StartObject:
-                            enter(names, reader.CurrentDepth);
-                            break;
                         case JsonTokenType.PropertyName:
                             // Unescaping throws on a lone or reversed surrogate.
-                            if (!names[reader.CurrentDepth - 1].Add(reader.GetString())) return false;
+                            name = reader.GetString();
+                            if (((JObject)open.Peek()).ContainsKey(name)) return null;
+                            continue;
+                        case JsonTokenType.EndObject:
+                        case JsonTokenType.EndArray:
+                            open.Pop();
+                            continue;
+                        case JsonTokenType.StartObject:
+                            value = new JObject();
+                            break;
+                        case JsonTokenType.StartArray:
+                            value = new JArray();
                             break;
                         case JsonTokenType.String:
-                            if (reader.ValueIsEscaped) reader.GetString();
+                            value = new JValue(reader.GetString());
                             break;
                         case JsonTokenType.Number:
-                            if (!reader.TryGetDouble(out double number) || !double.IsFinite(number)) return false;
+                            value = number(ref reader);
+                            if (value == null) return null;
                             break;
+                        case JsonTokenType.True:
+                            value = new JValue(true);
+                            break;
+                        case JsonTokenType.False:
+                            value = new JValue(false);
+                            break;
+                        case JsonTokenType.Null:
+                            value = JValue.CreateNull();
+                            break;
+                        default:
+                            return null;
                     }
+                    if (open.Peek() is JObject parent) parent.Add(name, value);
+                    else ((JArray)open.Peek()).Add(value);
+                    if (value is JContainer container) open.Push(container);
                 }
-                return true;
+                return root;
             }
             catch (Exception exception) when (exception is System.Text.Json.JsonException or InvalidOperationException)
             {
-                return false;
+                return null;
             }
         }
 
-        private static void enter(List<HashSet<string>> names, int depth)
+        /// <summary>
+        /// A 64-bit integer as such, a longer integer exactly (no model accepts it, but it is not
+        /// rounded), any other number as a finite double; null for one past a double's range.
+        /// </summary>
+        private static JValue number(ref Utf8JsonReader reader)
         {
-            while (names.Count <= depth) names.Add(null);
-            if (names[depth] == null) names[depth] = new HashSet<string>(StringComparer.Ordinal);
-            else names[depth].Clear();
-        }
-
-        /// <summary>Reads text that passed the check; dates stay text, exactly as sent.</summary>
-        public static JObject ParseObject(string text)
-        {
-            using var reader = new JsonTextReader(new StringReader(text))
+            if (reader.TryGetInt64(out long whole)) return new JValue(whole);
+            var text = reader.ValueSpan;
+            if (text.IndexOfAny((byte)'.', (byte)'e', (byte)'E') < 0)
             {
-                DateParseHandling = DateParseHandling.None,
-                FloatParseHandling = FloatParseHandling.Double,
-                MaxDepth = MaxDepth + 1,
-            };
-            return JObject.Load(reader);
+                return new JValue(System.Numerics.BigInteger.Parse(System.Text.Encoding.ASCII.GetString(text), System.Globalization.CultureInfo.InvariantCulture));
+            }
+            if (!reader.TryGetDouble(out double number) || !double.IsFinite(number)) return null;
+            return new JValue(number);
         }
     }
 }
