@@ -13,6 +13,12 @@ namespace Brindlemoor.Benchmarks
     {
         public static int Main(string[] args)
         {
+            if (args.Length > 0 && args[0] == StartupBenchmark.BareWindowArgument)
+            {
+                // The start-up benchmark's floor, run as a process of its own.
+                BareRaylib.OpenWindowAndDrawOneFrame(args.Length > 1 && args[1].Length > 0 ? args[1] : null);
+                return 0;
+            }
             var all = typeof(Program).Assembly.GetTypes()
                 .Where(t => typeof(IBenchmark).IsAssignableFrom(t) && !t.IsAbstract && !t.IsInterface)
                 .Select(t => (IBenchmark)Activator.CreateInstance(t))

@@ -72,7 +72,7 @@ namespace Brindlemoor.Benchmarks
 
         private static int loadOnce()
         {
-            MetaData.ResetForTests();
+            MetaData.Reset();
             MetaData.Initialise(false);
             var registry = MetaData.Instance;
             registry.LoadConstants();

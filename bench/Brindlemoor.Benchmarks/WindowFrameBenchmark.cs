@@ -1,35 +1,60 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Numerics;
+using Brindle.Generated._Assets;
+using Brindle.View.Match;
+using Brindle.View.Match.Stadium;
 using Brindlemoor.Desktop;
 using Brindlemoor.Engine;
 
 namespace Brindlemoor.Benchmarks
 {
     /// <summary>
-    /// Frame time of the window host drawing the demo screen: first held at the target of 100 frames
-    /// per second, then uncapped to see the headroom. Needs a display (xvfb-run works).
+    /// Frame pacing and cost of the window host: the demo screen and an idle placeholder screen held
+    /// at 100 frames per second, with the process's CPU time per second of wall time, beside a bare
+    /// Raylib-cs loop pacing a scene like the demo at the same rate; then uncapped and a busy screen
+    /// for the headroom, and the stadium from the match camera with a batter and a bowler. Needs a display (xvfb-run works). Optional argument: frames per case.
     /// </summary>
     public sealed class WindowFrameBenchmark : IBenchmark
     {
         public string Name => "window-frame";
 
+        private readonly record struct Figures(double Fps, double P50, double P99, double Max, double CpuPerSecond, double WorkMean);
+
         public void Run(string[] args)
         {
+            int frames = args.Length > 0 && int.TryParse(args[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : 1000;
+            print("headless host in real time, target 100 fps", measureHeadless(frames), null);
             if (!WindowHost.DisplayAvailable)
             {
                 Console.WriteLine("no display: run under xvfb-run");
                 return;
             }
-            int frames = args.Length > 0 && int.TryParse(args[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : 600;
+
+            var bare = BareRaylib.PaceDemo(frames, 100, Font.Default.FilePath);
+            var bareFigures = figures(bare.Intervals, bare.CpuPerSecond, 0);
+            print("bare Raylib-cs loop, demo-like scene, target 100 fps", bareFigures, null);
+
             FrameLoop.ResetForRun();
-            using var window = new WindowHost(1218, 563, "Brindlemoor frame benchmark");
+            using var window = new WindowHost(BareRaylib.Width, BareRaylib.Height, "Brindlemoor frame benchmark");
             window.Open();
             var demo = DemoScreen.Build();
             window.VirtualPointer = (demo.PressPoint(), true);
             for (int i = 0; i < 60; i++) window.Step();
+            print("demo, target 100 fps", measure(window, frames, 100), bareFigures);
 
-            measure(window, frames, 100, "demo, target 100 fps");
-            measure(window, frames, 0, "demo, uncapped");
+            demo.Root.SetActive(false);
+            window.VirtualPointer = null;
+            var idle = new EngineObject("IdleCanvas", typeof(Canvas));
+            idle.AddComponent<CanvasScaler>().MatchWidthOrHeight = 1f;
+            Brindle.View.Layouts.PlaceholderScreenTemplate.Build("MainMenuScreen").SetParent(idle, false);
+            for (int i = 0; i < 60; i++) window.Step();
+            print("idle placeholder screen, target 100 fps", measure(window, frames, 100), bareFigures);
+            idle.Destroy();
+            demo.Root.SetActive(true);
+            window.VirtualPointer = (demo.PressPoint(), true);
+
+            print("demo, uncapped", measure(window, frames, 0), null);
 
             // A busier screen than any the game has: 400 images and 150 text lines over the demo.
             var grid = new EngineObject("Grid", demo.Root);
@@ -48,17 +73,153 @@ namespace Brindlemoor.Benchmarks
                 text.RectTransform.AnchoredPosition = new System.Numerics.Vector2(-900 + (i % 5) * 400, -450 + (i / 5) * 30);
                 text.RectTransform.SizeDelta = new System.Numerics.Vector2(380, 30);
             }
-            measure(window, frames, 100, "busy, target 100 fps");
-            measure(window, frames, 0, "busy, uncapped");
+            print("busy, target 100 fps", measure(window, frames, 100), null);
+            print("busy, uncapped", measure(window, frames, 0), null);
+
+            demo.Root.Destroy();
+            grid.Destroy();
+            stadium(window, frames);
             Application.TargetFrameRate = 100;
         }
 
-        private static void measure(WindowHost window, int frames, int rate, string label)
+        /// <summary>The match view: the whole stadium with its crowd celebrating, and both figures moving.</summary>
+        private static void stadium(WindowHost window, int frames)
+        {
+            var stadium = StadiumBuilder.Build(Levels.Level01_Caribbean);
+            var batter = HumanoidRig.Build("Batter", null, ScenePalette.HomeKit);
+            batter.Root.LocalPosition = new Vector3(0f, 0f, 20f);
+            batter.Root.LocalEulerAngles = new Vector3(0f, -90f, 0f);
+            var bowler = HumanoidRig.Build("Bowler", null, ScenePalette.AwayKit, withBat: false, withPads: false);
+            bowler.Root.LocalPosition = new Vector3(-1.2f, 0f, -14f);
+            var cameraObject = new EngineObject("Main Camera")
+            {
+                Tag = "MainCamera",
+                LocalPosition = StadiumGeometry.StandardCameraPositionRightHand,
+                LocalEulerAngles = StadiumGeometry.StandardCameraEulerRightHand,
+            };
+            var camera = cameraObject.AddComponent<Camera>();
+            camera.BackgroundColor = ScenePalette.Sky;
+            foreach (var crowd in stadium.GetComponentsInChildren<MeshRenderer>().Where(r => r.Material?.Shader == "Crowd"))
+            {
+                crowd.Material.SetFloat("_Amplitude", 0.3f);
+                crowd.Material.SetFloat("_FlipbookSpeed", 150f);
+                crowd.Material.SetFloat("_Celebrate", 1f);
+            }
+            batter.Animator.SetTrigger(HumanoidPoses.ReadyTrigger);
+            for (int i = 0; i < 60; i++) window.Step();
+            print("stadium, target 100 fps", measure(window, frames, 100), null);
+            print("stadium, uncapped", measure(window, frames, 0), null);
+
+            // Allocation of whole frames, measured apart from the timing's own arrays.
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < frames; i++) window.Step();
+            long perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / frames;
+            Console.WriteLine($"stadium: {perFrame} bytes allocated per frame (the whole frame loop and drawing)");
+
+            var flight = ballInFlight();
+            for (int i = 0; i < 60; i++) window.Step();
+            print("stadium, ball in flight with trail and two bursts, target 100 fps", measure(window, frames, 100), null);
+            print("stadium, ball in flight with trail and two bursts, uncapped", measure(window, frames, 0), null);
+            before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < frames; i++) window.Step();
+            perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / frames;
+            Console.WriteLine($"stadium with the ball: {perFrame} bytes allocated per frame");
+            flight.Destroy();
+            stadium.Destroy();
+            batter.Root.Destroy();
+            bowler.Root.Destroy();
+            cameraObject.Destroy();
+        }
+
+        /// <summary>Strikes the ball again every few seconds, so that one is always flying with its trail.</summary>
+        private sealed class Restrike : Behaviour
+        {
+            private float _since = float.MaxValue;
+
+            protected override void Update()
+            {
+                _since += Time.DeltaTime;
+                if (_since < 3f) return;
+                _since = 0f;
+                var trail = GetComponent<TrailRenderer>();
+                trail.Clear();
+                EngineObject.LocalPosition = new Vector3(0.1f, 0.9f, 18.5f);
+                var body = GetComponent<Rigidbody>();
+                body.Velocity = Vector3.Zero;
+                body.AngularVelocity = Vector3.Zero;
+                body.AddForce(new Vector3(-0.5f, 0.6f, -0.62f) * 31f, ForceMode.Impulse);
+            }
+        }
+
+        /// <summary>A struck ball with its trail, and two looping confetti bursts at the rope.</summary>
+        private static EngineObject ballInFlight()
+        {
+            var holder = new EngineObject("Flight");
+            var ball = new EngineObject("HitBall", holder);
+            ball.AddComponent<SphereCollider>().Radius = StadiumPhysics.BallRadius;
+            ball.AddComponent<Rigidbody>();
+            var look = new Material("Ball", "");
+            look.SetColor("_Color", ScenePalette.Ball);
+            MeshRenderer.Create("Look", ball, MeshShapes.Sphere(0.2f), look);
+            var trail = ball.AddComponent<TrailRenderer>();
+            trail.Time = 0.6f;
+            trail.MinVertexDistance = 0.2f;
+            trail.StartWidth = 0.3f;
+            trail.EndWidth = 0.05f;
+            trail.ColorGradient = Gradient.Through(ScenePalette.BallTrailHead, ScenePalette.BallTrailTail);
+            ball.AddComponent<Restrike>();
+            foreach (float x in new[] { -20f, 20f })
+            {
+                var burst = new EngineObject("Confetti", holder) { LocalPosition = new Vector3(x, 0.5f, StadiumGeometry.Middle.Z - 60f), LocalScale = new Vector3(2f) }.AddComponent<ParticleSystem>();
+                burst.BurstCount = 60;
+                burst.Loop = true;
+                burst.Duration = 1f;
+                burst.Lifetime = 2.5f;
+                burst.Spread = 50f;
+                burst.GravityModifier = 0.25f;
+                burst.StartColor = Gradient.Through(ScenePalette.Confetti);
+                burst.Play();
+            }
+            return holder;
+        }
+
+        /// <summary>The headless host's own real-time pacing, as a server or a --headless run uses it.</summary>
+        private static Figures measureHeadless(int frames)
+        {
+            FrameLoop.ResetForRun();
+            Application.TargetFrameRate = 100;
+            var intervals = new List<double>(frames);
+            var clock = new Stopwatch();
+            double last = 0;
+            var host = new HeadlessHost(update: _ =>
+            {
+                double now = clock.Elapsed.TotalSeconds;
+                if (clock.IsRunning) intervals.Add(now - last);
+                else clock.Start();
+                last = now;
+            });
+            var process = Process.GetCurrentProcess();
+            process.Refresh();
+            var cpuBefore = process.TotalProcessorTime;
+            var wall = Stopwatch.StartNew();
+            host.RunRealTime(frames + 1);
+            double seconds = wall.Elapsed.TotalSeconds;
+            process.Refresh();
+            double cpu = (process.TotalProcessorTime - cpuBefore).TotalSeconds;
+            FrameLoop.ResetForRun();
+            return figures(intervals.ToArray(), cpu / seconds, 0);
+        }
+
+        private static Figures measure(WindowHost window, int frames, int rate)
         {
             Application.TargetFrameRate = rate;
             window.Step();
             var intervals = new double[frames];
-            var work = new double[frames];
+            var process = Process.GetCurrentProcess();
+            process.Refresh();
+            var cpuBefore = process.TotalProcessorTime;
+            double threadBefore = ThreadCpu.Seconds();
+            double workBefore = window.TotalWorkSeconds;
             var clock = Stopwatch.StartNew();
             double last = 0;
             for (int i = 0; i < frames; i++)
@@ -67,15 +228,30 @@ namespace Brindlemoor.Benchmarks
                 double now = clock.Elapsed.TotalSeconds;
                 intervals[i] = now - last;
                 last = now;
-                work[i] = window.LastFrameWorkSeconds;
             }
-            double total = clock.Elapsed.TotalSeconds;
-            Array.Sort(intervals);
-            Array.Sort(work);
+            double wall = clock.Elapsed.TotalSeconds;
+            process.Refresh();
+            double cpu = (process.TotalProcessorTime - cpuBefore).TotalSeconds;
+            Console.WriteLine("  main thread CPU " + ((ThreadCpu.Seconds() - threadBefore) / wall).ToString("0.000", CultureInfo.InvariantCulture) + " s/s");
+            return figures(intervals, cpu / wall, (window.TotalWorkSeconds - workBefore) / frames);
+        }
+
+        private static Figures figures(double[] intervals, double cpuPerSecond, double workMean)
+        {
+            var sorted = (double[])intervals.Clone();
+            Array.Sort(sorted);
+            double total = intervals.Sum();
+            return new Figures(intervals.Length / total, sorted[sorted.Length / 2], sorted[(int)(sorted.Length * 0.99)], sorted[^1], cpuPerSecond, workMean);
+        }
+
+        private static void print(string label, Figures f, Figures? reference)
+        {
             string ms(double s) => (s * 1000).ToString("0.00", CultureInfo.InvariantCulture);
-            Console.WriteLine($"{label}: {frames} frames in {total.ToString("0.00", CultureInfo.InvariantCulture)} s = {(frames / total).ToString("0.0", CultureInfo.InvariantCulture)} fps; " +
-                $"frame interval mean {ms(total / frames)} ms, p50 {ms(intervals[frames / 2])} ms, p99 {ms(intervals[(int)(frames * 0.99)])} ms; " +
-                $"update+draw work mean {ms(work.Average())} ms, p99 {ms(work[(int)(frames * 0.99)])} ms");
+            string line = $"{label}: {f.Fps.ToString("0.0", CultureInfo.InvariantCulture)} fps; interval p50 {ms(f.P50)} ms, p99 {ms(f.P99)} ms, max {ms(f.Max)} ms; " +
+                $"CPU {f.CpuPerSecond.ToString("0.000", CultureInfo.InvariantCulture)} s/s";
+            if (f.WorkMean > 0) line += $"; update+draw mean {ms(f.WorkMean)} ms";
+            if (reference.HasValue) line += $"; CPU ratio to bare {(f.CpuPerSecond / reference.Value.CpuPerSecond).ToString("0.00", CultureInfo.InvariantCulture)}";
+            Console.WriteLine(line);
         }
     }
 }

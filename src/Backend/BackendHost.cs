@@ -5,6 +5,7 @@ using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Hosting;
 using Microsoft.Extensions.Logging;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
@@ -38,16 +39,30 @@ namespace Brindlemoor.Backend
 
             var builder = WebApplication.CreateSlimBuilder();
             builder.Logging.ClearProviders();
+            // Requests still open when the host stops get a second to finish, then the host goes anyway.
+            builder.Services.Configure<HostOptions>(host => host.ShutdownTimeout = TimeSpan.FromSeconds(1));
+            if (!options.HandlesProcessSignals) builder.Services.AddSingleton<IHostLifetime, NoSignalsLifetime>();
             builder.WebHost.ConfigureKestrel(kestrel =>
             {
                 kestrel.Limits.MaxRequestBodySize = options.MaxRequestBytes;
                 kestrel.Listen(address, uri.Port);
             });
             var app = builder.Build();
-            var services = new PlayerDataServices(new PlayerDataStore(options.DataDirectory), options);
-            var gate = new RequestGate(options, services.Credentials, new ReplayGuard(options.Clock, options.RequestTimeWindowSeconds, options.MaxRememberedNonces));
-            map(app, services, gate);
-            await app.StartAsync().ConfigureAwait(false);
+            var store = new PlayerDataStore(options.DataDirectory, options.ReportProblem);
+            PlayerDataServices services;
+            try
+            {
+                services = new PlayerDataServices(store, options);
+                var gate = new RequestGate(options, services.Credentials, new ReplayGuard(options.Clock, options.RequestTimeWindowSeconds, options.MaxRememberedNonces));
+                map(app, services, gate);
+                await app.StartAsync().ConfigureAwait(false);
+            }
+            catch
+            {
+                store.Dispose();
+                await app.DisposeAsync().ConfigureAwait(false);
+                throw;
+            }
             string bound = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>().Addresses.First();
             return new BackendHost(app, bound.TrimEnd('/'), services);
         }
@@ -93,7 +108,7 @@ namespace Brindlemoor.Backend
                 {
                     var remote = context.Connection.RemoteIpAddress;
                     if (remote != null && remote.IsIPv4MappedToIPv6) remote = remote.MapToIPv4();
-                    reply = handler(json, new ServiceCaller(remote?.ToString(), admission.PlayerId));
+                    reply = await handler(json, new ServiceCaller(remote?.ToString(), admission.PlayerId)).ConfigureAwait(false);
                 }
                 catch (Exception exception) when (exception is JsonException or InvalidCastException or FormatException or ArgumentException)
                 {
@@ -108,10 +123,22 @@ namespace Brindlemoor.Backend
             });
         }
 
+        /// <summary>Cancelled once the host begins to stop (a signal, when it handles them).</summary>
+        public CancellationToken Stopping => _app.Lifetime.ApplicationStopping;
+
+        // A host inside another program leaves the process's signals to that program.
+        private sealed class NoSignalsLifetime : IHostLifetime
+        {
+            public Task WaitForStartAsync(CancellationToken cancellationToken) => Task.CompletedTask;
+            public Task StopAsync(CancellationToken cancellationToken) => Task.CompletedTask;
+        }
+
         public async ValueTask DisposeAsync()
         {
             await _app.StopAsync().ConfigureAwait(false);
             await _app.DisposeAsync().ConfigureAwait(false);
+            // After the server has stopped, so that every accepted write has committed.
+            Services.Store.Dispose();
         }
     }
 }

@@ -29,6 +29,15 @@ namespace Brindlemoor.Backend
         public TimeProvider Clock { get; set; } = TimeProvider.System;
 
         /// <summary>
+        /// Whether SIGTERM and Ctrl+C stop the host. Only a standalone service owns its process; a host
+        /// inside the game stops when the game has finished with it.
+        /// </summary>
+        public bool HandlesProcessSignals { get; set; }
+
+        /// <summary>Told, in one line, of what the service had to mend to start; standard error unless set.</summary>
+        public Action<string> ReportProblem { get; set; } = line => Console.Error.WriteLine(line);
+
+        /// <summary>
         /// The salt from the environment when set, else the one kept in the data folder, made on first use.
         /// </summary>
         public static string ResolveSalt(string dataDirectory)

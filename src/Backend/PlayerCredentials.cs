@@ -20,16 +20,15 @@ namespace Brindlemoor.Backend
         {
             _store = store;
             _salt = salt ?? string.Empty;
-            _store.CreateSecurityTables();
         }
 
-        /// <summary>A fresh secret for a player just made.</summary>
-        public string Issue(string playerId)
+        /// <summary>Makes a player and its secret, committed together, so that no new player is ever left without one.</summary>
+        public async Task<(string PlayerId, string Secret)> CreatePlayerAsync(string profileJson)
         {
             string secret = RequestAuthentication.NewSecret();
-            if (!_store.AddCredential(playerId, secret)) throw new InvalidOperationException("The new player already has a secret.");
-            remember(playerId, secret);
-            return secret;
+            string id = await _store.CreatePlayerAsync(profileJson, secret).ConfigureAwait(false);
+            remember(id, secret);
+            return (id, secret);
         }
 
         /// <summary>The player's secret, or null for a player unknown or never bound.</summary>
@@ -49,7 +48,7 @@ namespace Brindlemoor.Backend
         /// </summary>
         public string ClaimUnbound(string playerId)
         {
-            if (!RequestAuthentication.IsWellFormedPlayerId(playerId) || !_store.PlayerExists(playerId)) return null;
+            if (!RequestAuthentication.IsWellFormedPlayerId(playerId)) return null;
             string secret = RequestAuthentication.NewSecret();
             if (!_store.AddCredential(playerId, secret)) return null;
             remember(playerId, secret);

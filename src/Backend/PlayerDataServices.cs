@@ -52,7 +52,7 @@ namespace Brindlemoor.Backend
 
         private readonly PlayerDataStore _store;
         private readonly BackendOptions _options;
-        private readonly Dictionary<string, Func<JObject, ServiceCaller, ServiceReply>> _handlers = new(StringComparer.Ordinal);
+        private readonly Dictionary<string, ServiceHandler> _handlers = new(StringComparer.Ordinal);
         private readonly HashSet<string> _playerRoutes = new(StringComparer.Ordinal) { "data/set", "data/get", "feedback/set", "ghostdata/set" };
 
         public PlayerDataServices(PlayerDataStore store) : this(store, new BackendOptions())
@@ -65,13 +65,13 @@ namespace Brindlemoor.Backend
             _options = options;
             Credentials = new PlayerCredentials(store, options.SigningSalt);
             Limits = new UsageLimits(options, store);
-            RegisterWithCaller("newplayer", "set", newPlayer);
-            RegisterWithCaller("data", "set", setData);
+            RegisterAsync("newplayer", "set", newPlayer);
+            RegisterAsync("data", "set", setData);
             RegisterWithCaller("data", "get", getData);
             Register("internet", "get", _ => ServiceReply.Ok());
             RegisterWithCaller("ipaddress", "get", (_, caller) => ServiceReply.Ok(new JObject { ["IPAddress"] = caller.RemoteAddress ?? string.Empty }));
-            RegisterWithCaller("feedback", "set", (body, caller) => upload("feedback", body, caller));
-            RegisterWithCaller("ghostdata", "set", (body, caller) => upload("ghostdata", body, caller));
+            RegisterAsync("feedback", "set", (body, caller) => upload("feedback", body, caller));
+            RegisterAsync("ghostdata", "set", (body, caller) => upload("ghostdata", body, caller));
             Register("friendsnew", "set", body => ServiceReply.Ok());
             Register("friendsnew", "get", _ => ServiceReply.Ok(new JObject { ["friends"] = new JArray() }));
             Register("friendsnew", "find", _ => ServiceReply.Fail());
@@ -88,26 +88,31 @@ namespace Brindlemoor.Backend
         /// <summary>Adds or replaces a service; later features plug in here.</summary>
         public void Register(string service, string verb, Func<JObject, ServiceReply> handler)
         {
-            _handlers[service + "/" + verb] = (body, _) => handler(body);
+            _handlers[service + "/" + verb] = (body, _) => new ValueTask<ServiceReply>(handler(body));
         }
 
         /// <summary>Adds or replaces a service that needs to know who called.</summary>
         public void RegisterWithCaller(string service, string verb, Func<JObject, ServiceCaller, ServiceReply> handler)
         {
+            _handlers[service + "/" + verb] = (body, caller) => new ValueTask<ServiceReply>(handler(body, caller));
+        }
+
+        /// <summary>Adds or replaces a service that waits, for a write to commit or the like, without holding a thread.</summary>
+        public void RegisterAsync(string service, string verb, ServiceHandler handler)
+        {
             _handlers[service + "/" + verb] = handler;
         }
 
-        public bool TryGet(string service, string verb, out Func<JObject, ServiceCaller, ServiceReply> handler)
+        public bool TryGet(string service, string verb, out ServiceHandler handler)
             => _handlers.TryGetValue(service + "/" + verb, out handler);
 
         /// <summary>The id in the body, and the secret only in our own headers, which the game's reader never sees.</summary>
-        private ServiceReply newPlayer(JObject profile, ServiceCaller caller)
+        private async ValueTask<ServiceReply> newPlayer(JObject profile, ServiceCaller caller)
         {
             if (!Limits.TryTakeNewPlayer(caller.RemoteAddress)) return ServiceReply.Refused(429);
             // The profile is the game's player model; it is kept, so it is held to that shape.
             if (!ModelValidator.IsValid("player", profile)) return ServiceReply.Fail();
-            string id = _store.CreatePlayer(profile.ToString(Formatting.None));
-            string secret = Credentials.Issue(id);
+            var (id, secret) = await Credentials.CreatePlayerAsync(profile.ToString(Formatting.None)).ConfigureAwait(false);
             return ServiceReply.Ok(new JObject { ["PlayerId"] = id }, new[]
             {
                 new KeyValuePair<string, string>(RequestAuthentication.PlayerHeader, id),
@@ -118,10 +123,9 @@ namespace Brindlemoor.Backend
         private static string playerIdOf(JObject body) => body.Value<string>("PlayerId");
 
         /// <summary>Every model is checked before any is stored: one bad model refuses the whole set.</summary>
-        private ServiceReply setData(JObject body, ServiceCaller caller)
+        private async ValueTask<ServiceReply> setData(JObject body, ServiceCaller caller)
         {
             string playerId = caller.PlayerId;
-            // A proven player exists: secrets are only ever bound to stored players.
             if (playerId == null || playerIdOf(body) != playerId) return ServiceReply.Fail();
             var models = new List<KeyValuePair<string, string>>();
             foreach (var property in body.Properties())
@@ -130,8 +134,9 @@ namespace Brindlemoor.Backend
                 if (property.Value is not JObject model || !ModelValidator.IsValid(property.Name, model)) return ServiceReply.Fail();
                 models.Add(new KeyValuePair<string, string>(property.Name, model.ToString(Formatting.None)));
             }
-            _store.SaveModels(playerId, models);
-            return ServiceReply.Ok();
+            // The player is looked up inside the write's own transaction, so the answer and the write agree.
+            bool stored = await _store.SaveModelsAsync(playerId, models, true).ConfigureAwait(false);
+            return stored ? ServiceReply.Ok() : ServiceReply.Fail();
         }
 
         private ServiceReply getData(JObject body, ServiceCaller caller)
@@ -177,7 +182,7 @@ namespace Brindlemoor.Backend
         }
 
         /// <summary>Uploads come from a proven player only, within a size and that player's daily allowance.</summary>
-        private ServiceReply upload(string kind, JObject body, ServiceCaller caller)
+        private async ValueTask<ServiceReply> upload(string kind, JObject body, ServiceCaller caller)
         {
             if (caller.PlayerId == null) return ServiceReply.Refused(401);
             string json = body.ToString(Formatting.None);
@@ -185,7 +190,7 @@ namespace Brindlemoor.Backend
             if (!Limits.TryTakeUpload(caller.PlayerId, json.Length)) return ServiceReply.Refused(429);
             try
             {
-                _store.AddUpload(kind, caller.PlayerId, json);
+                await _store.AddUploadAsync(kind, caller.PlayerId, json).ConfigureAwait(false);
             }
             catch
             {

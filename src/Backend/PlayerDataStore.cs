@@ -2,23 +2,64 @@ using Microsoft.Data.Sqlite;
 
 namespace Brindlemoor.Backend
 {
-    /// <summary>SQLite storage of the player-data service. Every statement is parameterised.</summary>
-    public sealed class PlayerDataStore
+    /// <summary>
+    /// SQLite storage of the player-data service. Every statement is parameterised. Reads run on the
+    /// caller's thread over pooled connections; every write goes through the one writer.
+    /// </summary>
+    public sealed class PlayerDataStore : IDisposable
     {
         public const string DatabaseFileName = "playerdata.db";
 
         private readonly string _connectionString;
+        private PlayerDataWriter _writer;
 
-        public PlayerDataStore(string dataDirectory)
+        public const string UnreadableSuffix = ".unreadable-";
+
+        /// <param name="reportProblem">Told, in one line, when a database that cannot be opened is set aside.</param>
+        public PlayerDataStore(string dataDirectory, Action<string> reportProblem = null)
         {
             Directory.CreateDirectory(dataDirectory);
+            string path = Path.Combine(dataDirectory, DatabaseFileName);
             _connectionString = new SqliteConnectionStringBuilder
             {
-                DataSource = Path.Combine(dataDirectory, DatabaseFileName),
+                DataSource = path,
                 Mode = SqliteOpenMode.ReadWriteCreate,
                 Pooling = true,
             }.ToString();
+            // Connections pooled by an earlier store over this path know the file as it was then.
+            ReleaseConnections();
+            try
+            {
+                createSchema();
+            }
+            catch (SqliteException exception)
+            {
+                // A database that cannot be read is kept for whoever wants to look at it, never
+                // deleted; the service starts on a fresh one and the game's own copies fill it again.
+                string aside = setAside(path);
+                (reportProblem ?? Console.Error.WriteLine)("The player-data database " + path + " could not be opened (" + exception.Message.ReplaceLineEndings(" ")
+                    + "); it was set aside as " + Path.GetFileName(aside) + " and a fresh one made.");
+                createSchema();
+            }
+        }
+
+        /// <summary>Closes the pooled connections, so that a stopped service holds the file open no longer.</summary>
+        public void ReleaseConnections()
+        {
+            using var connection = new SqliteConnection(_connectionString);
+            SqliteConnection.ClearPool(connection);
+        }
+
+        private void createSchema()
+        {
             using var connection = open();
+            // A damaged file can still open; the check reads every page of it once.
+            using (var check = connection.CreateCommand())
+            {
+                check.CommandText = "PRAGMA quick_check;";
+                object verdict = check.ExecuteScalar();
+                if (!"ok".Equals(verdict)) throw new SqliteException("database check failed: " + verdict, 11);
+            }
             execute(connection, "PRAGMA journal_mode=WAL;");
             execute(connection, @"CREATE TABLE IF NOT EXISTS players (
                 id TEXT PRIMARY KEY, profile TEXT NOT NULL, created_utc TEXT NOT NULL);");
@@ -27,6 +68,21 @@ namespace Brindlemoor.Backend
                 PRIMARY KEY (player_id, name));");
             execute(connection, @"CREATE TABLE IF NOT EXISTS uploads (
                 seq INTEGER PRIMARY KEY AUTOINCREMENT, kind TEXT NOT NULL, player_id TEXT, json TEXT NOT NULL, created_utc TEXT NOT NULL);");
+            execute(connection, @"CREATE TABLE IF NOT EXISTS credentials (
+                player_id TEXT PRIMARY KEY, secret TEXT NOT NULL, created_utc TEXT NOT NULL);");
+            execute(connection, "CREATE INDEX IF NOT EXISTS uploads_by_player ON uploads (player_id, created_utc);");
+            _writer = new PlayerDataWriter(open());
+        }
+
+        private static string setAside(string path)
+        {
+            SqliteConnection.ClearAllPools();
+            string aside = path + UnreadableSuffix + DateTime.UtcNow.ToString("yyyyMMddHHmmssfff", System.Globalization.CultureInfo.InvariantCulture);
+            foreach (string part in new[] { string.Empty, "-wal", "-shm" })
+            {
+                if (File.Exists(path + part)) File.Move(path + part, aside + part);
+            }
+            return aside;
         }
 
         private SqliteConnection open()
@@ -49,17 +105,22 @@ namespace Brindlemoor.Backend
 
         private static string now() => DateTime.UtcNow.ToString("O");
 
-        public string CreatePlayer(string profileJson)
+        public string CreatePlayer(string profileJson) => CreatePlayerAsync(profileJson).GetAwaiter().GetResult();
+
+        /// <summary>Makes a player; with a secret, the player's credential is stored in the same transaction.</summary>
+        public Task<string> CreatePlayerAsync(string profileJson, string secret = null)
         {
             string id = Guid.NewGuid().ToString("N");
-            using var connection = open();
-            using var command = connection.CreateCommand();
-            command.CommandText = "INSERT INTO players (id, profile, created_utc) VALUES ($id, $profile, $now);";
-            command.Parameters.AddWithValue("$id", id);
-            command.Parameters.AddWithValue("$profile", profileJson);
-            command.Parameters.AddWithValue("$now", now());
-            command.ExecuteNonQuery();
-            return id;
+            return _writer.Enqueue(writer =>
+            {
+                var command = writer.Command("INSERT INTO players (id, profile, created_utc) VALUES ($id, $profile, $now);");
+                command.Parameters.AddWithValue("$id", id);
+                command.Parameters.AddWithValue("$profile", profileJson);
+                command.Parameters.AddWithValue("$now", now());
+                command.ExecuteNonQuery();
+                if (secret != null && !insertCredential(writer, id, secret)) throw new InvalidOperationException("The new player already has a secret.");
+                return id;
+            });
         }
 
         public bool PlayerExists(string playerId)
@@ -74,51 +135,78 @@ namespace Brindlemoor.Backend
 
         public void SaveModels(string playerId, IReadOnlyList<KeyValuePair<string, string>> models)
         {
-            using var connection = open();
-            using var transaction = connection.BeginTransaction();
-            foreach (var model in models)
+            SaveModelsAsync(playerId, models, false).GetAwaiter().GetResult();
+        }
+
+        /// <summary>
+        /// Stores the models in one go, committed when the task ends. With <paramref name="onlyForKnownPlayer"/>
+        /// nothing is written and the task ends false unless the player exists at that moment.
+        /// </summary>
+        public Task<bool> SaveModelsAsync(string playerId, IReadOnlyList<KeyValuePair<string, string>> models, bool onlyForKnownPlayer)
+        {
+            return _writer.Enqueue(writer =>
             {
-                using var command = connection.CreateCommand();
-                command.Transaction = transaction;
-                command.CommandText = @"INSERT INTO models (player_id, name, json, updated_utc) VALUES ($player, $name, $json, $now)
-                    ON CONFLICT(player_id, name) DO UPDATE SET json = excluded.json, updated_utc = excluded.updated_utc;";
+                if (onlyForKnownPlayer)
+                {
+                    var exists = writer.Command("SELECT 1 FROM players WHERE id = $id;");
+                    exists.Parameters.AddWithValue("$id", playerId);
+                    if (exists.ExecuteScalar() == null) return false;
+                }
+                var command = writer.Command(@"INSERT INTO models (player_id, name, json, updated_utc) VALUES ($player, $name, $json, $now)
+                    ON CONFLICT(player_id, name) DO UPDATE SET json = excluded.json, updated_utc = excluded.updated_utc;");
                 command.Parameters.AddWithValue("$player", playerId);
-                command.Parameters.AddWithValue("$name", model.Key);
-                command.Parameters.AddWithValue("$json", model.Value);
+                var name = command.Parameters.Add("$name", SqliteType.Text);
+                var json = command.Parameters.Add("$json", SqliteType.Text);
                 command.Parameters.AddWithValue("$now", now());
-                command.ExecuteNonQuery();
-            }
-            transaction.Commit();
+                foreach (var model in models)
+                {
+                    name.Value = model.Key;
+                    json.Value = model.Value;
+                    command.ExecuteNonQuery();
+                }
+                return true;
+            });
         }
 
         public Dictionary<string, string> LoadModels(string playerId, IEnumerable<string> names)
         {
+            var wanted = new HashSet<string>(names, StringComparer.Ordinal);
             var result = new Dictionary<string, string>(StringComparer.Ordinal);
             using var connection = open();
-            foreach (string name in names)
+            using var command = connection.CreateCommand();
+            // One statement for the player's models; a player has a few of them.
+            command.CommandText = "SELECT name, json FROM models WHERE player_id = $player;";
+            command.Parameters.AddWithValue("$player", playerId);
+            using var reader = command.ExecuteReader();
+            while (reader.Read())
             {
-                using var command = connection.CreateCommand();
-                command.CommandText = "SELECT json FROM models WHERE player_id = $player AND name = $name;";
-                command.Parameters.AddWithValue("$player", playerId);
-                command.Parameters.AddWithValue("$name", name);
-                if (command.ExecuteScalar() is string json)
-                {
-                    result[name] = json;
-                }
+                string name = reader.GetString(0);
+                if (wanted.Contains(name)) result[name] = reader.GetString(1);
             }
             return result;
         }
 
-        public void AddUpload(string kind, string playerId, string json)
+        public void AddUpload(string kind, string playerId, string json) => AddUploadAsync(kind, playerId, json).GetAwaiter().GetResult();
+
+        public Task<bool> AddUploadAsync(string kind, string playerId, string json)
         {
-            using var connection = open();
-            using var command = connection.CreateCommand();
-            command.CommandText = "INSERT INTO uploads (kind, player_id, json, created_utc) VALUES ($kind, $player, $json, $now);";
-            command.Parameters.AddWithValue("$kind", kind);
-            command.Parameters.AddWithValue("$player", (object)playerId ?? DBNull.Value);
-            command.Parameters.AddWithValue("$json", json);
-            command.Parameters.AddWithValue("$now", now());
-            command.ExecuteNonQuery();
+            return _writer.Enqueue(writer =>
+            {
+                var command = writer.Command("INSERT INTO uploads (kind, player_id, json, created_utc) VALUES ($kind, $player, $json, $now);");
+                command.Parameters.AddWithValue("$kind", kind);
+                command.Parameters.AddWithValue("$player", (object)playerId ?? DBNull.Value);
+                command.Parameters.AddWithValue("$json", json);
+                command.Parameters.AddWithValue("$now", now());
+                command.ExecuteNonQuery();
+                return true;
+            });
+        }
+
+        /// <summary>Lets the queued writes commit, closes the writer's connection and lets go of the file.</summary>
+        public void Dispose()
+        {
+            _writer.Dispose();
+            ReleaseConnections();
         }
 
         public List<string> GetUploads(string kind)
@@ -133,21 +221,23 @@ namespace Brindlemoor.Backend
             return result;
         }
 
-        /// <summary>The tables the request checks need; safe to run on every start.</summary>
-        public void CreateSecurityTables()
+        /// <summary>Binds a secret to a stored player that has none; false when the player is unknown or already has one.</summary>
+        public bool AddCredential(string playerId, string secret) => AddCredentialAsync(playerId, secret).GetAwaiter().GetResult();
+
+        public Task<bool> AddCredentialAsync(string playerId, string secret)
         {
-            using var connection = open();
-            execute(connection, @"CREATE TABLE IF NOT EXISTS credentials (
-                player_id TEXT PRIMARY KEY, secret TEXT NOT NULL, created_utc TEXT NOT NULL);");
-            execute(connection, "CREATE INDEX IF NOT EXISTS uploads_by_player ON uploads (player_id, created_utc);");
+            return _writer.Enqueue(writer =>
+            {
+                // The player is looked up inside the write's transaction, so a secret is only ever bound to a stored player.
+                var exists = writer.Command("SELECT 1 FROM players WHERE id = $id;");
+                exists.Parameters.AddWithValue("$id", playerId);
+                return exists.ExecuteScalar() != null && insertCredential(writer, playerId, secret);
+            });
         }
 
-        /// <summary>Binds a secret to a player that has none; false when the player already has one.</summary>
-        public bool AddCredential(string playerId, string secret)
+        private static bool insertCredential(PlayerDataWriter writer, string playerId, string secret)
         {
-            using var connection = open();
-            using var command = connection.CreateCommand();
-            command.CommandText = "INSERT INTO credentials (player_id, secret, created_utc) VALUES ($id, $secret, $now) ON CONFLICT(player_id) DO NOTHING;";
+            var command = writer.Command("INSERT INTO credentials (player_id, secret, created_utc) VALUES ($id, $secret, $now) ON CONFLICT(player_id) DO NOTHING;");
             command.Parameters.AddWithValue("$id", playerId);
             command.Parameters.AddWithValue("$secret", secret);
             command.Parameters.AddWithValue("$now", now());

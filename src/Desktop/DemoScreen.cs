@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brindle.View.Widgets;
 using Brindlemoor.Engine;
 
 namespace Brindlemoor.Desktop
@@ -16,7 +17,7 @@ namespace Brindlemoor.Desktop
         public static readonly Color RadialBack = Color.FromBytes(110, 110, 110);
         public static readonly Color RadialColour = Color.FromBytes(220, 40, 220);
         public static readonly Color ButtonColour = Color.FromBytes(0, 150, 170);
-        public const string Line = "Coins <sprite=\"soft_currency_icon\" index=0> 1,250";
+        public const string Line = "Coins <sprite=\"" + CurrencyTextIcons.Coin + "\" index=0> 1,250";
 
         public EngineObject Root { get; private set; }
 
@@ -34,8 +35,10 @@ namespace Brindlemoor.Desktop
             if (parent == null)
             {
                 var scaler = root.AddComponent<CanvasScaler>();
+                scaler.ReferenceResolution = UiMetrics.ReferenceResolution;
                 scaler.MatchWidthOrHeight = 1f;
             }
+            CurrencyTextIcons.Register();
             demo.Root = root;
             var background = image(root, "Background", Background);
             background.RectTransform.Stretch();

@@ -22,11 +22,14 @@ namespace Brindlemoor.Desktop
             Salt = salt;
         }
 
-        public static async Task<EmbeddedServices> StartAsync(string dataFolder)
+        /// <param name="reportProblem">Told of what the services had to mend to start (a database set aside); stderr when none is given.</param>
+        public static async Task<EmbeddedServices> StartAsync(string dataFolder, Action<string> reportProblem = null)
         {
             string folder = Path.Combine(dataFolder, FolderName);
             string salt = BackendOptions.LoadOrCreateSalt(folder);
-            var host = await BackendHost.StartAsync(new BackendOptions { DataDirectory = folder, SigningSalt = salt }).ConfigureAwait(false);
+            var options = new BackendOptions { DataDirectory = folder, SigningSalt = salt };
+            if (reportProblem != null) options.ReportProblem = reportProblem;
+            var host = await BackendHost.StartAsync(options).ConfigureAwait(false);
             return new EmbeddedServices(host, salt);
         }
 

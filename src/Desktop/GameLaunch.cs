@@ -3,61 +3,170 @@ using Brindle.View;
 using Brindle.View.Services;
 using Brindlemoor.Backend;
 using Brindlemoor.Engine;
+using Brindlemoor.Platform.CrashReporting;
 
 namespace Brindlemoor.Desktop
 {
     /// <summary>
-    /// Everything a launch of the game needs before its first scene: the data folder, the player-data
-    /// service (embedded unless an outside address is given) with the client pointed at it, and the
-    /// desktop's platform stand-ins over the same folder.
+    /// Everything a launch of the game needs before its first scene: the data folder and its lock,
+    /// the crash log, the player-data service (embedded unless an outside address is given) with the
+    /// client pointed at it, and the desktop's platform stand-ins over the same folder.
     /// </summary>
     public sealed class GameLaunch : IDisposable
     {
-        public EmbeddedServices Services { get; }
-        public string DataFolder { get; }
-        public string ServiceAddress { get; }
+        private readonly Task<EmbeddedServices> _starting;
+        private EmbeddedServices _services;
+        private bool _serving;
+        private DataFolderLock _folderLock;
 
-        private GameLaunch(EmbeddedServices services, string dataFolder, string serviceAddress)
+        /// <summary>The embedded services; waits for them to have started. None with an outside service.</summary>
+        public EmbeddedServices Services
         {
-            Services = services;
-            DataFolder = dataFolder;
-            ServiceAddress = serviceAddress;
+            get
+            {
+                WaitUntilServing();
+                return _services;
+            }
         }
 
-        public static GameLaunch Prepare(string serviceUrl)
+        public string DataFolder { get; }
+        public string ServiceAddress { get; private set; }
+        public LocalCrashReporter CrashReporter { get; }
+
+        /// <summary>The salt the client signs with; for the embedded services, known once they serve.</summary>
+        internal string Salt { get; private set; }
+
+        private GameLaunch(Task<EmbeddedServices> starting, string dataFolder, string serviceAddress, string salt, DataFolderLock folderLock, LocalCrashReporter crashReporter)
+        {
+            _starting = starting;
+            DataFolder = dataFolder;
+            ServiceAddress = serviceAddress;
+            Salt = salt;
+            _folderLock = folderLock;
+            CrashReporter = crashReporter;
+        }
+
+        /// <summary>
+        /// Everything before the first scene, the services started and the client pointed at them.
+        /// Throws <see cref="DataFolderInUseException"/> when another game runs on the same data folder.
+        /// </summary>
+        public static GameLaunch Prepare(string serviceUrl, LocalCrashReporter crashReporter = null)
+        {
+            var launch = Start(serviceUrl, crashReporter);
+            try
+            {
+                launch.WaitUntilServing();
+            }
+            catch
+            {
+                launch.Dispose();
+                throw;
+            }
+            return launch;
+        }
+
+        /// <summary>
+        /// Like <see cref="Prepare"/>, but the embedded services start on the pool while the game opens
+        /// its window, builds its first scene and runs its first frames; a request made before they
+        /// serve waits for them.
+        /// </summary>
+        public static GameLaunch Start(string serviceUrl, LocalCrashReporter crashReporter = null)
         {
             LaunchReset.ResetForNewLaunch();
             string folder = Application.PersistentDataPath;
             Directory.CreateDirectory(folder);
+            var folderLock = DataFolderLock.TryAcquire(folder) ?? throw new DataFolderInUseException(folder);
+            try
+            {
+                var crashes = crashReporter ?? new LocalCrashReporter(folder);
+                crashes.Start();
+                RemoteDataWebRequestHelper.Helper = new BrindlemoorRemoteDataWebRequestHelper(RemoteDataWebRequestHelper.Settings);
+                BrindleGameController.PlatformServices = new DesktopPlatformServices(folder, crashReporter: crashes);
+                if (!string.IsNullOrEmpty(serviceUrl))
+                {
+                    // An outside service's salt comes from the environment, else the per-install one.
+                    string salt = BackendOptions.ResolveSalt(Path.Combine(folder, EmbeddedServices.FolderName));
+                    EmbeddedServices.ConfigureClient(RemoteDataWebRequestHelper.Settings, serviceUrl, salt);
+                    EmbeddedServices.ConfigureCredentials(RemoteDataWebRequestHelper.Settings, folder, null);
+                    return new GameLaunch(null, folder, serviceUrl, salt, folderLock, crashes) { _serving = true };
+                }
+                var starting = Task.Run(() => EmbeddedServices.StartAsync(folder, problem =>
+                {
+                    Console.Error.WriteLine(problem);
+                    crashes.RecordProblem(problem);
+                }));
+                var launch = new GameLaunch(starting, folder, null, null, folderLock, crashes);
+                RemoteDataWebRequestHelper.Helper = new ServiceStartGate(RemoteDataWebRequestHelper.Helper, launch.tryFinishStarting);
+                return launch;
+            }
+            catch
+            {
+                folderLock.Dispose();
+                throw;
+            }
+        }
 
-            EmbeddedServices services = null;
-            string address;
-            string salt;
-            if (!string.IsNullOrEmpty(serviceUrl))
+        /// <summary>Without waiting: true once the services serve, or once their start has failed and said so.</summary>
+        private bool tryFinishStarting()
+        {
+            if (_serving) return true;
+            if (!_starting.IsCompleted) return false;
+            try
             {
-                address = serviceUrl;
-                // An outside service's salt comes from the environment, else the per-install one.
-                salt = BackendOptions.ResolveSalt(Path.Combine(folder, EmbeddedServices.FolderName));
+                WaitUntilServing();
             }
-            else
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                services = EmbeddedServices.StartAsync(folder).GetAwaiter().GetResult();
-                address = services.PlayerData.BaseAddress;
-                salt = services.Salt;
+                // The requests then fail as unreachable, and the game offers its retry.
+                Console.Error.WriteLine("The local player-data service could not start: " + e.Message);
+                _serving = true;
             }
-            EmbeddedServices.ConfigureClient(RemoteDataWebRequestHelper.Settings, address, salt);
-            EmbeddedServices.ConfigureCredentials(RemoteDataWebRequestHelper.Settings, folder, services);
-            RemoteDataWebRequestHelper.Helper = new BrindlemoorRemoteDataWebRequestHelper(RemoteDataWebRequestHelper.Settings);
-            BrindleGameController.PlatformServices = new DesktopPlatformServices(folder);
-            return new GameLaunch(services, folder, address);
+            return true;
+        }
+
+        /// <summary>Waits for the embedded services and points the client at them; a failure to start is thrown here.</summary>
+        public void WaitUntilServing()
+        {
+            if (_serving) return;
+            _services = _starting.GetAwaiter().GetResult();
+            ServiceAddress = _services.PlayerData.BaseAddress;
+            Salt = _services.Salt;
+            EmbeddedServices.ConfigureClient(RemoteDataWebRequestHelper.Settings, ServiceAddress, _services.Salt);
+            // Only once the services serve: the embedded one may bind this install's player made before credentials.
+            EmbeddedServices.ConfigureCredentials(RemoteDataWebRequestHelper.Settings, DataFolder, _services);
+            _serving = true;
         }
 
         /// <summary>The first scene; adding its entry component starts the game.</summary>
         public static EngineObject BuildScene() => StartScene.Build<BrindleMain>();
 
+        /// <summary>After the game has stopped: the services go, then the folder is free for the next game.</summary>
         public void Dispose()
         {
-            Services?.DisposeAsync().AsTask().GetAwaiter().GetResult();
+            if (_folderLock == null) return;
+            try
+            {
+                EmbeddedServices services = _services;
+                if (services == null && _starting != null)
+                {
+                    // Services that were still starting are stopped once they have; a start that failed left none.
+                    try
+                    {
+                        services = _starting.GetAwaiter().GetResult();
+                    }
+                    catch (Exception)
+                    {
+                        // The start failed and was reported where it was awaited; there is nothing to stop.
+                        services = null;
+                    }
+                }
+                services?.DisposeAsync().AsTask().GetAwaiter().GetResult();
+            }
+            finally
+            {
+                _folderLock?.Dispose();
+                _folderLock = null;
+            }
         }
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Brindlemoor.Engine;
 using Brindle.View;
 using Brindle.View.Layouts;
+using Brindle.View.Widgets;
 using KorvelFramework.Core;
 
 namespace Brindlemoor.Desktop
@@ -15,7 +16,7 @@ namespace Brindlemoor.Desktop
             var root = new EngineObject(BrindleGameController.MainEngineObjectName);
             var canvas = new EngineObject(BrindleGameController.CanvasEngineObjectName, root, typeof(Canvas));
             var scaler = canvas.AddComponent<CanvasScaler>();
-            scaler.ReferenceResolution = CanvasScaler.GameReferenceResolution;
+            scaler.ReferenceResolution = UiMetrics.ReferenceResolution;
             scaler.MatchWidthOrHeight = 1f;
             SceneErrorPopUpTemplates.BuildCanvasChildren(canvas);
             root.AddComponent<TMain>();

@@ -219,10 +219,16 @@ namespace Brindlemoor.Backend.Tests
         [Fact]
         public async Task OversizedBodiesAreRefused()
         {
+            // The service answers from the declared length and closes; a client still writing the
+            // body then sees a broken pipe instead. Asking to continue first, and waiting for the
+            // answer however long it takes, keeps the body unsent.
             var install = await _fixture.NewInstallAsync();
             string body = "{\"PlayerFeedback\":\"" + new string('a', 2 * 1024 * 1024) + "\"}";
-            var (status, _) = await _fixture.PostAsync("feedback", "set", body, install);
-            Assert.Equal(HttpStatusCode.RequestEntityTooLarge, status);
+            using var client = new HttpClient(new SocketsHttpHandler { Expect100ContinueTimeout = TimeSpan.FromMinutes(1) });
+            using var request = _fixture.Client.Build("feedback/set", body, install);
+            request.Headers.ExpectContinue = true;
+            using var response = await client.SendAsync(request);
+            Assert.Equal(HttpStatusCode.RequestEntityTooLarge, response.StatusCode);
         }
     }
 

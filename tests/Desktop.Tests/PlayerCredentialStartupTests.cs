@@ -22,6 +22,7 @@ namespace Brindlemoor.Desktop.Tests
         private static string credentialPath(StartupHarness run) => Path.Combine(run.DataFolder, PlayerCredentialStore.FileName);
 
         [Fact]
+        [System.Runtime.Versioning.SupportedOSPlatform("linux")]
         public void AnInstallFromBeforeSecretsIsBoundByItsOwnEmbeddedServiceAndKeepsItsProgress()
         {
             using var run = new StartupHarness();

@@ -24,6 +24,26 @@ namespace Brindlemoor.Desktop.Tests
         }
 
         [Fact]
+        public void AHeadlessRunOnAFreshDataFolderRecordsTheStartingWalletInTheAnalyticsFile()
+        {
+            string dir = Path.Combine(Path.GetTempPath(), "brindle-program-" + Guid.NewGuid().ToString("N"));
+            try
+            {
+                Assert.Equal(0, Program.Main(new[] { "--headless", "--frames", "300", "--data-dir", dir }));
+                var earned = File.ReadAllLines(Path.Combine(dir, "analytics.jsonl"))
+                    .Select(Newtonsoft.Json.Linq.JObject.Parse)
+                    .Where(line => (string)line["event"] == "earn_virtual_currency")
+                    .Select(line => ((string)line["parameters"]["virtual_currency_name"], (string)line["parameters"]["item_name"]))
+                    .ToList();
+                Assert.Equal(new[] { ("HardCurrency", "PresetEarn"), ("SoftCurrency", "PresetEarn") }, earned);
+            }
+            finally
+            {
+                try { Directory.Delete(dir, true); } catch (IOException) { }
+            }
+        }
+
+        [Fact]
         public void A_data_folder_that_is_a_file_is_refused_with_a_message_not_a_crash()
         {
             string file = Path.GetTempFileName();

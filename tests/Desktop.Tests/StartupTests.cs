@@ -8,6 +8,7 @@ using Brindle.View.Screens;
 using Brindle.View.Sections;
 using Brindlemoor.Backend;
 using Brindlemoor.Engine;
+using Brindlemoor.Platform.Time;
 using Davi.General;
 using Newtonsoft.Json.Linq;
 
@@ -71,6 +72,48 @@ namespace Brindlemoor.Desktop.Tests
         }
 
         [Fact]
+        public void AFirstRunReportsTheStartingWalletAsGemsThenCoinsEarnedFromNothing()
+        {
+            using var run = new StartupHarness();
+            run.StartAndReachFirstScreen();
+
+            var wallet = Globals.RemotePlayerData.GetDataModel<WalletDataModel>();
+            var earned = run.Events().Where(e => e.Name == "earn_virtual_currency").ToList();
+            Assert.Equal(2, earned.Count);
+            Assert.Equal(new[] { "HardCurrency", "SoftCurrency" }, earned.Select(e => (string)e.Parameters["virtual_currency_name"]));
+            Assert.Equal(new[] { wallet.Get(ConsumableType.HardCurrency).Value, wallet.Get(ConsumableType.SoftCurrency).Value },
+                earned.Select(e => (long)e.Parameters["balancePostTransaction"]));
+            foreach (var e in earned)
+            {
+                Assert.Equal(new[] { "virtual_currency_name", "item_name", "value", "balancePreTransaction", "balancePostTransaction", "clean" },
+                    e.Parameters.Properties().Select(p => p.Name));
+                Assert.Equal(("PresetEarn", 0L, "Yes"), ((string)e.Parameters["item_name"], (long)e.Parameters["balancePreTransaction"], (string)e.Parameters["clean"]));
+                Assert.Equal((long)e.Parameters["value"], (long)e.Parameters["balancePostTransaction"]);
+            }
+
+            // A returning player's start reports no starting wallet.
+            run.StartAndReachFirstScreen();
+            Assert.DoesNotContain(run.Events(), e => e.Name == "earn_virtual_currency");
+        }
+
+        [Fact]
+        public void ANewPlayerIdIsReportedJustBeforeItsMilestone()
+        {
+            using var run = new StartupHarness();
+            run.StartAndReachFirstScreen();
+            run.StartAndReachFirstScreen();
+
+            var events = run.Events();
+            int milestone = events.FindIndex(e => e.Name == "OBv2_00_Korvel_Screen" && (string)e.Parameters["AppLoadingStage"] == "ALSv1_09_PlayerId_Assigned");
+            Assert.True(milestone > 0);
+            var assigned = events[milestone - 1];
+            Assert.Equal("BMRID_Assigned", assigned.Name);
+            Assert.Equal(new[] { "MatchesPlayed", "MatchesWon", "BMRID" }, assigned.Parameters.Properties().Select(p => p.Name));
+            Assert.Equal(run.LocalPlayerID, (string)assigned.Parameters["BMRID"]);
+            Assert.Single(events, e => e.Name == "BMRID_Assigned");
+        }
+
+        [Fact]
         public void A_returning_player_gets_an_id_uploads_every_model_and_lands_where_onboarding_left_off()
         {
             using var run = new StartupHarness();
@@ -104,7 +147,28 @@ namespace Brindlemoor.Desktop.Tests
         }
 
         [Fact]
-        public void Without_the_service_a_returning_player_waits_at_the_no_internet_pop_up_and_Retry_goes_on_once_it_is_back()
+        public void TheStartUpMakesOneKitBagManagerThatSavesEachBagPutInASlot()
+        {
+            using var run = new StartupHarness();
+            run.StartAndReachFirstScreen();
+            run.StartAndReachFirstScreen();
+
+            var manager = Globals.GachasManager;
+            Assert.NotNull(manager);
+            int managers = 0;
+            foreach (var _ in Davi.Flow.Transient.IterateOverTransients<GachaManager>()) managers++;
+            Assert.Equal(1, managers);
+            Assert.Same(Globals.RemotePlayerData.GetDataModel<GachaDataModel>(), manager.GachaDataModel);
+
+            manager.GachaSlotManager.Slots[2].GiveSlotGacha(new GachaData { BoxID = 6 });
+
+            var store = run.Launch.Services.PlayerData.Services.Store;
+            Assert.True(run.RunUntil(() => store.LoadModels(run.LocalPlayerID, new[] { GachaDataModel.ModelName }).TryGetValue(GachaDataModel.ModelName, out string json)
+                && JObject.Parse(json)["SlotsData"]?[2]?.Value<int>("GachaSlotState") == 1), "the bag never reached the service");
+        }
+
+        [Fact]
+        public async Task Without_the_service_a_returning_player_waits_at_the_no_internet_pop_up_and_Retry_goes_on_once_it_is_back()
         {
             using var run = new StartupHarness();
             run.StartAndReachFirstScreen(deadServiceUrl());
@@ -133,7 +197,7 @@ namespace Brindlemoor.Desktop.Tests
             }
             finally
             {
-                service.DisposeAsync().AsTask().GetAwaiter().GetResult();
+                await service.DisposeAsync();
             }
         }
 
@@ -154,22 +218,21 @@ namespace Brindlemoor.Desktop.Tests
             player["PlayerName"] = "Renamed Elsewhere";
             store.SaveModels(id, new[] { new KeyValuePair<string, string>("player", player.ToString(Newtonsoft.Json.Formatting.None)) });
 
-            var now = new DateTime(2026, 6, 1, 12, 0, 0);
-            var previousClock = RemoteDataBackgroundLoader.Now;
-            RemoteDataBackgroundLoader.Now = () => now;
+            var clock = new SettableClock(new DateTime(2026, 6, 1, 12, 0, 0));
+            Clock.Set(clock);
             try
             {
                 string nameBefore = Globals.RemotePlayerData.GetDataModel<PlayerDataModel>().PlayerName;
 
                 run.Host.SimulatePause(true);
-                now = now.AddSeconds(60);
+                clock.Advance(TimeSpan.FromSeconds(60));
                 run.Host.SimulatePause(false);
                 Assert.False(StartupHarness.LoadingVisible);
                 run.RunFrames(100);
                 Assert.Equal(nameBefore, Globals.RemotePlayerData.GetDataModel<PlayerDataModel>().PlayerName);
 
                 run.Host.SimulatePause(true);
-                now = now.AddSeconds(60.5);
+                clock.Advance(TimeSpan.FromSeconds(60.5));
                 run.Host.SimulatePause(false);
                 Assert.True(StartupHarness.LoadingVisible);
                 Assert.True(run.RunUntil(() => !StartupHarness.LoadingVisible), "the loading screen stayed up");
@@ -177,12 +240,12 @@ namespace Brindlemoor.Desktop.Tests
             }
             finally
             {
-                RemoteDataBackgroundLoader.Now = previousClock;
+                Clock.Reset();
             }
         }
 
         [Fact]
-        public void A_reload_that_cannot_reach_the_service_asks_for_Retry_until_it_can()
+        public async Task A_reload_that_cannot_reach_the_service_asks_for_Retry_until_it_can()
         {
             using var run = new StartupHarness();
             int port = StartupHarness.FreePort();
@@ -193,14 +256,13 @@ namespace Brindlemoor.Desktop.Tests
             completeTutorialAndSave(run);
             run.StartAndReachFirstScreen(url);
 
-            var now = new DateTime(2026, 6, 1, 12, 0, 0);
-            var previousClock = RemoteDataBackgroundLoader.Now;
-            RemoteDataBackgroundLoader.Now = () => now;
+            var clock = new SettableClock(new DateTime(2026, 6, 1, 12, 0, 0));
+            Clock.Set(clock);
             try
             {
                 run.Host.SimulatePause(true);
-                service.DisposeAsync().AsTask().GetAwaiter().GetResult();
-                now = now.AddSeconds(61);
+                await service.DisposeAsync();
+                clock.Advance(TimeSpan.FromSeconds(61));
                 run.Host.SimulatePause(false);
                 var popup = run.ConnectivityPopup;
                 Assert.True(run.RunUntil(() => popup.EngineObject.ActiveSelf), "no no-internet pop-up");
@@ -226,8 +288,8 @@ namespace Brindlemoor.Desktop.Tests
             }
             finally
             {
-                RemoteDataBackgroundLoader.Now = previousClock;
-                service.DisposeAsync().AsTask().GetAwaiter().GetResult();
+                Clock.Reset();
+                await service.DisposeAsync();
             }
         }
 
@@ -235,28 +297,27 @@ namespace Brindlemoor.Desktop.Tests
         public void A_pause_in_the_game_section_or_before_the_load_has_ended_reloads_nothing()
         {
             using var run = new StartupHarness();
-            var now = new DateTime(2026, 6, 1, 12, 0, 0);
-            var previousClock = RemoteDataBackgroundLoader.Now;
-            RemoteDataBackgroundLoader.Now = () => now;
+            var clock = new SettableClock(new DateTime(2026, 6, 1, 12, 0, 0));
+            Clock.Set(clock);
             try
             {
                 run.Start();
                 run.Host.SimulatePause(true);
-                now = now.AddSeconds(300);
+                clock.Advance(TimeSpan.FromSeconds(300));
                 run.Host.SimulatePause(false);
                 Assert.True(run.RunUntil(() => run.Controller.HasReachedFirstScreen));
                 Assert.False(StartupHarness.LoadingVisible);
 
                 // The tutorial placeholder is the game section.
                 run.Host.SimulatePause(true);
-                now = now.AddSeconds(300);
+                clock.Advance(TimeSpan.FromSeconds(300));
                 run.Host.SimulatePause(false);
                 run.RunFrames(5);
                 Assert.False(StartupHarness.LoadingVisible);
             }
             finally
             {
-                RemoteDataBackgroundLoader.Now = previousClock;
+                Clock.Reset();
             }
         }
 
@@ -428,14 +489,69 @@ namespace Brindlemoor.Desktop.Tests
             run.StartAndReachFirstScreen();
             Assert.Equal((int)SectionType.FrontEnd, Globals.SectionController.CurrentSection.SectionID);
             Assert.True(run.LocalPlayerID.Length > 0);
+            var launchStore = (RemoteSavePlayerData)Globals.RemotePlayerData;
+            Assert.IsType<ShellAutoSaveConditions>(launchStore.AutoSaveConditions);
 
             Globals.LocalPlayerData.GetDataModel<LocalPlayerDataModel>().AccountDeleteDate = DateTime.UtcNow.AddSeconds(-1);
             Assert.True(run.RunUntil(() => Globals.IsFirstRun), "the due deletion did not run");
+            // The fresh store auto-saves under the same conditions as the one it replaced.
+            Assert.NotSame(launchStore, Globals.RemotePlayerData);
+            Assert.IsType<ShellAutoSaveConditions>(((RemoteSavePlayerData)Globals.RemotePlayerData).AutoSaveConditions);
             Assert.True(run.RunUntil(() => Globals.SectionController.CurrentSection?.SectionID == (int)SectionType.Game
                 && Globals.SectionController.CurrentSection.ScreenController?.ActiveScreen?.ScreenID == (int)GameScreenType.TutorialLobby
                 && !StartupHarness.LoadingVisible), "the player was not taken to the tutorial");
             Assert.False(Globals.LocalPlayerData.GetDataModel<LocalPlayerDataModel>().HasPlayerID());
             Assert.Equal(DateTime.MinValue, Globals.LocalPlayerData.GetDataModel<LocalPlayerDataModel>().AccountDeleteDate);
+            // The kit bags follow the fresh store too: the fresh player holds none of the deleted account's.
+            Assert.Same(Globals.RemotePlayerData.GetDataModel<GachaDataModel>(), Globals.GachasManager.GachaDataModel);
+        }
+
+        [Fact]
+        public void MovingTheOneClockIsSeenByTheBackgroundReloadAndByBothAccountDeletionChecks()
+        {
+            using var run = new StartupHarness();
+            run.StartAndReachFirstScreen();
+            run.StartAndReachFirstScreen();
+            completeTutorialAndSave(run);
+            run.StartAndReachFirstScreen();
+            var clock = new SettableClock(DateTime.UtcNow);
+            Clock.Set(clock);
+            try
+            {
+                Globals.LocalPlayerData.GetDataModel<LocalPlayerDataModel>().FlagAccountForDeletion();
+                Assert.True(Globals.LocalPlayerData.SaveAsync().Value.DidSucceed);
+
+                // Sixty-one seconds away on the clock, not in real time: the front end reloads.
+                run.Host.SimulatePause(true);
+                clock.Advance(TimeSpan.FromSeconds(61));
+                run.Host.SimulatePause(false);
+                Assert.True(StartupHarness.LoadingVisible);
+                Assert.True(run.RunUntil(() => !StartupHarness.LoadingVisible), "the loading screen stayed up");
+                Assert.False(Globals.IsFirstRun);
+
+                // The launch-time check: a launch a week on finds the deletion due before any pop-up exists.
+                string id = run.LocalPlayerID;
+                clock.Advance(TimeSpan.FromDays(7));
+                run.Start();
+                Assert.True(run.RunUntil(() => Globals.PopUps != null), "the load did not get to the pop-ups");
+                Assert.True(Globals.IsFirstRun);
+                Assert.True(run.RunUntil(() => run.Controller.HasReachedFirstScreen), "the start-up did not reach its first screen");
+                Assert.NotEqual(id, run.LocalPlayerID);
+
+                // The running check: a deletion asked for now falls due when the clock passes it.
+                run.StartAndReachFirstScreen();
+                completeTutorialAndSave(run);
+                run.StartAndReachFirstScreen();
+                Globals.LocalPlayerData.GetDataModel<LocalPlayerDataModel>().FlagAccountForDeletion();
+                run.RunFrames(5);
+                Assert.False(Globals.IsFirstRun);
+                clock.Advance(TimeSpan.FromDays(7) + TimeSpan.FromSeconds(1));
+                Assert.True(run.RunUntil(() => Globals.IsFirstRun), "the due deletion did not run");
+            }
+            finally
+            {
+                Clock.Reset();
+            }
         }
 
         [Fact]

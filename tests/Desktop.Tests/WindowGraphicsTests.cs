@@ -1,5 +1,6 @@
 using System.IO.Compression;
 using System.Numerics;
+using Brindle.View.Widgets;
 using Brindlemoor.Engine;
 
 namespace Brindlemoor.Desktop.Tests
@@ -134,6 +135,65 @@ namespace Brindlemoor.Desktop.Tests
             }
             File.Delete(path);
             FrameLoop.ResetForRun();
+        }
+
+        [WindowFact]
+        public void TextIconsDrawWhatIsRegisteredAndNothingForAnUnknownName()
+        {
+            FrameLoop.ResetForRun();
+            TextIcons.Reset();
+            string path = Path.Combine(Path.GetTempPath(), "brindle-icons-" + Guid.NewGuid().ToString("N") + ".png");
+            var disc = Color.FromBytes(230, 40, 200);
+            var wedge = Color.FromBytes(40, 220, 90);
+            var tile = Color.FromBytes(250, 240, 30);
+            var background = Color.FromBytes(40, 40, 40);
+            try
+            {
+                CurrencyTextIcons.Register();
+                TextIcons.Register("disc", TextIcon.FromShapes(TextIconShape.Circle(Vector2.Zero, 0.4f, disc)));
+                // Corners in the turning order Raylib does not fill on its own.
+                TextIcons.Register("wedge", TextIcon.FromShapes(TextIconShape.Triangle(new Vector2(-0.5f, -0.5f), new Vector2(0f, 0.5f), new Vector2(0.5f, -0.5f), wedge)));
+                TextIcons.Register("tile", TextIcon.FromSprite(new Sprite(Texture2D.Solid(tile))));
+                using var window = new WindowHost(800, 450, "text icon test");
+                window.Open();
+                var canvas = new EngineObject("Canvas", typeof(Canvas));
+                canvas.AddComponent<CanvasScaler>().ReferenceResolution = new Vector2(800, 450);
+                image(canvas, Vector2.Zero, new Vector2(800, 450), background);
+                var text = new EngineObject("Icons", canvas).AddComponent<Text>();
+                var rt = text.RectTransform;
+                rt.AnchorMin = rt.AnchorMax = rt.Pivot = new Vector2(0, 1);
+                rt.AnchoredPosition = new Vector2(20, -100);
+                rt.SizeDelta = new Vector2(760, 100);
+                text.FontSize = 100;
+                text.Wrap = false;
+                text.Alignment = TextAnchor.UpperLeft;
+                text.Value = string.Concat(new[] { "disc", "wedge", "tile", "nobody", CurrencyTextIcons.Coin, CurrencyTextIcons.Gem }.Select(n => "<sprite=\"" + n + "\" index=0>"));
+
+                for (int i = 0; i < 3; i++) window.Step();
+                Assert.True(window.TakeScreenshot(path));
+                var shot = new Shot(path);
+                // Each icon has a square of the font size; its drawing is 90 % of that, centred.
+                Color at(int icon, float up = 0f) => shot.Pixel(20 + 100 * icon + 45, 150 - up * 90);
+                var cases = new (string Name, Color Expected, Color Seen)[]
+                {
+                    ("disc", disc, at(0)),
+                    ("disc's edge leaves the background", background, at(0, 0.45f)),
+                    ("wedge", wedge, at(1)),
+                    ("tile", tile, at(2)),
+                    ("unregistered name", background, at(3)),
+                    ("coin face", UiPalette.CoinFace, at(4)),
+                    ("coin rim", UiPalette.CoinRim, at(4, 0.44f)),
+                    ("gem's upper half", UiPalette.GemLight, at(5, 0.2f)),
+                    ("gem's lower half", UiPalette.GemDark, at(5, -0.2f)),
+                };
+                foreach (var (name, expected, seen) in cases) Shot.AssertNear(expected, seen, name);
+            }
+            finally
+            {
+                TextIcons.Reset();
+                File.Delete(path);
+                FrameLoop.ResetForRun();
+            }
         }
     }
 }

@@ -78,8 +78,10 @@ namespace Brindlemoor.Desktop.Tests
                 Globals.ScreenModels = new ScreenModels();
                 var map = new AssetMap();
                 GameGlobals.AssetManager = new PackagedAssetManager(map);
+                // The game registers its coin and gem icons before its templates, as the launch does.
+                Brindle.View.Widgets.CurrencyTextIcons.Register();
                 ScreenTemplates.RegisterAll(map);
-                StadiumScenes.RegisterStandIns();
+                StadiumScenes.RegisterScenes();
                 PlaceholderAssets.RegisterMissing(map);
                 GameGlobals.ScreenCanvas = new ScreenCanvas();
                 var loading = new LoadingStandIn();
@@ -98,8 +100,8 @@ namespace Brindlemoor.Desktop.Tests
                     var mainMenu = shoot(window, "main-menu");
                     Assert.Equal(Screen.Width, mainMenu.Width);
                     assertBars(mainMenu, top: true, bottom: false, "MainMenu");
-                    // Coins and gems are gold on the top bar.
-                    Assert.True(Enumerable.Range(60, 30).Any(i => Shot.Near(UiPalette.Gold, mainMenu.At(i / 100f, TopBarY + 0.03f))), "gold currency text on the top bar");
+                    // Coins and gems are gold on the top bar, which sits in the centred 16:9 band.
+                    Assert.True(mainMenu.RowHas(UiPalette.Gold, TopBarY + 0.03f, 0.5f, 0.9f), "gold currency text on the top bar");
 
                     var toLimited = frontEnd.TransitionToScreen(FrontEndScreenType.LimitedAttempt);
                     stepUntil(window, () => toLimited.IsDeleted);

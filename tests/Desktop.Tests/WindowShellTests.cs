@@ -66,7 +66,7 @@ namespace Brindlemoor.Desktop.Tests
                 var root = new EngineObject("BrindleMain");
                 Canvas = new EngineObject("ScreenCanvas", root, typeof(Brindlemoor.Engine.Canvas));
                 var scaler = Canvas.AddComponent<CanvasScaler>();
-                scaler.ReferenceResolution = CanvasScaler.GameReferenceResolution;
+                scaler.ReferenceResolution = UiMetrics.ReferenceResolution;
                 scaler.MatchWidthOrHeight = 1f;
                 SceneErrorPopUpTemplates.BuildCanvasChildren(Canvas);
                 GameGlobals.ScreenCanvas = new ScreenCanvas(Canvas);

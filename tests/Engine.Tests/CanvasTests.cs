@@ -5,10 +5,14 @@ namespace Brindlemoor.Engine.Tests
 {
     public class CanvasTests : EngineTest
     {
+        private static readonly Vector2 Reference = new Vector2(2436, 1125);
+
         private static EngineObject canvas(float match)
         {
             var root = new EngineObject("ScreenCanvas", typeof(Canvas));
-            root.AddComponent<CanvasScaler>().MatchWidthOrHeight = match;
+            var scaler = root.AddComponent<CanvasScaler>();
+            scaler.ReferenceResolution = Reference;
+            scaler.MatchWidthOrHeight = match;
             return root;
         }
 
@@ -32,6 +36,7 @@ namespace Brindlemoor.Engine.Tests
         public void CanvasScaleMatchesWidthOrHeight(int width, int height, float match, float expected)
         {
             var scaler = new EngineObject("C").AddComponent<CanvasScaler>();
+            scaler.ReferenceResolution = Reference;
             scaler.MatchWidthOrHeight = match;
             Assert.Equal(expected, scaler.ScaleFactor(width, height), 4);
         }

@@ -12,7 +12,9 @@ namespace Brindlemoor.Engine.Tests
         private static EngineObject canvas()
         {
             var root = new EngineObject("ScreenCanvas", typeof(Canvas));
-            root.AddComponent<CanvasScaler>().MatchWidthOrHeight = 1;
+            var scaler = root.AddComponent<CanvasScaler>();
+            scaler.ReferenceResolution = new Vector2(2436, 1125);
+            scaler.MatchWidthOrHeight = 1;
             return root;
         }
 
@@ -186,9 +188,9 @@ namespace Brindlemoor.Engine.Tests
         [Fact]
         public void InlineIconTagsSplitTheText()
         {
-            var runs = TextRun.Parse("Win <sprite=\"soft_currency_icon\" index=0>250 or <b>5</b><sprite=\"hard_currency_icon\" index=0>");
+            var runs = TextRun.Parse("Win <sprite=\"star\" index=0>250 or <b>5</b><sprite=\"medal\" index=0>");
             Assert.Equal(new[] { "Win ", null, "250 or 5", null }, runs.Select(r => r.Text));
-            Assert.Equal(new[] { null, TextRun.CoinIcon, null, TextRun.GemIcon }, runs.Select(r => r.Icon));
+            Assert.Equal(new[] { null, "star", null, "medal" }, runs.Select(r => r.Icon));
             Assert.Equal("a < b", string.Concat(TextRun.Parse("a < b").Select(r => r.Text)));
         }
     }

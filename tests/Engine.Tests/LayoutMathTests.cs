@@ -30,10 +30,10 @@ namespace Brindlemoor.Engine.Tests
         public void TextWrapsAtWordsAndKeepsIconsInline()
         {
             float measure(string s) => s.Length * 10f;
-            var lines = TextLayout.Lines(TextRun.Parse("aaaa bbbb <sprite=\"soft_currency_icon\" index=0>cc dddddd"), 100, true, measure, 20);
+            var lines = TextLayout.Lines(TextRun.Parse("aaaa bbbb <sprite=\"star\" index=0>cc dddddd"), 100, true, measure, 20);
             Assert.Equal(3, lines.Count);
             Assert.Equal("aaaa bbbb ", lines[0].Pieces[0].Text);
-            Assert.Equal(TextRun.CoinIcon, lines[1].Pieces[0].Icon);
+            Assert.Equal("star", lines[1].Pieces[0].Icon);
             Assert.Equal("cc ", lines[1].Pieces[1].Text);
             Assert.Equal(20f, lines[1].Pieces[1].X);
             Assert.Equal("dddddd", lines[2].Pieces[0].Text);

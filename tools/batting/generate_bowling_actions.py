@@ -12,6 +12,7 @@ It rewrites src/Game/match/batting/AllBowlingActions.Generated.cs and fails if a
 its value at the bat, starts away from the release height or dips below the ground.
 """
 import math
+import os
 import sys
 
 # id, name, strike zone, ball type, hand, can hit left, can hit right, leave out, wrong side out,
@@ -274,6 +275,7 @@ if __name__ == "__main__":
     if failures:
         print("\n".join(failures))
         sys.exit(1)
-    with open("src/Game/match/batting/AllBowlingActions.Generated.cs", "w") as f:
+    out = os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "..", "src", "Game", "match", "batting", "AllBowlingActions.Generated.cs")
+    with open(out, "w", encoding="utf-8", newline="\n") as f:
         f.write(emit(actions, height_shapes))
     print(f"{len(actions)} actions, {len(height_shapes)} height shapes written")

@@ -181,6 +181,7 @@ namespace Brindlemoor.Engine
         {
             QuitRequested = false;
             _targetFrameRate = 100;
+            Screen.SleepTimeout = Screen.SystemSetting;
         }
     }
 

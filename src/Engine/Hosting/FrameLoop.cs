@@ -14,7 +14,7 @@ namespace Brindlemoor.Engine
 
     /// <summary>
     /// One frame, the same for every host: input, then what finished loading, then interface events,
-    /// then the game's update (callback and behaviours in creation order), then late update. The host
+    /// then the physics steps, then the game's update (callback and behaviours in creation order), then the animators, then late update. The host
     /// draws afterwards.
     /// </summary>
     public static class FrameLoop
@@ -39,6 +39,7 @@ namespace Brindlemoor.Engine
             {
                 EngineLog.LogException(e);
             }
+            PhysicsStep.Run(delta);
             if (update != null)
             {
                 try
@@ -51,6 +52,7 @@ namespace Brindlemoor.Engine
                 }
             }
             World.RunUpdate();
+            Animator.StepAll(delta);
             World.RunLateUpdate();
             if (lateUpdate != null)
             {
@@ -65,7 +67,8 @@ namespace Brindlemoor.Engine
             }
         }
 
-        internal static void RaisePause(bool paused) => World.Broadcast(b => b.CallOnApplicationPause(paused));
+        /// <summary>Pause callbacks; hosts raise them on minimise, and an executable on its way out.</summary>
+        public static void RaisePause(bool paused) => World.Broadcast(b => b.CallOnApplicationPause(paused));
         internal static void RaiseFocus(bool focused) => World.Broadcast(b => b.CallOnApplicationFocus(focused));
         internal static void RaiseQuit() => World.Broadcast(b => b.CallOnApplicationQuit());
 
@@ -73,6 +76,7 @@ namespace Brindlemoor.Engine
         public static void ResetForRun()
         {
             World.Reset();
+            Physics.Reset();
             Time.Reset();
             Input.Reset();
             EventSystem.Reset();
@@ -140,21 +144,23 @@ namespace Brindlemoor.Engine
         /// </summary>
         public void RunRealTime(long frames)
         {
-            var clock = Stopwatch.StartNew();
+            var pacer = new FramePacer(Stopwatch.StartNew());
             double last = 0;
-            double next = 0;
+            int appliedRate = int.MinValue;
             for (long i = 0; frames < 0 || i < frames; i++)
             {
                 if (Application.QuitRequested) break;
-                double now = clock.Elapsed.TotalSeconds;
+                double now = pacer.Now;
                 float delta = i == 0 ? 1f / Math.Max(1, Application.TargetFrameRate) : (float)(now - last);
                 last = now;
-                Step(delta);
                 int rate = Application.TargetFrameRate;
-                if (rate <= 0) continue;
-                next = Math.Max(next + 1.0 / rate, clock.Elapsed.TotalSeconds - 0.25);
-                double wait = next - clock.Elapsed.TotalSeconds;
-                if (wait > 0) Thread.Sleep(TimeSpan.FromSeconds(wait));
+                if (rate != appliedRate)
+                {
+                    appliedRate = rate;
+                    pacer.Restart();
+                }
+                Step(delta);
+                pacer.WaitForNextFrame(Application.TargetFrameRate);
             }
             SimulateQuit();
         }

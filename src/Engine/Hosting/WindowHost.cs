@@ -37,6 +37,7 @@ namespace Brindlemoor.Engine
         private readonly Renderer _renderer = new Renderer();
         private readonly Stopwatch _workClock = new Stopwatch();
         private readonly Stopwatch _runClock = new Stopwatch();
+        private readonly FramePacer _pacer;
         private int _thread;
         private bool _open;
         private readonly WindowStateTracker _windowState = new WindowStateTracker();
@@ -51,6 +52,7 @@ namespace Brindlemoor.Engine
             Title = title;
             _update = update;
             _lateUpdate = lateUpdate;
+            _pacer = new FramePacer(_runClock);
         }
 
         public int Width { get; }
@@ -78,14 +80,23 @@ namespace Brindlemoor.Engine
             }
         }
 
+        private const int OpenAttempts = 4;
+
         public void Open()
         {
             if (_open) return;
             _thread = Environment.CurrentManagedThreadId;
             Rl.SetTraceLogLevel(TraceLogLevel.Warning);
-            Rl.SetConfigFlags(ConfigFlags.ResizableWindow);
-            Rl.InitWindow(Width, Height, Title);
-            if (!Rl.IsWindowReady()) throw new InvalidOperationException("The window could not be opened.");
+            // A display server under load now and then refuses a connection; it takes the next one.
+            for (int attempt = 1; ; attempt++)
+            {
+                Rl.SetConfigFlags(ConfigFlags.ResizableWindow);
+                Rl.InitWindow(Width, Height, Title);
+                if (Rl.IsWindowReady()) break;
+                if (attempt == OpenAttempts) throw new InvalidOperationException("The window could not be opened.");
+                Thread.Sleep(100 * attempt);
+            }
+            GraphicsLibraryPin.PinLoadedLibraries();
             Rl.SetExitKey(KeyboardKey.Null);
             if (audioDeviceLikely()) Rl.InitAudioDevice();
             if (Rl.IsAudioDeviceReady())
@@ -147,7 +158,7 @@ namespace Brindlemoor.Engine
                 // The host keeps the pace itself: Raylib's own wait runs a little slow.
                 Rl.SetTargetFPS(0);
                 _appliedRate = rate;
-                _nextFrame = _runClock.Elapsed.TotalSeconds;
+                _pacer.Restart();
             }
             pollWindow();
             pollInput();
@@ -164,25 +175,11 @@ namespace Brindlemoor.Engine
             Rl.EndDrawing();
             _renderer.Sweep();
             FramesRun++;
-            pace(rate);
+            _pacer.WaitForNextFrame(rate);
             return true;
         }
 
-        private double _nextFrame;
         private double _lastFrameStart;
-
-        /// <summary>Waits for the next frame's slot: sleeps most of the way, then spins the last stretch.</summary>
-        private void pace(int rate)
-        {
-            if (rate <= 0) return;
-            double period = 1.0 / rate;
-            double now = _runClock.Elapsed.TotalSeconds;
-            // A frame that ran long moves the schedule rather than rushing the frames after it.
-            _nextFrame = Math.Max(_nextFrame + period, now - period);
-            double wait = _nextFrame - now;
-            if (wait > 0.002) Thread.Sleep(TimeSpan.FromSeconds(wait - 0.0015));
-            while (_runClock.Elapsed.TotalSeconds < _nextFrame) Thread.SpinWait(50);
-        }
 
         // A fault while drawing is reported like any other frame fault; the window stays up.
         private void draw()

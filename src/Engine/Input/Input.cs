@@ -195,6 +195,7 @@ namespace Brindlemoor.Engine
             _down = false;
             _endPending = false;
             _hasTouch = false;
+            _phase = default;
             _position = Vector2.Zero;
             _delta = Vector2.Zero;
             PressedKeys.Clear();

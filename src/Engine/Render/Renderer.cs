@@ -16,11 +16,16 @@ namespace Brindlemoor.Engine
         private readonly List<UIElement> _elements = new List<UIElement>();
         private readonly List<Camera> _cameras = new List<Camera>();
         private readonly List<PrimitiveRenderer> _primitives = new List<PrimitiveRenderer>();
+        private readonly MeshDrawer _meshDrawer;
+        private readonly EffectsDrawer _effectsDrawer = new EffectsDrawer();
+        private static readonly Comparison<Camera> ByDepth = (a, b) => a.Depth.CompareTo(b.Depth);
+
+        public Renderer()
+        {
+            _meshDrawer = new MeshDrawer(TextureFor);
+        }
         private static readonly int[] Codepoints = Enumerable.Range(32, 95).Concat(Enumerable.Range(160, 96)).Concat(new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x00D7 }).ToArray();
         private const int FontBaseSize = 64;
-
-        /// <summary>Icons that texts can show by sprite name, beside the built-in coin and gem.</summary>
-        public static readonly Dictionary<string, Sprite> TextIcons = new Dictionary<string, Sprite>(StringComparer.Ordinal);
 
         private uint _whiteId;
         private RectF _whiteUv;
@@ -72,7 +77,19 @@ namespace Brindlemoor.Engine
             _cameras.Clear();
             World.FindComponents(_cameras);
             _cameras.RemoveAll(c => !c.Enabled);
-            var cameras = _cameras.OrderBy(c => c.Depth).ToList();
+            // Stable by depth, without a sorted copy each frame.
+            for (int i = 1; i < _cameras.Count; i++)
+            {
+                var c = _cameras[i];
+                int j = i - 1;
+                while (j >= 0 && ByDepth(_cameras[j], c) > 0)
+                {
+                    _cameras[j + 1] = _cameras[j];
+                    j--;
+                }
+                _cameras[j + 1] = c;
+            }
+            var cameras = _cameras;
             if (cameras.Count == 0 || cameras[0].ClearFlags == CameraClearFlags.SolidColor)
             {
                 Rl.ClearBackground(cameras.Count > 0 ? toRl(cameras[0].BackgroundColor) : new RlColor(20, 28, 48, 255));
@@ -89,19 +106,12 @@ namespace Brindlemoor.Engine
         {
             _primitives.Clear();
             World.FindComponents(_primitives);
+            _meshDrawer.Collect();
+            _effectsDrawer.Collect();
             var renderers = _primitives;
             foreach (var camera in cameras)
             {
-                var o = camera.EngineObject;
-                var rc = new Camera3D
-                {
-                    Position = mirror(o.Position),
-                    Target = mirror(o.Position + o.Forward),
-                    Up = mirror(o.Up),
-                    FovY = camera.FieldOfView,
-                    Projection = CameraProjection.Perspective,
-                };
-                Rl.BeginMode3D(rc);
+                beginCamera(camera);
                 try
                 {
                     foreach (var r in renderers)
@@ -110,12 +120,29 @@ namespace Brindlemoor.Engine
                         if ((camera.CullingMask & (1 << (r.EngineObject.Layer & 31))) == 0) continue;
                         drawPrimitive(r);
                     }
+                    _meshDrawer.Draw(camera);
+                    _effectsDrawer.Draw(camera);
                 }
                 finally
                 {
                     Rl.EndMode3D();
                 }
             }
+        }
+
+        /// <summary>Like Raylib's own 3D mode, but with the camera's aspect and clip planes.</summary>
+        private static void beginCamera(Camera camera)
+        {
+            var o = camera.EngineObject;
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.MatrixMode(MatrixMode.Projection);
+            Rlgl.PushMatrix();
+            Rlgl.LoadIdentity();
+            Rlgl.MultMatrixf(Raymath.MatrixPerspective(camera.FieldOfView * MathF.PI / 180f, camera.Aspect, camera.NearClipPlane, camera.FarClipPlane));
+            Rlgl.MatrixMode(MatrixMode.ModelView);
+            Rlgl.LoadIdentity();
+            Rlgl.MultMatrixf(Raymath.MatrixLookAt(mirror(o.Position), mirror(o.Position + o.Forward), mirror(o.Up)));
+            Rlgl.EnableDepthTest();
         }
 
         private static void drawPrimitive(PrimitiveRenderer r)
@@ -229,7 +256,7 @@ namespace Brindlemoor.Engine
             if (grey) colour = colour.Greyscale();
             Texture2D source = image.Sprite?.Texture;
             if (grey && source != null) source = source.GreyscaleCopy();
-            uint textureId = source != null ? textureFor(source).Id : _whiteId;
+            uint textureId = source != null ? TextureFor(source).Id : _whiteId;
             RectF uv = source != null ? new RectF(0, 0, 1, 1) : _whiteUv;
             if (image.Sprite != null && source != null)
             {
@@ -290,7 +317,7 @@ namespace Brindlemoor.Engine
             colour.A *= e.Alpha;
             if (colour.A <= 0f) return;
             if (raw.Material != null && raw.Material.Kind == MaterialKind.Greyscale) colour = colour.Greyscale();
-            uint id = raw.Texture != null ? textureFor(raw.Material?.Kind == MaterialKind.Greyscale ? raw.Texture.GreyscaleCopy() : raw.Texture).Id : _whiteId;
+            uint id = raw.Texture != null ? TextureFor(raw.Material?.Kind == MaterialKind.Greyscale ? raw.Texture.GreyscaleCopy() : raw.Texture).Id : _whiteId;
             drawQuad(e.Rect, raw.Texture != null ? raw.UvRect : _whiteUv, e.ToScreen, id, colour);
         }
 
@@ -424,34 +451,38 @@ namespace Brindlemoor.Engine
 
         private void drawIcon(string name, Vector2 topLeft, float size, float alpha)
         {
+            if (!TextIcons.TryGet(name, out var icon)) return;
             float d = size * 0.9f;
-            var centre = new Vector2(topLeft.X + d / 2f, topLeft.Y + size / 2f);
-            if (TextIcons.TryGetValue(name, out var sprite))
+            if (icon.Sprite != null)
             {
-                var t = textureFor(sprite.Texture);
+                var sprite = icon.Sprite;
+                var t = TextureFor(sprite.Texture);
                 var src = new Rectangle(sprite.Rect.X, sprite.Rect.Y, sprite.Rect.Width, sprite.Rect.Height);
                 Rl.DrawTexturePro(t, src, new Rectangle(topLeft.X, topLeft.Y + (size - d) / 2f, d, d), Vector2.Zero, 0, toRl(new EColor(1, 1, 1, alpha)));
                 return;
             }
-            byte a = (byte)Math.Clamp((int)(alpha * 255), 0, 255);
-            if (name == TextRun.GemIcon)
+            var centre = new Vector2(topLeft.X + d / 2f, topLeft.Y + size / 2f);
+            Vector2 onScreen(Vector2 p) => new Vector2(centre.X + p.X * d, centre.Y - p.Y * d);
+            foreach (var shape in icon.Shapes)
             {
-                var top = new Vector2(centre.X, centre.Y - d / 2f);
-                var bottom = new Vector2(centre.X, centre.Y + d / 2f);
-                var left = new Vector2(centre.X - d * 0.4f, centre.Y - d * 0.1f);
-                var right = new Vector2(centre.X + d * 0.4f, centre.Y - d * 0.1f);
-                Rl.DrawTriangle(top, left, right, new RlColor((byte)120, (byte)230, (byte)255, a));
-                Rl.DrawTriangle(left, bottom, right, new RlColor((byte)40, (byte)150, (byte)230, a));
-                return;
+                var c = shape.Colour;
+                var colour = toRl(new EColor(c.R, c.G, c.B, c.A * alpha));
+                if (shape.Kind == TextIconShapeKind.Circle)
+                {
+                    Rl.DrawCircleV(onScreen(shape.A), shape.Radius * d, colour);
+                    continue;
+                }
+                Vector2 p0 = onScreen(shape.A), p1 = onScreen(shape.B), p2 = onScreen(shape.C);
+                // Raylib fills only one turning order; on screen (y down) that is a negative cross product.
+                float cross = (p1.X - p0.X) * (p2.Y - p0.Y) - (p1.Y - p0.Y) * (p2.X - p0.X);
+                if (cross > 0) (p1, p2) = (p2, p1);
+                Rl.DrawTriangle(p0, p1, p2, colour);
             }
-            // The coin, and any icon nobody registered.
-            Rl.DrawCircleV(centre, d / 2f, new RlColor((byte)196, (byte)140, (byte)20, a));
-            Rl.DrawCircleV(centre, d * 0.38f, new RlColor((byte)255, (byte)206, (byte)60, a));
         }
 
         // ---- textures -----------------------------------------------------------------------
 
-        private unsafe RlTexture textureFor(Texture2D t)
+        internal unsafe RlTexture TextureFor(Texture2D t)
         {
             if (_textures.TryGetValue(t.Id, out var entry))
             {
@@ -491,6 +522,7 @@ namespace Brindlemoor.Engine
 
         public void Dispose()
         {
+            _meshDrawer.Dispose();
             foreach (var t in _textures.Values) Rl.UnloadTexture(t.Texture);
             _textures.Clear();
             var defaultFont = Rl.GetFontDefault();

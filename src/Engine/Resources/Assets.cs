@@ -130,11 +130,18 @@ namespace Brindlemoor.Engine
         Greyscale = 1,
     }
 
-    /// <summary>How a graphic is shaded: default or greyscale, with named colour and number properties for 3D.</summary>
+    /// <summary>
+    /// How a graphic is shaded: default or greyscale for the interface; for 3D, a shader name that
+    /// picks the draw rule (see the engine README) and named colours, floats, ints, vectors and
+    /// textures. Properties a rule does not read are kept and ignored.
+    /// </summary>
     public sealed class Material : Asset
     {
         private readonly Dictionary<string, Color> _colours = new Dictionary<string, Color>(StringComparer.Ordinal);
         private readonly Dictionary<string, float> _floats = new Dictionary<string, float>(StringComparer.Ordinal);
+        private readonly Dictionary<string, int> _ints = new Dictionary<string, int>(StringComparer.Ordinal);
+        private readonly Dictionary<string, Vector4> _vectors = new Dictionary<string, Vector4>(StringComparer.Ordinal);
+        private readonly Dictionary<string, Texture2D> _textures = new Dictionary<string, Texture2D>(StringComparer.Ordinal);
 
         public Material(string name, MaterialKind kind = MaterialKind.Default)
         {
@@ -142,17 +149,56 @@ namespace Brindlemoor.Engine
             Kind = kind;
         }
 
+        /// <summary>A 3D material drawn by the named rule ("Character", "LED", "Rope", "Crowd", "Ring", "Stumps"; any other name is plain).</summary>
+        public Material(string name, string shader) : this(name)
+        {
+            Shader = shader;
+        }
+
+        /// <summary>A copy with the same shader and properties, changed independently from then on.</summary>
+        public Material(Material source) : this(source?.Name, source?.Kind ?? MaterialKind.Default)
+        {
+            if (source == null) throw new ArgumentNullException(nameof(source));
+            Shader = source.Shader;
+            Color = source.Color;
+            foreach (var kv in source._colours) _colours[kv.Key] = kv.Value;
+            foreach (var kv in source._floats) _floats[kv.Key] = kv.Value;
+            foreach (var kv in source._ints) _ints[kv.Key] = kv.Value;
+            foreach (var kv in source._vectors) _vectors[kv.Key] = kv.Value;
+            foreach (var kv in source._textures) _textures[kv.Key] = kv.Value;
+        }
+
         public MaterialKind Kind { get; }
         public Color Color { get; set; } = Color.White;
+
+        /// <summary>The draw rule's name; empty draws the mesh plainly.</summary>
+        public string Shader { get; set; } = "";
+
+        /// <summary>Raised by every property change, so drawing can keep what it worked out from them.</summary>
+        public int Version { get; private set; }
 
         public static Material Default { get; } = new Material("Default UI Material");
         public static Material Greyscale { get; } = new Material("Greyscale", MaterialKind.Greyscale);
 
-        public void SetColor(string property, Color value) => _colours[property] = value;
+        public void SetColor(string property, Color value) { _colours[property] = value; Version++; }
         public Color GetColor(string property) => _colours.TryGetValue(property, out var c) ? c : Color.White;
         public bool HasColor(string property) => _colours.ContainsKey(property);
-        public void SetFloat(string property, float value) => _floats[property] = value;
+        public void SetFloat(string property, float value) { _floats[property] = value; Version++; }
         public float GetFloat(string property) => _floats.TryGetValue(property, out var f) ? f : 0f;
+        public void SetInt(string property, int value) { _ints[property] = value; Version++; }
+        public int GetInt(string property) => _ints.TryGetValue(property, out var i) ? i : 0;
+        public void SetVector(string property, Vector4 value) { _vectors[property] = value; Version++; }
+        public Vector4 GetVector(string property) => _vectors.TryGetValue(property, out var v) ? v : Vector4.Zero;
+        public void SetTexture(string property, Texture2D value) { _textures[property] = value; Version++; }
+        public Texture2D GetTexture(string property) => _textures.TryGetValue(property, out var t) ? t : null;
+
+        /// <summary>Whether a property of that name was set, of any kind.</summary>
+        public bool HasProperty(string property) =>
+            _colours.ContainsKey(property) || _floats.ContainsKey(property) || _ints.ContainsKey(property) ||
+            _vectors.ContainsKey(property) || _textures.ContainsKey(property);
+
+        /// <summary>A float property, or an int one read as a number (scene data writes either).</summary>
+        internal float GetNumber(string property) => _floats.TryGetValue(property, out var f) ? f : _ints.TryGetValue(property, out var i) ? i : 0f;
     }
 
     /// <summary>A TrueType file, or the host's own font when the path is empty.</summary>

@@ -17,6 +17,18 @@ namespace Brindlemoor.Engine
         public Color BackgroundColor { get; set; } = Color.FromBytes(30, 60, 40);
         public CameraClearFlags ClearFlags { get; set; } = CameraClearFlags.SolidColor;
 
+        private float _aspect;
+
+        /// <summary>Width over height of the view: the screen's unless set; drawing and projection both use it.</summary>
+        public float Aspect
+        {
+            get => _aspect > 0f ? _aspect : Screen.Width / (float)Math.Max(1, Screen.Height);
+            set => _aspect = value;
+        }
+
+        /// <summary>Goes back to following the screen's shape.</summary>
+        public void ResetAspect() => _aspect = 0f;
+
         /// <summary>Cameras draw from the lowest depth up.</summary>
         public float Depth { get; set; }
 
@@ -40,7 +52,7 @@ namespace Brindlemoor.Engine
         {
             var local = Vector3.Transform(world - EngineObject.Position, Quaternion.Inverse(EngineObject.Rotation));
             float tan = MathF.Tan(FieldOfView * MathF.PI / 360f);
-            float aspect = Screen.Width / (float)Math.Max(1, Screen.Height);
+            float aspect = Aspect;
             float z = local.Z;
             if (MathF.Abs(z) < 1e-6f) z = 1e-6f;
             float ndcX = local.X / (z * tan * aspect);
@@ -52,7 +64,7 @@ namespace Brindlemoor.Engine
         public Vector3 ScreenPointToDirection(Vector2 screen)
         {
             float tan = MathF.Tan(FieldOfView * MathF.PI / 360f);
-            float aspect = Screen.Width / (float)Math.Max(1, Screen.Height);
+            float aspect = Aspect;
             float x = (screen.X / Screen.Width * 2f - 1f) * tan * aspect;
             float y = (1f - screen.Y / Screen.Height * 2f) * tan;
             return Vector3.Normalize(Vector3.Transform(new Vector3(x, y, 1f), EngineObject.Rotation));

@@ -56,10 +56,10 @@ namespace Brindlemoor.Engine
     /// <summary>Scales a canvas with the screen against a reference resolution, matching width, height or a blend.</summary>
     public sealed class CanvasScaler : Component
     {
-        public static readonly Vector2 GameReferenceResolution = new Vector2(2436, 1125);
-
         public CanvasScaleMode ScaleMode { get; set; } = CanvasScaleMode.ScaleWithScreenSize;
-        public Vector2 ReferenceResolution { get; set; } = GameReferenceResolution;
+
+        /// <summary>The canvas size the interface is laid out for; the game sets it. Until then (zero) one canvas unit is one pixel.</summary>
+        public Vector2 ReferenceResolution { get; set; }
 
         /// <summary>0 matches width, 1 matches height; between blends them on a log scale.</summary>
         public float MatchWidthOrHeight { get; set; }

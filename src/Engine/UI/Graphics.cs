@@ -132,9 +132,8 @@ namespace Brindlemoor.Engine
     }
 
     /// <summary>
-    /// A text line or block. Inline icons are written as sprite tags, such as
-    /// &lt;sprite="soft_currency_icon" index=0&gt; for the coin and "hard_currency_icon" for the gem;
-    /// other tags are left out of what is drawn.
+    /// A text line or block. Inline icons are written as sprite tags, &lt;sprite="name" index=0&gt;,
+    /// and drawn from <see cref="TextIcons"/>; other tags are left out of what is drawn.
     /// </summary>
     public sealed class Text : Graphic
     {
@@ -188,9 +187,6 @@ namespace Brindlemoor.Engine
         public string Icon { get; }
 
         public bool IsIcon => Icon != null;
-
-        public const string CoinIcon = "soft_currency_icon";
-        public const string GemIcon = "hard_currency_icon";
 
         public static List<TextRun> Parse(string value)
         {

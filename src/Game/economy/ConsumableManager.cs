@@ -13,20 +13,27 @@ namespace Brindle.Logic.Economy
         public static event Action<ConsumableType, int> ConsumableAdded;
         public static event Action<ConsumableType, int> ConsumableSubtracted;
 
-        private readonly IPlayerData playerData;
+        internal static void ResetEvents()
+        {
+            ConsumablesChanged = null;
+            ConsumableAdded = null;
+            ConsumableSubtracted = null;
+        }
+
+        private readonly IPlayerData _playerData;
 
         public WalletDataModel Wallet { get; private set; }
 
         public ConsumableManager(IPlayerData playerData)
         {
-            this.playerData = playerData ?? throw new ArgumentNullException(nameof(playerData));
+            this._playerData = playerData ?? throw new ArgumentNullException(nameof(playerData));
             Wallet = playerData.GetDataModel<WalletDataModel>();
             playerData.Updated += onPlayerDataUpdated;
         }
 
         private void onPlayerDataUpdated()
         {
-            Wallet = playerData.GetDataModel<WalletDataModel>();
+            Wallet = _playerData.GetDataModel<WalletDataModel>();
         }
 
         public void AddConsumable(ConsumableType type, int amount, bool doValidation)
@@ -36,7 +43,7 @@ namespace Brindle.Logic.Economy
             ConsumableAdded?.Invoke(type, amount);
             if (type == ConsumableType.Trophies && doValidation)
             {
-                playerData.GetDataModel<StadiumsDataModel>().ValidateTrophiesAreCorrect(Wallet);
+                _playerData.GetDataModel<StadiumsDataModel>().ValidateTrophiesAreCorrect(Wallet);
             }
         }
 

@@ -20,13 +20,15 @@ namespace Brindle.Logic.Economy
     public static class EconomyAnalytics
     {
         private static readonly IEconomyAnalytics Dropped = new DummyEconomyAnalytics();
-        private static IEconomyAnalytics sink = Dropped;
+        private static IEconomyAnalytics _sink = Dropped;
 
         public static IEconomyAnalytics Sink
         {
-            get => sink;
-            set => sink = value ?? Dropped;
+            get => _sink;
+            set => _sink = value ?? Dropped;
         }
+
+        internal static void Reset() => _sink = Dropped;
 
         private sealed class DummyEconomyAnalytics : IEconomyAnalytics
         {

@@ -183,7 +183,9 @@ namespace Brindle.Logic.Match
                 Logger.Info("GameRunner.runOvers => Run Over: " + number(GameModel.CurrentOver));
                 yield return runOver();
                 Logger.Info("GameRunner.runOvers => Finish Run Over: " + number(GameModel.CurrentOver));
-                OverFinished?.Invoke(scoreModel.CalculateEndOfOverResults());
+                // Computed whether or not anyone listens: the over's end moves the match on.
+                var overResults = scoreModel.CalculateEndOfOverResults();
+                OverFinished?.Invoke(overResults);
                 yield return null;
                 killCheck(scoreModel.PlayersStillInGame);
             }
@@ -208,7 +210,8 @@ namespace Brindle.Logic.Match
                 Logger.Info("GameRunner.runOver => Run Round: " + number(GameModel.CurrentTurn));
                 yield return runRound();
                 Logger.Info("GameRunner.runOver => Finish Run Round: " + number(GameModel.CurrentTurn));
-                RoundFinished?.Invoke(scoreModel.CalculateEndOfTurnResults());
+                var roundResults = scoreModel.CalculateEndOfTurnResults();
+                RoundFinished?.Invoke(roundResults);
                 var stillInGame = scoreModel.PlayersStillInGame;
                 killCheck(stillInGame);
                 if (stillInGame.Length < 2) yield break;

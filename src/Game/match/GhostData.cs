@@ -21,8 +21,11 @@ namespace Brindle.Logic.Match
         public const string OpponentTypeKey = "OpponentType";
 
         /// <summary>Posts a JSON body to the player-data service's set endpoint of a name.</summary>
-        public static Action<string, string> SetRequest { get; set; } =
-            (json, name) => Brindle.Logic.Data.RemoteDataWebRequestHelper.MakeSetRequestAsync(json, name);
+        public static Action<string, string> SetRequest { get; set; } = postToService;
+
+        internal static void Reset() => SetRequest = postToService;
+
+        private static void postToService(string json, string name) => Brindle.Logic.Data.RemoteDataWebRequestHelper.MakeSetRequestAsync(json, name);
 
         public uint BowlerID { get; }
         public uint BowlerLevel { get; }

@@ -43,6 +43,12 @@ namespace Brindle.Logic.Match
         /// <summary>The default profile picture, encoded; the player profile supplies it once it is loaded.</summary>
         public static Func<byte[]> DefaultAvatarSource { get; set; }
 
+        internal static void Reset()
+        {
+            Downloader = new PictureFetcherAvatarDownloader();
+            DefaultAvatarSource = null;
+        }
+
         public static PlayerAvatarType GetAvatarType(string address)
         {
             if (string.IsNullOrEmpty(address)) return PlayerAvatarType.None;

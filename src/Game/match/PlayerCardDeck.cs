@@ -81,10 +81,4 @@ namespace Brindle.Logic.Match
                 "Card Deck is {0} lvl {1} / {2} lvl {3} / {4} lvl {5} / {6} lvl {7} / {8} lvl {9}", args);
         }
     }
-
-    public static class PlayerCardDeckGenerator
-    {
-        /// <summary>The opponent of a single-player attempt.</summary>
-        public static PlayerCardDeck CreateBotDeckForSinglePlayer() => new PlayerCardDeck(new uint[] { 2, 8, 25, 1 }, new[] { 5, 5, 5, 5 }, PlayerCardDeck.DefaultBatCardID, 1);
-    }
 }

@@ -1,4 +1,7 @@
+using Brindle.Logic.Economy;
 using Brindle.Logic.Match;
+using Brindle.Logic.Meta.Data.Boxes;
+using Brindle.Logic.Online;
 using Brindle.View.Screens;
 
 namespace Brindle.View.Game
@@ -14,7 +17,28 @@ namespace Brindle.View.Game
 
         public uint StadiumID => MatchSettings?.StadiumID ?? 0;
 
+        /// <summary>The player's bracket type for the current match; the bots of an in-process host play to it.</summary>
+        public MatchMakingBracketType MatchMakingBracketType { get; set; }
+
         /// <summary>Whether the in-match wait indicator was shown during this match.</summary>
         public bool WifiIndicatorShown { get; set; }
+
+        /// <summary>The device's runner of the current match; none outside a match.</summary>
+        public GameRunner GameRunner { get; set; }
+
+        /// <summary>The entry of this match was taken; cleared once a refund gave it back.</summary>
+        public bool GameDeductionComplete { get; set; }
+
+        /// <summary>Trophies shown as won.</summary>
+        public int TrophiesRewarded { get; set; }
+
+        /// <summary>A win put a kit bag into a slot.</summary>
+        public bool IsBoxAdded { get; set; }
+
+        /// <summary>The type of the bag last put into a slot.</summary>
+        public BoxTypes AddedBoxType { get; set; }
+
+        /// <summary>This match's figures, filled by the match screens and booked after the match.</summary>
+        public StatsTrackingData StatsTrackingData;
     }
 }

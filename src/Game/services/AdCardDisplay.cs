@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Brindle.View.Widgets;
 using Brindlemoor.Engine;
 using Brindlemoor.Platform.Ads;
 using Davi.Flow;
@@ -65,7 +66,9 @@ namespace Brindle.View.Ads
                 _root = new EngineObject(CanvasName, typeof(Canvas), typeof(CanvasScaler));
                 _root.MarkPersistent();
                 _root.GetComponent<Canvas>().SortingOrder = SortingOrder;
-                _root.GetComponent<CanvasScaler>().MatchWidthOrHeight = 1f;
+                var scaler = _root.GetComponent<CanvasScaler>();
+                scaler.ReferenceResolution = UiMetrics.ReferenceResolution;
+                scaler.MatchWidthOrHeight = 1f;
 
                 // The backdrop takes every press, so nothing behind the card can be touched.
                 var backdrop = image(_root, "Backdrop", Backdrop);

@@ -78,7 +78,7 @@ namespace Brindle.View.Analytics
             foreach (var parameter in list)
             {
                 string text = parameter.IsInteger ? parameter.Integer.ToString(CultureInfo.InvariantCulture) : parameter.Text;
-                Log.Info("Log Event : " + eventName + " with parameter : " + parameter.Name + " : " + text, "", true);
+                Log.Info("Log Event : " + eventName + " with parameter : " + parameter.Name + " : " + AnalyticsLogMask.ForLog(parameter.Name, text), "", true);
             }
             send(eventName, list);
         }
@@ -151,24 +151,5 @@ namespace Brindle.View.Analytics
                 new JsonLinesAnalyticsManager(_service, _defaults),
             };
         }
-    }
-}
-
-namespace Brindle.View.Analytics
-{
-    /// <summary>
-    /// Carries the player models' analytics to the facade the locator holds. An event without
-    /// parameters goes out as a plain event, which never carries the default parameters.
-    /// </summary>
-    public sealed class FacadePlayerDataAnalytics : Brindle.Logic.Data.IPlayerDataAnalytics
-    {
-        public void LogEvent(string eventName, Dictionary<string, object> parameters, bool useDefaultParameters)
-        {
-            var analytics = Brindle.Logic.Analytics.AnalyticsUtility.Analytics;
-            if (parameters == null || parameters.Count == 0) analytics.LogEvent(eventName);
-            else analytics.LogEventWithParameters(eventName, parameters, useDefaultParameters);
-        }
-
-        public void SetUserProperty(string name, string value) => Brindle.Logic.Analytics.AnalyticsUtility.Analytics.SetUserProperty(name, value);
     }
 }

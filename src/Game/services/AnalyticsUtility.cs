@@ -1,5 +1,6 @@
 using Brindle.Logic;
 using KorvelFramework.Analytics;
+using Brindlemoor.Platform.Time;
 
 namespace Brindle.Logic.Analytics
 {
@@ -19,26 +20,23 @@ namespace Brindle.Logic.Analytics
 
         private static readonly Lazy<DummyAnalyticsManager> EarlyAnalytics = new Lazy<DummyAnalyticsManager>(createEarlyAnalytics);
 
-        private static DateTime launchStartTime = DateTime.MinValue;
-        private static double pausedMilliseconds;
-
-        /// <summary>The wall clock of the launch clock; tests set it.</summary>
-        internal static Func<DateTime> UtcNow = () => DateTime.UtcNow;
+        private static DateTime _launchStartTime = DateTime.MinValue;
+        private static double _pausedMilliseconds;
 
         /// <summary>The facade the locator holds now; before the start-up sets one, a logging back end.</summary>
         public static IAnalyticsManager Analytics => Globals.Analytics ?? EarlyAnalytics.Value;
 
         public static void SetLaunchTimeToNow()
         {
-            launchStartTime = UtcNow();
+            _launchStartTime = Clock.UtcNow;
         }
 
         public static void AddPauseTimeInMilliseconds(double milliseconds)
         {
-            pausedMilliseconds += milliseconds;
+            _pausedMilliseconds += milliseconds;
         }
 
-        public static long TimeSinceLaunchInMilliseconds => (long)((UtcNow() - launchStartTime).TotalMilliseconds - pausedMilliseconds);
+        public static long TimeSinceLaunchInMilliseconds => (long)((Clock.UtcNow - _launchStartTime).TotalMilliseconds - _pausedMilliseconds);
 
         public static int TimeSinceLaunchInSeconds => (int)(TimeSinceLaunchInMilliseconds / 1000);
 
@@ -62,30 +60,6 @@ namespace Brindle.Logic.Analytics
             Analytics.LogEventWithParameters(AppOpenLoadingTimeEvent, parameters, false);
         }
 
-        public static void LogNoInternet(string gameLocation, string noInternetReason, int attemptCount, bool flashingIndicatorShown)
-        {
-            string reason = noInternetReason ?? string.Empty;
-            if (reason.Length > MaximumReasonLength) reason = reason.Substring(0, MaximumReasonLength);
-            var parameters = new Dictionary<string, object>
-            {
-                { "InAppPlacement", gameLocation ?? string.Empty },
-                { "FlashingWiFiFlag", Flag(flashingIndicatorShown) },
-                { "NoInternetReason", reason },
-                { "AttemptCount", attemptCount },
-            };
-            Analytics.LogEventWithParameters(LostInternetEvent, parameters, false);
-        }
-
-        /// <summary>A completed onboarding step, sent as the handler named and built it.</summary>
-        public static void LogOnBoardingStateComplete(string obEventID, Dictionary<string, object> parameters)
-        {
-            Analytics.LogEventWithParameters(obEventID, parameters, false);
-        }
-
-        public static void LogTutorialBegan() => Analytics.LogEvent("tutorial_begin");
-
-        public static void LogTutorialComplete() => Analytics.LogEvent("tutorial_complete");
-
         /// <summary>A 0/1 flag parameter.</summary>
         internal static int Flag(bool value) => value ? 1 : 0;
 
@@ -100,12 +74,11 @@ namespace Brindle.Logic.Analytics
             return pieces.Length > 1 ? pieces[1] : string.Empty;
         }
 
-        /// <summary>Puts the launch clock back to its state at process start; tests only.</summary>
-        internal static void ResetForTests()
+        /// <summary>Puts the launch clock back to its state at process start.</summary>
+        internal static void Reset()
         {
-            launchStartTime = DateTime.MinValue;
-            pausedMilliseconds = 0;
-            UtcNow = () => DateTime.UtcNow;
+            _launchStartTime = DateTime.MinValue;
+            _pausedMilliseconds = 0;
         }
 
         private static DummyAnalyticsManager createEarlyAnalytics()

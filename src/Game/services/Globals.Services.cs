@@ -19,5 +19,14 @@ namespace Brindle.Logic
         public static UserLoginManager UserLoginManager { get; set; }
 
         public static FriendManager FriendManager { get; set; }
+
+        internal static void ResetServices()
+        {
+            Analytics = null;
+            FirebaseHandler = null;
+            AdsManager = null;
+            UserLoginManager = null;
+            FriendManager = null;
+        }
     }
 }

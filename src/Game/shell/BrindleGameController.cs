@@ -17,11 +17,13 @@ using Brindle.View.PopUps;
 using Brindle.View.Sections;
 using Brindle.View.Services;
 using Brindle.View.Social;
+using Brindle.View.Widgets;
 using Brindlemoor.Engine;
 using Davi.Flow;
 using Davi.General;
 using KorvelFramework.Ads;
 using KorvelFramework.LocalNotification;
+using Brindlemoor.Platform.Time;
 
 namespace Brindle.View
 {
@@ -36,14 +38,16 @@ namespace Brindle.View
         public const string LoadingScreenObjectName = "LoadingScreen";
         public const int TargetFrameRate = 100;
 
-        private static DesktopPlatformServices platformServices;
+        private static DesktopPlatformServices _platformServices;
 
         /// <summary>The desktop's stand-ins for the outside services; the executable may set its own first.</summary>
         public static DesktopPlatformServices PlatformServices
         {
-            get => platformServices ??= new DesktopPlatformServices(Application.PersistentDataPath);
-            set => platformServices = value;
+            get => _platformServices ??= new DesktopPlatformServices(Application.PersistentDataPath);
+            set => _platformServices = value;
         }
+
+        internal static void ResetPlatformServices() => _platformServices = null;
 
         private BrindleSectionController _sectionController;
         private readonly AppPauseHandler _appPauseHandler;
@@ -53,10 +57,7 @@ namespace Brindle.View
         public Globals.Settings GlobalsLoadSettings { get; }
         public EngineLogger GameLogger { get; }
         public EngineExceptionHandler ExceptionHandler { get; }
-        private DateTime lastPauseTime;
-
-        /// <summary>The local clock of the load-time counters; tests set it.</summary>
-        internal static Func<DateTime> Now = () => DateTime.Now;
+        private DateTime _lastPauseTime;
 
         public BrindleGameController() : this(new EngineLogger())
         {
@@ -66,9 +67,9 @@ namespace Brindle.View
         private BrindleGameController(EngineLogger logger) : base(logger)
         {
             GameLogger = logger;
-            lastPauseTime = Now();
+            _lastPauseTime = Clock.Now;
             Application.TargetFrameRate = TargetFrameRate;
-            lastPauseTime = Now();
+            _lastPauseTime = Clock.Now;
             AnalyticsUtility.SetLaunchTimeToNow();
             ExceptionHandler = new EngineExceptionHandler(GameLogger);
 
@@ -80,6 +81,7 @@ namespace Brindle.View
             PlayerDataSettings.DeviceUniqueIdentifier = Application.DeviceUniqueIdentifier;
 
             GameGlobals.Initialise(CanvasEngineObject);
+            CurrencyTextIcons.Register();
             registerTemplates(GameGlobals.AssetMap);
             // The first pause handler of the run.
             GameGlobals.RemoteDataBackgroundLoader = new RemoteDataBackgroundLoader();
@@ -87,7 +89,7 @@ namespace Brindle.View
             DeleteInformationPopUpScreenView.RunDueDeletion = () => GameGlobals.RemoteDataBackgroundLoader?.RunBackgroundLoaderDelete();
 
             var localStore = new LocalSavePlayerData(true);
-            var remoteStore = new BrindlemoorRemoteSavePlayerData();
+            var remoteStore = new BrindlemoorRemoteSavePlayerData(new ShellAutoSaveConditions());
             Globals.Intialise(localStore, remoteStore, PlatformServices.CreateFirebaseHandler());
 
             var services = PlatformServices;
@@ -115,7 +117,9 @@ namespace Brindle.View
         private static void registerTemplates(AssetMap map)
         {
             ScreenTemplates.RegisterAll(map);
-            StadiumScenes.RegisterStandIns();
+            InterfaceDataAssets.RegisterAll(map);
+            StadiumScenes.RegisterScenes();
+            Sounds.GameSounds.RegisterAll(map);
             PlaceholderAssets.RegisterMissing(map);
         }
 
@@ -161,7 +165,7 @@ namespace Brindle.View
                 if (!BuildInfo.IsSubmissionBuild) preLoadDebug();
 #endif
 
-                yield return gameControllerLoadAsync();
+                yield return GameControllerLoadAsync();
 
                 var localPlayer = Globals.LocalPlayerData.GetDataModel<LocalPlayerDataModel>();
                 Globals.FirebaseHandler.SetCrashlyticsPlayerID(localPlayer.PlayerID);
@@ -235,26 +239,26 @@ namespace Brindle.View
 
         private void onPauseLoadTimeCounter(bool didPause)
         {
-            var now = Now();
+            var now = Clock.Now;
             if (didPause)
             {
-                lastPauseTime = now;
+                _lastPauseTime = now;
                 return;
             }
-            AnalyticsUtility.AddPauseTimeInMilliseconds((now - lastPauseTime).TotalMilliseconds);
-            lastPauseTime = Now();
+            AnalyticsUtility.AddPauseTimeInMilliseconds((now - _lastPauseTime).TotalMilliseconds);
+            _lastPauseTime = Clock.Now;
         }
 
         private void onFocusLoadTimeCounter(bool hasFocus)
         {
-            var now = Now();
+            var now = Clock.Now;
             if (hasFocus)
             {
-                AnalyticsUtility.AddPauseTimeInMilliseconds((now - lastPauseTime).TotalMilliseconds);
-                lastPauseTime = Now();
+                AnalyticsUtility.AddPauseTimeInMilliseconds((now - _lastPauseTime).TotalMilliseconds);
+                _lastPauseTime = Clock.Now;
                 return;
             }
-            lastPauseTime = now;
+            _lastPauseTime = now;
         }
 
 #if BRINDLE_DEVELOPMENT

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Davi.General;
+using Brindlemoor.Platform.Time;
 
 namespace Brindle.Logic.Utility
 {
@@ -46,10 +47,10 @@ namespace Brindle.Logic.Utility
         public static string ToFileSafeTimeFormat(DateTime dateTime) => dateTime.ToString(FileSafeTimeFormat, CultureInfo.InvariantCulture);
         public static string ToFileSafeDateTimeFormat(DateTime dateTime) => dateTime.ToString(FileSafeDateTimeFormat, CultureInfo.InvariantCulture);
 
-        public static string GetCurrentDateInFileSafeFormatForUTC() => ToFileSafeDateFormat(DateTime.UtcNow);
-        public static string GetCurrentTimeInFileSafeFormatForUTC() => ToFileSafeTimeFormat(DateTime.UtcNow);
-        public static string GetCurrentDateInFileSafeFormatForLocalTime() => ToFileSafeDateFormat(DateTime.Now);
-        public static string GetCurrentTimeInFileSafeFormatForLocalTime() => ToFileSafeTimeFormat(DateTime.Now);
+        public static string GetCurrentDateInFileSafeFormatForUTC() => ToFileSafeDateFormat(Clock.UtcNow);
+        public static string GetCurrentTimeInFileSafeFormatForUTC() => ToFileSafeTimeFormat(Clock.UtcNow);
+        public static string GetCurrentDateInFileSafeFormatForLocalTime() => ToFileSafeDateFormat(Clock.Now);
+        public static string GetCurrentTimeInFileSafeFormatForLocalTime() => ToFileSafeTimeFormat(Clock.Now);
 
         /// <summary>True for the largest date-time to the second; fractions are ignored.</summary>
         public static bool IsMaxDateTime(DateTime dateTime)

@@ -16,7 +16,7 @@ namespace Brindle.Logic
         public const string NoBufferMessage = "Game Logger is not maintaining a buffer.";
 
         // The handlers listening now; one process may launch the game more than once (tests, benchmark).
-        private static readonly List<EngineExceptionHandler> _listening = new List<EngineExceptionHandler>();
+        private static readonly List<EngineExceptionHandler> Listening = new List<EngineExceptionHandler>();
 
         private bool _hasLoggedException;
 
@@ -31,20 +31,20 @@ namespace Brindle.Logic
         {
             Logger = logger;
             EngineLog.MessageReceived += onLogMessageReceived;
-            _listening.Add(this);
+            Listening.Add(this);
         }
 
         /// <summary>Stops listening; the application never does, tests do.</summary>
         public void Detach()
         {
             EngineLog.MessageReceived -= onLogMessageReceived;
-            _listening.Remove(this);
+            Listening.Remove(this);
         }
 
         /// <summary>A new launch in the same process escalates through its own handler only.</summary>
         internal static void DetachAllForNewLaunch()
         {
-            foreach (var handler in _listening.ToArray()) handler.Detach();
+            foreach (var handler in Listening.ToArray()) handler.Detach();
         }
 
         private void onLogMessageReceived(string message, string stackTrace, LogKind logType)

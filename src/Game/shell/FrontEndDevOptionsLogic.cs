@@ -44,7 +44,7 @@ namespace Brindle.Logic
             OnPaused?.Invoke(false);
         }
 
-        internal static void ResetForTests()
+        internal static void Reset()
         {
             ServerType = ServerType.EC2;
             OnPaused = null;

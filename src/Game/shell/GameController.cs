@@ -30,10 +30,10 @@ namespace Brindle.Logic
             LoadingScreenPresenter = new LoadingScreenPresenter(view);
         }
 
-        public override IEnumerator LoadAsync() => gameControllerLoadAsync();
+        public override IEnumerator LoadAsync() => GameControllerLoadAsync();
 
         /// <summary>The loading screen, then the logic locator's load.</summary>
-        protected IEnumerator gameControllerLoadAsync()
+        protected IEnumerator GameControllerLoadAsync()
         {
             Log.Info("GameController.LoadAsync => Setup loading screen", "", true);
             yield return SetupLoadingScreen();

@@ -47,6 +47,7 @@ namespace Brindle.View
                 ScreenCanvas = new ScreenCanvas(canvasEngineObject);
                 AssetMap = new AssetMap();
                 AssetManager = new Davi.Assets.PackagedAssetManager(AssetMap);
+                AudioManager = new Sounds.AudioManager(AssetManager);
                 BrindleService = new BrindleService(Application.Version, Debug.CreatePacketManagerDebugOptions(), Debug.UseLocalBrindleService);
                 EngineMessageProxy.OnQuit += onApplicationQuit;
                 ServerManager = new ServerManager(AssetManager);
@@ -110,19 +111,18 @@ namespace Brindle.View
             EngineMessageProxy = null;
         }
 
-        internal static void ResetForTests()
+        internal static void ResetLocator()
         {
             _isInitialised = false;
             (BrindleService as BrindleService)?.Release();
             Debug = null;
             EngineMessageProxy = null;
-            ScreenCanvas = null;
             AssetMap = null;
-            AssetManager = null;
             BrindleService = null;
             ServerManager = null;
             DeviceCapabilities = null;
             MetaData = null;
+            DeviceCapabilitiesFactory = () => new Brindle.View.DeviceCapabilities.DeviceCapabilitiesFactory();
         }
     }
 }

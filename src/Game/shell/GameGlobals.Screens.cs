@@ -17,5 +17,11 @@ namespace Brindle.View
             get => _assetManager ??= new PackagedAssetManager(new AssetMap());
             set => _assetManager = value;
         }
+
+        internal static void ResetScreens()
+        {
+            ScreenCanvas = null;
+            _assetManager = null;
+        }
     }
 }

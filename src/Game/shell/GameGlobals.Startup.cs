@@ -9,6 +9,8 @@ namespace Brindle.View
     {
         public static RemoteDataBackgroundLoader RemoteDataBackgroundLoader { get; set; }
 
+        internal static void ResetStartup() => RemoteDataBackgroundLoader = null;
+
         /// <summary>
         /// Card sprites, then country flags, after the view-side tables: milestones "04" and "05".
         /// Neither set has pictures in this build yet, so each step only marks its milestone.

@@ -37,6 +37,9 @@ namespace Brindle.Logic
 
         public static ILocalNotificationHandler LocalNotificationHandler { get; set; }
 
+        /// <summary>True once the application's start-up has finished.</summary>
+        public static bool IsInitialised { get; set; }
+
         /// <summary>True when the player-data load found no local save file.</summary>
         public static bool IsFirstRun { get; set; }
 
@@ -55,6 +58,19 @@ namespace Brindle.Logic
         {
             get => _settings;
             set => _settings = value;
+        }
+
+        internal static void ResetLocator()
+        {
+            _remoteConfigManager = null;
+            Meta.MetaData.RemoteConfigManager = null;
+            _settings = default;
+            LoadingScreenModel = null;
+            LoadingScreenPresenter = null;
+            PopUps = null;
+            LocalNotificationHandler = null;
+            IsInitialised = false;
+            IsFirstRun = false;
         }
 
         /// <summary>
@@ -92,9 +108,9 @@ namespace Brindle.Logic
             Analytics = placeholder;
             placeholder.Initialise();
             FirebaseHandler = firebaseHandler ?? new FirebaseHandler(null);
-            // The player models report through the facade, and the auto-save runs only in the front end.
-            PlayerDataSettings.Analytics = new Brindle.View.Analytics.FacadePlayerDataAnalytics();
-            RemoteSavePlayerData.IsFrontEndSectionCurrent = () => SectionController?.CurrentSection?.SectionID == (int)Brindle.View.Sections.SectionType.FrontEnd;
+            // The player models and the economy report through the catalogue.
+            PlayerDataSettings.Analytics = new Analytics.CataloguePlayerDataAnalytics();
+            Economy.EconomyAnalytics.Sink = new Analytics.CatalogueEconomyAnalytics();
         }
 
         /// <summary>The real analytics manager over the factory's sinks; once, from the load sequence.</summary>

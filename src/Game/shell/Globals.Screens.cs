@@ -12,6 +12,12 @@ namespace Brindle.Logic
 
         public static BrindleSectionController SectionController { get; set; }
 
+        internal static void ResetScreens()
+        {
+            ScreenModels = new ScreenModels();
+            SectionController = null;
+        }
+
         /// <summary>The screen controller of the current section, or none when no section is current.</summary>
         public static ScreenController CurrentScreenController => SectionController?.CurrentSection?.ScreenController;
 

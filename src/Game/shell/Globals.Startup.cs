@@ -12,6 +12,13 @@ namespace Brindle.Logic
 
         public static QuorvantaManager QuorvantaManager { get; set; }
 
+        internal static void ResetStartup()
+        {
+            _pushNotificationHandler = null;
+            LeagueManager = null;
+            QuorvantaManager = null;
+        }
+
         // The record is only ever read by field name, so its field order does not matter.
         [System.Runtime.InteropServices.StructLayout(System.Runtime.InteropServices.LayoutKind.Auto)]
         public partial struct Settings

@@ -1,4 +1,5 @@
 using System.Collections;
+using Brindle.Logic.Data;
 using Brindle.View.PopUps;
 using Davi.Flow;
 using Davi.General;
@@ -18,6 +19,20 @@ namespace Brindle.Logic
 
         /// <summary>How long to wait before trying again when the scene has no panel to ask with.</summary>
         public const float RetryWithoutPanelSeconds = 1f;
+
+        /// <summary>The text of the player-id request's last answer; the request keeps it.</summary>
+        public static string LastPlayerIDResponseString
+        {
+            get => PlayerIDRequestDiagnostics.LastResponseText;
+            set => PlayerIDRequestDiagnostics.LastResponseText = value;
+        }
+
+        /// <summary>The attempt number of the player-id request's last answer; the request keeps it.</summary>
+        public static int AttemptNumber
+        {
+            get => PlayerIDRequestDiagnostics.AttemptNumber;
+            set => PlayerIDRequestDiagnostics.AttemptNumber = value;
+        }
 
         public static string Placement => Globals.IsInitialised ? MainMenuPlacement : AppLaunchPlacement;
 

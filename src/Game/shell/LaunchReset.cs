@@ -1,53 +1,78 @@
 using Brindle.Logic;
 using Brindle.Logic.Analytics;
 using Brindle.Logic.Data;
+using Brindle.Logic.Data.Models;
+using Brindle.Logic.Economy;
+using Brindle.Logic.Match;
 using Brindle.Logic.Meta;
+using Brindle.Logic.Online;
 using Brindle.Logic.RemoteConfig;
+using Brindle.View.PopUps;
 using Davi.Flow;
+using Davi.General;
+using Davi.Scopes;
 
 namespace Brindle.View
 {
     /// <summary>
     /// Puts the game's process-wide state back to how a fresh process finds it, so that one process
-    /// can launch the game more than once (the tests and the start-up benchmark do).
+    /// can launch the game more than once (the tests and the start-up benchmark do). Each holder
+    /// resets its own statics; this only calls them all. A reflection test finds any static left out.
     /// </summary>
     internal static class LaunchReset
     {
         public static void ResetForNewLaunch()
         {
+            // Live objects first: they may still unhook themselves from the statics reset below.
             Transient.DeleteAllForTests();
+            MainThreadDispatcher.Reset();
             EngineExceptionHandler.DetachAllForNewLaunch();
-            GameGlobals.ResetForTests();
-            GameGlobals.RemoteDataBackgroundLoader = null;
-            Globals.IsInitialised = false;
-            Globals.IsFirstRun = false;
-            Globals.LoadSettings = default;
-            Globals.LoadingScreenPresenter = null;
-            Globals.LoadingScreenModel = null;
-            Globals.SectionController = null;
-            Globals.PopUps = null;
-            Globals.LeagueManager = null;
-            Globals.QuorvantaManager = null;
-            Globals.ConsumablesManager = null;
-            Globals.UserLoginManager = null;
-            Globals.FriendManager = null;
-            Globals.AdsManager = null;
-            Globals.RemoteConfigManager = null;
-            Globals.LocalPlayerData = null;
-            Globals.RemotePlayerData = null;
-            Globals.Analytics = null;
-            Globals.FirebaseHandler = null;
-            Globals.OnAppPausedUtility = null;
-            InternetConnectivityAction.LastPlayerIDResponseString = string.Empty;
-            InternetConnectivityAction.AttemptNumber = 0;
-            MetaData.ResetForTests();
-            BaseRemoteConfigManager.ClearFetchCompletedHandlersForTests();
-            AnalyticsUtility.ResetForTests();
-            PlayerDataSettings.ResetForTests();
-            RemoteDataWebRequestHelper.Settings.ResetCredentials();
-            RemoteSavePlayerDataCache.ShouldClearCache = true;
-            RemoteSavePlayerData.IsFrontEndSectionCurrent = () => false;
-            BrindleGameController.PlatformServices = null;
+            MetaData.Reset();
+
+            GameGlobals.ResetLocator();
+            GameGlobals.ResetScreens();
+            GameGlobals.ResetStartup();
+            GameGlobals.ResetAudio();
+            Globals.ResetLocator();
+            Globals.ResetScreens();
+            Globals.ResetStartup();
+            Globals.ResetServices();
+            Globals.ResetEconomy();
+            Globals.ResetPlayerData();
+
+            BrindleGameController.ResetPlatformServices();
+            FrontEndDevOptionsLogic.Reset();
+            SuspiciousUserUtility.Reset();
+            AnalyticsUtility.Reset();
+            BaseRemoteConfigManager.Reset();
+            PlayerDataSettings.Reset();
+            PlayerIDRequestDiagnostics.Reset();
+            RemoteSavePlayerDataCache.ResetShouldClearCache();
+            RemoteDataWebRequestHelper.Reset();
+            RemoteDataWebRequest.Reset();
+            PlayerDataModel.ResetDefaultAvatar();
+            LocalPlayerDataModel.ResetEvents();
+            CustomisationData.ResetEvents();
+            ConsumableManager.ResetEvents();
+            GachaManager.ResetEvents();
+            MatchCurrencyDeductionUtility.Reset();
+            StadiumsDataModel.ResetEvents();
+            EconomyAnalytics.Reset();
+            ServerFactory.Reset();
+            UniformRandom.Reset();
+            GhostData.Reset();
+            PlayerAvatarHelper.Reset();
+
+            PopUpScreenView.ResetBlocker();
+            PopUpSounds.Reset();
+            ApplicationStore.Reset();
+            FacebookEmail.Reset();
+            DeleteInformationPopUpScreenView.Reset();
+
+            Scope.ResetPersistentContainer();
+            Service.ResetFrameTime();
+            Log.Reset();
+            // The wall clock is the process's, like the data folder: the host or a test sets it around launches.
         }
     }
 }

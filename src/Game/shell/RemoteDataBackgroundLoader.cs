@@ -8,6 +8,7 @@ using Brindle.View.PopUps;
 using Brindlemoor.Engine;
 using Davi.Flow;
 using Davi.General;
+using Brindlemoor.Platform.Time;
 
 namespace Brindle.View
 {
@@ -19,21 +20,18 @@ namespace Brindle.View
     {
         public const int DefaultBackgroundTimeInSecondsBeforeLoad = 60;
 
-        /// <summary>The local clock the time away is measured with; tests set it.</summary>
-        internal static Func<DateTime> Now = () => DateTime.Now;
-
-        private DateTime gameDateTimeOfPause = DateTime.MinValue;
-        private bool isActive;
+        private DateTime _gameDateTimeOfPause = DateTime.MinValue;
+        private bool _isActive;
 
         public RemoteDataBackgroundLoader()
         {
-            isActive = true;
+            _isActive = true;
             GameGlobals.EngineMessageProxy.OnPause += appPaused;
         }
 
         public void SetLoaderActive(bool isActive)
         {
-            this.isActive = isActive;
+            this._isActive = isActive;
         }
 
         private static int backgroundTimeInSecondsBeforeLoad =>
@@ -41,11 +39,11 @@ namespace Brindle.View
 
         private void appPaused(bool paused)
         {
-            if (!Globals.IsInitialised || !isActive) return;
+            if (!Globals.IsInitialised || !_isActive) return;
             if (!Globals.IsInFrontEndOutsideLobby()) return;
             if (paused)
             {
-                gameDateTimeOfPause = Now();
+                _gameDateTimeOfPause = Clock.Now;
                 return;
             }
             new Coroutine(returnSteps, true, Coroutine.DefaultCoroutineName);
@@ -53,7 +51,7 @@ namespace Brindle.View
 
         private IEnumerator returnSteps()
         {
-            double secondsAway = (Now() - gameDateTimeOfPause).TotalSeconds;
+            double secondsAway = (Clock.Now - _gameDateTimeOfPause).TotalSeconds;
             if (!(secondsAway > backgroundTimeInSecondsBeforeLoad)) yield break;
             Log.Info("RemoteDataBackgroundLoader => Reloading after " + ((int)secondsAway) + " s away", "", true);
             var loading = Globals.LoadingScreenPresenter;

@@ -59,6 +59,6 @@ namespace Brindle.Logic
             ConsumableManager.ConsumableAdded += (_, _) => RunTest();
         }
 
-        internal static void ResetForTests() => _subscribed = false;
+        internal static void Reset() => _subscribed = false;
     }
 }

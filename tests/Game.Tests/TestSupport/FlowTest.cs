@@ -1,5 +1,7 @@
 using Davi.Flow;
+using Brindle.View;
 using Davi.General;
+using Brindlemoor.Platform.Time;
 
 [assembly: CollectionBehavior(DisableTestParallelization = true)]
 
@@ -39,6 +41,13 @@ namespace Brindlemoor.Game.Tests.TestSupport
             Logger.Lines.Clear();
         }
 
+        /// <summary>The game's statics as a fresh process has them, keeping this test's recording logger.</summary>
+        protected void ResetForNewLaunch()
+        {
+            LaunchReset.ResetForNewLaunch();
+            Log.Intitialise(Logger);
+        }
+
         /// <summary>Runs n frame passes of the given delta.</summary>
         protected static void Frames(int n, float delta = 0.01f)
         {
@@ -49,6 +58,7 @@ namespace Brindlemoor.Game.Tests.TestSupport
         {
             Transient.DeleteAllForTests();
             Log.Intitialise(_previous);
+            Clock.Reset();
         }
     }
 }

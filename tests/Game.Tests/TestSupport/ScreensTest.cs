@@ -28,7 +28,7 @@ namespace Brindlemoor.Game.Tests.TestSupport
             var map = new AssetMap();
             GameGlobals.AssetManager = new PackagedAssetManager(map);
             ScreenTemplates.RegisterAll(map);
-            StadiumScenes.RegisterStandIns();
+            StadiumScenes.RegisterScenes();
             PlaceholderAssets.RegisterMissing(map);
             Canvas = new ScreenCanvas();
             GameGlobals.ScreenCanvas = Canvas;

@@ -8,6 +8,7 @@ using Brindle.View.PopUps;
 using Brindle.View.Screens;
 using Brindle.View.Screens.Loading;
 using Brindle.View.Sections;
+using Brindle.View.Widgets;
 using Brindlemoor.Engine;
 using Brindlemoor.Game.Tests.Economy;
 using Davi.Assets;
@@ -53,20 +54,19 @@ namespace Brindlemoor.Game.Tests.TestSupport
 
         protected ShellSceneTest(ISectionFactory sectionFactory = null)
         {
-            resetStatics();
-            Globals.ScreenModels = new ScreenModels();
+            ResetForNewLaunch();
             Globals.Analytics = Analytics;
             Globals.RemotePlayerData = RemoteStore;
             var map = new AssetMap();
             GameGlobals.AssetManager = new PackagedAssetManager(map);
             ScreenTemplates.RegisterAll(map);
-            StadiumScenes.RegisterStandIns();
+            StadiumScenes.RegisterScenes();
             PlaceholderAssets.RegisterMissing(map);
 
             Root = new EngineObject("BrindleMain");
             CanvasObject = new EngineObject("ScreenCanvas", Root, typeof(Canvas));
             var scaler = CanvasObject.AddComponent<CanvasScaler>();
-            scaler.ReferenceResolution = CanvasScaler.GameReferenceResolution;
+            scaler.ReferenceResolution = UiMetrics.ReferenceResolution;
             scaler.MatchWidthOrHeight = 1f;
             SceneErrorPopUpTemplates.BuildCanvasChildren(CanvasObject);
             Canvas = new ScreenCanvas(CanvasObject);
@@ -129,30 +129,9 @@ namespace Brindlemoor.Game.Tests.TestSupport
             Step();
         }
 
-        private static void resetStatics()
-        {
-            Globals.PopUps = null;
-            Globals.SectionController = null;
-            Globals.LoadingScreenPresenter = null;
-            Globals.LocalPlayerData = null;
-            Globals.RemotePlayerData = null;
-            Globals.IsInitialised = false;
-            Globals.UserLoginManager = null;
-            Globals.FriendManager = null;
-            Globals.Analytics = null;
-            Globals.FirebaseHandler = null;
-            Globals.RemoteConfigManager = null;
-            GameGlobals.ResetForTests();
-            PopUpScreenView.ResetBlockerForTests();
-            InternetConnectivityAction.LastPlayerIDResponseString = string.Empty;
-            InternetConnectivityAction.AttemptNumber = 0;
-            Brindle.Logic.Data.RemoteSavePlayerData.IsFrontEndSectionCurrent = () => false;
-        }
-
         public override void Dispose()
         {
-            resetStatics();
-            Globals.ScreenModels = new ScreenModels();
+            ResetForNewLaunch();
             base.Dispose();
         }
     }

@@ -15,28 +15,28 @@ namespace Brindlemoor.Game.Tests.Economy
     /// </summary>
     public class EconomyModelServiceTests : EconomyTest
     {
-        private readonly TempDataFolder temp = new TempDataFolder();
-        private string folder => temp.Path;
-        private readonly LocalService service;
-        private readonly LocalSavePlayerData local;
+        private readonly TempDataFolder _temp = new TempDataFolder();
+        private string folder => _temp.Path;
+        private readonly LocalService _service;
+        private readonly LocalSavePlayerData _local;
 
         public EconomyModelServiceTests()
         {
             PlayerDataSettings.PersistentDataPath = folder;
             PlayerDataSettings.DeviceUniqueIdentifier = "dev-1";
-            service = new LocalService();
-            local = new LocalSavePlayerData(true, folder, "dev-1");
-            local.Initialise();
-            Globals.LocalPlayerData = local;
+            _service = new LocalService();
+            _local = new LocalSavePlayerData(true, folder, "dev-1");
+            _local.Initialise();
+            Globals.LocalPlayerData = _local;
         }
 
         public override void Dispose()
         {
-            service.Dispose();
+            _service.Dispose();
             Globals.LocalPlayerData = null;
-            PlayerDataSettings.ResetForTests();
+            PlayerDataSettings.Reset();
             base.Dispose();
-            temp.Dispose();
+            _temp.Dispose();
         }
 
         private static T wait<T>(Future<T> future)
@@ -63,7 +63,7 @@ namespace Brindlemoor.Game.Tests.Economy
         public void EachModelsJsonRoundTripsThroughTheRemoteStore()
         {
             string id = wait(PlayerIDRequest.RequestPlayerID(new PlayerDataModel()));
-            local.GetDataModel<LocalPlayerDataModel>().SetPlayerID(id);
+            _local.GetDataModel<LocalPlayerDataModel>().SetPlayerID(id);
 
             var store = newStore();
             store.SaveDataInitiallyLoaded = true;

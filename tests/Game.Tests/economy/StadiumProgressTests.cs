@@ -139,7 +139,7 @@ namespace Brindlemoor.Game.Tests.Economy
         {
             Stadiums.EarnedTrophiesForStadiums[7 - 1] = 12;
             Wallet.Wallet.Get(ConsumableType.Trophies).Value = 340;
-            MetaData.ResetForTests();
+            MetaData.Reset();
 
             Stadiums.ValidateTrophiesAreCorrect(Wallet.Wallet);
 

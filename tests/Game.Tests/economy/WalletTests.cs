@@ -5,13 +5,13 @@ namespace Brindlemoor.Game.Tests.Economy
 {
     public class WalletTests : EconomyTest
     {
-        private readonly List<string> events = new();
+        private readonly List<string> _events = new();
 
         public WalletTests()
         {
-            ConsumableManager.ConsumablesChanged += () => events.Add("Changed");
-            ConsumableManager.ConsumableAdded += (type, amount) => events.Add("Added:" + type + ":" + amount);
-            ConsumableManager.ConsumableSubtracted += (type, amount) => events.Add("Subtracted:" + type + ":" + amount);
+            ConsumableManager.ConsumablesChanged += () => _events.Add("Changed");
+            ConsumableManager.ConsumableAdded += (type, amount) => _events.Add("Added:" + type + ":" + amount);
+            ConsumableManager.ConsumableSubtracted += (type, amount) => _events.Add("Subtracted:" + type + ":" + amount);
         }
 
         [Fact]
@@ -32,11 +32,11 @@ namespace Brindlemoor.Game.Tests.Economy
 
             Assert.False(Wallet.SubtractConsumable(type, (int)balance + 1));
             Assert.Equal(balance, Wallet.GetConsumableAmount(type));
-            Assert.Empty(events);
+            Assert.Empty(_events);
 
             Assert.True(Wallet.SubtractConsumable(type, (int)balance));
             Assert.Equal(0L, Wallet.GetConsumableAmount(type));
-            Assert.Equal(new[] { "Changed", "Subtracted:" + type + ":" + balance }, events);
+            Assert.Equal(new[] { "Changed", "Subtracted:" + type + ":" + balance }, _events);
         }
 
         [Theory]
@@ -49,7 +49,7 @@ namespace Brindlemoor.Game.Tests.Economy
             Assert.False(Wallet.SubtractConsumable(type, unchecked((int)3000000000u)));
             Assert.False(Wallet.SubtractConsumable(type, -1));
             Assert.Equal(100L, Wallet.GetConsumableAmount(type));
-            Assert.Empty(events);
+            Assert.Empty(_events);
         }
 
         [Fact]
@@ -65,7 +65,7 @@ namespace Brindlemoor.Game.Tests.Economy
             Wallet.AddConsumable(ConsumableType.Trophies, 100, true);
 
             Assert.Equal(100L, seenByListener);
-            Assert.Equal(new[] { "Changed", "Added:Trophies:100" }, events);
+            Assert.Equal(new[] { "Changed", "Added:Trophies:100" }, _events);
             Assert.Equal(20, Stadiums.GetTrophiesForStadium(7));
             Assert.Equal(0, Stadiums.GetTrophiesForStadium(8));
             Assert.Equal(29, Wallet.GetTrophiesAmount());

@@ -144,14 +144,14 @@ namespace Brindlemoor.Game.Tests.Match
         [InlineData(200, true, true)]
         [InlineData(200, false, false)]
         [InlineData(404, true, false)]
-        public void The_game_downloader_hands_over_only_pictures(int status, bool isPicture, bool arrives)
+        public async Task The_game_downloader_hands_over_only_pictures(int status, bool isPicture, bool arrives)
         {
             using var server = new PictureServer();
             var body = isPicture ? PictureServer.Png : new byte[] { 1, 2, 3, 4 };
             server.Serve("/p", status, body);
             var relaxed = new Davi.Web.PictureFetcher(TimeSpan.FromSeconds(5), 4096, requireHttps: false, allowPrivateHosts: true);
 
-            var result = new PictureFetcherAvatarDownloader(relaxed).DownloadAsync(server.Url("/p")).GetAwaiter().GetResult();
+            var result = await new PictureFetcherAvatarDownloader(relaxed).DownloadAsync(server.Url("/p"));
 
             if (arrives) Assert.Equal(body, result);
             else Assert.Null(result);

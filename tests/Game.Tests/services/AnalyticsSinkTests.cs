@@ -3,6 +3,7 @@ using Brindle.Logic.Analytics;
 using Brindle.View.Analytics;
 using Brindlemoor.Game.Tests.TestSupport;
 using Brindlemoor.Platform.Analytics;
+using Brindlemoor.Platform.Time;
 using Davi.General;
 using KorvelFramework.Analytics;
 using Newtonsoft.Json.Linq;
@@ -88,9 +89,9 @@ namespace Brindlemoor.Game.Tests.Services
             Globals.Analytics = facade;
             try
             {
-                var models = new FacadePlayerDataAnalytics();
-                models.LogEvent("tutorial_begin", new Dictionary<string, object>(), true);
-                models.LogEvent("Personalised_Name", new Dictionary<string, object> { { "NewValue", "Ann" }, { "Trophies", 40 } }, true);
+                var models = new CataloguePlayerDataAnalytics();
+                models.LogTutorialBegan();
+                models.LogPlayerNameChanged("Ann");
             }
             finally
             {
@@ -100,7 +101,7 @@ namespace Brindlemoor.Game.Tests.Services
             Assert.Equal(new[]
             {
                 "{\"event\":\"tutorial_begin\",\"parameters\":{}}",
-                "{\"event\":\"Personalised_Name\",\"parameters\":{\"MatchesPlayed\":3,\"MatchesWon\":1,\"NewValue\":\"Ann\",\"Trophies\":40}}",
+                "{\"event\":\"Personalised_Name\",\"parameters\":{\"MatchesPlayed\":3,\"MatchesWon\":1,\"NewValue\":\"Ann\",\"Trophies\":0}}",
             }, File.ReadAllLines(_folder.File("analytics.jsonl")));
         }
 
@@ -136,18 +137,19 @@ namespace Brindlemoor.Game.Tests.Services
     public class AnalyticsUtilityTests : FlowTest
     {
         private readonly RecordingFacade _facade = new RecordingFacade();
-        private DateTime _now = new DateTime(2026, 3, 1, 10, 0, 0, DateTimeKind.Utc);
+        private readonly SettableClock _clock = new SettableClock(new DateTime(2026, 3, 1, 10, 0, 0, DateTimeKind.Utc));
 
         public AnalyticsUtilityTests()
         {
-            AnalyticsUtility.ResetForTests();
-            AnalyticsUtility.UtcNow = () => _now;
+            AnalyticsUtility.Reset();
+            Clock.Set(_clock);
             Globals.Analytics = _facade;
         }
 
         public override void Dispose()
         {
-            AnalyticsUtility.ResetForTests();
+            AnalyticsUtility.Reset();
+            Clock.Reset();
             Globals.Analytics = null;
             base.Dispose();
         }
@@ -169,7 +171,7 @@ namespace Brindlemoor.Game.Tests.Services
         public void Paused_time_is_left_out_of_the_milestones_and_the_loading_time()
         {
             AnalyticsUtility.SetLaunchTimeToNow();
-            _now = _now.AddSeconds(25.5);
+            _clock.Advance(TimeSpan.FromSeconds(25.5));
             AnalyticsUtility.AddPauseTimeInMilliseconds(10000);
 
             AnalyticsUtility.LogOnBoardingAppLoading("01_Firebase_Initialised");

@@ -7,26 +7,26 @@ namespace Brindlemoor.Game.Tests.Shell
 {
     public class ConnectivityLoopTests : ShellSceneTest
     {
-        private readonly InternetConnectivityPopup Panel;
-        private readonly Queue<bool> Answers = new();
-        private readonly Queue<(int Attempt, string Answer)> PlayerIDAnswers = new();
-        private int Calls;
+        private readonly InternetConnectivityPopup _panel;
+        private readonly Queue<bool> _answers = new();
+        private readonly Queue<(int Attempt, string Answer)> _playerIDAnswers = new();
+        private int _calls;
 
         public ConnectivityLoopTests()
         {
-            Panel = Panel<InternetConnectivityPopup>(SceneErrorPopUps.InternetConnectivityPopupPath);
+            _panel = Panel<InternetConnectivityPopup>(SceneErrorPopUps.InternetConnectivityPopupPath);
             Loading.SetActive(false);
         }
 
         /// <summary>A step that answers from the queue on the next frame, as a request would.</summary>
         private Future<bool> step()
         {
-            Calls++;
+            _calls++;
             var future = new Future<bool>("Future: Step");
-            bool answer = Answers.Dequeue();
-            if (PlayerIDAnswers.Count > 0)
+            bool answer = _answers.Dequeue();
+            if (_playerIDAnswers.Count > 0)
             {
-                var (attempt, text) = PlayerIDAnswers.Dequeue();
+                var (attempt, text) = _playerIDAnswers.Dequeue();
                 InternetConnectivityAction.AttemptNumber = attempt;
                 InternetConnectivityAction.LastPlayerIDResponseString = text;
             }
@@ -50,11 +50,11 @@ namespace Brindlemoor.Game.Tests.Shell
         [InlineData("PlayerIDRequest")]
         public void AStepThatSucceedsAtOnceShowsNothingAndLogsNothing(string location)
         {
-            Answers.Enqueue(true);
+            _answers.Enqueue(true);
             var loop = run(location);
             RunUntil(() => loop.IsDeleted);
-            Assert.Equal(1, Calls);
-            Assert.False(Panel.EngineObject.ActiveSelf);
+            Assert.Equal(1, _calls);
+            Assert.False(_panel.EngineObject.ActiveSelf);
             Assert.False(Loading.IsActive);
             Assert.Empty(LostInternet);
         }
@@ -65,63 +65,63 @@ namespace Brindlemoor.Game.Tests.Shell
         public void AFailureShowsThePanelWithItsPlacementAndRetriesOnlyOnRetry(bool startUpDone, string placement)
         {
             Globals.IsInitialised = startUpDone;
-            Answers.Enqueue(false);
-            Answers.Enqueue(true);
+            _answers.Enqueue(false);
+            _answers.Enqueue(true);
             var loop = run("InitialInternetCheck");
             Step(5);
-            Assert.True(Panel.EngineObject.ActiveSelf);
-            Assert.Equal(1, Calls);
+            Assert.True(_panel.EngineObject.ActiveSelf);
+            Assert.Equal(1, _calls);
             var shown = Assert.Single(LostInternet);
             Assert.Equal((placement, "InitialInternetCheck", 0), ((string)shown["InAppPlacement"], (string)shown["NoInternetReason"], (int)shown["AttemptCount"]));
             Assert.True(Logger.Contains("InitialInternetCheck"));
             Assert.False(Loading.IsActive);
 
-            Panel.OnRetryButtonPressed();
+            _panel.OnRetryButtonPressed();
             RunUntil(() => loop.IsDeleted);
-            Assert.Equal(2, Calls);
-            Assert.False(Panel.EngineObject.ActiveSelf);
-            Assert.Equal(0, Panel.RetryHandlerCount);
+            Assert.Equal(2, _calls);
+            Assert.False(_panel.EngineObject.ActiveSelf);
+            Assert.Equal(0, _panel.RetryHandlerCount);
         }
 
         [Fact]
         public void AfterFiveFailedRoundsTheRetryEventHasExactlyOneHandler()
         {
-            for (int i = 0; i < 6; i++) Answers.Enqueue(false);
-            Answers.Enqueue(true);
+            for (int i = 0; i < 6; i++) _answers.Enqueue(false);
+            _answers.Enqueue(true);
             var loop = run("ConnectionPopup => Reconnect Service");
             for (int round = 0; round < 5; round++)
             {
-                RunUntil(() => Panel.EngineObject.ActiveSelf && Calls == round + 1);
-                Assert.Equal(1, Panel.RetryHandlerCount);
-                Panel.OnRetryButtonPressed();
+                RunUntil(() => _panel.EngineObject.ActiveSelf && _calls == round + 1);
+                Assert.Equal(1, _panel.RetryHandlerCount);
+                _panel.OnRetryButtonPressed();
                 Step();
             }
-            RunUntil(() => Panel.EngineObject.ActiveSelf && Calls == 6);
-            Assert.Equal(1, Panel.RetryHandlerCount);
-            Panel.OnRetryButtonPressed();
+            RunUntil(() => _panel.EngineObject.ActiveSelf && _calls == 6);
+            Assert.Equal(1, _panel.RetryHandlerCount);
+            _panel.OnRetryButtonPressed();
             RunUntil(() => loop.IsDeleted);
-            Assert.Equal(0, Panel.RetryHandlerCount);
+            Assert.Equal(0, _panel.RetryHandlerCount);
             Assert.All(LostInternet, e => Assert.Equal("ConnectionPopup => Reconnect Service", e["NoInternetReason"]));
         }
 
         [Fact]
         public void AFailedPlayerIDRequestRaisesTheLoadingScreenAndNamesTheServersAnswerOnce()
         {
-            Answers.Enqueue(false);
-            Answers.Enqueue(false);
-            Answers.Enqueue(true);
-            PlayerIDAnswers.Enqueue((0, string.Empty));
-            PlayerIDAnswers.Enqueue((2, "Failed error : refused"));
-            PlayerIDAnswers.Enqueue((0, "ID Returned - abc"));
+            _answers.Enqueue(false);
+            _answers.Enqueue(false);
+            _answers.Enqueue(true);
+            _playerIDAnswers.Enqueue((0, string.Empty));
+            _playerIDAnswers.Enqueue((2, "Failed error : refused"));
+            _playerIDAnswers.Enqueue((0, "ID Returned - abc"));
             var loop = run(InternetConnectivityAction.PlayerIDRequestLocation);
-            RunUntil(() => Panel.EngineObject.ActiveSelf);
+            RunUntil(() => _panel.EngineObject.ActiveSelf);
             Assert.True(Loading.IsActive);
             Assert.Equal("PlayerIDRequest: Fell through", LostInternet[0]["NoInternetReason"]);
-            Panel.OnRetryButtonPressed();
-            RunUntil(() => Calls == 2 && Panel.EngineObject.ActiveSelf);
+            _panel.OnRetryButtonPressed();
+            RunUntil(() => _calls == 2 && _panel.EngineObject.ActiveSelf);
             // Rewritten once only: the second round keeps the first rewrite.
             Assert.Equal("PlayerIDRequest: Fell through", LostInternet[1]["NoInternetReason"]);
-            Panel.OnRetryButtonPressed();
+            _panel.OnRetryButtonPressed();
             RunUntil(() => loop.IsDeleted);
             Assert.Equal(2, LostInternet.Count);
         }
@@ -132,8 +132,8 @@ namespace Brindlemoor.Game.Tests.Shell
         [InlineData(2, 0)]
         public void APlayerIDRequestThatSucceedsOnItsSecondServerAttemptStillReportsTheLostInternet(int attempts, int events)
         {
-            Answers.Enqueue(true);
-            PlayerIDAnswers.Enqueue((attempts, "ID Returned - abc"));
+            _answers.Enqueue(true);
+            _playerIDAnswers.Enqueue((attempts, "ID Returned - abc"));
             var loop = run(InternetConnectivityAction.PlayerIDRequestLocation);
             RunUntil(() => loop.IsDeleted);
             Assert.Equal(events, LostInternet.Count);
@@ -146,7 +146,7 @@ namespace Brindlemoor.Game.Tests.Shell
             using var service = new LocalService();
             var loop = new Coroutine(() => InternetConnectivityAction.RunAction(InternetAvailabilityCheckerStep, "InitialInternetCheck"), true, "Loop");
             RunUntilReal(() => loop.IsDeleted);
-            Assert.False(Panel.EngineObject.ActiveSelf);
+            Assert.False(_panel.EngineObject.ActiveSelf);
             Assert.Empty(LostInternet);
         }
 

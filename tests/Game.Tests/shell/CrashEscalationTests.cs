@@ -8,23 +8,23 @@ namespace Brindlemoor.Game.Tests.Shell
 {
     public class CrashEscalationTests : FlowTest
     {
-        private readonly List<(string Text, LogKind Kind)> Engine = new();
+        private readonly List<(string Text, LogKind Kind)> _engine = new();
         private readonly LogMessageHandler _listener;
-        private readonly EngineLogger AppLogger = new EngineLogger();
-        private readonly EngineExceptionHandler Handler;
+        private readonly EngineLogger _appLogger = new EngineLogger();
+        private readonly EngineExceptionHandler _handler;
 
         public CrashEscalationTests()
         {
             EngineLog.EchoToConsole = false;
-            Log.Intitialise(AppLogger);
-            Handler = new EngineExceptionHandler(AppLogger);
-            _listener = (text, _, kind) => Engine.Add((text, kind));
+            Log.Intitialise(_appLogger);
+            _handler = new EngineExceptionHandler(_appLogger);
+            _listener = (text, _, kind) => _engine.Add((text, kind));
             EngineLog.MessageReceived += _listener;
         }
 
         public override void Dispose()
         {
-            Handler.Detach();
+            _handler.Detach();
             EngineLog.MessageReceived -= _listener;
             base.Dispose();
         }
@@ -35,22 +35,22 @@ namespace Brindlemoor.Game.Tests.Shell
             for (int i = 0; i < 25; i++) Log.Info("line " + i);
             int ran = 0;
             EngineLog.LogException(new BrindleException("first"));
-            Assert.Equal(1, Handler.EscalationCount);
+            Assert.Equal(1, _handler.EscalationCount);
 
             // The buffer's 20 lines (the escalated message the newest), then the re-report.
-            var plain = Engine.Where(e => e.Kind == LogKind.Log).Select(e => e.Text).ToList();
+            var plain = _engine.Where(e => e.Kind == LogKind.Log).Select(e => e.Text).ToList();
             Assert.Equal(20, plain.Count);
             Assert.EndsWith("line 6", plain[0]);
             Assert.EndsWith("BrindleException: first", plain[^1]);
-            int lastLine = Engine.FindLastIndex(e => e.Kind == LogKind.Log);
-            var report = Engine[lastLine + 1];
+            int lastLine = _engine.FindLastIndex(e => e.Kind == LogKind.Log);
+            var report = _engine[lastLine + 1];
             Assert.Equal((LogKind.Exception, "Exception: " + EngineExceptionHandler.ReportPrefix + "BrindleException: first"), (report.Kind, report.Text));
 
             // A second one is left to the engine's own report.
-            int before = Engine.Count;
+            int before = _engine.Count;
             EngineLog.LogException(new BrindleException("second"));
-            Assert.Equal(1, Handler.EscalationCount);
-            Assert.Equal(before + 1, Engine.Count);
+            Assert.Equal(1, _handler.EscalationCount);
+            Assert.Equal(before + 1, _engine.Count);
 
             // The frame loop carries on.
             var later = new Coroutine(() => counting(() => ran++), true);
@@ -81,18 +81,18 @@ namespace Brindlemoor.Game.Tests.Shell
                 case LogKind.Warning: EngineLog.LogWarning(text); break;
                 case LogKind.Assert: EngineLog.LogAssertion(text); break;
             }
-            Assert.Equal(escalated, Handler.HasLoggedException);
+            Assert.Equal(escalated, _handler.HasLoggedException);
         }
 
         [Fact]
         public void ALoggerWithoutABufferIsNamedInsteadOfTheLines()
         {
-            Handler.Detach();
+            _handler.Detach();
             var bare = new EngineExceptionHandler(new DummyLogger());
             try
             {
                 EngineLog.LogException(new BrindleException("boom"));
-                Assert.Contains((EngineExceptionHandler.NoBufferMessage, LogKind.Log), Engine);
+                Assert.Contains((EngineExceptionHandler.NoBufferMessage, LogKind.Log), _engine);
             }
             finally
             {
@@ -109,7 +109,7 @@ namespace Brindlemoor.Game.Tests.Shell
             new Coroutine(() => throwAfterAFrame(), true);
             host.Step(0.01f);
             host.Step(0.01f);
-            Assert.True(Handler.HasLoggedException);
+            Assert.True(_handler.HasLoggedException);
             FrameLoop.ResetForRun();
         }
 

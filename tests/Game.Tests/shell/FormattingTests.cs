@@ -7,7 +7,7 @@ namespace Brindlemoor.Game.Tests.Shell
 {
     public class FormattingTests : FlowTest
     {
-        private readonly CultureInfo previousCulture = CultureInfo.CurrentCulture;
+        private readonly CultureInfo _previousCulture = CultureInfo.CurrentCulture;
 
         public FormattingTests()
         {
@@ -16,7 +16,7 @@ namespace Brindlemoor.Game.Tests.Shell
 
         public override void Dispose()
         {
-            CultureInfo.CurrentCulture = previousCulture;
+            CultureInfo.CurrentCulture = _previousCulture;
             base.Dispose();
         }
 

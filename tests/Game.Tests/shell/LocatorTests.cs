@@ -46,9 +46,10 @@ namespace Brindlemoor.Game.Tests.Shell
             Assert.IsType<DummyAnalyticsManager>(Globals.Analytics);
             Assert.False(Globals.FirebaseHandler.IsInitialised);
             Globals.Analytics.LogEvent("dropped");
-            Assert.False(RemoteSavePlayerData.IsFrontEndSectionCurrent());
+            var autoSave = new ShellAutoSaveConditions();
+            Assert.False(autoSave.IsFrontEndCurrent);
             SwitchTo(Brindle.View.Sections.SectionType.FrontEnd);
-            Assert.True(RemoteSavePlayerData.IsFrontEndSectionCurrent());
+            Assert.True(autoSave.IsFrontEndCurrent);
 
             var factory = new SinkFactory();
             Globals.LoadAnalytics(new Globals.Settings { AnalyticsFactory = factory });
@@ -57,8 +58,7 @@ namespace Brindlemoor.Game.Tests.Shell
             Assert.Equal(new[] { "kept" }, factory.Sink.Events.Select(e => e.Name));
             PlayerDataSettings.Analytics.SetUserProperty("from_models", "yes");
             Assert.Contains(("from_models", "yes"), factory.Sink.Properties);
-            RemoteSavePlayerData.IsFrontEndSectionCurrent = () => false;
-            PlayerDataSettings.ResetForTests();
+            PlayerDataSettings.Reset();
         }
 
         [Fact]
@@ -95,14 +95,14 @@ namespace Brindlemoor.Game.Tests.Shell
             }
             finally
             {
-                PlayerDataSettings.ResetForTests();
+                PlayerDataSettings.Reset();
             }
         }
 
         [Fact]
         public void TheViewLocatorBuildsAtStartLoadsOnceAndReportsItsMilestones()
         {
-            Brindle.Logic.Meta.MetaData.ResetForTests();
+            Brindle.Logic.Meta.MetaData.Reset();
             var root = new EngineObject("Scene");
             var canvas = new EngineObject("ScreenCanvas", root, typeof(Canvas));
             GameGlobals.DeviceCapabilitiesFactory = () => new FixedDevice();
@@ -112,6 +112,7 @@ namespace Brindlemoor.Game.Tests.Shell
                 Assert.NotNull(GameGlobals.Debug);
                 Assert.Same(canvas.GetComponent<Canvas>(), GameGlobals.ScreenCanvas.Canvas);
                 Assert.IsType<BrindleService>(GameGlobals.BrindleService);
+                Assert.NotNull(GameGlobals.AudioManager);
                 Assert.Equal("Server Manager", GameGlobals.ServerManager.Name);
                 Assert.Null(GameGlobals.DeviceCapabilities);
                 Assert.False(GameGlobals.ServerManager.IsConnectedToServer);

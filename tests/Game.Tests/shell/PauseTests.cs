@@ -67,19 +67,19 @@ namespace Brindlemoor.Game.Tests.Shell
 
     public class PauseTests : ShellSceneTest
     {
-        private readonly StubBrindleService Service = new();
-        private readonly SwitchableLogin Login = new() { IsLoggedIn = true };
-        private readonly EngineMessageProxy Proxy;
-        private readonly AppPauseHandler Handler;
+        private readonly StubBrindleService _service = new();
+        private readonly SwitchableLogin _login = new() { IsLoggedIn = true };
+        private readonly EngineMessageProxy _proxy;
+        private readonly AppPauseHandler _handler;
 
         public PauseTests()
         {
-            Handler = new AppPauseHandler();
-            GameGlobals.BrindleService = Service;
-            Globals.UserLoginManager = new UserLoginManager(new Dictionary<UserLoginTypes, IUserLogin> { { UserLoginTypes.Facebook, Login } }, true);
-            Proxy = EngineMessageProxy.Create();
-            GameGlobals.EngineMessageProxy = Proxy;
-            Proxy.OnPause += Handler.OnApplicationPaused;
+            _handler = new AppPauseHandler();
+            GameGlobals.BrindleService = _service;
+            Globals.UserLoginManager = new UserLoginManager(new Dictionary<UserLoginTypes, IUserLogin> { { UserLoginTypes.Facebook, _login } }, true);
+            _proxy = EngineMessageProxy.Create();
+            GameGlobals.EngineMessageProxy = _proxy;
+            _proxy.OnPause += _handler.OnApplicationPaused;
         }
 
         private void pause(bool paused)
@@ -114,20 +114,20 @@ namespace Brindlemoor.Game.Tests.Shell
                     break;
                 case "logged out":
                     SwitchTo(SectionType.FrontEnd);
-                    Login.IsLoggedIn = false;
+                    _login.IsLoggedIn = false;
                     break;
                 case "no reconnect":
                     SwitchTo(SectionType.FrontEnd);
-                    Service.AttemptReconnect = false;
+                    _service.AttemptReconnect = false;
                     break;
             }
             bool loadingBefore = Loading.IsActive;
             pause(true);
-            Assert.DoesNotContain("Disconnect", Service.Calls);
+            Assert.DoesNotContain("Disconnect", _service.Calls);
             Assert.Equal(loadingBefore, Loading.IsActive);
-            Assert.False(Handler.NeedsToReconnectToBrindleService);
+            Assert.False(_handler.NeedsToReconnectToBrindleService);
             pause(false);
-            Assert.DoesNotContain(Service.Calls, c => c.StartsWith("Reconnect", StringComparison.Ordinal));
+            Assert.DoesNotContain(_service.Calls, c => c.StartsWith("Reconnect", StringComparison.Ordinal));
         }
 
         [Fact]
@@ -136,12 +136,12 @@ namespace Brindlemoor.Game.Tests.Shell
             SwitchTo(SectionType.FrontEnd);
             Assert.False(Loading.IsActive);
             pause(true);
-            Assert.Equal(new[] { "Disconnect" }, Service.Calls);
+            Assert.Equal(new[] { "Disconnect" }, _service.Calls);
             Assert.True(Loading.IsActive);
-            Assert.True(Handler.NeedsToReconnectToBrindleService);
+            Assert.True(_handler.NeedsToReconnectToBrindleService);
 
             // The first attempt fails: the internet panel asks, and the loading screen stays up.
-            Service.ReconnectAnswers.Enqueue(false);
+            _service.ReconnectAnswers.Enqueue(false);
             pause(false);
             var panel = Panel<InternetConnectivityPopup>(SceneErrorPopUps.InternetConnectivityPopupPath);
             RunUntil(() => panel.EngineObject.ActiveSelf);
@@ -150,8 +150,8 @@ namespace Brindlemoor.Game.Tests.Shell
             Assert.Equal(AppPauseHandler.ReconnectLocation, lost["NoInternetReason"]);
             panel.OnRetryButtonPressed();
             RunUntil(() => !Loading.IsActive);
-            Assert.Equal(new[] { "Disconnect", "Reconnect(False,False)", "Reconnect(False,False)" }, Service.Calls);
-            Assert.True(Handler.NeedsToReconnectToBrindleService);
+            Assert.Equal(new[] { "Disconnect", "Reconnect(False,False)", "Reconnect(False,False)" }, _service.Calls);
+            Assert.True(_handler.NeedsToReconnectToBrindleService);
         }
 
         [Fact]
@@ -159,12 +159,12 @@ namespace Brindlemoor.Game.Tests.Shell
         {
             SwitchTo(SectionType.FrontEnd);
             pause(true);
-            Login.IsLoggedIn = false;
+            _login.IsLoggedIn = false;
             pause(true);
-            Assert.False(Handler.NeedsToReconnectToBrindleService);
+            Assert.False(_handler.NeedsToReconnectToBrindleService);
             pause(false);
             Step(3);
-            Assert.Equal(new[] { "Disconnect" }, Service.Calls);
+            Assert.Equal(new[] { "Disconnect" }, _service.Calls);
         }
 
         [Fact]
@@ -201,13 +201,13 @@ namespace Brindlemoor.Game.Tests.Shell
         [Fact]
         public void LoggingOutNotifiesAndDisconnectsLoggingInConnectsThenReportsActive()
         {
-            Handler.OnSocialLogInChange(false, UserLoginTypes.Facebook);
-            Assert.Equal(new[] { "NotifyDisconnection", "Disconnect" }, Service.Calls);
-            Service.Calls.Clear();
-            Handler.OnSocialLogInChange(true, UserLoginTypes.Facebook);
-            Assert.Equal(new[] { "Connect" }, Service.Calls);
+            _handler.OnSocialLogInChange(false, UserLoginTypes.Facebook);
+            Assert.Equal(new[] { "NotifyDisconnection", "Disconnect" }, _service.Calls);
+            _service.Calls.Clear();
+            _handler.OnSocialLogInChange(true, UserLoginTypes.Facebook);
+            Assert.Equal(new[] { "Connect" }, _service.Calls);
             Step(2);
-            Assert.Equal(new[] { "Connect", "Status(Active,)" }, Service.Calls);
+            Assert.Equal(new[] { "Connect", "Status(Active,)" }, _service.Calls);
         }
     }
 }

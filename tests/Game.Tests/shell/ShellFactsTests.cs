@@ -9,7 +9,7 @@ namespace Brindlemoor.Game.Tests.Shell
 {
     public class ShellFactsTests : IDisposable
     {
-        public void Dispose() => FrontEndDevOptionsLogic.ResetForTests();
+        public void Dispose() => FrontEndDevOptionsLogic.Reset();
 
         public static IEnumerable<object[]> Signatures()
         {

@@ -9,12 +9,12 @@ namespace Brindlemoor.Game.Tests.Shell
 {
     public class SuspiciousUserTests : EconomyTest
     {
-        private readonly RecordingAnalytics Recorder = new RecordingAnalytics();
+        private readonly RecordingAnalytics _recorder = new RecordingAnalytics();
 
         public SuspiciousUserTests()
         {
-            SuspiciousUserUtility.ResetForTests();
-            Globals.Analytics = Recorder;
+            SuspiciousUserUtility.Reset();
+            Globals.Analytics = _recorder;
             var rules = Tables.AllSuspiciousUserData;
             rules.Clear();
             rules.Add(new SuspiciousUserData(1) { Type = ConsumableType.HardCurrency, Trigger = 5000, Key = "gems", Value = "gem_hoarder", FlagSuspicious = false });
@@ -23,7 +23,7 @@ namespace Brindlemoor.Game.Tests.Shell
 
         public override void Dispose()
         {
-            SuspiciousUserUtility.ResetForTests();
+            SuspiciousUserUtility.Reset();
             Globals.Analytics = null;
             base.Dispose();
         }
@@ -45,7 +45,7 @@ namespace Brindlemoor.Game.Tests.Shell
         {
             balances(coins, gems);
             SuspiciousUserUtility.RunTest();
-            Assert.Equal(value, Recorder.Properties.Select(p => p.Value).SingleOrDefault());
+            Assert.Equal(value, _recorder.Properties.Select(p => p.Value).SingleOrDefault());
             Assert.Equal(marked, Player.IsSuspiciousUser);
             Assert.Equal(marked ? 1 : 0, Store.SaveCount);
             Assert.Equal(value ?? string.Empty, SuspiciousUserUtility.GetSuspiciousUserValue(Wallet.Wallet));

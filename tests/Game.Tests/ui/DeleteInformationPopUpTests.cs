@@ -6,28 +6,29 @@ using Brindle.View.Screens;
 using Brindle.View.Sections;
 using Brindlemoor.Engine;
 using Brindlemoor.Game.Tests.TestSupport;
+using Brindlemoor.Platform.Time;
 
 namespace Brindlemoor.Game.Tests.UI
 {
     public class DeleteInformationPopUpTests : ShellSceneTest
     {
-        private readonly PopUps PopUps;
-        private readonly DeleteInformationPopUpScreenView View;
-        private int Deletions;
+        private readonly PopUps _popUps;
+        private readonly DeleteInformationPopUpScreenView _view;
+        private int _deletions;
 
         public DeleteInformationPopUpTests()
         {
             Globals.LocalPlayerData = new DummySavePlayerData();
-            PopUps = LoadPopUps();
+            _popUps = LoadPopUps();
             SwitchTo(SectionType.FrontEnd);
-            View = (DeleteInformationPopUpScreenView)PopUps.GetPopUp(PopUpScreenType.DeleteInformation).View;
-            DeleteInformationPopUpScreenView.RunDueDeletion = () => Deletions++;
+            _view = (DeleteInformationPopUpScreenView)_popUps.GetPopUp(PopUpScreenType.DeleteInformation).View;
+            DeleteInformationPopUpScreenView.RunDueDeletion = () => _deletions++;
         }
 
         public override void Dispose()
         {
             DeleteInformationPopUpScreenView.RunDueDeletion = null;
-            DeleteInformationPopUpScreenView.UtcNow = () => DateTime.UtcNow;
+            Clock.Reset();
             base.Dispose();
         }
 
@@ -36,48 +37,48 @@ namespace Brindlemoor.Game.Tests.UI
         [Fact]
         public void ARequestShowsTheTimeLeftAndFallsDueOnceWhetherOrNotThePopUpIsOpen()
         {
-            PopUps.Show(PopUpScreenType.DeleteInformation);
-            Assert.True(View.Layout.AccountDeletionPanel.ActiveSelf);
-            Press(View.Layout.OkButton);
+            _popUps.Show(PopUpScreenType.DeleteInformation);
+            Assert.True(_view.Layout.AccountDeletionPanel.ActiveSelf);
+            Press(_view.Layout.OkButton);
             var due = Local.AccountDeleteDate;
             Assert.Equal(due, RemoteStore.GetDataModel<PlayerDataModel>().AccountDeleteDate, TimeSpan.FromSeconds(1));
-            Assert.True(View.Layout.AccountDeletionRequestedPanel.ActiveSelf);
+            Assert.True(_view.Layout.AccountDeletionRequestedPanel.ActiveSelf);
 
-            DeleteInformationPopUpScreenView.UtcNow = () => due - TimeSpan.FromDays(7) + TimeSpan.FromMinutes(1);
+            Clock.Set(new SettableClock(due - TimeSpan.FromDays(7) + TimeSpan.FromMinutes(1)));
             Step();
-            Assert.Equal("6d 23h", View.Layout.TimeRemainingUntilDeletionText.Value);
+            Assert.Equal("6d 23h", _view.Layout.TimeRemainingUntilDeletionText.Value);
 
             // The back key does nothing here; the close button does.
             var backKey = new BackButtonHandler();
             Host.Input.PressKey(KeyCode.Escape);
             Step();
-            Assert.True(PopUps.IsShowingPopUp);
-            Press(View.Layout.CancelButton);
-            Assert.False(PopUps.IsShowingPopUp);
+            Assert.True(_popUps.IsShowingPopUp);
+            Press(_view.Layout.CancelButton);
+            Assert.False(_popUps.IsShowingPopUp);
 
-            DeleteInformationPopUpScreenView.UtcNow = () => due + TimeSpan.FromSeconds(1);
+            Clock.Set(new SettableClock(due + TimeSpan.FromSeconds(1)));
             Step(5);
-            Assert.Equal(1, Deletions);
-            Assert.True(View.IsDeleting);
+            Assert.Equal(1, _deletions);
+            Assert.True(_view.IsDeleting);
         }
 
         [Fact]
         public void RestoringClearsTheRequestAndARequestAfterItCountsSevenDaysFromThen()
         {
-            PopUps.Show(PopUpScreenType.DeleteInformation);
-            Press(View.Layout.OkButton);
-            Press(View.Layout.RestoreButton);
+            _popUps.Show(PopUpScreenType.DeleteInformation);
+            Press(_view.Layout.OkButton);
+            Press(_view.Layout.RestoreButton);
             Assert.Equal(DateTime.MinValue, Local.AccountDeleteDate);
-            Assert.True(View.Layout.AccountDeleteCancelledPanel.ActiveSelf);
-            Assert.False(View.Layout.AccountDeletionRequestedPanel.ActiveSelf);
-            Press(View.Layout.CancelConfirmButton);
+            Assert.True(_view.Layout.AccountDeleteCancelledPanel.ActiveSelf);
+            Assert.False(_view.Layout.AccountDeletionRequestedPanel.ActiveSelf);
+            Press(_view.Layout.CancelConfirmButton);
 
-            PopUps.Show(PopUpScreenType.DeleteInformation);
-            Assert.True(View.Layout.AccountDeletionPanel.ActiveSelf);
+            _popUps.Show(PopUpScreenType.DeleteInformation);
+            Assert.True(_view.Layout.AccountDeletionPanel.ActiveSelf);
             var before = DateTime.UtcNow;
-            Press(View.Layout.OkButton);
+            Press(_view.Layout.OkButton);
             Assert.InRange(Local.AccountDeleteDate, before.AddDays(7), DateTime.UtcNow.AddDays(7));
-            Assert.Equal(0, Deletions);
+            Assert.Equal(0, _deletions);
         }
     }
 }

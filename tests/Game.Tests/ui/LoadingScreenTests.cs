@@ -12,7 +12,7 @@ namespace Brindlemoor.Game.Tests.UI
     {
         public LoadingScreenTests()
         {
-            MetaData.ResetForTests();
+            MetaData.Reset();
             MetaData.Initialise(false);
             MetaData.Instance.LoadConstants();
             MetaData.Instance.LoadData();
@@ -20,7 +20,7 @@ namespace Brindlemoor.Game.Tests.UI
 
         public override void Dispose()
         {
-            MetaData.ResetForTests();
+            MetaData.Reset();
             base.Dispose();
         }
 

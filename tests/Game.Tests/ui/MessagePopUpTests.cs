@@ -8,15 +8,15 @@ namespace Brindlemoor.Game.Tests.UI
 {
     public class MessagePopUpTests : ShellSceneTest
     {
-        private readonly PopUps PopUps;
+        private readonly PopUps _popUps;
 
         public MessagePopUpTests()
         {
-            PopUps = LoadPopUps();
+            _popUps = LoadPopUps();
             SwitchTo(SectionType.FrontEnd);
         }
 
-        private YesNoPopUpPresenter YesNo => PopUps.GetPopUp<YesNoPopUpPresenter>(PopUpScreenType.YesNo);
+        private YesNoPopUpPresenter YesNo => _popUps.GetPopUp<YesNoPopUpPresenter>(PopUpScreenType.YesNo);
         private YesNoPopUpScreenView YesNoView => (YesNoPopUpScreenView)YesNo.View;
 
         [Fact]
@@ -27,7 +27,7 @@ namespace Brindlemoor.Game.Tests.UI
             try
             {
                 YesNo.SetPopUp("Title", "Message", () => yes++, null, "Sure", "Nope");
-                PopUps.Show(YesNo);
+                _popUps.Show(YesNo);
                 Assert.Equal(("Title", "Message", "Sure", "Nope"), (YesNoView.Layout.TitleText.Value, YesNoView.Layout.DescriptionText.Value, YesNoView.Layout.YesButtonText.Value, YesNoView.Layout.NoButtonText.Value));
                 Press(YesNoView.Layout.NoButton);
                 Assert.False(YesNo.IsActive);
@@ -35,7 +35,7 @@ namespace Brindlemoor.Game.Tests.UI
 
                 int no = 0;
                 YesNo.SetPopUp("Title", "Message", () => yes++, () => no++, "Yes", "No");
-                PopUps.Show(YesNo);
+                _popUps.Show(YesNo);
                 Press(YesNoView.Layout.NoButton);
                 Assert.True(YesNo.IsActive);
                 Assert.Equal((0, 1), (yes, no));
@@ -52,7 +52,7 @@ namespace Brindlemoor.Game.Tests.UI
             var seen = new List<string>();
             YesNo.SetPopUp("A", "a", () => seen.Add("first"), null, "Yes", "No");
             YesNo.SetPopUp("B", "b", () => seen.Add("second:" + (YesNo.IsActive ? "up" : "closed")), null, "Yes", "No");
-            PopUps.Show(YesNo);
+            _popUps.Show(YesNo);
             bool dismissed = false;
             YesNo.Dismissed += () => dismissed = true;
             Press(YesNoView.Layout.YesButton);
@@ -65,10 +65,10 @@ namespace Brindlemoor.Game.Tests.UI
         [InlineData("Cash", 1)]
         public void GoLogsTheShopVisitOnlyForACurrencyAfterTheCallersAction(string currency, int visits)
         {
-            var go = PopUps.GetPopUp<GoPopUpScreenPresenter>(PopUpScreenType.Go);
+            var go = _popUps.GetPopUp<GoPopUpScreenPresenter>(PopUpScreenType.Go);
             var order = new List<string>();
             go.SetUI("Need coins", "Go to the shop?", () => order.Add("action:" + Analytics.Events.Count), currency, "Shop");
-            PopUps.Show(go);
+            _popUps.Show(go);
             Press(((GoPopUpScreenView)go.View).Layout.GoButton);
             Assert.Equal(new[] { "action:0" }, order);
             Assert.Equal(visits, Analytics.Events.Count(e => e.Name == "Shop_Visit_NotEnoughCash"));
@@ -78,17 +78,17 @@ namespace Brindlemoor.Game.Tests.UI
         [Fact]
         public void TryAgainClosedByItsButtonRaisesDismissedTwiceAndRunsOnlyTheNoAction()
         {
-            var tryAgain = PopUps.GetPopUp<TryAgainPopUpPresenter>(PopUpScreenType.TryAgain);
+            var tryAgain = _popUps.GetPopUp<TryAgainPopUpPresenter>(PopUpScreenType.TryAgain);
             int retries = 0, noes = 0, dismissals = 0;
             tryAgain.Setup(() => retries++, () => noes++);
-            PopUps.Show(tryAgain);
+            _popUps.Show(tryAgain);
             tryAgain.Dismissed += () => dismissals++;
             var view = (TryAgainPopUpView)tryAgain.View;
             Press(view.Layout.CloseButton);
             Assert.Equal((0, 1, 2), (retries, noes, dismissals));
 
             tryAgain.Setup(() => retries++, () => noes++);
-            PopUps.Show(tryAgain);
+            _popUps.Show(tryAgain);
             Press(view.Layout.TryAgainButton);
             Assert.Equal((1, 1), (retries, noes));
         }
@@ -100,8 +100,8 @@ namespace Brindlemoor.Game.Tests.UI
         {
             var onBoarding = RemoteStore.GetDataModel<Brindle.Logic.Data.Models.OnBoardingDataModel>();
             if (tutorialMatchDone) onBoarding.UpdateOnBoardingState(Brindle.Logic.Data.Models.OnBoardingStates.Tutorial_Complete);
-            var popUp = PopUps.GetPopUp(PopUpScreenType.NetworkConnection);
-            PopUps.Show(popUp);
+            var popUp = _popUps.GetPopUp(PopUpScreenType.NetworkConnection);
+            _popUps.Show(popUp);
             var view = (NetworkConnectionPopUpView)popUp.View;
             Assert.Equal("v1.8.0", view.VersionText.Value);
             Assert.Equal(string.Empty, view.PlayerIdText.Value);
@@ -111,8 +111,8 @@ namespace Brindlemoor.Game.Tests.UI
 
             // The back key on the waiting indicator closes it; the one on the plain waiting pop-up does not.
             popUp.DismissPopUp();
-            Assert.True(PopUps.GetPopUp(PopUpScreenType.NetworkWaiting).IsBackEnabled);
-            Assert.False(PopUps.GetPopUp(PopUpScreenType.Waiting).IsBackEnabled);
+            Assert.True(_popUps.GetPopUp(PopUpScreenType.NetworkWaiting).IsBackEnabled);
+            Assert.False(_popUps.GetPopUp(PopUpScreenType.Waiting).IsBackEnabled);
         }
 
         [Fact]
@@ -123,8 +123,8 @@ namespace Brindlemoor.Game.Tests.UI
             ApplicationStore.Opener = url => { opened.Add(url); return true; };
             try
             {
-                var force = PopUps.GetPopUp<ForceStorePopUpPresenter>(PopUpScreenType.ForceToStore);
-                PopUps.Show(force);
+                var force = _popUps.GetPopUp<ForceStorePopUpPresenter>(PopUpScreenType.ForceToStore);
+                _popUps.Show(force);
                 Assert.False(force.IsBackEnabled);
                 var view = force.ForceStoreView;
                 Assert.Null(view.Layout.EngineObject.FindChild("CloseButton"));

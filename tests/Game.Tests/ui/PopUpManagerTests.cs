@@ -12,14 +12,14 @@ namespace Brindlemoor.Game.Tests.UI
 {
     public class PopUpManagerTests : ShellSceneTest
     {
-        private PopUps PopUps;
-        private BackButtonHandler BackKey;
+        private PopUps _popUps;
+        private BackButtonHandler _backKey;
 
         private void frontEnd()
         {
-            PopUps = LoadPopUps();
+            _popUps = LoadPopUps();
             SwitchTo(SectionType.FrontEnd);
-            BackKey = new BackButtonHandler();
+            _backKey = new BackButtonHandler();
         }
 
         private IScreenPresenter ActiveScreen => Sections.CurrentSection.ScreenController.ActiveScreen;
@@ -61,36 +61,36 @@ namespace Brindlemoor.Game.Tests.UI
         {
             frontEnd();
             var screen = ActiveScreen;
-            var future = PopUps.Show(PopUpScreenType.OK);
-            Assert.True(PopUps.GetPopUp(PopUpScreenType.OK).IsActive);
-            Assert.Same(PopUps.GetPopUp(PopUpScreenType.OK), PopUps.CurrentPopUp);
+            var future = _popUps.Show(PopUpScreenType.OK);
+            Assert.True(_popUps.GetPopUp(PopUpScreenType.OK).IsActive);
+            Assert.Same(_popUps.GetPopUp(PopUpScreenType.OK), _popUps.CurrentPopUp);
             Assert.False(running(screen));
             Assert.False(future.IsDeleted);
             Step();
-            Assert.Same(PopUps.CurrentPopUp, future.Value);
+            Assert.Same(_popUps.CurrentPopUp, future.Value);
 
             // A second show is refused at once with both lines, and its future does not hang.
-            var refused = PopUps.Show(PopUpScreenType.YesNo);
+            var refused = _popUps.Show(PopUpScreenType.YesNo);
             Assert.True(Logger.Contains("Attempting to show popup: YesNo when popup already showing is: OK"));
             Assert.True(Logger.Contains(PopUps.RefusedMessage));
             Assert.True(refused.IsDeleted);
             Assert.Null(refused.Value);
 
-            PopUps.CurrentPopUp.DismissPopUp();
+            _popUps.CurrentPopUp.DismissPopUp();
             Assert.True(running(screen));
-            Assert.False(PopUps.IsShowingPopUp);
+            Assert.False(_popUps.IsShowingPopUp);
         }
 
         [Fact]
         public void ShowBeforeAnySectionWaitsForTheFirstOne()
         {
-            PopUps = LoadPopUps();
-            var future = PopUps.Show(PopUpScreenType.OK);
+            _popUps = LoadPopUps();
+            var future = _popUps.Show(PopUpScreenType.OK);
             Step(3);
-            Assert.False(PopUps.IsShowingPopUp);
+            Assert.False(_popUps.IsShowingPopUp);
             SwitchTo(SectionType.FrontEnd);
             Step(2);
-            Assert.True(PopUps.IsShowingPopUp);
+            Assert.True(_popUps.IsShowingPopUp);
             Assert.True(future.IsDeleted);
         }
 
@@ -99,22 +99,22 @@ namespace Brindlemoor.Game.Tests.UI
         {
             frontEnd();
             var screen = ActiveScreen;
-            PopUps.Show(PopUpScreenType.FeedbackForm);
-            var form = PopUps.CurrentPopUp;
-            PopUps.ShowInFront(PopUpScreenType.Waiting);
-            Assert.Equal(PopUpScreenType.Waiting, PopUps.CurrentPopUp.Type);
+            _popUps.Show(PopUpScreenType.FeedbackForm);
+            var form = _popUps.CurrentPopUp;
+            _popUps.ShowInFront(PopUpScreenType.Waiting);
+            Assert.Equal(PopUpScreenType.Waiting, _popUps.CurrentPopUp.Type);
             Assert.True(form.IsActive);
-            PopUps.CurrentPopUp.DismissPopUp();
-            Assert.Same(form, PopUps.CurrentPopUp);
+            _popUps.CurrentPopUp.DismissPopUp();
+            Assert.Same(form, _popUps.CurrentPopUp);
             Assert.False(running(screen));
             form.DismissPopUp();
             Assert.True(running(screen));
 
             // In front of nothing, the screen below keeps running and nothing is current afterwards.
-            PopUps.ShowInFront(PopUpScreenType.Waiting);
+            _popUps.ShowInFront(PopUpScreenType.Waiting);
             Assert.True(running(screen));
-            PopUps.CurrentPopUp.DismissPopUp();
-            Assert.Null(PopUps.CurrentPopUp);
+            _popUps.CurrentPopUp.DismissPopUp();
+            Assert.Null(_popUps.CurrentPopUp);
         }
 
         [Fact]
@@ -122,25 +122,25 @@ namespace Brindlemoor.Game.Tests.UI
         {
             frontEnd();
             var frontEndSection = (FrontEndSection)Sections.CurrentSection;
-            PopUps.Show(PopUpScreenType.OK);
+            _popUps.Show(PopUpScreenType.OK);
             frontEndSection.TransitionToScreen(FrontEndScreenType.Shop);
-            PopUps.CurrentPopUp.DismissPopUp();
+            _popUps.CurrentPopUp.DismissPopUp();
             Assert.True(Logger.Contains("Active Screen Has Changed. Expecting "));
             Assert.True(running(ActiveScreen));
-            Assert.Null(PopUps.CurrentPopUp);
+            Assert.Null(_popUps.CurrentPopUp);
         }
 
         [Fact]
         public void AWaitingPopUpShownTwiceRunsBothDismissalHandlers()
         {
             frontEnd();
-            var waiting = PopUps.GetPopUp(PopUpScreenType.Waiting);
-            PopUps.Show(PopUpScreenType.Waiting);
+            var waiting = _popUps.GetPopUp(PopUpScreenType.Waiting);
+            _popUps.Show(PopUpScreenType.Waiting);
             waiting.DismissPopUp();
-            PopUps.Show(PopUpScreenType.Waiting);
+            _popUps.Show(PopUpScreenType.Waiting);
             Assert.Equal(2 + 0, waiting.DismissedListenerCount);
             waiting.DismissPopUp();
-            Assert.Null(PopUps.CurrentPopUp);
+            Assert.Null(_popUps.CurrentPopUp);
         }
 
         [Fact]
@@ -148,34 +148,34 @@ namespace Brindlemoor.Game.Tests.UI
         {
             frontEnd();
             // Waiting refuses it.
-            PopUps.Show(PopUpScreenType.Waiting);
+            _popUps.Show(PopUpScreenType.Waiting);
             pressBack();
-            Assert.Equal(PopUpScreenType.Waiting, PopUps.CurrentPopUp?.Type);
-            PopUps.CurrentPopUp.DismissPopUp();
+            Assert.Equal(PopUpScreenType.Waiting, _popUps.CurrentPopUp?.Type);
+            _popUps.CurrentPopUp.DismissPopUp();
 
             // Try again takes it as its close: the no action runs, the retry action does not.
-            var tryAgain = PopUps.GetPopUp<TryAgainPopUpPresenter>(PopUpScreenType.TryAgain);
+            var tryAgain = _popUps.GetPopUp<TryAgainPopUpPresenter>(PopUpScreenType.TryAgain);
             int retries = 0, noes = 0;
             tryAgain.Setup(() => retries++, () => noes++);
-            PopUps.Show(tryAgain);
+            _popUps.Show(tryAgain);
             pressBack();
             Assert.Equal((0, 1), (retries, noes));
             Assert.False(tryAgain.IsActive);
 
             // OK closes, and the screen below runs again; no quit question is asked.
             var screen = ActiveScreen;
-            PopUps.Show(PopUpScreenType.OK);
+            _popUps.Show(PopUpScreenType.OK);
             pressBack();
-            Assert.False(PopUps.IsShowingPopUp);
+            Assert.False(_popUps.IsShowingPopUp);
             Assert.True(running(screen));
 
             // On the main menu with nothing up: the quit question; No only closes it.
             pressBack();
-            Assert.Equal(PopUpScreenType.YesNo, PopUps.CurrentPopUp?.Type);
-            var question = (YesNoPopUpScreenView)PopUps.CurrentPopUp.View;
+            Assert.Equal(PopUpScreenType.YesNo, _popUps.CurrentPopUp?.Type);
+            var question = (YesNoPopUpScreenView)_popUps.CurrentPopUp.View;
             Assert.Equal(BackButtonHandler.QuitTitle, question.Layout.TitleText.Value);
             Press(question.Layout.NoButton);
-            Assert.False(PopUps.IsShowingPopUp);
+            Assert.False(_popUps.IsShowingPopUp);
             Assert.False(Application.QuitRequested);
         }
 
@@ -195,13 +195,13 @@ namespace Brindlemoor.Game.Tests.UI
         [InlineData(PopUpScreenType.FriendNetworkConnection)]
         public void TheBackKeyOnALostConnectionTakesThePlayerToTheFrontEndLikeItsButton(PopUpScreenType type)
         {
-            PopUps = LoadPopUps();
+            _popUps = LoadPopUps();
             SwitchTo(SectionType.Game);
-            BackKey = new BackButtonHandler();
-            PopUps.Show(type);
+            _backKey = new BackButtonHandler();
+            _popUps.Show(type);
             Step();
             pressBack();
-            Assert.False(PopUps.IsShowingPopUp);
+            Assert.False(_popUps.IsShowingPopUp);
             RunUntil(() => !Sections.IsTransitioning && Sections.CurrentSection?.SectionID == (int)SectionType.FrontEnd);
         }
     }

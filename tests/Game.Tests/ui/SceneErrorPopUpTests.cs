@@ -6,6 +6,7 @@ using Brindle.View.PopUps;
 using Brindle.View.Sections;
 using Brindlemoor.Engine;
 using Brindlemoor.Game.Tests.TestSupport;
+using Brindlemoor.Platform.Time;
 using Newtonsoft.Json.Linq;
 
 namespace Brindlemoor.Game.Tests.UI
@@ -13,49 +14,51 @@ namespace Brindlemoor.Game.Tests.UI
     /// <summary>The scene's error panels and the feedback uploads, against the real local service.</summary>
     public class SceneErrorPopUpTests : ShellSceneTest
     {
-        private readonly TempDataFolder Folder = new TempDataFolder();
+        private readonly TempDataFolder _folder = new TempDataFolder();
         private readonly string _previousDataPath = Application.PersistentDataPath;
-        private readonly LocalService Service = new LocalService();
-        private readonly DataIssuesErrorPopup DataIssues;
-        private readonly string PlayerID;
+        private readonly LocalService _service;
+        private readonly DataIssuesErrorPopup _dataIssues;
+        private readonly string _playerId;
 
         public SceneErrorPopUpTests()
         {
-            Application.UseDataFolder(Folder.Path);
-            PlayerDataSettings.PersistentDataPath = Folder.Path;
-            Globals.LocalPlayerData = new LocalSavePlayerData(true, Folder.Path, "device-1");
+            // After the fixture's launch reset, which puts the request helper back to the default one.
+            _service = new LocalService();
+            Application.UseDataFolder(_folder.Path);
+            PlayerDataSettings.PersistentDataPath = _folder.Path;
+            Globals.LocalPlayerData = new LocalSavePlayerData(true, _folder.Path, "device-1");
             Globals.LocalPlayerData.Initialise();
-            PlayerID = Service.NewPlayerId();
-            Globals.LocalPlayerData.GetDataModel<Brindle.Logic.Data.Models.LocalPlayerDataModel>().SetPlayerID(PlayerID);
-            DataIssues = Panel<DataIssuesErrorPopup>(SceneErrorPopUps.DataIssuesErrorPopupPath);
+            _playerId = _service.NewPlayerId();
+            Globals.LocalPlayerData.GetDataModel<Brindle.Logic.Data.Models.LocalPlayerDataModel>().SetPlayerID(_playerId);
+            _dataIssues = Panel<DataIssuesErrorPopup>(SceneErrorPopUps.DataIssuesErrorPopupPath);
         }
 
         public override void Dispose()
         {
-            DataIssuesErrorPopup.UtcNow = () => DateTime.UtcNow;
-            Service.Dispose();
+            Clock.Reset();
+            _service.Dispose();
             Application.UseDataFolder(_previousDataPath);
-            PlayerDataSettings.ResetForTests();
+            PlayerDataSettings.Reset();
             base.Dispose();
-            Folder.Dispose();
+            _folder.Dispose();
         }
 
-        private List<JObject> Uploads() => Service.Host.Services.Store.GetUploads(FeedbackSender.APIName).Select(JObject.Parse).ToList();
+        private List<JObject> Uploads() => _service.Host.Services.Store.GetUploads(FeedbackSender.APIName).Select(JObject.Parse).ToList();
 
         private void waitForUploads(int count) => RunUntilReal(() => Uploads().Count >= count);
 
         [Fact]
         public void TheSendButtonWaitsForBothANameAndAnEMail()
         {
-            DataIssues.SetPopupActive(true, "Load failed");
-            Assert.Equal("New Player", DataIssues.nameInputField.Text);
-            Assert.False(DataIssues.sendFeedbackButton.Interactable);
-            DataIssues.emailInputField.Text = "player@example.com";
-            Assert.True(DataIssues.sendFeedbackButton.Interactable);
-            DataIssues.nameInputField.Text = string.Empty;
-            Assert.False(DataIssues.sendFeedbackButton.Interactable);
-            Assert.Equal("[" + PlayerID + "]", DataIssues.userIDText.Value);
-            Assert.Equal("v1.8.0", DataIssues.versionText.Value);
+            _dataIssues.SetPopupActive(true, "Load failed");
+            Assert.Equal("New Player", _dataIssues.nameInputField.Text);
+            Assert.False(_dataIssues.sendFeedbackButton.Interactable);
+            _dataIssues.emailInputField.Text = "player@example.com";
+            Assert.True(_dataIssues.sendFeedbackButton.Interactable);
+            _dataIssues.nameInputField.Text = string.Empty;
+            Assert.False(_dataIssues.sendFeedbackButton.Interactable);
+            Assert.Equal("[" + _playerId + "]", _dataIssues.userIDText.Value);
+            Assert.Equal("v1.8.0", _dataIssues.versionText.Value);
         }
 
         [Theory]
@@ -69,11 +72,11 @@ namespace Brindlemoor.Game.Tests.UI
             if (nextDayTime == "garbled") Preferences.SetString(DataIssuesErrorPopup.LastSentKey, "not a time");
             else if (nextDayTime != null) Preferences.SetString(DataIssuesErrorPopup.LastSentKey, sent.ToString("o", CultureInfo.InvariantCulture));
             var now = nextDayTime is null or "garbled" ? sent : DateTime.SpecifyKind(DateTime.Parse("2026-03-02 " + nextDayTime, CultureInfo.InvariantCulture), DateTimeKind.Utc);
-            DataIssuesErrorPopup.UtcNow = () => now;
-            DataIssues.SetPopupActive(true, "Load failed");
-            Assert.Equal(expected, DataIssues.CurrentState);
-            Assert.Equal(expected == DataIssuesErrorPopup.State.SendFeedback, DataIssues.sendFeedbackContainer.ActiveSelf);
-            Assert.Equal(expected == DataIssuesErrorPopup.State.AlreadySentFeedback, DataIssues.feedbackSentPreviouslyContainer.ActiveSelf);
+            Clock.Set(new SettableClock(now));
+            _dataIssues.SetPopupActive(true, "Load failed");
+            Assert.Equal(expected, _dataIssues.CurrentState);
+            Assert.Equal(expected == DataIssuesErrorPopup.State.SendFeedback, _dataIssues.sendFeedbackContainer.ActiveSelf);
+            Assert.Equal(expected == DataIssuesErrorPopup.State.AlreadySentFeedback, _dataIssues.feedbackSentPreviouslyContainer.ActiveSelf);
         }
 
         [Fact]
@@ -81,12 +84,12 @@ namespace Brindlemoor.Game.Tests.UI
         {
             Globals.LocalPlayerData.GetDataModel<LocalPlayerDataModel>().SetMatchLogs("over 3: dot, four");
             Globals.LocalPlayerData.SaveAsync();
-            DataIssues.SetPopupActive(true, "Load failed");
-            DataIssues.emailInputField.Text = "player@example.com";
-            DataIssues.OnSendFeedbackButtonPressed();
-            Assert.Equal(DataIssuesErrorPopup.State.SendingFeedback, DataIssues.CurrentState);
-            RunUntilReal(() => DataIssues.CurrentState != DataIssuesErrorPopup.State.SendingFeedback);
-            Assert.Equal(DataIssuesErrorPopup.State.SentFeedback, DataIssues.CurrentState);
+            _dataIssues.SetPopupActive(true, "Load failed");
+            _dataIssues.emailInputField.Text = "player@example.com";
+            _dataIssues.OnSendFeedbackButtonPressed();
+            Assert.Equal(DataIssuesErrorPopup.State.SendingFeedback, _dataIssues.CurrentState);
+            RunUntilReal(() => _dataIssues.CurrentState != DataIssuesErrorPopup.State.SendingFeedback);
+            Assert.Equal(DataIssuesErrorPopup.State.SentFeedback, _dataIssues.CurrentState);
             string stamp = Preferences.GetString(DataIssuesErrorPopup.LastSentKey);
 
             var own = Assert.Single(Uploads());
@@ -100,23 +103,23 @@ namespace Brindlemoor.Game.Tests.UI
             var bare = Uploads()[1];
             Assert.Equal(DataIssuesErrorPopup.ReportPrefix + "Failed to Load Backup File.", (string)bare["PlayerFeedback"]);
             Assert.Equal((string.Empty, string.Empty, string.Empty), ((string)bare["PlayerEmail"], (string)bare["PlayerName"], (string)bare["DeviceID"]));
-            Assert.Equal(PlayerID, (string)own["PlayerID"]);
-            Assert.Equal(LocalPlayerDataModel.ShortenedID(PlayerID), (string)bare["PlayerID"]);
+            Assert.Equal(_playerId, (string)own["PlayerID"]);
+            Assert.Equal(LocalPlayerDataModel.ShortenedID(_playerId), (string)bare["PlayerID"]);
             Assert.Equal(("over 3: dot, four", string.Empty), ((string)own["LastMatchLogs"], (string)bare["LastMatchLogs"]));
-            Assert.False(DataIssues.EngineObject.ActiveSelf);
+            Assert.False(_dataIssues.EngineObject.ActiveSelf);
             Assert.Equal(stamp, Preferences.GetString(DataIssuesErrorPopup.LastSentKey));
         }
 
         [Fact]
         public void ARefusedReportReturnsToTheFormWithTheInputsKeptAndStoresNoTime()
         {
-            Service.Stop();
-            DataIssues.SetPopupActive(true, "Load failed");
-            DataIssues.emailInputField.Text = "player@example.com";
-            DataIssues.OnSendFeedbackButtonPressed();
-            RunUntilReal(() => DataIssues.CurrentState != DataIssuesErrorPopup.State.SendingFeedback, 30);
-            Assert.Equal(DataIssuesErrorPopup.State.SendFeedback, DataIssues.CurrentState);
-            Assert.Equal("player@example.com", DataIssues.emailInputField.Text);
+            _service.Stop();
+            _dataIssues.SetPopupActive(true, "Load failed");
+            _dataIssues.emailInputField.Text = "player@example.com";
+            _dataIssues.OnSendFeedbackButtonPressed();
+            RunUntilReal(() => _dataIssues.CurrentState != DataIssuesErrorPopup.State.SendingFeedback, 30);
+            Assert.Equal(DataIssuesErrorPopup.State.SendFeedback, _dataIssues.CurrentState);
+            Assert.Equal("player@example.com", _dataIssues.emailInputField.Text);
             Assert.False(Preferences.HasKey(DataIssuesErrorPopup.LastSentKey));
         }
 

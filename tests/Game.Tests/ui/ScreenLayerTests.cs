@@ -180,8 +180,8 @@ namespace Brindlemoor.Game.Tests.UI
             Assert.Null(Sections.CurrentSection);
             Assert.False(Sections.IsTransitioning);
             Assert.False(Loading.IsActive);
-            Assert.Contains(Logger.Messages(Davi.General.LogLevel.Error), m => m.Contains("Section 1 failed to load with transition: broken"));
-            Assert.DoesNotContain(Logger.Messages(Davi.General.LogLevel.Info), m => m == "Load Screen: 7");
+            // The screens load side by side; the one failure still fails the section exactly once.
+            Assert.Single(Logger.Messages(Davi.General.LogLevel.Error), m => m.Contains("Section 1 failed to load with transition: broken"));
 
             GameGlobals.AssetManager = new Davi.Assets.PackagedAssetManager(new Brindle.Generated.AssetMap());
             SwitchTo(SectionType.FrontEnd, "mended");

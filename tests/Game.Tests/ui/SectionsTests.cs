@@ -70,13 +70,15 @@ namespace Brindlemoor.Game.Tests.UI
             var lines = Logger.Lines.Select(l => l.Message).ToList();
             var loadLines = lines.Where(l => l.StartsWith("Load Screen: ")).ToList();
             Assert.Equal(Enumerable.Range(0, 13).Select(i => "Load Screen: " + i), loadLines);
+            int lastAnnounced = lines.IndexOf("Load Screen: 12");
             for (int id = 0; id < 13; id++)
             {
                 string name = ((FrontEndScreenType)id) + "ScreenView";
                 int announced = lines.IndexOf("Load Screen: " + id);
                 int instantiated = lines.IndexOf("Instantiate Screen Physical: " + name);
                 Assert.True(announced >= 0 && instantiated > announced, name);
-                if (id < 12) Assert.True(instantiated < lines.IndexOf("Load Screen: " + (id + 1)), name);
+                // Side by side: every screen is under way before the first of them is made.
+                Assert.True(instantiated > lastAnnounced, name);
             }
         }
 
@@ -202,7 +204,7 @@ namespace Brindlemoor.Game.Tests.UI
             Assert.False(Loading.IsActive);
             Assert.Contains(Logger.Messages(LogLevel.Error), m => m.Contains("Section 2 failed to load with transition: broken stadium") && m.Contains("Level01_Caribbean"));
 
-            StadiumScenes.RegisterStandIns();
+            StadiumScenes.RegisterScenes();
             SwitchTo(SectionType.Game);
             Assert.IsType<GameplayScreenPresenter>(Game.ScreenController.ActiveScreen);
         }

@@ -29,7 +29,7 @@ namespace Davi.Flow
 
         public override void Update()
         {
-            raiseTick();
+            RaiseTick();
             if (IsDeleted) return;
             if (!_hasStarted)
             {

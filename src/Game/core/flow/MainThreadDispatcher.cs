@@ -23,6 +23,9 @@ namespace Davi.Flow
 
         public static int Pending => Queue.Count;
 
+        /// <summary>Drops what an earlier launch posted and never ran: its objects are gone.</summary>
+        internal static void Reset() => Queue.Clear();
+
         /// <summary>Runs what is queued now; actions posted while draining wait for the next pass.</summary>
         public static void Drain()
         {

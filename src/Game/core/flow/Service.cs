@@ -18,6 +18,9 @@ namespace Davi.Flow
         public static float DeltaTimeInSeconds { get; set; }
         public static float DeltaTimeInMilliSeconds => DeltaTimeInSeconds * 1000f;
 
+        /// <summary>The last frame's time only: the dispatcher's one subscription to <see cref="Updated"/> lasts the process.</summary>
+        internal static void ResetFrameTime() => DeltaTimeInSeconds = 0f;
+
         public State ServiceState { get; protected set; }
 
         public static event Action<float> Updated;
@@ -30,7 +33,7 @@ namespace Davi.Flow
             ServiceState = State.Running;
         }
 
-        protected void raiseTick() => Tick?.Invoke();
+        protected void RaiseTick() => Tick?.Invoke();
 
         public virtual void Update()
         {

@@ -42,7 +42,7 @@ namespace Davi.Flow
             // A timer deleted earlier in this pass (cancelled) must not fire.
             if (IsDeleted) return;
             ElapsedTimeInMilliSeconds += DeltaTimeInSeconds * 1000f;
-            raiseTick();
+            RaiseTick();
             if (ElapsedTimeInMilliSeconds >= DurationInMilliSeconds)
             {
                 Elapsed?.Invoke(this);

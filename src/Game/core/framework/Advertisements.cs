@@ -59,7 +59,7 @@ namespace KorvelFramework.Ads
         private readonly List<Action> _successfulRewardedVideoShow = new List<Action>();
         private readonly List<Action> _rewardedVideoClosed = new List<Action>();
         private readonly List<Action> _interstitalFinished = new List<Action>();
-        private int timeoutSeconds;
+        private int _timeoutSeconds;
         private bool _subscribedToHandler;
 
         public IAdsHandler AdsHandler { get; }
@@ -91,7 +91,7 @@ namespace KorvelFramework.Ads
 
         public void Initialise(int videoTimeoutSeconds)
         {
-            timeoutSeconds = videoTimeoutSeconds;
+            _timeoutSeconds = videoTimeoutSeconds;
             AdsHandler.Initialise();
             InterstitalManager.Initialise();
             // A second start must not pass each of the handler's answers on twice: one reward per video.
@@ -126,10 +126,10 @@ namespace KorvelFramework.Ads
                 hasResult = true;
                 result = value;
             };
-            Log.Info(timeoutSeconds.ToString(CultureInfo.InvariantCulture), "", true);
-            if (timeoutSeconds > 0)
+            Log.Info(_timeoutSeconds.ToString(CultureInfo.InvariantCulture), "", true);
+            if (_timeoutSeconds > 0)
             {
-                NewTimerInSeconds(timeoutSeconds, Davi.Flow.Timer.DefaultTimerName).Elapsed += _ =>
+                NewTimerInSeconds(_timeoutSeconds, Davi.Flow.Timer.DefaultTimerName).Elapsed += _ =>
                 {
                     Log.Info("Admanager.loadRewardedAd => Timed Out", "", true);
                     timedOut = true;
@@ -196,7 +196,7 @@ namespace KorvelFramework.Ads
     {
         private const string NotInitialisedMessage = "DummyAdHandler => Not Initialised";
 
-        private bool isInitialised;
+        private bool _isInitialised;
 
         public event Action OnSuccessfulRewardedVideoShow;
         public event Action OnRewardedVideoClosed;
@@ -206,23 +206,23 @@ namespace KorvelFramework.Ads
 
         public void Initialise()
         {
-            isInitialised = true;
+            _isInitialised = true;
         }
 
         public Future<bool> LoadRewardedAd(string placement)
         {
             var future = new Future<bool>(Future<bool>.DefaultFutureName);
-            if (!isInitialised)
+            if (!_isInitialised)
             {
                 Log.Error(NotInitialisedMessage, "");
             }
-            future.SetValue(isInitialised);
+            future.SetValue(_isInitialised);
             return future;
         }
 
         public void ShowRewardedAd(string placement)
         {
-            if (!isInitialised)
+            if (!_isInitialised)
             {
                 Log.Error(NotInitialisedMessage, "");
                 return;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Davi.General;
+using Brindlemoor.Platform.Time;
 
 namespace KorvelFramework.Analytics
 {
@@ -40,6 +41,9 @@ namespace KorvelFramework.Analytics
     {
         public const string NotInitialisedWarning = "Analytics not Initialised";
 
+        // A sink that fails is reported once; its later failures would only repeat the line.
+        private readonly HashSet<IAnalyticsManager> _failedSinks = new HashSet<IAnalyticsManager>(ReferenceEqualityComparer.Instance);
+
         public List<IAnalyticsManager> AnalyticsManagers { get; }
         public bool IsInitialised { get; private set; }
         public int AnalyticManagerID { get; }
@@ -76,7 +80,7 @@ namespace KorvelFramework.Analytics
             string name = stripSpaces(eventName);
             foreach (var manager in AnalyticsManagers)
             {
-                manager.LogEvent(name);
+                guarded(manager, () => manager.LogEvent(name));
             }
         }
 
@@ -90,7 +94,7 @@ namespace KorvelFramework.Analytics
             string name = stripSpaces(eventName);
             foreach (var manager in AnalyticsManagers)
             {
-                manager.LogEventWithParameters(name, parameters, includeDefaultParameters);
+                guarded(manager, () => manager.LogEventWithParameters(name, parameters, includeDefaultParameters));
             }
         }
 
@@ -108,7 +112,7 @@ namespace KorvelFramework.Analytics
         {
             foreach (var manager in AnalyticsManagers)
             {
-                manager.SetUserProperty(name, property);
+                guarded(manager, () => manager.SetUserProperty(name, property));
             }
         }
 
@@ -117,6 +121,23 @@ namespace KorvelFramework.Analytics
             foreach (var manager in AnalyticsManagers)
             {
                 manager.RegisterIDs();
+            }
+        }
+
+        /// <summary>
+        /// Analytics must not break the match end or the rewards that report to it: a failing sink is
+        /// logged and skipped, the others still get the call.
+        /// </summary>
+        private void guarded(IAnalyticsManager manager, Action call)
+        {
+            try
+            {
+                call();
+            }
+            catch (Exception exception)
+            {
+                if (!_failedSinks.Add(manager)) return;
+                Log.Error("AnalyticsManager => Sink " + manager.GetType().Name + " failed and is skipped for this event: " + exception.GetType().Name, "Analytics");
             }
         }
 
@@ -131,22 +152,19 @@ namespace KorvelFramework.Analytics
         public const int MaximumParameterNameLength = 40;
         public const int MaximumParameterValueLength = 100;
 
-        /// <summary>The clock behind the foreground timer; tests set it.</summary>
-        internal static Func<DateTime> UtcNow = () => DateTime.UtcNow;
-
-        private bool isInitialised;
-        private DateTime appStartedTime;
+        private bool _isInitialised;
+        private DateTime _appStartedTime;
 
         public int AnalyticManagerID { get; set; }
 
         public void Initialise()
         {
-            if (!isInitialised)
+            if (!_isInitialised)
             {
                 Log.Info("Successfully Initialised", Filter, true);
-                isInitialised = true;
+                _isInitialised = true;
             }
-            appStartedTime = UtcNow();
+            _appStartedTime = Clock.UtcNow;
         }
 
         public void FirstRunInitialisation()
@@ -182,9 +200,9 @@ namespace KorvelFramework.Analytics
                     }
                     if (parameter.Value is string textValue && textValue.Length > MaximumParameterValueLength)
                     {
-                        Log.Error("DummyAnalyticsManager=> Paramter value : " + textValue + " exceeds 100 characters!", "");
+                        Log.Error("DummyAnalyticsManager=> Paramter value : " + AnalyticsLogMask.ForLog(key, textValue) + " exceeds 100 characters!", "");
                     }
-                    text.Append('[').Append(key).Append(": ").Append(valueText(parameter.Value)).Append("],");
+                    text.Append('[').Append(key).Append(": ").Append(AnalyticsLogMask.ForLog(key, valueText(parameter.Value))).Append("],");
                 }
             }
             Log.Info("DummyAnalyticsManager => LogEventWithParameters. EventName = " + eventName + ", Parameters = " + text, Filter, true);
@@ -207,7 +225,7 @@ namespace KorvelFramework.Analytics
 
         private void setForegroundTimer()
         {
-            long seconds = (long)(UtcNow() - appStartedTime).TotalSeconds;
+            long seconds = (long)(Clock.UtcNow - _appStartedTime).TotalSeconds;
             SetUserProperty("AppForegroundTimer", seconds.ToString(CultureInfo.InvariantCulture));
         }
 

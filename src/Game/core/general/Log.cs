@@ -1,3 +1,5 @@
+using Brindlemoor.Platform.Time;
+
 namespace Davi.General
 {
     public enum LogLevel
@@ -56,7 +58,7 @@ namespace Davi.General
 
         protected static string formatMessage(object message, string filter)
         {
-            string time = DateTime.Now.ToString("HH:mm:ss", System.Globalization.CultureInfo.InvariantCulture);
+            string time = Clock.Now.ToString("HH:mm:ss", System.Globalization.CultureInfo.InvariantCulture);
             string filterText = string.IsNullOrEmpty(filter) ? string.Empty : "[" + filter + "]";
             return "[" + time + "]" + filterText + " " + (message?.ToString() ?? string.Empty);
         }
@@ -125,6 +127,9 @@ namespace Davi.General
     {
         public static ILogger Logger { get; private set; } = new ConsoleLogger(true);
 
+        /// <summary>Back to the console, as at process start; the launch installs its own.</summary>
+        internal static void Reset() => Logger = new ConsoleLogger(true);
+
         public static void Intitialise(ILogger logger)
         {
             Logger?.Warning("Changing to new Logger.", "", false);
@@ -139,8 +144,8 @@ namespace Davi.General
     public class CircularBuffer<T>
     {
         public T[] Buffer { get; }
-        private int startIndex;
-        private int currentIndex;
+        private int _startIndex;
+        private int _currentIndex;
 
         public CircularBuffer(int bufferSize)
         {
@@ -156,45 +161,45 @@ namespace Davi.General
         {
             get
             {
-                if (currentIndex == -1) return 0;
-                if (currentIndex == startIndex) return 1;
-                if (startIndex < currentIndex) return currentIndex - startIndex + 1;
+                if (_currentIndex == -1) return 0;
+                if (_currentIndex == _startIndex) return 1;
+                if (_startIndex < _currentIndex) return _currentIndex - _startIndex + 1;
                 return Buffer.Length;
             }
         }
 
         public void Reset()
         {
-            startIndex = 0;
-            currentIndex = -1;
+            _startIndex = 0;
+            _currentIndex = -1;
         }
 
         private int next(int i) => i + 1 >= Buffer.Length ? 0 : i + 1;
 
         public void InsertItem(T item)
         {
-            if (currentIndex == -1)
+            if (_currentIndex == -1)
             {
-                currentIndex = 0;
+                _currentIndex = 0;
             }
             else
             {
-                currentIndex = next(currentIndex);
-                if (currentIndex == startIndex)
+                _currentIndex = next(_currentIndex);
+                if (_currentIndex == _startIndex)
                 {
-                    startIndex = next(startIndex);
+                    _startIndex = next(_startIndex);
                 }
             }
-            Buffer[currentIndex] = item;
+            Buffer[_currentIndex] = item;
         }
 
-        public T GetNextItem() => Buffer[currentIndex == -1 ? 0 : next(currentIndex)];
+        public T GetNextItem() => Buffer[_currentIndex == -1 ? 0 : next(_currentIndex)];
 
         public T[] GetBuffer()
         {
             int count = Count;
             var result = new T[count];
-            int index = startIndex;
+            int index = _startIndex;
             for (int i = 0; i < count; i++)
             {
                 result[i] = Buffer[index];

@@ -155,31 +155,31 @@ namespace Davi.General
     /// <summary>Draws without replacement, refilling from the base pool when empty.</summary>
     public class Pool<T>
     {
-        private readonly List<T> currentPool;
+        private readonly List<T> _currentPool;
         public List<T> BasePool { get; }
 
         public Pool(List<T> currentPool, List<T> basePool)
         {
-            this.currentPool = new List<T>(currentPool);
+            this._currentPool = new List<T>(currentPool);
             BasePool = new List<T>(basePool);
         }
 
-        public int Remaining => currentPool.Count;
+        public int Remaining => _currentPool.Count;
 
         public T GetRandomObject()
         {
-            int index = Random.NextInt(0, currentPool.Count);
-            if (index >= currentPool.Count) throw new ArgumentOutOfRangeException("currentPool", "The pool is empty.");
-            var item = currentPool[index];
-            currentPool.RemoveAt(index);
-            if (currentPool.Count == 0) ResetPool();
+            int index = Random.NextInt(0, _currentPool.Count);
+            if (index >= _currentPool.Count) throw new ArgumentOutOfRangeException("currentPool", "The pool is empty.");
+            var item = _currentPool[index];
+            _currentPool.RemoveAt(index);
+            if (_currentPool.Count == 0) ResetPool();
             return item;
         }
 
         public void ResetPool()
         {
-            currentPool.Clear();
-            currentPool.AddRange(BasePool);
+            _currentPool.Clear();
+            _currentPool.AddRange(BasePool);
         }
     }
 

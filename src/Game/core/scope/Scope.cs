@@ -24,6 +24,9 @@ namespace Davi.Scopes
 
         private static EngineObject _persistentContainer;
 
+        /// <summary>The next scope makes the container afresh in the next run's world.</summary>
+        internal static void ResetPersistentContainer() => _persistentContainer = null;
+
         // Field initialisers run before the service registers, as the order of construction asks.
         private readonly List<Physical> _physicals = new List<Physical>();
         private readonly List<EngineObject> _engineObjects = new List<EngineObject>();

@@ -15,35 +15,35 @@ namespace KorvelFramework.Data.Deserialiser
         // cannot make us allocate more than the stream really delivers.
         private const int UncheckedAllocationLimit = 64 * 1024;
 
-        private readonly BinaryReader reader;
-        private byte[] textBuffer = new byte[256];
-        private bool isDisposed;
+        private readonly BinaryReader _reader;
+        private byte[] _textBuffer = new byte[256];
+        private bool _isDisposed;
 
         public BinaryDeserialiser(Stream stream)
         {
-            reader = new BinaryReader(stream, LenientUtf8, false);
+            _reader = new BinaryReader(stream, LenientUtf8, false);
         }
 
-        public uint ReadUInt(string name) => reader.ReadUInt32();
-        public int ReadInt(string name) => reader.ReadInt32();
-        public long Readlong(string name) => reader.ReadInt64();
-        public float ReadFloat(string name) => reader.ReadSingle();
-        public double ReadDouble(string name) => reader.ReadDouble();
-        public bool ReadBool(string name) => reader.ReadByte() != 0;
+        public uint ReadUInt(string name) => _reader.ReadUInt32();
+        public int ReadInt(string name) => _reader.ReadInt32();
+        public long Readlong(string name) => _reader.ReadInt64();
+        public float ReadFloat(string name) => _reader.ReadSingle();
+        public double ReadDouble(string name) => _reader.ReadDouble();
+        public bool ReadBool(string name) => _reader.ReadByte() != 0;
         public char ReadChar(string name) => readChar(name);
-        public byte ReadByte(string name) => reader.ReadByte();
+        public byte ReadByte(string name) => _reader.ReadByte();
 
         public string ReadString(string name)
         {
-            int length = reader.Read7BitEncodedInt();
+            int length = _reader.Read7BitEncodedInt();
             if (length < 0) throw new FormatException("Negative text length " + length + " reading: " + name);
             if (length == 0) return string.Empty;
             ensureAvailable(length, name);
             if (length <= UncheckedAllocationLimit)
             {
-                if (length > textBuffer.Length) textBuffer = new byte[Math.Min(UncheckedAllocationLimit, Math.Max(length, textBuffer.Length * 2))];
-                reader.BaseStream.ReadExactly(textBuffer, 0, length);
-                return LenientUtf8.GetString(textBuffer, 0, length);
+                if (length > _textBuffer.Length) _textBuffer = new byte[Math.Min(UncheckedAllocationLimit, Math.Max(length, _textBuffer.Length * 2))];
+                _reader.BaseStream.ReadExactly(_textBuffer, 0, length);
+                return LenientUtf8.GetString(_textBuffer, 0, length);
             }
             return LenientUtf8.GetString(readBytes(length, name));
         }
@@ -60,12 +60,12 @@ namespace KorvelFramework.Data.Deserialiser
             return SerialisationUtility.GetDateTimeFromSerialisedString(ReadString(name), defaultValue);
         }
 
-        public uint[] ReadUIntArray(string name) => readArray(sizeof(uint), name, static d => d.reader.ReadUInt32());
-        public int[] ReadIntArray(string name) => readArray(sizeof(int), name, static d => d.reader.ReadInt32());
-        public long[] ReadlongArray(string name) => readArray(sizeof(long), name, static d => d.reader.ReadInt64());
-        public float[] ReadFloatArray(string name) => readArray(sizeof(float), name, static d => d.reader.ReadSingle());
-        public double[] ReadDoubleArray(string name) => readArray(sizeof(double), name, static d => d.reader.ReadDouble());
-        public bool[] ReadBoolArray(string name) => readArray(1, name, static d => d.reader.ReadByte() != 0);
+        public uint[] ReadUIntArray(string name) => readArray(sizeof(uint), name, static d => d._reader.ReadUInt32());
+        public int[] ReadIntArray(string name) => readArray(sizeof(int), name, static d => d._reader.ReadInt32());
+        public long[] ReadlongArray(string name) => readArray(sizeof(long), name, static d => d._reader.ReadInt64());
+        public float[] ReadFloatArray(string name) => readArray(sizeof(float), name, static d => d._reader.ReadSingle());
+        public double[] ReadDoubleArray(string name) => readArray(sizeof(double), name, static d => d._reader.ReadDouble());
+        public bool[] ReadBoolArray(string name) => readArray(1, name, static d => d._reader.ReadByte() != 0);
         public char[] ReadCharArray(string name) => readArray(1, name, d => d.readChar(name));
 
         // Each text element is at least its one-byte length prefix.
@@ -89,16 +89,16 @@ namespace KorvelFramework.Data.Deserialiser
 
         public void Dispose()
         {
-            if (isDisposed) return;
-            isDisposed = true;
-            reader.Dispose();
+            if (_isDisposed) return;
+            _isDisposed = true;
+            _reader.Dispose();
         }
 
         private char readChar(string name)
         {
             try
             {
-                return reader.ReadChar();
+                return _reader.ReadChar();
             }
             catch (ArgumentException error)
             {
@@ -110,7 +110,7 @@ namespace KorvelFramework.Data.Deserialiser
         /// <summary>Bytes left in the stream, or -1 when the stream cannot tell.</summary>
         private long remaining()
         {
-            Stream stream = reader.BaseStream;
+            Stream stream = _reader.BaseStream;
             return stream.CanSeek ? Math.Max(0, stream.Length - stream.Position) : -1;
         }
 
@@ -125,7 +125,7 @@ namespace KorvelFramework.Data.Deserialiser
 
         private int readCount(int minimumElementSize, string name)
         {
-            int count = reader.ReadInt32();
+            int count = _reader.ReadInt32();
             if (count < 0) throw new FormatException("Negative array count " + count + " reading: " + name);
             ensureAvailable((long)count * minimumElementSize, name);
             return count;
@@ -149,7 +149,7 @@ namespace KorvelFramework.Data.Deserialiser
         private byte[] readBytes(int count, string name)
         {
             ensureAvailable(count, name);
-            Stream stream = reader.BaseStream;
+            Stream stream = _reader.BaseStream;
             if (count <= UncheckedAllocationLimit || remaining() >= 0)
             {
                 byte[] result = new byte[count];

@@ -19,11 +19,11 @@ namespace KorvelFramework.Data.Deserialiser
         public StreamReader StreamReader { get; }
         public JsonTextReader Reader { get; }
 
-        private bool isDisposed;
+        private bool _isDisposed;
 
         // Set once a read has failed: disposal then only releases the stream, so that the first
         // error reaches the caller instead of a complaint about the tokens left behind.
-        private bool hasFailed;
+        private bool _hasFailed;
 
         public JsonDeserialiser(Stream stream)
         {
@@ -42,21 +42,21 @@ namespace KorvelFramework.Data.Deserialiser
             }
             catch
             {
-                hasFailed = true;
+                _hasFailed = true;
                 Dispose();
                 throw;
             }
         }
 
-        public uint ReadUInt(string name) => readValue(name, uintParser);
-        public int ReadInt(string name) => readValue(name, intParser);
-        public long Readlong(string name) => readValue(name, longParser);
-        public float ReadFloat(string name) => readValue(name, floatParser);
-        public double ReadDouble(string name) => readValue(name, doubleParser);
-        public bool ReadBool(string name) => readValue(name, boolParser);
-        public char ReadChar(string name) => readValue(name, charParser);
-        public byte ReadByte(string name) => readValue(name, byteParser);
-        public string ReadString(string name) => readValue(name, stringParser);
+        public uint ReadUInt(string name) => readValue(name, UintParser);
+        public int ReadInt(string name) => readValue(name, IntParser);
+        public long Readlong(string name) => readValue(name, LongParser);
+        public float ReadFloat(string name) => readValue(name, FloatParser);
+        public double ReadDouble(string name) => readValue(name, DoubleParser);
+        public bool ReadBool(string name) => readValue(name, BoolParser);
+        public char ReadChar(string name) => readValue(name, CharParser);
+        public byte ReadByte(string name) => readValue(name, ByteParser);
+        public string ReadString(string name) => readValue(name, StringParser);
 
         public void ReadDeserialisable(Action<IDeserialiser> callback, string name)
         {
@@ -71,7 +71,7 @@ namespace KorvelFramework.Data.Deserialiser
             }
             catch
             {
-                hasFailed = true;
+                _hasFailed = true;
                 throw;
             }
         }
@@ -83,14 +83,14 @@ namespace KorvelFramework.Data.Deserialiser
             return SerialisationUtility.GetDateTimeFromSerialisedString(ReadString(name), defaultValue);
         }
 
-        public uint[] ReadUIntArray(string name) => readArray(name, uintParser);
-        public int[] ReadIntArray(string name) => readArray(name, intParser);
-        public long[] ReadlongArray(string name) => readArray(name, longParser);
-        public float[] ReadFloatArray(string name) => readArray(name, floatParser);
-        public double[] ReadDoubleArray(string name) => readArray(name, doubleParser);
-        public bool[] ReadBoolArray(string name) => readArray(name, boolParser);
-        public string[] ReadStringArray(string name) => readArray(name, stringParser);
-        public char[] ReadCharArray(string name) => readArray(name, charParser);
+        public uint[] ReadUIntArray(string name) => readArray(name, UintParser);
+        public int[] ReadIntArray(string name) => readArray(name, IntParser);
+        public long[] ReadlongArray(string name) => readArray(name, LongParser);
+        public float[] ReadFloatArray(string name) => readArray(name, FloatParser);
+        public double[] ReadDoubleArray(string name) => readArray(name, DoubleParser);
+        public bool[] ReadBoolArray(string name) => readArray(name, BoolParser);
+        public string[] ReadStringArray(string name) => readArray(name, StringParser);
+        public char[] ReadCharArray(string name) => readArray(name, CharParser);
 
         public byte[] ReadByteArray(string name)
         {
@@ -101,7 +101,7 @@ namespace KorvelFramework.Data.Deserialiser
             }
             catch
             {
-                hasFailed = true;
+                _hasFailed = true;
                 throw;
             }
         }
@@ -123,7 +123,7 @@ namespace KorvelFramework.Data.Deserialiser
             }
             catch
             {
-                hasFailed = true;
+                _hasFailed = true;
                 throw;
             }
         }
@@ -132,7 +132,7 @@ namespace KorvelFramework.Data.Deserialiser
 
         public DateTime[] ReadDateTimeArray(DateTime defaultValue, string name)
         {
-            return readArray(name, reader => SerialisationUtility.GetDateTimeFromSerialisedString(stringParser(reader), defaultValue));
+            return readArray(name, reader => SerialisationUtility.GetDateTimeFromSerialisedString(StringParser(reader), defaultValue));
         }
 
         /// <summary>An object of plain members read as a text-to-text map (the service's user properties).</summary>
@@ -166,7 +166,7 @@ namespace KorvelFramework.Data.Deserialiser
             }
             catch
             {
-                hasFailed = true;
+                _hasFailed = true;
                 throw;
             }
         }
@@ -193,19 +193,19 @@ namespace KorvelFramework.Data.Deserialiser
             }
             catch
             {
-                hasFailed = true;
+                _hasFailed = true;
                 throw;
             }
         }
 
         public void Dispose()
         {
-            if (isDisposed) return;
-            isDisposed = true;
+            if (_isDisposed) return;
+            _isDisposed = true;
             JsonToken token = JsonToken.None;
             try
             {
-                if (!hasFailed)
+                if (!_hasFailed)
                 {
                     Reader.Read();
                     token = Reader.TokenType;
@@ -233,7 +233,7 @@ namespace KorvelFramework.Data.Deserialiser
             }
             catch
             {
-                hasFailed = true;
+                _hasFailed = true;
                 throw;
             }
         }
@@ -253,7 +253,7 @@ namespace KorvelFramework.Data.Deserialiser
             }
             catch
             {
-                hasFailed = true;
+                _hasFailed = true;
                 throw;
             }
         }
@@ -307,43 +307,43 @@ namespace KorvelFramework.Data.Deserialiser
 
         // Numbers already tokenised as integers skip the text round trip; everything else goes
         // through the text so that a quoted number reads like a bare one.
-        private static readonly Func<JsonTextReader, uint> uintParser = reader =>
+        private static readonly Func<JsonTextReader, uint> UintParser = reader =>
             reader.Value is long whole ? checked((uint)whole) : uint.Parse(requireText(reader, "an unsigned integer"), NumberStyles.AllowLeadingWhite | NumberStyles.AllowTrailingWhite, Invariant);
 
-        private static readonly Func<JsonTextReader, int> intParser = reader =>
+        private static readonly Func<JsonTextReader, int> IntParser = reader =>
             reader.Value is long whole ? checked((int)whole) : int.Parse(requireText(reader, "an integer"), NumberStyles.Integer, Invariant);
 
-        private static readonly Func<JsonTextReader, long> longParser = reader =>
+        private static readonly Func<JsonTextReader, long> LongParser = reader =>
             reader.Value is long whole ? whole : long.Parse(requireText(reader, "an integer"), NumberStyles.Integer, Invariant);
 
-        private static readonly Func<JsonTextReader, byte> byteParser = reader =>
+        private static readonly Func<JsonTextReader, byte> ByteParser = reader =>
             reader.Value is long whole ? checked((byte)whole) : byte.Parse(requireText(reader, "a byte"), NumberStyles.AllowLeadingWhite | NumberStyles.AllowTrailingWhite, Invariant);
 
-        private static readonly Func<JsonTextReader, float> floatParser = reader => reader.Value switch
+        private static readonly Func<JsonTextReader, float> FloatParser = reader => reader.Value switch
         {
             double number => (float)number,
             long whole => whole,
             _ => float.Parse(requireText(reader, "a number"), NumberStyles.Float, Invariant),
         };
 
-        private static readonly Func<JsonTextReader, double> doubleParser = reader => reader.Value switch
+        private static readonly Func<JsonTextReader, double> DoubleParser = reader => reader.Value switch
         {
             double number => number,
             long whole => whole,
             _ => double.Parse(requireText(reader, "a number"), NumberStyles.Float, Invariant),
         };
 
-        private static readonly Func<JsonTextReader, bool> boolParser = reader =>
+        private static readonly Func<JsonTextReader, bool> BoolParser = reader =>
             reader.Value is bool flag ? flag : bool.Parse(requireText(reader, "a boolean"));
 
-        private static readonly Func<JsonTextReader, char> charParser = reader =>
+        private static readonly Func<JsonTextReader, char> CharParser = reader =>
         {
             string text = requireText(reader, "a character");
             if (text.Length != 1) throw new FormatException("Expected exactly one character but found " + text.Length);
             return text[0];
         };
 
-        private static readonly Func<JsonTextReader, string> stringParser = reader =>
+        private static readonly Func<JsonTextReader, string> StringParser = reader =>
         {
             switch (reader.TokenType)
             {

@@ -14,7 +14,7 @@ namespace KorvelFramework.Data.Serialiser
         public StreamWriter StreamWriter { get; }
         public JsonTextWriter Writer { get; }
 
-        private bool isDisposed;
+        private bool _isDisposed;
 
         public JsonSerialiser(Stream stream)
         {
@@ -183,8 +183,8 @@ namespace KorvelFramework.Data.Serialiser
 
         public void Dispose()
         {
-            if (isDisposed) return;
-            isDisposed = true;
+            if (_isDisposed) return;
+            _isDisposed = true;
             try
             {
                 // After a failed write the document is already broken; just release the stream.

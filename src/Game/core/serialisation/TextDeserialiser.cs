@@ -13,7 +13,7 @@ namespace KorvelFramework.Data.Deserialiser
 
         public StreamReader Reader { get; }
 
-        private bool isDisposed;
+        private bool _isDisposed;
 
         public TextDeserialiser(Stream stream)
         {
@@ -76,8 +76,8 @@ namespace KorvelFramework.Data.Deserialiser
 
         public void Dispose()
         {
-            if (isDisposed) return;
-            isDisposed = true;
+            if (_isDisposed) return;
+            _isDisposed = true;
             Reader.Dispose();
         }
 

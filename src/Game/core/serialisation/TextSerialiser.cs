@@ -13,7 +13,7 @@ namespace KorvelFramework.Data.Serialiser
 
         public StreamWriter Writer { get; }
 
-        private bool isDisposed;
+        private bool _isDisposed;
 
         public TextSerialiser(Stream stream)
         {
@@ -113,8 +113,8 @@ namespace KorvelFramework.Data.Serialiser
 
         public void Dispose()
         {
-            if (isDisposed) return;
-            isDisposed = true;
+            if (_isDisposed) return;
+            _isDisposed = true;
             Writer.Dispose();
         }
 

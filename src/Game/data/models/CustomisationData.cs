@@ -23,6 +23,8 @@ namespace Brindle.Logic.Data.Models
 
         public static event Action<CustomisationData> UpdatedCustomisationData;
 
+        internal static void ResetEvents() => UpdatedCustomisationData = null;
+
         private readonly int[] _defaultSkinIndicies = { 0, 2, 1, 3, 0 };
         private readonly int[] _defaultHairIndicies = { 0, 3, 1, 3, 0 };
 

@@ -44,7 +44,7 @@ namespace Brindle.Logic.RemoteConfig
         }
 
         /// <summary>The event is class-wide; tests start each case without earlier listeners.</summary>
-        internal static void ClearFetchCompletedHandlersForTests() => RemoteConfigFetchCompleted = null;
+        internal static void Reset() => RemoteConfigFetchCompleted = null;
     }
 
     /// <summary>Uses remote values when the back end's fetch says so.</summary>

@@ -8,6 +8,13 @@ namespace Brindle.Logic
         public static BaseLocalSaveData LocalPlayerData { get; set; }
         public static BaseSavePlayerData RemotePlayerData { get; set; }
         public static IOnAppPauseUtility OnAppPausedUtility { get; set; }
+
+        internal static void ResetPlayerData()
+        {
+            LocalPlayerData = null;
+            RemotePlayerData = null;
+            OnAppPausedUtility = null;
+        }
     }
 
     /// <summary>Pause (true: going to the background) and focus (true: regained) notices for logic code.</summary>

@@ -1,6 +1,7 @@
 using Brindle.Logic.Utility;
 using Davi.General;
 using KorvelFramework.Data;
+using Brindlemoor.Platform.Time;
 
 namespace Brindle.Logic.Data.Models
 {
@@ -14,6 +15,8 @@ namespace Brindle.Logic.Data.Models
         public const string PlaceholderPlayerID = "XXXX-XXXX-XXXX-XXXX";
 
         public static event Action<string> PlayerIDSet;
+
+        internal static void ResetEvents() => PlayerIDSet = null;
 
         public override int Version => 10;
 
@@ -31,22 +34,9 @@ namespace Brindle.Logic.Data.Models
         private DateTime _lastFocusTime;
         private bool _isSetup;
 
-        private Func<DateTime> _utcNow = () => DateTime.UtcNow;
-
-        /// <summary>The clock the foreground time is measured with; setting it restarts the focus clock.</summary>
-        internal Func<DateTime> UtcNow
-        {
-            get => _utcNow;
-            set
-            {
-                _utcNow = value;
-                _lastFocusTime = value();
-            }
-        }
-
         public LocalPlayerDataModel()
         {
-            _lastFocusTime = UtcNow();
+            _lastFocusTime = Clock.UtcNow;
         }
 
         public void SetPlayerID(string playerID)
@@ -67,7 +57,7 @@ namespace Brindle.Logic.Data.Models
 
         public void ScheduleNextProfileUpdate()
         {
-            NextProfileUpdateTime = NextMidnight(DateTime.UtcNow);
+            NextProfileUpdateTime = NextMidnight(Clock.UtcNow);
             saveLocal();
         }
 
@@ -97,7 +87,7 @@ namespace Brindle.Logic.Data.Models
 
         public void FlagAccountForDeletion()
         {
-            AccountDeleteDate = DateTime.UtcNow.AddDays(7);
+            AccountDeleteDate = Clock.UtcNow.AddDays(7);
             saveLocal();
         }
 
@@ -164,21 +154,21 @@ namespace Brindle.Logic.Data.Models
         {
             if (!isPaused)
             {
-                _lastFocusTime = UtcNow();
+                _lastFocusTime = Clock.UtcNow;
                 return;
             }
             addForegroundTime();
             var onboarding = Globals.RemotePlayerData?.GetDataModel<OnBoardingDataModel>();
             if (onboarding != null && onboarding.OnBoardingState != OnBoardingStates.Tutorial_Complete)
             {
-                PlayerDataAnalyticsEvents.LogAppBackground();
+                PlayerDataSettings.Analytics.LogAppBackground();
             }
             saveLocal();
         }
 
         private void addForegroundTime()
         {
-            DateTime now = UtcNow();
+            DateTime now = Clock.UtcNow;
             AppForegroundSeconds += (long)(now - _lastFocusTime).TotalSeconds;
             _lastFocusTime = now;
         }

@@ -8,11 +8,11 @@ namespace Brindle.Logic.Data
     {
         public const string DeviceMismatchMessage = "The saved device id does not match the one of the current device.";
 
-        private readonly string deviceID;
+        private readonly string _deviceID;
 
         public LocalSaveDataModel(string deviceID)
         {
-            this.deviceID = deviceID ?? string.Empty;
+            this._deviceID = deviceID ?? string.Empty;
         }
 
         public int Version => 1;
@@ -23,14 +23,14 @@ namespace Brindle.Logic.Data
 
         public void Serialise(ISerialiser serialiser)
         {
-            serialiser.WriteString(deviceID, string.Empty);
+            serialiser.WriteString(_deviceID, string.Empty);
         }
 
         public void Deserialise(IDeserialiser deserialiser)
         {
             StoredDeviceID = deserialiser.ReadString(string.Empty);
             bool checkDevice = MetaData.Instance?.ParsedConstantData?.CheckDeviceIDOnLoad ?? false;
-            if (checkDevice && StoredDeviceID != deviceID)
+            if (checkDevice && StoredDeviceID != _deviceID)
             {
                 throw new InvalidDataException(DeviceMismatchMessage);
             }

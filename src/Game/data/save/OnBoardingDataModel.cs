@@ -196,9 +196,9 @@ namespace Brindle.Logic.Data.Models
             if (analyticKey == EventPrefix || (local != null && local.CompletedOnboardingStates.Contains(analyticKey))) return;
             parameters ??= new Dictionary<string, object>();
             parameters["ABTestTrack"] = abTestTrack();
-            PlayerDataAnalyticsEvents.LogOnBoardingStateComplete(analyticKey, parameters);
-            if (analyticKey == EventPrefix + StepEvents[OnBoardingStates.BrindleIntro]) PlayerDataAnalyticsEvents.LogTutorialBegan();
-            if (analyticKey == EventPrefix + StepEvents[OnBoardingStates.Tutorial_Complete]) PlayerDataAnalyticsEvents.LogTutorialComplete();
+            PlayerDataSettings.Analytics.LogOnBoardingStateComplete(analyticKey, parameters);
+            if (analyticKey == EventPrefix + StepEvents[OnBoardingStates.BrindleIntro]) PlayerDataSettings.Analytics.LogTutorialBegan();
+            if (analyticKey == EventPrefix + StepEvents[OnBoardingStates.Tutorial_Complete]) PlayerDataSettings.Analytics.LogTutorialComplete();
             if (local != null)
             {
                 local.CompletedOnboardingStates.Add(analyticKey);

@@ -184,9 +184,7 @@ namespace Brindle.Logic.Data.Models
                 record.SkinColourID = look.SkinColourIndicies[position];
                 record.HairColourID = look.HairColourIndicies[position];
             }
-            var wallet = store?.GetDataModel<WalletDataModel>();
-            int trophies = wallet == null ? 0 : wallet.Consumables[ConsumableType.Trophies].IntValue;
-            PlayerDataAnalyticsEvents.LogCharacterCustomised(trophies, (int)look.Character, look.GetCurrentCharacterHair(), look.GetCurrentCharacterSkin());
+            PlayerDataSettings.Analytics.LogCharacterCustomised((int)look.Character, look.GetCurrentCharacterHair(), look.GetCurrentCharacterSkin());
         }
 
         public override string ToString() => string.Format("CharacterType: {0}, UnifromID: {1}, UnlockedCharacterIDs: {2}, PurchasedUniformIDs: {3}, HighestUniformTierUnlocked: {4}",

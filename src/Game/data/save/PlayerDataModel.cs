@@ -4,6 +4,7 @@ using Brindle.Logic.Utility;
 using Davi.General;
 using KorvelFramework.Data;
 using KorvelFramework.Data.Deserialiser;
+using Brindlemoor.Platform.Time;
 
 namespace Brindle.Logic.Data.Models
 {
@@ -18,6 +19,9 @@ namespace Brindle.Logic.Data.Models
         public const string DefaultPlayerName = "New Player";
 
         private static byte[] _defaultAvatar;
+
+        /// <summary>Forgets the default picture, which the next launch's settings may give differently.</summary>
+        internal static void ResetDefaultAvatar() => _defaultAvatar = null;
 
         public event Action PlayerProfileUpdated;
 
@@ -67,7 +71,7 @@ namespace Brindle.Logic.Data.Models
                 if (!string.IsNullOrEmpty(filtered))
                 {
                     PlayerName = filtered;
-                    if (updateAnalytic) PlayerDataAnalyticsEvents.LogPlayerNameChanged(filtered, trophies());
+                    if (updateAnalytic) PlayerDataSettings.Analytics.LogPlayerNameChanged(filtered);
                 }
             }
             PlayerProfileUpdated?.Invoke();
@@ -119,7 +123,7 @@ namespace Brindle.Logic.Data.Models
 
         public void FlagAccountForDeletion()
         {
-            AccountDeleteDate = DateTime.UtcNow.AddDays(7);
+            AccountDeleteDate = Clock.UtcNow.AddDays(7);
             Globals.RemotePlayerData?.SaveAsync();
         }
 

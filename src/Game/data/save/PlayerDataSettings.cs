@@ -1,5 +1,3 @@
-using Davi.General;
-
 namespace Brindle.Logic.Data
 {
     /// <summary>
@@ -27,7 +25,7 @@ namespace Brindle.Logic.Data
 
         public static IPlayerDataAnalytics Analytics { get; set; } = new DroppingPlayerDataAnalytics();
 
-        internal static void ResetForTests()
+        internal static void Reset()
         {
             PersistentDataPath = string.Empty;
             DeviceUniqueIdentifier = string.Empty;
@@ -51,59 +49,29 @@ namespace Brindle.Logic.Data
         public string ReplaceAll(string text) => text;
     }
 
-    /// <summary>What the player models report to analytics.</summary>
+    /// <summary>What the player models report to analytics; the catalogue names and fills the events.</summary>
     public interface IPlayerDataAnalytics
     {
-        void LogEvent(string eventName, Dictionary<string, object> parameters, bool useDefaultParameters);
+        /// <summary>The name after the bad-word filter.</summary>
+        void LogPlayerNameChanged(string name);
+        void LogOnBoardingStateComplete(string eventID, Dictionary<string, object> parameters);
+        void LogTutorialBegan();
+        void LogTutorialComplete();
+        void LogCharacterCustomised(int characterID, int hairID, int skinID);
+        /// <summary>The application went to the background before the tutorial was done.</summary>
+        void LogAppBackground();
         void SetUserProperty(string name, string value);
     }
 
-    /// <summary>Stands in until the analytics facade is wired: accepts and drops.</summary>
+    /// <summary>Stands in until the analytics catalogue is wired: accepts and drops.</summary>
     public sealed class DroppingPlayerDataAnalytics : IPlayerDataAnalytics
     {
-        public void LogEvent(string eventName, Dictionary<string, object> parameters, bool useDefaultParameters) { }
+        public void LogPlayerNameChanged(string name) { }
+        public void LogOnBoardingStateComplete(string eventID, Dictionary<string, object> parameters) { }
+        public void LogTutorialBegan() { }
+        public void LogTutorialComplete() { }
+        public void LogCharacterCustomised(int characterID, int hairID, int skinID) { }
+        public void LogAppBackground() { }
         public void SetUserProperty(string name, string value) { }
-    }
-
-    /// <summary>The analytics events of the player models, by the catalogue's names.</summary>
-    public static class PlayerDataAnalyticsEvents
-    {
-        public static void LogPlayerNameChanged(string name, int trophies)
-        {
-            try
-            {
-                PlayerDataSettings.Analytics.LogEvent("Personalised_Name", new Dictionary<string, object>
-                {
-                    { "NewValue", name },
-                    { "Trophies", trophies },
-                }, true);
-            }
-            catch (Exception)
-            {
-                Log.Info("Couldnt Log Player Name Change", "");
-            }
-        }
-
-        public static void LogOnBoardingStateComplete(string eventID, Dictionary<string, object> parameters)
-        {
-            PlayerDataSettings.Analytics.LogEvent(eventID, parameters, false);
-        }
-
-        public static void LogTutorialBegan() => PlayerDataSettings.Analytics.LogEvent("tutorial_begin", new Dictionary<string, object>(), true);
-
-        public static void LogTutorialComplete() => PlayerDataSettings.Analytics.LogEvent("tutorial_complete", new Dictionary<string, object>(), true);
-
-        public static void LogCharacterCustomised(int trophies, int characterID, int hairID, int skinID)
-        {
-            PlayerDataSettings.Analytics.LogEvent("Custom_Character", new Dictionary<string, object>
-            {
-                { "Trophies", trophies },
-                { "CharacterID", characterID },
-                { "HairID", hairID },
-                { "SkinID", skinID },
-            }, true);
-        }
-
-        public static void LogAppBackground() => PlayerDataSettings.Analytics.LogEvent("OBv2_AppBackground", new Dictionary<string, object>(), true);
     }
 }

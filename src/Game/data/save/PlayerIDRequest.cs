@@ -11,15 +11,15 @@ namespace Brindle.Logic.Data
         public static Future<string> RequestPlayerID(PlayerDataModel playerDataModel)
         {
             var future = new Future<string>("Future: RequestPlayerID");
-            InternetConnectivityAction.LastPlayerIDResponseString = string.Empty;
+            PlayerIDRequestDiagnostics.LastResponseText = string.Empty;
             string body = RemoteDataWebRequestHelper.BuildJsonRequest(playerDataModel.Serialise);
             var answer = RemoteDataWebRequestHelper.MakeSetRequestAsync(body, ServiceName);
             answer.Arrived += response =>
             {
                 string id = readID(response);
-                if (string.IsNullOrEmpty(id) && InternetConnectivityAction.LastPlayerIDResponseString == "ID Returned - ")
+                if (string.IsNullOrEmpty(id) && PlayerIDRequestDiagnostics.LastResponseText == "ID Returned - ")
                 {
-                    InternetConnectivityAction.LastPlayerIDResponseString = "Empty ID";
+                    PlayerIDRequestDiagnostics.LastResponseText = "Empty ID";
                 }
                 future.SetValue(id ?? string.Empty);
             };
@@ -28,12 +28,12 @@ namespace Brindle.Logic.Data
 
         private static string readID(RemoteDataResponse response)
         {
-            InternetConnectivityAction.AttemptNumber = response.AttemptNumber;
+            PlayerIDRequestDiagnostics.AttemptNumber = response.AttemptNumber;
             if (response.Result != RemoteDataResult.Success)
             {
                 if (string.IsNullOrEmpty(response.ErrorMessage))
                 {
-                    InternetConnectivityAction.LastPlayerIDResponseString = "Failed : " + response.JsonData;
+                    PlayerIDRequestDiagnostics.LastResponseText = "Failed : " + response.JsonData;
                 }
                 else
                 {
@@ -43,7 +43,7 @@ namespace Brindle.Logic.Data
                     // Without the marker the message's start is the most telling part.
                     string shown = index >= 0 ? message.Substring(index + marker.Length) : message;
                     if (shown.Length > 75) shown = shown.Substring(0, 75);
-                    InternetConnectivityAction.LastPlayerIDResponseString = "Failed error : " + shown;
+                    PlayerIDRequestDiagnostics.LastResponseText = "Failed error : " + shown;
                 }
                 return string.Empty;
             }
@@ -58,7 +58,7 @@ namespace Brindle.Logic.Data
                 Davi.General.Log.Error("PlayerIDRequest.readID => " + exception.Message);
                 return string.Empty;
             }
-            InternetConnectivityAction.LastPlayerIDResponseString = "ID Returned - " + id;
+            PlayerIDRequestDiagnostics.LastResponseText = "ID Returned - " + id;
             return id;
         }
     }

@@ -46,7 +46,7 @@ namespace Brindle.Logic.Data
         {
             try
             {
-                return Convert.ToBase64String(File.ReadAllBytes(BackUpFilePath));
+                return Convert.ToBase64String(Brindlemoor.Platform.Files.RegularFile.ReadAllBytes(BackUpFilePath, BaseLocalSaveData.MaxFileBytes));
             }
             catch (Exception exception)
             {
@@ -62,10 +62,14 @@ namespace Brindle.Logic.Data
         public const float IntervalInSeconds = 30f;
         public const string TimerName = "RemoteSaveTimerRefresh";
 
+        private readonly Func<bool> _isStartUpOver;
+
         public event Action OnSaveTimerEnd;
 
-        public RemoteBackUpFileWatcher() : base(DefaultServiceName)
+        /// <param name="isStartUpOver">The ticks before the start-up has finished raise nothing.</param>
+        public RemoteBackUpFileWatcher(Func<bool> isStartUpOver) : base(DefaultServiceName)
         {
+            _isStartUpOver = isStartUpOver;
             startTimer();
         }
 
@@ -78,7 +82,7 @@ namespace Brindle.Logic.Data
         private void onElapsed(Davi.Flow.Timer timer)
         {
             if (IsDeleted) return;
-            if (Globals.IsInitialised)
+            if (_isStartUpOver())
             {
                 OnSaveTimerEnd?.Invoke();
             }

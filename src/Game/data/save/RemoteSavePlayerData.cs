@@ -32,14 +32,19 @@ namespace Brindle.Logic.Data
         public const string ServiceName = "data";
         public const string NoPlayerIdMessage = "No player id";
         public const string ReplacedMessage = "The store has been replaced";
+        public const string UnreadableAnswerMessage = "Failed to load with error: The service's copy cannot be read: ";
+
+        /// <summary>A load the service answered with data the game cannot read: asking again gets the same answer.</summary>
+        public static bool IsUnreadableAnswer(PlayerDataResult result) =>
+            !result.DidSucceed && result.ErrorMessage != null && result.ErrorMessage.StartsWith(UnreadableAnswerMessage, StringComparison.Ordinal);
 
         public event Action FailedToLoadBackUpFile;
 
-        private bool isSaveInProgress;
-        private bool saveCalledSinceLastLoad;
-        private bool isInitialised;
-        private bool isReplaced;
-        private bool hasWrittenBackUp;
+        private bool _isSaveInProgress;
+        private bool _saveCalledSinceLastLoad;
+        private bool _isInitialised;
+        private bool _isReplaced;
+        private bool _hasWrittenBackUp;
 
         public RemoteSavePlayerDataCache SavePlayerDataCache { get; }
         public Func<string> PlayerIDQuery { get; }
@@ -47,28 +52,30 @@ namespace Brindle.Logic.Data
         public IRemoteSaveBackUpHandler RemoteBackUpHandler { get; }
         public RemoteBackUpFileWatcher RemoteBackUpFilewWatcher { get; }
 
-        /// <summary>Whether the front-end section is the current one; the auto-save runs only there.</summary>
-        public static Func<bool> IsFrontEndSectionCurrent { get; set; } = () => false;
+        /// <summary>When the auto-save may run; without one the store never saves on its own.</summary>
+        public IAutoSaveConditions AutoSaveConditions { get; }
 
-        public RemoteSavePlayerData(List<Type> modelTypes, Func<string> playerIDQuery, IRemoteDataWebRequestHelper requestHelper, IRemoteBackUpHandlerFactory backUpHandlerFactory)
+        public RemoteSavePlayerData(List<Type> modelTypes, Func<string> playerIDQuery, IRemoteDataWebRequestHelper requestHelper, IRemoteBackUpHandlerFactory backUpHandlerFactory,
+            IAutoSaveConditions autoSaveConditions = null)
             : base(modelTypes)
         {
             SavePlayerDataCache = new RemoteSavePlayerDataCache(requestHelper);
             PlayerIDQuery = playerIDQuery;
             RequestHelper = requestHelper;
             RemoteBackUpHandler = backUpHandlerFactory.Create();
-            RemoteBackUpFilewWatcher = new RemoteBackUpFileWatcher();
+            AutoSaveConditions = autoSaveConditions ?? new NeverAutoSave();
+            RemoteBackUpFilewWatcher = new RemoteBackUpFileWatcher(() => AutoSaveConditions.IsStartUpOver);
             RemoteBackUpFilewWatcher.OnSaveTimerEnd += tryAutoSave;
             SaveDataInitiallyLoaded = false;
         }
 
-        internal bool IsSaveInProgress => isSaveInProgress;
-        public bool IsReplaced => isReplaced;
+        internal bool IsSaveInProgress => _isSaveInProgress;
+        public bool IsReplaced => _isReplaced;
 
         public override void Initialise()
         {
             base.Initialise();
-            isInitialised = true;
+            _isInitialised = true;
             Updated += () => SavePlayerDataCache.ClearCache(false);
         }
 
@@ -78,7 +85,7 @@ namespace Brindle.Logic.Data
         /// </summary>
         public void MarkReplaced()
         {
-            isReplaced = true;
+            _isReplaced = true;
             RemoteBackUpFilewWatcher.OnSaveTimerEnd -= tryAutoSave;
             RemoteBackUpFilewWatcher.Delete();
         }
@@ -105,16 +112,16 @@ namespace Brindle.Logic.Data
 
         private IEnumerator saveAsync(Future<PlayerDataResult> future, bool isSaveFromBackup)
         {
-            while (!SaveDataInitiallyLoaded || isSaveInProgress)
+            while (!SaveDataInitiallyLoaded || _isSaveInProgress)
             {
-                if (isReplaced) break;
+                if (_isReplaced) break;
                 // A first run has no id to load with: keep its progress in the backup file now,
                 // so it survives a restart and is pushed once an id exists.
-                if (!SaveDataInitiallyLoaded && !isSaveInProgress && isInitialised && !isSaveFromBackup && !localHasPlayerID())
+                if (!SaveDataInitiallyLoaded && !_isSaveInProgress && _isInitialised && !isSaveFromBackup && !localHasPlayerID())
                 {
                     // A backup left by an earlier run holds progress this unloaded store does not:
                     // it waits for the next load to push it and is never overwritten with defaults.
-                    if (hasWrittenBackUp || !RemoteBackUpHandler.HasBackUpFile)
+                    if (_hasWrittenBackUp || !RemoteBackUpHandler.HasBackUpFile)
                     {
                         writeBackUp();
                     }
@@ -127,14 +134,14 @@ namespace Brindle.Logic.Data
                 }
                 yield return null;
             }
-            if (isReplaced)
+            if (_isReplaced)
             {
                 future.SetValue(new PlayerDataResult(false, false, ReplacedMessage, 0));
                 yield break;
             }
 
-            isSaveInProgress = true;
-            saveCalledSinceLastLoad = true;
+            _isSaveInProgress = true;
+            _saveCalledSinceLastLoad = true;
             Log.Info("RemoteSavePlayerData => Start save");
 
             if (!isSaveFromBackup)
@@ -174,12 +181,14 @@ namespace Brindle.Logic.Data
             }
             future.SetValue(result);
 
-            isSaveInProgress = false;
+            _isSaveInProgress = false;
             Log.Info("RemoteSavePlayerData => End save");
 
-            // Only an accepted save counts: a backup alone is not data the service holds.
+            // Only an accepted save counts: a backup alone is not data the service holds. A save
+            // still in flight when its store was replaced belongs to the old account: the new local
+            // store must not be marked as holding remote data it never sent.
             var local = localPlayer();
-            if (result.DidSucceed && local != null && !local.RemoteDataSuccessfullySaved)
+            if (result.DidSucceed && !_isReplaced && local != null && !local.RemoteDataSuccessfullySaved)
             {
                 Log.Info("Did save remote data");
                 local.RemoteDataSuccessfullySaved = true;
@@ -189,7 +198,7 @@ namespace Brindle.Logic.Data
 
         private Future<PlayerDataResult> writeBackUp()
         {
-            hasWrittenBackUp = true;
+            _hasWrittenBackUp = true;
             GetDataModel<MetaDataModel>().SetSaveDateTime();
             var backUp = RemoteBackUpHandler.CreateBackUpData(this, DataModelTypes);
             backUp.Initialise();
@@ -212,7 +221,7 @@ namespace Brindle.Logic.Data
 
         public override Future<PlayerDataResult> LoadAsync()
         {
-            saveCalledSinceLastLoad = false;
+            _saveCalledSinceLastLoad = false;
             var future = new Future<PlayerDataResult>("Future: LoadAsync");
             future.Arrived += result =>
             {
@@ -229,7 +238,7 @@ namespace Brindle.Logic.Data
 
         private IEnumerator waitForRunningSave()
         {
-            while (isSaveInProgress) yield return null;
+            while (_isSaveInProgress) yield return null;
             Log.Info("RemoteSavePlayerData => Start load");
         }
 
@@ -253,7 +262,7 @@ namespace Brindle.Logic.Data
         {
             bool success = response.Result == RemoteDataResult.Success;
             string message = success ? string.Empty : "Failed to load with error: " + response.ErrorMessage;
-            if (!saveCalledSinceLastLoad && success)
+            if (!_saveCalledSinceLastLoad && success)
             {
                 RemoteSavePlayerDataLoader.PlayerData data;
                 try
@@ -263,8 +272,8 @@ namespace Brindle.Logic.Data
                 catch (Exception exception)
                 {
                     // An answer we cannot read leaves the models as they were, and says so.
-                    Log.Error("RemoteSavePlayerData.loadFromServer => " + exception.Message);
-                    future.SetValue(new PlayerDataResult(false, false, "Failed to load with error: " + exception.Message, response.AttemptNumber));
+                    Log.Error("RemoteSavePlayerData.loadFromServer => " + exception.GetType().Name + ": " + exception.Message);
+                    future.SetValue(new PlayerDataResult(false, false, UnreadableAnswerMessage + exception.GetType().Name + ": " + exception.Message, response.AttemptNumber));
                     return;
                 }
                 foreach (var model in data.DataModels)
@@ -330,10 +339,10 @@ namespace Brindle.Logic.Data
 
         private void tryAutoSave()
         {
-            if (isReplaced || isSaveInProgress) return;
+            if (_isReplaced || _isSaveInProgress) return;
             if (!RemoteBackUpHandler.HasBackUpFile) return;
             if (!localHasPlayerID()) return;
-            if (!(IsFrontEndSectionCurrent?.Invoke() ?? false)) return;
+            if (!AutoSaveConditions.IsFrontEndCurrent) return;
             SaveAsync();
         }
     }
@@ -346,15 +355,17 @@ namespace Brindle.Logic.Data
 
         public static List<Type> RemoteDataModelTypes => DataModelRegistry.RemoteModelTypes.ToList();
 
-        public BrindlemoorRemoteSavePlayerData() : this(RemoteDataWebRequestHelper.Helper, new BackUpHandlerFactory())
+        public BrindlemoorRemoteSavePlayerData(IAutoSaveConditions autoSaveConditions = null)
+            : this(RemoteDataWebRequestHelper.Helper, new BackUpHandlerFactory(), autoSaveConditions)
         {
         }
 
-        public BrindlemoorRemoteSavePlayerData(IRemoteDataWebRequestHelper requestHelper, IRemoteBackUpHandlerFactory factory)
+        public BrindlemoorRemoteSavePlayerData(IRemoteDataWebRequestHelper requestHelper, IRemoteBackUpHandlerFactory factory, IAutoSaveConditions autoSaveConditions = null)
             : base(RemoteDataModelTypes,
                 () => Globals.LocalPlayerData?.GetDataModel<LocalPlayerDataModel>().PlayerID ?? string.Empty,
                 requestHelper,
-                factory)
+                factory,
+                autoSaveConditions)
         {
         }
 

@@ -14,8 +14,10 @@ namespace Brindle.Logic.Data
         /// <summary>Whether the next ClearCache call clears; shared by every cache.</summary>
         public static bool ShouldClearCache { get; set; } = true;
 
-        private readonly Dictionary<string, string> lastSavedDataModelsJson = new Dictionary<string, string>(StringComparer.Ordinal);
-        private readonly Dictionary<string, string> pendingDataModelsJson = new Dictionary<string, string>(StringComparer.Ordinal);
+        internal static void ResetShouldClearCache() => ShouldClearCache = true;
+
+        private readonly Dictionary<string, string> _lastSavedDataModelsJson = new Dictionary<string, string>(StringComparer.Ordinal);
+        private readonly Dictionary<string, string> _pendingDataModelsJson = new Dictionary<string, string>(StringComparer.Ordinal);
 
         private readonly IRemoteDataWebRequestHelper _helper;
 
@@ -26,8 +28,8 @@ namespace Brindle.Logic.Data
 
         private IRemoteDataWebRequestHelper helper => _helper ?? RemoteDataWebRequestHelper.Helper;
 
-        internal IReadOnlyDictionary<string, string> LastSaved => lastSavedDataModelsJson;
-        internal IReadOnlyDictionary<string, string> Pending => pendingDataModelsJson;
+        internal IReadOnlyDictionary<string, string> LastSaved => _lastSavedDataModelsJson;
+        internal IReadOnlyDictionary<string, string> Pending => _pendingDataModelsJson;
 
         public string JsonOf(IDataModel model) => helper.BuildJsonRequest(model.Serialise);
 
@@ -44,7 +46,7 @@ namespace Brindle.Logic.Data
                     metaJson = json;
                     continue;
                 }
-                if (!lastSavedDataModelsJson.TryGetValue(model.DataModelName, out string last) || last != json)
+                if (!_lastSavedDataModelsJson.TryGetValue(model.DataModelName, out string last) || last != json)
                 {
                     changed[model.DataModelName] = json;
                 }
@@ -68,7 +70,7 @@ namespace Brindle.Logic.Data
             });
             foreach (var pair in changed)
             {
-                pendingDataModelsJson[pair.Key] = pair.Value;
+                _pendingDataModelsJson[pair.Key] = pair.Value;
             }
             LastBuiltEntries = changed;
             return true;
@@ -77,9 +79,9 @@ namespace Brindle.Logic.Data
         /// <summary>Promotes what was sent to what was accepted.</summary>
         public void PushLocalCacheToSavedData()
         {
-            foreach (var pair in pendingDataModelsJson)
+            foreach (var pair in _pendingDataModelsJson)
             {
-                lastSavedDataModelsJson[pair.Key] = pair.Value;
+                _lastSavedDataModelsJson[pair.Key] = pair.Value;
             }
         }
 
@@ -91,7 +93,7 @@ namespace Brindle.Logic.Data
         {
             foreach (var pair in accepted)
             {
-                lastSavedDataModelsJson[pair.Key] = pair.Value;
+                _lastSavedDataModelsJson[pair.Key] = pair.Value;
             }
         }
 
@@ -102,10 +104,10 @@ namespace Brindle.Logic.Data
         {
             if (ShouldClearCache)
             {
-                pendingDataModelsJson.Clear();
+                _pendingDataModelsJson.Clear();
                 if (!clearOnlyPendingCache)
                 {
-                    lastSavedDataModelsJson.Clear();
+                    _lastSavedDataModelsJson.Clear();
                 }
             }
             ShouldClearCache = true;

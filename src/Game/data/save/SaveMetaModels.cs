@@ -2,6 +2,7 @@ using Brindle.Logic.Utility;
 using Davi.General;
 using KorvelFramework.Data;
 using KorvelFramework.Data.Deserialiser;
+using Brindlemoor.Platform.Time;
 
 namespace Brindle.Logic.Data.Models
 {
@@ -70,7 +71,7 @@ namespace Brindle.Logic.Data.Models
         public void SetSaveDateTime()
         {
             Log.Info("MetaDataModel.SetSaveDateTime => Setting save date time.", "", true);
-            LastSaveDateTime = DateTimeUtility.FormatToPHPString(DateTime.UtcNow);
+            LastSaveDateTime = DateTimeUtility.FormatToPHPString(Clock.UtcNow);
         }
 
         public override void Serialise(ISerialiser serialiser)

@@ -264,7 +264,7 @@ namespace Brindle.Logic.Meta
         }
 
         /// <summary>Drops the registry and its fetch handler so each test starts from creation.</summary>
-        internal static void ResetForTests()
+        internal static void Reset()
         {
             if (Instance != null)
             {

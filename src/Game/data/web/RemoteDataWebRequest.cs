@@ -16,8 +16,8 @@ namespace Brindle.Logic.Data
         public const int DefaultTimeOutMilliseconds = 5000;
 
         private static readonly object ClientLock = new object();
-        private static HttpClient httpClient;
-        private static TimeSpan timeOut = TimeSpan.FromMilliseconds(DefaultTimeOutMilliseconds);
+        private static HttpClient _httpClient;
+        private static TimeSpan _timeOut = TimeSpan.FromMilliseconds(DefaultTimeOutMilliseconds);
 
         /// <summary>Prefixes cut from the address when naming the future.</summary>
         internal IReadOnlyList<string> AddressPrefixes { get; init; } = Array.Empty<string>();
@@ -28,8 +28,8 @@ namespace Brindle.Logic.Data
         /// <summary>Sees each answer's status and headers on the worker task, before its body is read.</summary>
         internal Action<HttpResponseMessage> AnswerSeen { get; init; }
 
-        private bool hasMadeRequest;
-        private int requestAttemptCounter;
+        private bool _hasMadeRequest;
+        private int _requestAttemptCounter;
         public bool ParseJsonForData { get; }
 
         public RemoteDataWebRequest(bool parseJsonForData) : base(DefaultFutureName)
@@ -42,8 +42,20 @@ namespace Brindle.Logic.Data
         {
             lock (ClientLock)
             {
-                timeOut = value;
-                httpClient = null;
+                _timeOut = value;
+                _httpClient = null;
+            }
+        }
+
+        /// <summary>The default time-out again. The one client of the process is kept unless it was built with another.</summary>
+        internal static void Reset()
+        {
+            var standard = TimeSpan.FromMilliseconds(DefaultTimeOutMilliseconds);
+            lock (ClientLock)
+            {
+                if (_timeOut == standard) return;
+                _timeOut = standard;
+                _httpClient = null;
             }
         }
 
@@ -51,7 +63,7 @@ namespace Brindle.Logic.Data
         {
             lock (ClientLock)
             {
-                return httpClient ??= new HttpClient { Timeout = timeOut };
+                return _httpClient ??= new HttpClient { Timeout = _timeOut };
             }
         }
 
@@ -60,11 +72,11 @@ namespace Brindle.Logic.Data
 
         public RemoteDataWebRequest MakeRequestAsync(string url, string jsonPayload, HttpMethod httpMethod, IReadOnlyList<KeyValuePair<string, string>> additionalHeaders)
         {
-            if (hasMadeRequest)
+            if (_hasMadeRequest)
             {
                 throw new InvalidOperationException("You are attempting to reuse this request. Please make a new request.");
             }
-            hasMadeRequest = true;
+            _hasMadeRequest = true;
             Name = "Future: MakeRequestAsync -" + shortName(url);
             Log.Info("RemoteDataWebRequest.makeRequestAsync => Make request to url: " + logged(url) + " with json of " + (jsonPayload?.Length ?? 0) + " characters", "Networking");
 
@@ -74,7 +86,7 @@ namespace Brindle.Logic.Data
             {
                 var outcome = task.IsCompletedSuccessfully
                     ? task.Result
-                    : new RemoteDataResponse(RemoteDataResult.Failed_Attempt, string.Empty, false, "Failed to Make Web Request with exception: " + task.Exception?.GetBaseException(), requestAttemptCounter);
+                    : new RemoteDataResponse(RemoteDataResult.Failed_Attempt, string.Empty, false, "Failed to Make Web Request with exception: " + task.Exception?.GetBaseException(), _requestAttemptCounter);
                 MainThreadDispatcher.Post(() =>
                 {
                     if (!HasValueBeenSet) SetValue(outcome);
@@ -142,51 +154,51 @@ namespace Brindle.Logic.Data
             catch (Exception exception)
             {
                 Log.Info("RemoteDataWebRequest.makeRequestAsync => " + logged(url) + " => Remote Web Request failed with exception: " + exception.GetType().Name + ": " + exception.Message, "Networking");
-                if (mayRetry && requestAttemptCounter < 1)
+                if (mayRetry && _requestAttemptCounter < 1)
                 {
                     return await retryAsync(client, url, payload, method, headers, null, exception.ToString()).ConfigureAwait(false);
                 }
                 Log.Info("RemoteDataWebRequest.makeRequestAsync => " + logged(url) + " => Do not try again! (" + exception.GetType().Name + ")", "Networking");
-                requestAttemptCounter++;
-                return new RemoteDataResponse(RemoteDataResult.Failed_Attempt, string.Empty, false, "Failed to Make Web Request with exception: " + exception, requestAttemptCounter);
+                _requestAttemptCounter++;
+                return new RemoteDataResponse(RemoteDataResult.Failed_Attempt, string.Empty, false, "Failed to Make Web Request with exception: " + exception, _requestAttemptCounter);
             }
 
             if ((int)status >= 200 && (int)status < 300)
             {
                 if (ParseJsonForData)
                 {
-                    return RemoteDataResponseParser.GetRemoteDataResponseFromJsonResponse(body, requestAttemptCounter);
+                    return RemoteDataResponseParser.GetRemoteDataResponseFromJsonResponse(body, _requestAttemptCounter);
                 }
-                return new RemoteDataResponse(RemoteDataResult.Success, body, true, string.Empty, requestAttemptCounter);
+                return new RemoteDataResponse(RemoteDataResult.Success, body, true, string.Empty, _requestAttemptCounter);
             }
 
-            if (mayRetry && requestAttemptCounter < 1)
+            if (mayRetry && _requestAttemptCounter < 1)
             {
                 return await retryAsync(client, url, payload, method, headers, (status, body), null).ConfigureAwait(false);
             }
             Log.Info("RemoteDataWebRequest.makeRequestAsync => " + logged(url) + " => Do not try again!", "Networking");
-            requestAttemptCounter++;
-            return new RemoteDataResponse(RemoteDataResult.Failed, body, false, "Failed to Make Web Request with status code: " + StatusName(status), requestAttemptCounter);
+            _requestAttemptCounter++;
+            return new RemoteDataResponse(RemoteDataResult.Failed, body, false, "Failed to Make Web Request with status code: " + StatusName(status), _requestAttemptCounter);
         }
 
         private async Task<RemoteDataResponse> retryAsync(HttpClient client, string url, string payload, HttpMethod method, IReadOnlyList<KeyValuePair<string, string>> headers, (HttpStatusCode Status, string Body)? firstStatus, string firstError)
         {
             Log.Info("RemoteDataWebRequest.makeRequestAsync => " + logged(url) + " => Try again!", "Networking");
-            requestAttemptCounter = 1;
+            _requestAttemptCounter = 1;
             var second = await attemptAsync(client, url, payload, method, headers, false).ConfigureAwait(false);
             if (second.Result == RemoteDataResult.Success)
             {
                 Log.Info("RemoteDataWebRequest.makeRequestAsync => " + logged(url) + " => Success!", "Networking");
-                return new RemoteDataResponse(RemoteDataResult.Success, second.JsonData, true, string.Empty, requestAttemptCounter);
+                return new RemoteDataResponse(RemoteDataResult.Success, second.JsonData, true, string.Empty, _requestAttemptCounter);
             }
             if (firstStatus.HasValue)
             {
                 string statusName = StatusName(firstStatus.Value.Status);
                 Log.Info("RemoteDataWebRequest.makeRequestAsync => " + logged(url) + " => Failed! (" + statusName + ")", "Networking");
-                return new RemoteDataResponse(RemoteDataResult.Failed, firstStatus.Value.Body, false, "Failed to Make Web Request with status code: " + statusName, requestAttemptCounter);
+                return new RemoteDataResponse(RemoteDataResult.Failed, firstStatus.Value.Body, false, "Failed to Make Web Request with status code: " + statusName, _requestAttemptCounter);
             }
             Log.Info("RemoteDataWebRequest.makeRequestAsync => " + logged(url) + " => Failed Attempt!", "Networking");
-            return new RemoteDataResponse(RemoteDataResult.Failed_Attempt, string.Empty, false, "Failed to Make Web Request with exception: " + firstError, requestAttemptCounter);
+            return new RemoteDataResponse(RemoteDataResult.Failed_Attempt, string.Empty, false, "Failed to Make Web Request with exception: " + firstError, _requestAttemptCounter);
         }
     }
 }

@@ -183,6 +183,13 @@ namespace Brindle.Logic.Data
 
         public static IRemoteDataWebRequestHelper Helper { get; set; } = new BrindlemoorRemoteDataWebRequestHelper(Settings);
 
+        /// <summary>The helper over the shared settings again, holding no credential; the launch fills the settings in.</summary>
+        internal static void Reset()
+        {
+            Settings.ResetCredentials();
+            Helper = new BrindlemoorRemoteDataWebRequestHelper(Settings);
+        }
+
         public static string BuildJsonRequest(Action<ISerialiser> callback) => Helper.BuildJsonRequest(callback);
         public static void HandleFromJsonResponse(string json, Action<IDeserialiser> callback) => Helper.HandleFromJsonResponse(json, callback);
         public static Future<RemoteDataResponse> MakeGetRequestAsync(string jsonPayload, string serviceName) => Helper.MakeGetRequestAsync(jsonPayload, serviceName);

@@ -25,7 +25,7 @@ namespace Brindle.Logic.Data.Models
         /// <summary>Levels whose upgrade-available event was already logged.</summary>
         public List<int> LevelAnalyticsSent = new List<int>();
 
-        private bool didLevelUpBecomePossible;
+        private bool _didLevelUpBecomePossible;
 
         public InventoryCardData()
         {
@@ -86,7 +86,7 @@ namespace Brindle.Logic.Data.Models
             return table != null && CardLevel < table.Count && CardsCollected >= table[(int)CardLevel].CardUpgrade;
         }
 
-        public bool DidLevelUpBecomePossible() => didLevelUpBecomePossible;
+        public bool DidLevelUpBecomePossible() => _didLevelUpBecomePossible;
 
         /// <summary>
         /// Adds copies; a removal never takes the count below 0 (it is unsigned and would wrap).
@@ -95,7 +95,7 @@ namespace Brindle.Logic.Data.Models
         {
             bool couldLevelUp = CanCardLevelUp();
             CardsCollected = (uint)Math.Clamp((long)CardsCollected + addAmount, 0L, uint.MaxValue);
-            didLevelUpBecomePossible = CanCardLevelUp() && !couldLevelUp;
+            _didLevelUpBecomePossible = CanCardLevelUp() && !couldLevelUp;
             checkUpgradeAvailable();
         }
 

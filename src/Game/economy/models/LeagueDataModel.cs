@@ -1,5 +1,7 @@
+using Brindle.Logic.Economy;
 using Brindle.Logic.Utility;
 using KorvelFramework.Data;
+using Brindlemoor.Platform.Time;
 
 namespace Brindle.Logic.Data.Models
 {
@@ -26,9 +28,16 @@ namespace Brindle.Logic.Data.Models
         public bool JoinedLeagueAnalyticFired;
         public bool ViewedAllLeaguesAnalyticFired;
         public bool IsInLeague;
-        public DateTime LeagueEndDate = DateTime.UtcNow;
+        public DateTime LeagueEndDate = Clock.UtcNow;
         public bool HasCollectedReward = true;
         public bool LeagueState;
+
+        /// <summary>This week's counters grow by each match until the next refresh from the service replaces them.</summary>
+        public void AddMatchStats(StatsTrackingData data)
+        {
+            CurrentMatchesPlayed += 1;
+            CurrentWeeklyEarnings += unchecked((uint)data.Winnings);
+        }
 
         public override void Serialise(ISerialiser serialiser)
         {

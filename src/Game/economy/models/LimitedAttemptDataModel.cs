@@ -1,5 +1,6 @@
 using System.Globalization;
 using KorvelFramework.Data;
+using Brindlemoor.Platform.Time;
 
 namespace Brindle.Logic.Data.Models
 {
@@ -19,7 +20,7 @@ namespace Brindle.Logic.Data.Models
         public int FirstAttemptScore;
         public List<int> AllScores = new List<int>();
         public bool[] RewardsCollected = new bool[NumberOfRewardTiers];
-        public string ServerDateString = DateTime.UtcNow.ToString("dd/MM/yyyy", CultureInfo.InvariantCulture);
+        public string ServerDateString = Clock.UtcNow.ToString("dd/MM/yyyy", CultureInfo.InvariantCulture);
 
         public override void Serialise(ISerialiser serialiser)
         {

@@ -27,6 +27,8 @@ namespace Brindle.Logic.Data.Models
         /// </summary>
         public static event Action<Stadium> StadiumUnlocked;
 
+        internal static void ResetEvents() => StadiumUnlocked = null;
+
         public override int Version => CurrentVersion;
         public override string DataModelName => ModelName;
 

@@ -41,8 +41,8 @@ namespace Brindle.Logic.Data.Models
         public int MatchesLastRunsGacha;
 
         // Only meaningful between a match's provisional loss and its settlement; never saved.
-        private int cachedWinStreak;
-        private bool? cachedLastResult;
+        private int _cachedWinStreak;
+        private bool? _cachedLastResult;
 
         public override int Version => CurrentVersion;
         public override string DataModelName => ModelName;
@@ -51,12 +51,12 @@ namespace Brindle.Logic.Data.Models
         {
             TotalMatches += 1;
             WinLossResults.Insert(0, false);
-            cachedWinStreak = CurrentWinStreak;
+            _cachedWinStreak = CurrentWinStreak;
             CurrentWinStreak = 0;
-            cachedLastResult = null;
+            _cachedLastResult = null;
             if (WinLossResults.Count >= WinLossResultsTrimAt)
             {
-                cachedLastResult = WinLossResults[WinLossResults.Count - 1];
+                _cachedLastResult = WinLossResults[WinLossResults.Count - 1];
                 WinLossResults.RemoveAt(WinLossResults.Count - 1);
             }
             recomputeWinPercentage();
@@ -78,7 +78,7 @@ namespace Brindle.Logic.Data.Models
             if (data.WasWin)
             {
                 TotalWins += 1;
-                CurrentWinStreak = cachedWinStreak + 1;
+                CurrentWinStreak = _cachedWinStreak + 1;
                 WinLossResults[0] = true;
             }
             LongestWinStreak = Math.Max(LongestWinStreak, CurrentWinStreak);
@@ -100,17 +100,17 @@ namespace Brindle.Logic.Data.Models
             {
                 Log.Info("Trophy Count Lower : " + trophies.Value.ToString(CultureInfo.InvariantCulture) + " Best Trophies : " + BestTrophyCount.ToString(CultureInfo.InvariantCulture));
             }
-            cachedLastResult = null;
+            _cachedLastResult = null;
         }
 
         public void RefundLost()
         {
             TotalMatches -= 1;
-            CurrentWinStreak = cachedWinStreak;
-            if (cachedLastResult.HasValue)
+            CurrentWinStreak = _cachedWinStreak;
+            if (_cachedLastResult.HasValue)
             {
-                WinLossResults.Add(cachedLastResult.Value);
-                cachedLastResult = null;
+                WinLossResults.Add(_cachedLastResult.Value);
+                _cachedLastResult = null;
             }
             recomputeWinPercentage();
             if (WinLossResults.Count > 0)

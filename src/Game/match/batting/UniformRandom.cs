@@ -50,5 +50,7 @@ namespace Brindle.Logic.Match
             get => _shared;
             set => _shared = value ?? new SystemUniformRandom();
         }
+
+        internal static void Reset() => _shared = new SystemUniformRandom();
     }
 }

@@ -41,4 +41,18 @@ namespace Brindle.Logic.Online.Packets
         {
         }
     }
+
+    /// <summary>A match server's own exchange: the reserved sessions arrived.</summary>
+    public class ReservedPlayerSessionsAck : BrindlePacket
+    {
+        public const ushort CurrentVersion = 1;
+
+        public ReservedPlayerSessionsAck() : base(PacketType.ReservedPlayerSessionsAck, CurrentVersion)
+        {
+        }
+
+        public ReservedPlayerSessionsAck(byte[] frame) : base(frame)
+        {
+        }
+    }
 }

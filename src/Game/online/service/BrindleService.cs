@@ -5,33 +5,6 @@ using Davi.General;
 
 namespace Brindle.Logic.Online
 {
-    /// <summary>What the player tells friends about being in the game.</summary>
-    public enum InGameStatus
-    {
-        Offline = 0,
-        Active = 1,
-        Busy = 2,
-    }
-
-    /// <summary>Simulated network trouble for a packet manager: a loss chance and a latency range.</summary>
-    public sealed class PacketManagerDebugOptions
-    {
-        public bool SimulatePacketLoss { get; }
-        public int SimulationPacketLossChanceInPercent { get; }
-        public bool SimulateLatency { get; }
-        public int MinSimulatedLatencyInMilliSeconds { get; }
-        public int MaxSimulatedLatencyInMilliSeconds { get; }
-
-        public PacketManagerDebugOptions(bool simulatePacketLoss, int simulationPacketLossChanceInPercent, bool simulateLatency, int minSimulatedLatencyInMilliSeconds, int maxSimulatedLatencyInMilliSeconds)
-        {
-            SimulatePacketLoss = simulatePacketLoss;
-            SimulationPacketLossChanceInPercent = simulationPacketLossChanceInPercent;
-            SimulateLatency = simulateLatency;
-            MinSimulatedLatencyInMilliSeconds = minSimulatedLatencyInMilliSeconds;
-            MaxSimulatedLatencyInMilliSeconds = maxSimulatedLatencyInMilliSeconds;
-        }
-    }
-
     /// <summary>The long-lived service connection as the shell uses it.</summary>
     public interface IBrindleService
     {

@@ -22,7 +22,12 @@ namespace Brindle.Logic.Online
     public static class ServerFactory
     {
         /// <summary>The address a Custom server type connects to.</summary>
-        public static string CustomServerIPAddress { get; set; } = "localhost";
+        private const string DefaultCustomServerIPAddress = "localhost";
+
+        /// <summary>The address a Custom server type connects to.</summary>
+        public static string CustomServerIPAddress { get; set; } = DefaultCustomServerIPAddress;
+
+        internal static void Reset() => CustomServerIPAddress = DefaultCustomServerIPAddress;
     }
 }
 

@@ -32,11 +32,24 @@ namespace Brindle.Logic.Online
 
         public byte[] GetBytes()
         {
-            var bytes = new byte[Payload.Length + HeaderSize];
-            BinaryPrimitives.WriteUInt32LittleEndian(bytes.AsSpan(0, PacketIDSize), PacketID);
-            BinaryPrimitives.WriteUInt16LittleEndian(bytes.AsSpan(PacketIDSize, PacketVersionSize), PacketVersion);
-            Payload.AsSpan().CopyTo(bytes.AsSpan(HeaderSize));
+            var bytes = new byte[FrameLength];
+            WriteFrame(bytes);
             return bytes;
+        }
+
+        /// <summary>Header and payload together, as <see cref="GetBytes"/> lays them out.</summary>
+        public int FrameLength => Payload.Length + HeaderSize;
+
+        /// <summary>Lays the frame into a buffer the caller owns, so a send needs no second copy.</summary>
+        public void WriteFrame(Span<byte> destination)
+        {
+            if (destination.Length < FrameLength)
+            {
+                throw new ArgumentException(string.Format("A frame of {0} bytes does not fit in {1}.", FrameLength, destination.Length), nameof(destination));
+            }
+            BinaryPrimitives.WriteUInt32LittleEndian(destination.Slice(0, PacketIDSize), PacketID);
+            BinaryPrimitives.WriteUInt16LittleEndian(destination.Slice(PacketIDSize, PacketVersionSize), PacketVersion);
+            Payload.AsSpan().CopyTo(destination.Slice(HeaderSize));
         }
 
         public override string ToString() => string.Format(System.Globalization.CultureInfo.InvariantCulture,

@@ -1,5 +1,5 @@
-using System.Numerics;
 using Brindle.Generated._Assets;
+using Brindle.View.Match.Stadium;
 using Brindle.View.Assets;
 using Brindlemoor.Engine;
 using Davi.General;
@@ -7,8 +7,8 @@ using Davi.General;
 namespace Brindle.View.Sections
 {
     /// <summary>
-    /// The stadium scene of each stadium, loaded by its <see cref="Levels"/> name. Until the match
-    /// scene exists each one is a plain code-built ground: field, pitch, stumps and a camera mark.
+    /// The stadium scene of each stadium, loaded by its <see cref="Levels"/> name: the one stadium
+    /// builder with that stadium's tint.
     /// </summary>
     public static class StadiumScenes
     {
@@ -31,8 +31,8 @@ namespace Brindle.View.Sections
 
         public static bool IsStadiumScene(Levels level) => level >= Levels.Level01_Caribbean && level <= Levels.Level99_Quorvanta;
 
-        /// <summary>Registers the stand-in scene of every stadium that has none yet.</summary>
-        public static void RegisterStandIns()
+        /// <summary>Registers the scene of every stadium that has none yet.</summary>
+        public static void RegisterScenes()
         {
             foreach (Levels level in Enum.GetValues(typeof(Levels)))
             {
@@ -40,20 +40,8 @@ namespace Brindle.View.Sections
                 string name = level.ToString();
                 if (SceneManager.IsRegistered(name)) continue;
                 var chosen = level;
-                SceneManager.RegisterScene(name, PlaceholderAssets.FirstStadiumBuildIndex + (int)level, _ => build(chosen));
+                SceneManager.RegisterScene(name, PlaceholderAssets.FirstStadiumBuildIndex + (int)level, _ => StadiumBuilder.Build(chosen));
             }
-        }
-
-        private static void build(Levels level)
-        {
-            var root = new EngineObject("Stadium_" + level);
-            var field = new EngineObject("Field", root) { LocalScale = new Vector3(140f, 1f, 140f) };
-            field.LocalPosition = Vector3.Zero;
-            var pitch = new EngineObject("Pitch", root) { LocalScale = new Vector3(3f, 1f, 20.12f) };
-            pitch.LocalPosition = new Vector3(0f, 0.01f, 0f);
-            new EngineObject("BatterStumps", root).LocalPosition = new Vector3(0f, 0f, -10.06f);
-            new EngineObject("BowlerStumps", root).LocalPosition = new Vector3(0f, 0f, 10.06f);
-            new EngineObject("CameraMark", root).LocalPosition = new Vector3(0f, 2.2f, -16f);
         }
     }
 }

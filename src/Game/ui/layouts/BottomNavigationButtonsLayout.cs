@@ -1,17 +1,19 @@
 using Brindlemoor.Engine;
+using Keys = Brindle.Generated._Assets;
 
 namespace Brindle.View.Layouts
 {
     /// <summary>The bottom bar's parts, looked up by path below its root.</summary>
-    public class BottomNavigationButtonsLayout
+    [LayoutOfTemplate(Keys.Menus.BottomNavigationButtons)]
+    public class BottomNavigationButtonsLayout : PathBuiltLayout
     {
         public const string HomeButtonPath = "HomeButton";
 
         public Button HomeButton { get; }
 
-        public BottomNavigationButtonsLayout(EngineObject root)
+        public BottomNavigationButtonsLayout(EngineObject root) : base(root)
         {
-            HomeButton = root?.FindChild(HomeButtonPath)?.GetComponent<Button>();
+            HomeButton = Part<Button>(HomeButtonPath);
         }
     }
 }

@@ -7,6 +7,8 @@ namespace Brindle.View.Layouts
     {
         public Image Backdrop;
         public Text Title;
+        /// <summary>Full-screen stand-ins only; the corner tag of an overlay has none.</summary>
+        [OptionalPart]
         public Text Caption;
     }
 }

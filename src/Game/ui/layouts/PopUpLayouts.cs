@@ -1,53 +1,67 @@
 using Brindlemoor.Engine;
+using PopUpKeys = Brindle.Generated._Assets._Menus.PopUps;
 
 namespace Brindle.View.Layouts
 {
-    /// <summary>Looks parts up by their path below a pop-up's root; a missing part reads as none.</summary>
-    public abstract class PathBuiltLayout
-    {
-        protected EngineObject Root { get; }
-
-        protected PathBuiltLayout(EngineObject root)
-        {
-            Root = root;
-        }
-
-        protected T Part<T>(string path) where T : class => Root?.FindChild(path)?.GetComponent<T>();
-    }
-
+    [LayoutOfTemplate(PopUpKeys.OKPopUpScreen)]
     public class OKPopUpScreenLayout : PathBuiltLayout
     {
-        public OKPopUpScreenLayout(EngineObject root) : base(root) { }
+        public OKPopUpScreenLayout(EngineObject root) : base(root)
+        {
+            TitleText = Part<Text>("TitleText");
+            DescriptionText = Part<Text>("DescriptionText");
+            CloseButton = Part<Button>("Buttons/CloseButton");
+            OKButton = Part<Button>("Buttons/OKButton");
+            OKButtonText = Part<Text>("Buttons/OKButton/Label");
+        }
 
-        public Text TitleText => Part<Text>("TitleText");
-        public Text DescriptionText => Part<Text>("DescriptionText");
-        public Button CloseButton => Part<Button>("Buttons/CloseButton");
-        public Button OKButton => Part<Button>("Buttons/OKButton");
-        public Text OKButtonText => Part<Text>("Buttons/OKButton/Label");
+        public Text TitleText { get; }
+        public Text DescriptionText { get; }
+        public Button CloseButton { get; }
+        public Button OKButton { get; }
+        public Text OKButtonText { get; }
     }
 
+    [LayoutOfTemplate(PopUpKeys.YesNoPopUpScreen)]
     public class YesNoPopUpScreenLayout : PathBuiltLayout
     {
-        public YesNoPopUpScreenLayout(EngineObject root) : base(root) { }
+        public YesNoPopUpScreenLayout(EngineObject root) : base(root)
+        {
+            TitleText = Part<Text>("TitleText");
+            DescriptionText = Part<Text>("DescriptionText");
+            CloseButton = Part<Button>("Buttons/CloseButton");
+            NoButton = Part<Button>("Buttons/NoButton");
+            NoButtonText = Part<Text>("Buttons/NoButton/Label");
+            YesButton = Part<Button>("Buttons/YesButton");
+            YesButtonText = Part<Text>("Buttons/YesButton/Label");
+        }
 
-        public Text TitleText => Part<Text>("TitleText");
-        public Text DescriptionText => Part<Text>("DescriptionText");
-        public Button CloseButton => Part<Button>("Buttons/CloseButton");
-        public Button NoButton => Part<Button>("Buttons/NoButton");
-        public Text NoButtonText => Part<Text>("Buttons/NoButton/Label");
-        public Button YesButton => Part<Button>("Buttons/YesButton");
-        public Text YesButtonText => Part<Text>("Buttons/YesButton/Label");
+        public Text TitleText { get; }
+        public Text DescriptionText { get; }
+        public Button CloseButton { get; }
+        public Button NoButton { get; }
+        public Text NoButtonText { get; }
+        public Button YesButton { get; }
+        public Text YesButtonText { get; }
     }
 
+    [LayoutOfTemplate(PopUpKeys.GoPopUpScreen)]
     public class GoPopUpScreenLayout : PathBuiltLayout
     {
-        public GoPopUpScreenLayout(EngineObject root) : base(root) { }
+        public GoPopUpScreenLayout(EngineObject root) : base(root)
+        {
+            GoButton = Part<Button>("BG/Buttons/GoButton");
+            GoButtonText = Part<Text>("BG/Buttons/GoButton/Label");
+            CloseButton = Part<Button>("Close/CloseButton");
+            TitleText = Part<Text>("TitleText");
+            DescriptionText = Part<Text>("DescriptionText");
+        }
 
-        public Button GoButton => Part<Button>("BG/Buttons/GoButton");
-        public Text GoButtonText => Part<Text>("BG/Buttons/GoButton/Label");
-        public Button CloseButton => Part<Button>("Close/CloseButton");
-        public Text TitleText => Part<Text>("TitleText");
-        public Text DescriptionText => Part<Text>("DescriptionText");
+        public Button GoButton { get; }
+        public Text GoButtonText { get; }
+        public Button CloseButton { get; }
+        public Text TitleText { get; }
+        public Text DescriptionText { get; }
     }
 
     public class TryAgainPopUpScreenLayout : Component

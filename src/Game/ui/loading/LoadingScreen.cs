@@ -62,14 +62,14 @@ namespace Brindle.View.Screens.Loading
         public const string NoTipError = "No tip was able to be loaded...somehow?";
         public const float SpinnerDegreesPerSecond = 270f;
 
-        private int lastTipIndex;
+        private int _lastTipIndex;
 
         public EngineObject ViewEngineObject { get; }
         public LoadingScreenLayout Layout { get; }
         public bool IsShowingProgressBar { get; private set; }
 
         /// <summary>Row of the tip shown last; starts at 0, so row 0 is never the first tip of a run.</summary>
-        public int LastTipIndex => lastTipIndex;
+        public int LastTipIndex => _lastTipIndex;
 
         public LoadingScreenView(EngineObject viewEngineObject) : base("Screen View")
         {
@@ -169,14 +169,14 @@ namespace Brindle.View.Screens.Loading
             {
                 if (tips[i].IsEligibleForLevel(level)) eligible.Add(i);
             }
-            eligible.Remove(lastTipIndex);
+            eligible.Remove(_lastTipIndex);
             if (eligible.Count == 0)
             {
                 Log.Error(NoTipError, "");
                 return;
             }
-            lastTipIndex = eligible[Davi.General.Random.NextInt(eligible.Count)];
-            if (Layout?.TipText != null) Layout.TipText.Value = tips[lastTipIndex].TipText;
+            _lastTipIndex = eligible[Davi.General.Random.NextInt(eligible.Count)];
+            if (Layout?.TipText != null) Layout.TipText.Value = tips[_lastTipIndex].TipText;
         }
 
         private void setText(string text)

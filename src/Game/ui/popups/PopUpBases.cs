@@ -152,7 +152,7 @@ namespace Brindle.View.PopUps
             PopUpSounds.PlayButton?.Invoke();
         }
 
-        internal static void ResetBlockerForTests()
+        internal static void ResetBlocker()
         {
             _popUpBlocker = null;
             _blockerSetUp = false;
@@ -163,5 +163,7 @@ namespace Brindle.View.PopUps
     public static class PopUpSounds
     {
         public static Action PlayButton { get; set; }
+
+        internal static void Reset() => PlayButton = null;
     }
 }

@@ -6,6 +6,7 @@ using Brindle.Logic.Data.Models;
 using Brindlemoor.Engine;
 using Davi.Flow;
 using Davi.General;
+using Brindlemoor.Platform.Time;
 
 namespace Brindle.View.PopUps
 {
@@ -117,15 +118,12 @@ namespace Brindle.View.PopUps
         public EngineObject feedbackSentContainer;
         public EngineObject feedbackSentPreviouslyContainer;
 
-        private string errorMessage = string.Empty;
-        private State state;
+        private string _errorMessage = string.Empty;
+        private State _state;
         private bool _watchingInputs;
 
-        /// <summary>The wall clock of the once-a-day rule; tests set it.</summary>
-        internal static Func<DateTime> UtcNow = () => DateTime.UtcNow;
-
-        public State CurrentState => state;
-        public string ErrorMessage => errorMessage;
+        public State CurrentState => _state;
+        public string ErrorMessage => _errorMessage;
 
         protected override void Awake() => watchInputs();
 
@@ -146,7 +144,7 @@ namespace Brindle.View.PopUps
 
         public void SetPopupActive(bool setActive, string message)
         {
-            errorMessage = message ?? string.Empty;
+            _errorMessage = message ?? string.Empty;
             SetPopupActive(setActive);
         }
 
@@ -168,19 +166,19 @@ namespace Brindle.View.PopUps
             if (!DateTime.TryParse(stored, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out var last)) return true;
             if (last.Ticks == DateTime.MinValue.Ticks) return true;
             if (last.Kind == DateTimeKind.Local) last = last.ToUniversalTime();
-            return last < UtcNow() - TimeSpan.FromHours(24);
+            return last < Clock.UtcNow - TimeSpan.FromHours(24);
         }
 
         public void OnSendFeedbackButtonPressed()
         {
-            if (state == State.SendingFeedback) return;
+            if (_state == State.SendingFeedback) return;
             var sending = SendFeedback(nameInputField?.Text ?? string.Empty, emailInputField?.Text ?? string.Empty);
             setState(State.SendingFeedback);
             sending.Arrived += result =>
             {
                 if (result == RemoteDataResult.Success)
                 {
-                    Preferences.SetString(LastSentKey, UtcNow().ToString("o", CultureInfo.InvariantCulture));
+                    Preferences.SetString(LastSentKey, Clock.UtcNow.ToString("o", CultureInfo.InvariantCulture));
                     setState(State.SentFeedback);
                 }
                 else
@@ -199,7 +197,7 @@ namespace Brindle.View.PopUps
             {
                 PlayerName = playerName ?? string.Empty,
                 PlayerEmail = playerEmail ?? string.Empty,
-                PlayerFeedback = ReportPrefix + errorMessage + ". Their local save data is as follows: " + local + ". Theit remote backup file is as follows: " + backUp,
+                PlayerFeedback = ReportPrefix + _errorMessage + ". Their local save data is as follows: " + local + ". Theit remote backup file is as follows: " + backUp,
             };
             return FeedbackSender.SendFeedback(data, true);
         }
@@ -209,14 +207,14 @@ namespace Brindle.View.PopUps
         {
             var data = new FeedbackData
             {
-                PlayerFeedback = ReportPrefix + errorMessage + ".",
+                PlayerFeedback = ReportPrefix + _errorMessage + ".",
             };
             return FeedbackSender.SendFeedback(data, false);
         }
 
         private void setState(State next)
         {
-            state = next;
+            _state = next;
             sendFeedbackContainer?.SetActive(next == State.SendFeedback);
             sendingFeedbackContainer?.SetActive(next == State.SendingFeedback);
             feedbackSentContainer?.SetActive(next == State.SentFeedback);
@@ -233,11 +231,21 @@ namespace Brindle.View.PopUps
     /// <summary>Where the store page and the support page of this game are; settings with defaults.</summary>
     public static class ApplicationStore
     {
-        public static string StorePageUrl { get; set; } = "https://brindlemoor.example/download";
-        public static string SupportPageUrl { get; set; } = "https://brindlemoor.example/support?topic=feedback";
+        private const string DefaultStorePageUrl = "https://brindlemoor.example/download";
+        private const string DefaultSupportPageUrl = "https://brindlemoor.example/support?topic=feedback";
+
+        public static string StorePageUrl { get; set; } = DefaultStorePageUrl;
+        public static string SupportPageUrl { get; set; } = DefaultSupportPageUrl;
 
         /// <summary>Hands an address to the system browser; tests replace it.</summary>
         public static Func<string, bool> Opener { get; set; } = Application.OpenUrl;
+
+        internal static void Reset()
+        {
+            StorePageUrl = DefaultStorePageUrl;
+            SupportPageUrl = DefaultSupportPageUrl;
+            Opener = Application.OpenUrl;
+        }
 
         public static void OpenStorePage()
         {

@@ -16,26 +16,44 @@ namespace Brindle.View.Screens
             section.AddDependant(this);
         }
 
+        public const string LoadBarrierName = "Load All Screens";
+
         /// <summary>
-        /// Loads every presenter one after the other in id order. A screen that fails ends the walk;
-        /// the failure is kept in <see cref="LoadFailure"/> for the section to raise on its own load.
+        /// Loads every presenter, all at once behind one barrier: the screens of a section do not wait
+        /// for each other, so their frames of waiting overlap instead of adding up. Each is announced in
+        /// id order just before its own load starts. A screen that fails ends the walk and stops the
+        /// loads still running; the failure is kept in <see cref="LoadFailure"/> for the section to
+        /// raise on its own load.
         /// </summary>
         public Coroutine LoadAllScreens()
         {
             LoadFailure = null;
-            var guard = new KorvelFramework.FaultCatchingSequence(fault => LoadFailure = fault);
-            return NewCoroutine(() => guard.Wrap(loadAllScreens()), true, Coroutine.DefaultCoroutineName);
+            var guard = new KorvelFramework.FaultCatchingSequence(fault => LoadFailure ??= fault);
+            var barrier = NewBarrier(LoadBarrierName);
+            var walk = NewCoroutine(() => guard.Wrap(loadAllScreens(barrier)), true, Coroutine.DefaultCoroutineName);
+            // The loads go with the walk, whether it ends or is deleted.
+            walk.Deleted += _ => barrier.Delete();
+            return walk;
         }
 
         public Exception LoadFailure { get; private set; }
 
-        private IEnumerator loadAllScreens()
+        private IEnumerator loadAllScreens(Davi.Flow.Barrier barrier)
         {
             foreach (var pair in ScreenMap.ToArray())
             {
                 Log.Info("Load Screen: " + pair.Key.ToString(System.Globalization.CultureInfo.InvariantCulture), "", true);
-                yield return pair.Value.LoadAsync();
+                var presenter = pair.Value;
+                var screenGuard = new KorvelFramework.FaultCatchingSequence(fault =>
+                {
+                    LoadFailure ??= fault;
+                    barrier.Delete();
+                });
+                var load = barrier.NewCoroutine(() => screenGuard.Wrap(presenter.LoadAsync()), true, Coroutine.DefaultCoroutineName);
+                if (LoadFailure != null) yield break;
+                if (!load.IsDeleted) barrier.AddBlocker(load);
             }
+            if (!barrier.IsDeleted && barrier.IsBlocked) yield return barrier;
         }
 
         private static int[] allIDs()

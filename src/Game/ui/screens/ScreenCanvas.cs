@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Brindle.View.Widgets;
 using Brindlemoor.Engine;
 using Davi.Flow;
 
@@ -9,7 +10,7 @@ namespace Brindle.View.Screens
     public static class ScreenCanvasCreator
     {
         public const string CanvasName = "ScreenCanvas";
-        public static readonly Vector2 ReferenceResolution = new Vector2(2436, 1125);
+        public static readonly Vector2 ReferenceResolution = UiMetrics.ReferenceResolution;
 
         public static Canvas Create()
         {
@@ -25,7 +26,8 @@ namespace Brindle.View.Screens
     /// <summary>
     /// The containers of the interface root, whose order decides what draws over what: section
     /// screens, then the common bars over them (inside "Screens"), then pop-ups, then the canvas's
-    /// own scene children (loading overlay, scene error pop-ups) on top.
+    /// own scene children (loading overlay, scene error pop-ups) on top. On a window wider than
+    /// 16:9 only "Screens" is fitted into a centred band; pop-ups and the rest keep the whole window.
     /// </summary>
     public class ScreenCanvas : Transient
     {
@@ -82,6 +84,11 @@ namespace Brindle.View.Screens
 
             DefaultScreensContainer = container(DefaultContainerName, RootScreensContainer.EngineObject);
             SetRectTransformFullScreen(DefaultScreensContainer);
+
+            // A window wider than 16:9 shows the screens in a centred band; it fits them when it starts.
+            var canvasObject = Canvas.EngineObject;
+            var fit = canvasObject.GetComponent<DynamicCanvasScaler>() ?? canvasObject.AddComponent<DynamicCanvasScaler>();
+            fit.ThisCanvasScaler = canvasObject.GetComponent<CanvasScaler>();
         }
 
         private static IEnumerator placePopUpsAfterScreens(RectTransform popUp)

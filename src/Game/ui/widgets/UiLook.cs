@@ -1,3 +1,4 @@
+using System.Numerics;
 using Brindlemoor.Engine;
 
 namespace Brindle.View.Widgets
@@ -14,6 +15,12 @@ namespace Brindle.View.Widgets
         public static readonly Color Gold = Color.FromBytes(0xF2, 0xB8, 0x2E);
         public static readonly Color Cost = Color.FromBytes(0xD6, 0x3A, 0x3A);
         public static readonly Color Shade = Color.FromBytes(0x00, 0x00, 0x00, 0x99);
+
+        // The inline currency icons: a gold coin with a lighter face, a two-tone blue gem.
+        public static readonly Color CoinRim = Color.FromBytes(0xC4, 0x8C, 0x14);
+        public static readonly Color CoinFace = Color.FromBytes(0xFF, 0xCE, 0x3C);
+        public static readonly Color GemLight = Color.FromBytes(0x78, 0xE6, 0xFF);
+        public static readonly Color GemDark = Color.FromBytes(0x28, 0x96, 0xE6);
     }
 
     /// <summary>The few text styles every screen uses.</summary>
@@ -30,6 +37,9 @@ namespace Brindle.View.Widgets
     {
         public const float ReferenceWidth = 2436f;
         public const float ReferenceHeight = 1125f;
+
+        /// <summary>The canvas size every screen is laid out for; the game's canvases scale it to the window.</summary>
+        public static Vector2 ReferenceResolution => new Vector2(ReferenceWidth, ReferenceHeight);
 
         public const float GapSmall = 16f;
         public const float Gap = 32f;

@@ -1,4 +1,5 @@
 using Brindlemoor.Game.Tests.TestSupport;
+using Brindlemoor.Platform.Time;
 using Davi.General;
 using KorvelFramework.Analytics;
 
@@ -97,7 +98,7 @@ namespace Brindlemoor.Game.Tests.Core.Framework
         }
 
         [Fact]
-        public void The_facade_keeps_its_own_copy_of_the_list_and_a_throwing_sink_stops_the_walk()
+        public void TheFacadeKeepsItsOwnCopyOfTheListAndAThrowingSinkIsSkippedAndReportedOnce()
         {
             var thrower = new RecordingSink { Throw = true };
             var after = new RecordingSink();
@@ -107,8 +108,11 @@ namespace Brindlemoor.Game.Tests.Core.Framework
             facade.Initialise();
 
             Assert.Equal(2, facade.AnalyticsManagers.Count);
-            Assert.Throws<InvalidOperationException>(() => facade.LogEvent("x"));
-            Assert.DoesNotContain("Event:x", after.Calls);
+            facade.LogEvent("x");
+            facade.LogEvent("y");
+            Assert.Equal(new[] { "Event:x", "Event:y" }, after.Calls.Skip(1));
+            var error = Assert.Single(Logger.Messages(LogLevel.Error));
+            Assert.Equal("AnalyticsManager => Sink RecordingSink failed and is skipped for this event: InvalidOperationException", error);
         }
     }
 
@@ -118,7 +122,7 @@ namespace Brindlemoor.Game.Tests.Core.Framework
 
         public override void Dispose()
         {
-            DummyAnalyticsManager.UtcNow = () => DateTime.UtcNow;
+            Clock.Reset();
             base.Dispose();
         }
 
@@ -156,11 +160,11 @@ namespace Brindlemoor.Game.Tests.Core.Framework
         [Fact]
         public void Every_event_first_sets_the_foreground_timer_in_whole_seconds()
         {
-            var now = new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Utc);
-            DummyAnalyticsManager.UtcNow = () => now;
+            var clock = new SettableClock(new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Utc));
+            Clock.Set(clock);
             _dummy.Initialise();
             _dummy.Initialise();
-            now = now.AddSeconds(7.9);
+            clock.Advance(TimeSpan.FromSeconds(7.9));
 
             _dummy.LogEvent("Evt");
 

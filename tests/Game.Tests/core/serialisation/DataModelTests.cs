@@ -9,7 +9,7 @@ namespace Brindlemoor.Game.Tests.Core.Serialisation
         /// <summary>A model that gained one field per version, read the way the contract asks.</summary>
         private class GrowingModel : BaseDataModel
         {
-            private readonly int version;
+            private readonly int _version;
             public int Coins;            // version 1
             public string Name;          // version 2
             public bool Tutorial;        // version 3
@@ -17,18 +17,18 @@ namespace Brindlemoor.Game.Tests.Core.Serialisation
             public string Country = "GB"; // version 5, defaulted for older data
 
             public GrowingModel() : this(5) { }
-            public GrowingModel(int version) { this.version = version; }
+            public GrowingModel(int version) { this._version = version; }
 
-            public override int Version => version;
+            public override int Version => _version;
 
             public override void Serialise(ISerialiser s)
             {
                 base.Serialise(s);
                 s.WriteInt(Coins, "Coins");
-                if (version >= 2) s.WriteString(Name, "Name");
-                if (version >= 3) s.WriteBool(Tutorial, "Tutorial");
-                if (version >= 4) s.WriteIntArray(Cards, "Cards");
-                if (version >= 5) s.WriteString(Country, "Country");
+                if (_version >= 2) s.WriteString(Name, "Name");
+                if (_version >= 3) s.WriteBool(Tutorial, "Tutorial");
+                if (_version >= 4) s.WriteIntArray(Cards, "Cards");
+                if (_version >= 5) s.WriteString(Country, "Country");
             }
 
             public override void Deserialise(IDeserialiser d)

@@ -88,15 +88,15 @@ namespace Brindlemoor.Game.Tests.Core.Serialisation
     /// <summary>A stream that cannot tell its length, like a network body.</summary>
     public sealed class UnseekableStream : Stream
     {
-        private readonly Stream inner;
-        public UnseekableStream(byte[] data) { inner = new MemoryStream(data); }
+        private readonly Stream _inner;
+        public UnseekableStream(byte[] data) { _inner = new MemoryStream(data); }
         public override bool CanRead => true;
         public override bool CanSeek => false;
         public override bool CanWrite => false;
         public override long Length => throw new NotSupportedException();
         public override long Position { get => throw new NotSupportedException(); set => throw new NotSupportedException(); }
         public override void Flush() { }
-        public override int Read(byte[] buffer, int offset, int count) => inner.Read(buffer, offset, count);
+        public override int Read(byte[] buffer, int offset, int count) => _inner.Read(buffer, offset, count);
         public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
         public override void SetLength(long value) => throw new NotSupportedException();
         public override void Write(byte[] buffer, int offset, int count) => throw new NotSupportedException();

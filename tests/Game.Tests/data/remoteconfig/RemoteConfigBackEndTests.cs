@@ -23,7 +23,7 @@ namespace Brindlemoor.Game.Tests.Data.RemoteConfig
 
         public RemoteConfigBackEndTests()
         {
-            BaseRemoteConfigManager.ClearFetchCompletedHandlersForTests();
+            BaseRemoteConfigManager.Reset();
             File.WriteAllText(_folder.File("remoteconfig.json"), ConfigJson);
             _client = new FileRemoteConfigClient(_folder.Path);
             var analytics = new AnalyticsManager(new List<IAnalyticsManager> { new JsonLinesAnalyticsManager(new JsonLinesAnalyticsService(_folder.Path)) });
@@ -36,7 +36,7 @@ namespace Brindlemoor.Game.Tests.Data.RemoteConfig
         {
             Globals.Analytics = null;
             Globals.FirebaseHandler = null;
-            BaseRemoteConfigManager.ClearFetchCompletedHandlersForTests();
+            BaseRemoteConfigManager.Reset();
             _folder.Dispose();
             base.Dispose();
         }

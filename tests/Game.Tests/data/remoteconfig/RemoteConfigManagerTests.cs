@@ -12,7 +12,7 @@ namespace Brindlemoor.Game.Tests.Data.RemoteConfig
 
         public RemoteConfigManagerTests()
         {
-            BaseRemoteConfigManager.ClearFetchCompletedHandlersForTests();
+            BaseRemoteConfigManager.Reset();
             BaseRemoteConfigManager.RemoteConfigFetchCompleted += onFetchCompleted;
             _remote.Values["cards"] = "[remote]";
             _remote.Values["flag"] = true;
@@ -23,7 +23,7 @@ namespace Brindlemoor.Game.Tests.Data.RemoteConfig
 
         public override void Dispose()
         {
-            BaseRemoteConfigManager.ClearFetchCompletedHandlersForTests();
+            BaseRemoteConfigManager.Reset();
             base.Dispose();
         }
 

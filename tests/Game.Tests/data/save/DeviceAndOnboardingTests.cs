@@ -1,6 +1,7 @@
 using Brindle.Logic;
 using Brindle.Logic.Data;
 using Brindle.Logic.Data.Models;
+using Brindlemoor.Platform.Time;
 using Davi.General;
 using KorvelFramework.Data;
 
@@ -91,26 +92,27 @@ namespace Brindlemoor.Game.Tests.Data.Save
             remote.Initialise();
             Globals.RemotePlayerData = remote;
 
-            DateTime now = new DateTime(2026, 1, 1, 10, 0, 0);
-            var model = new LocalPlayerDataModel { UtcNow = () => now };
+            var clock = new SettableClock(new DateTime(2026, 1, 1, 10, 0, 0));
+            Clock.Set(clock);
+            var model = new LocalPlayerDataModel();
             FromBinary(Binary(new LocalPlayerDataModel().Serialise), model);
             FromBinary(Binary(new LocalPlayerDataModel().Serialise), model); // subscribes once only
             local.SetDataModel(model);
 
-            now = now.AddSeconds(2.7);
+            clock.Advance(TimeSpan.FromSeconds(2.7));
             Assert.Equal(2, model.GetForegroundTime());
-            now = now.AddSeconds(0.9);
+            clock.Advance(TimeSpan.FromSeconds(0.9));
             Assert.Equal(2, model.GetForegroundTime());
 
-            now = now.AddSeconds(10);
+            clock.Advance(TimeSpan.FromSeconds(10));
             pause.Pause(true);
             Assert.Equal(12, model.AppForegroundSeconds);
             Assert.Equal(new[] { "OBv2_AppBackground" }, Analytics.Names);
             Assert.Equal(12, FromBinary(File.ReadAllBytes(Folder + "/LocalPlayerData.sav").Skip(4 + 47).ToArray(), new LocalPlayerDataModel()).AppForegroundSeconds);
 
-            now = now.AddHours(5);
+            clock.Advance(TimeSpan.FromHours(5));
             pause.Pause(false);
-            now = now.AddSeconds(3);
+            clock.Advance(TimeSpan.FromSeconds(3));
             remote.GetDataModel<OnBoardingDataModel>().UpdateOnBoardingState(OnBoardingStates.Tutorial_Complete);
             pause.Pause(true);
             Assert.Equal(15, model.AppForegroundSeconds);

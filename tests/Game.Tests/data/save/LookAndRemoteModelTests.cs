@@ -64,7 +64,7 @@ namespace Brindlemoor.Game.Tests.Data.Save
             Assert.Equal(CharacterType.Character1, stale.CharacterType);
             Assert.Equal(2, Analytics.Events.Count);
             var last = Analytics.Events.Last();
-            Assert.Equal(("Custom_Character", 40, 3, 4), (last.Name, (int)last.Parameters["Trophies"], (int)last.Parameters["CharacterID"], (int)last.Parameters["SkinID"]));
+            Assert.Equal(("Custom_Character", 3, 4), (last.Name, (int)last.Parameters["CharacterID"], (int)last.Parameters["SkinID"]));
         }
 
         [Fact]

@@ -41,25 +41,30 @@ namespace Brindlemoor.Game.Tests.Data.Save
             _local = new LocalSavePlayerData(true, _folder, "dev-1");
             _local.Initialise();
             Globals.LocalPlayerData = _local;
-            Globals.IsInitialised = false;
-            RemoteSavePlayerData.IsFrontEndSectionCurrent = () => false;
         }
 
         public override void Dispose()
         {
             _service.Dispose();
             Globals.LocalPlayerData = null;
-            Globals.IsInitialised = false;
-            RemoteSavePlayerData.IsFrontEndSectionCurrent = () => false;
             PlayerDataSettings.PersistentDataPath = string.Empty;
             PlayerDataSettings.DeviceUniqueIdentifier = string.Empty;
             base.Dispose();
             _temp.Dispose();
         }
 
+        /// <summary>When the stores made here may auto-save; never, until a test says otherwise.</summary>
+        private sealed class SetAutoSaveConditions : IAutoSaveConditions
+        {
+            public bool IsStartUpOver { get; set; }
+            public bool IsFrontEndCurrent { get; set; }
+        }
+
+        private readonly SetAutoSaveConditions _autoSave = new SetAutoSaveConditions();
+
         private BrindlemoorRemoteSavePlayerData newStore()
         {
-            var store = new BrindlemoorRemoteSavePlayerData(_helper, new BrindlemoorRemoteSavePlayerData.BackUpHandlerFactory());
+            var store = new BrindlemoorRemoteSavePlayerData(_helper, new BrindlemoorRemoteSavePlayerData.BackUpHandlerFactory(), _autoSave);
             store.Initialise();
             return store;
         }
@@ -166,7 +171,7 @@ namespace Brindlemoor.Game.Tests.Data.Save
         }
 
         [Fact]
-        public void ServiceKilledMidSaveLosesNothing()
+        public async Task ServiceKilledMidSaveLosesNothing()
         {
             givePlayerAnId();
             var store = newStore();
@@ -187,7 +192,7 @@ namespace Brindlemoor.Game.Tests.Data.Save
                 Assert.False(result.DidSucceed);
                 Assert.True(result.DidHaveConnectionIssues);
                 Assert.True(backUpExists);
-                Assert.True(stopping.Wait(TimeSpan.FromSeconds(30)));
+                await stopping.WaitAsync(TimeSpan.FromSeconds(30));
             }
             finally
             {
@@ -283,6 +288,7 @@ namespace Brindlemoor.Game.Tests.Data.Save
             var loaded = wait(store.LoadAsync());
             Assert.False(loaded.DidSucceed);
             Assert.StartsWith("Failed to load with error: ", loaded.ErrorMessage);
+            Assert.True(RemoteSavePlayerData.IsUnreadableAnswer(loaded), loaded.ErrorMessage);
             Assert.Same(before, store.GetDataModel<WalletDataModel>());
             Assert.False(store.SaveDataInitiallyLoaded);
         }
@@ -302,6 +308,35 @@ namespace Brindlemoor.Game.Tests.Data.Save
         }
 
         [Fact]
+        public void ASaveInFlightWhenItsStoreIsReplacedLeavesTheNewLocalStoreUnmarked()
+        {
+            givePlayerAnId();
+            var store = newStore();
+            store.SaveDataInitiallyLoaded = true;
+            var release = new ManualResetEventSlim();
+            int reached = 0;
+            _service.Host.Services.Register("data", "set", _ => { Interlocked.Increment(ref reached); release.Wait(TimeSpan.FromSeconds(20)); return Brindlemoor.Backend.ServiceReply.Ok(); });
+            try
+            {
+                var running = store.SaveAsync();
+                Assert.True(FramePump.Until(() => Volatile.Read(ref reached) == 1, TimeSpan.FromSeconds(20)));
+                // The account is deleted meanwhile: a fresh local store takes the old one's place.
+                store.MarkReplaced();
+                var fresh = new LocalSavePlayerData(true, _folder, "dev-1");
+                Globals.LocalPlayerData = fresh;
+
+                release.Set();
+                wait(running);
+
+                Assert.False(fresh.GetDataModel<LocalPlayerDataModel>().RemoteDataSuccessfullySaved);
+            }
+            finally
+            {
+                release.Set();
+            }
+        }
+
+        [Fact]
         public void AutoSaveTickWhileASaveRunsSavesNothing()
         {
             givePlayerAnId();
@@ -310,8 +345,8 @@ namespace Brindlemoor.Game.Tests.Data.Save
             var release = new ManualResetEventSlim();
             int reached = 0;
             _service.Host.Services.Register("data", "set", _ => { Interlocked.Increment(ref reached); release.Wait(TimeSpan.FromSeconds(20)); return Brindlemoor.Backend.ServiceReply.Ok(); });
-            Globals.IsInitialised = true;
-            RemoteSavePlayerData.IsFrontEndSectionCurrent = () => true;
+            _autoSave.IsStartUpOver = true;
+            _autoSave.IsFrontEndCurrent = true;
             try
             {
                 var running = store.SaveAsync();
@@ -345,7 +380,7 @@ namespace Brindlemoor.Game.Tests.Data.Save
             {
                 if (Interlocked.Increment(ref running) > 1) Interlocked.Increment(ref overlapped);
                 release.Wait(TimeSpan.FromSeconds(20));
-                var reply = realSet(body, caller);
+                var reply = realSet(body, caller).AsTask().GetAwaiter().GetResult();
                 Interlocked.Decrement(ref running);
                 return reply;
             });
@@ -387,7 +422,7 @@ namespace Brindlemoor.Game.Tests.Data.Save
             var release = new ManualResetEventSlim();
             var reached = new ManualResetEventSlim();
             _service.Host.Services.TryGet("data", "get", out var realGet);
-            _service.Host.Services.RegisterWithCaller("data", "get", (body, caller) => { reached.Set(); release.Wait(TimeSpan.FromSeconds(20)); return realGet(body, caller); });
+            _service.Host.Services.RegisterWithCaller("data", "get", (body, caller) => { reached.Set(); release.Wait(TimeSpan.FromSeconds(20)); return realGet(body, caller).AsTask().GetAwaiter().GetResult(); });
             try
             {
                 var load = store.LoadAsync();
@@ -432,8 +467,8 @@ namespace Brindlemoor.Game.Tests.Data.Save
                 store.GetDataModel<MetaDataModel>().SetSaveDateTime();
                 Assert.True(wait(backUpStore.SaveAsync()).DidSucceed);
             }
-            Globals.IsInitialised = startedUp;
-            RemoteSavePlayerData.IsFrontEndSectionCurrent = () => frontEnd;
+            _autoSave.IsStartUpOver = startedUp;
+            _autoSave.IsFrontEndCurrent = frontEnd;
 
             Frames(29, 1f);
             Assert.Empty(_helper.Saves);

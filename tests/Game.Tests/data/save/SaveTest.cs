@@ -1,5 +1,6 @@
 using System.Text;
 using Brindle.Logic;
+using Brindle.Logic.Analytics;
 using Brindle.Logic.Data;
 using Brindle.Logic.Meta;
 using Brindlemoor.Game.Tests.TestSupport;
@@ -15,8 +16,22 @@ namespace Brindlemoor.Game.Tests.Data.Save
         public readonly List<(string Name, Dictionary<string, object> Parameters, bool Defaults)> Events = new();
         public readonly List<(string Name, string Value)> Properties = new();
 
-        public void LogEvent(string eventName, Dictionary<string, object> parameters, bool useDefaultParameters) =>
+        private void record(string eventName, Dictionary<string, object> parameters, bool useDefaultParameters) =>
             Events.Add((eventName, parameters == null ? null : new Dictionary<string, object>(parameters), useDefaultParameters));
+
+        public void LogPlayerNameChanged(string name) =>
+            record(AnalyticsUtility.PersonalisedNameEvent, new Dictionary<string, object> { { "NewValue", name } }, true);
+
+        public void LogOnBoardingStateComplete(string eventID, Dictionary<string, object> parameters) => record(eventID, parameters, false);
+
+        public void LogTutorialBegan() => record(AnalyticsUtility.TutorialBeganEvent, null, false);
+
+        public void LogTutorialComplete() => record(AnalyticsUtility.TutorialCompleteEvent, null, false);
+
+        public void LogCharacterCustomised(int characterID, int hairID, int skinID) => record(AnalyticsUtility.CustomCharacterEvent,
+            new Dictionary<string, object> { { "CharacterID", characterID }, { "HairID", hairID }, { "SkinID", skinID } }, true);
+
+        public void LogAppBackground() => record(CataloguePlayerDataAnalytics.AppBackgroundEvent, null, false);
 
         public void SetUserProperty(string name, string value) => Properties.Add((name, value));
 
@@ -63,23 +78,15 @@ namespace Brindlemoor.Game.Tests.Data.Save
 
         protected SaveTest()
         {
-            PlayerDataSettings.ResetForTests();
+            ResetForNewLaunch();
             PlayerDataSettings.PersistentDataPath = Folder;
             PlayerDataSettings.DeviceUniqueIdentifier = "dev-1";
             PlayerDataSettings.Analytics = Analytics;
-            Globals.LocalPlayerData = null;
-            Globals.RemotePlayerData = null;
-            Globals.OnAppPausedUtility = null;
-            MetaData.ResetForTests();
         }
 
         public override void Dispose()
         {
-            Globals.LocalPlayerData = null;
-            Globals.RemotePlayerData = null;
-            Globals.OnAppPausedUtility = null;
-            PlayerDataSettings.ResetForTests();
-            MetaData.ResetForTests();
+            ResetForNewLaunch();
             _folder.Dispose();
             base.Dispose();
         }

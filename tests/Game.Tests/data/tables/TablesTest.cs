@@ -14,14 +14,12 @@ namespace Brindlemoor.Game.Tests.Data.Tables
 
         protected TablesTest()
         {
-            MetaData.ResetForTests();
-            BaseRemoteConfigManager.ClearFetchCompletedHandlersForTests();
+            ResetForNewLaunch();
         }
 
         public override void Dispose()
         {
-            MetaData.ResetForTests();
-            BaseRemoteConfigManager.ClearFetchCompletedHandlersForTests();
+            ResetForNewLaunch();
             base.Dispose();
         }
 

@@ -61,6 +61,7 @@ namespace Brindlemoor.Game.Tests.Data.Web
         }
 
         [Fact]
+        [System.Runtime.Versioning.SupportedOSPlatform("linux")]
         public void ANewPlayersSecretIsKeptInAPrivateFileAndSignsItsSaves()
         {
             string id = wait(PlayerIDRequest.RequestPlayerID(new PlayerDataModel()));

@@ -52,6 +52,19 @@ namespace Brindlemoor.Game.Tests.Match.Runner
         }
 
         [Fact]
+        public void AMatchThatNobodyListensToStillPlaysToItsEnd()
+        {
+            Seat1 = new ScriptedPlayerView(Seat("P1"), Calls, TwentyRuns);
+            Seat2 = new ScriptedPlayerView(Seat("P2", PlayerType.AI), Calls, FourteenRuns);
+            Runner = new ScriptedGameRunner(new GameSettings(new HeadToHeadMode(), null), new IPlayerView[] { Seat1, Seat2 }, Calls);
+
+            Play();
+
+            Assert.Equal(new[] { 20, 14 }, Runner.GameModel.ScoreModel.GetScoresForAllPlayers().Select(s => s.TotalScore));
+            Assert.Equal(18, Calls.Count(c => c.StartsWith("P1.RunRound", StringComparison.Ordinal)));
+        }
+
+        [Fact]
         public void The_match_log_holds_the_loop_steps_with_their_over_and_ball()
         {
             Build(new HeadToHeadMode());

@@ -1,5 +1,6 @@
 using Brindle.Logic.Meta.Data.Boxes;
 using Brindle.Logic.Utility;
+using Brindlemoor.Platform.Time;
 
 namespace Brindle.Logic.Meta.Data.Bundles
 {
@@ -81,7 +82,7 @@ namespace Brindle.Logic.Meta.Data.Bundles
         public override string BundleInstanceID => BundleName + "_" + EndDateTimeString;
 
         /// <summary>Whether the offer is on sale now (UTC).</summary>
-        public bool IsForSale => IsForSaleAt(DateTime.UtcNow);
+        public bool IsForSale => IsForSaleAt(Clock.UtcNow);
 
         /// <summary>
         /// From the start day's midnight to the end day's midnight, both included: the end date is the

@@ -1,0 +1,302 @@
+using System.Numerics;
+using Raylib_cs;
+using Rl = Raylib_cs.Raylib;
+using RlColor = Raylib_cs.Color;
+using RlMaterial = Raylib_cs.Material;
+using RlMesh = Raylib_cs.Mesh;
+using RlTexture = Raylib_cs.Texture2D;
+
+namespace Brindlemoor.Engine
+{
+    /// <summary>
+    /// Draws mesh and figure renderers for the window host: each mesh uploaded once, one shader lit
+    /// by one fixed light, colours by the material's draw rule (<see cref="DrawRules"/>). Nothing is
+    /// allocated per frame once every mesh and board has been seen.
+    /// </summary>
+    internal sealed unsafe class MeshDrawer : IDisposable
+    {
+        /// <summary>Where the one light shines, in world space: from high up behind the batter's end.</summary>
+        public static readonly Vector3 LightDirection = Vector3.Normalize(new Vector3(0.35f, -1f, -0.55f));
+
+        private const string VertexShader = @"#version 330
+in vec3 vertexPosition;
+in vec2 vertexTexCoord;
+in vec3 vertexNormal;
+in vec4 vertexColor;
+uniform mat4 mvp;
+uniform mat4 matNormal;
+uniform vec4 crowd;
+out vec2 fragTexCoord;
+out vec4 fragColor;
+out vec3 fragNormal;
+void main()
+{
+    vec3 p = vertexPosition;
+    if (crowd.w > 0.5)
+    {
+        float wave = sin(6.2831853 * (crowd.y + vertexTexCoord.x));
+        p.y += crowd.x * (crowd.z > 0.5 ? abs(wave) : 0.5 + 0.5 * wave);
+    }
+    fragTexCoord = vertexTexCoord;
+    fragColor = vertexColor;
+    fragNormal = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
+    gl_Position = mvp * vec4(p, 1.0);
+}";
+
+        private const string FragmentShader = @"#version 330
+in vec2 fragTexCoord;
+in vec4 fragColor;
+in vec3 fragNormal;
+uniform sampler2D texture0;
+uniform vec4 colDiffuse;
+uniform vec3 lightDir;
+uniform float lit;
+out vec4 finalColor;
+void main()
+{
+    vec4 c = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+    float d = max(dot(normalize(fragNormal), -lightDir), 0.0);
+    float shade = mix(1.0, min(1.0, 0.62 + 0.5 * d), lit);
+    finalColor = vec4(c.rgb * shade, c.a);
+}";
+
+        private readonly Func<Texture2D, RlTexture> _textureFor;
+        private readonly Dictionary<long, RlMesh> _uploaded = new Dictionary<long, RlMesh>();
+        private readonly Dictionary<Material, (Texture2D Picture, int Version)> _boards = new Dictionary<Material, (Texture2D, int)>(ReferenceEqualityComparer.Instance);
+        private readonly List<MeshRenderer> _meshes = new List<MeshRenderer>();
+        private readonly List<SkinnedMeshRenderer> _figures = new List<SkinnedMeshRenderer>();
+        private readonly List<MeshRenderer> _late = new List<MeshRenderer>();
+        private Shader _shader;
+        private RlMaterial _material;
+        private RlTexture _white;
+        private int _litLoc, _lightLoc, _crowdLoc;
+        private bool _ready;
+
+        public MeshDrawer(Func<Texture2D, RlTexture> textureFor)
+        {
+            _textureFor = textureFor;
+        }
+
+        private void ensureReady()
+        {
+            if (_ready) return;
+            _ready = true;
+            _shader = Rl.LoadShaderFromMemory(VertexShader, FragmentShader);
+            _litLoc = Rl.GetShaderLocation(_shader, "lit");
+            _lightLoc = Rl.GetShaderLocation(_shader, "lightDir");
+            _crowdLoc = Rl.GetShaderLocation(_shader, "crowd");
+            _material = Rl.LoadMaterialDefault();
+            _material.Shader = _shader;
+            _white = new RlTexture { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        }
+
+        /// <summary>Finds this frame's renderers once, for every camera.</summary>
+        public void Collect()
+        {
+            _meshes.Clear();
+            _figures.Clear();
+            World.FindComponents(_meshes);
+            World.FindComponents(_figures);
+        }
+
+        public bool HasWork => _meshes.Count > 0 || _figures.Count > 0;
+
+        public void Draw(Camera camera)
+        {
+            if (!HasWork) return;
+            ensureReady();
+            var view = new CameraView(camera);
+            var light = mirror(LightDirection);
+            Rl.SetShaderValue(_shader, _lightLoc, light, ShaderUniformDataType.Vec3);
+            setCrowd(Vector4.Zero);
+            _late.Clear();
+            float time = (float)Time.TimeSinceStart;
+            for (int i = 0; i < _meshes.Count; i++)
+            {
+                var r = _meshes[i];
+                if (!visible(r, camera) || r.Mesh == null) continue;
+                if (r.Material?.Shader != DrawRules.Ring && !view.MaySee(r.Mesh.Bounds, r.EngineObject.LocalToWorldMatrix, r.Material?.Shader == DrawRules.Crowd ? r.Material.GetNumber("_Amplitude") : 0f)) continue;
+                // See-through rings go after everything solid.
+                if (r.Material?.Shader == DrawRules.Ring)
+                {
+                    _late.Add(r);
+                    continue;
+                }
+                drawRenderer(r, time);
+            }
+            for (int i = 0; i < _figures.Count; i++)
+            {
+                var f = _figures[i];
+                if (!visible(f, camera)) continue;
+                drawFigure(f);
+            }
+            for (int i = 0; i < _late.Count; i++) drawRenderer(_late[i], time);
+            _late.Clear();
+        }
+
+        /// <summary>The camera's view cone, to skip meshes wholly outside it before they reach Raylib.</summary>
+        private readonly struct CameraView
+        {
+            private readonly Vector3 _position;
+            private readonly Quaternion _inverse;
+            private readonly float _tanX, _tanY, _secX, _secY, _far;
+
+            public CameraView(Camera camera)
+            {
+                var o = camera.EngineObject;
+                _position = o.Position;
+                _inverse = Quaternion.Inverse(o.Rotation);
+                _tanY = MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
+                _tanX = _tanY * camera.Aspect;
+                _secX = MathF.Sqrt(1f + _tanX * _tanX);
+                _secY = MathF.Sqrt(1f + _tanY * _tanY);
+                _far = camera.FarClipPlane;
+            }
+
+            /// <summary>False only when the mesh's bounding sphere (grown by a lift) is wholly outside the view.</summary>
+            public bool MaySee(Bounds bounds, Matrix4x4 world, float lift)
+            {
+                var centre = Vector3.Transform(bounds.Center, world);
+                float scale = MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(), MathF.Max(new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length()));
+                float r = bounds.Extents.Length() * scale + MathF.Abs(lift);
+                var p = Vector3.Transform(centre - _position, _inverse);
+                if (p.Z < -r || p.Z - r > _far) return false;
+                if (MathF.Abs(p.X) - r * _secX > p.Z * _tanX) return false;
+                if (MathF.Abs(p.Y) - r * _secY > p.Z * _tanY) return false;
+                return true;
+            }
+        }
+
+        private static bool visible(Behaviour r, Camera camera) =>
+            r.Enabled && (camera.CullingMask & (1 << (r.EngineObject.Layer & 31))) != 0;
+
+        private void drawRenderer(MeshRenderer r, float time)
+        {
+            var m = r.Material;
+            var world = r.EngineObject.LocalToWorldMatrix;
+            var colour = DrawRules.MeshColour(m) * r.Color;
+            var texture = _white;
+            bool crowd = false;
+            switch (m?.Shader)
+            {
+                case DrawRules.Led:
+                    texture = _textureFor(boardFor(m, time));
+                    break;
+                case DrawRules.Ring:
+                    world = DrawRules.RingMatrix(m, world);
+                    break;
+                case DrawRules.Crowd:
+                    crowd = true;
+                    setCrowd(new Vector4(m.GetNumber("_Amplitude"), time * m.GetNumber("_FlipbookSpeed") * DrawRules.CrowdBobsPerSpeed, m.GetNumber("_Celebrate"), 1f));
+                    break;
+            }
+            draw(r.Mesh, world, colour, texture, DrawRules.IsLit(m));
+            if (crowd) setCrowd(Vector4.Zero);
+        }
+
+        private void drawFigure(SkinnedMeshRenderer f)
+        {
+            var m = f.Material;
+            bool lit = DrawRules.IsLit(m);
+            var parts = f.Parts;
+            for (int i = 0; i < parts.Count; i++)
+            {
+                var part = parts[i];
+                if (part?.Mesh == null || part.Bone == null || !part.Bone.ActiveInHierarchy) continue;
+                var pattern = DrawRules.PartTexture(m, part.ColourProperty);
+                var texture = pattern != null ? _textureFor(pattern) : _white;
+                draw(part.Mesh, part.LocalMatrix * part.Bone.LocalToWorldMatrix, DrawRules.MeshColour(m, part.ColourProperty), texture, lit);
+            }
+        }
+
+        private Texture2D boardFor(Material m, float time)
+        {
+            if (!_boards.TryGetValue(m, out var entry))
+            {
+                entry = (LedBoardImage.NewTarget(m.Name + " (board)"), -1);
+            }
+            if (entry.Version != m.Version || LedBoardImage.IsAnimated(m))
+            {
+                LedBoardImage.Compose(m, entry.Picture, time);
+                entry.Picture.Apply();
+                entry.Version = m.Version;
+                _boards[m] = entry;
+            }
+            return entry.Picture;
+        }
+
+        private void setCrowd(Vector4 value) => Rl.SetShaderValue(_shader, _crowdLoc, value, ShaderUniformDataType.Vec4);
+
+        private void draw(Mesh mesh, Matrix4x4 world, Color colour, RlTexture texture, bool lit)
+        {
+            if (colour.A <= 0f) return;
+            var gpu = upload(mesh);
+            Rl.SetShaderValue(_shader, _litLoc, lit ? 1f : 0f, ShaderUniformDataType.Float);
+            _material.Maps[(int)MaterialMapIndex.Albedo].Color = new RlColor(colour.R8, colour.G8, colour.B8, colour.A8);
+            _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
+            Rl.DrawMesh(gpu, _material, Matrix4x4.Transpose(mirrorMatrix(world)));
+        }
+
+        /// <summary>
+        /// Our world is left-handed (z forward) and Raylib's right-handed: meshes go up with z turned
+        /// round and their triangles wound the other way, and every pose is turned round the same way.
+        /// </summary>
+        private RlMesh upload(Mesh mesh)
+        {
+            if (_uploaded.TryGetValue(mesh.Id, out var gpu)) return gpu;
+            int n = mesh.Vertices.Count;
+            gpu = new RlMesh(n, mesh.TriangleCount);
+            gpu.AllocVertices();
+            gpu.AllocNormals();
+            gpu.AllocTexCoords();
+            gpu.AllocColors();
+            gpu.AllocIndices();
+            var vertices = gpu.VerticesAs<Vector3>();
+            var normals = gpu.NormalsAs<Vector3>();
+            var uv = gpu.TexCoordsAs<Vector2>();
+            var colors = gpu.ColorsAs<RlColor>();
+            var indices = gpu.IndicesAs<ushort>();
+            for (int i = 0; i < n; i++)
+            {
+                vertices[i] = mirror(mesh.Vertices[i]);
+                normals[i] = mirror(mesh.Normals[i]);
+                uv[i] = mesh.UV[i];
+                var c = mesh.Colors[i];
+                colors[i] = new RlColor(c.R8, c.G8, c.B8, c.A8);
+            }
+            for (int i = 0; i < mesh.Indices.Count; i += 3)
+            {
+                indices[i] = (ushort)mesh.Indices[i];
+                indices[i + 1] = (ushort)mesh.Indices[i + 2];
+                indices[i + 2] = (ushort)mesh.Indices[i + 1];
+            }
+            Rl.UploadMesh(ref gpu, false);
+            _uploaded[mesh.Id] = gpu;
+            return gpu;
+        }
+
+        private static Vector3 mirror(Vector3 v) => new Vector3(v.X, v.Y, -v.Z);
+
+        private static Matrix4x4 mirrorMatrix(Matrix4x4 m)
+        {
+            m.M13 = -m.M13;
+            m.M23 = -m.M23;
+            m.M31 = -m.M31;
+            m.M32 = -m.M32;
+            m.M43 = -m.M43;
+            m.M34 = -m.M34;
+            return m;
+        }
+
+        public void Dispose()
+        {
+            foreach (var gpu in _uploaded.Values) Rl.UnloadMesh(gpu);
+            _uploaded.Clear();
+            if (_ready)
+            {
+                Rl.UnloadShader(_shader);
+                _ready = false;
+            }
+        }
+    }
+}

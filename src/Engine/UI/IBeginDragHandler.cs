@@ -1,0 +1,4 @@
+namespace Brindlemoor.Engine
+{
+    public interface IBeginDragHandler { void OnBeginDrag(PointerEventData e); }
+}

@@ -1,0 +1,4 @@
+namespace Brindlemoor.Engine
+{
+    public interface IDragHandler { void OnDrag(PointerEventData e); }
+}

@@ -1,0 +1,4 @@
+namespace Brindlemoor.Engine
+{
+    public interface IEndDragHandler { void OnEndDrag(PointerEventData e); }
+}

@@ -1,0 +1,4 @@
+namespace Brindlemoor.Engine
+{
+    public interface IPointerClickHandler { void OnPointerClick(PointerEventData e); }
+}

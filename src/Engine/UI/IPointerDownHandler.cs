@@ -1,0 +1,4 @@
+namespace Brindlemoor.Engine
+{
+    public interface IPointerDownHandler { void OnPointerDown(PointerEventData e); }
+}

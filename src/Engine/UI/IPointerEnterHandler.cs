@@ -1,0 +1,4 @@
+namespace Brindlemoor.Engine
+{
+    public interface IPointerEnterHandler { void OnPointerEnter(PointerEventData e); }
+}

@@ -1,0 +1,4 @@
+namespace Brindlemoor.Engine
+{
+    public interface IPointerExitHandler { void OnPointerExit(PointerEventData e); }
+}

@@ -1,0 +1,4 @@
+namespace Brindlemoor.Engine
+{
+    public interface IPointerUpHandler { void OnPointerUp(PointerEventData e); }
+}

@@ -1,0 +1,4 @@
+namespace Brindlemoor.Engine
+{
+    public interface IScrollHandler { void OnScroll(PointerEventData e); }
+}

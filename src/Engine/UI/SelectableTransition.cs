@@ -1,0 +1,8 @@
+namespace Brindlemoor.Engine
+{
+    public enum SelectableTransition
+    {
+        None = 0,
+        ColorTint = 1,
+    }
+}

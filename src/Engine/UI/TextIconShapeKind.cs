@@ -1,0 +1,8 @@
+namespace Brindlemoor.Engine
+{
+    public enum TextIconShapeKind
+    {
+        Circle = 0,
+        Triangle = 1,
+    }
+}

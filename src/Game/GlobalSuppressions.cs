@@ -1,0 +1,28 @@
+using System.Diagnostics.CodeAnalysis;
+
+// The few public and protected names outside the house style that stay as they are given: table
+// columns, saved and launch-data fields, the error pop-ups' layout fields and the members called by
+// these names. Anything new follows .editorconfig.
+[assembly: SuppressMessage("Style", "IDE1006", Justification = "A given name: data, generated tables and callers use it as written.", Scope = "member", Target = "~F:Brindle.View.Meta.Game.Data.Boxes.Box_Game.boxVisualType")]
+[assembly: SuppressMessage("Style", "IDE1006", Justification = "A given name: data, generated tables and callers use it as written.", Scope = "member", Target = "~F:Brindle.Logic.Data.Models.GachaDataModel.currentGachaCycleIndex")]
+[assembly: SuppressMessage("Style", "IDE1006", Justification = "A given name: data, generated tables and callers use it as written.", Scope = "member", Target = "~F:Brindle.Logic.Match.BattingAction.swingAnimationID")]
+[assembly: SuppressMessage("Style", "IDE1006", Justification = "A given name: data, generated tables and callers use it as written.", Scope = "member", Target = "~F:Brindle.Logic.Match.BattingAction.alternateActions")]
+[assembly: SuppressMessage("Style", "IDE1006", Justification = "A given name: data, generated tables and callers use it as written.", Scope = "member", Target = "~F:Brindle.Logic.Match.BatterStats._TimingWindowForExtraRandomForce")]
+[assembly: SuppressMessage("Style", "IDE1006", Justification = "A given name: data, generated tables and callers use it as written.", Scope = "member", Target = "~F:Brindle.Logic.Match.BatterStats._ExtraRandomForceRange")]
+[assembly: SuppressMessage("Style", "IDE1006", Justification = "A given name: data, generated tables and callers use it as written.", Scope = "member", Target = "~F:Brindle.Logic.Match.HitBallLaunchData.launchFromPos")]
+[assembly: SuppressMessage("Style", "IDE1006", Justification = "A given name: data, generated tables and callers use it as written.", Scope = "member", Target = "~F:Brindle.Logic.Match.HitBallLaunchData.hitAngle")]
+[assembly: SuppressMessage("Style", "IDE1006", Justification = "A given name: data, generated tables and callers use it as written.", Scope = "member", Target = "~F:Brindle.Logic.Match.HitBallLaunchData.hitForce")]
+[assembly: SuppressMessage("Style", "IDE1006", Justification = "A given name: data, generated tables and callers use it as written.", Scope = "member", Target = "~F:Brindle.View.PopUps.BaseErrorPopUp.versionText")]
+[assembly: SuppressMessage("Style", "IDE1006", Justification = "A given name: data, generated tables and callers use it as written.", Scope = "member", Target = "~F:Brindle.View.PopUps.BaseErrorPopUp.userIDText")]
+[assembly: SuppressMessage("Style", "IDE1006", Justification = "A given name: data, generated tables and callers use it as written.", Scope = "member", Target = "~F:Brindle.View.PopUps.DataIssuesErrorPopup.sendFeedbackContainer")]
+[assembly: SuppressMessage("Style", "IDE1006", Justification = "A given name: data, generated tables and callers use it as written.", Scope = "member", Target = "~F:Brindle.View.PopUps.DataIssuesErrorPopup.emailInputField")]
+[assembly: SuppressMessage("Style", "IDE1006", Justification = "A given name: data, generated tables and callers use it as written.", Scope = "member", Target = "~F:Brindle.View.PopUps.DataIssuesErrorPopup.nameInputField")]
+[assembly: SuppressMessage("Style", "IDE1006", Justification = "A given name: data, generated tables and callers use it as written.", Scope = "member", Target = "~F:Brindle.View.PopUps.DataIssuesErrorPopup.sendFeedbackButton")]
+[assembly: SuppressMessage("Style", "IDE1006", Justification = "A given name: data, generated tables and callers use it as written.", Scope = "member", Target = "~F:Brindle.View.PopUps.DataIssuesErrorPopup.sendingFeedbackContainer")]
+[assembly: SuppressMessage("Style", "IDE1006", Justification = "A given name: data, generated tables and callers use it as written.", Scope = "member", Target = "~F:Brindle.View.PopUps.DataIssuesErrorPopup.feedbackSentContainer")]
+[assembly: SuppressMessage("Style", "IDE1006", Justification = "A given name: data, generated tables and callers use it as written.", Scope = "member", Target = "~F:Brindle.View.PopUps.DataIssuesErrorPopup.feedbackSentPreviouslyContainer")]
+[assembly: SuppressMessage("Style", "IDE1006", Justification = "A given name: data, generated tables and callers use it as written.", Scope = "member", Target = "~F:Brindle.Logic.RemoteConfig.BaseRemoteConfigManager._CanUseRemoteConfigData")]
+[assembly: SuppressMessage("Style", "IDE1006", Justification = "A given name: data, generated tables and callers use it as written.", Scope = "member", Target = "~M:Brindle.Logic.Data.Models.OnBoardingDataModel.migrateToNewOnboarding(Brindle.Logic.Data.Models.OnBoardingStates)~Brindle.Logic.Data.Models.OnBoardingStates")]
+[assembly: SuppressMessage("Style", "IDE1006", Justification = "A given name: data, generated tables and callers use it as written.", Scope = "member", Target = "~M:Brindle.Logic.Data.Models.PlayerCustomisationDataModel.isTierPermanentlyUnlocked(System.Int32)~System.Boolean")]
+[assembly: SuppressMessage("Style", "IDE1006", Justification = "A given name: data, generated tables and callers use it as written.", Scope = "member", Target = "~M:Davi.General.BaseLogger.formatMessage(System.Object,System.String)~System.String")]
+[assembly: SuppressMessage("Style", "IDE1006", Justification = "A given name: data, generated tables and callers use it as written.", Scope = "member", Target = "~M:Davi.General.BaseLogger.addLogToBuffer(System.String)")]

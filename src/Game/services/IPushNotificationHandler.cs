@@ -1,0 +1,7 @@
+namespace KorvelFramework.PushNotifications
+{
+    public interface IPushNotificationHandler
+    {
+        void Initialise();
+    }
+}

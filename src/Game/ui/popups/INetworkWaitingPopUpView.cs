@@ -1,0 +1,6 @@
+namespace Brindle.View.PopUps
+{
+    public interface INetworkWaitingPopUpView : IPopUpScreenView
+    {
+    }
+}

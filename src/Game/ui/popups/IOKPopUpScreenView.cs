@@ -1,0 +1,7 @@
+namespace Brindle.View.PopUps
+{
+    public interface IOKPopUpScreenView : IPopUpScreenView
+    {
+        void SetUI(string title, string message, string okButton);
+    }
+}

@@ -1,0 +1,7 @@
+namespace Brindle.View.PopUps
+{
+    public interface ITryAgainPopUpView : IPopUpScreenView
+    {
+        event Action TryAgain;
+    }
+}

@@ -1,0 +1,21 @@
+namespace Brindle.View.PopUps
+{
+    /// <summary>A pop-up made only of its template, which raises no dismissal of its own.</summary>
+    public class TemplateOnlyPopUpView : PopUpScreenView, INetworkWaitingPopUpView
+    {
+        private readonly object _templateKey;
+
+        public TemplateOnlyPopUpView(object templateKey)
+        {
+            _templateKey = templateKey;
+        }
+
+        public override event Action Dismissed
+        {
+            add { }
+            remove { }
+        }
+
+        protected override object TemplateKey => _templateKey;
+    }
+}

@@ -1,0 +1,153 @@
+using System.Reflection;
+using Brindle.Generated;
+using Brindle.View.Assets;
+using Brindle.View.Layouts;
+using Brindle.View.Sections;
+using Brindlemoor.Engine;
+using Brindlemoor.Game.Tests.TestSupport;
+using PopUpKeys = Brindle.Generated._Assets._Menus.PopUps;
+
+namespace Brindlemoor.Game.Tests.UI
+{
+    /// <summary>
+    /// Every template the launch registers, made and read through its layouts: a holder component's
+    /// parts must all be set, and a path-built layout must find every part it looks up.
+    /// </summary>
+    public class TemplateLayoutTests : EngineFlowTest
+    {
+        private readonly AssetMap _map = new AssetMap();
+
+        public TemplateLayoutTests()
+        {
+            ScreenTemplates.RegisterAll(_map);
+            StadiumScenes.RegisterScenes();
+            PlaceholderAssets.RegisterMissing(_map);
+        }
+
+        [Fact]
+        public void EveryRegisteredTemplateHasEveryPartOfItsLayouts()
+        {
+            Assert.Contains(PathOf(PopUpKeys.OKPopUpScreen), Templates.Paths, StringComparer.OrdinalIgnoreCase);
+            Assert.Empty(LayoutProblems());
+        }
+
+        [Fact]
+        public void TheCanvasChildrenHaveEveryPartOfTheirLayouts()
+        {
+            var canvas = new EngineObject("Canvas", typeof(RectTransform));
+            SceneErrorPopUpTemplates.BuildCanvasChildren(canvas);
+            Assert.NotNull(canvas.GetComponentInChildren<LoadingScreenLayout>(true));
+            Assert.Empty(HolderProblems("canvas", canvas));
+        }
+
+        public static TheoryData<string, string> MisnamedChildren => new()
+        {
+            { nameof(PopUpKeys.OKPopUpScreen), "Buttons/OKButton" },
+            { nameof(PopUpKeys.YesNoPopUpScreen), "Buttons/YesButton" },
+            { nameof(PopUpKeys.GoPopUpScreen), "Close" },
+        };
+
+        [Theory]
+        [MemberData(nameof(MisnamedChildren))]
+        public void AMisnamedChildFailsTheCheckNamingTheTemplateAndThePath(string key, string renamed)
+        {
+            var templateKey = Enum.Parse<PopUpKeys>(key);
+            string path = PathOf(templateKey);
+            var real = Templates.Get(path);
+            Templates.Register(path, () =>
+            {
+                var copy = EngineObject.Instantiate(real);
+                copy.FindChild(renamed).Name += "Renamed";
+                return copy;
+            });
+
+            string problem = Assert.Single(LayoutProblems());
+            Assert.Contains("'" + key + "'", problem);
+            Assert.Contains("'" + renamed, problem);
+
+            var layoutType = PathBuiltLayoutTypes().Single(t => t.GetCustomAttributes<LayoutOfTemplateAttribute>().Any(a => Equals(a.TemplateKey, templateKey)));
+            var thrown = Assert.Throws<TargetInvocationException>(() => Activator.CreateInstance(layoutType, Templates.Instantiate(path)));
+            var missing = Assert.IsType<LayoutPartMissingException>(thrown.InnerException);
+            Assert.Equal(key, missing.Template);
+            Assert.StartsWith(renamed, missing.Path);
+        }
+
+        [Fact]
+        public void AChildWithoutThePartsComponentFailsAndAMissingRootFailsAtOnce()
+        {
+            var root = new EngineObject("OKPopUpScreen");
+            var buttons = new EngineObject("Buttons", root);
+            foreach (var name in new[] { "TitleText", "DescriptionText" }) new EngineObject(name, root).AddComponent<Text>();
+            new EngineObject("CloseButton", buttons);
+            var thrown = Assert.Throws<LayoutPartMissingException>(() => new OKPopUpScreenLayout(root));
+            Assert.Equal("Buttons/CloseButton", thrown.Path);
+            Assert.Contains("no Button", thrown.Message);
+
+            Assert.Throws<ArgumentNullException>(() => new OKPopUpScreenLayout(null));
+        }
+
+        [Fact]
+        public void AHolderPartLeftUnsetFailsTheCheckNamingTheTemplateAndThePart()
+        {
+            string path = PathOf(PopUpKeys.TryAgainPopUpScreen);
+            Templates.Register(path, () =>
+            {
+                var root = PopUpTemplates.BuildTryAgain();
+                root.GetComponent<TryAgainPopUpScreenLayout>().CloseButton = null;
+                return root;
+            });
+
+            string problem = Assert.Single(LayoutProblems());
+            Assert.Contains(path, problem);
+            Assert.Contains("TryAgainPopUpScreenLayout.CloseButton", problem);
+        }
+
+        private string PathOf(object key) => PlaceholderAssets.TrimExtension(_map.GetAssetPathFromKey(key));
+
+        private static IEnumerable<Type> PathBuiltLayoutTypes() =>
+            typeof(PathBuiltLayout).Assembly.GetTypes().Where(t => !t.IsAbstract && typeof(PathBuiltLayout).IsAssignableFrom(t));
+
+        /// <summary>Every fault the registered templates have against their layouts; empty when all is well.</summary>
+        private List<string> LayoutProblems()
+        {
+            var problems = new List<string>();
+            foreach (var path in Templates.Paths.ToList())
+            {
+                problems.AddRange(HolderProblems(path, Templates.Instantiate(path)));
+            }
+            foreach (var type in PathBuiltLayoutTypes())
+            {
+                var pairings = type.GetCustomAttributes<LayoutOfTemplateAttribute>().ToList();
+                if (pairings.Count == 0) problems.Add(type.Name + " names no template it reads.");
+                foreach (var pairing in pairings)
+                {
+                    try
+                    {
+                        Activator.CreateInstance(type, Templates.Instantiate(PathOf(pairing.TemplateKey)));
+                    }
+                    catch (TargetInvocationException e) when (e.InnerException is LayoutPartMissingException missing)
+                    {
+                        problems.Add(missing.Message);
+                    }
+                }
+            }
+            return problems;
+        }
+
+        /// <summary>The parts a layout holder on the tree leaves unset.</summary>
+        private static IEnumerable<string> HolderProblems(string template, EngineObject root)
+        {
+            foreach (var holder in root.GetComponentsInChildren<Component>(true))
+            {
+                var type = holder.GetType();
+                if (type.Namespace != typeof(PathBuiltLayout).Namespace) continue;
+                foreach (var field in type.GetFields(BindingFlags.Public | BindingFlags.Instance))
+                {
+                    bool isPart = typeof(Component).IsAssignableFrom(field.FieldType) || field.FieldType == typeof(EngineObject);
+                    if (field.IsDefined(typeof(OptionalPartAttribute))) continue;
+                    if (isPart && field.GetValue(holder) is null) yield return template + ": " + type.Name + "." + field.Name + " is not set.";
+                }
+            }
+        }
+    }
+}
