@@ -68,6 +68,9 @@ namespace Brindlemoor.Backend
                 PRIMARY KEY (player_id, name));");
             execute(connection, @"CREATE TABLE IF NOT EXISTS uploads (
                 seq INTEGER PRIMARY KEY AUTOINCREMENT, kind TEXT NOT NULL, player_id TEXT, json TEXT NOT NULL, created_utc TEXT NOT NULL);");
+            execute(connection, @"CREATE TABLE IF NOT EXISTS credentials (
+                player_id TEXT PRIMARY KEY, secret TEXT NOT NULL, created_utc TEXT NOT NULL);");
+            execute(connection, "CREATE INDEX IF NOT EXISTS uploads_by_player ON uploads (player_id, created_utc);");
             _writer = new PlayerDataWriter(open());
         }
 
@@ -104,7 +107,8 @@ namespace Brindlemoor.Backend
 
         public string CreatePlayer(string profileJson) => CreatePlayerAsync(profileJson).GetAwaiter().GetResult();
 
-        public Task<string> CreatePlayerAsync(string profileJson)
+        /// <summary>Makes a player; with a secret, the player's credential is stored in the same transaction.</summary>
+        public Task<string> CreatePlayerAsync(string profileJson, string secret = null)
         {
             string id = Guid.NewGuid().ToString("N");
             return _writer.Enqueue(writer =>
@@ -114,6 +118,7 @@ namespace Brindlemoor.Backend
                 command.Parameters.AddWithValue("$profile", profileJson);
                 command.Parameters.AddWithValue("$now", now());
                 command.ExecuteNonQuery();
+                if (secret != null && !insertCredential(writer, id, secret)) throw new InvalidOperationException("The new player already has a secret.");
                 return id;
             });
         }
@@ -214,6 +219,51 @@ namespace Brindlemoor.Backend
             using var reader = command.ExecuteReader();
             while (reader.Read()) result.Add(reader.GetString(0));
             return result;
+        }
+
+        /// <summary>Binds a secret to a stored player that has none; false when the player is unknown or already has one.</summary>
+        public bool AddCredential(string playerId, string secret) => AddCredentialAsync(playerId, secret).GetAwaiter().GetResult();
+
+        public Task<bool> AddCredentialAsync(string playerId, string secret)
+        {
+            return _writer.Enqueue(writer =>
+            {
+                // The player is looked up inside the write's transaction, so a secret is only ever bound to a stored player.
+                var exists = writer.Command("SELECT 1 FROM players WHERE id = $id;");
+                exists.Parameters.AddWithValue("$id", playerId);
+                return exists.ExecuteScalar() != null && insertCredential(writer, playerId, secret);
+            });
+        }
+
+        private static bool insertCredential(PlayerDataWriter writer, string playerId, string secret)
+        {
+            var command = writer.Command("INSERT INTO credentials (player_id, secret, created_utc) VALUES ($id, $secret, $now) ON CONFLICT(player_id) DO NOTHING;");
+            command.Parameters.AddWithValue("$id", playerId);
+            command.Parameters.AddWithValue("$secret", secret);
+            command.Parameters.AddWithValue("$now", now());
+            return command.ExecuteNonQuery() == 1;
+        }
+
+        public string LoadCredential(string playerId)
+        {
+            using var connection = open();
+            using var command = connection.CreateCommand();
+            command.CommandText = "SELECT secret FROM credentials WHERE player_id = $id;";
+            command.Parameters.AddWithValue("$id", playerId);
+            return command.ExecuteScalar() as string;
+        }
+
+        /// <summary>How many uploads, and how many characters, the player has made since the time.</summary>
+        public (int Count, long Characters) CountUploadsSince(string playerId, DateTime sinceUtc)
+        {
+            using var connection = open();
+            using var command = connection.CreateCommand();
+            command.CommandText = "SELECT COUNT(*), COALESCE(SUM(LENGTH(json)), 0) FROM uploads WHERE player_id = $id AND created_utc >= $since;";
+            command.Parameters.AddWithValue("$id", playerId);
+            command.Parameters.AddWithValue("$since", sinceUtc.ToString("O"));
+            using var reader = command.ExecuteReader();
+            reader.Read();
+            return (reader.GetInt32(0), reader.GetInt64(1));
         }
     }
 }

@@ -41,6 +41,16 @@ namespace Brindlemoor.Desktop
             settings.SigningSalt = salt;
         }
 
+        /// <summary>
+        /// The install's credential file in its data folder. Only the embedded service, whose storage is
+        /// this install's own, may bind a player of this install made before credentials existed.
+        /// </summary>
+        public static void ConfigureCredentials(PlayerDataServiceSettings settings, string dataFolder, EmbeddedServices embedded)
+        {
+            settings.ResetCredentials(Path.Combine(dataFolder, PlayerCredentialStore.FileName));
+            if (embedded != null) settings.ClaimUnboundPlayer = embedded.PlayerData.Services.Credentials.ClaimUnbound;
+        }
+
         public async ValueTask DisposeAsync() => await PlayerData.DisposeAsync().ConfigureAwait(false);
     }
 }

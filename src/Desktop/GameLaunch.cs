@@ -87,6 +87,7 @@ namespace Brindlemoor.Desktop
                     // An outside service's salt comes from the environment, else the per-install one.
                     string salt = BackendOptions.ResolveSalt(Path.Combine(folder, EmbeddedServices.FolderName));
                     EmbeddedServices.ConfigureClient(RemoteDataWebRequestHelper.Settings, serviceUrl, salt);
+                    EmbeddedServices.ConfigureCredentials(RemoteDataWebRequestHelper.Settings, folder, null);
                     return new GameLaunch(null, folder, serviceUrl, salt, folderLock, crashes) { _serving = true };
                 }
                 var starting = Task.Run(() => EmbeddedServices.StartAsync(folder, problem =>
@@ -131,6 +132,8 @@ namespace Brindlemoor.Desktop
             ServiceAddress = _services.PlayerData.BaseAddress;
             Salt = _services.Salt;
             EmbeddedServices.ConfigureClient(RemoteDataWebRequestHelper.Settings, ServiceAddress, _services.Salt);
+            // Only once the services serve: the embedded one may bind this install's player made before credentials.
+            EmbeddedServices.ConfigureCredentials(RemoteDataWebRequestHelper.Settings, DataFolder, _services);
             _serving = true;
         }
 

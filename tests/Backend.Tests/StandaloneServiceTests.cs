@@ -87,12 +87,10 @@ namespace Brindlemoor.Backend.Tests
                 string aside = Assert.Single(Directory.GetFiles(_folder, PlayerDataStore.DatabaseFileName + PlayerDataStore.UnreadableSuffix + "*"));
                 Assert.Equal(garbage, File.ReadAllBytes(aside));
 
-                using var client = new HttpClient();
-                string body = "{\"DataVersion\":5}";
-                using var request = new HttpRequestMessage(HttpMethod.Post, "http://127.0.0.1:" + port + "/api/live/newplayer/set") { Content = new StringContent(body, Encoding.UTF8, "application/json") };
-                request.Headers.Add("X-Signature", RequestSignature.Compute(BackendFixture.Salt, body));
-                using var response = await client.SendAsync(request);
-                Assert.Contains("PlayerId", await response.Content.ReadAsStringAsync());
+                using var client = new SignedClient("http://127.0.0.1:" + port, BackendFixture.Salt);
+                var install = await client.NewInstallAsync();
+                Assert.False(string.IsNullOrEmpty(install.PlayerId));
+                Assert.False(string.IsNullOrEmpty(install.Secret));
                 stopWithSigterm(process);
             }
             finally
