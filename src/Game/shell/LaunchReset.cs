@@ -33,6 +33,7 @@ namespace Brindle.View
             GameGlobals.ResetScreens();
             GameGlobals.ResetStartup();
             GameGlobals.ResetAudio();
+            GameGlobals.ResetCards();
             Globals.ResetLocator();
             Globals.ResetScreens();
             Globals.ResetStartup();

@@ -1,3 +1,5 @@
+using Brindlemoor.Engine;
+
 namespace Brindle.View.Screens
 {
     /// <summary>The main menu's shared state, written by whoever leads back to it.</summary>
@@ -5,5 +7,8 @@ namespace Brindle.View.Screens
     {
         /// <summary>When the way back from a match began; the main menu measures its load time from it.</summary>
         public DateTime LoadingFromGameTimeStamp { get; set; } = DateTime.MinValue;
+
+        /// <summary>The kit-bag pictures by the box's visual type; empty until the bag icons have loaded.</summary>
+        public Sprite[] BoxSprites { get; set; } = Array.Empty<Sprite>();
     }
 }
