@@ -63,6 +63,7 @@ namespace Brindle.View
             PlayerAvatarHelper.Reset();
 
             PopUpScreenView.ResetBlocker();
+            Brindle.View.Screens.HighlightedButton.Reset();
             PopUpSounds.Reset();
             ApplicationStore.Reset();
             FacebookEmail.Reset();
