@@ -8,7 +8,7 @@ namespace Brindle.View.Layouts
     {
         private static readonly RectF UnderNameArea = CardFaceBuilder.CountArea;
 
-        /// <summary>An owned card: picture, rarity frame, level, name, copies bar and the markers.</summary>
+        /// <summary>An owned card: picture, rarity frame, level, name, copies bar, the markers and, for a kit-bag reward, the copies added.</summary>
         public static EngineObject Collected(string name, bool bowler, out BaseCardLayout layout)
         {
             var card = CardFaceBuilder.Card(name, out layout);
@@ -18,14 +18,15 @@ namespace Brindle.View.Layouts
             CardFaceBuilder.Count(card, layout, bowler);
             CardFaceBuilder.Level(card, layout);
             CardFaceBuilder.Name(card, layout, CardFaceBuilder.NameArea);
+            CardFaceBuilder.Added(card, layout, CardFaceBuilder.AddedArea);
             return card;
         }
 
-        /// <summary>A card won from a kit bag: the owned look with the copies just added.</summary>
+        /// <summary>A card won from a kit bag: the owned look with the copies just added showing.</summary>
         public static EngineObject Gacha(string name, bool bowler)
         {
             var card = Collected(name, bowler, out var layout);
-            CardFaceBuilder.Added(card, layout, CardFaceBuilder.AddedArea);
+            layout.AddedText.EngineObject.SetActive(true);
             return card;
         }
 
