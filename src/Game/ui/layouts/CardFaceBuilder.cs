@@ -22,7 +22,7 @@ namespace Brindle.View.Layouts
         public static readonly RectF SquareArea = new RectF(50f, 30f, 200f, 200f);
         public static readonly RectF NameArea = new RectF(16f, 300f, 268f, 72f);
         public static readonly RectF CountArea = new RectF(20f, 384f, 260f, 52f);
-        public static readonly RectF LevelArea = new RectF(14f, 14f, 56f, 56f);
+        public static readonly RectF LevelArea = new RectF(14f, 14f, 68f, 64f);
         public static readonly RectF NewArea = new RectF(196f, 14f, 90f, 44f);
         public static readonly RectF SaleArea = new RectF(50f, 254f, 200f, 42f);
         public static readonly RectF AddedArea = new RectF(130f, 196f, 116f, 64f);

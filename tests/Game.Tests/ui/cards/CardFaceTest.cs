@@ -46,6 +46,7 @@ namespace Brindlemoor.Game.Tests.UI.Cards
             GameGlobals.AssetManager = new PackagedAssetManager(Map);
             ScreenTemplates.RegisterAll(Map);
             InterfaceDataAssets.RegisterAll(Map);
+            Brindle.View.Sections.StadiumScenes.RegisterScenes();
             PlaceholderAssets.RegisterMissing(Map);
             Globals.RemotePlayerData = Store;
             Run(GameGlobals.LoadCardSpritesAndFlags());
