@@ -285,6 +285,19 @@ namespace Brindlemoor.Game.Tests.UI
             tab.Delete();
         }
 
+        [Fact]
+        public void EveryBarButtonPressPlaysTheButtonSoundInTheSectionsScope()
+        {
+            Brindle.View.Sounds.GameSounds.RegisterAll(new Brindle.Generated.AssetMap());
+            GameGlobals.AudioManager = new Brindle.View.Sounds.AudioManager(GameGlobals.AssetManager, () => true);
+            var sectionScope = Assert.IsAssignableFrom<Davi.Scopes.Scope>(FrontEnd.View);
+            Press(TopView.Layout.SettingsBUtton);
+            Step(3);
+            Assert.True(sectionScope.Assets.Assets.ContainsKey(Brindle.Generated._Assets.Audio.button));
+            // One sound source for the one press, on its own object under the section's root.
+            Assert.Single(sectionScope.RootEngineObject.GetComponentsInChildren<AudioSource>(true));
+        }
+
         private static Button UiButton(string name)
         {
             var obj = new EngineObject(name, typeof(RectTransform));
