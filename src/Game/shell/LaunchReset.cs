@@ -33,6 +33,7 @@ namespace Brindle.View
             GameGlobals.ResetScreens();
             GameGlobals.ResetStartup();
             GameGlobals.ResetAudio();
+            GameGlobals.ResetCards();
             Globals.ResetLocator();
             Globals.ResetScreens();
             Globals.ResetStartup();
@@ -64,6 +65,7 @@ namespace Brindle.View
             PlayerAvatarHelper.Reset();
 
             PopUpScreenView.ResetBlocker();
+            Brindle.View.Screens.HighlightedButton.Reset();
             PopUpSounds.Reset();
             ApplicationStore.Reset();
             FacebookEmail.Reset();

@@ -127,8 +127,8 @@ namespace Brindlemoor.Game.Tests.UI
             Assert.Equal(screen, (FrontEndScreenType)entered.ScreenID);
             Assert.Equal(top, section.TopConsumablesScreen.IsActive);
             Assert.Equal(bottom, section.BottomNavigationScreen.IsActive);
-            Assert.Equal(top, section.TopConsumablesScreen.View.Physical.EngineObject.ActiveSelf);
-            Assert.Equal(bottom, section.BottomNavigationScreen.View.Physical.EngineObject.ActiveSelf);
+            Assert.Equal(top, ((TopConsumablesScreenView)section.TopConsumablesScreen.View).Physical.EngineObject.ActiveSelf);
+            Assert.Equal(bottom, ((BottomNavigationScreenView)section.BottomNavigationScreen.View).Physical.EngineObject.ActiveSelf);
             Assert.Equal(back, entered.IsBackEnabled);
         }
 

@@ -1,4 +1,5 @@
 using Brindle.Logic.Match;
+using Brindlemoor.Engine;
 
 namespace Brindle.View.Screens
 {
@@ -23,5 +24,8 @@ namespace Brindle.View.Screens
             WasAwardedKit = true;
             SlotAwarded = slotIndex;
         }
+
+        /// <summary>The kit-bag pictures by the box's visual type; empty until the bag icons have loaded.</summary>
+        public Sprite[] BoxSprites { get; set; } = Array.Empty<Sprite>();
     }
 }
