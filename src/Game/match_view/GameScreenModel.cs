@@ -20,6 +20,9 @@ namespace Brindle.View.Game
         /// <summary>The player's bracket type for the current match; the bots of an in-process host play to it.</summary>
         public MatchMakingBracketType MatchMakingBracketType { get; set; }
 
+        /// <summary>Set once the bot's rematch time ran out after a match against it; a bot sends no emoji while it is set.</summary>
+        public bool HasAIPlayerLeftRematch { get; set; }
+
         /// <summary>Whether the in-match wait indicator was shown during this match.</summary>
         public bool WifiIndicatorShown { get; set; }
 
