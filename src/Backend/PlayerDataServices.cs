@@ -56,6 +56,7 @@ namespace Brindlemoor.Backend
             Register("friendsnew", "get", _ => ServiceReply.Ok(new JObject { ["friends"] = new JArray() }));
             Register("friendsnew", "find", _ => ServiceReply.Fail());
             Register("friendsnew/tally", "set", _ => ServiceReply.Ok());
+            LeagueServices.RegisterOn(this);
         }
 
         public PlayerDataStore Store => _store;
