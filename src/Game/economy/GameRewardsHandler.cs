@@ -78,8 +78,8 @@ namespace Brindle.Logic.Economy
         /// <summary>The weekly counters just saved come back from the service with the rest of the record.</summary>
         internal static void RefreshLeagueAfterSave(KorvelFramework.Data.IPlayerData store)
         {
-            if (!store.GetDataModel<OnBoardingDataModel>().IsOnBoardingComplete()) return;
             if (Globals.LeagueManager?.CurrentState != Brindle.Logic.Social.LeagueStates.Active) return;
+            if (!store.GetDataModel<OnBoardingDataModel>().IsOnBoardingComplete()) return;
             store.GetDataModel<LeagueDataModel>().Reset();
         }
 
