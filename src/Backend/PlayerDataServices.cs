@@ -76,6 +76,7 @@ namespace Brindlemoor.Backend
             Register("friendsnew", "get", _ => ServiceReply.Ok(new JObject { ["friends"] = new JArray() }));
             Register("friendsnew", "find", _ => ServiceReply.Fail());
             Register("friendsnew/tally", "set", _ => ServiceReply.Ok());
+            LeagueServices.RegisterOn(this);
         }
 
         public PlayerDataStore Store => _store;
@@ -84,6 +85,13 @@ namespace Brindlemoor.Backend
 
         /// <summary>Routes that act for one player and so need that player's proof.</summary>
         public bool RequiresPlayer(string service, string verb) => _playerRoutes.Contains(service + "/" + verb);
+
+        /// <summary>Adds a service that acts for one player: it is answered only with that player's proof.</summary>
+        public void RegisterForPlayerAsync(string service, string verb, ServiceHandler handler)
+        {
+            _playerRoutes.Add(service + "/" + verb);
+            _handlers[service + "/" + verb] = handler;
+        }
 
         /// <summary>Adds or replaces a service; later features plug in here.</summary>
         public void Register(string service, string verb, Func<JObject, ServiceReply> handler)

@@ -2,7 +2,9 @@ using Brindle.Logic.Analytics;
 using Brindle.Logic.Data.Models;
 using Brindle.Logic.Meta;
 using Brindle.Logic.Meta.Data.Boxes;
+using Brindle.Logic.Meta.Data.Bundles;
 using Brindle.Logic.Meta.Data.Cards;
+using Brindle.View.Screens;
 using Davi.General;
 using KorvelFramework.Data;
 
@@ -24,9 +26,13 @@ namespace Brindle.Logic.Economy
         public static void GiveRewards(GachaRewardsData rewards, BoxTypes type, bool logAnalytics, bool isTutorialBox)
         {
             if (rewards == null) throw new ArgumentNullException(nameof(rewards));
+            give(rewards, AnalyticsUtility.KitBagReason(type, isTutorialBox), logAnalytics);
+        }
+
+        private static void give(GachaRewardsData rewards, string label, bool logAnalytics)
+        {
             var wallet = Globals.ConsumablesManager ?? throw new InvalidOperationException("GachaRewardsData.GiveRewards => No wallet yet.");
             var cards = Globals.RemotePlayerData?.GetDataModel<CardsDataModel>() ?? throw new InvalidOperationException("GachaRewardsData.GiveRewards => No remote store yet.");
-            string label = AnalyticsUtility.KitBagReason(type, isTutorialBox);
 
             giveCurrency(wallet, ConsumableType.HardCurrency, (int)rewards.HardCurrencyAmount, label, logAnalytics);
             giveCurrency(wallet, ConsumableType.SoftCurrency, (int)rewards.SoftCurrencyAmount, label, logAnalytics);
@@ -52,6 +58,42 @@ namespace Brindle.Logic.Economy
                     AnalyticsUtility.LogCardsEarned(card.Name, copies, (int)collected, card.Type, label);
                 }
             }
+        }
+
+        public const string BundleLabelFormat = "Bundle - {0}";
+
+        /// <summary>
+        /// Gives an offer the player took: its bag's drawn contents (none for a free bag) with the
+        /// offer's own amounts and cards over them, shown on the kit-bag reward screen, and records it as taken.
+        /// </summary>
+        public static void SetupBundleRewards(BundleData bundleData, string purchaseLocationString, int screenReturnLocation)
+        {
+            if (bundleData == null) throw new ArgumentNullException(nameof(bundleData));
+            var store = Globals.RemotePlayerData ?? throw new InvalidOperationException("GachaRewardsData.SetupBundleRewards => No remote store yet.");
+            int level = bundleData is RewardOfferData reward
+                ? (int)reward.StadiumUnlocked
+                : bundleData.Type == BundleTypes.RewardOffer && MetaData.Instance.RewardOfferData.TryGetValue(bundleData.ID, out var row)
+                    ? (int)row.StadiumUnlocked
+                    : store.GetDataModel<StadiumsDataModel>().HighestStadiumOrderUnlocked;
+            var bag = GachaFactory.CreateGacha(bundleData.KitBagType, level);
+            var rewards = GachaFactory.GetRewards(MetaData.Instance.Boxes[bag.BoxID], level, store.GetDataModel<CardsDataModel>());
+            if (bundleData.KitBagType == BoxTypes.Free) rewards = new GachaRewardsData();
+            if (bundleData.SoftCurrency > 0) rewards.SoftCurrencyAmount = (uint)bundleData.SoftCurrency;
+            if (bundleData.HardCurrency > 0) rewards.HardCurrencyAmount = (uint)bundleData.HardCurrency;
+            if (bundleData.BowlerCardID != 0) rewards.Cards.Add(new GachaRewardCard(Card.CalculateCardIDFromItemID(CardType.Bowler, bundleData.BowlerCardID), bundleData.BowlerCardQuantity));
+            if (bundleData.BatCardID != 0) rewards.Cards.Add(new GachaRewardCard(Card.CalculateCardIDFromItemID(CardType.Bat, bundleData.BatCardID), bundleData.BatCardQuantity));
+            give(rewards, string.Format(System.Globalization.CultureInfo.InvariantCulture, BundleLabelFormat, bundleData.BundleName), true);
+
+            var screen = Globals.ScreenModels.GetDataModel<GachaRewardsScreenModel>();
+            screen.GachaOpening = bag;
+            screen.GachaOpeningRewards.Clear();
+            screen.GachaOpeningRewards.Add(rewards);
+            screen.FromScreen = (FrontEndScreenType)screenReturnLocation;
+            GachaOpening.ShowRewardScreen();
+
+            var local = Globals.LocalPlayerData ?? throw new InvalidOperationException("GachaRewardsData.SetupBundleRewards => No local store yet.");
+            local.GetDataModel<LocalShopDataModel>().PurchaseBundle(bundleData);
+            local.SaveAsync();
         }
 
         /// <summary>The coins that copies of a card would pay instead, 0 unless the player has it at the top level.</summary>

@@ -72,6 +72,15 @@ namespace Brindle.Logic.Economy
                 }
             }
             timer.Delete();
+            if (saved) RefreshLeagueAfterSave(store);
+        }
+
+        /// <summary>The weekly counters just saved come back from the service with the rest of the record.</summary>
+        internal static void RefreshLeagueAfterSave(KorvelFramework.Data.IPlayerData store)
+        {
+            if (Globals.LeagueManager?.CurrentState != Brindle.Logic.Social.LeagueStates.Active) return;
+            if (!store.GetDataModel<OnBoardingDataModel>().IsOnBoardingComplete()) return;
+            store.GetDataModel<LeagueDataModel>().Reset();
         }
 
         private void bookMatch(GameModel gameModel, GameScreenModel gameScreen)
@@ -94,7 +103,6 @@ namespace Brindle.Logic.Economy
             var figures = gameScreen.StatsTrackingData;
             store.GetDataModel<LeagueDataModel>().AddMatchStats(figures);
             store.GetDataModel<StatsDataModel>().HandleData(figures);
-            // The league record is fetched afresh after this save once the league manager can do it.
             var runs = Globals.GachasManager?.RunsGachaManager;
             if (runs == null)
             {

@@ -307,6 +307,7 @@ namespace Brindle.Logic
             if (LeagueManager != null)
             {
                 LeagueManager.Initialise();
+                RemotePlayerData.GetDataModel<LeagueDataModel>().Reset();
             }
             Log.Info("DoRemoteSaveForPlayerID end", "", true);
         }

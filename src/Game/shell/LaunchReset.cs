@@ -56,6 +56,8 @@ namespace Brindle.View
             CustomisationData.ResetEvents();
             ConsumableManager.ResetEvents();
             GachaManager.ResetEvents();
+            DailyRewardsHelper.ResetEvents();
+            SpeedUpHelper.ResetEvents();
             MatchCurrencyDeductionUtility.Reset();
             StadiumsDataModel.ResetEvents();
             EconomyAnalytics.Reset();

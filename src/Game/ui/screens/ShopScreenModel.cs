@@ -1,11 +1,18 @@
+using Brindle.Logic.Meta.Data.Bundles;
+
 namespace Brindle.View.Screens
 {
-    /// <summary>Which tab the shop opens on; an open shop listens to switch tab.</summary>
+    /// <summary>
+    /// The shop screen's shared state: which tab it opens on (an open shop listens to switch tab), and
+    /// the reward offers that open while it shows.
+    /// </summary>
     public class ShopScreenModel : EmptyScreenModel
     {
         public ShopItemType EntryShopItemType { get; set; }
 
         public event Action<ShopItemType> OnGotoShopItems;
+
+        public event Action<RewardOfferData> BundleAdded;
 
         /// <summary>Stores the tab and tells an open shop.</summary>
         public void GotoShopItems(ShopItemType type)
@@ -13,5 +20,7 @@ namespace Brindle.View.Screens
             EntryShopItemType = type;
             OnGotoShopItems?.Invoke(type);
         }
+
+        public void AddBundle(RewardOfferData offer) => BundleAdded?.Invoke(offer);
     }
 }
