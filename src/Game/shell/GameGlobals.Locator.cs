@@ -54,6 +54,7 @@ namespace Brindle.View
                 MetaData = new MetaGameData();
                 CardSpriteManager = Davi.Scopes.Scope.Start(new Cards.CardSpriteManager(AssetManager));
                 CountryFlagFinder = Davi.Scopes.Scope.Start(new Cards.CountryFlagFinder(AssetManager));
+                CardsOnSale = Cards.ShopCardsOnSale.Instance;
             }
         }
 
