@@ -51,6 +51,8 @@ namespace Brindle.Logic.Match.OnField
         {
             if (_body == null) return;
             _body.IsKinematic = false;
+            // A drop has no push, yet it must fall.
+            _body.WakeUp();
             _body.AddForce(force, mode);
         }
 
@@ -58,7 +60,11 @@ namespace Brindle.Logic.Match.OnField
         {
             if (_ball == null) return;
             stop();
+            // Holding the body and letting it go again makes it forget what it last touched, so the
+            // next launch starts in the air even when no physics step saw the ball hidden.
+            _body.IsKinematic = true;
             _body.IsKinematic = false;
+            stop();
             _ball.SetActive(false);
         }
 
