@@ -2,6 +2,11 @@ using System.Globalization;
 using System.Numerics;
 using Brindle.Logic.Match;
 using Brindle.Logic.Meta.Data.Bowlers;
+using Brindle.Generated._Assets;
+using Brindle.Logic.Match.OnField;
+using Brindle.View.Match.Stadium;
+using Brindlemoor.Engine;
+using Davi.Flow;
 using Davi.General;
 
 namespace Brindlemoor.Benchmarks
@@ -10,11 +15,10 @@ namespace Brindlemoor.Benchmarks
     /// Tuning harness for the batting data: plays thousands of balls through the batting rules with
     /// taps at chosen points of the timing window and prints what they score.
     ///
-    /// The struck ball flies in a simple field model (below): a rigid ball of mass 1 given the launch
-    /// impulse, gravity, bounces that lose pace, then rolling friction, a round that ends 6 s after the
-    /// hit, a boundary rope 65 m from the middle and one aiming target per hit zone. Runs follow the
-    /// game's rule: over the rope in the air 6, along the ground 4, else 3, 2, 1 or 0 by the distance
-    /// from the middle when the round ends; an out is a wicket.
+    /// The struck ball flies as in a match: the game's hit ball on an engine ball in the built stadium
+    /// (its ground, rope and aiming targets, the engine's physics), and the round ends 6 s after the
+    /// hit. Runs follow the game's rule: over the rope in the air 6, along the ground 4, else 3, 2, 1
+    /// or 0 by the distance from the middle when the round ends; an out is a wicket.
     ///
     /// usage: batting [balls per row, default 4000] [seed, default 1]
     /// </summary>
@@ -22,30 +26,13 @@ namespace Brindlemoor.Benchmarks
     {
         public string Name => "batting";
 
-        // The field model.
-        private static readonly Vector3 Middle = new Vector3(0f, 0.5f, 11.44f);
-        private const float BoundaryRadius = 65f;
-        private const float Gravity = 9.81f;
-        private const float BallRadius = 0.036f;
-        private const float BounceKeepsVertical = 0.45f;
-        private const float BounceKeepsHorizontal = 0.75f;
-        private const float RollingDeceleration = 2.5f;
-        private const float RoundLength = 6f;
-        private const float Step = 0.005f;
         private static readonly Vector3 BatterPosition = new Vector3(0f, 0f, 18.62f);
-        private static readonly Vector3 RightHandRelease = new Vector3(-0.3f, 2.25f, 2.44f);
-        private static readonly Vector3 LeftHandRelease = new Vector3(0.3f, 2.25f, 2.44f);
 
-        /// <summary>Aiming targets of the harness field, one per hit zone.</summary>
-        internal static readonly Dictionary<BattingHitZone, Vector3> Targets = new Dictionary<BattingHitZone, Vector3>
-        {
-            [BattingHitZone.Zone_1_StraightDrive] = new Vector3(0f, 0f, -48f),
-            [BattingHitZone.Zone_2_OffDrive] = new Vector3(-35f, 0f, -36f),
-            [BattingHitZone.Zone_3_PullShot] = new Vector3(58f, 0f, 6f),
-            [BattingHitZone.Zone_4_CutShot] = new Vector3(-58f, 0f, 2f),
-            [BattingHitZone.Zone_5_HookShot] = new Vector3(44f, 0f, 52f),
-            [BattingHitZone.Zone_6_RampShot] = new Vector3(6f, 0f, 72f),
-        };
+        /// <summary>
+        /// Frames of the flight. The physics runs its own fixed steps inside each, so the length only
+        /// sets how often the flight is checked for an early end, never where the ball goes.
+        /// </summary>
+        private const float FrameSeconds = 0.5f;
 
         private const int SpecialProbability = 25; // a level-5 bat
         private const int Wicket = -1;
@@ -53,7 +40,11 @@ namespace Brindlemoor.Benchmarks
 
         private sealed class FieldTargets : IHitTargets
         {
-            public bool TryGetTargetPosition(BattingHitZone zone, out Vector3 position) => Targets.TryGetValue(zone, out position);
+            public bool TryGetTargetPosition(BattingHitZone zone, out Vector3 position)
+            {
+                position = StadiumPhysics.TargetPosition(zone);
+                return true;
+            }
         }
 
         private sealed class HarnessModel : IBattingModel
@@ -77,6 +68,8 @@ namespace Brindlemoor.Benchmarks
         private SeededRandom _random;
         private CricketBattingCalculations _calculations;
         private BowlingAction[] _deliveries;
+        private HeadlessHost _host;
+        private CricketGameplayHitBall _hitBall;
 
         public void Run(string[] args)
         {
@@ -90,6 +83,16 @@ namespace Brindlemoor.Benchmarks
                 _random = new SeededRandom(seed);
                 _calculations = new CricketBattingCalculations(new FieldTargets(), _random);
                 _deliveries = AllBowlingActions.BowlingActions.Values.OrderBy(a => a.ID).ToArray();
+                FrameLoop.ResetForRun();
+                _host = new HeadlessHost(update: Service.UpdateAll);
+                // Only the stadium's volumes take part in a flight; the rest would only slow each frame.
+                var stadium = StadiumBuilder.Build(Levels.Level07_Christchurch);
+                foreach (var part in stadium.Children.ToList())
+                {
+                    if (part.Name != StadiumNames.Colliders && part.Name != StadiumNames.Targets) part.Destroy();
+                }
+                _hitBall = new CricketGameplayHitBall(new EngineHitBall());
+                _hitBall.Setup(0);
                 var started = System.Diagnostics.Stopwatch.StartNew();
                 int played = report(balls);
                 started.Stop();
@@ -221,7 +224,7 @@ namespace Brindlemoor.Benchmarks
             // A different bat's special stroke each ball, as across many players.
             _model.CurrentSpecialBatAction = BattingAssets.GetSpecialStroke(_random.Range(0, BattingAssets.SpecialStrokes.Count));
             var stroke = BattingActionHelper.GetBattingAction(_model, delivery.BattingStrikeZone, delivery.BallType, SpecialProbability, _random);
-            var release = delivery.BallHand == BowlerHand.Left ? LeftHandRelease : RightHandRelease;
+            var release = delivery.BallHand == BowlerHand.Left ? CricketGameplayBallMover.StartPosLeftHand : CricketGameplayBallMover.StartPosRightHand;
             var launch = _calculations.GetLaunchData(_model, delivery, offset, stroke, BatterPosition, release, skillDifference);
             if (launch.hitForce <= 0f) return (0, stroke);
             return (fly(launch), stroke);
@@ -229,43 +232,22 @@ namespace Brindlemoor.Benchmarks
 
         private static int failedStrike(BowlingAction delivery) => delivery.LeaveShotDismissal ? Wicket : 0;
 
-        /// <summary>Flies the struck ball through the field model and scores it.</summary>
-        internal static int fly(HitBallLaunchData launch)
+        /// <summary>
+        /// Flies the struck ball as a match does: the hit ball on an engine ball in the built stadium,
+        /// scored when its round ends 6 s after the hit (or sooner, once nothing can change).
+        /// </summary>
+        private int fly(HitBallLaunchData launch)
         {
-            var position = launch.launchFromPos;
-            var velocity = launch.hitAngle * launch.hitForce;
-            bool touchedGround = false;
-            bool rolling = false;
-            for (float t = 0f; t < RoundLength; t += Step)
+            _hitBall.ResetBall();
+            _hitBall.LaunchBall(launch);
+            if (!_hitBall.HasHitBall) return 0;
+            var body = _hitBall.HitBallTransform.GetComponent<Rigidbody>();
+            for (float t = 0f; t < HitBallRuns.RoundSecondsAfterHit - 1e-4f; t += FrameSeconds)
             {
-                if (rolling)
-                {
-                    var flat = new Vector3(velocity.X, 0f, velocity.Z);
-                    float speed = flat.Length();
-                    float slower = speed - RollingDeceleration * Step;
-                    if (slower <= 0f) break;
-                    velocity = flat * (slower / speed);
-                }
-                else
-                {
-                    velocity.Y -= Gravity * Step;
-                }
-                position += velocity * Step;
-                if (!rolling && position.Y <= BallRadius)
-                {
-                    position.Y = BallRadius;
-                    touchedGround = true;
-                    velocity = new Vector3(velocity.X * BounceKeepsHorizontal, -velocity.Y * BounceKeepsVertical, velocity.Z * BounceKeepsHorizontal);
-                    if (velocity.Y < 1f) rolling = true;
-                }
-                float fromMiddle = new Vector2(position.X - Middle.X, position.Z - Middle.Z).Length();
-                if (fromMiddle >= BoundaryRadius) return touchedGround ? 4 : 6;
+                _host.Step(FrameSeconds);
+                if (_hitBall.GetTriggerHitValues() != ScoreType.Zero || body.IsSleeping) break;
             }
-            float distance = Vector3.Distance(position, Middle);
-            if (distance > 50f) return 3;
-            if (distance > 30f) return 2;
-            if (distance > 0.1f) return 1;
-            return 0;
+            return (int)HitBallRuns.For(_hitBall);
         }
 
         private static void add(Dictionary<int, int> tally, int runs)
