@@ -1,6 +1,12 @@
 using System.Globalization;
+using System.Numerics;
 using Brindle.Logic.Match;
 using Brindle.Logic.Meta.Data.Bowlers;
+using Brindle.Generated._Assets;
+using Brindle.Logic.Match.OnField;
+using Brindle.View.Match.Stadium;
+using Brindlemoor.Engine;
+using Davi.Flow;
 using Davi.General;
 
 namespace Brindlemoor.Benchmarks
@@ -9,8 +15,10 @@ namespace Brindlemoor.Benchmarks
     /// Tuning harness for the batting data: plays thousands of balls through the batting rules with
     /// taps at chosen points of the timing window and prints what they score.
     ///
-    /// The struck ball flies in the game's plain field model (<see cref="BattingFieldModel"/>), the
-    /// same one the headless device scores its hits with; an out is a wicket.
+    /// The struck ball flies as in a match: the game's hit ball on an engine ball in the built stadium
+    /// (its ground, rope and aiming targets, the engine's physics), and the round ends 6 s after the
+    /// hit. Runs follow the game's rule: over the rope in the air 6, along the ground 4, else 3, 2, 1
+    /// or 0 by the distance from the middle when the round ends; an out is a wicket.
     ///
     /// usage: batting [balls per row, default 4000] [seed, default 1]
     /// </summary>
@@ -18,9 +26,26 @@ namespace Brindlemoor.Benchmarks
     {
         public string Name => "batting";
 
+        private static readonly Vector3 BatterPosition = new Vector3(0f, 0f, 18.62f);
+
+        /// <summary>
+        /// Frames of the flight. The physics runs its own fixed steps inside each, so the length only
+        /// sets how often the flight is checked for an early end, never where the ball goes.
+        /// </summary>
+        private const float FrameSeconds = 0.5f;
+
         private const int SpecialProbability = 25; // a level-5 bat
         private const int Wicket = -1;
         private static readonly int[] Outcomes = { 0, 1, 2, 3, 4, 6, Wicket };
+
+        private sealed class FieldTargets : IHitTargets
+        {
+            public bool TryGetTargetPosition(BattingHitZone zone, out Vector3 position)
+            {
+                position = StadiumPhysics.TargetPosition(zone);
+                return true;
+            }
+        }
 
         private sealed class HarnessModel : IBattingModel
         {
@@ -43,6 +68,8 @@ namespace Brindlemoor.Benchmarks
         private SeededRandom _random;
         private CricketBattingCalculations _calculations;
         private BowlingAction[] _deliveries;
+        private HeadlessHost _host;
+        private CricketGameplayHitBall _hitBall;
 
         public void Run(string[] args)
         {
@@ -54,8 +81,18 @@ namespace Brindlemoor.Benchmarks
             {
                 _model = new HarnessModel();
                 _random = new SeededRandom(seed);
-                _calculations = new CricketBattingCalculations(BattingFieldModel.Instance, _random);
+                _calculations = new CricketBattingCalculations(new FieldTargets(), _random);
                 _deliveries = AllBowlingActions.BowlingActions.Values.OrderBy(a => a.ID).ToArray();
+                FrameLoop.ResetForRun();
+                _host = new HeadlessHost(update: Service.UpdateAll);
+                // Only the stadium's volumes take part in a flight; the rest would only slow each frame.
+                var stadium = StadiumBuilder.Build(Levels.Level07_Christchurch);
+                foreach (var part in stadium.Children.ToList())
+                {
+                    if (part.Name != StadiumNames.Colliders && part.Name != StadiumNames.Targets) part.Destroy();
+                }
+                _hitBall = new CricketGameplayHitBall(new EngineHitBall());
+                _hitBall.Setup(0);
                 var started = System.Diagnostics.Stopwatch.StartNew();
                 int played = report(balls);
                 started.Stop();
@@ -187,13 +224,31 @@ namespace Brindlemoor.Benchmarks
             // A different bat's special stroke each ball, as across many players.
             _model.CurrentSpecialBatAction = BattingAssets.GetSpecialStroke(_random.Range(0, BattingAssets.SpecialStrokes.Count));
             var stroke = BattingActionHelper.GetBattingAction(_model, delivery.BattingStrikeZone, delivery.BallType, SpecialProbability, _random);
-            var release = BattingFieldModel.ReleasePositionFor(delivery.BallHand);
-            var launch = _calculations.GetLaunchData(_model, delivery, offset, stroke, BattingFieldModel.BatterPosition, release, skillDifference);
+            var release = delivery.BallHand == BowlerHand.Left ? CricketGameplayBallMover.StartPosLeftHand : CricketGameplayBallMover.StartPosRightHand;
+            var launch = _calculations.GetLaunchData(_model, delivery, offset, stroke, BatterPosition, release, skillDifference);
             if (launch.hitForce <= 0f) return (0, stroke);
-            return (BattingFieldModel.Fly(launch), stroke);
+            return (fly(launch), stroke);
         }
 
         private static int failedStrike(BowlingAction delivery) => delivery.LeaveShotDismissal ? Wicket : 0;
+
+        /// <summary>
+        /// Flies the struck ball as a match does: the hit ball on an engine ball in the built stadium,
+        /// scored when its round ends 6 s after the hit (or sooner, once nothing can change).
+        /// </summary>
+        private int fly(HitBallLaunchData launch)
+        {
+            _hitBall.ResetBall();
+            _hitBall.LaunchBall(launch);
+            if (!_hitBall.HasHitBall) return 0;
+            var body = _hitBall.HitBallTransform.GetComponent<Rigidbody>();
+            for (float t = 0f; t < HitBallRuns.RoundSecondsAfterHit - 1e-4f; t += FrameSeconds)
+            {
+                _host.Step(FrameSeconds);
+                if (_hitBall.GetTriggerHitValues() != ScoreType.Zero || body.IsSleeping) break;
+            }
+            return (int)HitBallRuns.For(_hitBall);
+        }
 
         private static void add(Dictionary<int, int> tally, int runs)
         {

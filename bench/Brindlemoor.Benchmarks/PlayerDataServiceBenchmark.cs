@@ -6,9 +6,10 @@ using Brindlemoor.Backend;
 namespace Brindlemoor.Benchmarks
 {
     /// <summary>
-    /// Requests per second and latency of signed "data" set and get against the local service, with
-    /// 1, 8 and 32 clients at once (each its own player), beside a bare minimal API over SQLite doing
-    /// the same check and the same reads and writes, in the same run. Optional argument: requests per case.
+    /// Requests per second and latency of "data" set and get against the local service, with 1, 8 and
+    /// 32 clients at once (each its own player), every request signed as the game signs it: salt, time,
+    /// a fresh nonce and the player's own secret. Beside it, in the same run, a bare minimal API over
+    /// SQLite doing the salt check and the same reads and writes. Optional argument: requests per case.
     /// </summary>
     public sealed class PlayerDataServiceBenchmark : IBenchmark
     {
@@ -19,6 +20,18 @@ namespace Brindlemoor.Benchmarks
 
         private readonly record struct Figures(double PerSecond, double Median, double P99, double Max);
 
+        private sealed record Player(string Id, string Secret);
+
+        /// <summary>A whole stats model, so that the set stores what the game would.</summary>
+        private const string Stats = "{\"DataVersion\":4,\"TotalWinnings\":1200,\"TotalMatches\":3,\"TotalWins\":1,\"WinPercentage\":33.333332,"
+            + "\"CurrentWinStreak\":0,\"LongestWinStreak\":1,\"TotalSixes\":4,\"HighestMatchScore\":31,\"MostOversPlayedInSingleGame\":3,"
+            + "\"TotalBallsFaced\":54,\"TotalRuns\":61,\"TotalWickets\":2,\"TotalFours\":6,\"BestTrophyCount\":12,\"TotalTimesDismissed\":2,"
+            + "\"WinLossResults\":[true,false,false],\"MatchesLastRunsGacha\":1}";
+
+        private const string Wallet = "{\"DataVersion\":2,\"SoftCurrency\":350,\"HardCurrency\":30,\"Trophies\":0}";
+
+        private const string Profile = "{\"DataVersion\":5,\"PlayerName\":\"Guest0000042\",\"CountryCode\":\"\",\"HasLoggedInToSocial\":false,\"LastSeenBotId\":-1,\"IsSuspiciousUser\":false,\"AvatarURI\":\"\",\"IDs\":[],\"AccountDeleteDate\":\"0001-01-01 00:00:00\"}";
+
         public void Run(string[] args)
         {
             int requests = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 4000;
@@ -28,7 +41,8 @@ namespace Brindlemoor.Benchmarks
         private static async Task run(int requests)
         {
             string folder = Path.Combine(Path.GetTempPath(), "brindlemoor-bench-" + Guid.NewGuid().ToString("N"));
-            var ours = await BackendHost.StartAsync(new BackendOptions { DataDirectory = Path.Combine(folder, "ours"), SigningSalt = Salt });
+            // Every round makes its players from this one address; the hourly allowance is not what is measured.
+            var ours = await BackendHost.StartAsync(new BackendOptions { DataDirectory = Path.Combine(folder, "ours"), SigningSalt = Salt, NewPlayersPerAddressPerHour = int.MaxValue });
             var bare = await BarePlayerDataService.StartAsync(Path.Combine(folder, "bare"), Salt);
             try
             {
@@ -63,30 +77,57 @@ namespace Brindlemoor.Benchmarks
         // The round with the median throughput, with its own latencies.
         private static Figures best(List<Figures> rounds) => rounds.OrderBy(f => f.PerSecond).ElementAt(rounds.Count / 2);
 
-        private static async Task<string> post(string baseAddress, string service, string verb, string body)
+        /// <summary>Signed as the game signs; the bare reference reads only the salt's signature.</summary>
+        private static async Task<HttpResponseMessage> send(string baseAddress, Player player, string service, string verb, string body)
         {
-            using var request = new HttpRequestMessage(HttpMethod.Post, baseAddress + "/api/live/" + service + "/" + verb);
+            string route = service + "/" + verb;
+            using var request = new HttpRequestMessage(HttpMethod.Post, baseAddress + "/api/live/" + route);
             request.Content = new StringContent(body, Encoding.UTF8, "application/json");
             request.Headers.Add(RequestSignature.HeaderName, RequestSignature.Compute(Salt, body));
-            using var response = await Client.SendAsync(request).ConfigureAwait(false);
+            long now = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+            string nonce = Convert.ToHexStringLower(System.Security.Cryptography.RandomNumberGenerator.GetBytes(16));
+            // Added unvalidated, as the game's client adds its headers.
+            request.Headers.TryAddWithoutValidation(RequestAuthentication.TimeHeader, now.ToString(CultureInfo.InvariantCulture));
+            request.Headers.TryAddWithoutValidation(RequestAuthentication.NonceHeader, nonce);
+            if (player != null) request.Headers.TryAddWithoutValidation(RequestAuthentication.PlayerHeader, player.Id);
+            request.Headers.TryAddWithoutValidation(RequestAuthentication.AuthHeader,
+                RequestAuthentication.Compute(RequestAuthentication.KeyFor(Salt, player?.Secret), route, now, nonce, player?.Id, Encoding.UTF8.GetBytes(body)));
+            return await Client.SendAsync(request).ConfigureAwait(false);
+        }
+
+        private static async Task<string> post(string baseAddress, Player player, string service, string verb, string body)
+        {
+            using var response = await send(baseAddress, player, service, verb, body).ConfigureAwait(false);
             string text = await response.Content.ReadAsStringAsync().ConfigureAwait(false);
             if (!response.IsSuccessStatusCode || !text.Contains("\"success\"", StringComparison.Ordinal)) throw new InvalidOperationException(service + "/" + verb + " failed: " + response.StatusCode);
             return text;
         }
 
+        private static async Task<Player> newPlayer(string baseAddress)
+        {
+            using var response = await send(baseAddress, null, "newplayer", "set", Profile).ConfigureAwait(false);
+            string text = await response.Content.ReadAsStringAsync().ConfigureAwait(false);
+            if (!text.Contains("\"success\"", StringComparison.Ordinal)) throw new InvalidOperationException("newplayer/set failed: " + response.StatusCode);
+            string id = Newtonsoft.Json.Linq.JObject.Parse(text)["Data"]!["PlayerId"]!.ToString();
+            // The bare reference issues no secret.
+            string secret = response.Headers.TryGetValues(RequestAuthentication.SecretHeader, out var values) ? values.Single() : null;
+            return new Player(id, secret);
+        }
+
         private static async Task<Figures> measure(string baseAddress, string verb, int requests, int writers)
         {
+            var players = new Player[writers];
             var bodies = new string[writers];
             for (int w = 0; w < writers; w++)
             {
-                string id = Newtonsoft.Json.Linq.JObject.Parse(await post(baseAddress, "newplayer", "set", "{\"DataVersion\":5}"))["Data"]!["PlayerId"]!.ToString();
-                string wallet = "{\"DataVersion\":2,\"SoftCurrency\":350,\"HardCurrency\":30,\"Trophies\":0}";
+                var player = players[w] = await newPlayer(baseAddress);
+                string save = "{\"PlayerId\":\"" + player.Id + "\",\"wallet\":" + Wallet + ",\"stats\":" + Stats + ",\"meta\":{\"DataVersion\":1,\"LastSaveDateTime\":\"2026-12-27 13:00:00\"}}";
                 bodies[w] = verb == "set"
-                    ? "{\"PlayerId\":\"" + id + "\",\"wallet\":" + wallet + ",\"stats\":{\"DataVersion\":4,\"Matches\":1},\"meta\":{\"DataVersion\":1,\"LastSaveDateTime\":\"2026-12-27 13:00:00\"}}"
-                    : "{\"PlayerId\":\"" + id + "\",\"wallet\":{\"DataVersion\":2},\"stats\":{\"DataVersion\":4},\"meta\":{\"DataVersion\":1}}";
-                if (verb == "get") await post(baseAddress, "data", "set", "{\"PlayerId\":\"" + id + "\",\"wallet\":" + wallet + ",\"stats\":{\"DataVersion\":4,\"Matches\":1},\"meta\":{\"DataVersion\":1}}");
+                    ? save
+                    : "{\"PlayerId\":\"" + player.Id + "\",\"wallet\":{\"DataVersion\":2},\"stats\":{\"DataVersion\":4},\"meta\":{\"DataVersion\":1}}";
+                if (verb == "get") await post(baseAddress, player, "data", "set", save);
             }
-            for (int i = 0; i < 200; i++) await post(baseAddress, "data", verb, bodies[i % writers]);
+            for (int i = 0; i < 200; i++) await post(baseAddress, players[i % writers], "data", verb, bodies[i % writers]);
 
             var latencies = new double[requests];
             int next = -1;
@@ -97,7 +138,7 @@ namespace Brindlemoor.Benchmarks
                 while ((index = Interlocked.Increment(ref next)) < requests)
                 {
                     long start = Stopwatch.GetTimestamp();
-                    await post(baseAddress, "data", verb, bodies[w]).ConfigureAwait(false);
+                    await post(baseAddress, players[w], "data", verb, bodies[w]).ConfigureAwait(false);
                     latencies[index] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
                 }
             })).ToArray();

@@ -115,10 +115,72 @@ namespace Brindlemoor.Benchmarks
             for (int i = 0; i < frames; i++) window.Step();
             long perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / frames;
             Console.WriteLine($"stadium: {perFrame} bytes allocated per frame (the whole frame loop and drawing)");
+
+            var flight = ballInFlight();
+            for (int i = 0; i < 60; i++) window.Step();
+            print("stadium, ball in flight with trail and two bursts, target 100 fps", measure(window, frames, 100), null);
+            print("stadium, ball in flight with trail and two bursts, uncapped", measure(window, frames, 0), null);
+            before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < frames; i++) window.Step();
+            perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / frames;
+            Console.WriteLine($"stadium with the ball: {perFrame} bytes allocated per frame");
+            flight.Destroy();
             stadium.Destroy();
             batter.Root.Destroy();
             bowler.Root.Destroy();
             cameraObject.Destroy();
+        }
+
+        /// <summary>Strikes the ball again every few seconds, so that one is always flying with its trail.</summary>
+        private sealed class Restrike : Behaviour
+        {
+            private float _since = float.MaxValue;
+
+            protected override void Update()
+            {
+                _since += Time.DeltaTime;
+                if (_since < 3f) return;
+                _since = 0f;
+                var trail = GetComponent<TrailRenderer>();
+                trail.Clear();
+                EngineObject.LocalPosition = new Vector3(0.1f, 0.9f, 18.5f);
+                var body = GetComponent<Rigidbody>();
+                body.Velocity = Vector3.Zero;
+                body.AngularVelocity = Vector3.Zero;
+                body.AddForce(new Vector3(-0.5f, 0.6f, -0.62f) * 31f, ForceMode.Impulse);
+            }
+        }
+
+        /// <summary>A struck ball with its trail, and two looping confetti bursts at the rope.</summary>
+        private static EngineObject ballInFlight()
+        {
+            var holder = new EngineObject("Flight");
+            var ball = new EngineObject("HitBall", holder);
+            ball.AddComponent<SphereCollider>().Radius = StadiumPhysics.BallRadius;
+            ball.AddComponent<Rigidbody>();
+            var look = new Material("Ball", "");
+            look.SetColor("_Color", ScenePalette.Ball);
+            MeshRenderer.Create("Look", ball, MeshShapes.Sphere(0.2f), look);
+            var trail = ball.AddComponent<TrailRenderer>();
+            trail.Time = 0.6f;
+            trail.MinVertexDistance = 0.2f;
+            trail.StartWidth = 0.3f;
+            trail.EndWidth = 0.05f;
+            trail.ColorGradient = Gradient.Through(ScenePalette.BallTrailHead, ScenePalette.BallTrailTail);
+            ball.AddComponent<Restrike>();
+            foreach (float x in new[] { -20f, 20f })
+            {
+                var burst = new EngineObject("Confetti", holder) { LocalPosition = new Vector3(x, 0.5f, StadiumGeometry.Middle.Z - 60f), LocalScale = new Vector3(2f) }.AddComponent<ParticleSystem>();
+                burst.BurstCount = 60;
+                burst.Loop = true;
+                burst.Duration = 1f;
+                burst.Lifetime = 2.5f;
+                burst.Spread = 50f;
+                burst.GravityModifier = 0.25f;
+                burst.StartColor = Gradient.Through(ScenePalette.Confetti);
+                burst.Play();
+            }
+            return holder;
         }
 
         /// <summary>The headless host's own real-time pacing, as a server or a --headless run uses it.</summary>

@@ -5,6 +5,7 @@ using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Hosting;
 using Microsoft.Extensions.Logging;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
@@ -38,17 +39,22 @@ namespace Brindlemoor.Backend
 
             var builder = WebApplication.CreateSlimBuilder();
             builder.Logging.ClearProviders();
+            // Requests still open when the host stops get a second to finish, then the host goes anyway.
+            builder.Services.Configure<HostOptions>(host => host.ShutdownTimeout = TimeSpan.FromSeconds(1));
+            if (!options.HandlesProcessSignals) builder.Services.AddSingleton<IHostLifetime, NoSignalsLifetime>();
             builder.WebHost.ConfigureKestrel(kestrel =>
             {
                 kestrel.Limits.MaxRequestBodySize = options.MaxRequestBytes;
                 kestrel.Listen(address, uri.Port);
             });
             var app = builder.Build();
-            var store = new PlayerDataStore(options.DataDirectory);
-            var services = new PlayerDataServices(store);
-            map(app, services, options);
+            var store = new PlayerDataStore(options.DataDirectory, options.ReportProblem);
+            PlayerDataServices services;
             try
             {
+                services = new PlayerDataServices(store, options);
+                var gate = new RequestGate(options, services.Credentials, new ReplayGuard(options.Clock, options.RequestTimeWindowSeconds, options.MaxRememberedNonces));
+                map(app, services, gate);
                 await app.StartAsync().ConfigureAwait(false);
             }
             catch
@@ -61,40 +67,40 @@ namespace Brindlemoor.Backend
             return new BackendHost(app, bound.TrimEnd('/'), services);
         }
 
-        private static void map(WebApplication app, PlayerDataServices services, BackendOptions options)
+        private static void map(WebApplication app, PlayerDataServices services, RequestGate gate)
         {
             app.MapPost("/api/live/{**path}", async (HttpContext context, string path) =>
             {
+                // The proof comes first: an unsigned caller learns nothing, not even which routes exist.
+                var admission = await gate.AdmitAsync(context.Request, path ?? string.Empty).ConfigureAwait(false);
+                if (!admission.Admitted)
+                {
+                    if (admission.Status == StatusCodes.Status401Unauthorized)
+                    {
+                        // The service's clock, so that a device whose clock is off can sign again in time.
+                        context.Response.Headers[RequestAuthentication.TimeHeader] = gate.Now.ToString(System.Globalization.CultureInfo.InvariantCulture);
+                    }
+                    else if (admission.Status is StatusCodes.Status413PayloadTooLarge or StatusCodes.Status400BadRequest)
+                    {
+                        // Part of that body may still be on its way: this connection cannot carry another request.
+                        context.Response.Headers.Connection = "close";
+                    }
+                    return Results.StatusCode(admission.Status);
+                }
+
                 int slash = path?.LastIndexOf('/') ?? -1;
                 if (slash <= 0) return Results.NotFound();
                 string service = path.Substring(0, slash);
                 string verb = path.Substring(slash + 1);
                 if (!services.TryGet(service, verb, out var handler)) return Results.NotFound();
+                if (admission.PlayerId == null && services.RequiresPlayer(service, verb)) return Results.Unauthorized();
 
-                string body;
-                try
-                {
-                    using var reader = new StreamReader(context.Request.Body, Encoding.UTF8);
-                    body = await reader.ReadToEndAsync().ConfigureAwait(false);
-                }
-                catch (BadHttpRequestException)
-                {
-                    return Results.StatusCode(StatusCodes.Status413PayloadTooLarge);
-                }
-
-                if (!RequestSignature.IsValid(options.SigningSalt, body, context.Request.Headers[RequestSignature.HeaderName]))
+                JObject json = StrictJson.Parse(admission.Body);
+                if (json == null) return Results.BadRequest();
+                // A body that names a player speaks for that player, whatever the route.
+                if (json["PlayerId"] is JValue { Type: JTokenType.String } named && ((string)named).Length > 0 && (string)named != admission.PlayerId)
                 {
                     return Results.Unauthorized();
-                }
-
-                JObject json;
-                try
-                {
-                    json = JObject.Parse(body);
-                }
-                catch (JsonException)
-                {
-                    return Results.BadRequest();
                 }
 
                 ServiceReply reply;
@@ -102,14 +108,29 @@ namespace Brindlemoor.Backend
                 {
                     var remote = context.Connection.RemoteIpAddress;
                     if (remote != null && remote.IsIPv4MappedToIPv6) remote = remote.MapToIPv4();
-                    reply = await handler(json, new ServiceCaller(remote?.ToString())).ConfigureAwait(false);
+                    reply = await handler(json, new ServiceCaller(remote?.ToString(), admission.PlayerId)).ConfigureAwait(false);
                 }
                 catch (Exception exception) when (exception is JsonException or InvalidCastException or FormatException or ArgumentException)
                 {
                     reply = ServiceReply.Fail();
                 }
+                if (reply.IsRefused) return Results.StatusCode(reply.Status);
+                if (reply.Headers != null)
+                {
+                    foreach (var header in reply.Headers) context.Response.Headers[header.Key] = header.Value;
+                }
                 return Results.Text(reply.ToEnvelope(), "application/json", Encoding.UTF8);
             });
+        }
+
+        /// <summary>Cancelled once the host begins to stop (a signal, when it handles them).</summary>
+        public CancellationToken Stopping => _app.Lifetime.ApplicationStopping;
+
+        // A host inside another program leaves the process's signals to that program.
+        private sealed class NoSignalsLifetime : IHostLifetime
+        {
+            public Task WaitForStartAsync(CancellationToken cancellationToken) => Task.CompletedTask;
+            public Task StopAsync(CancellationToken cancellationToken) => Task.CompletedTask;
         }
 
         public async ValueTask DisposeAsync()

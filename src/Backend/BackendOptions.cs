@@ -15,6 +15,28 @@ namespace Brindlemoor.Backend
         /// <summary>Largest request body accepted; the game's saves are a few kilobytes.</summary>
         public long MaxRequestBytes { get; set; } = 1024 * 1024;
 
+        /// <summary>How far a request's signed time may be from the service's clock, either way.</summary>
+        public int RequestTimeWindowSeconds { get; set; } = 60;
+
+        /// <summary>Nonces remembered at once; past it new requests wait (429) until the window turns.</summary>
+        public int MaxRememberedNonces { get; set; } = 1_000_000;
+
+        public int NewPlayersPerAddressPerHour { get; set; } = 30;
+        public long MaxUploadBytes { get; set; } = 256 * 1024;
+        public int UploadsPerPlayerPerDay { get; set; } = 200;
+        public long UploadBytesPerPlayerPerDay { get; set; } = 2 * 1024 * 1024;
+
+        public TimeProvider Clock { get; set; } = TimeProvider.System;
+
+        /// <summary>
+        /// Whether SIGTERM and Ctrl+C stop the host. Only a standalone service owns its process; a host
+        /// inside the game stops when the game has finished with it.
+        /// </summary>
+        public bool HandlesProcessSignals { get; set; }
+
+        /// <summary>Told, in one line, of what the service had to mend to start; standard error unless set.</summary>
+        public Action<string> ReportProblem { get; set; } = line => Console.Error.WriteLine(line);
+
         /// <summary>
         /// The salt from the environment when set, else the one kept in the data folder, made on first use.
         /// </summary>

@@ -9,14 +9,25 @@ namespace Brindlemoor.Backend
         public bool Success { get; }
         public JToken Data { get; }
 
-        private ServiceReply(bool success, JToken data)
+        /// <summary>An HTTP status other than 200 answers with that status and no envelope.</summary>
+        public int Status { get; }
+
+        /// <summary>Headers of our own to add to the answer.</summary>
+        public IReadOnlyList<KeyValuePair<string, string>> Headers { get; }
+
+        private ServiceReply(bool success, JToken data, int status = 200, IReadOnlyList<KeyValuePair<string, string>> headers = null)
         {
             Success = success;
             Data = data;
+            Status = status;
+            Headers = headers;
         }
 
         public static ServiceReply Ok(JToken data = null) => new ServiceReply(true, data);
+        public static ServiceReply Ok(JToken data, IReadOnlyList<KeyValuePair<string, string>> headers) => new ServiceReply(true, data, 200, headers);
         public static ServiceReply Fail() => new ServiceReply(false, null);
+        public static ServiceReply Refused(int status) => new ServiceReply(false, null, status);
+        public bool IsRefused => Status != 200 && Status != 0;
 
         /// <summary>The envelope the game reads: "Result", then "Data" when there is any.</summary>
         public string ToEnvelope()
@@ -27,8 +38,8 @@ namespace Brindlemoor.Backend
         }
     }
 
-    /// <summary>What the service knows of who sent a request.</summary>
-    public readonly record struct ServiceCaller(string RemoteAddress);
+    /// <summary>What the service knows of who sent a request; the player only when the request proved it.</summary>
+    public readonly record struct ServiceCaller(string RemoteAddress, string PlayerId = null);
 
     /// <summary>The named services of the player-data web service, keyed by "service/verb".</summary>
     public sealed class PlayerDataServices
@@ -40,25 +51,47 @@ namespace Brindlemoor.Backend
         };
 
         private readonly PlayerDataStore _store;
+        private readonly BackendOptions _options;
         private readonly Dictionary<string, ServiceHandler> _handlers = new(StringComparer.Ordinal);
+        private readonly HashSet<string> _playerRoutes = new(StringComparer.Ordinal) { "data/set", "data/get", "feedback/set", "ghostdata/set" };
 
-        public PlayerDataServices(PlayerDataStore store)
+        public PlayerDataServices(PlayerDataStore store) : this(store, new BackendOptions())
+        {
+        }
+
+        public PlayerDataServices(PlayerDataStore store, BackendOptions options)
         {
             _store = store;
-            RegisterAsync("newplayer", "set", (body, _) => newPlayer(body));
-            RegisterAsync("data", "set", (body, _) => setData(body));
-            Register("data", "get", getData);
+            _options = options;
+            Credentials = new PlayerCredentials(store, options.SigningSalt);
+            Limits = new UsageLimits(options, store);
+            RegisterAsync("newplayer", "set", newPlayer);
+            RegisterAsync("data", "set", setData);
+            RegisterWithCaller("data", "get", getData);
             Register("internet", "get", _ => ServiceReply.Ok());
             RegisterWithCaller("ipaddress", "get", (_, caller) => ServiceReply.Ok(new JObject { ["IPAddress"] = caller.RemoteAddress ?? string.Empty }));
-            RegisterAsync("feedback", "set", (body, _) => upload("feedback", body));
-            RegisterAsync("ghostdata", "set", (body, _) => upload("ghostdata", body));
+            RegisterAsync("feedback", "set", (body, caller) => upload("feedback", body, caller));
+            RegisterAsync("ghostdata", "set", (body, caller) => upload("ghostdata", body, caller));
             Register("friendsnew", "set", body => ServiceReply.Ok());
             Register("friendsnew", "get", _ => ServiceReply.Ok(new JObject { ["friends"] = new JArray() }));
             Register("friendsnew", "find", _ => ServiceReply.Fail());
             Register("friendsnew/tally", "set", _ => ServiceReply.Ok());
+            LeagueServices.RegisterOn(this);
         }
 
         public PlayerDataStore Store => _store;
+        public PlayerCredentials Credentials { get; }
+        public UsageLimits Limits { get; }
+
+        /// <summary>Routes that act for one player and so need that player's proof.</summary>
+        public bool RequiresPlayer(string service, string verb) => _playerRoutes.Contains(service + "/" + verb);
+
+        /// <summary>Adds a service that acts for one player: it is answered only with that player's proof.</summary>
+        public void RegisterForPlayerAsync(string service, string verb, ServiceHandler handler)
+        {
+            _playerRoutes.Add(service + "/" + verb);
+            _handlers[service + "/" + verb] = handler;
+        }
 
         /// <summary>Adds or replaces a service; later features plug in here.</summary>
         public void Register(string service, string verb, Func<JObject, ServiceReply> handler)
@@ -81,23 +114,32 @@ namespace Brindlemoor.Backend
         public bool TryGet(string service, string verb, out ServiceHandler handler)
             => _handlers.TryGetValue(service + "/" + verb, out handler);
 
-        private async ValueTask<ServiceReply> newPlayer(JObject profile)
+        /// <summary>The id in the body, and the secret only in our own headers, which the game's reader never sees.</summary>
+        private async ValueTask<ServiceReply> newPlayer(JObject profile, ServiceCaller caller)
         {
-            string id = await _store.CreatePlayerAsync(profile.ToString(Formatting.None)).ConfigureAwait(false);
-            return ServiceReply.Ok(new JObject { ["PlayerId"] = id });
+            if (!Limits.TryTakeNewPlayer(caller.RemoteAddress)) return ServiceReply.Refused(429);
+            // The profile is the game's player model; it is kept, so it is held to that shape.
+            if (!ModelValidator.IsValid("player", profile)) return ServiceReply.Fail();
+            var (id, secret) = await Credentials.CreatePlayerAsync(profile.ToString(Formatting.None)).ConfigureAwait(false);
+            return ServiceReply.Ok(new JObject { ["PlayerId"] = id }, new[]
+            {
+                new KeyValuePair<string, string>(RequestAuthentication.PlayerHeader, id),
+                new KeyValuePair<string, string>(RequestAuthentication.SecretHeader, secret),
+            });
         }
 
         private static string playerIdOf(JObject body) => body.Value<string>("PlayerId");
 
-        private async ValueTask<ServiceReply> setData(JObject body)
+        /// <summary>Every model is checked before any is stored: one bad model refuses the whole set.</summary>
+        private async ValueTask<ServiceReply> setData(JObject body, ServiceCaller caller)
         {
-            string playerId = playerIdOf(body);
-            if (string.IsNullOrEmpty(playerId)) return ServiceReply.Fail();
+            string playerId = caller.PlayerId;
+            if (playerId == null || playerIdOf(body) != playerId) return ServiceReply.Fail();
             var models = new List<KeyValuePair<string, string>>();
             foreach (var property in body.Properties())
             {
                 if (property.Name == "PlayerId") continue;
-                if (property.Value is not JObject model || !Array.Exists(KnownModelNames, n => n == property.Name)) return ServiceReply.Fail();
+                if (property.Value is not JObject model || !ModelValidator.IsValid(property.Name, model)) return ServiceReply.Fail();
                 models.Add(new KeyValuePair<string, string>(property.Name, model.ToString(Formatting.None)));
             }
             // The player is looked up inside the write's own transaction, so the answer and the write agree.
@@ -105,11 +147,14 @@ namespace Brindlemoor.Backend
             return stored ? ServiceReply.Ok() : ServiceReply.Fail();
         }
 
-        private ServiceReply getData(JObject body)
+        private ServiceReply getData(JObject body, ServiceCaller caller)
         {
-            string playerId = playerIdOf(body);
-            if (!_store.PlayerExists(playerId)) return ServiceReply.Fail();
+            string playerId = caller.PlayerId;
+            if (playerId == null || playerIdOf(body) != playerId) return ServiceReply.Fail();
+            // A get names the game's models, each once; anything more is work for nobody.
+            if (body.Count > KnownModelNames.Length + 1) return ServiceReply.Fail();
             var names = body.Properties().Select(p => p.Name).Where(n => n != "PlayerId").ToList();
+            if (!names.TrueForAll(ModelValidator.IsKnown)) return ServiceReply.Fail();
             var stored = _store.LoadModels(playerId, names);
             var data = new JObject();
             foreach (string name in names)
@@ -144,9 +189,22 @@ namespace Brindlemoor.Backend
             return entry;
         }
 
-        private async ValueTask<ServiceReply> upload(string kind, JObject body)
+        /// <summary>Uploads come from a proven player only, within a size and that player's daily allowance.</summary>
+        private async ValueTask<ServiceReply> upload(string kind, JObject body, ServiceCaller caller)
         {
-            await _store.AddUploadAsync(kind, playerIdOf(body), body.ToString(Formatting.None)).ConfigureAwait(false);
+            if (caller.PlayerId == null) return ServiceReply.Refused(401);
+            string json = body.ToString(Formatting.None);
+            if (json.Length > _options.MaxUploadBytes) return ServiceReply.Refused(413);
+            if (!Limits.TryTakeUpload(caller.PlayerId, json.Length)) return ServiceReply.Refused(429);
+            try
+            {
+                await _store.AddUploadAsync(kind, caller.PlayerId, json).ConfigureAwait(false);
+            }
+            catch
+            {
+                Limits.ReturnUpload(caller.PlayerId, json.Length);
+                throw;
+            }
             return ServiceReply.Ok();
         }
     }

@@ -11,18 +11,55 @@ namespace Brindlemoor.Backend
         public const string DatabaseFileName = "playerdata.db";
 
         private readonly string _connectionString;
-        private readonly PlayerDataWriter _writer;
+        private PlayerDataWriter _writer;
 
-        public PlayerDataStore(string dataDirectory)
+        public const string UnreadableSuffix = ".unreadable-";
+
+        /// <param name="reportProblem">Told, in one line, when a database that cannot be opened is set aside.</param>
+        public PlayerDataStore(string dataDirectory, Action<string> reportProblem = null)
         {
             Directory.CreateDirectory(dataDirectory);
+            string path = Path.Combine(dataDirectory, DatabaseFileName);
             _connectionString = new SqliteConnectionStringBuilder
             {
-                DataSource = Path.Combine(dataDirectory, DatabaseFileName),
+                DataSource = path,
                 Mode = SqliteOpenMode.ReadWriteCreate,
                 Pooling = true,
             }.ToString();
+            // Connections pooled by an earlier store over this path know the file as it was then.
+            ReleaseConnections();
+            try
+            {
+                createSchema();
+            }
+            catch (SqliteException exception)
+            {
+                // A database that cannot be read is kept for whoever wants to look at it, never
+                // deleted; the service starts on a fresh one and the game's own copies fill it again.
+                string aside = setAside(path);
+                (reportProblem ?? Console.Error.WriteLine)("The player-data database " + path + " could not be opened (" + exception.Message.ReplaceLineEndings(" ")
+                    + "); it was set aside as " + Path.GetFileName(aside) + " and a fresh one made.");
+                createSchema();
+            }
+        }
+
+        /// <summary>Closes the pooled connections, so that a stopped service holds the file open no longer.</summary>
+        public void ReleaseConnections()
+        {
+            using var connection = new SqliteConnection(_connectionString);
+            SqliteConnection.ClearPool(connection);
+        }
+
+        private void createSchema()
+        {
             using var connection = open();
+            // A damaged file can still open; the check reads every page of it once.
+            using (var check = connection.CreateCommand())
+            {
+                check.CommandText = "PRAGMA quick_check;";
+                object verdict = check.ExecuteScalar();
+                if (!"ok".Equals(verdict)) throw new SqliteException("database check failed: " + verdict, 11);
+            }
             execute(connection, "PRAGMA journal_mode=WAL;");
             execute(connection, @"CREATE TABLE IF NOT EXISTS players (
                 id TEXT PRIMARY KEY, profile TEXT NOT NULL, created_utc TEXT NOT NULL);");
@@ -31,7 +68,21 @@ namespace Brindlemoor.Backend
                 PRIMARY KEY (player_id, name));");
             execute(connection, @"CREATE TABLE IF NOT EXISTS uploads (
                 seq INTEGER PRIMARY KEY AUTOINCREMENT, kind TEXT NOT NULL, player_id TEXT, json TEXT NOT NULL, created_utc TEXT NOT NULL);");
+            execute(connection, @"CREATE TABLE IF NOT EXISTS credentials (
+                player_id TEXT PRIMARY KEY, secret TEXT NOT NULL, created_utc TEXT NOT NULL);");
+            execute(connection, "CREATE INDEX IF NOT EXISTS uploads_by_player ON uploads (player_id, created_utc);");
             _writer = new PlayerDataWriter(open());
+        }
+
+        private static string setAside(string path)
+        {
+            SqliteConnection.ClearAllPools();
+            string aside = path + UnreadableSuffix + DateTime.UtcNow.ToString("yyyyMMddHHmmssfff", System.Globalization.CultureInfo.InvariantCulture);
+            foreach (string part in new[] { string.Empty, "-wal", "-shm" })
+            {
+                if (File.Exists(path + part)) File.Move(path + part, aside + part);
+            }
+            return aside;
         }
 
         private SqliteConnection open()
@@ -56,7 +107,8 @@ namespace Brindlemoor.Backend
 
         public string CreatePlayer(string profileJson) => CreatePlayerAsync(profileJson).GetAwaiter().GetResult();
 
-        public Task<string> CreatePlayerAsync(string profileJson)
+        /// <summary>Makes a player; with a secret, the player's credential is stored in the same transaction.</summary>
+        public Task<string> CreatePlayerAsync(string profileJson, string secret = null)
         {
             string id = Guid.NewGuid().ToString("N");
             return _writer.Enqueue(writer =>
@@ -66,6 +118,7 @@ namespace Brindlemoor.Backend
                 command.Parameters.AddWithValue("$profile", profileJson);
                 command.Parameters.AddWithValue("$now", now());
                 command.ExecuteNonQuery();
+                if (secret != null && !insertCredential(writer, id, secret)) throw new InvalidOperationException("The new player already has a secret.");
                 return id;
             });
         }
@@ -149,8 +202,12 @@ namespace Brindlemoor.Backend
             });
         }
 
-        /// <summary>Lets the queued writes commit, then closes the writer's connection.</summary>
-        public void Dispose() => _writer.Dispose();
+        /// <summary>Lets the queued writes commit, closes the writer's connection and lets go of the file.</summary>
+        public void Dispose()
+        {
+            _writer.Dispose();
+            ReleaseConnections();
+        }
 
         public List<string> GetUploads(string kind)
         {
@@ -162,6 +219,51 @@ namespace Brindlemoor.Backend
             using var reader = command.ExecuteReader();
             while (reader.Read()) result.Add(reader.GetString(0));
             return result;
+        }
+
+        /// <summary>Binds a secret to a stored player that has none; false when the player is unknown or already has one.</summary>
+        public bool AddCredential(string playerId, string secret) => AddCredentialAsync(playerId, secret).GetAwaiter().GetResult();
+
+        public Task<bool> AddCredentialAsync(string playerId, string secret)
+        {
+            return _writer.Enqueue(writer =>
+            {
+                // The player is looked up inside the write's transaction, so a secret is only ever bound to a stored player.
+                var exists = writer.Command("SELECT 1 FROM players WHERE id = $id;");
+                exists.Parameters.AddWithValue("$id", playerId);
+                return exists.ExecuteScalar() != null && insertCredential(writer, playerId, secret);
+            });
+        }
+
+        private static bool insertCredential(PlayerDataWriter writer, string playerId, string secret)
+        {
+            var command = writer.Command("INSERT INTO credentials (player_id, secret, created_utc) VALUES ($id, $secret, $now) ON CONFLICT(player_id) DO NOTHING;");
+            command.Parameters.AddWithValue("$id", playerId);
+            command.Parameters.AddWithValue("$secret", secret);
+            command.Parameters.AddWithValue("$now", now());
+            return command.ExecuteNonQuery() == 1;
+        }
+
+        public string LoadCredential(string playerId)
+        {
+            using var connection = open();
+            using var command = connection.CreateCommand();
+            command.CommandText = "SELECT secret FROM credentials WHERE player_id = $id;";
+            command.Parameters.AddWithValue("$id", playerId);
+            return command.ExecuteScalar() as string;
+        }
+
+        /// <summary>How many uploads, and how many characters, the player has made since the time.</summary>
+        public (int Count, long Characters) CountUploadsSince(string playerId, DateTime sinceUtc)
+        {
+            using var connection = open();
+            using var command = connection.CreateCommand();
+            command.CommandText = "SELECT COUNT(*), COALESCE(SUM(LENGTH(json)), 0) FROM uploads WHERE player_id = $id AND created_utc >= $since;";
+            command.Parameters.AddWithValue("$id", playerId);
+            command.Parameters.AddWithValue("$since", sinceUtc.ToString("O"));
+            using var reader = command.ExecuteReader();
+            reader.Read();
+            return (reader.GetInt32(0), reader.GetInt64(1));
         }
     }
 }

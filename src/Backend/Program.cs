@@ -16,6 +16,7 @@ namespace Brindlemoor.Backend
             {
                 DataDirectory = dataDir,
                 SigningSalt = BackendOptions.ResolveSalt(dataDir),
+                HandlesProcessSignals = true,
             };
             BackendHost host;
             try
@@ -28,11 +29,14 @@ namespace Brindlemoor.Backend
                 return 1;
             }
             Console.WriteLine("Player-data service listening on " + host.BaseAddress);
-            var stop = new TaskCompletionSource();
-            Console.CancelKeyPress += (_, e) => { e.Cancel = true; stop.TrySetResult(); };
-            AppDomain.CurrentDomain.ProcessExit += (_, _) => stop.TrySetResult();
-            await stop.Task;
+            // The host stops itself on SIGTERM or Ctrl+C; this waits for that, then lets it finish.
+            var stopping = new TaskCompletionSource();
+            using (host.Stopping.Register(() => stopping.TrySetResult()))
+            {
+                await stopping.Task;
+            }
             await host.DisposeAsync();
+            Console.WriteLine("Player-data service stopped.");
             return 0;
         }
     }

@@ -22,11 +22,14 @@ namespace Brindlemoor.Desktop
             Salt = salt;
         }
 
-        public static async Task<EmbeddedServices> StartAsync(string dataFolder)
+        /// <param name="reportProblem">Told of what the services had to mend to start (a database set aside); stderr when none is given.</param>
+        public static async Task<EmbeddedServices> StartAsync(string dataFolder, Action<string> reportProblem = null)
         {
             string folder = Path.Combine(dataFolder, FolderName);
             string salt = BackendOptions.LoadOrCreateSalt(folder);
-            var host = await BackendHost.StartAsync(new BackendOptions { DataDirectory = folder, SigningSalt = salt }).ConfigureAwait(false);
+            var options = new BackendOptions { DataDirectory = folder, SigningSalt = salt };
+            if (reportProblem != null) options.ReportProblem = reportProblem;
+            var host = await BackendHost.StartAsync(options).ConfigureAwait(false);
             return new EmbeddedServices(host, salt);
         }
 
@@ -36,6 +39,16 @@ namespace Brindlemoor.Desktop
             settings.DevelopmentBaseAddress = baseAddress;
             settings.ReleaseBaseAddress = baseAddress;
             settings.SigningSalt = salt;
+        }
+
+        /// <summary>
+        /// The install's credential file in its data folder. Only the embedded service, whose storage is
+        /// this install's own, may bind a player of this install made before credentials existed.
+        /// </summary>
+        public static void ConfigureCredentials(PlayerDataServiceSettings settings, string dataFolder, EmbeddedServices embedded)
+        {
+            settings.ResetCredentials(Path.Combine(dataFolder, PlayerCredentialStore.FileName));
+            if (embedded != null) settings.ClaimUnboundPlayer = embedded.PlayerData.Services.Credentials.ClaimUnbound;
         }
 
         public async ValueTask DisposeAsync() => await PlayerData.DisposeAsync().ConfigureAwait(false);

@@ -3,19 +3,21 @@ using Brindle.View;
 using Brindle.View.Services;
 using Brindlemoor.Backend;
 using Brindlemoor.Engine;
+using Brindlemoor.Platform.CrashReporting;
 
 namespace Brindlemoor.Desktop
 {
     /// <summary>
-    /// Everything a launch of the game needs before its first scene: the data folder, the player-data
-    /// service (embedded unless an outside address is given) with the client pointed at it, and the
-    /// desktop's platform stand-ins over the same folder.
+    /// Everything a launch of the game needs before its first scene: the data folder and its lock,
+    /// the crash log, the player-data service (embedded unless an outside address is given) with the
+    /// client pointed at it, and the desktop's platform stand-ins over the same folder.
     /// </summary>
     public sealed class GameLaunch : IDisposable
     {
         private readonly Task<EmbeddedServices> _starting;
         private EmbeddedServices _services;
         private bool _serving;
+        private DataFolderLock _folderLock;
 
         /// <summary>The embedded services; waits for them to have started. None with an outside service.</summary>
         public EmbeddedServices Services
@@ -29,19 +31,37 @@ namespace Brindlemoor.Desktop
 
         public string DataFolder { get; }
         public string ServiceAddress { get; private set; }
+        public LocalCrashReporter CrashReporter { get; }
 
-        private GameLaunch(Task<EmbeddedServices> starting, string dataFolder, string serviceAddress)
+        /// <summary>The salt the client signs with; for the embedded services, known once they serve.</summary>
+        internal string Salt { get; private set; }
+
+        private GameLaunch(Task<EmbeddedServices> starting, string dataFolder, string serviceAddress, string salt, DataFolderLock folderLock, LocalCrashReporter crashReporter)
         {
             _starting = starting;
             DataFolder = dataFolder;
             ServiceAddress = serviceAddress;
+            Salt = salt;
+            _folderLock = folderLock;
+            CrashReporter = crashReporter;
         }
 
-        /// <summary>Everything before the first scene, the services started and the client pointed at them.</summary>
-        public static GameLaunch Prepare(string serviceUrl)
+        /// <summary>
+        /// Everything before the first scene, the services started and the client pointed at them.
+        /// Throws <see cref="DataFolderInUseException"/> when another game runs on the same data folder.
+        /// </summary>
+        public static GameLaunch Prepare(string serviceUrl, LocalCrashReporter crashReporter = null)
         {
-            var launch = Start(serviceUrl);
-            launch.WaitUntilServing();
+            var launch = Start(serviceUrl, crashReporter);
+            try
+            {
+                launch.WaitUntilServing();
+            }
+            catch
+            {
+                launch.Dispose();
+                throw;
+            }
             return launch;
         }
 
@@ -50,23 +70,40 @@ namespace Brindlemoor.Desktop
         /// its window, builds its first scene and runs its first frames; a request made before they
         /// serve waits for them.
         /// </summary>
-        public static GameLaunch Start(string serviceUrl)
+        public static GameLaunch Start(string serviceUrl, LocalCrashReporter crashReporter = null)
         {
             LaunchReset.ResetForNewLaunch();
             string folder = Application.PersistentDataPath;
             Directory.CreateDirectory(folder);
-            RemoteDataWebRequestHelper.Helper = new BrindlemoorRemoteDataWebRequestHelper(RemoteDataWebRequestHelper.Settings);
-            BrindleGameController.PlatformServices = new DesktopPlatformServices(folder);
-            if (!string.IsNullOrEmpty(serviceUrl))
+            var folderLock = DataFolderLock.TryAcquire(folder) ?? throw new DataFolderInUseException(folder);
+            try
             {
-                // An outside service's salt comes from the environment, else the per-install one.
-                string salt = BackendOptions.ResolveSalt(Path.Combine(folder, EmbeddedServices.FolderName));
-                EmbeddedServices.ConfigureClient(RemoteDataWebRequestHelper.Settings, serviceUrl, salt);
-                return new GameLaunch(null, folder, serviceUrl) { _serving = true };
+                var crashes = crashReporter ?? new LocalCrashReporter(folder);
+                crashes.Start();
+                RemoteDataWebRequestHelper.Helper = new BrindlemoorRemoteDataWebRequestHelper(RemoteDataWebRequestHelper.Settings);
+                BrindleGameController.PlatformServices = new DesktopPlatformServices(folder, crashReporter: crashes);
+                if (!string.IsNullOrEmpty(serviceUrl))
+                {
+                    // An outside service's salt comes from the environment, else the per-install one.
+                    string salt = BackendOptions.ResolveSalt(Path.Combine(folder, EmbeddedServices.FolderName));
+                    EmbeddedServices.ConfigureClient(RemoteDataWebRequestHelper.Settings, serviceUrl, salt);
+                    EmbeddedServices.ConfigureCredentials(RemoteDataWebRequestHelper.Settings, folder, null);
+                    return new GameLaunch(null, folder, serviceUrl, salt, folderLock, crashes) { _serving = true };
+                }
+                var starting = Task.Run(() => EmbeddedServices.StartAsync(folder, problem =>
+                {
+                    Console.Error.WriteLine(problem);
+                    crashes.RecordProblem(problem);
+                }));
+                var launch = new GameLaunch(starting, folder, null, null, folderLock, crashes);
+                RemoteDataWebRequestHelper.Helper = new ServiceStartGate(RemoteDataWebRequestHelper.Helper, launch.tryFinishStarting);
+                return launch;
             }
-            var launch = new GameLaunch(Task.Run(() => EmbeddedServices.StartAsync(folder)), folder, null);
-            RemoteDataWebRequestHelper.Helper = new ServiceStartGate(RemoteDataWebRequestHelper.Helper, launch.tryFinishStarting);
-            return launch;
+            catch
+            {
+                folderLock.Dispose();
+                throw;
+            }
         }
 
         /// <summary>Without waiting: true once the services serve, or once their start has failed and said so.</summary>
@@ -93,30 +130,43 @@ namespace Brindlemoor.Desktop
             if (_serving) return;
             _services = _starting.GetAwaiter().GetResult();
             ServiceAddress = _services.PlayerData.BaseAddress;
+            Salt = _services.Salt;
             EmbeddedServices.ConfigureClient(RemoteDataWebRequestHelper.Settings, ServiceAddress, _services.Salt);
+            // Only once the services serve: the embedded one may bind this install's player made before credentials.
+            EmbeddedServices.ConfigureCredentials(RemoteDataWebRequestHelper.Settings, DataFolder, _services);
             _serving = true;
         }
 
         /// <summary>The first scene; adding its entry component starts the game.</summary>
         public static EngineObject BuildScene() => StartScene.Build<BrindleMain>();
 
+        /// <summary>After the game has stopped: the services go, then the folder is free for the next game.</summary>
         public void Dispose()
         {
-            EmbeddedServices services = _services;
-            if (services == null && _starting != null)
+            if (_folderLock == null) return;
+            try
             {
-                // Services that were still starting are stopped once they have; a start that failed left none.
-                try
+                EmbeddedServices services = _services;
+                if (services == null && _starting != null)
                 {
-                    services = _starting.GetAwaiter().GetResult();
+                    // Services that were still starting are stopped once they have; a start that failed left none.
+                    try
+                    {
+                        services = _starting.GetAwaiter().GetResult();
+                    }
+                    catch (Exception)
+                    {
+                        // The start failed and was reported where it was awaited; there is nothing to stop.
+                        services = null;
+                    }
                 }
-                catch (Exception)
-                {
-                    // The start failed and was reported where it was awaited; there is nothing to stop.
-                    services = null;
-                }
+                services?.DisposeAsync().AsTask().GetAwaiter().GetResult();
             }
-            services?.DisposeAsync().AsTask().GetAwaiter().GetResult();
+            finally
+            {
+                _folderLock?.Dispose();
+                _folderLock = null;
+            }
         }
     }
 }

@@ -1,16 +1,30 @@
 using System.Globalization;
 using Brindlemoor.Engine;
+using Brindlemoor.Platform.CrashReporting;
+using Brindlemoor.Platform.Files;
 
 namespace Brindlemoor.Desktop
 {
     public static class Program
     {
+        public const string UsageLine = "Usage: Brindlemoor [--headless] [--frames N] [--data-dir DIR] [--service-url URL] [--demo] [--help]";
+
+        public const string Usage = UsageLine + "\n" +
+            "  --headless         run without a window, in real time\n" +
+            "  --frames N         stop after N frames\n" +
+            "  --data-dir DIR     keep the game's files in DIR (default $XDG_DATA_HOME/brindlemoor)\n" +
+            "  --service-url URL  use the player-data service at URL (http or https) instead of the embedded one;\n" +
+            "                     its signing salt comes from BRINDLEMOOR_SIGNING_SALT\n" +
+            "  --demo             show the engine's demo screen alone\n" +
+            "  --help             print this and exit";
+
         internal sealed class Options
         {
             public bool Headless;
             public long Frames = -1;
             public string DataDir;
             public bool Demo;
+            public bool Help;
             public string ServiceUrl;
             public string Error;
         }
@@ -18,10 +32,13 @@ namespace Brindlemoor.Desktop
         internal static Options Parse(string[] args)
         {
             var o = new Options();
-            for (int i = 0; i < args.Length; i++)
+            for (int i = 0; i < args.Length && o.Error == null; i++)
             {
                 switch (args[i])
                 {
+                    case "--help":
+                        o.Help = true;
+                        break;
                     case "--headless":
                         o.Headless = true;
                         break;
@@ -29,7 +46,7 @@ namespace Brindlemoor.Desktop
                         o.Demo = true;
                         break;
                     case "--frames":
-                        if (i + 1 >= args.Length || !long.TryParse(args[++i], NumberStyles.Integer, CultureInfo.InvariantCulture, out o.Frames) || o.Frames < 0)
+                        if (i + 1 >= args.Length || !long.TryParse(args[++i], NumberStyles.None, CultureInfo.InvariantCulture, out o.Frames))
                         {
                             o.Error = "--frames needs a non-negative whole number";
                         }
@@ -40,62 +57,121 @@ namespace Brindlemoor.Desktop
                         break;
                     case "--service-url":
                         if (i + 1 >= args.Length) o.Error = "--service-url needs an address";
-                        else o.ServiceUrl = args[++i];
+                        else if (!IsServiceUrl(args[++i])) o.Error = "--service-url needs an absolute http or https address, without query or fragment";
+                        else o.ServiceUrl = args[i].TrimEnd('/');
+                        break;
+                    default:
+                        o.Error = "Unknown option " + args[i];
                         break;
                 }
             }
             return o;
         }
 
+        internal static bool IsServiceUrl(string text)
+        {
+            if (!Uri.TryCreate(text, UriKind.Absolute, out var uri)) return false;
+            if (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps) return false;
+            return !string.IsNullOrEmpty(uri.Host) && string.IsNullOrEmpty(uri.UserInfo) && string.IsNullOrEmpty(uri.Query) && string.IsNullOrEmpty(uri.Fragment);
+        }
+
         public static int Main(string[] args)
         {
             var options = Parse(args);
+            if (options.Help)
+            {
+                Console.Out.WriteLine(Usage);
+                return 0;
+            }
             if (options.Error != null)
             {
                 Console.Error.WriteLine(options.Error);
+                Console.Error.WriteLine(UsageLine);
                 return 2;
             }
             FrameLoop.ResetForRun();
-            if (options.DataDir != null) Application.UseDataFolder(options.DataDir);
-            Console.CancelKeyPress += (_, e) =>
-            {
-                e.Cancel = true;
-                Application.Quit();
-            };
-
             if (!options.Headless && !WindowHost.DisplayAvailable)
             {
                 Console.Error.WriteLine("No display to open a window on; run with --headless.");
                 return 1;
             }
+            // What the game writes is the player's alone: files 0600, folders 0700.
+            RegularFile.RestrictNewFilesToOwner();
+            using var signals = ShutdownSignals.Install();
+            if (options.Demo) return runDemo(options, signals);
+
+            string folder;
+            try
+            {
+                folder = GameDataFolder.Prepare(options.DataDir ?? Application.DefaultDataFolder());
+            }
+            catch (Exception e) when (e is IOException || e is UnauthorizedAccessException)
+            {
+                return dataFolderUnusable(e);
+            }
+            Application.UseDataFolder(folder);
+
+            var crashes = new LocalCrashReporter(folder);
+            try
+            {
+                return runGame(options, signals, crashes);
+            }
+            catch (DataFolderInUseException e)
+            {
+                Console.Error.WriteLine(e.Message);
+                return 1;
+            }
+            catch (Exception e)
+            {
+                // Whatever ends the run unexpectedly is on record before the process goes.
+                crashes.RecordCrash(e);
+                Console.Error.WriteLine("Brindlemoor stopped on an unexpected error (" + e.GetType().Name + ": " + e.Message + "); see " + crashes.FilePath);
+                return 1;
+            }
+        }
+
+        private static int runGame(Options options, ShutdownSignals signals, LocalCrashReporter crashes)
+        {
             GameLaunch prepared;
             try
             {
                 // The embedded services start on the pool while the window opens and the first frames run.
-                prepared = GameLaunch.Start(options.ServiceUrl);
+                prepared = GameLaunch.Start(options.ServiceUrl, crashes);
             }
             catch (Exception e) when (e is IOException || e is UnauthorizedAccessException)
             {
                 return dataFolderUnusable(e);
             }
             using var launch = prepared;
+            if (options.ServiceUrl != null) ServiceCheck.ReportInBackground(options.ServiceUrl, launch.Salt);
+            // The game stops first; disposing the launch afterwards stops the embedded services.
             if (options.Headless)
             {
-                var host = new HeadlessHost();
+                var host = new HeadlessHost(update: signals.OnFrame);
                 GameLaunch.BuildScene();
-                if (options.Demo) DemoScreen.Build();
                 host.RunRealTime(options.Frames);
                 return 0;
             }
-            using var window = new WindowHost();
+            using var window = new WindowHost(update: signals.OnFrame);
             window.Open();
             GameLaunch.BuildScene();
-            if (options.Demo)
+            window.Run(options.Frames);
+            return 0;
+        }
+
+        private static int runDemo(Options options, ShutdownSignals signals)
+        {
+            if (options.Headless)
             {
-                // The developer demo screen, drawn over the game.
-                var demo = DemoScreen.Build();
-                window.VirtualPointer = (demo.PressPoint(), true);
+                var host = new HeadlessHost(update: signals.OnFrame);
+                DemoScreen.Build();
+                host.RunRealTime(options.Frames);
+                return 0;
             }
+            using var window = new WindowHost(update: signals.OnFrame);
+            window.Open();
+            var demo = DemoScreen.Build();
+            window.VirtualPointer = (demo.PressPoint(), true);
             window.Run(options.Frames);
             return 0;
         }

@@ -8,18 +8,32 @@ namespace Brindlemoor.Backend.Tests
         private const int Clients = 32;
         private const int WritesEach = 15;
 
-        private readonly BackendFixture _service = new BackendFixture();
+        // One player's burst of uploads passes the daily allowance, which has tests of its own.
+        private readonly BackendFixture _service = BackendFixture.With(options => options.UploadsPerPlayerPerDay = 10_000);
 
         public Task InitializeAsync() => _service.InitializeAsync();
 
         public Task DisposeAsync() => _service.DisposeAsync();
 
-        private static string statsSave(string id, int client, int sequence)
-            => "{\"PlayerId\":\"" + id + "\",\"stats\":{\"DataVersion\":4,\"Client\":" + client + ",\"Sequence\":" + sequence + "}}";
-
-        private async Task<JObject> loadStats(string id)
+        // A whole stats model, as the service takes only those; the client rides in its match count, the sequence in its runs.
+        private static string stats(int client, int sequence)
         {
-            var (_, loaded) = await _service.PostAsync("data", "get", "{\"PlayerId\":\"" + id + "\",\"stats\":{\"DataVersion\":4}}");
+            var stats = JObject.Parse(Models.Stats);
+            stats["TotalMatches"] = client;
+            stats["TotalRuns"] = sequence;
+            return stats.ToString(Newtonsoft.Json.Formatting.None);
+        }
+
+        private static string statsSave(string id, int client, int sequence)
+            => "{\"PlayerId\":\"" + id + "\",\"stats\":" + stats(client, sequence) + "}";
+
+        private static int clientOf(JObject stats) => stats.Value<int>("TotalMatches");
+
+        private static int sequenceOf(JObject stats) => stats.Value<int>("TotalRuns");
+
+        private async Task<JObject> loadStats(Install install)
+        {
+            var (_, loaded) = await _service.PostAsync("data", "get", "{\"PlayerId\":\"" + install.PlayerId + "\",\"stats\":{\"DataVersion\":4}}", install);
             return (JObject)loaded["Data"]!["stats"];
         }
 
@@ -39,41 +53,42 @@ namespace Brindlemoor.Backend.Tests
         [Fact]
         public async Task EachOfThirtyTwoPlayersReadsBackEveryWriteTheMomentItIsAcknowledged()
         {
-            var ids = new string[Clients];
+            var installs = new Install[Clients];
             // Creating the players is itself a burst of concurrent writes.
-            await runTogether(async c => ids[c] = await _service.NewPlayerAsync());
-            Assert.Equal(Clients, ids.Distinct().Count());
+            await runTogether(async c => installs[c] = await _service.NewInstallAsync());
+            Assert.Equal(Clients, installs.Select(i => i.PlayerId).Distinct().Count());
 
             await runTogether(async c =>
             {
                 for (int i = 0; i < WritesEach; i++)
                 {
-                    var (_, saved) = await _service.PostAsync("data", "set", statsSave(ids[c], c, i));
+                    var (_, saved) = await _service.PostAsync("data", "set", statsSave(installs[c].PlayerId, c, i), installs[c]);
                     Assert.Equal("success", saved.Value<string>("Result"));
                     // Acknowledged means committed: the read that follows sees exactly this write.
-                    var stats = await loadStats(ids[c]);
-                    Assert.Equal(c, stats.Value<int>("Client"));
-                    Assert.Equal(i, stats.Value<int>("Sequence"));
+                    var stats = await loadStats(installs[c]);
+                    Assert.Equal(c, clientOf(stats));
+                    Assert.Equal(i, sequenceOf(stats));
                 }
             });
 
             for (int c = 0; c < Clients; c++)
             {
-                Assert.Equal(WritesEach - 1, (await loadStats(ids[c])).Value<int>("Sequence"));
+                Assert.Equal(WritesEach - 1, sequenceOf(await loadStats(installs[c])));
             }
         }
 
         [Fact]
         public async Task ThirtyTwoClientsOfOnePlayerLoseNoUploadAndKeepEachClientsOrder()
         {
-            string id = await _service.NewPlayerAsync();
+            var install = await _service.NewInstallAsync();
+            string id = install.PlayerId;
             await runTogether(async c =>
             {
                 for (int i = 0; i < WritesEach; i++)
                 {
-                    var (_, uploaded) = await _service.PostAsync("feedback", "set", "{\"PlayerId\":\"" + id + "\",\"Client\":" + c + ",\"Sequence\":" + i + "}");
+                    var (_, uploaded) = await _service.PostAsync("feedback", "set", "{\"PlayerId\":\"" + id + "\",\"Client\":" + c + ",\"Sequence\":" + i + "}", install);
                     Assert.Equal("success", uploaded.Value<string>("Result"));
-                    var (_, saved) = await _service.PostAsync("data", "set", statsSave(id, c, i));
+                    var (_, saved) = await _service.PostAsync("data", "set", statsSave(id, c, i), install);
                     Assert.Equal("success", saved.Value<string>("Result"));
                 }
             });
@@ -87,23 +102,27 @@ namespace Brindlemoor.Backend.Tests
                 Assert.Equal(Enumerable.Range(0, WritesEach), sequence);
             }
             // The model holds one client's last write, whole.
-            var stats = await loadStats(id);
-            Assert.Equal(WritesEach - 1, stats.Value<int>("Sequence"));
-            Assert.InRange(stats.Value<int>("Client"), 0, Clients - 1);
+            var stats = await loadStats(install);
+            Assert.Equal(WritesEach - 1, sequenceOf(stats));
+            Assert.InRange(clientOf(stats), 0, Clients - 1);
         }
 
         [Fact]
         public async Task AWriteForAnUnknownPlayerFailsAloneAndTheWritesBesideItStillLand()
         {
-            string id = await _service.NewPlayerAsync();
-            var replies = await Task.WhenAll(Enumerable.Range(0, Clients).Select(c =>
-                _service.PostAsync("data", "set", statsSave(c % 2 == 0 ? id : "nosuchplayer" + c, c, c))));
+            // At the store: over the wire a request for a player without a secret is refused before any write.
+            var install = await _service.NewInstallAsync();
+            var store = _service.Host.Services.Store;
+            var saved = await Task.WhenAll(Enumerable.Range(0, Clients).Select(c => store.SaveModelsAsync(
+                c % 2 == 0 ? install.PlayerId : "nosuchplayer" + c,
+                new[] { new KeyValuePair<string, string>("stats", stats(c, c)) },
+                true)));
             for (int c = 0; c < Clients; c++)
             {
-                Assert.Equal(c % 2 == 0 ? "success" : "failed", replies[c].Body.Value<string>("Result"));
+                Assert.Equal(c % 2 == 0, saved[c]);
             }
-            Assert.Equal(0, (await loadStats(id)).Value<int>("Client") % 2);
-            Assert.Empty(_service.Host.Services.Store.LoadModels("nosuchplayer1", new[] { "stats" }));
+            Assert.Equal(0, clientOf(await loadStats(install)) % 2);
+            Assert.Empty(store.LoadModels("nosuchplayer1", new[] { "stats" }));
         }
 
         [Fact]

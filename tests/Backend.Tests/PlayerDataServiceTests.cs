@@ -6,17 +6,44 @@ using Newtonsoft.Json.Linq;
 namespace Brindlemoor.Backend.Tests
 {
     /// <summary>Runs the real service on a free loopback port over a temporary data folder.</summary>
-    public sealed class BackendFixture : IAsyncLifetime
+    public class BackendFixture : IAsyncLifetime, IAsyncDisposable
     {
         public const string Salt = "0123456789abcdefghijkl";
         public string DataDirectory { get; } = Path.Combine(Path.GetTempPath(), "brindlemoor-backend-" + Guid.NewGuid().ToString("N"));
         public BackendHost Host { get; private set; }
-        public HttpClient Client { get; } = new HttpClient();
+        public SignedClient Client { get; private set; }
+
+        private readonly Action<BackendOptions> _configure;
+
+        public BackendFixture()
+        {
+        }
+
+        /// <summary>A service whose limits or clock the test sets before it starts.</summary>
+        public static BackendFixture With(Action<BackendOptions> configure) => new BackendFixture(configure);
+
+        private BackendFixture(Action<BackendOptions> configure) => _configure = configure;
+
+        public BackendOptions Options { get; private set; }
 
         public async Task InitializeAsync()
         {
-            Host = await BackendHost.StartAsync(new BackendOptions { DataDirectory = DataDirectory, SigningSalt = Salt });
+            // Every test makes players of its own from one address; the limit has tests of its own.
+            Options = new BackendOptions { DataDirectory = DataDirectory, SigningSalt = Salt, NewPlayersPerAddressPerHour = 10_000 };
+            _configure?.Invoke(Options);
+            Host = await BackendHost.StartAsync(Options);
+            Client = new SignedClient(Host.BaseAddress, Salt);
         }
+
+        /// <summary>Stops the service and starts it again over the same folder, on a new port.</summary>
+        public async Task RestartAsync()
+        {
+            await Host.DisposeAsync();
+            Host = await BackendHost.StartAsync(Options);
+            Client.BaseAddress = Host.BaseAddress;
+        }
+
+        async ValueTask IAsyncDisposable.DisposeAsync() => await DisposeAsync();
 
         public async Task DisposeAsync()
         {
@@ -25,21 +52,13 @@ namespace Brindlemoor.Backend.Tests
             try { Directory.Delete(DataDirectory, true); } catch (IOException) { }
         }
 
-        public async Task<(HttpStatusCode Status, JObject Body)> PostAsync(string service, string verb, string body, string signature = null)
+        public async Task<(HttpStatusCode Status, JObject Body)> PostAsync(string service, string verb, string body, Install install = null)
         {
-            using var request = new HttpRequestMessage(HttpMethod.Post, Host.BaseAddress + "/api/live/" + service + "/" + verb);
-            request.Content = new StringContent(body, Encoding.UTF8, "application/json");
-            request.Headers.Add("X-Signature", signature ?? RequestSignature.Compute(Salt, body));
-            using var response = await Client.SendAsync(request);
-            string text = await response.Content.ReadAsStringAsync();
-            return (response.StatusCode, response.IsSuccessStatusCode ? JObject.Parse(text) : null);
+            var answer = await Client.PostAsync(service + "/" + verb, body, install);
+            return (answer.Status, answer.Body);
         }
 
-        public async Task<string> NewPlayerAsync()
-        {
-            var (_, body) = await PostAsync("newplayer", "set", "{\"DataVersion\":5,\"PlayerName\":\"Guest0000042\"}");
-            return body["Data"]!.Value<string>("PlayerId");
-        }
+        public Task<Install> NewInstallAsync() => Client.NewInstallAsync();
     }
 
     public class PlayerDataServiceTests : IClassFixture<BackendFixture>
@@ -61,20 +80,23 @@ namespace Brindlemoor.Backend.Tests
         [InlineData("not-hex")]
         public async Task UnsignedOrWronglySignedRequestsAreRefused(string signature)
         {
-            using var request = new HttpRequestMessage(HttpMethod.Post, _fixture.Host.BaseAddress + "/api/live/internet/get");
-            request.Content = new StringContent("{\"PlayerId\":\"p1\"}", Encoding.UTF8, "application/json");
-            if (signature != null) request.Headers.TryAddWithoutValidation("X-Signature", signature);
-            using var response = await _fixture.Client.SendAsync(request);
-            Assert.Equal(HttpStatusCode.Unauthorized, response.StatusCode);
+            using var request = _fixture.Client.Build("internet/get", "{\"PlayerId\":\"p1\"}");
+            request.Headers.Remove(RequestSignature.HeaderName);
+            if (signature != null) request.Headers.TryAddWithoutValidation(RequestSignature.HeaderName, signature);
+            var answer = await _fixture.Client.SendAsync(request);
+            Assert.Equal(HttpStatusCode.Unauthorized, answer.Status);
         }
 
         [Fact]
         public async Task UppercaseSignatureIsAccepted()
         {
-            string body = "{}";
-            var (status, reply) = await _fixture.PostAsync("internet", "get", body, RequestSignature.Compute(BackendFixture.Salt, body).ToUpperInvariant());
-            Assert.Equal(HttpStatusCode.OK, status);
-            Assert.Equal("success", reply.Value<string>("Result"));
+            using var request = _fixture.Client.Build("internet/get", "{}");
+            string signature = request.Headers.GetValues(RequestSignature.HeaderName).Single();
+            request.Headers.Remove(RequestSignature.HeaderName);
+            request.Headers.Add(RequestSignature.HeaderName, signature.ToUpperInvariant());
+            var answer = await _fixture.Client.SendAsync(request);
+            Assert.Equal(HttpStatusCode.OK, answer.Status);
+            Assert.Equal("success", answer.Result);
         }
 
         [Fact]
@@ -94,25 +116,27 @@ namespace Brindlemoor.Backend.Tests
         [Fact]
         public async Task NewPlayersGetDistinctIds()
         {
-            string first = await _fixture.NewPlayerAsync();
-            string second = await _fixture.NewPlayerAsync();
-            Assert.False(string.IsNullOrEmpty(first));
-            Assert.NotEqual(first, second);
+            var first = await _fixture.NewInstallAsync();
+            var second = await _fixture.NewInstallAsync();
+            Assert.False(string.IsNullOrEmpty(first.PlayerId));
+            Assert.NotEqual(first.PlayerId, second.PlayerId);
+            Assert.NotEqual(first.Secret, second.Secret);
         }
 
         [Fact]
         public async Task SavedModelsComeBackWithThePlayerIdFirst()
         {
-            string id = await _fixture.NewPlayerAsync();
-            string save = "{\"PlayerId\":\"" + id + "\",\"wallet\":{\"DataVersion\":2,\"SoftCurrency\":350,\"HardCurrency\":30},\"meta\":{\"DataVersion\":1,\"SaveDateTime\":\"x\"}}";
-            var (_, saved) = await _fixture.PostAsync("data", "set", save);
+            var install = await _fixture.NewInstallAsync();
+            string id = install.PlayerId;
+            string save = "{\"PlayerId\":\"" + id + "\",\"wallet\":" + Models.Wallet(350, 30) + ",\"meta\":" + Models.Meta + "}";
+            var (_, saved) = await _fixture.PostAsync("data", "set", save, install);
             Assert.Equal("success", saved.Value<string>("Result"));
 
             string load = "{\"PlayerId\":\"" + id + "\",\"stats\":{\"DataVersion\":4},\"wallet\":{\"DataVersion\":2},\"meta\":{\"DataVersion\":1}}";
-            var (_, loaded) = await _fixture.PostAsync("data", "get", load);
+            var (_, loaded) = await _fixture.PostAsync("data", "get", load, install);
             var data = (JObject)loaded["Data"];
             Assert.Null(data["stats"]);
-            Assert.Equal(new[] { "PlayerId", "DataVersion", "SoftCurrency", "HardCurrency" }, ((JObject)data["wallet"]).Properties().Select(p => p.Name));
+            Assert.Equal(new[] { "PlayerId", "DataVersion", "SoftCurrency", "HardCurrency", "Trophies" }, ((JObject)data["wallet"]).Properties().Select(p => p.Name));
             Assert.Equal(id, data["wallet"]!.Value<string>("PlayerId"));
             Assert.Equal(350, data["wallet"]!.Value<int>("SoftCurrency"));
         }
@@ -120,19 +144,19 @@ namespace Brindlemoor.Backend.Tests
         [Fact]
         public async Task LaterSaveReplacesTheStoredModel()
         {
-            string id = await _fixture.NewPlayerAsync();
-            await _fixture.PostAsync("data", "set", "{\"PlayerId\":\"" + id + "\",\"wallet\":{\"DataVersion\":2,\"SoftCurrency\":1}}");
-            await _fixture.PostAsync("data", "set", "{\"PlayerId\":\"" + id + "\",\"wallet\":{\"DataVersion\":2,\"SoftCurrency\":2}}");
-            var (_, loaded) = await _fixture.PostAsync("data", "get", "{\"PlayerId\":\"" + id + "\",\"wallet\":{\"DataVersion\":2}}");
+            var install = await _fixture.NewInstallAsync();
+            string id = install.PlayerId;
+            await _fixture.PostAsync("data", "set", "{\"PlayerId\":\"" + id + "\",\"wallet\":" + Models.Wallet(1) + "}", install);
+            await _fixture.PostAsync("data", "set", "{\"PlayerId\":\"" + id + "\",\"wallet\":" + Models.Wallet(2) + "}", install);
+            var (_, loaded) = await _fixture.PostAsync("data", "get", "{\"PlayerId\":\"" + id + "\",\"wallet\":{\"DataVersion\":2}}", install);
             Assert.Equal(2, loaded["Data"]!["wallet"]!.Value<int>("SoftCurrency"));
         }
 
-        [Theory]
-        [InlineData("{\"PlayerId\":\"nobody\",\"wallet\":{\"DataVersion\":2}}")]
-        [InlineData("{\"wallet\":{\"DataVersion\":2}}")]
-        public async Task DataForAnUnknownPlayerFails(string body)
+        [Fact]
+        public async Task DataWithoutThePlayerItNamesFails()
         {
-            var (status, reply) = await _fixture.PostAsync("data", "set", body);
+            var install = await _fixture.NewInstallAsync();
+            var (status, reply) = await _fixture.PostAsync("data", "set", "{\"wallet\":" + Models.Wallet(5) + "}", install);
             Assert.Equal(HttpStatusCode.OK, status);
             Assert.Equal("failed", reply.Value<string>("Result"));
         }
@@ -142,35 +166,41 @@ namespace Brindlemoor.Backend.Tests
         [InlineData("\"unknownmodel\":{\"DataVersion\":1}")]
         public async Task MalformedModelsAreRefusedWithoutStoringAnything(string member)
         {
-            string id = await _fixture.NewPlayerAsync();
-            var (_, reply) = await _fixture.PostAsync("data", "set", "{\"PlayerId\":\"" + id + "\",\"meta\":{\"DataVersion\":1}," + member + "}");
+            var install = await _fixture.NewInstallAsync();
+            string id = install.PlayerId;
+            var (_, reply) = await _fixture.PostAsync("data", "set", "{\"PlayerId\":\"" + id + "\",\"meta\":" + Models.Meta + "," + member + "}", install);
             Assert.Equal("failed", reply.Value<string>("Result"));
-            var (_, loaded) = await _fixture.PostAsync("data", "get", "{\"PlayerId\":\"" + id + "\",\"meta\":{\"DataVersion\":1}}");
+            var (_, loaded) = await _fixture.PostAsync("data", "get", "{\"PlayerId\":\"" + id + "\",\"meta\":{\"DataVersion\":1}}", install);
             Assert.Empty((JObject)loaded["Data"]);
         }
 
         [Fact]
         public async Task PlayerIdsAreNotInterpretedAsSql()
         {
-            string id = await _fixture.NewPlayerAsync();
-            await _fixture.PostAsync("data", "set", "{\"PlayerId\":\"" + id + "\",\"wallet\":{\"DataVersion\":2,\"SoftCurrency\":7}}");
-            var (_, reply) = await _fixture.PostAsync("data", "get", "{\"PlayerId\":\"x' OR '1'='1\",\"wallet\":{\"DataVersion\":2}}");
-            Assert.Equal("failed", reply.Value<string>("Result"));
+            var install = await _fixture.NewInstallAsync();
+            await _fixture.PostAsync("data", "set", "{\"PlayerId\":\"" + install.PlayerId + "\",\"wallet\":" + Models.Wallet(7) + "}", install);
+            var (status, _) = await _fixture.PostAsync("data", "get", "{\"PlayerId\":\"x' OR '1'='1\",\"wallet\":{\"DataVersion\":2}}", install);
+            Assert.Equal(HttpStatusCode.Unauthorized, status);
+            var forged = await _fixture.Client.SendAsync(_fixture.Client.Build("data/get", "{\"PlayerId\":\"x' OR '1'='1\"}", new Install("x' OR '1'='1", install.Secret)));
+            Assert.Equal(HttpStatusCode.Unauthorized, forged.Status);
         }
 
         [Fact]
-        public async Task UploadsAreKept()
+        public async Task UploadsAreKeptWithTheirPlayer()
         {
-            await _fixture.PostAsync("feedback", "set", "{\"PlayerFeedback\":\"hello\"}");
-            await _fixture.PostAsync("ghostdata", "set", "{\"Runs\":12,\"Trophies\":3}");
+            var install = await _fixture.NewInstallAsync();
+            await _fixture.PostAsync("feedback", "set", "{\"PlayerFeedback\":\"hello\"}", install);
+            await _fixture.PostAsync("ghostdata", "set", "{\"Runs\":12,\"Trophies\":3}", install);
             Assert.Contains(_fixture.Host.Services.Store.GetUploads("feedback"), j => j.Contains("hello"));
             Assert.Contains(_fixture.Host.Services.Store.GetUploads("ghostdata"), j => j.Contains("\"Runs\":12"));
+            Assert.Equal((2, 50L), _fixture.Host.Services.Store.CountUploadsSince(install.PlayerId, DateTime.UtcNow.Date));
         }
 
         [Fact]
         public async Task FriendsServicesAnswerWithNoFriends()
         {
-            var (_, friends) = await _fixture.PostAsync("friendsnew", "get", "{\"PlayerId\":\"p\",\"RequestFullData\":true}");
+            var install = await _fixture.NewInstallAsync();
+            var (_, friends) = await _fixture.PostAsync("friendsnew", "get", "{\"PlayerId\":\"" + install.PlayerId + "\",\"RequestFullData\":true}", install);
             Assert.Empty((JArray)friends["Data"]!["friends"]);
             var (status, tally) = await _fixture.PostAsync("friendsnew/tally", "set", "{\"WinnerPlayerId\":\"a\",\"LoserPlayerId\":\"b\"}");
             Assert.Equal(HttpStatusCode.OK, status);
@@ -189,9 +219,16 @@ namespace Brindlemoor.Backend.Tests
         [Fact]
         public async Task OversizedBodiesAreRefused()
         {
+            // The service answers from the declared length and closes; a client still writing the
+            // body then sees a broken pipe instead. Asking to continue first, and waiting for the
+            // answer however long it takes, keeps the body unsent.
+            var install = await _fixture.NewInstallAsync();
             string body = "{\"PlayerFeedback\":\"" + new string('a', 2 * 1024 * 1024) + "\"}";
-            var (status, _) = await _fixture.PostAsync("feedback", "set", body);
-            Assert.Equal(HttpStatusCode.RequestEntityTooLarge, status);
+            using var client = new HttpClient(new SocketsHttpHandler { Expect100ContinueTimeout = TimeSpan.FromMinutes(1) });
+            using var request = _fixture.Client.Build("feedback/set", body, install);
+            request.Headers.ExpectContinue = true;
+            using var response = await client.SendAsync(request);
+            Assert.Equal(HttpStatusCode.RequestEntityTooLarge, response.StatusCode);
         }
     }
 

@@ -36,6 +36,7 @@ namespace Brindlemoor.Desktop.Tests
             { "Brindlemoor.Engine.EngineLog.<EchoToConsole>k__BackingField", HostsOwn },
             { "Brindlemoor.Engine.FrameLoop.<CurrentHost>k__BackingField", HostsOwn },
             { "Brindlemoor.Engine.AudioSystem._backend", HostsOwn },
+            { "Brindlemoor.Engine.GraphicsLibraryPin._pinned", "the graphics libraries stay loaded for the rest of the process once a window has opened" },
             { "Brindlemoor.Engine.Resources.<RootFolder>k__BackingField", HostsOwn },
             { "Brindlemoor.Engine.Preferences._values", "the player's stored preferences, read from the data folder the host sets" },
             { "Brindlemoor.Engine.Preferences._loadedFrom", "the player's stored preferences, read from the data folder the host sets" },

@@ -27,22 +27,16 @@ namespace Brindlemoor.Desktop.Tests
         }
 
         [Fact]
-        public void AHeadlessDemoRunUsesTheGivenDataFolder()
+        public void AHeadlessDemoRunShowsTheDemoScreenAlone()
         {
-            string dir = Path.Combine(Path.GetTempPath(), "brindle-desktop-" + Guid.NewGuid().ToString("N"));
-            string previous = Application.PersistentDataPath;
             try
             {
-                Assert.Equal(0, Program.Main(new[] { "--headless", "--demo", "--frames", "3", "--data-dir", dir }));
-                Assert.Equal(Path.GetFullPath(dir), Application.PersistentDataPath);
-                Assert.NotNull(EngineObject.Find("/BrindleMain/ScreenCanvas"));
-                Assert.True(EngineObject.Find("/BrindleMain").IsPersistent);
+                Assert.Equal(0, Program.Main(new[] { "--headless", "--demo", "--frames", "3" }));
                 Assert.NotNull(EngineObject.Find("/DemoCanvas/ShopButton"));
+                Assert.Null(EngineObject.Find("/BrindleMain"));
             }
             finally
             {
-                Application.UseDataFolder(previous);
-                if (Directory.Exists(dir)) Directory.Delete(dir, true);
                 FrameLoop.ResetForRun();
             }
         }

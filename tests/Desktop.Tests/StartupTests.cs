@@ -147,6 +147,27 @@ namespace Brindlemoor.Desktop.Tests
         }
 
         [Fact]
+        public void TheStartUpMakesOneKitBagManagerThatSavesEachBagPutInASlot()
+        {
+            using var run = new StartupHarness();
+            run.StartAndReachFirstScreen();
+            run.StartAndReachFirstScreen();
+
+            var manager = Globals.GachasManager;
+            Assert.NotNull(manager);
+            int managers = 0;
+            foreach (var _ in Davi.Flow.Transient.IterateOverTransients<GachaManager>()) managers++;
+            Assert.Equal(1, managers);
+            Assert.Same(Globals.RemotePlayerData.GetDataModel<GachaDataModel>(), manager.GachaDataModel);
+
+            manager.GachaSlotManager.Slots[2].GiveSlotGacha(new GachaData { BoxID = 6 });
+
+            var store = run.Launch.Services.PlayerData.Services.Store;
+            Assert.True(run.RunUntil(() => store.LoadModels(run.LocalPlayerID, new[] { GachaDataModel.ModelName }).TryGetValue(GachaDataModel.ModelName, out string json)
+                && JObject.Parse(json)["SlotsData"]?[2]?.Value<int>("GachaSlotState") == 1), "the bag never reached the service");
+        }
+
+        [Fact]
         public async Task Without_the_service_a_returning_player_waits_at_the_no_internet_pop_up_and_Retry_goes_on_once_it_is_back()
         {
             using var run = new StartupHarness();
@@ -481,6 +502,8 @@ namespace Brindlemoor.Desktop.Tests
                 && !StartupHarness.LoadingVisible), "the player was not taken to the tutorial");
             Assert.False(Globals.LocalPlayerData.GetDataModel<LocalPlayerDataModel>().HasPlayerID());
             Assert.Equal(DateTime.MinValue, Globals.LocalPlayerData.GetDataModel<LocalPlayerDataModel>().AccountDeleteDate);
+            // The kit bags follow the fresh store too: the fresh player holds none of the deleted account's.
+            Assert.Same(Globals.RemotePlayerData.GetDataModel<GachaDataModel>(), Globals.GachasManager.GachaDataModel);
         }
 
         [Fact]

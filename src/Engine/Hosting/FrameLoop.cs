@@ -14,7 +14,7 @@ namespace Brindlemoor.Engine
 
     /// <summary>
     /// One frame, the same for every host: input, then what finished loading, then interface events,
-    /// then the game's update (callback and behaviours in creation order), then the animators, then late update. The host
+    /// then the physics steps, then the game's update (callback and behaviours in creation order), then the animators, then late update. The host
     /// draws afterwards.
     /// </summary>
     public static class FrameLoop
@@ -39,6 +39,7 @@ namespace Brindlemoor.Engine
             {
                 EngineLog.LogException(e);
             }
+            PhysicsStep.Run(delta);
             if (update != null)
             {
                 try
@@ -66,7 +67,8 @@ namespace Brindlemoor.Engine
             }
         }
 
-        internal static void RaisePause(bool paused) => World.Broadcast(b => b.CallOnApplicationPause(paused));
+        /// <summary>Pause callbacks; hosts raise them on minimise, and an executable on its way out.</summary>
+        public static void RaisePause(bool paused) => World.Broadcast(b => b.CallOnApplicationPause(paused));
         internal static void RaiseFocus(bool focused) => World.Broadcast(b => b.CallOnApplicationFocus(focused));
         internal static void RaiseQuit() => World.Broadcast(b => b.CallOnApplicationQuit());
 
@@ -74,6 +76,7 @@ namespace Brindlemoor.Engine
         public static void ResetForRun()
         {
             World.Reset();
+            Physics.Reset();
             Time.Reset();
             Input.Reset();
             EventSystem.Reset();

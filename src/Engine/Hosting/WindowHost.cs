@@ -80,14 +80,23 @@ namespace Brindlemoor.Engine
             }
         }
 
+        private const int OpenAttempts = 4;
+
         public void Open()
         {
             if (_open) return;
             _thread = Environment.CurrentManagedThreadId;
             Rl.SetTraceLogLevel(TraceLogLevel.Warning);
-            Rl.SetConfigFlags(ConfigFlags.ResizableWindow);
-            Rl.InitWindow(Width, Height, Title);
-            if (!Rl.IsWindowReady()) throw new InvalidOperationException("The window could not be opened.");
+            // A display server under load now and then refuses a connection; it takes the next one.
+            for (int attempt = 1; ; attempt++)
+            {
+                Rl.SetConfigFlags(ConfigFlags.ResizableWindow);
+                Rl.InitWindow(Width, Height, Title);
+                if (Rl.IsWindowReady()) break;
+                if (attempt == OpenAttempts) throw new InvalidOperationException("The window could not be opened.");
+                Thread.Sleep(100 * attempt);
+            }
+            GraphicsLibraryPin.PinLoadedLibraries();
             Rl.SetExitKey(KeyboardKey.Null);
             if (audioDeviceLikely()) Rl.InitAudioDevice();
             if (Rl.IsAudioDeviceReady())

@@ -2,24 +2,6 @@ using System.Numerics;
 
 namespace Brindlemoor.Engine
 {
-    /// <summary>Marks an object as a moving body that takes part in contacts.</summary>
-    public class Rigidbody : Component
-    {
-        public Vector3 Velocity { get; set; }
-        public float Mass { get; set; } = 1f;
-        public bool IsKinematic { get; set; }
-        public bool UseGravity { get; set; } = true;
-    }
-
-    /// <summary>A shape of an object that touches others; a trigger only reports overlaps.</summary>
-    public class Collider : Component
-    {
-        public bool IsTrigger { get; set; }
-
-        /// <summary>The body this shape belongs to: on its own object or above it.</summary>
-        public Rigidbody AttachedRigidbody => GetComponentInParent<Rigidbody>();
-    }
-
     /// <summary>One contact between two bodies, as seen from the receiving object.</summary>
     public sealed class Collision
     {

@@ -17,6 +17,7 @@ namespace Brindlemoor.Engine
         private readonly List<Camera> _cameras = new List<Camera>();
         private readonly List<PrimitiveRenderer> _primitives = new List<PrimitiveRenderer>();
         private readonly MeshDrawer _meshDrawer;
+        private readonly EffectsDrawer _effectsDrawer = new EffectsDrawer();
         private static readonly Comparison<Camera> ByDepth = (a, b) => a.Depth.CompareTo(b.Depth);
 
         public Renderer()
@@ -106,6 +107,7 @@ namespace Brindlemoor.Engine
             _primitives.Clear();
             World.FindComponents(_primitives);
             _meshDrawer.Collect();
+            _effectsDrawer.Collect();
             var renderers = _primitives;
             foreach (var camera in cameras)
             {
@@ -119,6 +121,7 @@ namespace Brindlemoor.Engine
                         drawPrimitive(r);
                     }
                     _meshDrawer.Draw(camera);
+                    _effectsDrawer.Draw(camera);
                 }
                 finally
                 {

@@ -4,12 +4,19 @@ using Davi.General;
 
 namespace Brindle.Logic
 {
-    /// <summary>The wallet part of the logic locator: the one manager over the remote store.</summary>
+    /// <summary>The economy part of the logic locator: the wallet and kit-bag managers over the remote store.</summary>
     public static partial class Globals
     {
         public static ConsumableManager ConsumablesManager { get; set; }
 
-        internal static void ResetEconomy() => ConsumablesManager = null;
+        /// <summary>The one kit-bag manager, made at start-up once the pop-ups have loaded.</summary>
+        public static GachaManager GachasManager { get; set; }
+
+        internal static void ResetEconomy()
+        {
+            ConsumablesManager = null;
+            GachasManager = null;
+        }
 
         /// <summary>
         /// Clamps the remote store's per-stadium trophy counts and makes the wallet's trophy balance

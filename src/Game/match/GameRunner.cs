@@ -183,7 +183,7 @@ namespace Brindle.Logic.Match
                 Logger.Info("GameRunner.runOvers => Run Over: " + number(GameModel.CurrentOver));
                 yield return runOver();
                 Logger.Info("GameRunner.runOvers => Finish Run Over: " + number(GameModel.CurrentOver));
-                // The results move the match on, so they are worked out whether or not anyone listens.
+                // Computed whether or not anyone listens: the over's end moves the match on.
                 var overResults = scoreModel.CalculateEndOfOverResults();
                 OverFinished?.Invoke(overResults);
                 yield return null;

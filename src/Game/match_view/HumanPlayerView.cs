@@ -18,7 +18,7 @@ namespace Brindle.View.Match
     /// stroke and a launch and the plain field model gives the runs. It reports the shot and the
     /// result to the host, and its ball is over only when the host echoes that result back.
     /// </summary>
-    public class HumanPlayerView : BasePlayerView
+    public class HumanPlayerView : BrindlePlayerView
     {
         public new const string DefaultName = "Human Player View";
 
@@ -28,13 +28,13 @@ namespace Brindle.View.Match
         /// <summary>Raised when the ball is resolved on the device, before the host has answered.</summary>
         public event Action<uint, RoundScore> BallPlayed;
 
+        /// <summary>An opponent's relayed strike, for the replay of its shot in this stadium.</summary>
+        public event Action<PlayerBallStrike> OpponentBallStrike;
+
         public IServer Server { get; }
         public GameSettings GameSettings { get; }
         public PlayerGameInput Input { get; private set; }
 
-        /// <summary>The results the host has echoed for this player, kept until their ball asks for them.</summary>
-        private readonly Dictionary<uint, RoundScore> _echoes = new Dictionary<uint, RoundScore>();
-        private readonly IPacketManager _packetManager;
         private readonly Func<IEnumerable<PlayerData>> _participants;
         private readonly IUniformRandom _random;
         private readonly CricketBattingCalculations _calculations;
@@ -46,7 +46,7 @@ namespace Brindle.View.Match
 
         public HumanPlayerView(PlayerData playerData, IServer server, GameSettings gameSettings, Func<IEnumerable<PlayerData>> participants,
             PlayerGameInput input = null, IUniformRandom random = null)
-            : base(playerData)
+            : base(playerData, linkOf(server))
         {
             Name = DefaultName;
             Server = server ?? throw new ArgumentNullException(nameof(server));
@@ -56,15 +56,22 @@ namespace Brindle.View.Match
             _calculations = new CricketBattingCalculations(BattingFieldModel.Instance, _random);
             _scoreGenerator = ScoreGeneratorFactory.Create(gameSettings.Mode.Type);
             Input = input;
-            _packetManager = server.PacketManager ?? throw new ArgumentException("HumanPlayerView => The server has no link.", nameof(server));
-            _packetManager.MessageReceived += onMessageReceived;
-            Deleted += _ => _packetManager.MessageReceived -= onMessageReceived;
+            PlayerHasHitBall += onPlayerHasHitBall;
+            Deleted += _ => PlayerHasHitBall -= onPlayerHasHitBall;
+        }
+
+        private static IPacketManager linkOf(IServer server)
+        {
+            if (server == null) throw new ArgumentNullException(nameof(server));
+            return server.PacketManager ?? throw new ArgumentException("HumanPlayerView => The server has no link.", nameof(server));
         }
 
         private string sessionID => PlayerData.PlayerSessionID;
 
         public override IEnumerator LoadGame()
         {
+            var shared = base.LoadGame();
+            while (shared.MoveNext()) yield return shared.Current;
             if (Input == null) Input = AddDependant(new PlayerGameInput());
             Input.SetEnabled(false);
             Input.HitBallLeft += () => onTap(false);
@@ -75,7 +82,7 @@ namespace Brindle.View.Match
         }
 
         /// <summary>The preselection stands as the player's choice; the rest rule then has its say.</summary>
-        public override Transient SelectBowlers(uint over)
+        public override IEnumerator SelectBowlersForOver(uint over)
         {
             var deck = PlayerData.CardDeck;
             var opponent = _participants().FirstOrDefault(p => p != PlayerData);
@@ -88,10 +95,13 @@ namespace Brindle.View.Match
             }
             ValidateSelectedBowler(GameSettings.Mode);
             Server.SendPacket(new BowlerSelection(SelectedBowlerID, SelectedBowlerLevel));
-            return Transient.DeletedTransient();
+            yield break;
         }
 
-        public override Transient StartOver(uint over) => Transient.DeletedTransient();
+        public override IEnumerator PrepareForStartOfOver(uint over)
+        {
+            yield break;
+        }
 
         public override Transient StartRound(uint ball) => Transient.DeletedTransient();
 
@@ -139,10 +149,8 @@ namespace Brindle.View.Match
             Server.SendPacket(new PlayerRoundScore(sessionID, ball, score));
 
             // The ball counts only as the host records it.
-            while (!_echoes.ContainsKey(ball)) yield return null;
-            var echoed = _echoes[ball];
-            _echoes.Remove(ball);
-            future.SetValue(echoed);
+            while (!RoundsToScores.ContainsKey(ball)) yield return null;
+            future.SetValue(RoundsToScores[ball]);
         }
 
         /// <summary>The on-field batting rules for one tap (or none), as far as a ball without a scene needs them.</summary>
@@ -193,12 +201,10 @@ namespace Brindle.View.Match
             return BattingAssets.TryGetStroke(bat.SpecialShot, out var stroke) ? stroke : null;
         }
 
-        private void onMessageReceived(NetworkMessage message)
+        private void onPlayerHasHitBall(PlayerBallStrike strike)
         {
-            if (message.Packet.PacketID != (uint)PacketType.PlayerRoundScore) return;
-            var echo = new PlayerRoundScore(message.Packet.GetBytes());
-            if (!string.Equals(echo.PlayerSessionID, sessionID, StringComparison.Ordinal)) return;
-            _echoes[echo.RoundNumber] = echo.RoundScore;
+            if (IsOwnSession(strike.PlayerSessionID)) return;
+            OpponentBallStrike?.Invoke(strike);
         }
 
         /// <summary>The batting tables of a match without a gameplay screen: the compiled strokes and batter stats.</summary>

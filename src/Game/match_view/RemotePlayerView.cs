@@ -4,40 +4,37 @@ using Brindle.Logic.Meta.Data.Bowlers;
 using Brindle.Logic.Online;
 using Brindle.Logic.Online.Packets;
 using Davi.Flow;
+using Davi.General;
 
 namespace Brindle.View.Match
 {
     /// <summary>
     /// The opponent on the device: nothing to prepare, and each ball is over when the host's result
-    /// for that player arrives. Results that come before their ball starts are kept for it.
+    /// for that player arrives. Results that come before their ball starts are kept for it. Its
+    /// bowler choice and over start happen on its own device; its strikes are passed on for the replay.
     /// </summary>
-    public class RemotePlayerView : BasePlayerView
+    public class RemotePlayerView : BrindlePlayerView
     {
         public new const string DefaultName = "Remote Player View";
+        public const string RunRoundFutureName = "Future: RunRound";
+        public const string WaitForRoundScoreCoroutineName = "RemotePlayerView.RunRound.waitForRoundScore";
 
-        /// <summary>The opponent's shots as the host relays them, for the replay.</summary>
-        public event Action<PlayerBallStrike> BallStrikeReceived;
-
-        private readonly Dictionary<uint, RoundScore> _results = new Dictionary<uint, RoundScore>();
-        private readonly IPacketManager _packetManager;
-
-        public RemotePlayerView(PlayerData playerData, IPacketManager packetManager) : base(playerData)
+        public RemotePlayerView(PlayerData playerData, IPacketManager packetManager) : base(playerData, packetManager)
         {
             Name = DefaultName;
-            _packetManager = packetManager ?? throw new ArgumentNullException(nameof(packetManager));
-            _packetManager.MessageReceived += onMessageReceived;
-            Deleted += _ => _packetManager.MessageReceived -= onMessageReceived;
+            Log.Info("Create Remote Player View for Player: " + playerData);
         }
 
-        private string sessionID => PlayerData.PlayerSessionID;
-
-        public override IEnumerator LoadGame()
+        public override IEnumerator SelectBowlersForOver(uint over)
         {
             yield break;
         }
 
-        public override Transient SelectBowlers(uint over) => Transient.DeletedTransient();
-        public override Transient StartOver(uint over) => Transient.DeletedTransient();
+        public override IEnumerator PrepareForStartOfOver(uint over)
+        {
+            yield break;
+        }
+
         public override Transient StartRound(uint ball) => Transient.DeletedTransient();
 
         /// <summary>The device deals this player no deliveries: only the host's result is awaited.</summary>
@@ -45,35 +42,28 @@ namespace Brindle.View.Match
 
         public override Future<RoundScore> RunRound(Bowler bowler, BowlingAction delivery, uint ball)
         {
-            var future = NewFuture<RoundScore>("Future: RunRound");
-            NewCoroutine(() => waitForResult(future, ball), true, "RemotePlayerView.RunRound");
+            // The runner owns the wait on it; the view owns only the routine that fills it.
+            var future = new Future<RoundScore>(RunRoundFutureName);
+            NewCoroutine(() => WaitForRoundScore(ball, future), true, WaitForRoundScoreCoroutineName);
             return future;
         }
 
-        private IEnumerator waitForResult(Future<RoundScore> future, uint ball)
+        public override void OnNetworkMessageReceived(NetworkMessage message)
         {
-            while (!_results.ContainsKey(ball)) yield return null;
-            var result = _results[ball];
-            _results.Remove(ball);
-            future.SetValue(result);
-        }
-
-        private void onMessageReceived(NetworkMessage message)
-        {
+            base.OnNetworkMessageReceived(message);
             var packet = message.Packet;
+            if (packet == null) return;
             switch ((PacketType)packet.PacketID)
             {
-                case PacketType.PlayerRoundScore:
-                    var score = new PlayerRoundScore(packet.GetBytes());
-                    if (string.Equals(score.PlayerSessionID, sessionID, StringComparison.Ordinal)) _results[score.RoundNumber] = score.RoundScore;
-                    break;
                 case PacketType.PlayerStateChange:
-                    var change = new PlayerStateChange(packet.GetBytes());
-                    if (string.Equals(change.PlayerSessionID, sessionID, StringComparison.Ordinal)) PlayerData.PlayerState = change.State;
+                    if (!TryRead(packet, bytes => new PlayerStateChange(bytes), out var change) || !IsOwnSession(change.PlayerSessionID)) break;
+                    Log.Info("Update state for player id: " + change.PlayerSessionID + " to: " + change.State);
+                    PlayerData.PlayerState = change.State;
                     break;
                 case PacketType.PlayerBallStrike:
-                    var strike = new PlayerBallStrike(packet.GetBytes());
-                    if (string.Equals(strike.PlayerSessionID, sessionID, StringComparison.Ordinal)) BallStrikeReceived?.Invoke(strike);
+                    if (!TryRead(packet, bytes => new PlayerBallStrike(bytes), out var strike)) break;
+                    Log.Info(PlayerData + " => Received PlayerBallStrikeOacket: " + strike);
+                    if (IsOwnSession(strike.PlayerSessionID)) NotifyListenersOfBallStrike(strike);
                     break;
             }
         }

@@ -27,11 +27,12 @@ namespace Brindle.View.Services
         public LocalAdMediationSettings AdSettings { get; } = new LocalAdMediationSettings();
 
         /// <param name="dataFolder">The game's data folder; the engine's when none is given.</param>
-        public DesktopPlatformServices(string dataFolder = null, bool useRemoteConfig = true, FetchBehaviour fetchBehaviour = FetchBehaviour.Complete)
+        /// <param name="crashReporter">The executable's own, started before the game; a new one over the folder when none is given.</param>
+        public DesktopPlatformServices(string dataFolder = null, bool useRemoteConfig = true, FetchBehaviour fetchBehaviour = FetchBehaviour.Complete, LocalCrashReporter crashReporter = null)
         {
             DataFolder = string.IsNullOrEmpty(dataFolder) ? Application.PersistentDataPath : dataFolder;
             Analytics = new JsonLinesAnalyticsService(DataFolder);
-            CrashReporter = new LocalCrashReporter(DataFolder);
+            CrashReporter = crashReporter ?? new LocalCrashReporter(DataFolder);
             RemoteConfig = useRemoteConfig ? new FileRemoteConfigClient(DataFolder, fetchBehaviour) : null;
         }
 

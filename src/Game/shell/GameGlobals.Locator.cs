@@ -52,6 +52,9 @@ namespace Brindle.View
                 EngineMessageProxy.OnQuit += onApplicationQuit;
                 ServerManager = new ServerManager(AssetManager);
                 MetaData = new MetaGameData();
+                CardSpriteManager = Davi.Scopes.Scope.Start(new Cards.CardSpriteManager(AssetManager));
+                CountryFlagFinder = Davi.Scopes.Scope.Start(new Cards.CountryFlagFinder(AssetManager));
+                CardsOnSale = Cards.ShopCardsOnSale.Instance;
             }
         }
 

@@ -1,6 +1,12 @@
 using System.Collections;
+using Brindle.Logic;
 using Brindle.Logic.Analytics;
+using Brindle.View.Assets;
+using Brindle.View.Cards;
+using Brindle.View.Screens;
 using Davi.General;
+using Davi.Scopes;
+using GachaKeys = Brindle.Generated._Assets._Miscellaneous.GachaSprites;
 
 namespace Brindle.View
 {
@@ -11,21 +17,32 @@ namespace Brindle.View
 
         internal static void ResetStartup() => RemoteDataBackgroundLoader = null;
 
-        /// <summary>
-        /// Card sprites, then country flags, after the view-side tables: milestones "04" and "05".
-        /// Neither set has pictures in this build yet, so each step only marks its milestone.
-        /// </summary>
+        /// <summary>Card sprites, then country flags, after the view-side tables: milestones "04" and "05".</summary>
         public static IEnumerator LoadCardSpritesAndFlags()
         {
             using (new CodeDiagnostic("CardSpriteManager.Load"))
             {
+                CardSpriteManager ??= Scope.Start(new CardSpriteManager(AssetManager));
+                yield return CardSpriteManager.LoadCardSprites();
+                yield return loadBoxSprites(CardSpriteManager);
                 AnalyticsUtility.LogOnBoardingAppLoading("04_CardSpriteManager_Loaded");
             }
             using (new CodeDiagnostic("CountryFlagFinder.Load"))
             {
+                CountryFlagFinder ??= Scope.Start(new CountryFlagFinder(AssetManager));
+                yield return CountryFlagFinder.LoadCountryFlags();
                 AnalyticsUtility.LogOnBoardingAppLoading("05_CountryFlagFinder_Loaded");
             }
-            yield break;
+        }
+
+        // The kit-bag cards read the bag pictures from the main menu's model, held here for the run.
+        private static IEnumerator loadBoxSprites(Scope holder)
+        {
+            var load = AssetManager.LoadAsync<BagUIIconsObject>(GachaKeys.BagUIIconsObject, holder);
+            if (!load.IsDeleted) yield return load;
+            if (load.Value == null) yield break;
+            holder.Assets.Add(GachaKeys.BagUIIconsObject, load.Value);
+            Globals.ScreenModels.GetDataModel<MainMenuScreenModel>().BoxSprites = load.Value.GetData();
         }
 
         /// <summary>The last load before the first screen; the character scene arrives with the front-end screens.</summary>

@@ -119,12 +119,19 @@ namespace Brindle.Logic
                     AnalyticsUtility.LogOnBoardingAppLoading("11_PopUps_Loaded");
                 }
 
+                GachasManager = createGachaManager();
+                GachaManager.GachaChanged += () => RemotePlayerData.SaveAsync();
+
                 ValidateTrophiesAreCorrect(RemotePlayerData.GetDataModel<WalletDataModel>());
                 RemotePlayerData.GetDataModel<StadiumsDataModel>().WasStadiumUnlocked();
 
                 IsInitialised = true;
             }
         }
+
+        /// <summary>The kit-bag manager over the current remote store; it ticks only in the front end.</summary>
+        private static GachaManager createGachaManager() => new GachaManager(RemotePlayerData, OnAppPausedUtility, LocalNotificationHandler,
+            () => SectionController?.CurrentSection?.SectionID == (int)SectionType.FrontEnd);
 
         private static Future<bool> checkInternet()
         {

@@ -8,11 +8,12 @@ using Brindle.View.Screens;
 using Brindle.View.Screens.Loading;
 using Brindle.View.PopUps;
 using Brindlemoor.Engine;
+using Brindlemoor.Platform.Files;
+using Brindlemoor.Platform.Time;
 using Davi.Flow;
 using Davi.General;
 using Brindle.Logic.Economy;
 using KorvelFramework.Data;
-using Brindlemoor.Platform.Time;
 
 namespace Brindle.Logic
 {
@@ -38,13 +39,18 @@ namespace Brindle.Logic
                 var diagnostic = new CodeDiagnostic("Globals.loadPlayerData => LocalPlayerData.LoadAsync");
                 var load = LocalPlayerData.LoadAsync();
                 yield return load;
-                if (!load.Value.DidSucceed)
+                string problem = load.Value.DidSucceed ? null : load.Value.ErrorMessage;
+                if (problem == null && hasLostThePreviousCopysPlayerID())
+                {
+                    problem = LostPlayerIDMessage;
+                }
+                if (problem != null)
                 {
                     Log.Warning("Failed to load local player data.", "");
                     if (!recoverUnreadableLocalSave())
                     {
                         diagnostic.Dispose();
-                        yield return showDataIssuesPopUpIndefinitely(load.Value.ErrorMessage);
+                        yield return showDataIssuesPopUpIndefinitely(problem);
                         yield break;
                     }
                 }
@@ -93,6 +99,13 @@ namespace Brindle.Logic
                             if (result.AttemptCount >= 1) AnalyticsUtility.LogNoInternet("AppLaunch", "DataLoad", result.AttemptCount, false);
                             break;
                         }
+                        if (RemoteSavePlayerData.IsUnreadableAnswer(result))
+                        {
+                            // Asking again gets the same copy: the player's local data stays as it is.
+                            Log.Error("Globals.loadPlayerData => " + result.ErrorMessage, "");
+                            yield return showDataIssuesPopUpIndefinitely(result.ErrorMessage);
+                            yield break;
+                        }
                         if (!result.DidHaveConnectionIssues) sendDataIssuesFeedback(result.ErrorMessage);
                         yield return InternetConnectivityAction.WaitForRetry(InternetConnectivityAction.AppLaunchPlacement, "DataLoad: " + result.ErrorMessage, result.AttemptCount,
                             "Globals.loadPlayerData => No internet panel in the scene; trying again shortly.");
@@ -120,9 +133,35 @@ namespace Brindle.Logic
 
         private static bool isAccountDeletionDue(DateTime deleteDate) => deleteDate != DateTime.MinValue && deleteDate < Clock.UtcNow;
 
+        public const string LostPlayerIDMessage = "The save file has lost the player id its previous copy holds.";
+
+        /// <summary>A file that reads well but without the id its previous copy holds has lost the player: it is as bad as unreadable.</summary>
+        private static bool hasLostThePreviousCopysPlayerID()
+        {
+            if (LocalPlayerData.GetDataModel<LocalPlayerDataModel>().HasPlayerID()) return false;
+            return !string.IsNullOrEmpty(readablePlayerID(LocalPlayerData.PreviousSaveFilePath, true));
+        }
+
+        /// <summary>The player id a file of the local layout holds; empty when none can be read.</summary>
+        private static string readablePlayerID(string path, bool mustMatchDigest)
+        {
+            if (!File.Exists(path)) return string.Empty;
+            try
+            {
+                byte[] content = mustMatchDigest ? BaseLocalSaveData.ReadVerified(path) : RegularFile.ReadAllBytes(path, BaseLocalSaveData.MaxFileBytes);
+                return LocalSavePlayerData.ReadPlayerID(content, LocalPlayerData.CreateDeserialiser);
+            }
+            catch (Exception exception) when (exception is IOException || exception is InvalidDataException || exception is UnauthorizedAccessException)
+            {
+                return string.Empty;
+            }
+        }
+
         /// <summary>
         /// An unreadable local file is set aside, never overwritten; the copy the last good save kept
-        /// is read in its place when it can be. True when the store now holds readable data.
+        /// is read in its place when it can be. Where neither holds the player id any more, an id still
+        /// readable in what was set aside is kept, so the player's progress on the service is found
+        /// again rather than a new player made. True when the store now holds data to go on with.
         /// </summary>
         private static bool recoverUnreadableLocalSave()
         {
@@ -132,28 +171,56 @@ namespace Brindle.Logic
             try
             {
                 File.Move(path, aside, false);
+                // Its digest says only that it is damaged, which is known now.
+                string digest = BaseLocalSaveData.DigestPathOf(path);
+                if (File.Exists(digest)) File.Delete(digest);
                 Log.Warning("Globals.loadPlayerData => Unreadable save moved to " + Path.GetFileName(aside), "");
             }
-            catch (Exception exception)
+            catch (Exception exception) when (exception is IOException || exception is UnauthorizedAccessException)
             {
                 Log.Error("Globals.loadPlayerData => Could not move the unreadable save aside: " + exception.Message, "");
                 return false;
             }
-            if (!File.Exists(previous)) return false;
 
-            var copy = new PreviousCopyLocalSave(LocalPlayerData, previous);
-            copy.Initialise();
-            var loaded = copy.LoadAsync();
-            if (!loaded.Value.DidSucceed)
+            bool restored = false;
+            if (File.Exists(previous))
             {
-                Log.Warning("Globals.loadPlayerData => The previous copy of the save cannot be read either.", "");
-                return false;
+                var copy = new PreviousCopyLocalSave(LocalPlayerData, previous);
+                copy.Initialise();
+                var loaded = copy.LoadAsync();
+                if (loaded.Value.DidSucceed)
+                {
+                    LocalPlayerData.Initialise();
+                    LocalPlayerData.Clone(copy);
+                    restored = true;
+                    Log.Info("Globals.loadPlayerData => Local player data restored from the previous copy.", "", true);
+                }
+                else
+                {
+                    Log.Warning("Globals.loadPlayerData => The previous copy of the save cannot be read either.", "");
+                }
             }
-            LocalPlayerData.Initialise();
-            LocalPlayerData.Clone(copy);
+
+            var localPlayer = LocalPlayerData.GetDataModel<LocalPlayerDataModel>();
+            if (!restored || !localPlayer.HasPlayerID())
+            {
+                string salvaged = readablePlayerID(aside, false);
+                if (string.IsNullOrEmpty(salvaged)) salvaged = readablePlayerID(previous, false);
+                if (string.IsNullOrEmpty(salvaged)) return restored;
+                if (!restored)
+                {
+                    // Whatever a failed read left in the store goes: only the id is taken over.
+                    foreach (Type type in LocalPlayerData.GetSupportedDataModelTypes()) LocalPlayerData.SetDataModel(BaseSavePlayerData.CreateDataModel(type));
+                    LocalPlayerData.Initialise();
+                }
+                localPlayer = LocalPlayerData.GetDataModel<LocalPlayerDataModel>();
+                localPlayer.SetPlayerID(salvaged);
+                // The progress lives on the service under that id: load it from there.
+                localPlayer.RemoteDataSuccessfullySaved = true;
+                Log.Warning("Globals.loadPlayerData => Kept the player id " + LocalPlayerDataModel.ShortenedID(salvaged) + " read from the file set aside.", "");
+            }
             var save = LocalPlayerData.SaveAsync();
             if (!save.Value.DidSucceed) Log.Error("Failed to save local player data.", "");
-            Log.Info("Globals.loadPlayerData => Local player data restored from the previous copy.", "", true);
             return true;
         }
 
@@ -240,6 +307,7 @@ namespace Brindle.Logic
             if (LeagueManager != null)
             {
                 LeagueManager.Initialise();
+                RemotePlayerData.GetDataModel<LeagueDataModel>().Reset();
             }
             Log.Info("DoRemoteSaveForPlayerID end", "", true);
         }
@@ -268,7 +336,12 @@ namespace Brindle.Logic
             RemotePlayerData = new BrindlemoorRemoteSavePlayerData(new ShellAutoSaveConditions());
             // The wallet follows the store it was made over: make it anew over the fresh one.
             if (ConsumablesManager != null) ConsumablesManager = new ConsumableManager(RemotePlayerData);
+            // The kit bags follow the fresh store too, once it has loaded.
+            bool hadGachaManager = GachasManager != null;
+            GachasManager?.Delete();
+            GachasManager = null;
             yield return loadPlayerData();
+            if (hadGachaManager) GachasManager = createGachaManager();
 
             if (_settings.DisableTutorial)
             {

@@ -33,6 +33,7 @@ namespace Brindle.View
             GameGlobals.ResetScreens();
             GameGlobals.ResetStartup();
             GameGlobals.ResetAudio();
+            GameGlobals.ResetCards();
             Globals.ResetLocator();
             Globals.ResetScreens();
             Globals.ResetStartup();
@@ -54,6 +55,10 @@ namespace Brindle.View
             LocalPlayerDataModel.ResetEvents();
             CustomisationData.ResetEvents();
             ConsumableManager.ResetEvents();
+            GachaManager.ResetEvents();
+            DailyRewardsHelper.ResetEvents();
+            SpeedUpHelper.ResetEvents();
+            MatchCurrencyDeductionUtility.Reset();
             StadiumsDataModel.ResetEvents();
             EconomyAnalytics.Reset();
             ServerFactory.Reset();
@@ -62,8 +67,11 @@ namespace Brindle.View
             PlayerAvatarHelper.Reset();
             Brindle.Logic.Match.Host.ServerLogger.Reset();
             Brindle.Logic.Match.Host.ServerBots.Reset();
+            Brindle.View.Match.BrindlePlayerView.ResetStrikeListeners();
+            Brindle.View.Match.NetworkedPlayerViewFactory.Reset();
 
             PopUpScreenView.ResetBlocker();
+            Brindle.View.Screens.HighlightedButton.Reset();
             PopUpSounds.Reset();
             ApplicationStore.Reset();
             FacebookEmail.Reset();

@@ -65,6 +65,13 @@ namespace Brindlemoor.Platform.CrashReporting
             }
         }
 
+        /// <summary>One line for a fault the program mended by itself (a store set aside and made anew); false when it could not be written.</summary>
+        public bool RecordProblem(string message)
+        {
+            string line = "Problem at " + Clock.UtcNow.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture) + " UTC: " + (message ?? string.Empty).Replace('\n', ' ') + "\n";
+            return append(line);
+        }
+
         /// <summary>Appends one report; false when the file could not be written.</summary>
         public bool RecordCrash(Exception exception)
         {
@@ -77,11 +84,22 @@ namespace Brindlemoor.Platform.CrashReporting
                 foreach (var line in _breadcrumbs) report.Append("  ").Append(line).Append('\n');
             }
             report.Append("Exception:\n").Append(exception?.ToString() ?? "(none)").Append("\n\n");
+            return append(report.ToString());
+        }
+
+        private bool append(string text)
+        {
             try
             {
                 string folder = Path.GetDirectoryName(FilePath);
                 if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-                File.AppendAllText(FilePath, report.ToString());
+                var options = new FileStreamOptions { Mode = FileMode.Append, Access = FileAccess.Write, Share = FileShare.Read };
+                if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+                using (var file = new FileStream(FilePath, options))
+                {
+                    byte[] bytes = Encoding.UTF8.GetBytes(text);
+                    file.Write(bytes, 0, bytes.Length);
+                }
                 return true;
             }
             catch (Exception writeFailure) when (writeFailure is IOException || writeFailure is UnauthorizedAccessException || writeFailure is NotSupportedException || writeFailure is ArgumentException || writeFailure is System.Security.SecurityException)

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Brindlemoor.Platform.Files;
 
 namespace Brindlemoor.Platform.RemoteConfig
 {
@@ -72,6 +73,11 @@ namespace Brindlemoor.Platform.RemoteConfig
     {
         public const string FileName = "remoteconfig.json";
 
+        /// <summary>Largest file read; the game's tables are a few hundred kilobytes.</summary>
+        public const long MaxFileBytes = 8 * 1024 * 1024;
+
+        private static readonly byte[] Utf8Bom = { 0xEF, 0xBB, 0xBF };
+
         private readonly object _lock = new object();
         private Dictionary<string, string> _defaults = new Dictionary<string, string>();
         private Dictionary<string, string> _fetched;
@@ -130,7 +136,7 @@ namespace Brindlemoor.Platform.RemoteConfig
                 lock (_lock) _fetched = values;
                 return Task.CompletedTask;
             }
-            catch (Exception exception) when (exception is IOException || exception is UnauthorizedAccessException || exception is JsonException || exception is FormatException)
+            catch (Exception exception) when (exception is IOException || exception is UnauthorizedAccessException || exception is JsonException || exception is FormatException || exception is InvalidDataException)
             {
                 return Task.FromException(exception);
             }
@@ -163,7 +169,9 @@ namespace Brindlemoor.Platform.RemoteConfig
         {
             var values = new Dictionary<string, string>();
             if (!File.Exists(path)) return values;
-            using var document = JsonDocument.Parse(File.ReadAllText(path), new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+            ReadOnlyMemory<byte> content = RegularFile.ReadAllBytes(path, MaxFileBytes);
+            if (content.Span.StartsWith(Utf8Bom)) content = content.Slice(Utf8Bom.Length);
+            using var document = JsonDocument.Parse(content, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
             if (document.RootElement.ValueKind != JsonValueKind.Object)
             {
                 throw new FormatException("Expected a JSON object of keys and values in " + Path.GetFileName(path) + ".");

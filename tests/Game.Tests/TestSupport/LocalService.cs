@@ -30,6 +30,26 @@ namespace Brindlemoor.Game.Tests.TestSupport
             RemoteDataWebRequestHelper.Helper = new BrindlemoorRemoteDataWebRequestHelper(Settings);
         }
 
+        /// <summary>
+        /// A new player made by the service, whose credential the game's client now holds, as after
+        /// the game's own "newplayer" request.
+        /// </summary>
+        public string NewPlayerId()
+        {
+            string body = RemoteDataWebRequestHelper.BuildJsonRequest(new Brindle.Logic.Data.Models.PlayerDataModel().Serialise);
+            using var client = new HttpClient();
+            using var request = new HttpRequestMessage(HttpMethod.Post, Host.BaseAddress + "/api/live/newplayer/set");
+            request.Content = new StringContent(body, System.Text.Encoding.UTF8, "application/json");
+            request.Headers.Add(BrindlemoorRemoteDataWebRequestHelper.SignatureHeader, BrindlemoorRemoteDataWebRequestHelper.Sign(Salt, body));
+            long now = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+            foreach (var header in PlayerRequestSigner.HeadersFor(Salt, null, "newplayer/set", now, null, body)) request.Headers.Add(header.Key, header.Value);
+            using var response = client.Send(request);
+            response.EnsureSuccessStatusCode();
+            string id = response.Headers.GetValues(PlayerRequestSigner.PlayerHeader).Single();
+            Settings.Credentials.Keep(id, response.Headers.GetValues(PlayerRequestSigner.SecretHeader).Single());
+            return id;
+        }
+
         /// <summary>Stops the service, keeping its storage, so a test can bring it back.</summary>
         public void Stop()
         {

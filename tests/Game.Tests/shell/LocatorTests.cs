@@ -79,7 +79,7 @@ namespace Brindlemoor.Game.Tests.Shell
             {
                 var local = new LocalSavePlayerData(true, folder.Path, "device-7");
                 local.Initialise();
-                local.GetDataModel<LocalPlayerDataModel>().SetPlayerID("aaaaaaaa-bbbb-cccc-dddd-eeeeeeeeeeee");
+                local.GetDataModel<LocalPlayerDataModel>().SetPlayerID(service.NewPlayerId());
                 File.WriteAllBytes(RemoteSaveBackUpHandler.BackUpFilePath, new byte[] { 1, 2, 3, 4, 5 });
                 var remote = new BrindlemoorRemoteSavePlayerData();
                 Globals.Intialise(local, remote);

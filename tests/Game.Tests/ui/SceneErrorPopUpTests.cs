@@ -18,6 +18,7 @@ namespace Brindlemoor.Game.Tests.UI
         private readonly string _previousDataPath = Application.PersistentDataPath;
         private readonly LocalService _service;
         private readonly DataIssuesErrorPopup _dataIssues;
+        private readonly string _playerId;
 
         public SceneErrorPopUpTests()
         {
@@ -27,7 +28,8 @@ namespace Brindlemoor.Game.Tests.UI
             PlayerDataSettings.PersistentDataPath = _folder.Path;
             Globals.LocalPlayerData = new LocalSavePlayerData(true, _folder.Path, "device-1");
             Globals.LocalPlayerData.Initialise();
-            Globals.LocalPlayerData.GetDataModel<Brindle.Logic.Data.Models.LocalPlayerDataModel>().SetPlayerID("11111111-2222-3333-4444-555555555555");
+            _playerId = _service.NewPlayerId();
+            Globals.LocalPlayerData.GetDataModel<Brindle.Logic.Data.Models.LocalPlayerDataModel>().SetPlayerID(_playerId);
             _dataIssues = Panel<DataIssuesErrorPopup>(SceneErrorPopUps.DataIssuesErrorPopupPath);
         }
 
@@ -55,7 +57,7 @@ namespace Brindlemoor.Game.Tests.UI
             Assert.True(_dataIssues.sendFeedbackButton.Interactable);
             _dataIssues.nameInputField.Text = string.Empty;
             Assert.False(_dataIssues.sendFeedbackButton.Interactable);
-            Assert.Equal("[11111111-2222-3333-4444-555555555555]", _dataIssues.userIDText.Value);
+            Assert.Equal("[" + _playerId + "]", _dataIssues.userIDText.Value);
             Assert.Equal("v1.8.0", _dataIssues.versionText.Value);
         }
 
@@ -101,8 +103,8 @@ namespace Brindlemoor.Game.Tests.UI
             var bare = Uploads()[1];
             Assert.Equal(DataIssuesErrorPopup.ReportPrefix + "Failed to Load Backup File.", (string)bare["PlayerFeedback"]);
             Assert.Equal((string.Empty, string.Empty, string.Empty), ((string)bare["PlayerEmail"], (string)bare["PlayerName"], (string)bare["DeviceID"]));
-            Assert.Equal("11111111-2222-3333-4444-555555555555", (string)own["PlayerID"]);
-            Assert.Equal("1111...", (string)bare["PlayerID"]);
+            Assert.Equal(_playerId, (string)own["PlayerID"]);
+            Assert.Equal(LocalPlayerDataModel.ShortenedID(_playerId), (string)bare["PlayerID"]);
             Assert.Equal(("over 3: dot, four", string.Empty), ((string)own["LastMatchLogs"], (string)bare["LastMatchLogs"]));
             Assert.False(_dataIssues.EngineObject.ActiveSelf);
             Assert.Equal(stamp, Preferences.GetString(DataIssuesErrorPopup.LastSentKey));

@@ -127,8 +127,8 @@ namespace Brindlemoor.Game.Tests.UI
             Assert.Equal(screen, (FrontEndScreenType)entered.ScreenID);
             Assert.Equal(top, section.TopConsumablesScreen.IsActive);
             Assert.Equal(bottom, section.BottomNavigationScreen.IsActive);
-            Assert.Equal(top, section.TopConsumablesScreen.View.Physical.EngineObject.ActiveSelf);
-            Assert.Equal(bottom, section.BottomNavigationScreen.View.Physical.EngineObject.ActiveSelf);
+            Assert.Equal(top, ((TopConsumablesScreenView)section.TopConsumablesScreen.View).Physical.EngineObject.ActiveSelf);
+            Assert.Equal(bottom, ((BottomNavigationScreenView)section.BottomNavigationScreen.View).Physical.EngineObject.ActiveSelf);
             Assert.Equal(back, entered.IsBackEnabled);
         }
 
@@ -172,7 +172,7 @@ namespace Brindlemoor.Game.Tests.UI
         public void TheStadiumOfTheMatchIsActiveBeforeAnyGameScreenIsMade()
         {
             var model = Globals.ScreenModels.GetDataModel<GameScreenModel>();
-            model.MatchSettings = new Brindle.Logic.Match.GameSettings(null, new Brindle.Logic.Meta.Data.Stadiums.Stadium(10));
+            model.GameRunner = Brindlemoor.Game.Tests.MatchView.MatchScreenRunners.Runner(new Brindle.Logic.Match.HeadToHeadMode(), new Brindle.Logic.Meta.Data.Stadiums.Stadium(10));
             var scenesSeen = new List<string>();
             var original = SceneManager.GetActiveScene().Name;
             var task = Sections.TransitionToSection(SectionType.Game, "stadium");

@@ -1,4 +1,5 @@
 using Brindle.Logic.Data.Models;
+using Brindlemoor.Platform.Files;
 using Davi.Flow;
 using Davi.General;
 using KorvelFramework.Data;
@@ -8,12 +9,20 @@ namespace Brindle.Logic.Data
     /// <summary>
     /// A model store kept in one file: an entry count, then per entry the model's type tag and its
     /// fields, the device-id entry last. The file is replaced whole, and only once the new content
-    /// is safely on disk, so a failed save leaves the previous file as it was.
+    /// is safely on disk, so a failed save leaves the previous file as it was. Beside each file
+    /// lies the digest of its exact bytes: a file that no longer matches it is damaged, however
+    /// well it still parses.
     /// </summary>
     public abstract class BaseLocalSaveData : BaseSavePlayerData
     {
         public const string BackupFileSuffix = ".bak";
         public const string TemporaryFileSuffix = ".tmp";
+        public const string DigestFileSuffix = ".sha256";
+
+        /// <summary>Largest save read or copied; the game's saves are a few kilobytes.</summary>
+        public const long MaxFileBytes = 16 * 1024 * 1024;
+
+        public const string DigestMismatchMessage = "The save file does not match its digest.";
 
         private readonly string _deviceID;
 
@@ -37,6 +46,8 @@ namespace Brindle.Logic.Data
 
         /// <summary>The file as it was before the last save replaced it.</summary>
         public string PreviousSaveFilePath => SaveFilePath + BackupFileSuffix;
+
+        public static string DigestPathOf(string saveFilePath) => saveFilePath + DigestFileSuffix;
 
         /// <summary>Lets tests fail the write of the new file part-way.</summary>
         internal Func<Stream, Stream> WrapFileStreamForTests { get; set; }
@@ -67,9 +78,12 @@ namespace Brindle.Logic.Data
         /// </summary>
         public static void DeleteSaveFile(string saveFilePath)
         {
-            foreach (string path in new[] { saveFilePath, saveFilePath + BackupFileSuffix, saveFilePath + TemporaryFileSuffix })
+            foreach (string file in new[] { saveFilePath, saveFilePath + BackupFileSuffix })
             {
-                if (File.Exists(path)) File.Delete(path);
+                foreach (string path in new[] { file, file + TemporaryFileSuffix, DigestPathOf(file), DigestPathOf(file) + TemporaryFileSuffix })
+                {
+                    if (File.Exists(path)) File.Delete(path);
+                }
             }
         }
 
@@ -77,7 +91,7 @@ namespace Brindle.Logic.Data
         {
             try
             {
-                return Convert.ToBase64String(File.ReadAllBytes(SaveFilePath));
+                return Convert.ToBase64String(RegularFile.ReadAllBytes(SaveFilePath, MaxFileBytes));
             }
             catch (Exception exception)
             {
@@ -127,31 +141,28 @@ namespace Brindle.Logic.Data
             return buffer.ToArray();
         }
 
-        // New content goes to a temporary file in the same folder and reaches the disk before it
-        // takes the old file's name in one rename; the old file is kept beside it first.
+        // New content and its digest go to temporary files in the same folder and reach the disk
+        // before they take the old names, the digest first: a stop between the two renames leaves
+        // a file that fails its digest while the kept copy beside it holds the same content.
         private void writeAtomically(string path, byte[] content)
         {
             string folder = Path.GetDirectoryName(path);
-            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            if (!string.IsNullOrEmpty(folder)) RegularFile.CreateOwnerOnlyFolder(folder);
             string temporaryPath = path + TemporaryFileSuffix;
+            string digestPath = DigestPathOf(path);
+            string temporaryDigestPath = digestPath + TemporaryFileSuffix;
             try
             {
-                using (var file = new FileStream(temporaryPath, FileMode.Create, FileAccess.Write, FileShare.None))
-                {
-                    Stream target = WrapFileStreamForTests?.Invoke(file) ?? file;
-                    target.Write(content, 0, content.Length);
-                    target.Flush();
-                    file.Flush(true);
-                }
-                if (_isFileKnownGood && File.Exists(path))
-                {
-                    File.Copy(path, PreviousSaveFilePath, true);
-                }
+                RegularFile.WriteTemporary(temporaryPath, content, WrapFileStreamForTests);
+                RegularFile.WriteTemporary(temporaryDigestPath, digestBytes(content));
+                if (_isFileKnownGood && File.Exists(path)) keepPreviousCopy(path);
+                File.Move(temporaryDigestPath, digestPath, true);
                 File.Move(temporaryPath, path, true);
             }
             catch
             {
                 tryDelete(temporaryPath);
+                tryDelete(temporaryDigestPath);
                 throw;
             }
         }
@@ -168,6 +179,72 @@ namespace Brindle.Logic.Data
             }
         }
 
+        private static byte[] digestBytes(byte[] content) => System.Text.Encoding.ASCII.GetBytes(RegularFile.Digest(content) + "\n");
+
+        /// <summary>
+        /// The file about to be replaced becomes the previous copy, unless it is not the good file it
+        /// was (changed since, or no longer matching its digest), or it lacks the player id the
+        /// previous copy holds: that copy is then the only place the id is left.
+        /// </summary>
+        private void keepPreviousCopy(string path)
+        {
+            string previous = PreviousSaveFilePath;
+            byte[] current;
+            try
+            {
+                current = ReadVerified(path);
+            }
+            catch (Exception exception) when (exception is IOException || exception is InvalidDataException || exception is UnauthorizedAccessException)
+            {
+                Log.Warning("The save file is no longer the one last written (" + exception.Message + "); the previous copy stays.", "");
+                return;
+            }
+            string previousID = null;
+            if (File.Exists(previous))
+            {
+                try
+                {
+                    previousID = HeldPlayerID(ReadVerified(previous));
+                }
+                catch (Exception exception) when (exception is IOException || exception is InvalidDataException || exception is UnauthorizedAccessException)
+                {
+                    previousID = null;
+                }
+            }
+            if (!string.IsNullOrEmpty(previousID) && HeldPlayerID(current) != previousID)
+            {
+                Log.Warning("The save being replaced lacks the player id of the previous copy; the previous copy stays.", "");
+                return;
+            }
+            RegularFile.WriteTemporary(previous + TemporaryFileSuffix, current);
+            RegularFile.WriteTemporary(DigestPathOf(previous) + TemporaryFileSuffix, digestBytes(current));
+            File.Move(DigestPathOf(previous) + TemporaryFileSuffix, DigestPathOf(previous), true);
+            File.Move(previous + TemporaryFileSuffix, previous, true);
+        }
+
+        /// <summary>
+        /// The player id a file of this store's layout holds; null where the layout holds none, empty
+        /// where it could hold one but does not.
+        /// </summary>
+        protected virtual string HeldPlayerID(byte[] content) => null;
+
+        /// <summary>
+        /// A file's bytes, refused when it is not a regular file, too large, or does not match the
+        /// digest beside it. A file without a digest was written before digests were kept, and is read.
+        /// </summary>
+        public static byte[] ReadVerified(string path)
+        {
+            byte[] content = RegularFile.ReadAllBytes(path, MaxFileBytes);
+            string digestPath = DigestPathOf(path);
+            if (!File.Exists(digestPath)) return content;
+            string expected = System.Text.Encoding.ASCII.GetString(RegularFile.ReadAllBytes(digestPath, 1024)).Trim();
+            if (!string.Equals(expected, RegularFile.Digest(content), StringComparison.OrdinalIgnoreCase))
+            {
+                throw new InvalidDataException(DigestMismatchMessage);
+            }
+            return content;
+        }
+
         private PlayerDataResult load()
         {
             string path = SaveFilePath;
@@ -179,7 +256,8 @@ namespace Brindle.Logic.Data
             try
             {
                 Log.Info("Start Load...", "");
-                using (var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read))
+                byte[] content = ReadVerified(path);
+                using (var file = new MemoryStream(content, false))
                 using (IDeserialiser deserialiser = CreateDeserialiser(file))
                 {
                     int count = deserialiser.ReadInt(string.Empty);

@@ -41,6 +41,7 @@ namespace Brindle.Logic.Data
             add(() => new LocalPlayerDataModel());
             add(() => new SettingsDataModel());
             add(() => new LocalShopDataModel());
+            add(() => new LeagueRewardPaidDataModel());
             add(() => new CardsDataModel());
             add(() => new DailyRewardsDataModel());
             add(() => new GachaDataModel());

@@ -34,6 +34,40 @@ namespace Brindle.Logic.Data
 
         public override bool HasBackUpFile() => throw new NotImplementedException();
 
+        protected override string HeldPlayerID(byte[] content) => ReadPlayerID(content, CreateDeserialiser);
+
+        /// <summary>
+        /// The player id a local save's bytes hold, read without loading them into any store; empty
+        /// when the file holds none or cannot be read as far as the id.
+        /// </summary>
+        public static string ReadPlayerID(byte[] content, Func<Stream, IDeserialiser> deserialiserFor)
+        {
+            string localPlayerTag = DataModelRegistry.TagOf(typeof(LocalPlayerDataModel));
+            try
+            {
+                using var stream = new MemoryStream(content, false);
+                using IDeserialiser reader = deserialiserFor(stream);
+                int count = reader.ReadInt(string.Empty);
+                for (int i = 0; i < count; i++)
+                {
+                    string tag = reader.ReadString(string.Empty);
+                    if (tag == localPlayerTag)
+                    {
+                        reader.ReadInt(BaseDataModel.VersionKey);
+                        string id = reader.ReadString(string.Empty);
+                        return id == LocalPlayerDataModel.PlaceholderPlayerID ? string.Empty : id ?? string.Empty;
+                    }
+                    if (!DataModelRegistry.TryGetType(tag, out Type type)) return string.Empty;
+                    CreateDataModel(type).Deserialise(reader);
+                }
+            }
+            catch (Exception)
+            {
+                // Damaged bytes may fail in any way; all that matters here is whether the id came first.
+            }
+            return string.Empty;
+        }
+
         public override ISerialiser CreateSerialiser(Stream fileStream) =>
             UseBinaryFile ? new BinarySerialiser(fileStream) : new TextSerialiser(fileStream);
 

@@ -46,7 +46,7 @@ namespace Brindle.Logic.Data
         {
             try
             {
-                return Convert.ToBase64String(File.ReadAllBytes(BackUpFilePath));
+                return Convert.ToBase64String(Brindlemoor.Platform.Files.RegularFile.ReadAllBytes(BackUpFilePath, BaseLocalSaveData.MaxFileBytes));
             }
             catch (Exception exception)
             {

@@ -32,6 +32,11 @@ namespace Brindle.Logic.Data
         public const string ServiceName = "data";
         public const string NoPlayerIdMessage = "No player id";
         public const string ReplacedMessage = "The store has been replaced";
+        public const string UnreadableAnswerMessage = "Failed to load with error: The service's copy cannot be read: ";
+
+        /// <summary>A load the service answered with data the game cannot read: asking again gets the same answer.</summary>
+        public static bool IsUnreadableAnswer(PlayerDataResult result) =>
+            !result.DidSucceed && result.ErrorMessage != null && result.ErrorMessage.StartsWith(UnreadableAnswerMessage, StringComparison.Ordinal);
 
         public event Action FailedToLoadBackUpFile;
 
@@ -179,9 +184,11 @@ namespace Brindle.Logic.Data
             _isSaveInProgress = false;
             Log.Info("RemoteSavePlayerData => End save");
 
-            // Only an accepted save counts: a backup alone is not data the service holds.
+            // Only an accepted save counts: a backup alone is not data the service holds. A save
+            // still in flight when its store was replaced belongs to the old account: the new local
+            // store must not be marked as holding remote data it never sent.
             var local = localPlayer();
-            if (result.DidSucceed && local != null && !local.RemoteDataSuccessfullySaved)
+            if (result.DidSucceed && !_isReplaced && local != null && !local.RemoteDataSuccessfullySaved)
             {
                 Log.Info("Did save remote data");
                 local.RemoteDataSuccessfullySaved = true;
@@ -265,8 +272,8 @@ namespace Brindle.Logic.Data
                 catch (Exception exception)
                 {
                     // An answer we cannot read leaves the models as they were, and says so.
-                    Log.Error("RemoteSavePlayerData.loadFromServer => " + exception.Message);
-                    future.SetValue(new PlayerDataResult(false, false, "Failed to load with error: " + exception.Message, response.AttemptNumber));
+                    Log.Error("RemoteSavePlayerData.loadFromServer => " + exception.GetType().Name + ": " + exception.Message);
+                    future.SetValue(new PlayerDataResult(false, false, UnreadableAnswerMessage + exception.GetType().Name + ": " + exception.Message, response.AttemptNumber));
                     return;
                 }
                 foreach (var model in data.DataModels)

@@ -22,6 +22,12 @@ namespace Brindle.Logic.Data
         /// <summary>Prefixes cut from the address when naming the future.</summary>
         internal IReadOnlyList<string> AddressPrefixes { get; init; } = Array.Empty<string>();
 
+        /// <summary>Headers made afresh for each attempt (a retry must not repeat a nonce); on the worker task.</summary>
+        internal Func<IReadOnlyList<KeyValuePair<string, string>>> AttemptHeaders { get; init; }
+
+        /// <summary>Sees each answer's status and headers on the worker task, before its body is read.</summary>
+        internal Action<HttpResponseMessage> AnswerSeen { get; init; }
+
         private bool _hasMadeRequest;
         private int _requestAttemptCounter;
         public bool ParseJsonForData { get; }
@@ -128,12 +134,20 @@ namespace Brindle.Logic.Data
                 {
                     request.Headers.TryAddWithoutValidation(header.Key, header.Value);
                 }
+                if (AttemptHeaders != null)
+                {
+                    foreach (var header in AttemptHeaders())
+                    {
+                        request.Headers.TryAddWithoutValidation(header.Key, header.Value);
+                    }
+                }
                 if (method != HttpMethod.Get)
                 {
                     request.Content = new StringContent(payload ?? string.Empty, Encoding.UTF8, "application/json");
                 }
                 using var response = await client.SendAsync(request).ConfigureAwait(false);
                 status = response.StatusCode;
+                AnswerSeen?.Invoke(response);
                 body = await response.Content.ReadAsStringAsync().ConfigureAwait(false);
                 Log.Info("RemoteDataWebRequest.makeRequestAsync => " + logged(url) + " => status code: " + StatusName(status) + ", " + body.Length + " characters", "Networking");
             }

@@ -21,6 +21,44 @@ namespace Brindle.Logic.Data
 
         public string SigningSalt { get; set; } = string.Empty;
 
+        /// <summary>The player id and secret this install holds for the service.</summary>
+        public PlayerCredentialStore Credentials { get; set; } = new PlayerCredentialStore(null);
+
+        /// <summary>Which player the game currently is; empty before it has an id.</summary>
+        public Func<string> CurrentPlayerId { get; set; } = LocalPlayerId;
+
+        /// <summary>
+        /// Set only for a service that runs beside this install's own storage: binds a secret to a
+        /// player of this install made before secrets existed, and gives it; null otherwise.
+        /// </summary>
+        public Func<string, string> ClaimUnboundPlayer { get; set; }
+
+        private long _clockOffsetSeconds;
+
+        /// <summary>How far the service's clock is ahead of ours, learned from a refusal; signed times add it.</summary>
+        public long ClockOffsetSeconds
+        {
+            get => Interlocked.Read(ref _clockOffsetSeconds);
+            set => Interlocked.Exchange(ref _clockOffsetSeconds, value);
+        }
+
+        /// <summary>Back to no credential and no claim, as a fresh process starts.</summary>
+        public void ResetCredentials(string credentialFilePath = null)
+        {
+            Credentials = new PlayerCredentialStore(credentialFilePath);
+            CurrentPlayerId = LocalPlayerId;
+            ClaimUnboundPlayer = null;
+            ClockOffsetSeconds = 0;
+        }
+
+        public static string LocalPlayerId()
+        {
+            var local = Globals.LocalPlayerData;
+            if (local == null || !local.HasDateModel(typeof(Models.LocalPlayerDataModel))) return string.Empty;
+            var model = local.GetDataModel<Models.LocalPlayerDataModel>();
+            return model.HasPlayerID() ? model.PlayerID : string.Empty;
+        }
+
         /// <summary>Store-submission builds use the release address and send no credential.</summary>
         public bool IsSubmissionBuild { get; set; }
 
@@ -95,7 +133,46 @@ namespace Brindle.Logic.Data
                 headers.Add(new KeyValuePair<string, string>("Authorization", "Basic " + Settings.DevelopmentCredential));
             }
             headers.Add(new KeyValuePair<string, string>(SignatureHeader, Sign(Settings.SigningSalt, jsonPayload)));
-            return new RemoteDataWebRequest(true) { AddressPrefixes = Settings.AddressPrefixes }.MakeRequestAsync(UrlFor(serviceName, verb), jsonPayload, HttpMethod.Post, headers);
+
+            // Which player, and with what secret, is settled here on the main thread; each attempt then signs afresh.
+            var settings = Settings;
+            string route = serviceName + "/" + verb;
+            string playerId = null;
+            string secret = null;
+            if (PlayerRequestSigner.ActsForPlayer(serviceName))
+            {
+                string current = settings.CurrentPlayerId?.Invoke();
+                secret = settings.Credentials.SecretFor(current, settings.ClaimUnboundPlayer);
+                playerId = string.IsNullOrEmpty(current) ? settings.Credentials.PlayerId : current;
+            }
+            var request = new RemoteDataWebRequest(true)
+            {
+                AddressPrefixes = settings.AddressPrefixes,
+                AttemptHeaders = () => PlayerRequestSigner.HeadersFor(settings.SigningSalt, secret, route, unixNow(settings), playerId, jsonPayload),
+                AnswerSeen = response => answerSeen(settings, response),
+            };
+            return request.MakeRequestAsync(UrlFor(serviceName, verb), jsonPayload, HttpMethod.Post, headers);
+        }
+
+        private static long unixNow(PlayerDataServiceSettings settings)
+            => new DateTimeOffset(Brindlemoor.Platform.Time.Clock.UtcNow, TimeSpan.Zero).ToUnixTimeSeconds() + settings.ClockOffsetSeconds;
+
+        /// <summary>A new player's secret is kept before the game sees its id; a refusal tells the service's time.</summary>
+        private static void answerSeen(PlayerDataServiceSettings settings, HttpResponseMessage response)
+        {
+            if (response.IsSuccessStatusCode
+                && response.Headers.TryGetValues(PlayerRequestSigner.SecretHeader, out var secrets)
+                && response.Headers.TryGetValues(PlayerRequestSigner.PlayerHeader, out var players))
+            {
+                settings.Credentials.Keep(players.FirstOrDefault(), secrets.FirstOrDefault());
+            }
+            if (response.StatusCode == System.Net.HttpStatusCode.Unauthorized
+                && response.Headers.TryGetValues(PlayerRequestSigner.TimeHeader, out var times)
+                && long.TryParse(times.FirstOrDefault(), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out long serviceTime))
+            {
+                long local = new DateTimeOffset(Brindlemoor.Platform.Time.Clock.UtcNow, TimeSpan.Zero).ToUnixTimeSeconds();
+                settings.ClockOffsetSeconds = serviceTime - local;
+            }
         }
     }
 
@@ -106,8 +183,12 @@ namespace Brindle.Logic.Data
 
         public static IRemoteDataWebRequestHelper Helper { get; set; } = new BrindlemoorRemoteDataWebRequestHelper(Settings);
 
-        /// <summary>The helper over the shared settings again; the launch fills the settings in.</summary>
-        internal static void Reset() => Helper = new BrindlemoorRemoteDataWebRequestHelper(Settings);
+        /// <summary>The helper over the shared settings again, holding no credential; the launch fills the settings in.</summary>
+        internal static void Reset()
+        {
+            Settings.ResetCredentials();
+            Helper = new BrindlemoorRemoteDataWebRequestHelper(Settings);
+        }
 
         public static string BuildJsonRequest(Action<ISerialiser> callback) => Helper.BuildJsonRequest(callback);
         public static void HandleFromJsonResponse(string json, Action<IDeserialiser> callback) => Helper.HandleFromJsonResponse(json, callback);

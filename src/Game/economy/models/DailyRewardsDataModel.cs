@@ -1,5 +1,7 @@
+using Brindle.Logic.Economy;
 using Brindle.Logic.Utility;
 using KorvelFramework.Data;
+using Brindlemoor.Platform.Time;
 
 namespace Brindle.Logic.Data.Models
 {
@@ -15,6 +17,32 @@ namespace Brindle.Logic.Data.Models
         public int CurrentNumberOfWatches;
         public int CurrentNumberOfMinutes;
         public DateTime ResetTime = DateTime.MinValue;
+
+        public event Action StateChanged;
+
+        public void IncreaseWatches(int extraDailyBonusLimit)
+        {
+            CurrentNumberOfWatches += 1;
+            if (CurrentNumberOfWatches >= extraDailyBonusLimit) StateChanged?.Invoke();
+        }
+
+        public void IncreaseMinutes(int speedUpMinutes, int speedUpLimit)
+        {
+            CurrentNumberOfMinutes += speedUpMinutes;
+            if (CurrentNumberOfMinutes >= speedUpLimit) StateChanged?.Invoke();
+        }
+
+        /// <summary>Both allowances start again; the next reset is the coming local midnight.</summary>
+        public void Reset()
+        {
+            ResetTime = DailyResetTime.NextLocalMidnight();
+            CurrentNumberOfWatches = 0;
+            CurrentNumberOfMinutes = 0;
+            StateChanged?.Invoke();
+            EconomyServices.SaveRemotePlayerData("DailyRewardsDataModel.Reset");
+        }
+
+        public string GetTimeLeft() => TimeFormatUtility.FormatToTimeFormat((ResetTime - Clock.Now).ToString());
 
         public override void Serialise(ISerialiser serialiser)
         {

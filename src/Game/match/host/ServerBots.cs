@@ -21,6 +21,14 @@ namespace Brindle.Logic.Match.Host
             _isInitialised = true;
         }
 
+        /// <summary>Reads the given rows in place of the table, as if they had been read at first use.</summary>
+        internal static void Intialise(IEnumerable<Meta.Data.Bots.BotName> names)
+        {
+            ServerBotsData.Clear();
+            LoadServerBotsData(names);
+            _isInitialised = true;
+        }
+
         /// <summary>A repeated ID keeps its first row, so one bad row does not stop every bot game.</summary>
         public static void LoadServerBotsData(IEnumerable<Meta.Data.Bots.BotName> names)
         {

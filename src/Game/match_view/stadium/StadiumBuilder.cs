@@ -8,7 +8,7 @@ namespace Brindle.View.Match.Stadium
     /// Builds the stadium scene, the same for every stadium but for the stands' tint: ground, pitch
     /// with creases and stumps, the boundary rope, the scoreboard beyond the bowler's end, the stands
     /// and their crowds, the four hidden bounce rings, the runner-up spot, the victory effects holder
-    /// and the reference-camera marks. Names are in <see cref="StadiumNames"/>, places in
+    /// the reference-camera marks, and the volumes the struck ball meets (<see cref="StadiumPhysics"/>). Names are in <see cref="StadiumNames"/>, places in
     /// <see cref="StadiumGeometry"/>.
     /// </summary>
     public static class StadiumBuilder
@@ -40,6 +40,7 @@ namespace Brindle.View.Match.Stadium
             rope.SetFloat("_Brightness", 0f);
             renderer(StadiumNames.BoundaryRope, root, meshes.Rope, rope).EngineObject.LocalPosition = middle;
 
+            volumes(root);
             board(root, meshes);
             stands(root, level, meshes);
             rings(root, meshes);
@@ -73,9 +74,54 @@ namespace Brindle.View.Match.Stadium
             {
                 var stump = renderer(StadiumNames.StumpPrefix + (i + 1), end, meshes.Stump, wood).EngineObject;
                 stump.LocalPosition = new Vector3((i - 1) * StadiumGeometry.StumpSpacing, StadiumGeometry.StumpHeight / 2f, 0f);
+                heldBody(stump, meshes.Stump.Bounds.Size, StadiumPhysics.StumpMass);
             }
-            renderer(StadiumNames.Bails, end, meshes.Bails, wood).EngineObject.LocalPosition = new Vector3(0f, StadiumGeometry.StumpHeight + 0.01f, 0f);
+            var bails = renderer(StadiumNames.Bails, end, meshes.Bails, wood).EngineObject;
+            bails.LocalPosition = new Vector3(0f, StadiumGeometry.StumpHeight + 0.01f, 0f);
+            heldBody(bails, meshes.Bails.Bounds.Size, StadiumPhysics.BailsMass);
         }
+
+        /// <summary>A body that stays where it is placed until the effect lets it fly.</summary>
+        private static void heldBody(EngineObject o, Vector3 size, float mass)
+        {
+            o.AddComponent<BoxCollider>().Size = size;
+            var body = o.AddComponent<Rigidbody>();
+            body.Mass = mass;
+            body.IsKinematic = true;
+            body.UseGravity = false;
+            body.Drag = StadiumPhysics.StumpDrag;
+            body.AngularDrag = StadiumPhysics.StumpAngularDrag;
+        }
+
+        /// <summary>The solid ground, the boundary trigger at the rope and the zones' target triggers.</summary>
+        private static void volumes(EngineObject root)
+        {
+            Physics.Gravity = new Vector3(0f, -StadiumPhysics.Gravity, 0f);
+            var holder = new EngineObject(StadiumNames.Colliders, root);
+            var ground = new EngineObject(leaf(StadiumNames.GroundCollider), holder) { Tag = StadiumPhysics.GroundColliderTag };
+            ground.AddComponent<PlaneCollider>().Surface = StadiumPhysics.Ground;
+
+            var boundary = new EngineObject(leaf(StadiumNames.BoundaryCollider), holder) { Tag = StadiumPhysics.BoundaryColliderTag, LocalPosition = StadiumGeometry.Middle };
+            var ring = boundary.AddComponent<RingCollider>();
+            ring.Radius = StadiumPhysics.BoundaryColliderRadius;
+            ring.Height = StadiumPhysics.BoundaryColliderHeight;
+            ring.IsTrigger = true;
+
+            var targets = new EngineObject(StadiumNames.Targets, root);
+            foreach (var zone in StadiumPhysics.TargetZones)
+            {
+                var target = new EngineObject(leaf(StadiumNames.TargetPrefix) + (int)zone, targets)
+                {
+                    Tag = StadiumPhysics.TargetTriggerTag,
+                    LocalPosition = StadiumPhysics.TargetPosition(zone) + new Vector3(0f, StadiumPhysics.TargetSize.Y / 2f, 0f),
+                };
+                var box = target.AddComponent<BoxCollider>();
+                box.Size = StadiumPhysics.TargetSize;
+                box.IsTrigger = true;
+            }
+        }
+
+        private static string leaf(string path) => path.Substring(path.LastIndexOf('/') + 1);
 
         /// <summary>The scoreboard's tile atlas: one row of eight pixels per tile word.</summary>
         public static Texture2D LedAtlas()

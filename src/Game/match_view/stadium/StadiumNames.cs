@@ -17,6 +17,15 @@ namespace Brindle.View.Match.Stadium
         public const string StumpPrefix = "Stump_";
         public const string Bails = "Bails";
         public const string BoundaryRope = "BoundaryRope";
+
+        /// <summary>The fixed volumes the struck ball meets; tags in <see cref="StadiumPhysics"/>.</summary>
+        public const string Colliders = "Colliders";
+        public const string GroundCollider = "Colliders/GroundCollider";
+        public const string BoundaryCollider = "Colliders/BoundaryCollider";
+
+        /// <summary>One trigger box per hitting zone, "Targets/Target_1" to "Targets/Target_6" by the zone's number.</summary>
+        public const string Targets = "Targets";
+        public const string TargetPrefix = "Targets/Target_";
         public const string LedBoard = "LEDBoard";
         public const string LedBoardScreen = "LEDBoard/Screen";
         public const string Stands = "Stands";

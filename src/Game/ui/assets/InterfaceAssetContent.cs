@@ -87,10 +87,10 @@ namespace Brindle.View.Assets
         /// <summary>Border colours by card rarity: common, rare, epic, hero.</summary>
         public static readonly Color[] RarityColours =
         {
-            UiPalette.Pitch,
-            Color.FromBytes(0x3C, 0x8D, 0xE0),
-            Color.FromBytes(0x9B, 0x4F, 0xD6),
-            UiPalette.Gold,
+            UiPalette.RarityColour(0),
+            UiPalette.RarityColour(1),
+            UiPalette.RarityColour(2),
+            UiPalette.RarityColour(3),
         };
 
         /// <summary>League shields, one band of three leagues per metal, the top league alone.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brindle.Logic.Utility;
 using Brindle.View.Widgets;
 using Brindlemoor.Engine;
 
@@ -31,7 +32,7 @@ namespace Brindle.View.Layouts
             var flag = UiBuilder.Rect("Flag", layout.MainMenuPlayerProfileObj);
             UiBuilder.Place(flag, new Vector2(1f, 0.5f), new Vector2(90f, 60f), new Vector2(-UiMetrics.GapSmall, 0f));
             layout.MainPlayerFlagImage = flag.AddComponent<Image>();
-            layout.MainPlayerFlagImage.Color = UiPalette.White;
+            layout.MainPlayerFlagImage.Color = UiPalette.NavyLight;
             layout.MainPlayerFlagImage.RaycastTarget = false;
 
             layout.SettingsBUtton = UiBuilder.Button("SettingsButton", bar.EngineObject, "Settings", UiPalette.NavyLight, TextStyle.Small);
@@ -39,12 +40,22 @@ namespace Brindle.View.Layouts
 
             layout.HardCurrencyButton = UiBuilder.Button("HardCurrencyButton", bar.EngineObject, string.Empty, UiPalette.NavyLight);
             UiBuilder.Place(layout.HardCurrencyButton.EngineObject, new Vector2(1f, 0.5f), new Vector2(340f, 110f), new Vector2(-(UiMetrics.Gap * 2f + 220f), 0f));
-            layout.HardCurrencyText = UiBuilder.Label("HardCurrency", layout.HardCurrencyButton.EngineObject, "<sprite=\"hard_currency_icon\" index=0> 0", TextStyle.Body, TextAnchor.MiddleCenter, UiPalette.Gold);
+            layout.HardCurrencyText = currency(layout.HardCurrencyButton, "HardCurrency", TextIconUtility.GetHardCurrencyIcon());
 
             layout.SoftCurrencyButton = UiBuilder.Button("SoftCurrencyButton", bar.EngineObject, string.Empty, UiPalette.NavyLight);
             UiBuilder.Place(layout.SoftCurrencyButton.EngineObject, new Vector2(1f, 0.5f), new Vector2(340f, 110f), new Vector2(-(UiMetrics.Gap * 3f + 560f), 0f));
-            layout.SoftCurrencyText = UiBuilder.Label("SoftCurrency", layout.SoftCurrencyButton.EngineObject, "<sprite=\"soft_currency_icon\" index=0> 0", TextStyle.Body, TextAnchor.MiddleCenter, UiPalette.Gold);
+            layout.SoftCurrencyText = currency(layout.SoftCurrencyButton, "SoftCurrency", TextIconUtility.GetSoftCurrencyIcon());
             return root;
+        }
+
+        // The icon on the left of the button, the amount (digits only, the view writes it) beside it.
+        private static Text currency(Button button, string name, string icon)
+        {
+            var iconText = UiBuilder.Label(name + "Icon", button.EngineObject, icon, TextStyle.Heading, TextAnchor.MiddleLeft);
+            iconText.RectTransform.OffsetMin = new Vector2(UiMetrics.Gap, 0f);
+            var amount = UiBuilder.Label(name, button.EngineObject, "0", TextStyle.Body, TextAnchor.MiddleRight, UiPalette.Gold);
+            amount.RectTransform.OffsetMax = new Vector2(-UiMetrics.Gap, 0f);
+            return amount;
         }
     }
 }

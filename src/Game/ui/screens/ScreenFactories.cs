@@ -95,16 +95,17 @@ namespace Brindle.View.Screens
                 GameScreenType.Prematch => MenuKeys._Game.IntroScreen.SinglePlayerPreMatchScreen,
                 _ => throw new NotImplementedException("Screen View not implemented for type: " + type),
             };
+            if (type == GameScreenType.Gameplay) return new GameplayPlaceholderScreenView(_section, key);
             return new PlaceholderScreenView<GameSection>(_section, type.ToString(), key);
         }
 
         public IScreenPresenter CreatePresenter(int screenID)
         {
-            var view = (PlaceholderScreenView<GameSection>)CreateView(screenID);
             var type = (GameScreenType)screenID;
+            if (type == GameScreenType.Gameplay) return new GameplayScreenPresenter(CreateView(screenID), _section);
+            var view = (PlaceholderScreenView<GameSection>)CreateView(screenID);
             return type switch
             {
-                GameScreenType.Gameplay => new GameplayScreenPresenter(view, _section),
                 GameScreenType.GameRewards => new GamesRewardsScreenPresenter(view, _section),
                 GameScreenType.GameWon => new GameWonScreenPresenter(view, _section),
                 GameScreenType.Intro => new GameIntroScreenPresenter(view, _section),
@@ -134,15 +135,14 @@ namespace Brindle.View.Screens.FrontEnd
         public IScreenView CreateView(int screenID)
         {
             var type = (CommonScreenType)screenID;
-            object key = type switch
+            return type switch
             {
-                CommonScreenType.BottomNavigation => Keys.Menus.BottomNavigationButtons,
-                CommonScreenType.TopConsumables => Keys.Menus.TopConsumablesScreen,
-                CommonScreenType.ChallengeReceived => MenuKeys.PopUps.FriendChallengePopUp,
-                CommonScreenType.NetworkConnectionIssue => Keys.Menus.NetworkConnectionIssuesScreen,
+                CommonScreenType.BottomNavigation => new BottomNavigationScreenView(_section),
+                CommonScreenType.TopConsumables => new TopConsumablesScreenView(_section),
+                CommonScreenType.ChallengeReceived => new PlaceholderScreenView<FrontEndSection>(_section, type.ToString(), MenuKeys.PopUps.FriendChallengePopUp, isCommonOverlay: true),
+                CommonScreenType.NetworkConnectionIssue => new NetworkConnectionIssuesScreenView(_section),
                 _ => throw new NotImplementedException("Screen View not implemented for type: " + type),
             };
-            return new PlaceholderScreenView<FrontEndSection>(_section, type.ToString(), key, isCommonOverlay: true);
         }
 
         public IScreenPresenter CreatePresenter(int screenID)
@@ -150,15 +150,13 @@ namespace Brindle.View.Screens.FrontEnd
             var type = (CommonScreenType)screenID;
             switch (type)
             {
-                case CommonScreenType.BottomNavigation: return new BottomNavigationScreenPresenter(view(screenID), _section);
-                case CommonScreenType.TopConsumables: return new TopConsumablesScreenPresenter(view(screenID), _section);
-                case CommonScreenType.ChallengeReceived: return new ChallengeReceivedScreenPresenter(view(screenID), _section);
-                case CommonScreenType.NetworkConnectionIssue: return new NetworkConnectionIssuesScreenPresenter(view(screenID), _section);
+                case CommonScreenType.BottomNavigation: return new BottomNavigationScreenPresenter((IBottomNavigationScreenView)CreateView(screenID), _section);
+                case CommonScreenType.TopConsumables: return new TopConsumablesScreenPresenter((ITopConsumablesScreenView)CreateView(screenID), _section);
+                case CommonScreenType.ChallengeReceived: return new ChallengeReceivedScreenPresenter((PlaceholderScreenView<FrontEndSection>)CreateView(screenID), _section);
+                case CommonScreenType.NetworkConnectionIssue: return new NetworkConnectionIssuesScreenPresenter(CreateView(screenID), _section);
                 default: throw new NotImplementedException("Screen Presenter not implemented for type: " + type);
             }
         }
-
-        private PlaceholderScreenView<FrontEndSection> view(int screenID) => (PlaceholderScreenView<FrontEndSection>)CreateView(screenID);
     }
 }
 

@@ -16,6 +16,22 @@ namespace Brindle.View.Widgets
         public static readonly Color Cost = Color.FromBytes(0xD6, 0x3A, 0x3A);
         public static readonly Color Shade = Color.FromBytes(0x00, 0x00, 0x00, 0x99);
 
+        /// <summary>Progress towards an upgrade, and the ready-to-upgrade marks.</summary>
+        public static readonly Color FieldLight = Color.FromBytes(0x3F, 0xA3, 0x4D);
+
+        // Card rarities: common wears the pitch, hero the gold.
+        public static readonly Color Rare = Color.FromBytes(0x3C, 0x8D, 0xE0);
+        public static readonly Color Epic = Color.FromBytes(0x9B, 0x4F, 0xD6);
+
+        /// <summary>Border colours by card rarity: common, rare, epic, hero.</summary>
+        public static Color RarityColour(int rarity) => rarity switch
+        {
+            1 => Rare,
+            2 => Epic,
+            3 => Gold,
+            _ => Pitch,
+        };
+
         // The inline currency icons: a gold coin with a lighter face, a two-tone blue gem.
         public static readonly Color CoinRim = Color.FromBytes(0xC4, 0x8C, 0x14);
         public static readonly Color CoinFace = Color.FromBytes(0xFF, 0xCE, 0x3C);

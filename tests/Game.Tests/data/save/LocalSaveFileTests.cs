@@ -306,6 +306,88 @@ namespace Brindlemoor.Game.Tests.Data.Save
             Assert.True(Result(NewStore().LoadAsync()).DidSucceed);
         }
 
+        private LocalSavePlayerData savedWithID(string id, int saves)
+        {
+            var store = NewStore();
+            store.Initialise();
+            store.GetDataModel<LocalPlayerDataModel>().SetPlayerID(id);
+            for (int i = 0; i < saves; i++) Assert.True(Result(store.SaveAsync()).DidSucceed);
+            return store;
+        }
+
+        private string idIn(string path) => LocalSavePlayerData.ReadPlayerID(File.ReadAllBytes(path), NewStore().CreateDeserialiser);
+
+        // The id's letters start at byte 56: count (4), tag length and tag (47), version (4), id length (1).
+        [Theory]
+        [InlineData("the entry count zeroed", 0, new byte[] { 0, 0, 0, 0 })]
+        [InlineData("one letter of the player id changed", 59, new byte[] { (byte)'Z' })]
+        public void A_save_that_still_parses_but_fails_its_digest_is_unreadable(string damage, int offset, byte[] replacement)
+        {
+            savedWithID("a1b2c3d4e5f6", 1);
+            byte[] content = File.ReadAllBytes(FilePath);
+            replacement.CopyTo(content, offset);
+            File.WriteAllBytes(FilePath, content);
+            // Without its digest the file would be taken for good.
+            File.Move(BaseLocalSaveData.DigestPathOf(FilePath), FilePath + ".kept");
+            Assert.True(Result(NewStore().LoadAsync()).DidSucceed, damage);
+            File.Move(FilePath + ".kept", BaseLocalSaveData.DigestPathOf(FilePath));
+
+            var result = Result(NewStore().LoadAsync());
+            Assert.False(result.DidSucceed, damage);
+            Assert.Contains(BaseLocalSaveData.DigestMismatchMessage, result.ErrorMessage);
+        }
+
+        [Fact]
+        public void The_digest_is_the_sha256_of_the_exact_bytes_and_goes_with_the_file()
+        {
+            savedWithID("a1b2c3d4e5f6", 2);
+            string digest = File.ReadAllText(BaseLocalSaveData.DigestPathOf(FilePath)).Trim();
+            Assert.Equal(Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(File.ReadAllBytes(FilePath))), digest);
+            Assert.Equal(File.ReadAllBytes(FilePath), BaseLocalSaveData.ReadVerified(FilePath + ".bak"));
+            Assert.Empty(Directory.GetFiles(Folder, "*.tmp"));
+
+            BaseLocalSaveData.DeleteSaveFile(FilePath);
+            Assert.Empty(Directory.GetFiles(Folder, "LocalPlayerData*"));
+        }
+
+        [Fact]
+        public void The_previous_copy_is_never_replaced_by_a_save_that_lost_its_player_id()
+        {
+            var store = savedWithID("a1b2c3d4e5f6", 2);
+            Assert.Equal("a1b2c3d4e5f6", idIn(FilePath + ".bak"));
+
+            store.GetDataModel<LocalPlayerDataModel>().SetPlayerID(LocalPlayerDataModel.PlaceholderPlayerID);
+            Assert.True(Result(store.SaveAsync()).DidSucceed);
+            Assert.True(Result(store.SaveAsync()).DidSucceed);
+            Assert.Equal(string.Empty, idIn(FilePath));
+            Assert.Equal("a1b2c3d4e5f6", idIn(FilePath + ".bak"));
+
+            // A save holding the id again is a good copy to keep.
+            store.GetDataModel<LocalPlayerDataModel>().SetPlayerID("a1b2c3d4e5f6");
+            Assert.True(Result(store.SaveAsync()).DidSucceed);
+            Assert.True(Result(store.SaveAsync()).DidSucceed);
+            Assert.Equal("a1b2c3d4e5f6", idIn(FilePath + ".bak"));
+        }
+
+        [Fact]
+        public void Only_a_regular_file_is_read_or_copied()
+        {
+            savedWithID("a1b2c3d4e5f6", 1);
+            File.Delete(FilePath);
+            File.Delete(BaseLocalSaveData.DigestPathOf(FilePath));
+            File.CreateSymbolicLink(FilePath, "/dev/zero");
+            var store = NewStore();
+            var result = Result(store.LoadAsync());
+            Assert.False(result.DidSucceed);
+            Assert.Contains("not a regular file", result.ErrorMessage);
+
+            // A save over the link replaces the link, never copies what it points at.
+            store.Initialise();
+            Assert.True(Result(store.SaveAsync()).DidSucceed);
+            Assert.False(new FileInfo(FilePath).LinkTarget != null);
+            Assert.True(!File.Exists(FilePath + ".bak") || new FileInfo(FilePath + ".bak").Length < 1024);
+        }
+
         [Fact]
         public void The_base64_dump_is_the_whole_file_and_empty_with_an_error_line_without_one()
         {

@@ -288,6 +288,7 @@ namespace Brindlemoor.Game.Tests.Data.Save
             var loaded = wait(store.LoadAsync());
             Assert.False(loaded.DidSucceed);
             Assert.StartsWith("Failed to load with error: ", loaded.ErrorMessage);
+            Assert.True(RemoteSavePlayerData.IsUnreadableAnswer(loaded), loaded.ErrorMessage);
             Assert.Same(before, store.GetDataModel<WalletDataModel>());
             Assert.False(store.SaveDataInitiallyLoaded);
         }
@@ -304,6 +305,35 @@ namespace Brindlemoor.Game.Tests.Data.Save
             Assert.Equal(RemoteSavePlayerData.ReplacedMessage, result.ErrorMessage);
             Assert.True(store.RemoteBackUpFilewWatcher.IsDeleted);
             Assert.Empty(_helper.Saves);
+        }
+
+        [Fact]
+        public void ASaveInFlightWhenItsStoreIsReplacedLeavesTheNewLocalStoreUnmarked()
+        {
+            givePlayerAnId();
+            var store = newStore();
+            store.SaveDataInitiallyLoaded = true;
+            var release = new ManualResetEventSlim();
+            int reached = 0;
+            _service.Host.Services.Register("data", "set", _ => { Interlocked.Increment(ref reached); release.Wait(TimeSpan.FromSeconds(20)); return Brindlemoor.Backend.ServiceReply.Ok(); });
+            try
+            {
+                var running = store.SaveAsync();
+                Assert.True(FramePump.Until(() => Volatile.Read(ref reached) == 1, TimeSpan.FromSeconds(20)));
+                // The account is deleted meanwhile: a fresh local store takes the old one's place.
+                store.MarkReplaced();
+                var fresh = new LocalSavePlayerData(true, _folder, "dev-1");
+                Globals.LocalPlayerData = fresh;
+
+                release.Set();
+                wait(running);
+
+                Assert.False(fresh.GetDataModel<LocalPlayerDataModel>().RemoteDataSuccessfullySaved);
+            }
+            finally
+            {
+                release.Set();
+            }
         }
 
         [Fact]

@@ -90,6 +90,7 @@ namespace Brindlemoor.Game.Tests.Data.Web
         public void GhostRecordReachesTheLocalServiceWithRunsBeforeTrophies()
         {
             using var service = new LocalService();
+            service.NewPlayerId();
             new GhostData(1, 2, 3, 4, 5, 77, 31, new[] { 1, 4, 6 }, "1.8.0", "Bot").Send();
             Assert.True(FramePump.Until(() => service.Host.Services.Store.GetUploads("ghostdata").Count == 1, TimeSpan.FromSeconds(20)));
             string stored = service.Host.Services.Store.GetUploads("ghostdata")[0];

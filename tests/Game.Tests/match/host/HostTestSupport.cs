@@ -123,6 +123,52 @@ namespace Brindlemoor.Game.Tests.Match.Host
             new ConnectToGameForMatchMaking(MatchmakingData.CreateFromStadiumData(settings.StadiumData, (uint)player.PlayerTrophiesCount), player, settings,
                 LocalRemoteServer.DummyServerID, lastSeenBotID, DeviceCapabilityLevel.High);
 
+        /// <summary>A device that plays as the game's own device does: ready, a bowler and ready for each over, ready and a result for each ball, no rematch.</summary>
+        internal static void PlayAlong(TestDevice device, Func<uint, RoundScore> result)
+        {
+            var seen = new Dictionary<uint, int>();
+            int overs = 0;
+            void nextOver()
+            {
+                overs++;
+                device.Send(new BowlerSelection(1, 1));
+                device.Send(new ReadyForOver((uint)overs));
+            }
+            device.Answer = packet =>
+            {
+                switch ((PacketType)packet.PacketID)
+                {
+                    case PacketType.GameData:
+                        device.Send(new ReadyForGame());
+                        break;
+                    case PacketType.AllPlayersReadyForGame:
+                        nextOver();
+                        break;
+                    case PacketType.OverStart:
+                        device.Send(new ReadyForRound(1));
+                        break;
+                    case PacketType.RoundStart:
+                        uint ball = new RoundStart(packet.GetBytes()).RoundNumber;
+                        device.Send(new PlayerBallStrike(device.Player.PlayerSessionID, 0.01f, BattingHitZone.Zone_1_StraightDrive, 170f, 1, 1, 0));
+                        device.Send(new PlayerRoundScore(device.Player.PlayerSessionID, ball, result(ball)));
+                        break;
+                    case PacketType.PlayerRoundScore:
+                        uint done = new PlayerRoundScore(packet.GetBytes()).RoundNumber;
+                        seen[done] = seen.GetValueOrDefault(done) + 1;
+                        if (seen[done] < 2) break;
+                        seen[done] = 0;
+                        if (done < 6)
+                        {
+                            device.Send(new ReadyForRound(done + 1));
+                            break;
+                        }
+                        if (overs >= 3) device.Send(new RejectRematch());
+                        nextOver();
+                        break;
+                }
+            };
+        }
+
         /// <summary>One frame: the network first, as the host's owner polls it, then every service with this delta.</summary>
         internal void Frame(float delta)
         {

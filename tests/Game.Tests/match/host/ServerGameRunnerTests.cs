@@ -113,5 +113,51 @@ namespace Brindlemoor.Game.Tests.Match.Host
             Assert.Equal(2u, _runner.ServerPlayerViews[0].SelectedBowlerID);
             Settle(() => _ada.Count(PacketType.BowlerDeliveryData) == 1, "the deliveries");
         }
+    
+        private (Future<bool> Answer, Coroutine Wait) StartRematchWait()
+        {
+            var answer = new Future<bool>("Future: waitForRematch");
+            var wait = new Coroutine(() => _runner.WaitForRematch(answer));
+            return (answer, wait);
+        }
+
+        [Fact]
+        public void ARematchBothDevicesAskForIsAcceptedAndTheOfferIsPassedOnOnce()
+        {
+            var clock = new Brindlemoor.Platform.Time.SettableClock(new DateTime(2025, 1, 1, 12, 0, 0, DateTimeKind.Utc));
+            Brindlemoor.Platform.Time.Clock.Set(clock);
+            StartTwoDeviceGame(new HeadToHeadMode());
+            var (answer, _) = StartRematchWait();
+            _ada.Send(new RequestRematch(clock.UtcNow.AddSeconds(10)));
+            Settle(() => _bob.Count(PacketType.NotifyRematchRequest) == 1, "the offer to reach the other device");
+            _bob.Send(new RequestRematch(clock.UtcNow.AddSeconds(10)));
+            Settle(() => answer.IsDeleted, "the answer");
+            Assert.True(answer.Value);
+            Settle(() => _ada.Count(PacketType.RematchResponse) == 1 && _bob.Count(PacketType.RematchResponse) == 1, "the answers");
+            Assert.True(new RematchResponse(_bob.Of(PacketType.RematchResponse).Single().GetBytes()).DidAcceptRematch);
+            Assert.Equal(1, _bob.Count(PacketType.NotifyRematchRequest));
+            Assert.Equal(0, _ada.Count(PacketType.NotifyRematchRequest));
+        }
+
+        [Fact]
+        public void AnOfferTheOtherDeviceLetsExpireEndsInNoRematch()
+        {
+            var clock = new Brindlemoor.Platform.Time.SettableClock(new DateTime(2025, 1, 1, 12, 0, 0, DateTimeKind.Utc));
+            Brindlemoor.Platform.Time.Clock.Set(clock);
+            StartTwoDeviceGame(new HeadToHeadMode());
+            var (answer, _) = StartRematchWait();
+            _ada.Send(new RequestRematch(clock.UtcNow.AddSeconds(10)));
+            Settle(() => _bob.Count(PacketType.NotifyRematchRequest) == 1, "the offer");
+            clock.Advance(TimeSpan.FromSeconds(9));
+            RunFor(9f, Delta);
+            Assert.False(answer.IsDeleted);
+            clock.Advance(TimeSpan.FromSeconds(1));
+            // The pass that sees the expiry ends the wait; the answer goes on the frame after.
+            Frame(Delta);
+            Frame(Delta);
+            Assert.True(answer.IsDeleted);
+            Assert.False(answer.Value);
+            Settle(() => _ada.Count(PacketType.RematchResponse) == 1 && _bob.Count(PacketType.RematchResponse) == 1, "the answers");
+        }
     }
 }

@@ -52,18 +52,16 @@ namespace Brindlemoor.Game.Tests.Match.Runner
         }
 
         [Fact]
-        public void AMatchNobodyListensToStillMovesOnBallByBallAndOverByOver()
+        public void AMatchThatNobodyListensToStillPlaysToItsEnd()
         {
-            Seat1 = new ScriptedPlayerView(Seat("P1"), Calls);
-            Seat2 = new ScriptedPlayerView(Seat("P2"), Calls);
-            Seat1.Script(TwentyRuns);
-            Seat2.Script(FourteenRuns);
+            Seat1 = new ScriptedPlayerView(Seat("P1"), Calls, TwentyRuns);
+            Seat2 = new ScriptedPlayerView(Seat("P2", PlayerType.AI), Calls, FourteenRuns);
             Runner = new ScriptedGameRunner(new GameSettings(new HeadToHeadMode(), null), new IPlayerView[] { Seat1, Seat2 }, Calls);
 
             Play();
 
             Assert.Equal(new[] { 20, 14 }, Runner.GameModel.ScoreModel.GetScoresForAllPlayers().Select(s => s.TotalScore));
-            Assert.Equal(1u, Runner.GameModel.NumberOfCompletedMatches);
+            Assert.Equal(18, Calls.Count(c => c.StartsWith("P1.RunRound", StringComparison.Ordinal)));
         }
 
         [Fact]

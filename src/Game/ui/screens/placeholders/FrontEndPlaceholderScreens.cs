@@ -109,34 +109,11 @@ namespace Brindle.View.Screens
         public override bool ShowBottomNavigationBar => true;
     }
 
-    // The front end's overlays beside its stack.
-
-    public class BottomNavigationScreenPresenter : KorvelScreenPresenter<PlaceholderScreenView<FrontEndSection>, EmptyScreenModel, FrontEndSection>
-    {
-        public BottomNavigationScreenPresenter(PlaceholderScreenView<FrontEndSection> view, FrontEndSection section) : base(view, section, nameof(BottomNavigationScreenPresenter)) { }
-        public override int ScreenID => (int)FrontEnd.CommonScreenType.BottomNavigation;
-    }
-
-    public class TopConsumablesScreenPresenter : KorvelScreenPresenter<PlaceholderScreenView<FrontEndSection>, EmptyScreenModel, FrontEndSection>
-    {
-        public TopConsumablesScreenPresenter(PlaceholderScreenView<FrontEndSection> view, FrontEndSection section) : base(view, section, nameof(TopConsumablesScreenPresenter)) { }
-        public override int ScreenID => (int)FrontEnd.CommonScreenType.TopConsumables;
-
-        /// <summary>Refreshes the profile block; the screen does not change what it shows.</summary>
-        public virtual void DisplayForScreen(FrontEndScreenType screenType)
-        {
-        }
-    }
+    // The challenge banner beside the front end's stack; the bars and the strip have their own files.
 
     public class ChallengeReceivedScreenPresenter : KorvelScreenPresenter<PlaceholderScreenView<FrontEndSection>, EmptyScreenModel, FrontEndSection>
     {
         public ChallengeReceivedScreenPresenter(PlaceholderScreenView<FrontEndSection> view, FrontEndSection section) : base(view, section, nameof(ChallengeReceivedScreenPresenter)) { }
         public override int ScreenID => (int)FrontEnd.CommonScreenType.ChallengeReceived;
-    }
-
-    public class NetworkConnectionIssuesScreenPresenter : KorvelScreenPresenter<PlaceholderScreenView<FrontEndSection>, EmptyScreenModel, FrontEndSection>
-    {
-        public NetworkConnectionIssuesScreenPresenter(PlaceholderScreenView<FrontEndSection> view, FrontEndSection section) : base(view, section, "NetworkConenctionIssuesScreenPresenter") { }
-        public override int ScreenID => (int)FrontEnd.CommonScreenType.NetworkConnectionIssue;
     }
 }

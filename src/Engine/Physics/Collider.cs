@@ -1,0 +1,70 @@
+using System.Numerics;
+
+namespace Brindlemoor.Engine
+{
+    /// <summary>
+    /// A shape of an object that touches others; a trigger only reports overlaps, a solid one also
+    /// pushes bodies back by its <see cref="Surface"/>. The object's <see cref="EngineObject.Tag"/> tells
+    /// receivers what they met. A collider under a <see cref="Rigidbody"/> is that body's shape; any
+    /// other is a fixed volume of the world. This base shape touches nothing.
+    /// </summary>
+    public class Collider : Component
+    {
+        public bool IsTrigger { get; set; }
+        public bool Enabled { get; set; } = true;
+
+        /// <summary>The shape's middle in its object's space.</summary>
+        public Vector3 Center { get; set; }
+
+        public PhysicsSurface Surface { get; set; } = PhysicsSurface.Default;
+
+        /// <summary>The body this shape belongs to: on its own object or above it.</summary>
+        public Rigidbody AttachedRigidbody => GetComponentInParent<Rigidbody>();
+
+        public string Tag => EngineObject?.Tag;
+
+        public bool CompareTag(string tag) => EngineObject is not null && string.Equals(EngineObject.Tag, tag, StringComparison.Ordinal);
+
+        internal Vector3 WorldCenter => EngineObject.TransformPoint(Center);
+
+        internal float LargestScale
+        {
+            get
+            {
+                var s = EngineObject.LossyScale;
+                return MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));
+            }
+        }
+
+        /// <summary>
+        /// A ball against this shape: how deep it is in (negative: that far apart) and the face's
+        /// normal, pointing out of the shape towards the ball. False when it cannot touch at all.
+        /// </summary>
+        internal virtual bool SphereContact(Vector3 centre, float radius, out Vector3 normal, out float depth)
+        {
+            normal = Vector3.UnitY;
+            depth = float.NegativeInfinity;
+            return false;
+        }
+
+        /// <summary>A point against this shape, read the same way (a box's corners meet faces by it).</summary>
+        internal virtual bool PointContact(Vector3 point, out Vector3 normal, out float depth) => SphereContact(point, 0f, out normal, out depth);
+
+        /// <summary>Whether a box overlaps this shape; by default when one of its corners or its centre is in.</summary>
+        internal virtual bool BoxOverlaps(in BoxShape box)
+        {
+            if (PointContact(box.Centre, out _, out float d) && d >= 0f) return true;
+            for (int i = 0; i < 8; i++)
+            {
+                if (PointContact(box.Corner(i), out _, out d) && d >= 0f) return true;
+            }
+            return false;
+        }
+
+        /// <summary>The box this shape is, for a body's box; null for other shapes.</summary>
+        internal virtual BoxShape? AsBox() => null;
+
+        /// <summary>Mass spread of a body of this shape, in its object's axes, per kilogram.</summary>
+        internal virtual Vector3 InertiaPerMass() => new Vector3(0.1f);
+    }
+}

@@ -1,0 +1,29 @@
+using System.Numerics;
+
+namespace Brindlemoor.Engine
+{
+    /// <summary>
+    /// An endless floor through its object's position (plus <see cref="Collider.Center"/>), facing the
+    /// object's up; everything below it counts as inside, so nothing falls through at any speed.
+    /// </summary>
+    public class PlaneCollider : Collider
+    {
+        internal Vector3 Normal => Vector3.Normalize(EngineObject.Up);
+
+        internal override bool SphereContact(Vector3 centre, float radius, out Vector3 normal, out float depth)
+        {
+            normal = Normal;
+            depth = radius - Vector3.Dot(centre - WorldCenter, normal);
+            return true;
+        }
+
+        internal override bool BoxOverlaps(in BoxShape box)
+        {
+            for (int i = 0; i < 8; i++)
+            {
+                if (PointContact(box.Corner(i), out _, out float d) && d >= 0f) return true;
+            }
+            return false;
+        }
+    }
+}

@@ -1,0 +1,26 @@
+using System.Numerics;
+
+namespace Brindlemoor.Engine
+{
+    /// <summary>
+    /// The outside of an upright cylinder: everything at least <see cref="Radius"/> from the vertical
+    /// axis through its centre, within <see cref="Height"/> about it. A boundary: a trigger reports a
+    /// ball reaching it; a solid one is a wall facing in, which bounces balls back towards the middle.
+    /// </summary>
+    public class RingCollider : Collider
+    {
+        public float Radius { get; set; } = 10f;
+        public float Height { get; set; } = 10f;
+
+        internal override bool SphereContact(Vector3 centre, float radius, out Vector3 normal, out float depth)
+        {
+            var axis = WorldCenter;
+            float half = Height * 0.5f;
+            var flat = new Vector2(centre.X - axis.X, centre.Z - axis.Z);
+            float distance = flat.Length();
+            normal = distance > 1e-9f ? new Vector3(-flat.X / distance, 0f, -flat.Y / distance) : Vector3.UnitX;
+            depth = distance + radius - Radius;
+            return centre.Y >= axis.Y - half - radius && centre.Y <= axis.Y + half + radius;
+        }
+    }
+}

@@ -1,0 +1,9 @@
+namespace Brindle.Logic.Social
+{
+    public enum LeagueStates
+    {
+        Active = 0,
+        WaitingForReset = 1,
+        WaitingForNewData = 2,
+    }
+}

@@ -1,0 +1,10 @@
+using Brindle.Logic.Data.Models;
+
+namespace Brindle.View.Screens
+{
+    /// <summary>The league reward screen's shared state: the bag it shows.</summary>
+    public class LeagueRewardScreenModel : EmptyScreenModel
+    {
+        public GachaData GachaOpening { get; set; }
+    }
+}

@@ -1,0 +1,105 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using System.Text;
+
+namespace Brindlemoor.Backend.Tests
+{
+    /// <summary>The service as its own process, the way an operator runs it.</summary>
+    public sealed class StandaloneServiceTests : IDisposable
+    {
+        private const int SigTerm = 15;
+
+        private readonly string _folder = Path.Combine(Path.GetTempPath(), "brindlemoor-standalone-" + Guid.NewGuid().ToString("N"));
+        private readonly StringBuilder _out = new StringBuilder();
+        private readonly StringBuilder _err = new StringBuilder();
+
+        public void Dispose()
+        {
+            try { Directory.Delete(_folder, true); } catch (IOException) { }
+        }
+
+        private string output() { lock (_out) return _out.ToString(); }
+        private string errors() { lock (_err) return _err.ToString(); }
+
+        private Process start(int port)
+        {
+            var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false, WorkingDirectory = AppContext.BaseDirectory };
+            info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Brindlemoor.Backend.dll"));
+            foreach (string arg in new[] { "--urls", "http://127.0.0.1:" + port, "--data-dir", _folder }) info.ArgumentList.Add(arg);
+            info.Environment["BRINDLEMOOR_SIGNING_SALT"] = BackendFixture.Salt;
+            var process = new Process { StartInfo = info };
+            process.OutputDataReceived += (_, e) => { if (e.Data != null) lock (_out) _out.AppendLine(e.Data); };
+            process.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (_err) _err.AppendLine(e.Data); };
+            process.Start();
+            process.BeginOutputReadLine();
+            process.BeginErrorReadLine();
+            var clock = Stopwatch.StartNew();
+            while (!output().Contains("listening on") && !process.HasExited && clock.Elapsed < TimeSpan.FromSeconds(60)) Thread.Sleep(50);
+            Assert.True(output().Contains("listening on"), "the service did not start: " + errors());
+            return process;
+        }
+
+        private static int freePort()
+        {
+            var listener = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
+            listener.Start();
+            int port = ((System.Net.IPEndPoint)listener.LocalEndpoint).Port;
+            listener.Stop();
+            return port;
+        }
+
+        private void stopWithSigterm(Process process)
+        {
+            var clock = Stopwatch.StartNew();
+            Assert.Equal(0, kill(process.Id, SigTerm));
+            Assert.True(process.WaitForExit(TimeSpan.FromSeconds(5)), "still running five seconds after SIGTERM");
+            process.WaitForExit();
+            Assert.Equal(0, process.ExitCode);
+            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(5));
+        }
+
+        [Fact]
+        public void SigtermStopsTheServiceWithinFiveSecondsAndZero()
+        {
+            using var process = start(freePort());
+            try
+            {
+                stopWithSigterm(process);
+                Assert.Contains("stopped", output());
+            }
+            finally
+            {
+                if (!process.HasExited) process.Kill(true);
+            }
+        }
+
+        [Fact]
+        public async Task ADatabaseThatCannotBeOpenedIsSetAsideAndTheServiceAnswersOnAFreshOne()
+        {
+            Directory.CreateDirectory(_folder);
+            byte[] garbage = Encoding.ASCII.GetBytes(new string('#', 8192));
+            File.WriteAllBytes(Path.Combine(_folder, PlayerDataStore.DatabaseFileName), garbage);
+            int port = freePort();
+            using var process = start(port);
+            try
+            {
+                Assert.Contains("could not be opened", errors());
+                string aside = Assert.Single(Directory.GetFiles(_folder, PlayerDataStore.DatabaseFileName + PlayerDataStore.UnreadableSuffix + "*"));
+                Assert.Equal(garbage, File.ReadAllBytes(aside));
+
+                using var client = new SignedClient("http://127.0.0.1:" + port, BackendFixture.Salt);
+                var install = await client.NewInstallAsync();
+                Assert.False(string.IsNullOrEmpty(install.PlayerId));
+                Assert.False(string.IsNullOrEmpty(install.Secret));
+                stopWithSigterm(process);
+            }
+            finally
+            {
+                if (!process.HasExited) process.Kill(true);
+            }
+        }
+
+        [DllImport("libc", SetLastError = true)]
+        private static extern int kill(int pid, int signal);
+    }
+}
