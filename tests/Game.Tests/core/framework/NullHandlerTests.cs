@@ -9,6 +9,9 @@ namespace Brindlemoor.Game.Tests.Core.Framework
 {
     public class NullHandlerTests : FlowTest
     {
+        // The logger is the process's: a request another test left in flight may still log into it.
+        private static List<string> handlerLines(IEnumerable<string> messages) => messages.Where(m => m.StartsWith("Dummy", StringComparison.Ordinal)).ToList();
+
         [Fact]
         public void The_null_handlers_only_say_what_they_were_asked()
         {
@@ -25,8 +28,8 @@ namespace Brindlemoor.Game.Tests.Core.Framework
                 "DummyLocalNotificationHandler => Cancel Notification",
                 "DummyLocalNotificationHandler => ClearAll Notification",
                 "DummyPushNotificationHandler => Initialise",
-            }, Logger.Messages(LogLevel.Info));
-            Assert.All(Logger.Lines, l => Assert.Equal("", l.Filter));
+            }, handlerLines(Logger.Messages(LogLevel.Info)));
+            Assert.All(Logger.Lines.Where(l => l.Message.StartsWith("Dummy", StringComparison.Ordinal)), l => Assert.Equal("", l.Filter));
         }
 
         [Fact]
