@@ -20,6 +20,15 @@ namespace Brindle.View.Game
         /// <summary>The player's bracket type for the current match; the bots of an in-process host play to it.</summary>
         public MatchMakingBracketType MatchMakingBracketType { get; set; }
 
+        /// <summary>Set once the bot's rematch time ran out after a match against it; a bot sends no emoji while it is set.</summary>
+        public bool HasAIPlayerLeftRematch { get; set; }
+
+        /// <summary>The cloud game server's id; cleared at each connection attempt.</summary>
+        public string GameSessionID { get; set; } = string.Empty;
+
+        /// <summary>The device's address as the cloud find saw it; cleared at each connection attempt.</summary>
+        public string PlayerIPAddress { get; set; } = string.Empty;
+
         /// <summary>Whether the in-match wait indicator was shown during this match.</summary>
         public bool WifiIndicatorShown { get; set; }
 

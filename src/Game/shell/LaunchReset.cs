@@ -62,6 +62,8 @@ namespace Brindle.View
             UniformRandom.Reset();
             GhostData.Reset();
             PlayerAvatarHelper.Reset();
+            Brindle.Logic.Match.Host.ServerLogger.Reset();
+            Brindle.Logic.Match.Host.ServerBots.Reset();
 
             PopUpScreenView.ResetBlocker();
             PopUpSounds.Reset();
