@@ -19,6 +19,7 @@ namespace Brindle.Logic.Online
         {
             Service = service ?? throw new ArgumentNullException(nameof(service));
             StateMachine = service.AddDependant(new FriendChallengeStateMachine(service.Server));
+            if (service is BrindleService brindle) StateMachine.LocalPlayerID = () => brindle.LocalPlayerID;
             StateMachine.ChallengeCreated += (id, expiry) => ChallengeCreated?.Invoke(id, expiry);
             StateMachine.ChallengeAccepted += id => ChallengeAccepted?.Invoke(id);
             StateMachine.ChallengeCanceled += (id, reason) =>

@@ -23,6 +23,9 @@ namespace Brindle.Logic.Online
         public event Action<string> NotifyingChallengeComplete;
 
         public IServer Server { get; }
+
+        /// <summary>The player the challenges are made for: the local player model's id unless the owner says otherwise.</summary>
+        public Func<string> LocalPlayerID { get; set; } = () => Globals.LocalPlayerData?.GetDataModel<Brindle.Logic.Data.Models.LocalPlayerDataModel>()?.PlayerID ?? string.Empty;
         public IReadOnlyDictionary<FriendChallengeStateType, FriendChallengeState> States { get; }
         public Queue<NetworkMessage> NetworkMessages { get; } = new Queue<NetworkMessage>();
 

@@ -1,4 +1,3 @@
-using Brindle.Logic.Data.Models;
 using Brindle.Logic.Match;
 using Brindle.Logic.Meta;
 using Brindle.Logic.Online.Packets;
@@ -60,8 +59,7 @@ namespace Brindle.Logic.Online
                 OpponentPlayerID = opponentPlayerID;
                 StateMachine.TransitionState(FriendChallengeStateType.ChallengeMade);
             };
-            string localPlayerID = Globals.LocalPlayerData?.GetDataModel<LocalPlayerDataModel>()?.PlayerID ?? string.Empty;
-            StateMachine.Server.SendPacket(new CreateFriendChallengeRequest(localPlayerID, opponentPlayerID,
+            StateMachine.Server.SendPacket(new CreateFriendChallengeRequest(StateMachine.LocalPlayerID(), opponentPlayerID,
                 new GameSettings(new FriendChallenge_HeadToHeadMode(), friendChallengeStadium()), ExpiryUTCTime));
         }
 

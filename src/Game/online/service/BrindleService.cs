@@ -33,10 +33,13 @@ namespace Brindle.Logic.Online
         public string LocalPlayerID => _localPlayerID;
         public bool IsReconnecting => _reconnection != null && !_reconnection.IsDeleted;
 
-        public BrindleService(string clientVersion, PacketManagerDebugOptions debugOptions, bool useLocalService)
+        public BrindleServiceSocial Social { get; }
+
+        public BrindleService(string clientVersion, PacketManagerDebugOptions debugOptions, bool useLocalService, BrindleServiceSocial social = null)
             : base(clientVersion, new BrindleServiceServer(!useLocalService, debugOptions, useLocalService, BrindleServiceSettings.Port,
                 BrindleServiceSettings.Host, BrindleServiceSettings.ConnectionKey))
         {
+            Social = social ?? BrindleServiceSocial.FromGlobals();
             LocalPlayerDataModel.PlayerIDSet += onPlayerIDSet;
             var known = Globals.LocalPlayerData?.GetDataModel<LocalPlayerDataModel>()?.PlayerID;
             if (!string.IsNullOrEmpty(known)) _localPlayerID = known;
@@ -94,8 +97,7 @@ namespace Brindle.Logic.Online
                 Log.Warning("BrindleService.UpdateInGameStatus => Can't update in game status as local player id has not yet been set.", NetworkingFilter);
                 return;
             }
-            var login = Globals.UserLoginManager;
-            if (login == null || !login.IsLoggedIn || friendIDs().Length == 0) return;
+            if (!Social.IsLoggedIn() || friendIDs().Length == 0) return;
             sendStatus(status, statusReason);
         }
 
@@ -106,7 +108,7 @@ namespace Brindle.Logic.Online
                 Log.Error("BrindleService.NotifyServiceOfNewSocialUser => The local player id has not been set yet.", NetworkingFilter);
                 return;
             }
-            if (Globals.UserLoginManager == null || !Globals.UserLoginManager.IsLoggedIn)
+            if (!Social.IsLoggedIn())
             {
                 Log.Error("Expecting user to be logged in when this method is called!", NetworkingFilter);
                 return;
@@ -131,9 +133,8 @@ namespace Brindle.Logic.Online
                 Log.Warning("BrindleService.RequestOnlineFriendStatuses => Can't request friend statuses as local player id has not yet been set.", NetworkingFilter);
                 return;
             }
-            var login = Globals.UserLoginManager;
             var friends = friendIDs();
-            if (login == null || !login.IsLoggedIn || friends.Length == 0) return;
+            if (!Social.IsLoggedIn() || friends.Length == 0) return;
             var waiting = Server.SendPacketAndWaitForResponse(new GetFriendsInGameStatusesRequest(_localPlayerID, friends),
                 PacketType.GetFriendsInGameStatusesResponse, BaseServer.DefaultRequestTimeOutTimeInSeconds);
             waiting.Arrived += packet =>
@@ -266,13 +267,7 @@ namespace Brindle.Logic.Online
             Server.SendPacket(new InGameStatusUpdate(_localPlayerID, status, statusReason, friendIDs()));
         }
 
-        private static string[] friendIDs()
-        {
-            var login = Globals.UserLoginManager;
-            var friends = Globals.FriendManager?.GetFriends();
-            if (login == null || !login.IsLoggedIn || friends == null) return Array.Empty<string>();
-            return friends.Select(f => f?.PlayerId).Where(id => !string.IsNullOrEmpty(id)).ToArray();
-        }
+        private string[] friendIDs() => Social.IsLoggedIn() ? Social.FriendIDs() ?? Array.Empty<string>() : Array.Empty<string>();
 
         private static void setNetworkIssuesIndicator(bool active)
         {
@@ -325,6 +320,8 @@ namespace Brindle.Logic.Online
             RaiseDisconnected();
             if (_attemptReconnect) Reconnect(true, true);
         }
+
+        internal void UsePlayerID(string playerID) => onPlayerIDSet(playerID);
 
         private void onPlayerIDSet(string playerID)
         {
