@@ -50,9 +50,9 @@ namespace Brindlemoor.Desktop
         /// Everything before the first scene, the services started and the client pointed at them.
         /// Throws <see cref="DataFolderInUseException"/> when another game runs on the same data folder.
         /// </summary>
-        public static GameLaunch Prepare(string serviceUrl, LocalCrashReporter crashReporter = null)
+        public static GameLaunch Prepare(string serviceUrl, LocalCrashReporter crashReporter = null, string gameServer = null)
         {
-            var launch = Start(serviceUrl, crashReporter);
+            var launch = Start(serviceUrl, crashReporter, gameServer);
             try
             {
                 launch.WaitUntilServing();
@@ -70,7 +70,8 @@ namespace Brindlemoor.Desktop
         /// its window, builds its first scene and runs its first frames; a request made before they
         /// serve waits for them.
         /// </summary>
-        public static GameLaunch Start(string serviceUrl, LocalCrashReporter crashReporter = null)
+        /// <param name="gameServer">An outside service server as HOST[:PORT]; none starts one in process.</param>
+        public static GameLaunch Start(string serviceUrl, LocalCrashReporter crashReporter = null, string gameServer = null)
         {
             LaunchReset.ResetForNewLaunch();
             string folder = Application.PersistentDataPath;
@@ -82,20 +83,21 @@ namespace Brindlemoor.Desktop
                 crashes.Start();
                 RemoteDataWebRequestHelper.Helper = new BrindlemoorRemoteDataWebRequestHelper(RemoteDataWebRequestHelper.Settings);
                 BrindleGameController.PlatformServices = new DesktopPlatformServices(folder, crashReporter: crashes);
+                var serviceServer = startServiceServer(gameServer);
                 if (!string.IsNullOrEmpty(serviceUrl))
                 {
                     // An outside service's salt comes from the environment, else the per-install one.
                     string salt = BackendOptions.ResolveSalt(Path.Combine(folder, EmbeddedServices.FolderName));
                     EmbeddedServices.ConfigureClient(RemoteDataWebRequestHelper.Settings, serviceUrl, salt);
                     EmbeddedServices.ConfigureCredentials(RemoteDataWebRequestHelper.Settings, folder, null);
-                    return new GameLaunch(null, folder, serviceUrl, salt, folderLock, crashes) { _serving = true };
+                    return new GameLaunch(null, folder, serviceUrl, salt, folderLock, crashes) { _serving = true, ServiceServer = serviceServer };
                 }
                 var starting = Task.Run(() => EmbeddedServices.StartAsync(folder, problem =>
                 {
                     Console.Error.WriteLine(problem);
                     crashes.RecordProblem(problem);
                 }));
-                var launch = new GameLaunch(starting, folder, null, null, folderLock, crashes);
+                var launch = new GameLaunch(starting, folder, null, null, folderLock, crashes) { ServiceServer = serviceServer };
                 RemoteDataWebRequestHelper.Helper = new ServiceStartGate(RemoteDataWebRequestHelper.Helper, launch.tryFinishStarting);
                 return launch;
             }
@@ -104,6 +106,24 @@ namespace Brindlemoor.Desktop
                 folderLock.Dispose();
                 throw;
             }
+        }
+
+        /// <summary>The service server started in process; none when an outside one is used.</summary>
+        public EmbeddedServiceServer ServiceServer { get; private set; }
+
+        private static EmbeddedServiceServer startServiceServer(string gameServer)
+        {
+            if (!string.IsNullOrEmpty(gameServer))
+            {
+                if (!Brindlemoor.Server.Program.TryParseHost(gameServer, out string host, out int port)) throw new ArgumentException("--game-server needs HOST or HOST:PORT", nameof(gameServer));
+                Brindle.Logic.Online.BrindleServiceSettings.Host = host;
+                Brindle.Logic.Online.BrindleServiceSettings.Port = port > 0 ? port : Brindle.Logic.Online.ServerSettings.BrindleServicePortNumber;
+                Brindle.Logic.Online.BrindleServiceSettings.ConnectionKey = Brindlemoor.Server.ServiceServerOptions.ConnectionKeyFromEnvironment();
+                return null;
+            }
+            var server = EmbeddedServiceServer.Start();
+            server.ConfigureClient();
+            return server;
         }
 
         /// <summary>Without waiting: true once the services serve, or once their start has failed and said so.</summary>
@@ -144,6 +164,8 @@ namespace Brindlemoor.Desktop
         public void Dispose()
         {
             if (_folderLock == null) return;
+            ServiceServer?.Dispose();
+            ServiceServer = null;
             try
             {
                 EmbeddedServices services = _services;

@@ -7,7 +7,7 @@ namespace Brindlemoor.Desktop
 {
     public static class Program
     {
-        public const string UsageLine = "Usage: Brindlemoor [--headless] [--frames N] [--data-dir DIR] [--service-url URL] [--demo] [--help]";
+        public const string UsageLine = "Usage: Brindlemoor [--headless] [--frames N] [--data-dir DIR] [--service-url URL] [--game-server HOST[:PORT]] [--demo] [--help]";
 
         public const string Usage = UsageLine + "\n" +
             "  --headless         run without a window, in real time\n" +
@@ -15,6 +15,7 @@ namespace Brindlemoor.Desktop
             "  --data-dir DIR     keep the game's files in DIR (default $XDG_DATA_HOME/brindlemoor)\n" +
             "  --service-url URL  use the player-data service at URL (http or https) instead of the embedded one;\n" +
             "                     its signing salt comes from BRINDLEMOOR_SIGNING_SALT\n" +
+            "  --game-server HOST[:PORT]  use the service server at HOST (port 20020 unless given) instead of the one started in process\n" +
             "  --demo             show the engine's demo screen alone\n" +
             "  --help             print this and exit";
 
@@ -26,6 +27,7 @@ namespace Brindlemoor.Desktop
             public bool Demo;
             public bool Help;
             public string ServiceUrl;
+            public string GameServer;
             public string Error;
         }
 
@@ -59,6 +61,10 @@ namespace Brindlemoor.Desktop
                         if (i + 1 >= args.Length) o.Error = "--service-url needs an address";
                         else if (!IsServiceUrl(args[++i])) o.Error = "--service-url needs an absolute http or https address, without query or fragment";
                         else o.ServiceUrl = args[i].TrimEnd('/');
+                        break;
+                    case "--game-server":
+                        if (i + 1 >= args.Length || !Brindlemoor.Server.Program.TryParseHost(args[i + 1], out _, out _)) o.Error = "--game-server needs HOST or HOST:PORT";
+                        else o.GameServer = args[++i];
                         break;
                     default:
                         o.Error = "Unknown option " + args[i];
@@ -136,7 +142,7 @@ namespace Brindlemoor.Desktop
             try
             {
                 // The embedded services start on the pool while the window opens and the first frames run.
-                prepared = GameLaunch.Start(options.ServiceUrl, crashes);
+                prepared = GameLaunch.Start(options.ServiceUrl, crashes, options.GameServer);
             }
             catch (Exception e) when (e is IOException || e is UnauthorizedAccessException)
             {

@@ -43,6 +43,7 @@ namespace Brindle.View
 
             BrindleGameController.ResetPlatformServices();
             FrontEndDevOptionsLogic.Reset();
+            Brindle.Logic.Online.BrindleServiceSettings.Reset();
             SuspiciousUserUtility.Reset();
             AnalyticsUtility.Reset();
             BaseRemoteConfigManager.Reset();

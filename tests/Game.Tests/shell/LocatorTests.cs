@@ -137,33 +137,34 @@ namespace Brindlemoor.Game.Tests.Shell
             GameGlobals.Initialise(new EngineObject("ScreenCanvas", typeof(Canvas)));
             var service = (BrindleService)GameGlobals.BrindleService;
             Host.SimulateQuit();
-            Assert.Equal(0, service.StatusUpdatesSent);
-            Assert.True(Logger.Contains("BrindleService.UpdateInGameStatus => No local player id; status Offline not sent."));
+            Assert.True(Logger.Contains("BrindleService.UpdateInGameStatus => Can't update in game status as local player id has not yet been set."));
 
             // With an id but logged out of every social account, still nothing goes out.
             new LocalPlayerDataModel().SetPlayerID("aaaaaaaa-bbbb-cccc-dddd-eeeeeeeeeeee");
             Globals.UserLoginManager = new KorvelFramework.UserLogin.UserLoginManager(new Brindle.View.Social.UserLoginFactory().Create(), false);
             Host.SimulateQuit();
-            Assert.Equal(0, service.StatusUpdatesSent);
+            Assert.False(Logger.Contains("ClientPacketManager.SendPacket => Failed to send packet"));
             Assert.Equal("aaaaaaaa-bbbb-cccc-dddd-eeeeeeeeeeee", service.LocalPlayerID);
         }
 
         [Fact]
-        public void TheStandInServiceConnectionNeverConnectsAndAReconnectFailsAsAValue()
+        public void AReconnectThatCannotReachTheServiceFailsAsAValue()
         {
+            BrindleServiceSettings.Host = "127.0.0.1";
+            BrindleServiceSettings.Port = UdpLoopback.FreeUdpPort();
             var service = new BrindleService("1.8.0", null, false);
             try
             {
                 Assert.False(service.IsConnected);
                 Assert.True(service.AttemptReconnect);
                 var reconnect = service.Reconnect(false, false);
+                RunUntilReal(() => reconnect.HasValueBeenSet, 30);
                 Assert.Equal(("Future: Reconnect", true, false), (reconnect.Name, reconnect.HasValueBeenSet, reconnect.Value));
-                Run(service.Connect());
                 Assert.False(service.IsConnected);
             }
             finally
             {
-                service.Release();
+                service.Delete();
             }
         }
     }

@@ -20,6 +20,13 @@ namespace Brindlemoor.Game.Tests.Shell
         public readonly Queue<bool> ReconnectAnswers = new();
 
         public event Action Disconnected { add { } remove { } }
+        public event Action<Brindle.Logic.Online.Packets.InGameStatusUpdate> FriendInGameStatusUpdated { add { } remove { } }
+        public event Action<string> NewFriendRegistered { add { } remove { } }
+
+        public BrindleServiceServer Server => null;
+        public FriendChallengeManager FriendChallengeManager => null;
+        public void NotifyServiceOfNewSocialUser() => Calls.Add("NotifyNewSocialUser");
+        public void RequestOnlineFriendStatuses() => Calls.Add("RequestStatuses");
 
         public bool AttemptReconnect { get; set; } = true;
         public bool IsConnected { get; private set; } = true;

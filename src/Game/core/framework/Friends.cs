@@ -3,6 +3,8 @@ namespace KorvelFramework.Friends
     /// <summary>A friend's record as the friends back end delivers it.</summary>
     public interface IFriendData
     {
+        /// <summary>The friend's player id on our service.</summary>
+        string PlayerId { get; }
     }
 
     /// <summary>One friends back end.</summary>

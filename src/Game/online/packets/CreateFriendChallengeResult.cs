@@ -45,6 +45,28 @@ namespace Brindle.Logic.Online.Packets
             SetPayload(writer);
         }
 
+        /// <summary>
+        /// A created result that passes the challenger's settings on as they came, so a broker without
+        /// the game tables cannot lose a stadium it does not know.
+        /// </summary>
+        public CreateFriendChallengeResult(string challengeID, byte[] gameSettingsBytes, FindGameServerResponse gameServerResponse)
+            : base(PacketType.CreateFriendChallengeResult, CurrentVersion)
+        {
+            ArgumentNullException.ThrowIfNull(gameSettingsBytes);
+            ArgumentNullException.ThrowIfNull(gameServerResponse);
+            ChallengeID = challengeID ?? string.Empty;
+            DidCreateChallenge = true;
+            GameServerResponse = gameServerResponse;
+            Response = FriendChallengeResponse.Accept;
+            var writer = new PayloadWriter(128);
+            writer.Put(ChallengeID);
+            writer.Put(true);
+            writer.PutArray(gameSettingsBytes);
+            writer.PutArray(gameServerResponse.GetBytes());
+            writer.Put((ushort)Response);
+            SetPayload(writer);
+        }
+
         public CreateFriendChallengeResult(byte[] frame) : base(frame)
         {
             var reader = CreateReader();

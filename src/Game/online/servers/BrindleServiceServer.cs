@@ -11,8 +11,10 @@ namespace Brindle.Logic.Online
         public ClientPacketManager ClientPacketManager { get; }
         public int PortNumber { get; }
 
-        public BrindleServiceServer(bool useLiveServer, PacketManagerDebugOptions debugOptions, bool useLocalService, int portNumber = ServerSettings.BrindleServicePortNumber)
-            : base(new ClientPacketManager(AddressFor(useLiveServer, useLocalService), false, debugOptions))
+        /// <param name="address">The service's host; none takes the deployment's host, or localhost for a local service.</param>
+        public BrindleServiceServer(bool useLiveServer, PacketManagerDebugOptions debugOptions, bool useLocalService, int portNumber = ServerSettings.BrindleServicePortNumber,
+            string address = null, string connectionKey = null)
+            : base(new ClientPacketManager(string.IsNullOrEmpty(address) ? AddressFor(useLiveServer, useLocalService) : address, false, debugOptions, connectionKey))
         {
             UseLiveServer = useLiveServer;
             PortNumber = portNumber;

@@ -1,131 +1,332 @@
 using System.Collections;
 using Brindle.Logic.Data.Models;
 using Brindle.Logic.Match;
+using Brindle.Logic.Meta;
+using Brindle.Logic.Online.Matchmaking;
 using Brindle.Logic.Online.Packets;
+using Brindle.View.Game;
+using Brindle.View.Sections;
 using Davi.Flow;
 using Davi.General;
 
 namespace Brindle.Logic.Online
 {
-    /// <summary>The long-lived service connection as the shell uses it.</summary>
-    public interface IBrindleService
-    {
-        event Action Disconnected;
-
-        /// <summary>Whether the connection reconnects after a drop.</summary>
-        bool AttemptReconnect { get; set; }
-
-        bool IsConnected { get; }
-
-        /// <summary>A sequence the caller runs to its end; it reports no result.</summary>
-        IEnumerator Connect();
-
-        void Disconnect();
-
-        /// <summary>One attempt (more while continuous); true once connected again.</summary>
-        Future<bool> Reconnect(bool showNetworkConnectionIndicator, bool connectContinuously);
-
-        void UpdateInGameStatus(InGameStatus status, string statusReason);
-
-        void NotifyServiceOfDisconnectionFromSocial();
-
-        /// <summary>A cloud game for the player; an answer whose found type is <c>None</c> when there is none.</summary>
-        Future<FindGameServerResponse> FindGameLiftServer(string playerID, GameSettings gameSettings, int playerTrophies);
-    }
-
     /// <summary>
-    /// The service connection until the online play arrives: it never connects, and a connect or
-    /// reconnect attempt fails as a value. It keeps the local player id and the reconnect flag as
-    /// the real one does, so pause handling and the quit report behave the same.
+    /// The service connection of the game: statuses to and from friends, new social users, friend
+    /// challenges (through its manager) and the old find-server request. It reconnects by itself
+    /// after a drop, backing off between failed tries.
     /// </summary>
-    public class BrindleService : IBrindleService
+    public class BrindleService : BaseBrindleService
     {
-        public const string NetworkingFilter = "Networking";
+        public const string ServiceConnectionLocation = "ConnectionPopup => Service Connection";
+        public const float FirstRetryDelayInSeconds = 1f;
+        public const float LongestRetryDelayInSeconds = 30f;
 
+        public override event Action<InGameStatusUpdate> FriendInGameStatusUpdated;
+        public override event Action<string> NewFriendRegistered;
+
+        private bool _attemptReconnect = true;
+        private Coroutine _reconnection;
         private string _localPlayerID = string.Empty;
-
-        // Never raised: this connection is never up to be dropped.
-        public event Action Disconnected
-        {
-            add { }
-            remove { }
-        }
-
-        public string ClientVersion { get; }
-        public PacketManagerDebugOptions DebugOptions { get; }
-        public bool UseLocalService { get; }
-        public bool AttemptReconnect { get; set; } = true;
-        public bool IsConnected => false;
-
-        /// <summary>Status reports that would have been sent; the service has no server to send them to.</summary>
-        public int StatusUpdatesSent { get; private set; }
-
-        public BrindleService(string clientVersion, PacketManagerDebugOptions debugOptions, bool useLocalService)
-        {
-            ClientVersion = clientVersion;
-            DebugOptions = debugOptions;
-            UseLocalService = useLocalService;
-            LocalPlayerDataModel.PlayerIDSet += onPlayerIDSet;
-        }
+        private bool _handlersRegistered;
 
         public string LocalPlayerID => _localPlayerID;
+        public bool IsReconnecting => _reconnection != null && !_reconnection.IsDeleted;
 
-        private void onPlayerIDSet(string playerID)
+        public BrindleServiceSocial Social { get; }
+
+        public BrindleService(string clientVersion, PacketManagerDebugOptions debugOptions, bool useLocalService, BrindleServiceSocial social = null)
+            : base(clientVersion, new BrindleServiceServer(!useLocalService, debugOptions, useLocalService, BrindleServiceSettings.Port,
+                BrindleServiceSettings.Host, BrindleServiceSettings.ConnectionKey))
         {
-            _localPlayerID = playerID ?? string.Empty;
+            Social = social ?? BrindleServiceSocial.FromGlobals();
+            LocalPlayerDataModel.PlayerIDSet += onPlayerIDSet;
+            var known = Globals.LocalPlayerData?.GetDataModel<LocalPlayerDataModel>()?.PlayerID;
+            if (!string.IsNullOrEmpty(known)) _localPlayerID = known;
+            Deleted += _ => Release();
         }
 
-        public IEnumerator Connect()
+        public override bool AttemptReconnect
         {
-            Log.Info("BrindleService.Connect => No service server to connect to.", NetworkingFilter, true);
-            yield break;
+            get => _attemptReconnect;
+            set
+            {
+                _attemptReconnect = value;
+                if (value && !IsConnected && !IsReconnecting) Reconnect(true, true);
+                if (!value && IsReconnecting)
+                {
+                    _reconnection.Delete();
+                    _reconnection = null;
+                }
+            }
         }
 
-        public void Disconnect()
+        public override IEnumerator Connect()
         {
-            Log.Info("BrindleService.Disconnect => Server.IsConnected: " + (IsConnected ? "True" : "False"), NetworkingFilter, true);
+            Log.Info("BrindleService.Connect", NetworkingFilter);
+            yield return base.Connect();
+            registerHandlers();
         }
 
-        public Future<bool> Reconnect(bool showNetworkConnectionIndicator, bool connectContinuously)
+        protected override IEnumerator ConnectToBrindleServiceServer() =>
+            InternetConnectivityAction.RunAction(() => Server.Connect(), ServiceConnectionLocation);
+
+        public override void Disconnect()
         {
-            var future = new Future<bool>("Future: Reconnect");
-            future.SetValue(false);
+            Log.Info("BrindleService.Disconnect => Server.IsConnected: " + (IsConnected ? "True" : "False"), NetworkingFilter);
+            unregisterHandlers();
+            if (!IsConnected) return;
+            Server.Disconnect(DisconnectionReason.ClientForced);
+            Server.Dispose();
+            RaiseDisconnected();
+        }
+
+        public override Future<bool> Reconnect(bool showNetworkConnectionIndicator, bool connectContinuously)
+        {
+            var future = NewFuture<bool>("Future: Reconnect");
+            if (showNetworkConnectionIndicator) setNetworkIssuesIndicator(true);
+            // From the next frame: a drop is noticed inside the link's own poll.
+            _reconnection = NewCoroutine(() => attemptToReconnectToServer(future, connectContinuously), false, "BrindleService.Reconnect");
             return future;
         }
 
-        public void UpdateInGameStatus(InGameStatus status, string statusReason)
+        public override void UpdateInGameStatus(InGameStatus status, string statusReason)
         {
             if (string.IsNullOrEmpty(_localPlayerID))
             {
-                Log.Warning("BrindleService.UpdateInGameStatus => No local player id; status " + status + " not sent.", NetworkingFilter, false);
+                Log.Warning("BrindleService.UpdateInGameStatus => Can't update in game status as local player id has not yet been set.", NetworkingFilter);
                 return;
             }
-            var login = Globals.UserLoginManager;
-            var friends = Globals.FriendManager;
-            if (login == null || !login.IsLoggedIn || friends == null || friends.GetFriendsCount() == 0) return;
-            StatusUpdatesSent++;
+            if (!Social.IsLoggedIn() || friendIDs().Length == 0) return;
+            sendStatus(status, statusReason);
         }
 
-        public void NotifyServiceOfDisconnectionFromSocial()
+        public override void NotifyServiceOfNewSocialUser()
         {
             if (string.IsNullOrEmpty(_localPlayerID))
             {
-                Log.Warning("BrindleService.NotifyServiceOfDisconnectionFromSocial => No local player id.", NetworkingFilter, false);
+                Log.Error("BrindleService.NotifyServiceOfNewSocialUser => The local player id has not been set yet.", NetworkingFilter);
                 return;
             }
-            UpdateInGameStatus(InGameStatus.Offline, "Disconnected");
+            if (!Social.IsLoggedIn())
+            {
+                Log.Error("Expecting user to be logged in when this method is called!", NetworkingFilter);
+                return;
+            }
+            Server.SendPacket(new RegisterNewSocialUser(_localPlayerID, friendIDs()));
         }
 
-        /// <summary>With no service server to ask, the search finds nothing.</summary>
-        public Future<FindGameServerResponse> FindGameLiftServer(string playerID, GameSettings gameSettings, int playerTrophies)
+        public override void NotifyServiceOfDisconnectionFromSocial()
         {
-            var future = new Future<FindGameServerResponse>("Future: FindGameLiftServer");
-            future.SetValue(NothingFound());
+            if (string.IsNullOrEmpty(_localPlayerID))
+            {
+                Log.Warning("BrindleService.NotifyServiceOfDisconnectionFromSocial => Can't update in game status as local player id has not yet been set.", NetworkingFilter);
+                return;
+            }
+            sendStatus(InGameStatus.Offline, "Disconnected");
+        }
+
+        public override void RequestOnlineFriendStatuses()
+        {
+            if (string.IsNullOrEmpty(_localPlayerID))
+            {
+                Log.Warning("BrindleService.RequestOnlineFriendStatuses => Can't request friend statuses as local player id has not yet been set.", NetworkingFilter);
+                return;
+            }
+            var friends = friendIDs();
+            if (!Social.IsLoggedIn() || friends.Length == 0) return;
+            var waiting = Server.SendPacketAndWaitForResponse(new GetFriendsInGameStatusesRequest(_localPlayerID, friends),
+                PacketType.GetFriendsInGameStatusesResponse, BaseServer.DefaultRequestTimeOutTimeInSeconds);
+            waiting.Arrived += packet =>
+            {
+                if (packet == null) return;
+                GetFriendsInGameStatusesResponse response;
+                try
+                {
+                    response = new GetFriendsInGameStatusesResponse(packet.GetBytes());
+                }
+                catch (PayloadReadException e)
+                {
+                    Log.Error("BrindleService.RequestOnlineFriendStatuses => Unreadable answer: " + e.Message, NetworkingFilter);
+                    return;
+                }
+                foreach (var status in response.InGameStatuses) FriendInGameStatusUpdated?.Invoke(status);
+            };
+        }
+
+        public override Future<FindGameServerResponse> FindGameLiftServer(string playerID, GameSettings gameSettings, int playerTrophies)
+        {
+            ArgumentNullException.ThrowIfNull(gameSettings);
+            var future = NewFuture<FindGameServerResponse>("Future: FindGameLiftServer");
+            bool serverless = MetaData.Instance?.ParsedConstantData?.UseServerlessBackend ?? false;
+            if (serverless)
+            {
+                // The REST route arrives with the matchmaking backend; until then it finds nothing.
+                Log.Warning("BrindleService.FindGameLiftServer => No matchmaking backend here; nothing found.", NetworkingFilter);
+                future.SetValue(NothingFound());
+                return future;
+            }
+            NewCoroutine(() => findGameLiftServerAsync_Old(future, playerID, gameSettings, playerTrophies), true, "BrindleService.FindGameLiftServer");
             return future;
         }
 
         /// <summary>The answer of a search that found no game.</summary>
         public static FindGameServerResponse NothingFound() => new FindGameServerResponse(FoundGameType.None, string.Empty, 0, string.Empty, string.Empty, string.Empty);
+
+        private IEnumerator findGameLiftServerAsync_Old(Future<FindGameServerResponse> future, string playerID, GameSettings gameSettings, int playerTrophies)
+        {
+            while (Server.IsConnecting) yield return null;
+            bool openedHere = false;
+            if (!IsConnected)
+            {
+                openedHere = true;
+                yield return Connect();
+            }
+            if (playerTrophies < 0)
+            {
+                Log.Error("Not expecting player trophies to be less than 0! Clamping for matchmaking.", NetworkingFilter);
+                playerTrophies = 0;
+            }
+            var matchmaking = MatchmakingData.CreateFromStadiumData(gameSettings.StadiumData, (uint)playerTrophies);
+            var bracket = calculateBracketType();
+            Log.Info("Bracket Type = " + bracket, "MatchMaking");
+            var screen = Globals.ScreenModels?.GetDataModel<GameScreenModel>();
+            if (screen != null) screen.MatchMakingBracketType = bracket;
+
+            var request = new FindGameServer(gameSettings, matchmaking, ClientVersion, playerID, EnableServerBotGames, bracket);
+            var waiting = Server.SendPacketAndWaitForResponse(request, PacketType.FindGameServerResponse, BaseServer.DefaultRequestTimeOutTimeInSeconds);
+            if (!waiting.IsDeleted) yield return waiting;
+            FindGameServerResponse answer = null;
+            if (waiting.HasValueBeenSet && waiting.Value != null)
+            {
+                try
+                {
+                    answer = new FindGameServerResponse(waiting.Value.GetBytes());
+                }
+                catch (PayloadReadException e)
+                {
+                    Log.Error("BrindleService.findGameLiftServerAsync_Old => Unreadable answer: " + e.Message, NetworkingFilter);
+                }
+            }
+            answer ??= NothingFound();
+            if (openedHere && IsConnected) Disconnect();
+            future.SetValue(answer);
+        }
+
+        private static MatchMakingBracketType calculateBracketType()
+        {
+            var tables = MetaData.Instance;
+            if (tables?.AllAcceptableRanges == null) return MatchMakingBracketType.Neutral;
+            var stats = Globals.RemotePlayerData?.GetDataModel<StatsDataModel>();
+            var results = (IReadOnlyList<bool>)stats?.WinLossResults ?? Array.Empty<bool>();
+            return new MatchMakingBracketTypeCalculator(tables.AllAcceptableRanges).CalculateBracketType(results, tables.ParsedConstantData?.LosingStreakAssistTrigger ?? 0);
+        }
+
+        // A connect that fails at once would otherwise be tried again in the same frame forever:
+        // failed tries back off, a frame at least, then 1 s doubling to 30 s.
+        private IEnumerator attemptToReconnectToServer(Future<bool> future, bool connectContinuously)
+        {
+            while (Server.IsConnecting) yield return null;
+            unregisterHandlers();
+            float delay = FirstRetryDelayInSeconds;
+            while (!IsConnected)
+            {
+                Log.Info("BrindleService.attemptToReconnectToServer => Attempt to reconnect to Brindle Service...", NetworkingFilter);
+                var connecting = Server.Connect();
+                if (!connecting.IsDeleted) yield return connecting;
+                if (IsConnected || !connectContinuously) break;
+                yield return null;
+                yield return delay;
+                delay = Math.Min(delay * 2f, LongestRetryDelayInSeconds);
+            }
+
+            if (IsConnected)
+            {
+                registerHandlers();
+                var sections = Globals.SectionController;
+                if (sections != null && sections.IsOnLoadingScreen) sections.LoadTransient.Deleted += _ => sendStatusAfterReconnect();
+                else sendStatusAfterReconnect();
+                RequestOnlineFriendStatuses();
+                setNetworkIssuesIndicator(false);
+                Log.Info("BrindleService.attemptToReconnectToServer => Reconnected successfully.", NetworkingFilter);
+            }
+            else
+            {
+                Log.Warning("BrindleService.attemptToReconnectToServer => Failed to reconnect.", NetworkingFilter);
+            }
+            future.SetValue(IsConnected);
+        }
+
+        private void sendStatusAfterReconnect()
+        {
+            if (!string.IsNullOrEmpty(_localPlayerID)) sendStatus(InGameStatus.Active, string.Empty);
+        }
+
+        private void sendStatus(InGameStatus status, string statusReason)
+        {
+            Server.SendPacket(new InGameStatusUpdate(_localPlayerID, status, statusReason, friendIDs()));
+        }
+
+        private string[] friendIDs() => Social.IsLoggedIn() ? Social.FriendIDs() ?? Array.Empty<string>() : Array.Empty<string>();
+
+        private static void setNetworkIssuesIndicator(bool active)
+        {
+            if (Globals.SectionController?.CurrentSection is FrontEndSection frontEnd) frontEnd.SetNetworkConnectionIssuesDisplayActive(active);
+        }
+
+        private void registerHandlers()
+        {
+            if (_handlersRegistered) return;
+            _handlersRegistered = true;
+            Server.PacketManager.MessageReceived += onMessageReceived;
+            Server.PacketManager.ClientDisconnected += onDisconnected;
+        }
+
+        private void unregisterHandlers()
+        {
+            if (!_handlersRegistered) return;
+            _handlersRegistered = false;
+            Server.PacketManager.MessageReceived -= onMessageReceived;
+            Server.PacketManager.ClientDisconnected -= onDisconnected;
+        }
+
+        private void onMessageReceived(NetworkMessage message)
+        {
+            try
+            {
+                switch ((PacketType)message.Packet.PacketID)
+                {
+                    case PacketType.NotifyNewSocialUser:
+                        var notice = new NotifyNewSocialUser(message.Packet.GetBytes());
+                        NewFriendRegistered?.Invoke(notice.PlayerID);
+                        Log.Info("BrindleService.onMessageReceived => New Friend with id: " + PlayerData.ShortID(notice.PlayerID), NetworkingFilter);
+                        break;
+                    case PacketType.InGameStatusUpdate:
+                        var update = new InGameStatusUpdate(message.Packet.GetBytes());
+                        FriendInGameStatusUpdated?.Invoke(update);
+                        Log.Info("BrindleService.onMessageReceived => Friend with id: " + PlayerData.ShortID(update.PlayerID) + " has status: " + update.Status, NetworkingFilter);
+                        break;
+                }
+            }
+            catch (PayloadReadException e)
+            {
+                Log.Error("BrindleService.onMessageReceived => Unreadable packet: " + e.Message, NetworkingFilter);
+            }
+        }
+
+        private void onDisconnected(System.Net.IPEndPoint endPoint, DisconnectionReason reason)
+        {
+            Log.Info("BrindleService.onDisconnected", NetworkingFilter);
+            RaiseDisconnected();
+            if (_attemptReconnect) Reconnect(true, true);
+        }
+
+        internal void UsePlayerID(string playerID) => onPlayerIDSet(playerID);
+
+        private void onPlayerIDSet(string playerID)
+        {
+            _localPlayerID = playerID ?? string.Empty;
+        }
 
         /// <summary>Detaches from the player model's id event.</summary>
         public void Release()

@@ -63,6 +63,33 @@ namespace Brindle.Logic.Online
             return future;
         }
 
+        /// <summary>None unless a dedicated host asked for its connection count on disk.</summary>
+        public StatsLogger StatsLogger { get; private set; }
+
+        /// <summary>The platform's usual place for this host's stats file.</summary>
+        public string DefaultStatsFilePath => OperatingSystem.IsWindows()
+            ? Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData) + "/" + BrindleServerApplicationName + "/" + serverTypeFolder + "/" + StatsSubFolderName + "/" + StatsFileName
+            : "/var/log/" + (BrindleServerApplicationName + "/" + serverTypeFolder).ToLowerInvariant() + "/stats/" + StatsFileName.ToLowerInvariant();
+
+        private string serverTypeFolder => IsLiveServer ? "Live" : "Development";
+
+        /// <summary>Keeps "Number of Connected Peers: " and the count in the file, rewritten every 500 ms.</summary>
+        public StatsLogger StartStatsLogging(string statsFilePath = null)
+        {
+            StatsLogger?.Delete();
+            StatsLogger = new GenericStatsLogger(statsFilePath ?? DefaultStatsFilePath, writeStats);
+            return StatsLogger;
+        }
+
+        private void writeStats(TextWriter writer) => writer.WriteLine("Number of Connected Peers: " + NumberOfConnectedPeers);
+
+        public override void Dispose()
+        {
+            StatsLogger?.Delete();
+            StatsLogger = null;
+            base.Dispose();
+        }
+
         /// <summary>The port the socket listens on, or 0 when it is not listening.</summary>
         public int LocalPort => SocketConnection?.LocalPort ?? 0;
 

@@ -13,5 +13,8 @@ namespace Brindle.View.Screens
 
         /// <summary>The friend challenge's game session; none outside a friend game.</summary>
         public FindGameServerResponse FindGameServerResponse { get; set; }
+
+        /// <summary>The settings of the match being played; a settled friend challenge sets them.</summary>
+        public Brindle.Logic.Match.GameSettings GameSettings { get; set; }
     }
 }

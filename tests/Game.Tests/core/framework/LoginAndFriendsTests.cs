@@ -126,6 +126,7 @@ namespace Brindlemoor.Game.Tests.Core.Framework
 
         private sealed class Friend : IFriendData
         {
+            public string PlayerId => "friend";
         }
 
         [Fact]

@@ -1,0 +1,4 @@
+namespace Brindle.Logic.Online
+{
+    public delegate void OnChallengeReceived(string challengeID, string opponentPlayerID, DateTime expiryUTCTime);
+}

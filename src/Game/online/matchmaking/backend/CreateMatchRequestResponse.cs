@@ -1,0 +1,7 @@
+namespace Brindle.Logic.Online.Matchmaking
+{
+    public sealed class CreateMatchRequestResponse
+    {
+        public string MatchRequestID { get; set; } = string.Empty;
+    }
+}

@@ -1,0 +1,32 @@
+using System.Net;
+using Brindle.Logic.Online;
+
+namespace Brindlemoor.Server
+{
+    /// <summary>Where the service server listens, the key it takes, and the match host it sends settled challenges to.</summary>
+    public sealed class ServiceServerOptions
+    {
+        public const string ConnectionKeyVariable = "BRINDLEMOOR_CONNECTION_KEY";
+
+        /// <summary>None: 127.0.0.1 and ::1, and requests from anywhere else are turned away.</summary>
+        public IPAddress BindAddress { get; set; }
+
+        /// <summary>0 takes a free port.</summary>
+        public int Port { get; set; } = ServerSettings.BrindleServicePortNumber;
+
+        public string ConnectionKey { get; set; } = ServerSettings.DefaultConnectionKey;
+
+        public string MatchHostAddress { get; set; } = "127.0.0.1";
+        public int MatchHostPort { get; set; } = ServerSettings.MinimumPortNumber;
+
+        /// <summary>None keeps nothing on disk.</summary>
+        public string DataDirectory { get; set; }
+
+        /// <summary>The key from the environment, else the game's default.</summary>
+        public static string ConnectionKeyFromEnvironment()
+        {
+            string key = Environment.GetEnvironmentVariable(ConnectionKeyVariable);
+            return string.IsNullOrEmpty(key) ? ServerSettings.DefaultConnectionKey : key;
+        }
+    }
+}
