@@ -112,9 +112,13 @@ namespace Brindlemoor.Game.Tests.Online.ServiceConnection
             while (watch.Elapsed.TotalSeconds < seconds) Frame(delta);
         }
 
+        /// <summary>Other listeners polled with every frame.</summary>
+        protected readonly List<Action> Pollers = new();
+
         protected void Frame(float delta = 0.01f)
         {
             ServiceServer?.Poll();
+            foreach (var poll in Pollers) poll();
             Step(1, delta);
             FrameTime += delta;
             Thread.Sleep(1);
