@@ -1,5 +1,5 @@
 using Brindle.Logic.Online;
-using Brindlemoor.Server;
+using Brindlemoor.Servers;
 using Davi.Flow;
 using Davi.General;
 

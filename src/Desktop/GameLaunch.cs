@@ -115,10 +115,10 @@ namespace Brindlemoor.Desktop
         {
             if (!string.IsNullOrEmpty(gameServer))
             {
-                if (!Brindlemoor.Server.Program.TryParseHost(gameServer, out string host, out int port)) throw new ArgumentException("--game-server needs HOST or HOST:PORT", nameof(gameServer));
+                if (!Brindlemoor.Servers.Program.TryParseHost(gameServer, out string host, out int port)) throw new ArgumentException("--game-server needs HOST or HOST:PORT", nameof(gameServer));
                 Brindle.Logic.Online.BrindleServiceSettings.Host = host;
                 Brindle.Logic.Online.BrindleServiceSettings.Port = port > 0 ? port : Brindle.Logic.Online.ServerSettings.BrindleServicePortNumber;
-                Brindle.Logic.Online.BrindleServiceSettings.ConnectionKey = Brindlemoor.Server.ServiceServerOptions.ConnectionKeyFromEnvironment();
+                Brindle.Logic.Online.BrindleServiceSettings.ConnectionKey = Brindlemoor.Servers.ServiceServerOptions.ConnectionKeyFromEnvironment();
                 return null;
             }
             var server = EmbeddedServiceServer.Start();

@@ -63,7 +63,7 @@ namespace Brindlemoor.Desktop
                         else o.ServiceUrl = args[i].TrimEnd('/');
                         break;
                     case "--game-server":
-                        if (i + 1 >= args.Length || !Brindlemoor.Server.Program.TryParseHost(args[i + 1], out _, out _)) o.Error = "--game-server needs HOST or HOST:PORT";
+                        if (i + 1 >= args.Length || !Brindlemoor.Servers.Program.TryParseHost(args[i + 1], out _, out _)) o.Error = "--game-server needs HOST or HOST:PORT";
                         else o.GameServer = args[++i];
                         break;
                     default:

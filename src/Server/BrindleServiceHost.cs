@@ -5,7 +5,7 @@ using Brindle.Logic.Online.Packets;
 using Brindlemoor.Platform.Time;
 using Davi.General;
 
-namespace Brindlemoor.Server
+namespace Brindlemoor.Servers
 {
     /// <summary>
     /// The service server: keeps each connected player's status and friends, passes statuses and
@@ -50,6 +50,9 @@ namespace Brindlemoor.Server
         public ServerPacketManager PacketManager => _packetManager;
 
         public int ConnectionCount => _connections.Count;
+
+        /// <summary>The link that speaks for the player now; none when the player is not connected.</summary>
+        internal ServiceConnection FindPlayer(string playerID) => playerID != null && _players.TryGetValue(playerID, out var connection) ? connection : null;
         public int OpenChallengeCount => _challenges.Count;
 
         /// <summary>Starts listening; false when the port cannot be had.</summary>
@@ -173,7 +176,8 @@ namespace Brindlemoor.Server
             string refusal = null;
             if (recipient == null || recipient == challenger) refusal = "the recipient is not a connected friend";
             else if (expiry <= now) refusal = "it has already expired";
-            else if (isInChallenge(challenger.PlayerID) || isInChallenge(recipient.PlayerID)) refusal = "a player is already in a challenge";
+            // A busy recipient is still told: its game answers Busy, and the challenger hears so.
+            else if (isInChallenge(challenger.PlayerID)) refusal = "the challenger is already in a challenge";
             if (refusal != null)
             {
                 Log.Info("BrindleServiceHost.handleCreateChallenge => Refused a challenge: " + refusal, NetworkingFilter);

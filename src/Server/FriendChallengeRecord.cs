@@ -1,4 +1,4 @@
-namespace Brindlemoor.Server
+namespace Brindlemoor.Servers
 {
     /// <summary>A challenge the service brokers, from the request until it is settled or ends.</summary>
     public sealed class FriendChallengeRecord

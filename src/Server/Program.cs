@@ -3,7 +3,7 @@ using System.Net;
 using System.Runtime.InteropServices;
 using Brindlemoor.Engine;
 
-namespace Brindlemoor.Server
+namespace Brindlemoor.Servers
 {
     public static class Program
     {

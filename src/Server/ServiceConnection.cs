@@ -1,7 +1,7 @@
 using System.Net;
 using Brindle.Logic.Online;
 
-namespace Brindlemoor.Server
+namespace Brindlemoor.Servers
 {
     /// <summary>One client's link to the service: the player it speaks for, its status and its friends.</summary>
     public sealed class ServiceConnection

@@ -1,7 +1,7 @@
 using System.Net;
 using Brindle.Logic.Online;
 
-namespace Brindlemoor.Server
+namespace Brindlemoor.Servers
 {
     /// <summary>Where the service server listens, the key it takes, and the match host it sends settled challenges to.</summary>
     public sealed class ServiceServerOptions

@@ -4,7 +4,7 @@ using Brindlemoor.Game.Tests.TestSupport;
 
 using Davi.General;
 
-namespace Brindlemoor.Server.Tests
+namespace Brindlemoor.Servers.Tests
 {
     public class AlertMailTests : FlowTest
     {

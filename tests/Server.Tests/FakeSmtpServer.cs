@@ -7,7 +7,7 @@ using System.Security.Cryptography.X509Certificates;
 using System.Text;
 using MimeKit;
 
-namespace Brindlemoor.Server.Tests
+namespace Brindlemoor.Servers.Tests
 {
     /// <summary>
     /// A one-mail-at-a-time SMTP listener on a loopback port: STARTTLS with its own certificate,

@@ -3,7 +3,7 @@ using System.Net;
 using Davi.General;
 using MimeKit;
 
-namespace Brindlemoor.Server
+namespace Brindlemoor.Servers
 {
     /// <summary>Mails an exception with the logs of the match it happened in.</summary>
     public class ExceptionEmailer

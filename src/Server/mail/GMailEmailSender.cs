@@ -5,7 +5,7 @@ using MailKit.Net.Smtp;
 using MailKit.Security;
 using MimeKit;
 
-namespace Brindlemoor.Server
+namespace Brindlemoor.Servers
 {
     /// <summary>Sends one HTML mail through the provider; a failure is logged and never thrown.</summary>
     public class GMailEmailSender

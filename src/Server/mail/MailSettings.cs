@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Brindlemoor.Server
+namespace Brindlemoor.Servers
 {
     /// <summary>
     /// The mail provider and who hears about this server. Everything comes from the environment;

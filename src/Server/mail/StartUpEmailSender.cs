@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Net;
 using Brindle.Logic.Match.Host;
 
-namespace Brindlemoor.Server
+namespace Brindlemoor.Servers
 {
     /// <summary>Tells the operators that a server has started.</summary>
     public class StartUpEmailSender

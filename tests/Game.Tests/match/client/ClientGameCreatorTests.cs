@@ -101,6 +101,8 @@ namespace Brindlemoor.Game.Tests.Match.Client
             Host.Send(new PlayerJoinedLobby(visitor));
             Host.Send(new GameData("game-2", new[] { Player, Host.Bot }, Settings(new HeadToHeadMode()), 4));
             Host.Send(new PlayerLeftLobby(visitor));
+            // All three land before the frame that reads them, even on a loaded machine.
+            Thread.Sleep(200);
             RunUntil(() => result.IsDeleted, "the game data");
 
             Assert.Equal(new[] { "+Ada", "+Visitor", "-Visitor" }, events);

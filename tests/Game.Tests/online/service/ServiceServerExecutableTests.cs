@@ -1,0 +1,97 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Net;
+using Brindle.Logic.Online;
+using Brindle.Logic.Online.Packets;
+using Brindlemoor.Game.Tests.TestSupport;
+
+namespace Brindlemoor.Game.Tests.Online.ServiceConnection
+{
+    /// <summary>The server's executable as an operator runs it.</summary>
+    public class ServiceServerExecutableTests : FlowTest
+    {
+        [Fact]
+        public void TheExecutableAnswersStatusRequestsOnLoopbackOnly()
+        {
+            // The default port when it is free; another run on this machine may hold it.
+            int port = ServerSettings.BrindleServicePortNumber;
+            bool defaultFree = portIsFree(port);
+            if (!defaultFree) port = UdpLoopback.FreeUdpPort();
+            string dll = Path.Combine(AppContext.BaseDirectory, "Brindlemoor.Server.dll");
+            var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+            start.ArgumentList.Add(dll);
+            if (!defaultFree)
+            {
+                start.ArgumentList.Add("--service-port");
+                start.ArgumentList.Add(port.ToString(CultureInfo.InvariantCulture));
+            }
+            using var process = Process.Start(start);
+            try
+            {
+                string line = process.StandardOutput.ReadLine();
+                while (line != null && !line.StartsWith("Brindlemoor service server listening", StringComparison.Ordinal)) line = process.StandardOutput.ReadLine();
+                Assert.NotNull(line);
+
+                var bound = boundAddresses(port);
+                Assert.NotEmpty(bound);
+                Assert.All(bound, address => Assert.True(IPAddress.IsLoopback(address), address + " is not a loopback address"));
+
+                using var loopback = new UdpLoopback();
+                var client = loopback.Client("127.0.0.1");
+                var connected = client.Connect(port);
+                loopback.PumpUntil(() => connected.HasValueBeenSet);
+                Assert.True(connected.Value);
+                Packet answer = null;
+                client.MessageReceived += m => answer = m.Packet;
+                client.SendPacket(new GetFriendsInGameStatusesRequest("ada-0001", new[] { "ben-0002" }));
+                loopback.PumpUntil(() => answer != null);
+                var statuses = new GetFriendsInGameStatusesResponse(answer.GetBytes());
+                Assert.Equal(("ben-0002", InGameStatus.Offline), (statuses.InGameStatuses.Single().PlayerID, statuses.InGameStatuses.Single().Status));
+            }
+            finally
+            {
+                process.Kill();
+                process.WaitForExit();
+            }
+        }
+
+        private static bool portIsFree(int port)
+        {
+            try
+            {
+                using var probe = new System.Net.Sockets.UdpClient(new IPEndPoint(IPAddress.Loopback, port));
+                return true;
+            }
+            catch (System.Net.Sockets.SocketException)
+            {
+                return false;
+            }
+        }
+
+        // The kernel's own list of UDP sockets on the port.
+        private static List<IPAddress> boundAddresses(int port)
+        {
+            var addresses = new List<IPAddress>();
+            string hexPort = ":" + port.ToString("X4", CultureInfo.InvariantCulture);
+            foreach (var (file, v6) in new[] { ("/proc/net/udp", false), ("/proc/net/udp6", true) })
+            {
+                if (!File.Exists(file)) continue;
+                foreach (var row in File.ReadLines(file).Skip(1))
+                {
+                    var local = row.Trim().Split(' ', StringSplitOptions.RemoveEmptyEntries)[1];
+                    if (!local.EndsWith(hexPort, StringComparison.Ordinal)) continue;
+                    addresses.Add(parse(local.Substring(0, local.Length - hexPort.Length), v6));
+                }
+            }
+            return addresses;
+        }
+
+        private static IPAddress parse(string hex, bool v6)
+        {
+            var bytes = Convert.FromHexString(hex);
+            // The kernel writes each 32-bit word in host order.
+            for (int i = 0; i < bytes.Length; i += 4) Array.Reverse(bytes, i, 4);
+            return new IPAddress(bytes);
+        }
+    }
+}
