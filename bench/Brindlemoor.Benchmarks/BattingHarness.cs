@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using Brindle.Logic.Match;
 using Brindle.Logic.Meta.Data.Bowlers;
 using Davi.General;
@@ -10,11 +9,8 @@ namespace Brindlemoor.Benchmarks
     /// Tuning harness for the batting data: plays thousands of balls through the batting rules with
     /// taps at chosen points of the timing window and prints what they score.
     ///
-    /// The struck ball flies in a simple field model (below): a rigid ball of mass 1 given the launch
-    /// impulse, gravity, bounces that lose pace, then rolling friction, a round that ends 6 s after the
-    /// hit, a boundary rope 65 m from the middle and one aiming target per hit zone. Runs follow the
-    /// game's rule: over the rope in the air 6, along the ground 4, else 3, 2, 1 or 0 by the distance
-    /// from the middle when the round ends; an out is a wicket.
+    /// The struck ball flies in the game's plain field model (<see cref="BattingFieldModel"/>), the
+    /// same one the headless device scores its hits with; an out is a wicket.
     ///
     /// usage: batting [balls per row, default 4000] [seed, default 1]
     /// </summary>
@@ -22,39 +18,9 @@ namespace Brindlemoor.Benchmarks
     {
         public string Name => "batting";
 
-        // The field model.
-        private static readonly Vector3 Middle = new Vector3(0f, 0.5f, 11.44f);
-        private const float BoundaryRadius = 65f;
-        private const float Gravity = 9.81f;
-        private const float BallRadius = 0.036f;
-        private const float BounceKeepsVertical = 0.45f;
-        private const float BounceKeepsHorizontal = 0.75f;
-        private const float RollingDeceleration = 2.5f;
-        private const float RoundLength = 6f;
-        private const float Step = 0.005f;
-        private static readonly Vector3 BatterPosition = new Vector3(0f, 0f, 18.62f);
-        private static readonly Vector3 RightHandRelease = new Vector3(-0.3f, 2.25f, 2.44f);
-        private static readonly Vector3 LeftHandRelease = new Vector3(0.3f, 2.25f, 2.44f);
-
-        /// <summary>Aiming targets of the harness field, one per hit zone.</summary>
-        internal static readonly Dictionary<BattingHitZone, Vector3> Targets = new Dictionary<BattingHitZone, Vector3>
-        {
-            [BattingHitZone.Zone_1_StraightDrive] = new Vector3(0f, 0f, -48f),
-            [BattingHitZone.Zone_2_OffDrive] = new Vector3(-35f, 0f, -36f),
-            [BattingHitZone.Zone_3_PullShot] = new Vector3(58f, 0f, 6f),
-            [BattingHitZone.Zone_4_CutShot] = new Vector3(-58f, 0f, 2f),
-            [BattingHitZone.Zone_5_HookShot] = new Vector3(44f, 0f, 52f),
-            [BattingHitZone.Zone_6_RampShot] = new Vector3(6f, 0f, 72f),
-        };
-
         private const int SpecialProbability = 25; // a level-5 bat
         private const int Wicket = -1;
         private static readonly int[] Outcomes = { 0, 1, 2, 3, 4, 6, Wicket };
-
-        private sealed class FieldTargets : IHitTargets
-        {
-            public bool TryGetTargetPosition(BattingHitZone zone, out Vector3 position) => Targets.TryGetValue(zone, out position);
-        }
 
         private sealed class HarnessModel : IBattingModel
         {
@@ -88,7 +54,7 @@ namespace Brindlemoor.Benchmarks
             {
                 _model = new HarnessModel();
                 _random = new SeededRandom(seed);
-                _calculations = new CricketBattingCalculations(new FieldTargets(), _random);
+                _calculations = new CricketBattingCalculations(BattingFieldModel.Instance, _random);
                 _deliveries = AllBowlingActions.BowlingActions.Values.OrderBy(a => a.ID).ToArray();
                 var started = System.Diagnostics.Stopwatch.StartNew();
                 int played = report(balls);
@@ -221,52 +187,13 @@ namespace Brindlemoor.Benchmarks
             // A different bat's special stroke each ball, as across many players.
             _model.CurrentSpecialBatAction = BattingAssets.GetSpecialStroke(_random.Range(0, BattingAssets.SpecialStrokes.Count));
             var stroke = BattingActionHelper.GetBattingAction(_model, delivery.BattingStrikeZone, delivery.BallType, SpecialProbability, _random);
-            var release = delivery.BallHand == BowlerHand.Left ? LeftHandRelease : RightHandRelease;
-            var launch = _calculations.GetLaunchData(_model, delivery, offset, stroke, BatterPosition, release, skillDifference);
+            var release = BattingFieldModel.ReleasePositionFor(delivery.BallHand);
+            var launch = _calculations.GetLaunchData(_model, delivery, offset, stroke, BattingFieldModel.BatterPosition, release, skillDifference);
             if (launch.hitForce <= 0f) return (0, stroke);
-            return (fly(launch), stroke);
+            return (BattingFieldModel.Fly(launch), stroke);
         }
 
         private static int failedStrike(BowlingAction delivery) => delivery.LeaveShotDismissal ? Wicket : 0;
-
-        /// <summary>Flies the struck ball through the field model and scores it.</summary>
-        internal static int fly(HitBallLaunchData launch)
-        {
-            var position = launch.launchFromPos;
-            var velocity = launch.hitAngle * launch.hitForce;
-            bool touchedGround = false;
-            bool rolling = false;
-            for (float t = 0f; t < RoundLength; t += Step)
-            {
-                if (rolling)
-                {
-                    var flat = new Vector3(velocity.X, 0f, velocity.Z);
-                    float speed = flat.Length();
-                    float slower = speed - RollingDeceleration * Step;
-                    if (slower <= 0f) break;
-                    velocity = flat * (slower / speed);
-                }
-                else
-                {
-                    velocity.Y -= Gravity * Step;
-                }
-                position += velocity * Step;
-                if (!rolling && position.Y <= BallRadius)
-                {
-                    position.Y = BallRadius;
-                    touchedGround = true;
-                    velocity = new Vector3(velocity.X * BounceKeepsHorizontal, -velocity.Y * BounceKeepsVertical, velocity.Z * BounceKeepsHorizontal);
-                    if (velocity.Y < 1f) rolling = true;
-                }
-                float fromMiddle = new Vector2(position.X - Middle.X, position.Z - Middle.Z).Length();
-                if (fromMiddle >= BoundaryRadius) return touchedGround ? 4 : 6;
-            }
-            float distance = Vector3.Distance(position, Middle);
-            if (distance > 50f) return 3;
-            if (distance > 30f) return 2;
-            if (distance > 0.1f) return 1;
-            return 0;
-        }
 
         private static void add(Dictionary<int, int> tally, int runs)
         {

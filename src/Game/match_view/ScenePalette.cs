@@ -49,6 +49,10 @@ namespace Brindle.View.Match
         public static readonly Color BallTrailTail = Color.FromBytes(0xD2, 0x3C, 0x8C);
         public static readonly Color[] Confetti = { UiPalette.Gold, Color.FromBytes(0xE6, 0x3C, 0x46), Color.FromBytes(0x28, 0xB4, 0x78), Color.FromBytes(0x46, 0x82, 0xE6) };
 
+        /// <summary>The player slots in seat order: each slot's interface colour and the tail its ball trail fades to from that colour.</summary>
+        public static readonly Color[] PlayerIdentity = { UiPalette.Gold, UiPalette.GemLight };
+        public static readonly Color[] PlayerTrailTail = { BallTrailTail, UiPalette.GemDark };
+
         public static readonly Color Skin = Color.FromBytes(0xD9, 0xA0, 0x72);
         public static readonly Color Hair = Color.FromBytes(0x3A, 0x26, 0x18);
         public static readonly Color[] HomeKit = { UiPalette.Navy, UiPalette.Gold, UiPalette.Navy, UiPalette.White };

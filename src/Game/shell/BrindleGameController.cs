@@ -118,6 +118,7 @@ namespace Brindle.View
         {
             ScreenTemplates.RegisterAll(map);
             InterfaceDataAssets.RegisterAll(map);
+            Brindle.View.Match.MatchDataAssets.RegisterAll(map);
             StadiumScenes.RegisterScenes();
             Sounds.GameSounds.RegisterAll(map);
             PlaceholderAssets.RegisterMissing(map);

@@ -65,6 +65,8 @@ namespace Brindle.View
             PlayerAvatarHelper.Reset();
             Brindle.Logic.Match.Host.ServerLogger.Reset();
             Brindle.Logic.Match.Host.ServerBots.Reset();
+            Brindle.View.Match.BrindlePlayerView.ResetStrikeListeners();
+            Brindle.View.Match.NetworkedPlayerViewFactory.Reset();
 
             PopUpScreenView.ResetBlocker();
             Brindle.View.Screens.HighlightedButton.Reset();

@@ -50,6 +50,17 @@ namespace Brindlemoor.Game.Tests.Shell
         public void UpdateInGameStatus(InGameStatus status, string statusReason) => Calls.Add("Status(" + status + "," + statusReason + ")");
 
         public void NotifyServiceOfDisconnectionFromSocial() => Calls.Add("NotifyDisconnection");
+
+        /// <summary>What a cloud search answers; nothing found unless a test sets it.</summary>
+        public Brindle.Logic.Online.Packets.FindGameServerResponse FindAnswer = BrindleService.NothingFound();
+
+        public Future<Brindle.Logic.Online.Packets.FindGameServerResponse> FindGameLiftServer(string playerID, Brindle.Logic.Match.GameSettings gameSettings, int playerTrophies)
+        {
+            Calls.Add("Find(" + gameSettings.Mode.Type + "," + playerTrophies + ")");
+            var future = new Future<Brindle.Logic.Online.Packets.FindGameServerResponse>("Future: FindGameLiftServer");
+            future.SetValue(FindAnswer);
+            return future;
+        }
     }
 
     internal sealed class SwitchableLogin : IUserLogin

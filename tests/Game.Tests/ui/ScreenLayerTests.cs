@@ -46,10 +46,10 @@ namespace Brindlemoor.Game.Tests.UI
             Assert.NotSame(models.GetDataModel<EmptyScreenModel>(), a);
 
             // What was written before the front end loads is still there afterwards, for the view too.
-            a.MatchSettings = new Brindle.Logic.Match.GameSettings(null, null);
+            a.GameRunner = Brindlemoor.Game.Tests.MatchView.MatchScreenRunners.Runner(new Brindle.Logic.Match.HeadToHeadMode());
             SwitchTo(SectionType.FrontEnd);
             SwitchTo(SectionType.Game);
-            Assert.Same(a.MatchSettings, ((GameSectionView)Game.View).GameScreenModel.MatchSettings);
+            Assert.Same(a.GameRunner, ((GameSectionView)Game.View).GameScreenModel.GameRunner);
 
             models.DataModels[typeof(GameWonModel)] = new EmptyScreenModel();
             Assert.Throws<InvalidCastException>(() => models.GetDataModel<GameWonModel>());

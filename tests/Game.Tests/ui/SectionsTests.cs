@@ -172,7 +172,7 @@ namespace Brindlemoor.Game.Tests.UI
         public void TheStadiumOfTheMatchIsActiveBeforeAnyGameScreenIsMade()
         {
             var model = Globals.ScreenModels.GetDataModel<GameScreenModel>();
-            model.MatchSettings = new Brindle.Logic.Match.GameSettings(null, new Brindle.Logic.Meta.Data.Stadiums.Stadium(10));
+            model.GameRunner = Brindlemoor.Game.Tests.MatchView.MatchScreenRunners.Runner(new Brindle.Logic.Match.HeadToHeadMode(), new Brindle.Logic.Meta.Data.Stadiums.Stadium(10));
             var scenesSeen = new List<string>();
             var original = SceneManager.GetActiveScene().Name;
             var task = Sections.TransitionToSection(SectionType.Game, "stadium");

@@ -47,6 +47,9 @@ namespace Brindle.Logic.Match
         internal float EvaluateElevation(float evaluation) =>
             HitElevationTimingCurve == null ? 0f : (_elevation ??= HitElevationTimingCurve.ToEngineAnimationCurve()).Evaluate(evaluation);
 
+        /// <summary>A record of its own with the same values; the curves are shared, read-only.</summary>
+        public BattingAction Copy() => (BattingAction)MemberwiseClone();
+
         internal bool IsBannedFor(BallType ballType) => BannedBallTypes != null && Array.IndexOf(BannedBallTypes, ballType) >= 0;
 
         public override string ToString() => "BattingAction " + TimingID + " (" + StrikeZone + " to " + HittingZone + ")";

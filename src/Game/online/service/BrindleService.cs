@@ -1,5 +1,7 @@
 using System.Collections;
 using Brindle.Logic.Data.Models;
+using Brindle.Logic.Match;
+using Brindle.Logic.Online.Packets;
 using Davi.Flow;
 using Davi.General;
 
@@ -26,6 +28,9 @@ namespace Brindle.Logic.Online
         void UpdateInGameStatus(InGameStatus status, string statusReason);
 
         void NotifyServiceOfDisconnectionFromSocial();
+
+        /// <summary>A cloud game for the player; an answer whose found type is <c>None</c> when there is none.</summary>
+        Future<FindGameServerResponse> FindGameLiftServer(string playerID, GameSettings gameSettings, int playerTrophies);
     }
 
     /// <summary>
@@ -110,6 +115,17 @@ namespace Brindle.Logic.Online
             }
             UpdateInGameStatus(InGameStatus.Offline, "Disconnected");
         }
+
+        /// <summary>With no service server to ask, the search finds nothing.</summary>
+        public Future<FindGameServerResponse> FindGameLiftServer(string playerID, GameSettings gameSettings, int playerTrophies)
+        {
+            var future = new Future<FindGameServerResponse>("Future: FindGameLiftServer");
+            future.SetValue(NothingFound());
+            return future;
+        }
+
+        /// <summary>The answer of a search that found no game.</summary>
+        public static FindGameServerResponse NothingFound() => new FindGameServerResponse(FoundGameType.None, string.Empty, 0, string.Empty, string.Empty, string.Empty);
 
         /// <summary>Detaches from the player model's id event.</summary>
         public void Release()

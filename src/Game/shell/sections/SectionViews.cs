@@ -55,8 +55,8 @@ namespace Brindle.View.Sections
             Deleted += _ => Log.Info("GameSectionView => Deleted", "", true);
         }
 
-        /// <summary>The stadium scene of the current match, by its level name.</summary>
-        public string StadiumSceneName => StadiumScenes.LevelForStadium(GameScreenModel.StadiumID).ToString();
+        /// <summary>The stadium scene of the current match's runner, by its level name.</summary>
+        public string StadiumSceneName => StadiumScenes.LevelForStadium(GameScreenModel.GameRunner?.GameModel.Settings?.StadiumID ?? 0).ToString();
 
         public override IEnumerator LoadAsync()
         {

@@ -95,16 +95,17 @@ namespace Brindle.View.Screens
                 GameScreenType.Prematch => MenuKeys._Game.IntroScreen.SinglePlayerPreMatchScreen,
                 _ => throw new NotImplementedException("Screen View not implemented for type: " + type),
             };
+            if (type == GameScreenType.Gameplay) return new GameplayPlaceholderScreenView(_section, key);
             return new PlaceholderScreenView<GameSection>(_section, type.ToString(), key);
         }
 
         public IScreenPresenter CreatePresenter(int screenID)
         {
-            var view = (PlaceholderScreenView<GameSection>)CreateView(screenID);
             var type = (GameScreenType)screenID;
+            if (type == GameScreenType.Gameplay) return new GameplayScreenPresenter(CreateView(screenID), _section);
+            var view = (PlaceholderScreenView<GameSection>)CreateView(screenID);
             return type switch
             {
-                GameScreenType.Gameplay => new GameplayScreenPresenter(view, _section),
                 GameScreenType.GameRewards => new GamesRewardsScreenPresenter(view, _section),
                 GameScreenType.GameWon => new GameWonScreenPresenter(view, _section),
                 GameScreenType.Intro => new GameIntroScreenPresenter(view, _section),

@@ -6,31 +6,6 @@ namespace Brindle.View.Screens
 {
     // Stand-ins for the match screens until the match presentation fills them.
 
-    /// <summary>The match view takes the loading screen down once it is ready; the stand-in does so on entry.</summary>
-    public class GameplayScreenPresenter : GameScreenPresenter<PlaceholderScreenView<GameSection>, GameScreenModel>
-    {
-        public GameplayScreenPresenter(PlaceholderScreenView<GameSection> view, GameSection section) : base(view, section) { }
-        public override int ScreenID => (int)GameScreenType.Gameplay;
-        public override bool PreloadScreen => false;
-
-        protected override void EnteredScreen()
-        {
-            base.EnteredScreen();
-            // After the section switch has had its last word on the loader.
-            NewCoroutine(hideLoaderNextFrame, true, Davi.Flow.Coroutine.DefaultCoroutineName);
-        }
-
-        private static System.Collections.IEnumerator hideLoaderNextFrame()
-        {
-            do
-            {
-                yield return null;
-            }
-            while (Globals.SectionController != null && Globals.SectionController.IsTransitioning);
-            Globals.SectionController?.LoadingScreenPresenter?.SetActive(false);
-        }
-    }
-
     public class GamesRewardsScreenPresenter : GameScreenPresenter<PlaceholderScreenView<GameSection>, GameScreenModel>
     {
         public GamesRewardsScreenPresenter(PlaceholderScreenView<GameSection> view, GameSection section) : base(view, section) { }
