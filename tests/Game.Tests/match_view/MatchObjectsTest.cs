@@ -63,7 +63,14 @@ namespace Brindlemoor.Game.Tests.MatchView
             Assert.True(loading.IsDeleted, "the scope did not load");
             foreach (var physical in instantiate)
             {
+                // Made after the scope loaded: it loads on its own, as a new over's bowler does.
+                if (physical.State == PhysicalState.NotLoaded)
+                {
+                    var own = new Davi.Flow.Coroutine(physical.LoadAsync, true, "Test load");
+                    for (int i = 0; i < 100 && !own.IsDeleted; i++) Step();
+                }
                 if (physical.State == PhysicalState.Loaded) physical.Instantiate();
+                Step(5);
             }
         }
 

@@ -30,6 +30,7 @@ namespace Brindle.View.Match
 
         private float _sinceStep;
         private bool _running;
+        private long _startFrame;
 
         /// <summary>Seconds between two samples.</summary>
         public float Interval => Length / Steps;
@@ -51,12 +52,14 @@ namespace Brindle.View.Match
             }
             _running = true;
             _sinceStep = 0f;
+            _startFrame = Time.FrameCount;
             step();
         }
 
         protected override void Update()
         {
-            if (!_running) return;
+            // The frame that started the trail took its first step: the wait begins after it.
+            if (!_running || Time.FrameCount == _startFrame) return;
             _sinceStep += Time.DeltaTime;
             float interval = Interval;
             // Half a microsecond of slack: frame times summed in floats fall just short of the interval.

@@ -135,11 +135,24 @@ namespace Brindle.View.Match
             }
             if (_standardBatTrail != null && _layout != null)
             {
-                if (_standardBatTrail.State == PhysicalState.Loaded) _standardBatTrail.Instantiate();
-                _standardBatTrail.SetParent(_layout.ShotTrailParent, false);
-                _standardBatTrail.EngineObject.LocalPosition = Vector3.Zero;
-                _standardBatTrail.EngineObject.LocalEulerAngles = Vector3.Zero;
+                if (_standardBatTrail.State == PhysicalState.Loaded) attachBatTrail();
+                else if (_standardBatTrail.State == PhysicalState.NotLoaded && Scope.Loading.IsDeleted)
+                {
+                    // A figure made after its scope loaded loads its own trail.
+                    _standardBatTrail.Loaded += attachBatTrail;
+                    NewCoroutine(_standardBatTrail.LoadAsync, true, "BatterPhysical.LoadBatTrail");
+                }
             }
+        }
+
+        private void attachBatTrail()
+        {
+            _standardBatTrail.Loaded -= attachBatTrail;
+            if (IsDeleted || !EngineObjectUtility.IsPresent(EngineObject)) return;
+            _standardBatTrail.Instantiate();
+            _standardBatTrail.SetParent(_layout.ShotTrailParent, false);
+            _standardBatTrail.EngineObject.LocalPosition = Vector3.Zero;
+            _standardBatTrail.EngineObject.LocalEulerAngles = Vector3.Zero;
         }
 
         /// <summary>Back to the base position; at the crease in a match, on the display layer in a menu.</summary>

@@ -35,7 +35,11 @@ namespace Brindle.View.Match
 
         public static AnimatorController Controller => SharedController.Value;
 
-        public static float RunUpLength => CricketGameplayBowler.DefaultBowlerRunUpTime;
+        /// <summary>
+        /// The run-up timer starts counting a frame after the clip starts and is one frame short:
+        /// a clip one frame (at the game's 100 a second) shorter than the run-up ends with it.
+        /// </summary>
+        public static float RunUpLength => CricketGameplayBowler.DefaultBowlerRunUpTime - 0.01f;
 
         public static float TutorialLength => TutorialRemainingSeconds / (1f - TutorialStartShare);
 
@@ -52,6 +56,8 @@ namespace Brindle.View.Match
             var layer = c.AddLayer("Base");
             add(layer, MarkState, markClip());
             layer.AddAnyStateTransition(MarkState, 0f).WhenTriggered(BowlerAnimatorController.EndTrigger);
+            // On the mark already: take the trigger, or it would pull the next run-up back to the mark.
+            layer.FindState(MarkState).AddTransition(MarkState, 0f).WhenTriggered(BowlerAnimatorController.EndTrigger);
             foreach (int id in BallIDs)
             {
                 add(layer, RunUpStatePrefix + id, runUpClip(RunUpStatePrefix + id, RunUpLength, id));
