@@ -14,20 +14,20 @@ namespace Brindle.View.Match
         public const string SpecialTrailName = "TrailSpecial";
         public const string OnboardingTrailName = "TrailOnboarding";
 
-        /// <summary>A little larger than the real ball so it reads from behind the batter.</summary>
-        public const float BallDiameter = 0.09f;
+        /// <summary>Twice the real ball, so that it reads against the pitch from behind the batter.</summary>
+        public const float BallDiameter = 0.15f;
 
         public static EngineObject Build()
         {
             var root = new EngineObject("BowledBall");
-            var shadow = MeshRenderer.Create(ShadowName, root, MeshShapes.Disc(0.12f), BowlerTemplate.plain(ScenePalette.BallShadow));
+            var shadow = MeshRenderer.Create(ShadowName, root, MeshShapes.Disc(0.18f), BowlerTemplate.plain(ScenePalette.BallShadow));
             shadow.EngineObject.LocalPosition = Vector3.Zero;
             var body = root.AddComponent<MeshRenderer>();
             body.Mesh = MeshShapes.Sphere(BallDiameter);
             body.Material = BowlerTemplate.plain(ScenePalette.Ball);
 
             var layout = root.AddComponent<BowledBallLayout>();
-            layout.TrailStandardEngineObject = trail(root, StandardTrailName, ScenePalette.BowledTrail, 0.07f, 0.25f);
+            layout.TrailStandardEngineObject = trail(root, StandardTrailName, ScenePalette.BowledTrail, 0.12f, 0.25f);
             layout.TrailSpecialEngineObject = trail(root, SpecialTrailName, ScenePalette.SpecialTrail, 0.09f, 0.35f);
             layout.OnboardingTrailObject = trail(root, OnboardingTrailName, ScenePalette.OnboardingTrail, 0.14f, 0.5f);
             layout.TrailSpecialEngineObject.SetActive(false);
