@@ -79,6 +79,7 @@ namespace Brindlemoor.Benchmarks
             demo.Root.Destroy();
             grid.Destroy();
             stadium(window, frames);
+            matchObjects(window, frames);
             Application.TargetFrameRate = 100;
         }
 
@@ -149,6 +150,91 @@ namespace Brindlemoor.Benchmarks
                 body.AngularVelocity = Vector3.Zero;
                 body.AddForce(new Vector3(-0.5f, 0.6f, -0.62f) * 31f, ForceMode.Impulse);
             }
+        }
+
+        /// <summary>Bowls again every four seconds: the run-up, the delivery and the turn, over and over.</summary>
+        private sealed class BowlAgain : Behaviour
+        {
+            private float _since = float.MaxValue;
+
+            protected override void Update()
+            {
+                _since += Time.DeltaTime;
+                if (_since < 4.5f) return;
+                _since = 0f;
+                var animator = GetComponent<Animator>();
+                animator.SetInteger("BallID", 501);
+                animator.SetTrigger("Ready");
+                animator.SetTrigger("Bowl");
+            }
+        }
+
+        /// <summary>Carries the bowled ball down the pitch every second and a half, so its trail is always drawing.</summary>
+        private sealed class DeliverAgain : Behaviour
+        {
+            private float _elapsed;
+
+            protected override void Update()
+            {
+                _elapsed = (_elapsed + Time.DeltaTime) % 1.5f;
+                EngineObject.Position = new Vector3(-0.3f + 0.2f * _elapsed, 2.25f - 1.2f * _elapsed, 2.44f + 16.18f * _elapsed / 0.75f);
+            }
+        }
+
+        /// <summary>Strikes the template's hit ball every three seconds.</summary>
+        private sealed class StrikeAgain : Behaviour
+        {
+            private float _since = float.MaxValue;
+
+            protected override void Update()
+            {
+                _since += Time.DeltaTime;
+                if (_since < 3f) return;
+                _since = 0f;
+                GetComponentInChildren<TrailRenderer>().Clear();
+                EngineObject.Position = new Vector3(0.1f, 0.9f, 18.5f);
+                var body = GetComponent<Rigidbody>();
+                body.Velocity = Vector3.Zero;
+                body.AngularVelocity = Vector3.Zero;
+                body.WakeUp();
+                body.AddForce(new Vector3(-0.5f, 0.6f, -0.62f) * 31f * body.Mass, ForceMode.Impulse);
+            }
+        }
+
+        /// <summary>The match's own objects from their templates: the batter with its bat trail, the bowler bowling, the bowled ball and a struck ball.</summary>
+        private static void matchObjects(WindowHost window, int frames)
+        {
+            var map = new Brindle.Generated.AssetMap();
+            MatchViewTemplates.RegisterAll(map);
+            string path(object key) => Brindle.View.Assets.PlaceholderAssets.TrimExtension(map.GetAssetPathFromKey(key));
+            var stadium = StadiumBuilder.Build(Levels.Level01_Caribbean);
+            var batter = Templates.Instantiate(path(Brindle.Generated._Assets._Game._Batter.Characters.Batter_1));
+            batter.Position = new Vector3(0.35f, 0f, 20f);
+            batter.EulerAngles = new Vector3(0f, -90f, 0f);
+            Templates.Instantiate(path(Brindle.Generated._Assets._Game.Batter.BatTrail_Standard), batter.GetComponent<BatterObjLayout>().ShotTrailParent);
+            batter.GetComponent<Animator>().SetTrigger("Ready");
+            var bowler = Templates.Instantiate(path(Brindle.Generated._Assets._Game._Bowler.BowlerCharacters.BowlerObj_03));
+            bowler.Position = new Vector3(-0.3f, 0f, 2.34f);
+            bowler.AddComponent<BowlAgain>();
+            var bowled = Templates.Instantiate(path(Brindle.Generated._Assets._Game.Bowler.BowledBall));
+            bowled.AddComponent<DeliverAgain>();
+            var hit = Templates.Instantiate(path(Brindle.Generated._Assets._Game.Batter.HitBallObj));
+            hit.AddComponent<StrikeAgain>();
+            var cameraObject = new EngineObject("Main Camera")
+            {
+                Tag = "MainCamera",
+                LocalPosition = StadiumGeometry.StandardCameraPositionRightHand,
+                LocalEulerAngles = StadiumGeometry.StandardCameraEulerRightHand,
+            };
+            cameraObject.AddComponent<Camera>().BackgroundColor = ScenePalette.Sky;
+            for (int i = 0; i < 60; i++) window.Step();
+            print("stadium with the batter, bat trail, bowler and both balls, target 100 fps", measure(window, frames, 100), null);
+            print("stadium with the batter, bat trail, bowler and both balls, uncapped", measure(window, frames, 0), null);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < frames; i++) window.Step();
+            Console.WriteLine($"stadium with the match objects: {(GC.GetAllocatedBytesForCurrentThread() - before) / frames} bytes allocated per frame");
+            foreach (var o in new[] { stadium, batter, bowler, bowled, hit, cameraObject }) o.Destroy();
+            Templates.Clear();
         }
 
         /// <summary>A struck ball with its trail, and two looping confetti bursts at the rope.</summary>

@@ -50,9 +50,9 @@ namespace Brindlemoor.Game.Tests.UI
                 Assert.Equal((CharacterType)((int)key + 1), character.ThisCharacterType);
                 Assert.False(string.IsNullOrEmpty(character.CharacterName));
                 Assert.NotNull(character.CharacterAvatar);
-                // At our batting crease, z 20, turned to face the bowler's end near z 0.
-                Assert.Equal(20f, character.CharacterCreaseOffset.Z);
-                Assert.Equal(180f, character.CharacterCreaseRotation.Y);
+                // Added to the figure's start at z 20: beside the stumps, side-on to the bowler's end.
+                Assert.Equal(0f, character.CharacterCreaseOffset.Z);
+                Assert.Equal(-90f, character.CharacterCreaseRotation.Y);
             }
 
             var table = new Sources.Uniforms().GetData();

@@ -20,6 +20,7 @@ namespace Brindlemoor.Game.Tests.UI
         public TemplateLayoutTests()
         {
             ScreenTemplates.RegisterAll(_map);
+            Brindle.View.Match.MatchViewTemplates.RegisterAll(_map);
             StadiumScenes.RegisterScenes();
             PlaceholderAssets.RegisterMissing(_map);
         }
@@ -28,7 +29,22 @@ namespace Brindlemoor.Game.Tests.UI
         public void EveryRegisteredTemplateHasEveryPartOfItsLayouts()
         {
             Assert.Contains(PathOf(PopUpKeys.OKPopUpScreen), Templates.Paths, StringComparer.OrdinalIgnoreCase);
+            Assert.Contains(PathOf(Brindle.Generated._Assets._Game._Bowler.BowlerCharacters.BowlerObj_28), Templates.Paths, StringComparer.OrdinalIgnoreCase);
             Assert.Empty(LayoutProblems());
+        }
+
+        [Fact]
+        public void TheStruckBallFindsItsBodyAndTrailAndAMissingPartStaysEmptyUntilUsed()
+        {
+            var ball = Templates.Instantiate(PathOf(Brindle.Generated._Assets._Game.Batter.HitBallObj));
+            var layout = new Brindle.View.Match.HitBallObjLayout(ball);
+            Assert.NotNull(layout.HitballobjRigidbody);
+            Assert.NotNull(layout.CricketballTrailrenderer);
+
+            ball.FindChild(Brindle.View.Match.HitBallObjLayout.BallPath).Name = "Renamed";
+            var broken = new Brindle.View.Match.HitBallObjLayout(ball);
+            Assert.NotNull(broken.HitballobjRigidbody);
+            Assert.Null(broken.CricketballTrailrenderer);
         }
 
         [Fact]
@@ -140,7 +156,7 @@ namespace Brindlemoor.Game.Tests.UI
             foreach (var holder in root.GetComponentsInChildren<Component>(true))
             {
                 var type = holder.GetType();
-                if (type.Namespace != typeof(PathBuiltLayout).Namespace) continue;
+                if (type.Namespace != typeof(PathBuiltLayout).Namespace && type.Namespace != typeof(Brindle.View.Match.BatterObjLayout).Namespace) continue;
                 foreach (var field in type.GetFields(BindingFlags.Public | BindingFlags.Instance))
                 {
                     bool isPart = typeof(Component).IsAssignableFrom(field.FieldType) || field.FieldType == typeof(EngineObject);

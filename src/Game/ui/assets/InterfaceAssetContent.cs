@@ -34,11 +34,12 @@ namespace Brindle.View.Assets
         };
 
         /// <summary>
-        /// Our stadium has the batter's stumps about z 20 and the bowler's end near z 0: the batter
-        /// stands at z 20 and turns half round to face down the pitch.
+        /// The batter's figure starts at z 20, in front of the stumps at z 20.4: the offset takes it a
+        /// little to the off side of them, and the turn stands it side-on, its head round to the
+        /// bowler's end near z 0.
         /// </summary>
-        public static readonly Vector3 CreaseOffset = new Vector3(0f, 0f, 20f);
-        public static readonly Vector3 CreaseRotation = new Vector3(0f, 180f, 0f);
+        public static readonly Vector3 CreaseOffset = new Vector3(0.35f, 0f, 0f);
+        public static readonly Vector3 CreaseRotation = new Vector3(0f, -90f, 0f);
 
         public readonly struct CharacterEntry
         {
