@@ -77,6 +77,7 @@ namespace Brindlemoor.Engine
         {
             World.Reset();
             Physics.Reset();
+            RenderTexture.Reset();
             Time.Reset();
             Input.Reset();
             EventSystem.Reset();

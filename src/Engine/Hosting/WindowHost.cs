@@ -110,6 +110,7 @@ namespace Brindlemoor.Engine
             }
             _open = true;
             Application.IsHeadless = false;
+
             FrameLoop.CurrentHost = this;
             Screen.Width = Rl.GetScreenWidth();
             Screen.Height = Rl.GetScreenHeight();
@@ -250,6 +251,12 @@ namespace Brindlemoor.Engine
             (KeyboardKey.F3, KeyCode.F3),
             (KeyboardKey.F12, KeyCode.F12),
         };
+
+        internal void RenderOffscreen(Camera camera, RenderTexture target)
+        {
+            checkThread();
+            if (_open) _renderer.RenderToTarget(camera, target);
+        }
 
         /// <summary>Draws the current state once more and writes it as a PNG.</summary>
         public bool TakeScreenshot(string path)

@@ -98,6 +98,47 @@ namespace Brindlemoor.Engine
             drawUI();
         }
 
+        /// <summary>
+        /// One camera's 3D view drawn off-screen and read back into the target's pixels; a camera
+        /// that clears only depth keeps what the target was cleared to.
+        /// </summary>
+        public unsafe void RenderToTarget(Camera camera, RenderTexture target)
+        {
+            ensureWhite();
+            var rt = Rl.LoadRenderTexture(target.Width, target.Height);
+            try
+            {
+                Rl.BeginTextureMode(rt);
+                var clear = camera.ClearFlags == CameraClearFlags.SolidColor ? camera.BackgroundColor : target.GetPixel(0, 0);
+                Rl.ClearBackground(toRl(clear));
+                _cameras.Clear();
+                _cameras.Add(camera);
+                draw3D(_cameras);
+                _cameras.Clear();
+                Rl.EndTextureMode();
+                var image = Rl.LoadImageFromTexture(rt.Texture);
+                try
+                {
+                    Rl.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+                    byte* data = (byte*)image.Data;
+                    int row = target.Width * 4;
+                    // The device's picture is bottom row first.
+                    for (int y = 0; y < target.Height; y++)
+                    {
+                        new ReadOnlySpan<byte>(data + (long)(target.Height - 1 - y) * row, row).CopyTo(new Span<byte>(target.Pixels, y * row, row));
+                    }
+                }
+                finally
+                {
+                    Rl.UnloadImage(image);
+                }
+            }
+            finally
+            {
+                Rl.UnloadRenderTexture(rt);
+            }
+        }
+
         // ---- 3D -----------------------------------------------------------------------------
 
         private static Vector3 mirror(Vector3 v) => new Vector3(v.X, v.Y, -v.Z);

@@ -54,6 +54,26 @@ namespace Brindlemoor.Engine
             Apply();
         }
 
+        /// <summary>
+        /// Copies a rectangle of the active render target (rows from the top) into this texture at
+        /// (destX, destY); what falls outside either is left out. Call <see cref="Apply"/> after.
+        /// </summary>
+        public void ReadPixels(int sourceX, int sourceY, int width, int height, int destX, int destY)
+        {
+            var source = RenderTexture.Active ?? throw new InvalidOperationException("There is no active render target to read from.");
+            for (int y = 0; y < height; y++)
+            {
+                int sy = sourceY + y, dy = destY + y;
+                if (sy < 0 || sy >= source.Height || dy < 0 || dy >= Height) continue;
+                for (int x = 0; x < width; x++)
+                {
+                    int sx = sourceX + x, dx = destX + x;
+                    if (sx < 0 || sx >= source.Width || dx < 0 || dx >= Width) continue;
+                    Buffer.BlockCopy(source.Pixels, (sy * source.Width + sx) * 4, Pixels, (dy * Width + dx) * 4, 4);
+                }
+            }
+        }
+
         /// <summary>Marks the pixels changed.</summary>
         public void Apply() => Version++;
 

@@ -35,6 +35,18 @@ namespace Brindlemoor.Engine
         /// <summary>Layers drawn: bit n set draws layer n.</summary>
         public int CullingMask { get; set; } = -1;
 
+        /// <summary>Where <see cref="Render"/> draws; none for the screen.</summary>
+        public RenderTexture TargetTexture { get; set; }
+
+        /// <summary>Draws this camera's view into its target once, now; nothing without a target.</summary>
+        public void Render()
+        {
+            var target = TargetTexture;
+            if (target == null) return;
+            // Without a window a render leaves the target as it is.
+            (FrameLoop.CurrentHost as WindowHost)?.RenderOffscreen(this, target);
+        }
+
         /// <summary>The first enabled camera tagged "MainCamera", else the first enabled camera.</summary>
         public static Camera Main
         {

@@ -121,6 +121,7 @@ namespace Brindle.View
             Brindle.View.Match.MatchDataAssets.RegisterAll(map);
             Brindle.View.Match.MatchViewTemplates.RegisterAll(map);
             StadiumScenes.RegisterScenes();
+            FrontEnd.CharacterSceneBuilder.RegisterScene();
             Sounds.GameSounds.RegisterAll(map);
             PlaceholderAssets.RegisterMissing(map);
         }

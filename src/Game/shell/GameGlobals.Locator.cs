@@ -55,6 +55,7 @@ namespace Brindle.View
                 CardSpriteManager = Davi.Scopes.Scope.Start(new Cards.CardSpriteManager(AssetManager));
                 CountryFlagFinder = Davi.Scopes.Scope.Start(new Cards.CountryFlagFinder(AssetManager));
                 CardsOnSale = Cards.ShopCardsOnSale.Instance;
+                CharacterScene = Davi.Scopes.Scope.Start(new FrontEnd.CharacterScene(AssetManager));
             }
         }
 

@@ -15,7 +15,14 @@ namespace Brindle.View
     {
         public static RemoteDataBackgroundLoader RemoteDataBackgroundLoader { get; set; }
 
-        internal static void ResetStartup() => RemoteDataBackgroundLoader = null;
+        /// <summary>The 3D scene behind the menus, made at initialisation and loaded in the second stage.</summary>
+        public static FrontEnd.CharacterScene CharacterScene { get; set; }
+
+        internal static void ResetStartup()
+        {
+            RemoteDataBackgroundLoader = null;
+            CharacterScene = null;
+        }
 
         /// <summary>Card sprites, then country flags, after the view-side tables: milestones "04" and "05".</summary>
         public static IEnumerator LoadCardSpritesAndFlags()
@@ -45,12 +52,12 @@ namespace Brindle.View
             Globals.ScreenModels.GetDataModel<MainMenuScreenModel>().BoxSprites = load.Value.GetData();
         }
 
-        /// <summary>The last load before the first screen; the character scene arrives with the front-end screens.</summary>
+        /// <summary>The last load before the first screen: the character scene.</summary>
         public static IEnumerator SecondStageLoading()
         {
             using (new CodeDiagnostic("SectionView => CharacterScene.Load"))
             {
-                yield break;
+                if (CharacterScene != null && !CharacterScene.IsDeleted) yield return CharacterScene.Load();
             }
         }
     }
