@@ -58,6 +58,36 @@ namespace Brindle.View.Match
         public static readonly Color[] HomeKit = { UiPalette.Navy, UiPalette.Gold, UiPalette.Navy, UiPalette.White };
         public static readonly Color[] AwayKit = { Color.FromBytes(0xC8, 0x32, 0x3C), UiPalette.White, Color.FromBytes(0xC8, 0x32, 0x3C), UiPalette.White };
 
+        /// <summary>The bowled ball's shadow, its trails (ordinary, special, onboarding), the strike flash and the bat trail.</summary>
+        public static readonly Color BallShadow = Color.FromBytes(0x10, 0x1E, 0x10, 0x90);
+        public static readonly Color BowledTrail = UiPalette.White;
+        public static readonly Color SpecialTrail = Color.FromBytes(0xFF, 0x6A, 0x2A);
+        public static readonly Color OnboardingTrail = Color.FromBytes(0x40, 0xE0, 0xFF);
+        public static readonly Color Flash = Color.FromBytes(0xFF, 0xF0, 0xB0);
+        public static readonly Color BatTrailHead = Color.FromBytes(0xFF, 0xFF, 0xFF, 0xC0);
+        public static readonly Color BatTrailTail = Color.FromBytes(0xFF, 0xFF, 0xFF, 0x00);
+
+        /// <summary>The bats' faces, one per bat material: the willow under each tint.</summary>
+        public static readonly Color[] BatTints =
+        {
+            Color.FromBytes(0xFF, 0xFF, 0xFF), Color.FromBytes(0xFF, 0x60, 0x50), Color.FromBytes(0x60, 0x90, 0xFF), Color.FromBytes(0x60, 0xE0, 0x70),
+            Color.FromBytes(0xFF, 0xD0, 0x30), Color.FromBytes(0xB0, 0x70, 0xFF), Color.FromBytes(0x40, 0x40, 0x48), Color.FromBytes(0xFF, 0x90, 0x20),
+            Color.FromBytes(0x40, 0xE0, 0xE0), Color.FromBytes(0xFF, 0x70, 0xC0), Color.FromBytes(0xA0, 0x70, 0x40), Color.FromBytes(0xD0, 0xD8, 0xE8),
+            Color.FromBytes(0x90, 0x20, 0x30),
+        };
+
+        /// <summary>The bowlers' teams (shirt, sleeves, trousers, pads), drawn in turn.</summary>
+        public static readonly Color[][] BowlerKits =
+        {
+            AwayKit,
+            new[] { Color.FromBytes(0x1E, 0x5A, 0xB4), UiPalette.White, Color.FromBytes(0x1E, 0x5A, 0xB4), UiPalette.White },
+            new[] { Color.FromBytes(0x1E, 0x8C, 0x46), UiPalette.Gold, Color.FromBytes(0x1E, 0x8C, 0x46), UiPalette.White },
+            new[] { Color.FromBytes(0xF0, 0xF0, 0xE8), Color.FromBytes(0x2A, 0x2A, 0x70), Color.FromBytes(0xF0, 0xF0, 0xE8), Color.FromBytes(0x2A, 0x2A, 0x70) },
+            new[] { Color.FromBytes(0xF2, 0xB8, 0x2E), Color.FromBytes(0x1E, 0x5A, 0xB4), Color.FromBytes(0x1E, 0x5A, 0xB4), UiPalette.White },
+            new[] { Color.FromBytes(0x6A, 0x2C, 0x8C), UiPalette.Gold, Color.FromBytes(0x30, 0x30, 0x38), UiPalette.White },
+            new[] { Color.FromBytes(0x20, 0x9C, 0xA8), UiPalette.White, Color.FromBytes(0x20, 0x40, 0x60), UiPalette.White },
+        };
+
         /// <summary>Each stadium's stands take their own tint.</summary>
         public static Color StandTint(Levels level) => level switch
         {

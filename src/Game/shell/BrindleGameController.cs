@@ -119,6 +119,7 @@ namespace Brindle.View
             ScreenTemplates.RegisterAll(map);
             InterfaceDataAssets.RegisterAll(map);
             Brindle.View.Match.MatchDataAssets.RegisterAll(map);
+            Brindle.View.Match.MatchViewTemplates.RegisterAll(map);
             StadiumScenes.RegisterScenes();
             Sounds.GameSounds.RegisterAll(map);
             PlaceholderAssets.RegisterMissing(map);
