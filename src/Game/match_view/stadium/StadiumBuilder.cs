@@ -17,6 +17,8 @@ namespace Brindle.View.Match.Stadium
         {
             var meshes = StadiumMeshes.Instance;
             var root = new EngineObject(StadiumNames.Root);
+            // Held inactive while it is put together, so its components wake with their fields set.
+            root.SetActive(false);
             var middle = StadiumGeometry.Middle;
 
             renderer(StadiumNames.Ground, root, meshes.Ground, plain("Ground", ScenePalette.Field)).EngineObject.LocalPosition = middle;
@@ -45,13 +47,16 @@ namespace Brindle.View.Match.Stadium
             stands(root, level, meshes);
             rings(root, meshes);
 
-            new EngineObject(StadiumNames.RunnerUpBatterLocation, root)
+            var runnerUp = new EngineObject(StadiumNames.RunnerUpBatterLocation, root)
             {
                 LocalPosition = StadiumGeometry.RunnerUpPosition,
                 LocalEulerAngles = StadiumGeometry.RunnerUpEuler,
             };
-            new EngineObject(StadiumNames.VictoryEffects, root).SetActive(false);
+            var victoryEffects = new EngineObject(StadiumNames.VictoryEffects, root);
+            victoryEffects.SetActive(false);
             cameraMarks(root);
+            StadiumSceneComponents.AddTo(root, victoryEffects, runnerUp);
+            root.SetActive(true);
             return root;
         }
 
