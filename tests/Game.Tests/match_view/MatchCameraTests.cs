@@ -25,33 +25,8 @@ namespace Brindlemoor.Game.Tests.match_view
         public float Range(float minInclusive, float maxExclusive) => minInclusive;
     }
 
-    public class MatchCameraTests : EngineFlowTest
+    public class MatchCameraTests : MatchObjectsTest
     {
-        private readonly Scope _scope;
-
-        public MatchCameraTests()
-        {
-            var map = new AssetMap();
-            GameGlobals.AssetManager = new PackagedAssetManager(map);
-            MatchViewTemplates.RegisterAll(map);
-            _scope = Scope.Start(new BrindleScope("Match"));
-        }
-
-        public override void Dispose()
-        {
-            GameGlobals.AssetManager = null;
-            base.Dispose();
-        }
-
-        private GameCameraPhysical LoadedCamera()
-        {
-            var camera = new GameCameraPhysical(_scope);
-            var task = _scope.NewCoroutine(camera.LoadAsync);
-            for (int i = 0; i < 20 && !task.IsDeleted; i++) Step();
-            Assert.True(task.IsDeleted, "the camera never loaded");
-            return camera;
-        }
-
         private static void AssertPose(Vector3 position, Vector3 euler, EngineObject o)
         {
             Assert.True(Vector3.Distance(position, o.Position) < 1e-3f, "at " + o.Position + ", not " + position);
