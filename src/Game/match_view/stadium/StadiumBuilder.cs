@@ -209,7 +209,7 @@ namespace Brindle.View.Match.Stadium
             markPose(marks, StadiumNames.StandardCameraLeftHand, StadiumGeometry.StandardCameraPositionLeftHand, StadiumGeometry.StandardCameraEulerLeftHand, default);
             mark(StadiumNames.BowlerSelectCamera, new Vector3(0f, 12f, -30f), new Vector3(0f, 0f, 15f));
             mark(StadiumNames.IntroCamera, new Vector3(8f, 3f, 24f), new Vector3(0f, 1f, 20f));
-            mark(StadiumNames.VictoryCamera, new Vector3(0f, 2.2f, 14f), new Vector3(0f, 1.2f, 20f));
+            mark(StadiumNames.VictoryCamera, new Vector3(1.5f, 2f, 12.5f), new Vector3(1.6f, 1.1f, 19f));
             mark(StadiumNames.VictoryLoserCamera, new Vector3(5f, 2f, 12f), StadiumGeometry.RunnerUpPosition + new Vector3(0f, 1f, 0f));
             mark(StadiumNames.OnboardingScoreExplanationCamera, new Vector3(0f, 30f, 40f), StadiumGeometry.Middle);
             mark(StadiumNames.BowlingIntroCamera, new Vector3(-4f, 2f, 6f), new Vector3(0f, 1f, 0f));
