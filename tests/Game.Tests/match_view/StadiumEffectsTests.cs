@@ -40,13 +40,19 @@ namespace Brindlemoor.Game.Tests.match_view
         private static bool Shown(MeshRenderer ring) => ring.EngineObject.ActiveSelf;
 
         [Fact]
-        public void TheStadiumWakesAtItsDefaults()
+        public void TheStadiumWakesAtItsDefaultsAndItsReferencesGoWithIt()
         {
             AssertBoard(_fx.defaultLEDEffects, Board);
             Assert.Equal(0f, Rope.GetFloat("_Brightness"));
             Assert.False(_scene.victoryEffectsObj.ActiveSelf);
             Assert.Same(_scene, StadiumSceneReferences.Instance);
             Assert.Equal(StadiumGeometry.RunnerUpPosition, _scene.RunnerUpBatterLocation.Position);
+
+            _stadium.Destroy();
+            Assert.Null(StadiumSceneReferences.Instance);
+            Assert.Null(StadiumEnvironmentReferences.Instance);
+            Assert.Null(StadiumTargetReferences.Instance);
+            Assert.Null(StadiumOnboardingReferences.Instance);
         }
 
         [Fact]

@@ -29,5 +29,11 @@ namespace Brindle.View.Match.Stadium
         }
 
         protected override void Awake() => Instance = this;
+
+        // An unloaded stadium must not answer for the next one.
+        protected override void OnDestroy()
+        {
+            if (ReferenceEquals(Instance, this)) Instance = null;
+        }
     }
 }

@@ -119,6 +119,12 @@ namespace Brindle.View.Match.Stadium
             victoryEffectsObj?.SetActive(false);
         }
 
+        // An unloaded stadium must not answer for the next one.
+        protected override void OnDestroy()
+        {
+            if (ReferenceEquals(Instance, this)) Instance = null;
+        }
+
         protected override void Update() => _routines.Step(Time.DeltaTime);
 
         private static OnBoardingStates currentOnBoardingState() =>
