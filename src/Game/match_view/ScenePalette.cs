@@ -24,6 +24,15 @@ namespace Brindle.View.Match
         public static readonly Color BoardFrame = Color.FromBytes(0x0C, 0x14, 0x2C);
         public static readonly Color BoardGround = UiPalette.Navy;
         public static readonly Color BoardText = UiPalette.Gold;
+        /// <summary>The scoreboard's presets and the rope's tints for a four and a six.</summary>
+        public static readonly Color FourGlow = Color.FromBytes(0x3C, 0xC8, 0xFF);
+        public static readonly Color SixGlow = Color.FromBytes(0xFF, 0x3C, 0xA0);
+        public static readonly Color BoardFour = Color.FromBytes(0x14, 0x6E, 0xB4);
+        public static readonly Color BoardSix = Color.FromBytes(0xB4, 0x1E, 0x6E);
+        public static readonly Color BoardOut = Color.FromBytes(0xC8, 0x32, 0x3C);
+        public static readonly Color BoardLoss = Color.FromBytes(0x3A, 0x3A, 0x46);
+        public static readonly Color BoardLimitedAttempt = Color.FromBytes(0x4A, 0x1E, 0x78);
+        public static readonly Color StumpsGlow = Color.FromBytes(0xFF, 0xE0, 0x60);
         public static readonly Color StandConcrete = Color.FromBytes(0xB8, 0xB4, 0xAA);
         public static readonly Color Willow = Color.FromBytes(0xE6, 0xC9, 0x8C);
         public static readonly Color Grip = Color.FromBytes(0x22, 0x22, 0x22);

@@ -59,6 +59,10 @@ namespace Brindle.View
             GachaManager.ResetEvents();
             DailyRewardsHelper.ResetEvents();
             SpeedUpHelper.ResetEvents();
+            Brindle.View.Match.Stadium.StadiumSceneReferences.Reset();
+            Brindle.View.Match.Stadium.StadiumEnvironmentReferences.Reset();
+            Brindle.View.Match.Stadium.StadiumTargetReferences.Reset();
+            Brindle.View.Match.Stadium.StadiumOnboardingReferences.Reset();
             MatchCurrencyDeductionUtility.Reset();
             StadiumsDataModel.ResetEvents();
             EconomyAnalytics.Reset();

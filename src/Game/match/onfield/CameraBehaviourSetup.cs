@@ -11,7 +11,7 @@ namespace Brindle.Logic.Match.OnField
     /// One camera shot of a stadium: where it starts (a reference camera, or animated from a start
     /// to an end pose), whether it orbits, follows the ball and zooms with its distance.
     /// </summary>
-    public class CameraBehaviourSetup : Component
+    public class CameraBehaviourSetup : Behaviour
     {
         /// <summary>Its pose (and, unless animated, its position and rotation) define the shot.</summary>
         public Camera cameraRef;
@@ -47,6 +47,12 @@ namespace Brindle.Logic.Match.OnField
         public bool doRotateAroundLookAt;
         public Vector3 rotateAroundLookAtPos;
         public AnimationCurve rotateAroundAniCurve = Straight(1f, 1f);
+
+        /// <summary>The reference camera only marks a pose: it must never draw.</summary>
+        protected override void Awake()
+        {
+            if (cameraRef != null) cameraRef.Enabled = false;
+        }
 
         /// <summary>A straight curve from (0, from) to (1, to).</summary>
         public static AnimationCurve Straight(float from, float to) =>

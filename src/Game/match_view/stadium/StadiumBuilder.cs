@@ -17,6 +17,8 @@ namespace Brindle.View.Match.Stadium
         {
             var meshes = StadiumMeshes.Instance;
             var root = new EngineObject(StadiumNames.Root);
+            // Held inactive while it is put together, so its components wake with their fields set.
+            root.SetActive(false);
             var middle = StadiumGeometry.Middle;
 
             renderer(StadiumNames.Ground, root, meshes.Ground, plain("Ground", ScenePalette.Field)).EngineObject.LocalPosition = middle;
@@ -45,13 +47,16 @@ namespace Brindle.View.Match.Stadium
             stands(root, level, meshes);
             rings(root, meshes);
 
-            new EngineObject(StadiumNames.RunnerUpBatterLocation, root)
+            var runnerUp = new EngineObject(StadiumNames.RunnerUpBatterLocation, root)
             {
                 LocalPosition = StadiumGeometry.RunnerUpPosition,
                 LocalEulerAngles = StadiumGeometry.RunnerUpEuler,
             };
-            new EngineObject(StadiumNames.VictoryEffects, root).SetActive(false);
+            var victoryEffects = new EngineObject(StadiumNames.VictoryEffects, root);
+            victoryEffects.SetActive(false);
             cameraMarks(root);
+            StadiumSceneComponents.AddTo(root, victoryEffects, runnerUp);
+            root.SetActive(true);
             return root;
         }
 
@@ -204,7 +209,7 @@ namespace Brindle.View.Match.Stadium
             markPose(marks, StadiumNames.StandardCameraLeftHand, StadiumGeometry.StandardCameraPositionLeftHand, StadiumGeometry.StandardCameraEulerLeftHand, default);
             mark(StadiumNames.BowlerSelectCamera, new Vector3(0f, 12f, -30f), new Vector3(0f, 0f, 15f));
             mark(StadiumNames.IntroCamera, new Vector3(8f, 3f, 24f), new Vector3(0f, 1f, 20f));
-            mark(StadiumNames.VictoryCamera, new Vector3(0f, 2.2f, 14f), new Vector3(0f, 1.2f, 20f));
+            mark(StadiumNames.VictoryCamera, new Vector3(1.5f, 2f, 12.5f), new Vector3(1.6f, 1.1f, 19f));
             mark(StadiumNames.VictoryLoserCamera, new Vector3(5f, 2f, 12f), StadiumGeometry.RunnerUpPosition + new Vector3(0f, 1f, 0f));
             mark(StadiumNames.OnboardingScoreExplanationCamera, new Vector3(0f, 30f, 40f), StadiumGeometry.Middle);
             mark(StadiumNames.BowlingIntroCamera, new Vector3(-4f, 2f, 6f), new Vector3(0f, 1f, 0f));

@@ -30,6 +30,19 @@ namespace Brindle.View.Match.Stadium
         public const string LedBoardScreen = "LEDBoard/Screen";
         public const string Stands = "Stands";
 
+        /// <summary>Bursts beside the board for a four and a six.</summary>
+        public const string FourBurstLeft = "LEDBoard/FourBurstLeft";
+        public const string FourBurstRight = "LEDBoard/FourBurstRight";
+        public const string SixBurstLeft = "LEDBoard/SixBurstLeft";
+        public const string SixBurstRight = "LEDBoard/SixBurstRight";
+
+        /// <summary>Shown round the batter's stumps while they fly.</summary>
+        public const string StumpsGlow = "BatterStumps/Glow";
+        public const string VictoryConfetti = "VictoryEffects/Confetti";
+
+        /// <summary>The tutorial's demonstrating bowler, hidden until the tutorial shows it.</summary>
+        public const string OnboardingBowler = "OnboardingBowler";
+
         /// <summary>Stand sections "Stands/Stand_0" .. and their crowds "Stands/Stand_0/Crowd".</summary>
         public const string StandPrefix = "Stand_";
         public const string Crowd = "Crowd";

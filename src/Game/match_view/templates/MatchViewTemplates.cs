@@ -23,6 +23,7 @@ namespace Brindle.View.Match
             }
             ScreenTemplates.RegisterOnce(assetMap, Keys._Game.Bowler.BowledBall, BowledBallTemplate.Build);
             ScreenTemplates.RegisterOnce(assetMap, Keys._Game.Batter.HitBallObj, HitBallTemplate.Build);
+            ScreenTemplates.RegisterOnce(assetMap, Keys.Game.Game_Camera, GameCameraTemplate.Build);
             ScreenTemplates.RegisterOnce(assetMap, Keys._Game.Batter.BatTrail_Standard, BatTrailTemplate.Build);
             foreach (var key in Enum.GetValues<Keys._Game._Batter.Characters>())
             {
