@@ -4,21 +4,18 @@ using Davi.General;
 namespace Brindle.Logic.Online
 {
     /// <summary>The service connection's link to the service server, on the match servers' host at port 20020.</summary>
-    public class BrindleServiceServer : BaseServer
+    public class BrindleServiceServer : ClientLinkServer
     {
         public bool UseLiveServer { get; }
         public string ServerID { get; } = Server.AllZeroServerID;
-        public ClientPacketManager ClientPacketManager { get; }
-        public int PortNumber { get; }
 
         /// <param name="address">The service's host; none takes the deployment's host, or localhost for a local service.</param>
         public BrindleServiceServer(bool useLiveServer, PacketManagerDebugOptions debugOptions, bool useLocalService, int portNumber = ServerSettings.BrindleServicePortNumber,
             string address = null, string connectionKey = null)
-            : base(new ClientPacketManager(string.IsNullOrEmpty(address) ? AddressFor(useLiveServer, useLocalService) : address, false, debugOptions, connectionKey))
+            : base(new ClientPacketManager(string.IsNullOrEmpty(address) ? AddressFor(useLiveServer, useLocalService) : address, false, debugOptions, connectionKey),
+                portNumber, "BrindleServiceServer")
         {
             UseLiveServer = useLiveServer;
-            PortNumber = portNumber;
-            ClientPacketManager = (ClientPacketManager)PacketManager;
         }
 
         public static string AddressFor(bool useLiveServer, bool useLocalService)
@@ -27,36 +24,8 @@ namespace Brindle.Logic.Online
             return useLiveServer ? ServerSettings.LiveServerIPAddress_Current : ServerSettings.DevelopmentServerIPAddress_Current;
         }
 
-        public override bool IsConnected => ClientPacketManager.State == ConnectionState.Connected;
         public bool IsConnecting => ClientPacketManager.State == ConnectionState.Connecting;
         public override ServerType ServerType => ServerType.GameLift;
         public override string GameServerID => ServerID;
-
-        public override Future<bool> Connect()
-        {
-            SubscribeAgainIfDisposed();
-            return ClientPacketManager.Connect(PortNumber);
-        }
-
-        public override void Update()
-        {
-            base.Update();
-            try
-            {
-                ClientPacketManager.Update();
-            }
-            catch (PacketException failure)
-            {
-                Log.Error("BrindleServiceServer.Update => " + failure.Message, NetworkingFilter);
-            }
-        }
-
-        public override void SendPacket(Packet packet) => ClientPacketManager.SendPacket(packet);
-
-        public override void Dispose()
-        {
-            base.Dispose();
-            ClientPacketManager.Dispose();
-        }
     }
 }
