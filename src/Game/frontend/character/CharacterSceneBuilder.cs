@@ -30,7 +30,7 @@ namespace Brindle.View.FrontEnd
 
         public static EngineObject Build()
         {
-            var backdropMesh = MeshShapes.Quad(16f, 9f);
+            var backdropMesh = MeshShapes.Quad(16f, 14f);
 
             var root = new EngineObject(RootName);
             var common = new EngineObject(CommonName, root);
@@ -45,7 +45,7 @@ namespace Brindle.View.FrontEnd
             camera.CullingMask = 1 << SceneLayers.Default | 1 << SceneLayers.CharacterDisplay;
             var backdrop = MeshRenderer.Create(BackdropName, common, backdropMesh, new Material(BackdropName, "Standard"));
             backdrop.Color = ScenePalette.Navy;
-            backdrop.EngineObject.Position = new Vector3(0f, 3f, 4f);
+            backdrop.EngineObject.Position = new Vector3(0f, 1.5f, 4f);
             new EngineObject(LightName, common).LocalEulerAngles = new Vector3(50f, -30f, 0f);
 
             singleSpawn("MainMenuCharacterDisplay", root, false);
