@@ -31,17 +31,7 @@ namespace Brindlemoor.Game.Tests.MatchView
         protected MatchObjectsTest()
         {
             ResetForNewLaunch();
-            var remote = new FakeRemoteConfig { FetchResult = false };
-            MetaData.Initialise(true);
-            var manager = new RemoteConfigManager();
-            MetaData.RemoteConfigManager = manager;
-            _ = new Davi.Flow.Coroutine(() => manager.Initialise(remote));
-            Frames(3);
-            MetaData.Instance.LoadConstants();
-            MetaData.Instance.LoadData();
-            GameGlobals.MetaData = new MetaGameData();
-            GameGlobals.MetaData.LoadData();
-            GameGlobals.MetaData.CombineData();
+            CompiledTables.LoadBoth();
 
             GameGlobals.AssetManager = new PackagedAssetManager(Map);
             MatchViewTemplates.RegisterAll(Map);

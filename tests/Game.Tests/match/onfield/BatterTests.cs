@@ -52,18 +52,7 @@ namespace Brindlemoor.Game.Tests.Match.OnField
             base.Dispose();
         }
 
-        private MetaData loadDefaultTables()
-        {
-            var remote = new FakeRemoteConfig { FetchResult = false };
-            MetaData.Initialise(true);
-            var manager = new RemoteConfigManager();
-            MetaData.RemoteConfigManager = manager;
-            _ = new Coroutine(() => manager.Initialise(remote));
-            Frames(3);
-            MetaData.Instance.LoadConstants();
-            MetaData.Instance.LoadData();
-            return MetaData.Instance;
-        }
+        private static MetaData loadDefaultTables() => CompiledTables.LoadLogic();
 
         private static BowlingAction delivery(int id) => AllBowlingActions.BowlingActions[id];
 

@@ -30,18 +30,7 @@ namespace Brindlemoor.Game.Tests.UI.Cards
         protected CardFaceTest()
         {
             ResetForNewLaunch();
-            var remote = new FakeRemoteConfig { FetchResult = false };
-            MetaData.Initialise(true);
-            var manager = new RemoteConfigManager();
-            MetaData.RemoteConfigManager = manager;
-            var initialise = new Coroutine(() => manager.Initialise(remote));
-            Frames(3);
-            Assert.True(initialise.IsDeleted);
-            MetaData.Instance.LoadConstants();
-            MetaData.Instance.LoadData();
-            GameGlobals.MetaData = new MetaGameData();
-            GameGlobals.MetaData.LoadData();
-            GameGlobals.MetaData.CombineData();
+            CompiledTables.LoadBoth();
 
             GameGlobals.AssetManager = new PackagedAssetManager(Map);
             ScreenTemplates.RegisterAll(Map);
