@@ -23,7 +23,7 @@ namespace Brindlemoor.Servers
             if (firstPort <= 0 || lastPort < firstPort || lastPort > 65535) throw new ArgumentOutOfRangeException(nameof(firstPort), "The match ports need a range inside 1 to 65535.");
             _advertisedAddress = bindAddress == null || bindAddress.Equals(IPAddress.Any) || bindAddress.Equals(IPAddress.IPv6Any) ? IPAddress.Loopback.ToString() : bindAddress.ToString();
             LogDirectory = logDirectory;
-            var context = HostContext.ForDedicatedHost();
+            var context = new HostContext(Brindle.Logic.Match.Bots.DedicatedHostMatchContext.Instance, () => 0, () => false, MatchLogFile.ForMatch);
             for (int port = firstPort; port <= lastPort; port++) _hosts.Add(new PooledMatchHost(port, bindAddress, connectionKey, context));
         }
 

@@ -1,0 +1,145 @@
+using Brindle.Logic.Match;
+using Brindle.Logic.Match.Host;
+using Brindle.Logic.Online;
+using Brindle.Logic.Online.Matchmaking;
+using Brindle.Logic.Online.Packets;
+using Brindle.Logic.Meta;
+using Brindlemoor.Game.Tests.Match.Host;
+using Brindlemoor.Game.Tests.TestSupport;
+using Brindlemoor.Servers;
+
+namespace Brindlemoor.Game.Tests.Online.Servers
+{
+    /// <summary>The dedicated hosts behind the matchmaker: real UDP on loopback, host logs and stats in a temporary folder.</summary>
+    public sealed class MatchHostPoolTests : HostTest
+    {
+        private const float Delta = 0.05f;
+        private readonly string _logs = Directory.CreateTempSubdirectory("h29-pool-").FullName;
+        private MatchHostPool _pool;
+
+        public override void Dispose()
+        {
+            Host = null;
+            _pool?.Dispose();
+            base.Dispose();
+            Directory.Delete(_logs, true);
+        }
+
+        private void startPool(int hosts)
+        {
+            ServerLogger.RootDirectory = _logs;
+            int first = UdpLoopback.FreeUdpPort();
+            _pool = new MatchHostPool(first, first + hosts - 1, null, null, _logs);
+            Assert.Equal(hosts, _pool.Start());
+        }
+
+        private static uint stadium(int index) => MetaData.Instance.AllStadiums[index].ID;
+
+        private FindGameServerResponse find(string name, int trophies = 100, int stadiumIndex = 0) =>
+            _pool.FindGame("id-" + name, stadium(stadiumIndex), MatchmakingData.CreateFromStadiumData(MetaData.Instance.AllStadiums[stadiumIndex], (uint)trophies), "127.0.0.1");
+
+        /// <summary>Points the test's frames and devices at the host the answer names.</summary>
+        private void useHostOf(FindGameServerResponse answer)
+        {
+            var host = _pool.Hosts.Single(h => h.PortNumber == answer.GameServerPortNumber);
+            Host = host;
+            Server = host.ServerPacketManager;
+            Port = host.PortNumber;
+        }
+
+        private TestDevice join(string name, FindGameServerResponse answer, Action<TestDevice> script = null)
+        {
+            var player = Human(name);
+            player.PlayerSessionID = answer.PlayerSessionID;
+            var device = Connect(player);
+            script?.Invoke(device);
+            device.Send(Join(player, Settings(new HeadToHeadMode())));
+            return device;
+        }
+
+        [Fact]
+        public void PlayersAreSeatedTogetherUntilTheGameIsFullAndAFullPoolFindsNothing()
+        {
+            startPool(2);
+            var ada = find("ada");
+            var bea = find("bea");
+            var cai = find("cai");
+            var elsewhere = find("dov", stadiumIndex: 1);
+
+            Assert.Equal(FoundGameType.GameLiftServer, ada.FoundGameType);
+            Assert.Equal((ada.GameServerPortNumber, ada.GameServerID), (bea.GameServerPortNumber, bea.GameServerID));
+            Assert.NotEqual(ada.PlayerSessionID, bea.PlayerSessionID);
+            Assert.Equal("127.0.0.1", ada.GameServerURI);
+            Assert.NotEqual(ada.GameServerPortNumber, cai.GameServerPortNumber);
+            Assert.Equal(FoundGameType.None, elsewhere.FoundGameType);
+        }
+
+        [Fact]
+        public void TwoMatchedDevicesPlayEachOtherOnTheirPooledHostToTheEnd()
+        {
+            startPool(1);
+            var adaSeat = find("ada");
+            var beaSeat = find("bea");
+            useHostOf(adaSeat);
+            var ada = join("ada", adaSeat, d => PlayAlong(d, _ => new RoundScore(6, false)));
+            var bea = join("bea", beaSeat, d => PlayAlong(d, _ => new RoundScore(1, false)));
+            RunUntil(() => Host.RunningGame is ServerGameRunner, Delta, 5f, "the match");
+            var runner = (ServerGameRunner)Host.RunningGame;
+            RunUntil(() => runner.IsDeleted, Delta, 400f, "the match to end");
+
+            var data = new GameData(ada.Of(PacketType.GameData).Single().GetBytes());
+            Assert.All(data.Players, p => Assert.Equal(PlayerType.Human, p.PlayerType));
+            Assert.Equal(new[] { "id-ada", "id-bea" }, data.Players.Select(p => p.PlayerID).OrderBy(id => id));
+            Assert.True(ada.Count(PacketType.PlayerRoundScore) >= 36);
+            Assert.Equal(ada.Count(PacketType.PlayerRoundScore), bea.Count(PacketType.PlayerRoundScore));
+            var log = Directory.EnumerateFiles(_logs, "*.log", SearchOption.AllDirectories).Single();
+            Assert.Contains(data.GameID, Path.GetFileName(log));
+            Assert.Equal(log.Substring(_logs.Length).ToLowerInvariant(), log.Substring(_logs.Length));
+            Assert.Contains("Number of Connected Peers: ", File.ReadAllText(Directory.EnumerateFiles(Path.Combine(_logs, "stats")).First()));
+        }
+
+        [Fact]
+        public void ALonePlayerWaitsSevenSecondsAndThenPlaysABot()
+        {
+            startPool(1);
+            var seat = find("ada");
+            useHostOf(seat);
+            var ada = join("ada", seat);
+            Settle(() => ada.Count(PacketType.ConnectToGameAck) == 1, "the lobby welcome");
+            float joinedAt = FrameTime;
+            RunUntil(() => ada.Count(PacketType.GameData) == 1, Delta, 10f, "the bot");
+
+            Assert.InRange(FrameTime - joinedAt, ServerGameCreator.MatchmadeLobbyWaitInSeconds, ServerGameCreator.MatchmadeLobbyWaitInSeconds + 1f);
+            var data = new GameData(ada.Of(PacketType.GameData).Single().GetBytes());
+            Assert.Equal(PlayerType.AI, data.Players[1].PlayerType);
+        }
+
+        public static TheoryData<string> RefusedSeats => new TheoryData<string> { "unissued", "another player's", "used twice" };
+
+        [Theory]
+        [MemberData(nameof(RefusedSeats))]
+        public void AJoinWithoutItsOwnIssuedSessionIsDropped(string seat)
+        {
+            startPool(1);
+            var ada = find("ada");
+            var bea = find("bea");
+            useHostOf(ada);
+            if (seat == "used twice")
+            {
+                var first = join("ada", ada);
+                Settle(() => first.Count(PacketType.ConnectToGameAck) == 1, "the first join");
+            }
+            var session = seat switch
+            {
+                "unissued" => new FindGameServerResponse(FoundGameType.GameLiftServer, "", 0, "", "not-issued", ""),
+                "another player's" => bea,
+                _ => ada,
+            };
+            int peers = Server.ConnectedPeers.Count;
+            var device = join("ada", session);
+            Settle(() => Server.ConnectedPeers.Count == peers, "the refused device to be dropped");
+
+            Assert.Equal(0, device.Count(PacketType.ConnectToGameAck));
+        }
+    }
+}
