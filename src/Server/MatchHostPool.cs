@@ -32,20 +32,23 @@ namespace Brindlemoor.Servers
         /// <summary>None keeps the stats files in the platform's usual place.</summary>
         public string LogDirectory { get; }
 
-        /// <summary>Starts every host listening, each with its stats file; answers how many listen.</summary>
+        /// <summary>Starts every host listening, each with its stats file; a host whose port is taken is left out. Answers how many listen.</summary>
         public int Start()
         {
-            foreach (var host in _hosts)
+            foreach (var host in _hosts.ToList())
             {
                 host.ConnectAsync();
                 if (!host.IsListening)
                 {
-                    Log.Warning("MatchHostPool.Start => Port " + host.PortNumber + " is taken; that host waits for it.", BrindleServiceHost.NetworkingFilter);
+                    Log.Warning("MatchHostPool.Start => Port " + host.PortNumber + " is taken; the pool goes without it.", BrindleServiceHost.NetworkingFilter);
+                    _hosts.Remove(host);
+                    host.Delete();
+                    continue;
                 }
                 string stats = LogDirectory == null ? null : Path.Combine(LogDirectory, "stats", host.ServerPacketManager.StatsFileName);
                 host.ServerPacketManager.StartStatsLogging(stats);
             }
-            return _hosts.Count(h => h.IsListening);
+            return _hosts.Count;
         }
 
         /// <summary>Told of a host's failure with the failing match's log file (none when it has none) and the host's port.</summary>
