@@ -141,5 +141,39 @@ namespace Brindlemoor.Game.Tests.Online.Servers
 
             Assert.Equal(0, device.Count(PacketType.ConnectToGameAck));
         }
+
+        [Fact]
+        public void ADroppedDeviceRejoinsItsSeatFromTheSameAddressButNotAnotherPlayersSeat()
+        {
+            startPool(1);
+            var adaSeat = find("ada");
+            var beaSeat = find("bea");
+            useHostOf(adaSeat);
+            var ada = join("ada", adaSeat, d => PlayAlong(d, _ => new RoundScore(6, false)));
+            var bea = join("bea", beaSeat, d => PlayAlong(d, _ => new RoundScore(1, false)));
+            RunUntil(() => ada.Count(PacketType.RoundStart) >= 2, Delta, 60f, "the match to get going");
+            var runner = (ServerGameRunner)Host.RunningGame;
+
+            // The old device vanishes without a word, as a dropped link does.
+            ada.Client.SocketConnection.Stop(false);
+            Devices.Remove(ada);
+            Settle(() => Server.TryGetTimeSinceLastPacket(ada.EndPoint, out float silence) && silence > GameMessenger.DefaultRejoinSilenceInMilliSeconds + 200, "the old device to go quiet");
+
+            var impostor = Connect(Human("ada"));
+            impostor.Send(new ReconnectToGame("id-bea"));
+            Settle(() => impostor.Count(PacketType.ReconnectToGameResponse) == 1, "the answer to the wrong seat");
+            Assert.False(new ReconnectToGameResponse(impostor.Of(PacketType.ReconnectToGameResponse).Single().GetBytes()).HasReconnectedToGame);
+
+            var fresh = Connect(Human("ada"));
+            fresh.Send(new ReconnectToGame("id-ada"));
+            Settle(() => fresh.Count(PacketType.ReconnectToGameResponse) == 1, "the answer to the own seat");
+            Assert.True(new ReconnectToGameResponse(fresh.Of(PacketType.ReconnectToGameResponse).Single().GetBytes()).HasReconnectedToGame);
+            // It takes up where the old device stopped: ready for the ball after the last one it saw.
+            PlayAlong(fresh, _ => new RoundScore(6, false));
+            uint lastBall = new RoundStart(ada.Of(PacketType.RoundStart).Last().GetBytes()).RoundNumber;
+            fresh.Send(new ReadyForRound(lastBall + 1));
+            RunUntil(() => fresh.Count(PacketType.RoundStart) >= 1, Delta, 60f, "a ball on the rejoined device");
+            Assert.False(runner.IsDeleted);
+        }
     }
 }
