@@ -34,7 +34,7 @@ namespace Brindlemoor.Desktop
 
         private static MatchRequestRoutes startRoutes(string key)
         {
-            foreach (int port in new[] { ServiceServerOptions.DefaultHttpPort, freeTcpPort() })
+            foreach (int port in new[] { ServiceServerOptions.DefaultHttpPort, MatchRequestRoutes.FreeLoopbackPort() })
             {
                 var routes = new MatchRequestRoutes(key, (create, address) => new FindGameServerResponse(FoundGameType.Local, string.Empty, 0, string.Empty, string.Empty, address));
                 if (routes.Start(null, port)) return routes;
@@ -42,15 +42,6 @@ namespace Brindlemoor.Desktop
             }
             Log.Warning("EmbeddedServiceServer => No port for the matchmaking routes.", BrindleServiceHost.NetworkingFilter);
             return null;
-        }
-
-        private static int freeTcpPort()
-        {
-            var probe = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
-            probe.Start();
-            int port = ((System.Net.IPEndPoint)probe.LocalEndpoint).Port;
-            probe.Stop();
-            return port;
         }
 
         public static EmbeddedServiceServer Start()

@@ -195,6 +195,16 @@ namespace Brindlemoor.Servers
             PlayerIPAddress = answer.PlayerIPAddress,
         };
 
+        /// <summary>A TCP port free on loopback just now.</summary>
+        public static int FreeLoopbackPort()
+        {
+            var probe = new System.Net.Sockets.TcpListener(IPAddress.Loopback, 0);
+            probe.Start();
+            int port = ((IPEndPoint)probe.LocalEndpoint).Port;
+            probe.Stop();
+            return port;
+        }
+
         private static long unixSeconds() => new DateTimeOffset(Clock.UtcNow, TimeSpan.Zero).ToUnixTimeSeconds();
 
         /// <summary>The matchmaking values of a create request: the stadium's window round the trophies sent.</summary>

@@ -32,15 +32,6 @@ namespace Brindlemoor.Servers.Tests
             return ((IPEndPoint)probe.Client.LocalEndPoint).Port;
         }
 
-        private static int freeTcpPort()
-        {
-            var probe = new TcpListener(IPAddress.Loopback, 0);
-            probe.Start();
-            int port = ((IPEndPoint)probe.LocalEndpoint).Port;
-            probe.Stop();
-            return port;
-        }
-
         /// <summary>Starts a dll of this test's output folder; every line it prints goes to the handler, so its pipe never fills.</summary>
         private Process start(string dll, Action<string> line, params string[] arguments)
         {
@@ -64,7 +55,7 @@ namespace Brindlemoor.Servers.Tests
         [InlineData(true)]
         public void TwoDevicesAreMatchedOntoOnePooledHostAndReportTheSameResult(bool serverless)
         {
-            int service = freeUdpPort(), match = freeUdpPort(), http = freeTcpPort();
+            int service = freeUdpPort(), match = freeUdpPort(), http = MatchRequestRoutes.FreeLoopbackPort();
             using var ready = new ManualResetEventSlim();
             start("Brindlemoor.Server.dll", l =>
             {

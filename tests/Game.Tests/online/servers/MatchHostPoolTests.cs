@@ -57,6 +57,19 @@ namespace Brindlemoor.Game.Tests.Online.Servers
             return device;
         }
 
+        /// <summary>Ada and Bea matched onto one host, seated and playing along; the host's runner once the match is made.</summary>
+        private ServerGameRunner seatAdaAndBea(out TestDevice ada, out TestDevice bea)
+        {
+            startPool(1);
+            var adaSeat = find("ada");
+            var beaSeat = find("bea");
+            useHostOf(adaSeat);
+            ada = join("ada", adaSeat, d => PlayAlong(d, _ => new RoundScore(6, false)));
+            bea = join("bea", beaSeat, d => PlayAlong(d, _ => new RoundScore(1, false)));
+            RunUntil(() => Host.RunningGame is ServerGameRunner, Delta, 5f, "the match");
+            return (ServerGameRunner)Host.RunningGame;
+        }
+
         [Fact]
         public void PlayersAreSeatedTogetherUntilTheGameIsFullAndAFullPoolFindsNothing()
         {
@@ -77,14 +90,7 @@ namespace Brindlemoor.Game.Tests.Online.Servers
         [Fact]
         public void TwoMatchedDevicesPlayEachOtherOnTheirPooledHostToTheEnd()
         {
-            startPool(1);
-            var adaSeat = find("ada");
-            var beaSeat = find("bea");
-            useHostOf(adaSeat);
-            var ada = join("ada", adaSeat, d => PlayAlong(d, _ => new RoundScore(6, false)));
-            var bea = join("bea", beaSeat, d => PlayAlong(d, _ => new RoundScore(1, false)));
-            RunUntil(() => Host.RunningGame is ServerGameRunner, Delta, 5f, "the match");
-            var runner = (ServerGameRunner)Host.RunningGame;
+            var runner = seatAdaAndBea(out var ada, out var bea);
             RunUntil(() => runner.IsDeleted, Delta, 400f, "the match to end");
 
             var data = new GameData(ada.Of(PacketType.GameData).Single().GetBytes());
@@ -145,14 +151,8 @@ namespace Brindlemoor.Game.Tests.Online.Servers
         [Fact]
         public void ADroppedDeviceRejoinsItsSeatFromTheSameAddressButNotAnotherPlayersSeat()
         {
-            startPool(1);
-            var adaSeat = find("ada");
-            var beaSeat = find("bea");
-            useHostOf(adaSeat);
-            var ada = join("ada", adaSeat, d => PlayAlong(d, _ => new RoundScore(6, false)));
-            var bea = join("bea", beaSeat, d => PlayAlong(d, _ => new RoundScore(1, false)));
+            var runner = seatAdaAndBea(out var ada, out _);
             RunUntil(() => ada.Count(PacketType.RoundStart) >= 2, Delta, 60f, "the match to get going");
-            var runner = (ServerGameRunner)Host.RunningGame;
 
             // The old device vanishes without a word, as a dropped link does.
             ada.Client.SocketConnection.Stop(false);

@@ -48,18 +48,9 @@ namespace Brindlemoor.Game.Tests.Online.ServiceConnection
             MatchmakingBackendSettings.LiveEndPointOverride = MatchmakingBackendSettings.DevelopmentEndPoint;
         }
 
-        private static int freeTcpPort()
-        {
-            var probe = new System.Net.Sockets.TcpListener(IPAddress.Loopback, 0);
-            probe.Start();
-            int port = ((IPEndPoint)probe.LocalEndpoint).Port;
-            probe.Stop();
-            return port;
-        }
-
         private void startScriptedBackend()
         {
-            _httpPort = freeTcpPort();
+            _httpPort = TestSupport.LoopbackHttpServer.FreePort();
             _backend.Prefixes.Add("http://127.0.0.1:" + _httpPort + "/");
             _backend.Start();
             pointAtBackend();
@@ -172,7 +163,7 @@ namespace Brindlemoor.Game.Tests.Online.ServiceConnection
             Assert.Equal(2, pool.Start());
             using var routes = new MatchRequestRoutes(Request.SigningKey,
                 (create, address) => pool.FindGame(create.PlayerID, create.StadiumID, MatchRequestRoutes.MatchmakingDataFor(create), address));
-            _httpPort = freeTcpPort();
+            _httpPort = TestSupport.LoopbackHttpServer.FreePort();
             Assert.True(routes.Start(null, _httpPort));
             Pollers.Add(routes.Poll);
             pointAtBackend();

@@ -27,7 +27,7 @@ namespace Brindlemoor.Game.Tests.Online.ServiceConnection
             }
             // The match hosts and the matchmaking routes on ports of their own, so parallel runs do not meet.
             int matchPort = UdpLoopback.FreeUdpPort();
-            int httpPort = freeTcpPort();
+            int httpPort = LoopbackHttpServer.FreePort();
             string logs = Directory.CreateTempSubdirectory("h29-exe-").FullName;
             foreach (string argument in new[] { "--match-ports", matchPort + "-" + matchPort, "--http-port", httpPort.ToString(CultureInfo.InvariantCulture), "--log-dir", logs })
             {
@@ -69,15 +69,6 @@ namespace Brindlemoor.Game.Tests.Online.ServiceConnection
                 process.WaitForExit();
                 Directory.Delete(logs, true);
             }
-        }
-
-        private static int freeTcpPort()
-        {
-            var probe = new System.Net.Sockets.TcpListener(IPAddress.Loopback, 0);
-            probe.Start();
-            int port = ((IPEndPoint)probe.LocalEndpoint).Port;
-            probe.Stop();
-            return port;
         }
 
         private static bool portIsFree(int port)

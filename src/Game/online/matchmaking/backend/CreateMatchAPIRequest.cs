@@ -15,28 +15,12 @@ namespace Brindle.Logic.Online.Matchmaking
 
         public override string APIRoute => Route;
 
-        public Future<CreateMatchRequestResponse> MakeRequestAsync(CreateMatchRequest request)
-        {
-            var future = new Future<CreateMatchRequestResponse>("Future: MakeRequestAsync");
-            try
+        public Future<CreateMatchRequestResponse> MakeRequestAsync(CreateMatchRequest request) =>
+            Make(HttpMethod.Put, MatchmakingJson.Write(request), response =>
             {
-                Send(HttpMethod.Put, MatchmakingJson.Write(request)).Arrived += response =>
-                {
-                    if (response.Result == RemoteDataResult.Success)
-                    {
-                        future.SetValue(MatchmakingJson.Read<CreateMatchRequestResponse>(response.JsonData));
-                        return;
-                    }
-                    Log.Error("CreateMatchRequest.MakeRequestAsync => Request Failed.");
-                    future.SetValue(null);
-                };
-            }
-            catch (Exception e) when (e is InvalidOperationException || e is UriFormatException || e is ArgumentException)
-            {
-                Log.Error("CreateMatchRequest.MakeRequestAsync => Failed with exception: " + e.Message);
-                future.SetValue(null);
-            }
-            return future;
-        }
+                if (response.Result == RemoteDataResult.Success) return MatchmakingJson.Read<CreateMatchRequestResponse>(response.JsonData);
+                Log.Error("CreateMatchRequest.MakeRequestAsync => Request Failed.");
+                return null;
+            }, "CreateMatchRequest.MakeRequestAsync");
     }
 }

@@ -1,6 +1,5 @@
 using Brindle.Logic.Data;
 using Davi.Flow;
-using Davi.General;
 
 namespace Brindle.Logic.Online.Matchmaking
 {
@@ -18,20 +17,9 @@ namespace Brindle.Logic.Online.Matchmaking
 
         public override string APIRoute => RoutePrefix + Uri.EscapeDataString(MatchRequestID);
 
-        public Future<QueryMatchRequestResponse> MakeRequestAsync()
-        {
-            var future = new Future<QueryMatchRequestResponse>("Future: MakeRequestAsync");
-            try
-            {
-                Send(HttpMethod.Get, string.Empty).Arrived += response =>
-                    future.SetValue(response.Result == RemoteDataResult.Success ? MatchmakingJson.Read<QueryMatchRequestResponse>(response.JsonData) : null);
-            }
-            catch (Exception e) when (e is InvalidOperationException || e is UriFormatException || e is ArgumentException)
-            {
-                Log.Error("QueryMatchAPIRequest.MakeRequestAsync => Failed with exception: " + e.Message);
-                future.SetValue(null);
-            }
-            return future;
-        }
+        public Future<QueryMatchRequestResponse> MakeRequestAsync() =>
+            Make(HttpMethod.Get, string.Empty,
+                response => response.Result == RemoteDataResult.Success ? MatchmakingJson.Read<QueryMatchRequestResponse>(response.JsonData) : null,
+                "QueryMatchAPIRequest.MakeRequestAsync");
     }
 }

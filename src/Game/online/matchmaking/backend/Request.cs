@@ -2,6 +2,7 @@ using Brindle.Logic.Data;
 using Brindle.Logic.Meta;
 using Brindlemoor.Platform.Time;
 using Davi.Flow;
+using Davi.General;
 
 namespace Brindle.Logic.Online.Matchmaking
 {
@@ -27,7 +28,23 @@ namespace Brindle.Logic.Online.Matchmaking
         /// <summary>The service connection's key, which the backend shares.</summary>
         public static string SigningKey => string.IsNullOrEmpty(BrindleServiceSettings.ConnectionKey) ? ServerSettings.DefaultConnectionKey : BrindleServiceSettings.ConnectionKey;
 
-        protected Future<RemoteDataResponse> Send(HttpMethod method, string body)
+        /// <summary>Sends once; the reply is read on arrival, and a request that cannot even start is logged and answers none.</summary>
+        protected Future<T> Make<T>(HttpMethod method, string body, Func<RemoteDataResponse, T> read, string failureLogPrefix) where T : class
+        {
+            var future = new Future<T>("Future: MakeRequestAsync");
+            try
+            {
+                send(method, body).Arrived += response => future.SetValue(read(response));
+            }
+            catch (Exception e) when (e is InvalidOperationException || e is UriFormatException || e is ArgumentException)
+            {
+                Log.Error(failureLogPrefix + " => Failed with exception: " + e.Message);
+                future.SetValue(null);
+            }
+            return future;
+        }
+
+        private Future<RemoteDataResponse> send(HttpMethod method, string body)
         {
             string key = SigningKey;
             string route = APIRoute;
