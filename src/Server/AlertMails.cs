@@ -13,9 +13,13 @@ namespace Brindlemoor.Servers
         private readonly GMailEmailSender _sender;
         private readonly bool _isLiveServer;
 
-        public AlertMails(MailSettings settings, bool isLiveServer)
+        public AlertMails(MailSettings settings, bool isLiveServer) : this(new GMailEmailSender(settings ?? throw new ArgumentNullException(nameof(settings))), isLiveServer)
         {
-            _sender = new GMailEmailSender(settings ?? throw new ArgumentNullException(nameof(settings)));
+        }
+
+        public AlertMails(GMailEmailSender sender, bool isLiveServer)
+        {
+            _sender = sender ?? throw new ArgumentNullException(nameof(sender));
             _isLiveServer = isLiveServer;
         }
 

@@ -87,6 +87,29 @@ namespace Brindlemoor.Game.Tests.Online.Servers
             Assert.Equal(FoundGameType.None, elsewhere.FoundGameType);
         }
 
+        [Theory]
+        [InlineData(1, "Found game in first wave")]
+        [InlineData(6, "Found game in second wave")]
+        public void AGameIsInItsFirstWaveForFiveSecondsAfterItOpens(int secondsLater, string wave)
+        {
+            var clock = new Brindlemoor.Platform.Time.SettableClock(new DateTime(2026, 5, 1, 12, 0, 0, DateTimeKind.Utc));
+            Brindlemoor.Platform.Time.Clock.Set(clock);
+            try
+            {
+                startPool(2);
+                var ada = find("ada");
+                clock.Advance(TimeSpan.FromSeconds(secondsLater));
+                var bea = find("bea");
+
+                Assert.Equal(ada.GameServerID, bea.GameServerID);
+                Assert.True(Logger.Contains(wave));
+            }
+            finally
+            {
+                Brindlemoor.Platform.Time.Clock.Reset();
+            }
+        }
+
         [Fact]
         public void TwoMatchedDevicesPlayEachOtherOnTheirPooledHostToTheEnd()
         {
