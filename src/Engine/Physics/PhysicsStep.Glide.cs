@@ -69,8 +69,9 @@ namespace Brindlemoor.Engine
                 if (other.Budget <= 0f)
                 {
                     // Gone as far as it was sure of: ask again, where it now is.
-                    bool inside = other.Collider.SphereContact(at, radius, out _, out float reached) && reached >= 0f;
-                    other.Budget = other.Collider.Margin(at, radius) - GlideSlack;
+                    var pose = Poses[other.Index];
+                    bool inside = other.Collider.SphereContact(pose, at, radius, out _, out float reached) && reached >= 0f;
+                    other.Budget = other.Collider.Margin(pose, at, radius) - GlideSlack;
                     if (inside != other.Touching is not null || other.Budget <= 0f)
                     {
                         plan.Epoch = -1;
@@ -137,35 +138,37 @@ namespace Brindlemoor.Engine
             var at = body.EngineObject.Position;
             bool rollingIsFixed = rolling is null;
             int matched = rolling is null ? 0 : 1;
-            foreach (var c in Fixed)
+            var placed = poses();
+            for (int i = 0; i < Fixed.Count; i++)
             {
+                var c = Fixed[i];
                 if (ReferenceEquals(c, rolling))
                 {
                     rollingIsFixed = true;
-                    plan.RollingPoint = c.WorldCenter;
-                    plan.RollingNormal = rolling.Normal;
+                    plan.RollingPoint = placed[i].Centre;
+                    plan.RollingNormal = placed[i].Normal;
                     continue;
                 }
                 var touching = recordOf(body, c);
-                if (c is PlaneCollider plane)
+                if (c is PlaneCollider)
                 {
-                    var point = plane.WorldCenter;
-                    var normal = plane.Normal;
+                    var point = placed[i].Centre;
+                    var normal = placed[i].Normal;
                     if (touching is not null || PlaneCollider.Depth(at, radius, point, normal) >= 0f) return;
                     plan.Floors.Add(new GlideFloor { Point = point, Normal = normal });
                     continue;
                 }
-                bool inside = c.SphereContact(at, radius, out _, out float depth) && depth >= 0f;
+                bool inside = c.SphereContact(placed[i], at, radius, out _, out float depth) && depth >= 0f;
                 if (inside != touching is not null) return;
                 if (touching is not null)
                 {
                     if (!c.IsTrigger) return;
                     matched++;
                 }
-                float margin = c.Margin(at, radius) - GlideSlack;
+                float margin = c.Margin(placed[i], at, radius) - GlideSlack;
                 if (margin <= 0f) return;
                 if (float.IsPositiveInfinity(margin)) continue;
-                plan.Others.Add(new GlideVolume { Collider = c, Budget = margin, Touching = touching });
+                plan.Others.Add(new GlideVolume { Collider = c, Index = i, Budget = margin, Touching = touching });
             }
             if (matched != body.Touching.Count) return;
             if (!rollingIsFixed) return;
@@ -198,6 +201,9 @@ namespace Brindlemoor.Engine
     internal struct GlideVolume
     {
         public Collider Collider;
+
+        /// <summary>Its place among the step's fixed shapes and their poses.</summary>
+        public int Index;
         public float Budget;
 
         /// <summary>The lasting touch of a trigger the ball is inside; null when apart.</summary>
