@@ -8,8 +8,8 @@ namespace Brindlemoor.Engine
     /// of reach and every trigger it is in provably not left. Such a step does the
     /// same sums as a full one, in the same order, so a flight ends in the same place either way; it
     /// only skips asking each volume whether it is touched. Floors are checked exactly each step (a
-    /// dot product); other volumes get a distance the ball must travel before it may reach them, and
-    /// are asked again once it has. Anything a receiver hears may have changed the world, so each
+    /// dot product); the other volumes give a distance the ball must travel before any may change,
+    /// and are all asked again once it has. Anything a receiver hears may have changed the world, so each
     /// report ends every plan, as does each new frame.
     /// </summary>
     internal static partial class PhysicsStep
@@ -60,25 +60,12 @@ namespace Brindlemoor.Engine
             {
                 if (PlaneCollider.Depth(at, radius, floor.Point, floor.Normal) >= 0f) return false;
             }
-            float travel = (at - from).Length();
-            var others = plan.Others;
-            for (int i = 0; i < others.Count; i++)
+            plan.Budget -= (at - from).Length();
+            // Gone as far as it was sure of: ask the volumes again, where it now is.
+            if (plan.Budget <= 0f && !reconsider(plan, at, radius))
             {
-                var other = others[i];
-                other.Budget -= travel;
-                if (other.Budget <= 0f)
-                {
-                    // Gone as far as it was sure of: ask again, where it now is.
-                    var pose = Poses[other.Index];
-                    bool inside = other.Collider.SphereContact(pose, at, radius, out _, out float reached) && reached >= 0f;
-                    other.Budget = other.Collider.Margin(pose, at, radius) - GlideSlack;
-                    if (inside != other.Touching is not null || other.Budget <= 0f)
-                    {
-                        plan.Epoch = -1;
-                        return false;
-                    }
-                }
-                others[i] = other;
+                plan.Epoch = -1;
+                return false;
             }
 
             body.LastStep = _step;
@@ -88,12 +75,25 @@ namespace Brindlemoor.Engine
             body.PendingAcceleration = Vector3.Zero;
             body.PendingAngularAcceleration = Vector3.Zero;
             if (plan.RollingRecord is not null) plan.RollingRecord.LastTouched = _step;
-            foreach (var other in others)
-            {
-                if (other.Touching is not null) other.Touching.LastTouched = _step;
-            }
+            var inside = plan.Inside;
+            for (int i = 0; i < inside.Count; i++) inside[i].LastTouched = _step;
             settle(body, dt);
             return true;
+        }
+
+        /// <summary>Whether every volume is as the plan has it at the point, and how far the ball may go on from it.</summary>
+        private static bool reconsider(GlidePlan plan, Vector3 at, float radius)
+        {
+            float budget = float.PositiveInfinity;
+            foreach (var other in plan.Others)
+            {
+                var pose = Poses[other.Index];
+                bool inside = other.Collider.SphereContact(pose, at, radius, out _, out float depth) && depth >= 0f;
+                if (inside != other.Touching is not null) return false;
+                budget = Math.Min(budget, other.Collider.Margin(pose, at, radius) - GlideSlack);
+            }
+            plan.Budget = budget;
+            return budget > 0f;
         }
 
         private static ContactRecord recordOf(Rigidbody body, Collider c)
@@ -134,6 +134,8 @@ namespace Brindlemoor.Engine
             plan ??= body.Glide = new GlidePlan();
             plan.Floors.Clear();
             plan.Others.Clear();
+            plan.Inside.Clear();
+            plan.Budget = float.PositiveInfinity;
             float radius = sphere.WorldRadius;
             var at = body.EngineObject.Position;
             bool rollingIsFixed = rolling is null;
@@ -168,7 +170,9 @@ namespace Brindlemoor.Engine
                 float margin = c.Margin(placed[i], at, radius) - GlideSlack;
                 if (margin <= 0f) return;
                 if (float.IsPositiveInfinity(margin)) continue;
-                plan.Others.Add(new GlideVolume { Collider = c, Index = i, Budget = margin, Touching = touching });
+                plan.Others.Add(new GlideVolume { Collider = c, Index = i, Touching = touching });
+                plan.Budget = Math.Min(plan.Budget, margin);
+                if (touching is not null) plan.Inside.Add(touching);
             }
             if (matched != body.Touching.Count) return;
             if (!rollingIsFixed) return;
@@ -190,6 +194,12 @@ namespace Brindlemoor.Engine
         public Vector3 RollingNormal;
         public readonly List<GlideFloor> Floors = new List<GlideFloor>();
         public readonly List<GlideVolume> Others = new List<GlideVolume>();
+
+        /// <summary>The triggers' lasting touches, renewed each short step.</summary>
+        public readonly List<ContactRecord> Inside = new List<ContactRecord>();
+
+        /// <summary>How far the ball may still go before any of the others must be asked again.</summary>
+        public float Budget;
     }
 
     internal struct GlideFloor
@@ -204,7 +214,6 @@ namespace Brindlemoor.Engine
 
         /// <summary>Its place among the step's fixed shapes and their poses.</summary>
         public int Index;
-        public float Budget;
 
         /// <summary>The lasting touch of a trigger the ball is inside; null when apart.</summary>
         public ContactRecord Touching;
