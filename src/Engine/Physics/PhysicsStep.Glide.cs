@@ -19,66 +19,111 @@ namespace Brindlemoor.Engine
 
         private static int _epoch;
 
-        /// <summary>Takes the body's step the short way if its plan holds; false leaves it to a full step.</summary>
-        private static bool glide(Rigidbody body, float dt)
+        /// <summary>
+        /// Takes up to most of the body's steps the short way, from the step now running, while its
+        /// plan holds; how many it took (0 leaves this one to a full step). The motion stays in locals
+        /// between the steps and reaches the body when they end.
+        /// </summary>
+        private static int glide(Rigidbody body, float dt, int most)
         {
             var plan = body.Glide;
-            if (plan is null || plan.Epoch != _epoch || body.IsKinematic || body.IsSleeping) return false;
+            if (plan is null || plan.Epoch != _epoch || body.IsKinematic || body.IsSleeping) return 0;
             var o = body.EngineObject;
-            var v = body.Velocity + body.PendingAcceleration * dt;
-            var w = body.AngularVelocity + body.PendingAngularAcceleration * dt;
             float radius = plan.Radius;
             var rolling = plan.Rolling;
             Vector3 n = plan.RollingNormal;
-            if (rolling is not null)
+            float rollingDeceleration = rolling?.Surface.RollingDeceleration ?? 0f;
+            bool gravity = body.UseGravity;
+            var g = Physics.Gravity;
+            float drag = body.Drag;
+            var position = o.Position;
+            var v = body.Velocity;
+            var w = body.AngularVelocity;
+            var pendingV = body.PendingAcceleration;
+            var pendingW = body.PendingAngularAcceleration;
+            float slowFor = body.SlowFor;
+            bool asleep = false;
+            int done = 0;
+            while (done < most && !asleep)
             {
-                if (body.UseGravity) v += (Physics.Gravity - n * Vector3.Dot(Physics.Gravity, n)) * dt;
-                var along = v - n * Vector3.Dot(v, n);
-                float speed = along.Length();
-                float slower = speed - rolling.Surface.RollingDeceleration * dt;
-                // Coming to rest is the full step's to tell.
-                if (slower <= 0f) return false;
-                v = along * (slower / speed);
-            }
-            else if (body.UseGravity)
-            {
-                v += Physics.Gravity * dt;
-            }
-            if (body.Drag > 0f) v *= Math.Max(0f, 1f - body.Drag * dt);
-            w = limitSpin(body, w, dt);
+                var nv = v + pendingV * dt;
+                var nw = w + pendingW * dt;
+                if (rolling is not null)
+                {
+                    if (gravity) nv += (g - n * Vector3.Dot(g, n)) * dt;
+                    var along = nv - n * Vector3.Dot(nv, n);
+                    float speed = along.Length();
+                    float slower = speed - rollingDeceleration * dt;
+                    // Coming to rest is the full step's to tell.
+                    if (slower <= 0f) break;
+                    nv = along * (slower / speed);
+                }
+                else if (gravity)
+                {
+                    nv += g * dt;
+                }
+                if (drag > 0f) nv *= Math.Max(0f, 1f - drag * dt);
+                nw = limitSpin(body, nw, dt);
 
-            var from = o.Position;
-            var at = from + v * dt;
-            if (rolling is not null)
-            {
-                float depth = PlaneCollider.Depth(at, radius, plan.RollingPoint, n);
-                if (depth < -TouchSlack) return false;
-                if (depth > 0f) at += n * depth;
-                v -= n * Vector3.Dot(v, n);
-            }
-            foreach (var floor in plan.Floors)
-            {
-                if (PlaneCollider.Depth(at, radius, floor.Point, floor.Normal) >= 0f) return false;
-            }
-            plan.Budget -= (at - from).Length();
-            // Gone as far as it was sure of: ask the volumes again, where it now is.
-            if (plan.Budget <= 0f && !reconsider(plan, at, radius))
-            {
-                plan.Epoch = -1;
-                return false;
-            }
+                var at = position + nv * dt;
+                if (rolling is not null)
+                {
+                    float depth = PlaneCollider.Depth(at, radius, plan.RollingPoint, n);
+                    if (depth < -TouchSlack) break;
+                    if (depth > 0f) at += n * depth;
+                    nv -= n * Vector3.Dot(nv, n);
+                }
+                bool floorMet = false;
+                foreach (var floor in plan.Floors)
+                {
+                    if (PlaneCollider.Depth(at, radius, floor.Point, floor.Normal) >= 0f)
+                    {
+                        floorMet = true;
+                        break;
+                    }
+                }
+                if (floorMet) break;
+                plan.Budget -= (at - position).Length();
+                // Gone as far as it was sure of: ask the volumes again, where it now is.
+                if (plan.Budget <= 0f && !reconsider(plan, at, radius))
+                {
+                    plan.Epoch = -1;
+                    break;
+                }
 
-            body.LastStep = _step;
-            o.Position = at;
-            if (w != Vector3.Zero) o.Rotation = turn(o.Rotation, w, dt);
+                position = at;
+                // Through the object, as the full step turns it (setting a turn tidies it).
+                if (nw != Vector3.Zero) o.Rotation = turn(o.Rotation, nw, dt);
+                v = nv;
+                w = nw;
+                pendingV = Vector3.Zero;
+                pendingW = Vector3.Zero;
+                done++;
+                // As the full step's settling: only a ball on the floor can come to rest.
+                if (rolling is not null && v.Length() < Rigidbody.SleepSpeed && w.Length() < Rigidbody.SleepAngularSpeed)
+                {
+                    slowFor += dt;
+                    asleep = slowFor >= Rigidbody.SettleTime;
+                }
+                else
+                {
+                    slowFor = 0f;
+                }
+            }
+            if (done == 0) return 0;
+
+            long last = _step + done - 1;
+            body.LastStep = last;
+            o.Position = position;
             body.SetMotion(v, w);
             body.PendingAcceleration = Vector3.Zero;
             body.PendingAngularAcceleration = Vector3.Zero;
-            if (plan.RollingRecord is not null) plan.RollingRecord.LastTouched = _step;
+            body.SlowFor = slowFor;
+            if (plan.RollingRecord is not null) plan.RollingRecord.LastTouched = last;
             var inside = plan.Inside;
-            for (int i = 0; i < inside.Count; i++) inside[i].LastTouched = _step;
-            settle(body, dt);
-            return true;
+            for (int i = 0; i < inside.Count; i++) inside[i].LastTouched = last;
+            if (asleep) body.Sleep();
+            return done;
         }
 
         /// <summary>Whether every volume is as the plan has it at the point, and how far the ball may go on from it.</summary>

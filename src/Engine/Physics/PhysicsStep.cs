@@ -98,7 +98,15 @@ namespace Brindlemoor.Engine
                 {
                     var body = Bodies[i];
                     if (body.IsDestroyed || body.EngineObject is null || !body.EngineObject.ActiveInHierarchy) continue;
-                    if (glide(body, Physics.FixedStep)) continue;
+                    // A body alone in the world can take its quiet steps in one go: no other one's
+                    // steps come between them.
+                    int glided = glide(body, Physics.FixedStep, Bodies.Count == 1 ? steps - s : 1);
+                    if (glided > 0)
+                    {
+                        _step += glided - 1;
+                        s += glided - 1;
+                        continue;
+                    }
                     stepBody(body, Physics.FixedStep);
                     planGlide(body);
                 }
