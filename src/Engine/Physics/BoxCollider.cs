@@ -21,6 +21,8 @@ namespace Brindlemoor.Engine
 
         internal override ColliderPose Pose() => new ColliderPose { Box = World };
 
+        internal override Vector3 PoseSettings => Size;
+
         internal override bool SphereContact(in ColliderPose pose, Vector3 centre, float radius, out Vector3 normal, out float depth)
         {
             depth = pose.Box.PointDepth(centre, out normal) + radius;

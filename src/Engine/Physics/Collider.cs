@@ -45,6 +45,47 @@ namespace Brindlemoor.Engine
         /// <summary>Where the shape is in the world now, for asking many times while nothing moves it.</summary>
         internal virtual ColliderPose Pose() => default;
 
+        /// <summary>The shape's own settings that its pose is made from (a box's size).</summary>
+        internal virtual Vector3 PoseSettings => Vector3.Zero;
+
+        private ColliderPose _lastPose;
+        private List<(EngineObject Object, Vector3 Position, Quaternion Rotation, Vector3 Scale)> _lastChain = new List<(EngineObject, Vector3, Quaternion, Vector3)>();
+        private Vector3 _lastCenter;
+        private Vector3 _lastSettings;
+
+        /// <summary>
+        /// <see cref="Pose"/>, worked out again only when the object, one above it, or the shape's
+        /// settings changed since the last time: a fixed volume seldom moves, and comparing its few
+        /// local poses is far cheaper than building their matrices.
+        /// </summary>
+        internal ColliderPose CurrentPose()
+        {
+            if (!poseStillHolds())
+            {
+                _lastPose = Pose();
+                _lastChain.Clear();
+                for (var o = EngineObject; o is not null; o = o.Parent) _lastChain.Add((o, o.LocalPosition, o.LocalRotation, o.LocalScale));
+                _lastCenter = Center;
+                _lastSettings = PoseSettings;
+            }
+            return _lastPose;
+        }
+
+        // A copy starts with no pose of its own.
+        protected override void OnCloned() => _lastChain = new List<(EngineObject, Vector3, Quaternion, Vector3)>();
+
+        private bool poseStillHolds()
+        {
+            if (_lastChain.Count == 0 || _lastCenter != Center || _lastSettings != PoseSettings) return false;
+            var o = EngineObject;
+            foreach (var link in _lastChain)
+            {
+                if (!ReferenceEquals(o, link.Object) || o.LocalPosition != link.Position || o.LocalRotation != link.Rotation || o.LocalScale != link.Scale) return false;
+                o = o.Parent;
+            }
+            return o is null;
+        }
+
         /// <summary>The same question against the shape where the pose says it is.</summary>
         internal virtual bool SphereContact(in ColliderPose pose, Vector3 centre, float radius, out Vector3 normal, out float depth)
         {

@@ -123,7 +123,7 @@ namespace Brindlemoor.Engine
         {
             if (_posesEpoch == _epoch && Poses.Count == Fixed.Count) return Poses;
             Poses.Clear();
-            foreach (var c in Fixed) Poses.Add(c.Pose());
+            foreach (var c in Fixed) Poses.Add(c.CurrentPose());
             _posesEpoch = _epoch;
             return Poses;
         }

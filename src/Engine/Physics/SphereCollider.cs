@@ -11,6 +11,8 @@ namespace Brindlemoor.Engine
 
         internal override ColliderPose Pose() => new ColliderPose { Centre = WorldCenter, Radius = WorldRadius };
 
+        internal override Vector3 PoseSettings => new Vector3(Radius, 0f, 0f);
+
         internal override bool SphereContact(in ColliderPose pose, Vector3 centre, float radius, out Vector3 normal, out float depth)
         {
             var offset = centre - pose.Centre;

@@ -97,5 +97,31 @@ namespace Brindlemoor.Engine.Tests.Motion
             Assert.Contains(flights[2].Heard, l => l.StartsWith("stay", StringComparison.Ordinal));
             Assert.True(flights[0].Resting || flights[0].Heard.Contains("trigger-enter Rope"), "it came to rest or reached the rope");
         }
+
+        [Fact]
+        public void AVolumeMovedThroughItsParentOrResizedBetweenFramesIsMetWhereItNowIs()
+        {
+            var holder = new EngineObject("Holder") { LocalPosition = new Vector3(50f, 0f, 0f) };
+            var gate = new EngineObject("Gate", holder) { Tag = "Gate", LocalPosition = new Vector3(0f, 0f, 10f) };
+            var box = gate.AddComponent<BoxCollider>();
+            box.IsTrigger = true;
+            box.Size = new Vector3(1f, 1f, 0.2f);
+            var (body, journal) = ball(new Vector3(0f, 0f, 0f), new Vector3(0f, 0f, 4f), gravity: false);
+            body.ReportContactStays = false;
+            Frames(1, 1f);
+            Assert.Empty(journal.Lines);
+
+            // Brought onto the path by its parent: met on the way.
+            holder.LocalPosition = Vector3.Zero;
+            Frames(2, 1f);
+            Assert.Equal(new[] { "trigger-enter Gate", "trigger-exit Gate" }, journal.Lines);
+
+            // Grown wide enough to reach a path beside it.
+            journal.Lines.Clear();
+            gate.LocalPosition = new Vector3(3f, 0f, 16f);
+            box.Size = new Vector3(8f, 1f, 0.2f);
+            Frames(2, 1f);
+            Assert.Equal(new[] { "trigger-enter Gate", "trigger-exit Gate" }, journal.Lines);
+        }
     }
 }
