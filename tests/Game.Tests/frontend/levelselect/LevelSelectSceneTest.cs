@@ -37,6 +37,7 @@ namespace Brindlemoor.Game.Tests.Frontend.LevelSelect
         {
             Clock.Set(new SettableClock(Quiet));
             CompiledTables.LoadBoth();
+            InterfaceDataAssets.RegisterAll(new AssetMap());
             RemoteStore.SetDataModel(new StadiumsDataModel());
             RemoteStore.SetDataModel(new LimitedAttemptDataModel());
             Wallet = new ConsumableManager(RemoteStore);
@@ -80,6 +81,11 @@ namespace Brindlemoor.Game.Tests.Frontend.LevelSelect
         protected void Enter()
         {
             if (Sections.CurrentSection is not FrontEndSection) SwitchTo(SectionType.FrontEnd);
+            if (FrontEnd.ScreenController.ActiveScreen is LevelSelectScreenPresenter)
+            {
+                FrontEnd.TransitionToScreen(FrontEndScreenType.MainMenu);
+                RunUntil(() => FrontEnd.ScreenController.ActiveScreen is not LevelSelectScreenPresenter);
+            }
             FrontEnd.TransitionToScreen(FrontEndScreenType.LevelSelect);
             RunUntil(() => FrontEnd.ScreenController.ActiveScreen is LevelSelectScreenPresenter);
             Step();
