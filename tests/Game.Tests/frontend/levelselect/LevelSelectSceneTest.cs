@@ -72,7 +72,10 @@ namespace Brindlemoor.Game.Tests.Frontend.LevelSelect
 
         protected FrontEndSection FrontEnd => Assert.IsType<FrontEndSection>(Sections.CurrentSection);
 
-        protected LevelSelectScreenPresenter Presenter => Assert.IsType<LevelSelectScreenPresenter>(FrontEnd.ScreenController.ActiveScreen);
+        private LevelSelectScreenPresenter _presenter;
+
+        /// <summary>The stadium select of the front end loaded last, whichever screen shows now.</summary>
+        protected LevelSelectScreenPresenter Presenter => _presenter ?? Assert.IsType<LevelSelectScreenPresenter>(FrontEnd.ScreenController.ActiveScreen);
         protected LevelSelectScreenView View => Assert.IsType<LevelSelectScreenView>(Presenter.View);
         protected CarouselPresenter Carousel => View.Carousel;
         protected LevelSelectScreenModel Model => Globals.ScreenModels.GetDataModel<LevelSelectScreenModel>();
@@ -88,7 +91,16 @@ namespace Brindlemoor.Game.Tests.Frontend.LevelSelect
             }
             FrontEnd.TransitionToScreen(FrontEndScreenType.LevelSelect);
             RunUntil(() => FrontEnd.ScreenController.ActiveScreen is LevelSelectScreenPresenter);
+            _presenter = (LevelSelectScreenPresenter)FrontEnd.ScreenController.ActiveScreen;
             Step();
+        }
+
+        /// <summary>Builds the front end afresh, as the way back from a match does; the screen it opens on is the section's choice.</summary>
+        protected void ReloadFrontEnd()
+        {
+            if (Sections.CurrentSection != null) Sections.DeleteCurrentSection();
+            SwitchTo(SectionType.FrontEnd);
+            _presenter = FrontEnd.ScreenController.ActiveScreen as LevelSelectScreenPresenter;
         }
 
         protected LevelSelectCarouselItemPresenter Card(uint order) =>
