@@ -38,7 +38,9 @@ namespace Brindle.View.Screens
         public bool IsStadium => IsAnActiveStadium && !IsLimitedAttempt;
 
         private static ConsumableManager wallet => Globals.ConsumablesManager;
-        private static T model<T>() where T : KorvelFramework.Data.IDataModel => Globals.RemotePlayerData.GetDataModel<T>();
+        // Without a player store (a bare front end) every card reads as a new player's.
+        private static T model<T>() where T : class, KorvelFramework.Data.IDataModel => Globals.RemotePlayerData?.GetDataModel<T>();
+        private static int highestUnlocked => model<StadiumsDataModel>()?.HighestStadiumOrderUnlocked ?? 1;
         private long softCurrency => wallet?.GetSoftCurrencyAmount() ?? 0;
 
         /// <summary>Open once the trophies reach its threshold, or once its order is recorded as unlocked.</summary>
@@ -48,7 +50,7 @@ namespace Brindle.View.Screens
             {
                 var row = StadiumData.Data;
                 long trophies = wallet?.GetTrophiesAmount() ?? 0;
-                return trophies >= row.TrophyUnlock || row.Order <= model<StadiumsDataModel>().HighestStadiumOrderUnlocked;
+                return trophies >= row.TrophyUnlock || row.Order <= highestUnlocked;
             }
         }
 
@@ -59,7 +61,7 @@ namespace Brindle.View.Screens
             if (IsLimitedAttempt)
             {
                 // An announced event's card does nothing yet.
-                if (model<LimitedAttemptDataModel>().GetCurrentActiveLimitedAttemptData() != null)
+                if (model<LimitedAttemptDataModel>()?.GetCurrentActiveLimitedAttemptData() != null)
                 {
                     LevelView.Section.TransitionToScreen((int)FrontEndScreenType.LimitedAttempt, false);
                 }
@@ -86,8 +88,8 @@ namespace Brindle.View.Screens
             if (IsLimitedAttempt)
             {
                 var attempts = model<LimitedAttemptDataModel>();
-                bool running = attempts.GetCurrentActiveLimitedAttemptData() != null;
-                var preview = attempts.GetPreviewLimitedAttemptData();
+                bool running = attempts?.GetCurrentActiveLimitedAttemptData() != null;
+                var preview = attempts?.GetPreviewLimitedAttemptData();
                 if (!running && preview == null)
                 {
                     _levelView.ShowItem(false);
@@ -99,7 +101,7 @@ namespace Brindle.View.Screens
                 if (running)
                 {
                     var row = attempts.GetCurrentActiveLimitedAttemptData();
-                    prize = GachaUtility.GetBox(row.RewardBox5, model<StadiumsDataModel>().HighestStadiumOrderUnlocked);
+                    prize = GachaUtility.GetBox(row.RewardBox5, highestUnlocked);
                     sprite = boxSprite(prize);
                 }
                 _levelView.SetLimitedAttemptUI(running, attempts, prize, sprite);
@@ -108,7 +110,7 @@ namespace Brindle.View.Screens
             var stadium = StadiumData.Data;
             if (IsUnlocked)
             {
-                _levelView.SetUI(stadium, model<StadiumsDataModel>().GetTrophiesForStadium(stadium.ID), softCurrency);
+                _levelView.SetUI(stadium, model<StadiumsDataModel>()?.GetTrophiesForStadium(stadium.ID) ?? 0, softCurrency);
             }
             else
             {

@@ -136,8 +136,9 @@ namespace Brindle.View.Screens
         public int FindFocus()
         {
             var used = _carousel.UsedItems;
-            int highest = Globals.RemotePlayerData.GetDataModel<StadiumsDataModel>().HighestStadiumOrderUnlocked;
-            var stadiums = Globals.RemotePlayerData.GetDataModel<StadiumsDataModel>();
+            var stadiums = Globals.RemotePlayerData?.GetDataModel<StadiumsDataModel>();
+            if (stadiums == null) return -1;
+            int highest = stadiums.HighestStadiumOrderUnlocked;
             long coins = Globals.ConsumablesManager?.GetSoftCurrencyAmount() ?? 0;
             int lowestBelowCap = -1;
             int highestOpen = -1;
@@ -191,8 +192,8 @@ namespace Brindle.View.Screens
             yield return NewTimerInSeconds(RevealSeconds, RevealRoutineName);
             _layout.RevealBlockerObject.SetActive(false);
             Model.EndStadiumReveal();
-            int highest = Globals.RemotePlayerData.GetDataModel<StadiumsDataModel>().HighestStadiumOrderUnlocked;
-            var offer = Globals.RemotePlayerData.GetDataModel<ShopDataModel>().GetRewardOfferForNewStadiumUnlock(highest);
+            int highest = Globals.RemotePlayerData?.GetDataModel<StadiumsDataModel>()?.HighestStadiumOrderUnlocked ?? 1;
+            var offer = Globals.RemotePlayerData?.GetDataModel<ShopDataModel>()?.GetRewardOfferForNewStadiumUnlock(highest);
             // The bundle pop-up is still its stand-in, so it opens without the offer's own set-up.
             if (offer != null) Globals.PopUps?.Show(PopUpScreenType.Bundle);
             else Section.TransitionToScreen((int)FrontEndScreenType.MainMenu, false);
