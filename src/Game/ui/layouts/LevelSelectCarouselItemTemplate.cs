@@ -162,14 +162,17 @@ namespace Brindle.View.Layouts
 
         private static void limitedAttempt(EngineObject root, LevelSelectCarouselLayout layout)
         {
-            var panel = UiBuilder.Panel("LimitedAttempt", root, UiPalette.FieldDark);
-            UiBuilder.Fill(panel.EngineObject);
-            var header = UiBuilder.Panel("Header", panel.EngineObject, UiPalette.Field, false);
+            // The event's own look: a gold-framed green card under a gold header.
+            var frame = UiBuilder.Panel("LimitedAttempt", root, UiPalette.Gold);
+            UiBuilder.Fill(frame.EngineObject);
+            var panel = UiBuilder.Panel("Body", frame.EngineObject, UiPalette.Field, false);
+            UiBuilder.Fill(panel.EngineObject, FrameThickness);
+            var header = UiBuilder.Panel("Header", frame.EngineObject, UiPalette.Gold, false);
             UiBuilder.TopStrip(header.EngineObject, 84f);
-            UiBuilder.Label("Title", header.EngineObject, "CHALLENGE", TextStyle.Heading, TextAnchor.MiddleCenter, UiPalette.Gold);
-            layout.LimitedAttemptEngineObject = panel.EngineObject;
+            UiBuilder.Label("Title", header.EngineObject, "CHALLENGE", TextStyle.Heading, TextAnchor.MiddleCenter, UiPalette.Navy);
+            layout.LimitedAttemptEngineObject = frame.EngineObject;
 
-            var active = UiBuilder.Rect("Active", panel.EngineObject);
+            var active = UiBuilder.Rect("Active", frame.EngineObject);
             UiBuilder.Fill(active);
             layout.LimitedAttemptActiveEngineObject = active;
             var badges = row(active, "Entry", 100f);
@@ -181,7 +184,7 @@ namespace Brindle.View.Layouts
             layout.PrizeImage = prize.AddComponent<Image>();
             layout.PrizeImage.RaycastTarget = false;
             var cards = UiBuilder.Rect("CardsEarned", active);
-            UiBuilder.Place(cards, new Vector2(1f, 1f), new Vector2(220f, 200f), new Vector2(-UiMetrics.GapLarge, -180f));
+            UiBuilder.Place(cards, new Vector2(1f, 1f), new Vector2(220f, 160f), new Vector2(-UiMetrics.GapLarge, -200f));
             layout.CardsEarnedText = UiBuilder.Label("CardsEarnedText", cards, "0", TextStyle.Title, TextAnchor.UpperCenter, UiPalette.Gold);
             UiBuilder.Label("Label", cards, "CARDS", TextStyle.Small, TextAnchor.LowerCenter);
 
@@ -199,7 +202,7 @@ namespace Brindle.View.Layouts
             left(ends, "Label", "ENDS IN", TextStyle.Body);
             layout.CountdownText = rightText(ends, "CountdownText", string.Empty, TextStyle.Heading, UiPalette.Gold);
 
-            var preview = UiBuilder.Rect("Preview", panel.EngineObject);
+            var preview = UiBuilder.Rect("Preview", frame.EngineObject);
             UiBuilder.Fill(preview);
             var soon = row(preview, "ComingSoon", 220f, 90f);
             UiBuilder.Label("Label", soon, "COMING SOON", TextStyle.Heading, TextAnchor.MiddleCenter, UiPalette.White);
@@ -209,7 +212,7 @@ namespace Brindle.View.Layouts
             layout.PreviewCountdownText = UiBuilder.Label("PreviewCountdownText", when, string.Empty, TextStyle.Title, TextAnchor.MiddleCenter, UiPalette.Gold);
             layout.LimitedAttemptPreviewEngineObject = preview;
             preview.SetActive(false);
-            panel.EngineObject.SetActive(false);
+            frame.EngineObject.SetActive(false);
         }
 
         private static EngineObject badge(EngineObject parent, string name, string label, Color colour, Color textColour)

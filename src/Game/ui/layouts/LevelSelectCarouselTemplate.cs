@@ -7,7 +7,7 @@ namespace Brindle.View.Layouts
     /// <summary>The stadium strip: a clipped viewport over the content that holds the cards, with an arrow at each end.</summary>
     public static class LevelSelectCarouselTemplate
     {
-        public static readonly Vector2 ArrowSize = new Vector2(120f, 240f);
+        public static readonly Vector2 ArrowSize = new Vector2(100f, 220f);
 
         public static EngineObject Build()
         {
@@ -31,9 +31,9 @@ namespace Brindle.View.Layouts
             scroller.KeepsWithinBounds = false;
 
             var left = UiBuilder.Button(Screens.Carousels.CarouselView.LeftButtonName, root, "<", UiPalette.NavyLight, TextStyle.Title);
-            UiBuilder.Place(left.EngineObject, new Vector2(0f, 0.5f), ArrowSize, new Vector2(UiMetrics.Gap, 0f));
+            UiBuilder.Place(left.EngineObject, new Vector2(0f, 0.5f), ArrowSize, new Vector2(UiMetrics.GapSmall, 0f));
             var right = UiBuilder.Button(Screens.Carousels.CarouselView.RightButtonName, root, ">", UiPalette.NavyLight, TextStyle.Title);
-            UiBuilder.Place(right.EngineObject, new Vector2(1f, 0.5f), ArrowSize, new Vector2(-UiMetrics.Gap, 0f));
+            UiBuilder.Place(right.EngineObject, new Vector2(1f, 0.5f), ArrowSize, new Vector2(-UiMetrics.GapSmall, 0f));
             return root;
         }
     }
