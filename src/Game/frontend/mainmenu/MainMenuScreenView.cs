@@ -92,6 +92,9 @@ namespace Brindle.View.Screens.FrontEnd.MainMenu
 
         public bool HasLoaded => _hasLoaded;
 
+        /// <summary>The special offer the bundle pop-up was last opened for.</summary>
+        public SpecialOfferData ShownOffer { get; private set; }
+
         /// <summary>
         /// The player's place in this week's ladder and the place before it, or none while there is no
         /// ladder entry; the league markers compare the two.
@@ -361,6 +364,7 @@ namespace Brindle.View.Screens.FrontEnd.MainMenu
             var onSale = shop.GetSpecialOffersForSale();
             var pick = lastQualifying(onSale, shop.LastBundleUpsellOrder + 1) ?? lastQualifying(onSale, 1);
             if (pick == null) return;
+            ShownOffer = pick;
             Globals.PopUps?.Show(PopUpScreenType.Bundle);
             shop.RecordShownUpsell(pick);
         }
