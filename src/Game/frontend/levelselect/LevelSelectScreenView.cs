@@ -9,6 +9,7 @@ using Brindle.View.Layouts;
 using Brindle.View.Meta.Combined;
 using Brindle.View.PopUps;
 using Brindle.View.Screens.Carousels;
+using Brindle.View.Screens.FrontEnd.MainMenu;
 using Brindle.View.Sections;
 using Brindle.View.Widgets;
 using Brindlemoor.Engine;
@@ -34,6 +35,7 @@ namespace Brindle.View.Screens
         private LevelSelectScreenLayout _layout;
         private CarouselView _carouselView;
         private CarouselPresenter _carousel;
+        private DailyRewardAdWatchView _dailyRewardAdWatchView;
 
         public LevelSelectScreenView(FrontEndSection section) : base(section, nameof(LevelSelectScreenView))
         {
@@ -81,9 +83,8 @@ namespace Brindle.View.Screens
             _carousel.InstantiateViews();
             // The strip fills its container, so it is laid out afresh there rather than kept where it was made.
             _carouselView.SetParent(_layout.CarouselContainer, false);
-            // Free coins come with the advert issue: until then the corner says none are due and its button does nothing.
-            _layout.DailyRewardLayout.FreeSoftAvailableButton.EngineObject.SetActive(false);
-            _layout.DailyRewardLayout.FreeSoftNotAvailableObject.SetActive(true);
+            _dailyRewardAdWatchView = new DailyRewardAdWatchView(_layout.DailyRewardLayout, this);
+            AddDependant(_dailyRewardAdWatchView);
             _layout.SocialButton.OnClick.AddListener(gotoFriends);
         }
 

@@ -127,7 +127,10 @@ namespace Brindlemoor.Game.Tests.Frontend.LevelSelect
             Assert.True(card.FreeEngineObject.ActiveSelf);
             Assert.False(card.NoFreeEngineObject.ActiveSelf);
             var prize = GameGlobals.MetaData.BoxesData.Values.First(b => b.Data.BoxType == BoxTypes.BigShot5 && b.Data.LevelOrder == 1);
-            Assert.Same(bags[(int)prize.GameData.boxVisualType], card.PrizeImage.Sprite);
+            // The bag pictures the menu holds (the main menu may load its own over the test's).
+            var held = Globals.ScreenModels.GetDataModel<MainMenuScreenModel>().BoxSprites;
+            Assert.Same(held[(int)prize.GameData.boxVisualType], card.PrizeImage.Sprite);
+            Assert.Equal("Kit bag " + prize.GameData.boxVisualType, card.PrizeImage.Sprite.Name);
             Assert.Equal("18", card.CardsEarnedText.Value);
             Assert.True(card.CommonRareEpicCardsOnlyEngineObject.ActiveSelf);
             Assert.False(card.CommonRareCardsOnlyEngineObject.ActiveSelf);
