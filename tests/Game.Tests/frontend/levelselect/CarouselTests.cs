@@ -201,6 +201,32 @@ namespace Brindlemoor.Game.Tests.Frontend.LevelSelect
         }
 
         [Fact]
+        public void ASwipeAcrossTheCardsMovesTheStripAndItSettlesOnTheNearestCardWithoutSelecting()
+        {
+            EnterWithEvent();
+            Carousel.GotoIndex(0);
+            var bounds = Carousel.UsedItems[0].View.RectTransform.ScreenBounds();
+            var start = new Vector2(bounds.X + bounds.Width / 2f, bounds.Y + bounds.Height / 2f);
+            // The focused card is drawn at full size, so its width on screen gives the canvas scale.
+            float pixelsPerUnit = bounds.Width / Brindle.View.Layouts.LevelSelectCarouselItemTemplate.CardSize.X;
+            Host.Input.Press(start.X, start.Y);
+            Step(1, Frame);
+            Host.Input.MoveTo(start.X - 300f * pixelsPerUnit, start.Y);
+            Step(1, Frame);
+            Host.Input.MoveTo(start.X - 900f * pixelsPerUnit, start.Y);
+            Step(1, Frame);
+            Assert.True(Carousel.IsDragging);
+            Assert.Equal(-900f, ContentX, 0);
+            Host.Input.Release();
+            Step(1, Frame);
+            Assert.False(Carousel.IsDragging);
+            Assert.Equal(1, Carousel.Index);
+            SnapToEnd();
+            AssertWithinAFrame(-900f, -700f);
+            Assert.IsType<Brindle.View.Screens.LevelSelectScreenPresenter>(FrontEnd.ScreenController.ActiveScreen);
+        }
+
+        [Fact]
         public void TwoItemsEquallyNearTheMiddleFocusTheLowerOne()
         {
             EnterWithEvent();
