@@ -135,8 +135,8 @@ namespace Brindlemoor.Game.Tests.Frontend.LevelSelect
             Stadiums.ValidateTrophiesAreCorrect(Wallet.Wallet);
             var first = MetaData.Instance.AllStadiums.First(s => s.Order == 1);
             Stadiums.AddVictoryTrophiesForStadium(first, 0);
-            Stadiums.EarnedTrophiesForStadiums[first.ID - 1] = 10;
             Stadiums.ValidateTrophiesAreCorrect(Wallet.Wallet);
+            Assert.Equal(10, Wallet.GetTrophiesAmount());
             Assert.True(Stadiums.WasStadiumUnlocked());
             Assert.True(Globals.ScreenModels.GetDataModel<MainMenuScreenModel>().DidJustUnlockNewStadium);
             Assert.True(Model.IsLevelUnlocked);
