@@ -16,8 +16,11 @@ namespace Brindle.View.Layouts
         private static readonly Vector2 SideButton = new Vector2(440f, 150f);
         private static readonly Vector2 PlaySize = new Vector2(660f, 230f);
         private static readonly Vector2 Marker = new Vector2(64f, 64f);
+        private static readonly Vector2 WideMarker = new Vector2(130f, 64f);
         private static readonly Vector2 Coin = new Vector2(64f, 64f);
-        private const float Row = 190f;
+        private const float TopRow = 250f;
+        private const float MiddleRow = 60f;
+        private const float LowRow = -135f;
 
         public static EngineObject Build()
         {
@@ -26,23 +29,23 @@ namespace Brindle.View.Layouts
             var left = new Vector2(0f, 0.5f);
             var right = new Vector2(1f, 0.5f);
 
-            layout.AvatarButton = side("AvatarButton", root, "AVATAR", left, new Vector2(UiMetrics.Gap, Row));
-            layout.CardsButton = side("CardsButton", root, "CARDS", left, new Vector2(UiMetrics.Gap, 0f));
-            layout.SettingsButton = side("SettingsButton", root, "SETTINGS", left, new Vector2(UiMetrics.Gap, -Row));
-            layout.StoreButton = side("StoreButton", root, "STORE", right, new Vector2(-UiMetrics.Gap, Row));
-            layout.SocialButton = side("SocialButton", root, "SOCIAL", right, new Vector2(-UiMetrics.Gap, 0f));
+            layout.AvatarButton = side("AvatarButton", root, "AVATAR", left, new Vector2(UiMetrics.Gap, TopRow));
+            layout.CardsButton = side("CardsButton", root, "CARDS", left, new Vector2(UiMetrics.Gap, MiddleRow));
+            layout.SettingsButton = side("SettingsButton", root, "SETTINGS", left, new Vector2(UiMetrics.Gap, LowRow));
+            layout.StoreButton = side("StoreButton", root, "STORE", right, new Vector2(-UiMetrics.Gap, TopRow));
+            layout.SocialButton = side("SocialButton", root, "SOCIAL", right, new Vector2(-UiMetrics.Gap, MiddleRow));
 
             layout.PlayButton = UiBuilder.Button("PlayButton", root, "PLAY", UiPalette.Gold, TextStyle.Title);
             UiBuilder.Place(layout.PlayButton.EngineObject, new Vector2(1f, 0f), PlaySize, new Vector2(-UiMetrics.Gap, UiMetrics.Gap));
             layout.PlayButton.EngineObject.FindChild("Label").GetComponent<Text>().Color = UiPalette.Navy;
 
             // Markers sit on their buttons' top corners.
-            layout.KitIndicator = marker("KitIndicator", layout.AvatarButton, new Vector2(1f, 1f), UiPalette.Gold);
-            layout.CardIndicator = marker("CardIndicator", layout.CardsButton, new Vector2(0f, 1f), UiPalette.Gold);
-            layout.CardUpgradeIndicator = marker("CardUpgradeIndicator", layout.CardsButton, new Vector2(1f, 1f), UiPalette.Gold);
-            layout.CardIndicatorNumberText = UiBuilder.Label("Number", layout.CardUpgradeIndicator, "0", TextStyle.Small, TextAnchor.MiddleCenter, UiPalette.Navy);
-            layout.ShopUpdateIndicator = marker("ShopUpdateIndicator", layout.StoreButton, new Vector2(0f, 1f), UiPalette.Gold);
-            layout.SocialAlertHighlight = marker("SocialAlertHighlight", layout.SocialButton, new Vector2(0f, 1f), UiPalette.Gold);
+            layout.KitIndicator = marker("KitIndicator", layout.AvatarButton, new Vector2(1f, 1f), Marker, "!");
+            layout.CardIndicator = marker("CardIndicator", layout.CardsButton, new Vector2(0f, 1f), WideMarker, "NEW");
+            layout.CardUpgradeIndicator = marker("CardUpgradeIndicator", layout.CardsButton, new Vector2(1f, 1f), Marker, "0");
+            layout.CardIndicatorNumberText = layout.CardUpgradeIndicator.FindChild("Label").GetComponent<Text>();
+            layout.ShopUpdateIndicator = marker("ShopUpdateIndicator", layout.StoreButton, new Vector2(0f, 1f), WideMarker, "NEW");
+            layout.SocialAlertHighlight = marker("SocialAlertHighlight", layout.SocialButton, new Vector2(0f, 1f), Marker, "!");
             layout.PromotedIndicator = tag("PromotedIndicator", layout.SocialButton, "UP", UiPalette.FieldLight);
             layout.RelegatedIndicator = tag("RelegatedIndicator", layout.SocialButton, "DOWN", UiPalette.Cost);
 
@@ -55,15 +58,17 @@ namespace Brindle.View.Layouts
 
         private static Button side(string name, EngineObject root, string label, Vector2 anchor, Vector2 offset)
         {
-            var button = UiBuilder.Button(name, root, label, UiPalette.Navy, TextStyle.Heading);
+            var button = UiBuilder.Button(name, root, label, UiPalette.NavyLight, TextStyle.Heading);
             UiBuilder.Place(button.EngineObject, anchor, SideButton, offset);
             return button;
         }
 
-        private static EngineObject marker(string name, Button owner, Vector2 corner, Color colour)
+        // A gold tag over a button's corner, its text in navy.
+        private static EngineObject marker(string name, Button owner, Vector2 corner, Vector2 size, string text)
         {
-            var image = UiBuilder.Panel(name, owner.EngineObject, colour, blocksPresses: false);
-            UiBuilder.Place(image.EngineObject, corner, Marker, new Vector2((corner.X - 0.5f) * UiMetrics.GapSmall, UiMetrics.GapSmall));
+            var image = UiBuilder.Panel(name, owner.EngineObject, UiPalette.Gold, blocksPresses: false);
+            UiBuilder.Place(image.EngineObject, corner, size, new Vector2((corner.X - 0.5f) * UiMetrics.Gap, UiMetrics.GapSmall));
+            UiBuilder.Label("Label", image.EngineObject, text, TextStyle.Small, TextAnchor.MiddleCenter, UiPalette.Navy);
             image.EngineObject.SetActive(false);
             return image.EngineObject;
         }
@@ -81,11 +86,11 @@ namespace Brindle.View.Layouts
         private static void eventEntry(EngineObject root, MainMenuScreenLayout layout)
         {
             var group = UiBuilder.Rect("LimitedAttempt", root);
-            UiBuilder.Place(group, new Vector2(1f, 0.5f), new Vector2(SideButton.X, 210f), new Vector2(-UiMetrics.Gap, -Row - 30f));
+            UiBuilder.Place(group, new Vector2(1f, 0.5f), new Vector2(SideButton.X, 200f), new Vector2(-UiMetrics.Gap, LowRow));
             layout.LimitedAttemptEngineObject = group;
             layout.TempLimitedAttemptButton = UiBuilder.Button("TempLimitedAttemptButton", group, string.Empty, UiPalette.NavyLight);
             UiBuilder.Fill(layout.TempLimitedAttemptButton.EngineObject);
-            var title = UiBuilder.Label("Title", layout.TempLimitedAttemptButton.EngineObject, "EVENT", TextStyle.Body, TextAnchor.UpperCenter);
+            var title = UiBuilder.Label("Title", layout.TempLimitedAttemptButton.EngineObject, "EVENT", TextStyle.Body, TextAnchor.UpperCenter, UiPalette.Gold);
             title.RectTransform.OffsetMax = new Vector2(0f, -UiMetrics.GapSmall);
 
             var free = UiBuilder.Panel("FreeEngineObject", group, UiPalette.Gold, blocksPresses: false);
@@ -95,7 +100,7 @@ namespace Brindle.View.Layouts
 
             var notFree = UiBuilder.Panel("NoFreeEngineObject", group, UiPalette.Navy, blocksPresses: false);
             UiBuilder.Place(notFree.EngineObject, new Vector2(0.5f, 0.5f), new Vector2(200f, 60f));
-            UiBuilder.Label("Label", notFree.EngineObject, "PLAY", TextStyle.Small, TextAnchor.MiddleCenter, UiPalette.Gold);
+            UiBuilder.Label("Label", notFree.EngineObject, "ENTER", TextStyle.Small, TextAnchor.MiddleCenter, UiPalette.Gold);
             layout.NoFreeEngineObject = notFree.EngineObject;
 
             layout.CountdownText = UiBuilder.Label("CountdownText", group, string.Empty, TextStyle.Small, TextAnchor.LowerCenter, UiPalette.Gold);
@@ -106,7 +111,7 @@ namespace Brindle.View.Layouts
         private static void dailyReward(EngineObject root, MainMenuScreenLayout layout)
         {
             var corner = UiBuilder.Rect("DailyRewardAdWatch", root);
-            UiBuilder.Place(corner, Vector2.Zero, new Vector2(SideButton.X, 200f), new Vector2(UiMetrics.Gap, UiMetrics.Gap));
+            UiBuilder.Place(corner, Vector2.Zero, new Vector2(SideButton.X, 170f), new Vector2(UiMetrics.Gap, UiMetrics.Gap));
             var daily = corner.AddComponent<DailyRewardAdWatchLayout>();
             layout.DailyRewardAdWatchLayout = daily;
 
