@@ -95,7 +95,11 @@ namespace Brindle.View.Screens.Carousels
             doScaleAndColor();
         }
 
-        public void SetParent(EngineObject parent) => View.SetParent(parent, true);
+        /// <summary>
+        /// Hangs the strip under the screen's container. Its rectangle fills whatever holds it, so it is laid
+        /// out afresh there: kept where it was made, it would keep the size of the screen it was made on.
+        /// </summary>
+        public void SetParent(EngineObject parent) => View.SetParent(parent, false);
 
         /// <summary>Picks this visit's items (the event item only while an event runs or is announced), then refreshes every item.</summary>
         public void EnteredScreen()

@@ -81,8 +81,7 @@ namespace Brindle.View.Screens
             base.PostLoad();
             _layout = Physical.EngineObject.GetComponent<LevelSelectScreenLayout>();
             _carousel.InstantiateViews();
-            // The strip fills its container, so it is laid out afresh there rather than kept where it was made.
-            _carouselView.SetParent(_layout.CarouselContainer, false);
+            _carousel.SetParent(_layout.CarouselContainer);
             _dailyRewardAdWatchView = new DailyRewardAdWatchView(_layout.DailyRewardLayout, this);
             AddDependant(_dailyRewardAdWatchView);
             _layout.SocialButton.OnClick.AddListener(gotoFriends);
