@@ -61,7 +61,13 @@ namespace Brindlemoor.Desktop.Tests
         {
             using var run = new StartupHarness();
             prepareSavedPlayer(run);
+            // Window tests earlier in this process leave stand-in templates registered where the
+            // launch would put its batters; the launch registers everything again over a clean slate.
+            Davi.Flow.Transient.DeleteAllForTests();
             FrameLoop.ResetForRun();
+            Templates.Clear();
+            Resources.Reset();
+            SceneManager.ClearRegistrations();
             Application.UseDataFolder(run.DataFolder);
             Clock.Set(new SettableClock(EventDay));
             try
@@ -77,10 +83,14 @@ namespace Brindlemoor.Desktop.Tests
                 var menu = Assert.IsType<MainMenuScreenPresenter>(frontEnd.ScreenController.ActiveScreen);
                 var view = Assert.IsType<MainMenuScreenView>(menu.View);
                 var layout = view.Layout;
-                var batter = GameGlobals.CharacterScene.MainMenuCharacterDisplay.CurrentCharacter;
-                for (int i = 0; i < 600 && batter.Character.State != Davi.Scopes.PhysicalState.Instantiated; i++) window.Step();
-                Assert.Equal(Davi.Scopes.PhysicalState.Instantiated, batter.Character.State);
+                // Each entry dresses a new batter: wait for the one standing there now, and for it to settle.
+                var display = GameGlobals.CharacterScene.MainMenuCharacterDisplay;
+                bool dressed() => display.CurrentCharacter.Character.State == Davi.Scopes.PhysicalState.Instantiated;
+                for (int i = 0; i < 600 && !dressed(); i++) window.Step();
                 for (int i = 0; i < 20; i++) window.Step();
+                for (int i = 0; i < 600 && !dressed(); i++) window.Step();
+                Assert.True(dressed());
+                var batter = display.CurrentCharacter;
 
                 Directory.CreateDirectory(Path.GetDirectoryName(ScreenshotPath));
                 Assert.True(window.TakeScreenshot(ScreenshotPath));
@@ -97,7 +107,11 @@ namespace Brindlemoor.Desktop.Tests
                 var u = batter.Character.ActiveUniform;
                 Assert.NotNull(u);
                 var shirt = u.UniformChromeActive_1 ? Color.Lerp(u.UniformColour_1, new Color(1f, 1f, 1f, u.UniformColour_1.A), 0.35f) : u.UniformColour_1;
-                var spine = batter.Character.EngineObject.FindChild(Brindle.View.Match.RigJoints.Spine).TransformPoint(new Vector3(0f, 0.3f, 0f));
+                var body = batter.Character.EngineObject;
+                Assert.True(body != null, "the batter's object, state " + batter.Character.State + ", deleted " + batter.IsDeleted);
+                var spineJoint = body.FindChild(Brindle.View.Match.RigJoints.Spine);
+                Assert.True(spineJoint != null, "the spine of " + body.Name + " with " + string.Join(",", body.Children.Select(c => c.Name)));
+                var spine = spineJoint.TransformPoint(new Vector3(0f, 0.3f, 0f));
                 var p = GameGlobals.CharacterScene.Camera.WorldToScreenPoint(spine);
                 Assert.InRange(p.X / shot.Width, 0.35f, 0.65f);
                 Assert.True(Enumerable.Range(-6, 13).Any(dy => isShade(shirt, shot.Pixel(p.X, p.Y + dy))), "the batter's shirt at " + p + " saw " + shot.Pixel(p.X, p.Y));
