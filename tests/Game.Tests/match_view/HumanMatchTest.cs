@@ -55,6 +55,11 @@ namespace Brindlemoor.Game.Tests.MatchView
         /// <summary>Screens the game section opened, in order, with the frame time each opened at.</summary>
         protected readonly List<(GameScreenType Screen, double Time)> ScreensOpened = new List<(GameScreenType, double)>();
 
+        /// <summary>Log lines of the device and of the runner's match log, each with the frame time it was first seen at.</summary>
+        protected readonly List<(string Line, double Time)> Timeline = new List<(string, double)>();
+        private int _logSeen;
+        private int _matchLogSeen;
+
         /// <summary>Frame time run since the match started.</summary>
         protected double MatchTime { get; private set; }
 
@@ -196,8 +201,46 @@ namespace Brindlemoor.Game.Tests.MatchView
             RunUntil(condition, what, Delta, () =>
             {
                 eachFrame?.Invoke();
+                noteNewLines();
                 MatchTime += Delta;
             });
+
+        private void noteNewLines()
+        {
+            lock (Logger.Lines)
+            {
+                for (; _logSeen < Logger.Lines.Count; _logSeen++) Timeline.Add((Logger.Lines[_logSeen].Message ?? string.Empty, MatchTime));
+            }
+            if (Runner?.Logger is GameLogger matchLog)
+            {
+                for (; _matchLogSeen < matchLog.History.Count; _matchLogSeen++) Timeline.Add((matchLog.History[_matchLogSeen], MatchTime));
+            }
+        }
+
+        /// <summary>The frame time the first line containing the text was seen at.</summary>
+        protected double TimeOf(string text, int occurrence = 1)
+        {
+            var hits = Timeline.Where(t => t.Line.Contains(text, StringComparison.Ordinal)).ToList();
+            Assert.True(hits.Count >= occurrence, "never logged: " + text);
+            return hits[occurrence - 1].Time;
+        }
+
+        /// <summary>A left-button press on one half of the window, let go a frame later.</summary>
+        protected void Tap(bool right)
+        {
+            Host.Input.Press(Screen.Width * (right ? 0.75f : 0.25f), Screen.Height * 0.5f);
+            Frame();
+            Host.Input.Release();
+        }
+
+        /// <summary>One frame of the match's delta.</summary>
+        protected void Frame()
+        {
+            noteNewLines();
+            MatchTime += Delta;
+            Step(1, Delta);
+            Thread.Sleep(1);
+        }
 
         public override void Dispose()
         {
