@@ -156,9 +156,9 @@ namespace Brindlemoor.Game.Tests.MatchView
         }
 
         /// <summary>Connects to the in-process host, creates the game against its bot, enters the game section, then loads and runs the runner.</summary>
-        protected void StartMatch(GameMode mode, Action eachFrame = null)
+        protected void StartMatch(GameMode mode, Action eachFrame = null, Brindle.Logic.Meta.Data.Stadiums.Stadium stadium = null)
         {
-            var settings = Settings(mode);
+            var settings = stadium == null ? Settings(mode) : new GameSettings(mode, stadium);
             Assert.True(Connect(ServerType.Local, settings).IsConnectedToServer);
             var local = Assert.IsType<LocalServer>(Manager.Server);
             var creation = Manager.GetGameCreator(settings).CreateGame();
