@@ -58,6 +58,7 @@ namespace Brindlemoor.Game.Tests.MatchView
         /// <summary>Log lines of the device and of the runner's match log, each with the frame time it was first seen at.</summary>
         protected readonly List<(string Line, double Time)> Timeline = new List<(string, double)>();
         private int _logSeen;
+        private float _lastFrame = Delta;
         private int _matchLogSeen;
 
         /// <summary>Frame time run since the match started.</summary>
@@ -159,10 +160,12 @@ namespace Brindlemoor.Game.Tests.MatchView
         protected void StartMatch(GameMode mode, Action eachFrame = null, Brindle.Logic.Meta.Data.Stadiums.Stadium stadium = null)
         {
             var settings = stadium == null ? Settings(mode) : new GameSettings(mode, stadium);
-            Assert.True(Connect(ServerType.Local, settings).IsConnectedToServer);
+            var attempt = Manager.AttemptToConnectToServer(ServerType.Local, settings);
+            Play(() => attempt.IsDeleted, "the connection");
+            Assert.True(attempt.HasValueBeenSet && attempt.Value.IsConnectedToServer);
             var local = Assert.IsType<LocalServer>(Manager.Server);
             var creation = Manager.GetGameCreator(settings).CreateGame();
-            RunUntil(() => creation.IsDeleted, "the game data");
+            Play(() => creation.IsDeleted, "the game data");
             Runner = Assert.IsType<ClientGameRunner>(creation.Value.GameRunner);
             Human = Assert.IsType<HumanPlayerView>(Runner.HumanPlayerView);
             HostRunner = Assert.IsType<ServerGameRunner>(local.RemoteServer.RunningGame);
@@ -174,10 +177,9 @@ namespace Brindlemoor.Game.Tests.MatchView
             {
                 if (Section?.ScreenController is ScreenController screens) screens.TransitionedToNewScreen += onScreen;
             };
-            MatchTime = 0;
             Runner.LoadGame();
             Runner.RunGame();
-            RunUntil(() => entering.IsDeleted, "the game section", Delta, eachFrame);
+            Play(() => entering.IsDeleted, "the game section", eachFrame);
         }
 
         private void onScreen(IScreenPresenter screen)
@@ -197,13 +199,30 @@ namespace Brindlemoor.Game.Tests.MatchView
         }
 
         /// <summary>Frames of the match's delta until the condition holds, with the match's time counted.</summary>
-        protected void Play(Func<bool> condition, string what, Action eachFrame = null) =>
-            RunUntil(condition, what, Delta, () =>
+        protected void Play(Func<bool> condition, string what, Action eachFrame = null)
+        {
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            while (!condition())
             {
+                if (clock.Elapsed > TimeSpan.FromSeconds(120)) Assert.Fail("Timed out waiting for " + what + " at match time " + MatchTime);
                 eachFrame?.Invoke();
-                noteNewLines();
-                MatchTime += Delta;
-            });
+                Frame();
+            }
+        }
+
+        /// <summary>One engine frame: the headless host's at the match's delta; a window test runs its window's.</summary>
+        protected virtual float StepFrame()
+        {
+            Step(1, Delta);
+            // The network gets a moment, so a wait counted in frame time never ends before a loopback answer could come.
+            Thread.Sleep(1);
+            return Delta;
+        }
+
+        /// <summary>A left-button press at a point of the window, held until <see cref="Release"/>.</summary>
+        protected virtual void Press(float x, float y) => Host.Input.Press(x, y);
+
+        protected virtual void Release() => Host.Input.Release();
 
         private void noteNewLines()
         {
@@ -228,18 +247,20 @@ namespace Brindlemoor.Game.Tests.MatchView
         /// <summary>A left-button press on one half of the window, let go a frame later.</summary>
         protected void Tap(bool right)
         {
-            Host.Input.Press(Screen.Width * (right ? 0.75f : 0.25f), Screen.Height * 0.5f);
+            Press(Screen.Width * (right ? 0.75f : 0.25f), Screen.Height * 0.5f);
             Frame();
-            Host.Input.Release();
+            Release();
         }
 
         /// <summary>One frame of the match's delta.</summary>
         protected void Frame()
         {
+            // The frame's time counts from its start, as the handlers that run inside it read it; a window's frame is known only after it.
+            MatchTime += _lastFrame;
+            float frame = StepFrame();
+            MatchTime += frame - _lastFrame;
+            _lastFrame = frame;
             noteNewLines();
-            MatchTime += Delta;
-            Step(1, Delta);
-            Thread.Sleep(1);
         }
 
         public override void Dispose()
