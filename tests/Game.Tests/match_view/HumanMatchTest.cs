@@ -198,11 +198,11 @@ namespace Brindlemoor.Game.Tests.MatchView
         {
             var type = (GameScreenType)screen.ScreenID;
             ScreensOpened.Add((type, MatchTime));
-            if (type != GameScreenType.OverInterstitial || !ChooseBowlerOnInterstitial) return;
+            if ((type != GameScreenType.OverInterstitial && type != GameScreenType.Prematch) || !ChooseBowlerOnInterstitial) return;
             PickBowler();
         }
 
-        /// <summary>What the between-overs screen does when its countdown ends: the deck's first bowler, then the rest rule.</summary>
+        /// <summary>What the between-overs and prematch screens do when their countdown ends: the deck's first bowler, then the rest rule.</summary>
         protected void PickBowler()
         {
             var deck = Human.PlayerData.CardDeck;
