@@ -123,6 +123,19 @@ namespace Brindlemoor.Game.Tests.MatchView
             Assert.True(PopUps.CurrentPopUp == null || PopUps.CurrentPopUp.Type != PopUpScreenType.NetworkWaiting);
         }
 
+        [Fact]
+        public void WithoutANetworkTheLocalCheckDropsTheBotMatchTenSecondsAfterTheFirstReport()
+        {
+            startAndWatch();
+            Application.InternetReachabilityOverride = NetworkReachability.NotReachable;
+            Play(() => Timeline.Any(t => t.Line == "Wait for score..."), "the report");
+            double report = MatchTime;
+            Play(() => !Human.Server.IsConnected, "the local check's disconnection");
+            Assert.InRange(MatchTime - report, HumanPlayerView.InternetCheckMilliseconds / 1000.0 - Delta, HumanPlayerView.InternetCheckMilliseconds / 1000.0 + 0.5);
+            var disconnect = Assert.Single(Analytics.Events, e => e.Name == "Server_Disconnected");
+            Assert.Equal("LocalGameInternetCheck", disconnect.Parameters["DisconnectionReason"]);
+        }
+
         [Theory]
         [InlineData(4, 0.05f)]
         [InlineData(6, 0f)]
