@@ -37,6 +37,8 @@ namespace Brindle.View.Layouts
             RegisterOnce(assetMap, Keys.Menus.TopConsumablesScreen, TopConsumablesScreenTemplate.Build);
             RegisterOnce(assetMap, Keys.Menus.BottomNavigationButtons, BottomNavigationButtonsTemplate.Build);
             RegisterOnce(assetMap, Keys.Menus.NetworkConnectionIssuesScreen, NetworkConnectionIssuesScreenTemplate.Build);
+            RegisterOnce(assetMap, MenuKeys.Lobby.LobbyScreen, LobbyScreenTemplate.Build);
+            RegisterOnce(assetMap, MenuKeys.Lobby.LobbyCashObject, LobbyCashObjectTemplate.Build);
             CardTemplates.RegisterAll(assetMap);
             PopUpTemplates.RegisterAll(assetMap, Brindle.View.PopUps.PopUpFactory.PlaceholderTemplates());
             foreach (var key in PlaceholderScreens)

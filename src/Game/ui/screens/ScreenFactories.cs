@@ -25,6 +25,7 @@ namespace Brindle.View.Screens
         public IScreenView CreateView(int screenID)
         {
             var type = (FrontEndScreenType)screenID;
+            if (type == FrontEndScreenType.HeadToHeadLobby) return new FrontEnd.Lobby.HeadToHeadLobbyScreenView(_section);
             object key = type switch
             {
                 FrontEndScreenType.MainMenu => Keys.Menus.MainMenu,
@@ -47,14 +48,14 @@ namespace Brindle.View.Screens
 
         public IScreenPresenter CreatePresenter(int screenID)
         {
-            var view = (PlaceholderScreenView<FrontEndSection>)CreateView(screenID);
             var type = (FrontEndScreenType)screenID;
+            if (type == FrontEndScreenType.HeadToHeadLobby) return new FrontEnd.Lobby.LobbyScreenPresenter((FrontEnd.Lobby.ILobbyScreenView)CreateView(screenID), _section);
+            var view = (PlaceholderScreenView<FrontEndSection>)CreateView(screenID);
             return type switch
             {
                 FrontEndScreenType.MainMenu => new MainMenuScreenPresenter(view, _section),
                 FrontEndScreenType.LevelSelect => new LevelSelectScreenPresenter(view, _section),
                 FrontEndScreenType.Shop => new ShopScreenPresenter(view, _section),
-                FrontEndScreenType.HeadToHeadLobby => new LobbyScreenPresenter(view, _section),
                 FrontEndScreenType.PlayerProfileDisplay => new PlayerProfileDisplayScreenPresenter(view, _section),
                 FrontEndScreenType.ChangePlayerAppearance => new ChangePlayerAppearanceScreenPresenter(view, _section),
                 FrontEndScreenType.Settings => new SettingsScreenPresenter(view, _section),
