@@ -23,6 +23,8 @@ namespace Brindle.View.Screens.FrontEnd.Lobby
     /// </summary>
     public class LobbyPlayerItemView : BrindlePhysical
     {
+        public const string UnknownCardWarning = "LobbyPlayerItemView.SetupPlayer => No card in the table for id ";
+
         private readonly EngineObject _slotObject;
         private readonly LobbyPlayerItemLayout _layout;
         private readonly BaseCardView[] _deckCardViews;
@@ -99,11 +101,19 @@ namespace Brindle.View.Screens.FrontEnd.Lobby
             _layout.SoftCurrenctText.Value = TextIconUtility.GetSoftCurrencyIcon() + CurrencyFormatUtility.UIntToThousandsAndMillions(entryFee());
             _layout.PlayerColourBar.Color = playerIdentity.UiDisplayColour;
 
+            // An opponent's deck comes over the network: a card this build's table lacks stays blank.
             var deck = data.CardDeck;
+            var cards = GameGlobals.MetaData?.CardsData;
             for (int i = 0; i < _deckCardViews.Length; i++)
             {
-                if (deck == null || i >= deck.BowlerDeckCardIDs.Length) continue;
-                _deckCardViews[i].SetupCard(deck.BowlerDeckCardIDs[i], deck.BowlerDeckCardLevels[i]);
+                if (deck == null || i >= deck.BowlerDeckCardIDs.Length || i >= deck.BowlerDeckCardLevels.Length) continue;
+                uint id = deck.BowlerDeckCardIDs[i];
+                if (cards == null || !cards.ContainsKey(id))
+                {
+                    Log.Warning(UnknownCardWarning + id, "");
+                    continue;
+                }
+                _deckCardViews[i].SetupCard(id, deck.BowlerDeckCardLevels[i]);
             }
 
             deleteCharacter();
@@ -113,7 +123,7 @@ namespace Brindle.View.Screens.FrontEnd.Lobby
             int uniformID = data.CharacterData?.UniformID ?? 0;
             character.Loaded += () =>
             {
-                if (character.IsDeleted) return;
+                if (character.IsDeleted || allUniformData == null) return;
                 character.CreateCharacter(allUniformData.GetUniformForID(uniformID));
             };
             _characterLoader = NewCoroutine(character.LoadAsync, true, "LobbyPlayerItemView.LoadCharacter");

@@ -1,5 +1,8 @@
 using System.Collections;
 using Brindle.View.Match;
+using Brindle.View.Widgets;
+using Brindlemoor.Engine;
+using Davi.General;
 using Davi.Scopes;
 using PlayersKeys = Brindle.Generated._Assets._Miscellaneous.Players;
 
@@ -8,6 +11,8 @@ namespace Brindle.View.Screens.FrontEnd.Lobby
     /// <summary>Loads the slot identities into its owner's scope and hands out the one of a slot index.</summary>
     public class PlayerIdentityFinder
     {
+        public const string NotLoadedMessage = "PlayerIdentityFinder.LoadAsync => The player identities could not be loaded.";
+
         private readonly Scope _scope;
 
         public PlayerIdentityFinder(Scope scope)
@@ -23,6 +28,10 @@ namespace Brindle.View.Screens.FrontEnd.Lobby
             var load = GameGlobals.AssetManager.LoadAsync<AllPlayerIdentitiesData>(PlayersKeys.Player_Identities_Data, _scope);
             if (!load.IsDeleted) yield return load;
             AllPlayerIdentitiesData = load.HasValueBeenSet ? load.Value : null;
+            if (AllPlayerIdentitiesData != null) yield break;
+            // Without the authored identities every slot still gets one plain colour rather than failing.
+            Log.Error(NotLoadedMessage, "");
+            AllPlayerIdentitiesData = new AllPlayerIdentitiesData(new[] { new PlayerIdentityData { UiDisplayColour = UiPalette.White, BallTrailGradient = new Gradient() } });
         }
 
         /// <summary>Slot indices beyond the identities wrap round to the first.</summary>

@@ -27,7 +27,10 @@ namespace Brindle.View.Layouts
         private const float ColourBarHeight = 28f;
         private const float SlotPotHeight = 110f;
 
-        public static EngineObject Build()
+        public static EngineObject Build() => Build(SlotCount);
+
+        /// <summary>Slots after the second stand in the middle, for lobbies of more players.</summary>
+        public static EngineObject Build(int slotCount)
         {
             var root = UiBuilder.Root("LobbyScreen");
             var layout = root.AddComponent<LobbyScreenLayout>();
@@ -37,11 +40,11 @@ namespace Brindle.View.Layouts
             layout.StatusText = UiBuilder.Label("StatusText", root, "3", TextStyle.Title, TextAnchor.MiddleCenter, UiPalette.Gold);
             UiBuilder.Place(layout.StatusText.EngineObject, new Vector2(0.5f, 1f), new Vector2(400f, 120f), new Vector2(0f, -(UiMetrics.Gap + 100f)));
 
-            layout.PlayerEngineObjects = new EngineObject[SlotCount];
-            for (int i = 0; i < SlotCount; i++)
+            layout.PlayerEngineObjects = new EngineObject[slotCount];
+            for (int i = 0; i < slotCount; i++)
             {
-                float side = i == 0 ? 0f : 1f;
-                float x = i == 0 ? UiMetrics.Gap : -UiMetrics.Gap;
+                float side = i == 0 ? 0f : i == 1 ? 1f : 0.5f;
+                float x = i == 0 ? UiMetrics.Gap : i == 1 ? -UiMetrics.Gap : 0f;
                 var slot = slotPanel(SlotName + (i + 1), root);
                 UiBuilder.Place(slot, new Vector2(side, 0.5f), SlotSize, new Vector2(x, SlotTopOffset));
                 layout.PlayerEngineObjects[i] = slot;

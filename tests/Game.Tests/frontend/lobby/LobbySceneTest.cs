@@ -33,7 +33,7 @@ namespace Brindlemoor.Game.Tests.FrontEnd.Lobby
         internal CharacterScene Scene;
         internal bool InternetAnswer = true;
 
-        protected LobbySceneTest()
+        protected LobbySceneTest(bool openFrontEnd = true)
         {
             CompiledTables.LoadBoth();
             Globals.LocalPlayerData = new DummySavePlayerData();
@@ -63,7 +63,7 @@ namespace Brindlemoor.Game.Tests.FrontEnd.Lobby
             GameGlobals.ServerManager = Manager;
             Globals.LeagueManager = new Brindle.Logic.Social.LeaguesManager();
             LoadPopUps();
-            SwitchTo(SectionType.FrontEnd);
+            if (openFrontEnd) SwitchTo(SectionType.FrontEnd);
         }
 
         public override void Dispose()
