@@ -7,6 +7,7 @@ using Brindle.Logic.Match;
 using Brindle.Logic.Meta.Data.Cards;
 using Brindle.Logic.Online;
 using Brindle.Logic.Online.Packets;
+using Brindle.Logic.Screens.FrontEnd.LevelSelect;
 using Brindle.Logic.Utility;
 using Brindle.View.Assets;
 using Brindle.View.Cards;
@@ -145,8 +146,17 @@ namespace Brindle.View.Screens.FrontEnd.Lobby
             _layout.PotText.Value = TextIconUtility.GetSoftCurrencyIcon() + "0";
         }
 
-        /// <summary>The stadium's title and background pictures at index stadium id - 1; none leaves the display's own.</summary>
-        protected virtual (Sprite Title, Sprite Background) GetStadiumPictures(int index) => (null, null);
+        /// <summary>
+        /// The stadium's title and background pictures at index stadium id - 1, as the stadium select
+        /// loaded them; an index outside them leaves the display's own.
+        /// </summary>
+        protected virtual (Sprite Title, Sprite Background) GetStadiumPictures(int index)
+        {
+            var stadiums = Globals.ScreenModels.GetDataModel<LevelSelectScreenModel>();
+            return (pick(stadiums.LevelTitleSprites, index), pick(stadiums.LevelBackgroundSprites, index));
+        }
+
+        private static Sprite pick(Sprite[] sprites, int index) => sprites != null && index >= 0 && index < sprites.Length ? sprites[index] : null;
 
         public override void ExitedScreen()
         {

@@ -26,10 +26,10 @@ namespace Brindle.View.Screens
         {
             var type = (FrontEndScreenType)screenID;
             if (type == FrontEndScreenType.HeadToHeadLobby) return new FrontEnd.Lobby.HeadToHeadLobbyScreenView(_section);
+            if (type == FrontEndScreenType.LevelSelect) return new LevelSelectScreenView(_section);
             object key = type switch
             {
                 FrontEndScreenType.MainMenu => Keys.Menus.MainMenu,
-                FrontEndScreenType.LevelSelect => MenuKeys.LevelSelect.LevelSelectScreen,
                 FrontEndScreenType.Shop => Keys.Menus.ShopScreen,
                 FrontEndScreenType.HeadToHeadLobby => MenuKeys.Lobby.LobbyScreen,
                 FrontEndScreenType.PlayerProfileDisplay => MenuKeys.PlayerProfile.PlayerProfileDisplayScreen,
@@ -50,11 +50,11 @@ namespace Brindle.View.Screens
         {
             var type = (FrontEndScreenType)screenID;
             if (type == FrontEndScreenType.HeadToHeadLobby) return new FrontEnd.Lobby.LobbyScreenPresenter((FrontEnd.Lobby.ILobbyScreenView)CreateView(screenID), _section);
+            if (type == FrontEndScreenType.LevelSelect) return new LevelSelectScreenPresenter(new LevelSelectScreenView(_section), _section);
             var view = (PlaceholderScreenView<FrontEndSection>)CreateView(screenID);
             return type switch
             {
                 FrontEndScreenType.MainMenu => new MainMenuScreenPresenter(view, _section),
-                FrontEndScreenType.LevelSelect => new LevelSelectScreenPresenter(view, _section),
                 FrontEndScreenType.Shop => new ShopScreenPresenter(view, _section),
                 FrontEndScreenType.PlayerProfileDisplay => new PlayerProfileDisplayScreenPresenter(view, _section),
                 FrontEndScreenType.ChangePlayerAppearance => new ChangePlayerAppearanceScreenPresenter(view, _section),

@@ -12,14 +12,6 @@ namespace Brindle.View.Screens
         public override bool ShowTopConsumablesBar => true;
     }
 
-    public class LevelSelectScreenPresenter : FrontEndScreenPresenter<PlaceholderScreenView<FrontEndSection>, EmptyScreenModel>
-    {
-        public LevelSelectScreenPresenter(PlaceholderScreenView<FrontEndSection> view, FrontEndSection section) : base(view, section, nameof(LevelSelectScreenPresenter)) { }
-        public override int ScreenID => (int)FrontEndScreenType.LevelSelect;
-        public override bool ShowTopConsumablesBar => true;
-        public override bool ShowBottomNavigationBar => true;
-    }
-
     public class ShopScreenPresenter : FrontEndScreenPresenter<PlaceholderScreenView<FrontEndSection>, EmptyScreenModel>
     {
         public ShopScreenPresenter(PlaceholderScreenView<FrontEndSection> view, FrontEndSection section) : base(view, section, nameof(ShopScreenPresenter)) { }
