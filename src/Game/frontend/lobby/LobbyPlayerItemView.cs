@@ -86,7 +86,10 @@ namespace Brindle.View.Screens.FrontEnd.Lobby
             _layout.SearchingPanelEngineObject.SetActive(false);
 
             releaseAvatar();
-            _avatarTexture = TextureUtility.Texture2DFromEncodedPNG(data.GetLoadedPlayerAvatar());
+            // A picture that did not arrive, or is no picture, shows the default face.
+            var avatar = data.GetLoadedPlayerAvatar();
+            if (!TextureUtility.IsDataAValidTexture(avatar)) avatar = PlayerAvatarHelper.GetDefaultAvatar();
+            _avatarTexture = TextureUtility.Texture2DFromEncodedPNG(avatar);
             if (_layout.ProfilePicImage != null)
             {
                 _layout.ProfilePicImage.Texture = _avatarTexture;

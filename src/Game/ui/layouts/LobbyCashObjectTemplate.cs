@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brindle.Logic.Utility;
 using Brindle.View.Widgets;
 using Brindlemoor.Engine;
 
@@ -9,21 +10,17 @@ namespace Brindle.View.Layouts
     {
         public const float FlightSeconds = 0.6f;
         private static readonly Vector2 CoinSize = new Vector2(72f, 72f);
-        private const float RimWidth = 8f;
 
         public static EngineObject Build()
         {
             var root = UiBuilder.Root("LobbyCashObject");
             UiBuilder.Place(root, new Vector2(0.5f, 0.5f), CoinSize);
-            var rim = root.AddComponent<Image>();
-            rim.Color = UiPalette.CoinRim;
-            rim.RaycastTarget = false;
-            var face = UiBuilder.Panel("Face", root, UiPalette.CoinFace, false);
-            UiBuilder.Fill(face.EngineObject, RimWidth);
+            // The coin is the currency's own round icon, so it matches the pot's.
+            var coin = UiBuilder.Label("Coin", root, TextIconUtility.GetSoftCurrencyIcon(), TextStyle.Heading);
+            coin.RaycastTarget = false;
 
             var animation = root.AddComponent<UIAnimation>();
             animation.ThisRectTransform = root.GetComponent<RectTransform>();
-            animation.ThisImage = rim;
             animation.AnimationDuration = FlightSeconds;
             animation.PlayOnEnabled = true;
             animation.DisableOnComplete = true;

@@ -20,7 +20,7 @@ namespace Brindle.View.Layouts
         private const float SlotTopOffset = -60f;
         private const float CardScale = 0.4f;
         private static readonly Vector2 PotSize = new Vector2(560f, 170f);
-        private const float PotOffset = 250f;
+        private const float PotOffset = 190f;
         private static readonly Vector2 TrophySize = new Vector2(360f, 100f);
         private static readonly Vector2 PictureSize = new Vector2(200f, 200f);
         private static readonly Vector2 FlagSize = new Vector2(96f, 64f);
@@ -58,11 +58,8 @@ namespace Brindle.View.Layouts
 
             var trophies = UiBuilder.Panel("TrophiesPanel", root, UiPalette.NavyLight, false);
             UiBuilder.Place(trophies.EngineObject, new Vector2(0.5f, 0.5f), TrophySize, new Vector2(0f, PotOffset - PotSize.Y / 2f - TrophySize.Y / 2f - UiMetrics.GapSmall));
-            var winLabel = UiBuilder.Label("WinLabel", trophies.EngineObject, "WIN", TextStyle.Body, TextAnchor.MiddleLeft);
+            var winLabel = UiBuilder.Label("WinLabel", trophies.EngineObject, "WIN TROPHIES", TextStyle.Small, TextAnchor.MiddleLeft);
             winLabel.RectTransform.OffsetMin = new Vector2(UiMetrics.Gap, 0f);
-            UiBuilder.Panel("TrophyIcon", trophies.EngineObject, UiPalette.Gold, false);
-            var icon = trophies.EngineObject.FindChild("TrophyIcon");
-            UiBuilder.Place(icon, new Vector2(0.5f, 0.5f), new Vector2(44f, 56f), new Vector2(0f, 0f));
             layout.TotalTrophiesText = UiBuilder.Label("TotalTrophiesText", trophies.EngineObject, "0", TextStyle.Heading, TextAnchor.MiddleRight, UiPalette.Gold);
             layout.TotalTrophiesText.RectTransform.OffsetMax = new Vector2(-UiMetrics.Gap, 0f);
 

@@ -40,12 +40,6 @@ namespace Brindlemoor.Game.Tests.FrontEnd.Lobby
             Wallet = new ConsumableManager(RemoteStore);
             Globals.ConsumablesManager = Wallet;
             GameGlobals.BrindleService = Service;
-            var map = new Brindle.Generated.AssetMap();
-            InterfaceDataAssets.RegisterAll(map);
-            MatchDataAssets.RegisterAll(map);
-            MatchViewTemplates.RegisterAll(map);
-            CharacterSceneBuilder.RegisterScene();
-            PlaceholderAssets.RegisterMissing(map);
             Run(GameGlobals.LoadCardSpritesAndFlags());
             Scene = Davi.Scopes.Scope.Start(new CharacterScene(GameGlobals.AssetManager));
             var loading = Scene.Load();
@@ -66,6 +60,14 @@ namespace Brindlemoor.Game.Tests.FrontEnd.Lobby
             if (openFrontEnd) SwitchTo(SectionType.FrontEnd);
         }
 
+        protected override void RegisterContent(Brindle.Generated.AssetMap map)
+        {
+            InterfaceDataAssets.RegisterAll(map);
+            MatchDataAssets.RegisterAll(map);
+            MatchViewTemplates.RegisterAll(map);
+            CharacterSceneBuilder.RegisterScene();
+        }
+
         public override void Dispose()
         {
             Manager?.Delete();
@@ -74,7 +76,7 @@ namespace Brindlemoor.Game.Tests.FrontEnd.Lobby
 
         internal FrontEndSection FrontEnd => Assert.IsType<FrontEndSection>(Sections.CurrentSection);
         internal static LobbyScreenModel LobbyModel => Globals.ScreenModels.GetDataModel<LobbyScreenModel>();
-        internal static Stadium FirstStadium => MetaData.Instance.AllStadiums[0];
+        internal static Stadium FirstStadium => MetaData.Instance.AllStadiums.Single(s => s.Order == 1);
 
         internal LobbyScreenPresenter Lobby => (LobbyScreenPresenter)FrontEnd.ScreenController.Screens.Last(s => s is LobbyScreenPresenter);
         internal HeadToHeadLobbyScreenView LobbyView => (HeadToHeadLobbyScreenView)Lobby.View;
