@@ -169,6 +169,32 @@ namespace Brindlemoor.Game.Tests.MatchView
         }
 
         [Theory]
+        [InlineData(ModeType.HeadToHead, true)]
+        [InlineData(ModeType.SinglePlayer, false)]
+        public void AnOpponentsStrikeRelayedBeforeTheReleaseFliesInTheFrameOfTheLocalStrikeInHeadToHeadOnly(ModeType mode, bool flies)
+        {
+            StartMatch(ModeFactory.Create(mode));
+            double? launched = null;
+            Human.OpponentBallHit += _ => launched = MatchTime;
+            runToRunUp();
+            var bot = Runner.Players.OfType<RemotePlayerView>().Single();
+            bot.OnNetworkMessageReceived(new NetworkMessage(null, new PlayerBallStrike(bot.PlayerData.PlayerSessionID, 0f, BattingHitZone.Zone_1_StraightDrive, 0f, 0, 16, 0)));
+            Assert.Equal(1, Human.OpponentReplaysWaiting);
+            runToRelease();
+            Assert.Null(launched);
+            Play(() => Timeline.Any(t => t.Line.StartsWith("Hit timing ", StringComparison.Ordinal)), "the strike moment");
+            Frame();
+            Assert.Equal(0, Human.OpponentReplaysWaiting);
+            if (!flies)
+            {
+                Assert.Null(launched);
+                return;
+            }
+            Assert.Equal(TimeOf("Hit timing "), launched);
+            Assert.True(Human.HitBalls[1].HasHitBall);
+        }
+
+        [Theory]
         [InlineData(11.0, false)]
         [InlineData(11.001, true)]
         public void BackFromTheBackgroundAfterElevenSecondsKeepsTheLinkAndAnyLongerDropsIt(double seconds, bool dropped)
