@@ -88,7 +88,7 @@ namespace Brindle.View.Screens.FrontEnd.Lobby
             releaseAvatar();
             // A picture that did not arrive, or is no picture, shows the default face.
             var avatar = data.GetLoadedPlayerAvatar();
-            if (!TextureUtility.IsDataAValidTexture(avatar)) avatar = PlayerAvatarHelper.GetDefaultAvatar();
+            if (!TextureUtility.IsDataAValidTexture(avatar)) avatar = Brindle.Logic.Data.Models.PlayerDataModel.GetDefaultAvatar();
             _avatarTexture = TextureUtility.Texture2DFromEncodedPNG(avatar);
             if (_layout.ProfilePicImage != null)
             {

@@ -32,7 +32,13 @@ namespace Brindlemoor.Game.Tests.FrontEnd.Lobby
             Assert.False(view.PlayerItems[1].HasPlayer);
             Assert.True(view.PlayerItems[1].View.Layout.SearchingPanelEngineObject.ActiveSelf);
             Assert.True(Scene.LobbyCharacterDisplay.EngineObject.ActiveSelf);
+            var stadiums = Globals.ScreenModels.GetDataModel<Brindle.Logic.Screens.FrontEnd.LevelSelect.LevelSelectScreenModel>();
+            int picture = (int)FirstStadium.ID - 1;
+            Assert.Same(stadiums.LevelTitleSprites[picture], Scene.LobbyCharacterDisplay.Layout.TitleGraphic.Sprite);
+            Assert.Same(stadiums.LevelBackgroundSprites[picture], Scene.LobbyCharacterDisplay.Layout.StadiumGraphic.Sprite);
+            Assert.False(Scene.LobbyCharacterDisplay.Layout.WinnerPlayer1EngineObject.ActiveSelf || Scene.LobbyCharacterDisplay.Layout.WinnerPlayer2EngineObject.ActiveSelf);
             var entered = Assert.Single(Analytics.Named("Lobby_Entered"));
+            Assert.Equal("Christchurch", FirstStadium.Name);
             Assert.Equal(("BeginnerMode", FirstStadium.Name, 0, 0), (entered["GameMode"], entered["StadiumName"], Convert.ToInt32(entered["IsFvF"]), Convert.ToInt32(entered["OBFlag"])));
 
             // The bot shows only once the game is made and its picture loaded.
