@@ -10,8 +10,8 @@ using Brindle.Logic.Online;
 using Brindle.View.Match;
 using Brindle.View.Online;
 using Brindlemoor.Engine;
-using Brindlemoor.Game.Tests.Online.Servers;
 using Davi.Flow;
+using KorvelFramework.DeviceCapabilities;
 using Newtonsoft.Json;
 
 namespace Brindlemoor.MatchClient
@@ -19,7 +19,7 @@ namespace Brindlemoor.MatchClient
     /// <summary>
     /// One device of a test match: the game's client code against an outside server (its service
     /// connection, server manager, lobby and match), the player's id kept in its own data folder,
-    /// one head-to-head played by scripted presses; the final standings go out as one JSON line.
+    /// one head-to-head whose balls are scripted from the seed; the final standings go out as one JSON line.
     /// </summary>
     public static class Program
     {
@@ -105,13 +105,16 @@ namespace Brindlemoor.MatchClient
             runUntil(headless, () => attempt.IsDeleted, "the match host");
             if (!attempt.HasValueBeenSet || !attempt.Value.IsConnectedToServer) throw new TimeoutException("Could not reach a match host: " + attempt.Value);
 
-            var creation = manager.GetGameCreator(settings).CreateGame();
+            var player = Globals.RemotePlayerData.GetDataModel<PlayerDataModel>().GetPlayerData();
+            var views = new ScriptedDeviceViewFactory(player, manager.Server, settings.Mode, seed);
+            var creator = new ClientGameCreator(manager.Server, player, settings, views, PlayerData.NoBotID, DeviceCapabilityLevel.Medium,
+                Globals.ConsumablesManager.GetTrophiesAmount());
+            var creation = creator.CreateGame();
             runUntil(headless, () => creation.IsDeleted, "the game data");
-            if (creation.Value.GameRunner is not ClientGameRunner runner || runner.HumanPlayerView is not HumanPlayerView human)
+            if (creation.Value.GameRunner is not ClientGameRunner runner)
             {
                 throw new TimeoutException("The match could not be made: " + creation.Value.Error);
             }
-            var script = new TapScript(headless, human, Delta, seed);
             string standings = null;
             runner.GameFinished += end =>
             {
@@ -128,7 +131,7 @@ namespace Brindlemoor.MatchClient
             };
             runner.LoadGame();
             runner.RunGame();
-            runUntil(headless, () => standings != null, "the end of the match", script.BeforeFrame);
+            runUntil(headless, () => standings != null, "the end of the match");
             Console.Out.WriteLine(standings);
             Console.Out.Flush();
             manager.Delete();
