@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Net.NetworkInformation;
 
 namespace Brindlemoor.Engine
@@ -29,6 +30,26 @@ namespace Brindlemoor.Engine
             get => _targetFrameRate;
             set => _targetFrameRate = value;
         }
+
+        private static long _backToBackUntil;
+
+        /// <summary>
+        /// True while a host starts the next frame as soon as the last one ends instead of waiting for
+        /// its slot: for a load behind a loading screen, where a wait between frames only delays the
+        /// load's next step. The target rate still sets the fixed step, and the pace once it ends.
+        /// </summary>
+        public static bool FramesBackToBack => _backToBackUntil != 0 && Stopwatch.GetTimestamp() < _backToBackUntil;
+
+        /// <summary>
+        /// Frames back to back until <see cref="EndFramesBackToBack"/>, for at most the given seconds:
+        /// a load that stops to wait for the player must not keep a core busy for long.
+        /// </summary>
+        public static void RunFramesBackToBack(double atMostSeconds)
+        {
+            _backToBackUntil = atMostSeconds > 0 ? Stopwatch.GetTimestamp() + (long)(atMostSeconds * Stopwatch.Frequency) : 0;
+        }
+
+        public static void EndFramesBackToBack() => _backToBackUntil = 0;
 
         /// <summary>True while a host without a window runs the frames.</summary>
         public static bool IsHeadless { get; internal set; } = true;
@@ -181,6 +202,7 @@ namespace Brindlemoor.Engine
         {
             QuitRequested = false;
             _targetFrameRate = 100;
+            _backToBackUntil = 0;
             Screen.SleepTimeout = Screen.SystemSetting;
         }
     }

@@ -45,6 +45,20 @@ namespace Brindlemoor.Engine
             WaitUntil(_next);
         }
 
+        /// <summary>
+        /// Waits for the next slot, or with <see cref="Application.FramesBackToBack"/> set does not wait
+        /// and starts the schedule afresh, so the frame after the run is paced from its own start.
+        /// </summary>
+        public void WaitForNextFrameOrGoOn(int rate)
+        {
+            if (Application.FramesBackToBack)
+            {
+                Restart();
+                return;
+            }
+            WaitForNextFrame(rate);
+        }
+
         /// <summary>Sleeps, then spins the last stretch, until the clock reads the given second.</summary>
         public void WaitUntil(double target)
         {
