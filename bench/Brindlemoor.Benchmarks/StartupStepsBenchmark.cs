@@ -12,7 +12,8 @@ namespace Brindlemoor.Benchmarks
     /// the time since launch and its frame, and each frame's work beside the waits between frames.
     /// Run it as the first thing in its process (its figures include the first use of every method).
     /// Optional arguments: "window" to run in the window (under a display), then a data folder to
-    /// start over (default a new, fresh one).
+    /// start over (default a new, fresh one). "make-returning DIR" makes a returning player's folder
+    /// to start over in a later run.
     /// </summary>
     public sealed class StartupStepsBenchmark : IBenchmark
     {
@@ -20,6 +21,11 @@ namespace Brindlemoor.Benchmarks
 
         public void Run(string[] args)
         {
+            if (args.Length > 1 && args[0] == "make-returning")
+            {
+                StartupBenchmark.MakeReturningPlayer(Path.GetFullPath(args[1]));
+                return;
+            }
             bool window = args.Length > 0 && args[0] == "window";
             if (window) args = args.Skip(1).ToArray();
             string folder = args.Length > 0 ? Path.GetFullPath(args[0]) : Path.Combine(Path.GetTempPath(), "brindle-steps-" + Guid.NewGuid().ToString("N"));
@@ -32,6 +38,11 @@ namespace Brindlemoor.Benchmarks
                 Application.UseDataFolder(folder);
                 using var launch = GameLaunch.Start(null);
                 logger.Mark("launch started");
+                // The embedded services start on the pool; when they serve is part of the picture.
+                if (typeof(GameLaunch).GetField("_starting", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)?.GetValue(launch) is Task starting)
+                {
+                    starting.ContinueWith(_ => logger.Mark("embedded services serve (pool)"), TaskScheduler.Default);
+                }
                 HeadlessHost headless = null;
                 using var host = window ? new WindowHost() : null;
                 if (window)

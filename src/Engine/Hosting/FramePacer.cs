@@ -46,12 +46,12 @@ namespace Brindlemoor.Engine
         }
 
         /// <summary>
-        /// Waits for the next slot, or with <see cref="Application.FramesBackToBack"/> set does not wait
-        /// and starts the schedule afresh, so the frame after the run is paced from its own start.
+        /// Waits for the next slot, or, while frames may run back to back and the next one has work
+        /// ready, does not wait and starts the schedule afresh, so the frame after is paced from its own start.
         /// </summary>
         public void WaitForNextFrameOrGoOn(int rate)
         {
-            if (Application.FramesBackToBack)
+            if (Application.TakeFrameBackToBack())
             {
                 Restart();
                 return;

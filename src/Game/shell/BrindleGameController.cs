@@ -89,6 +89,7 @@ namespace Brindle.View
             GameGlobals.Initialise(CanvasEngineObject);
             CurrencyTextIcons.Register();
             registerTemplates(GameGlobals.AssetMap);
+            GameGlobals.PaintCardPicturesAhead(GameGlobals.AssetMap);
             // The first pause handler of the run.
             GameGlobals.RemoteDataBackgroundLoader = new RemoteDataBackgroundLoader();
             // A requested deletion that falls due while the game runs restarts the player through the loader.

@@ -5,25 +5,28 @@ using Brindle.Logic.Generated.Meta.Data;
 namespace Brindle.View
 {
     /// <summary>
-    /// Reads every compiled table once on the pool, at launch: the JSON reader's set-up for each row
-    /// type and the first compilation of its code then happen beside the start-up's first frames
-    /// instead of inside the load's own reads of the tables on the game thread. The rows read here
-    /// are thrown away; what the load reads is untouched.
+    /// Work the start-up needs later, begun on the pool at launch beside the window and the first
+    /// frames. Every compiled table is read once, so the JSON reader's set-up for each row type and
+    /// the first compilation of its code are done before the load reads the tables on the game thread
+    /// (the rows read here are thrown away; what the load reads is untouched). The stadium's shared
+    /// meshes, made once per run whatever the stadium, are built.
     /// </summary>
-    public static class TableWarmUp
+    public static class LaunchWarmUp
     {
         private const string ViewTablesNamespace = "Brindle.Generated.Meta.Data";
 
-        private static readonly Lazy<Task> Reading = new Lazy<Task>(() => Task.Run(readAll));
+        private static readonly Lazy<Task> Running = new Lazy<Task>(() => Task.WhenAll(Task.Run(readAll), Task.Run(buildStadiumMeshes)));
 
-        /// <summary>Starts the reading once per process; later calls return the same task.</summary>
-        public static Task Start() => Reading.Value;
+        /// <summary>Starts the work once per process; later calls return the same task.</summary>
+        public static Task Start() => Running.Value;
+
+        private static void buildStadiumMeshes() => _ = Match.Stadium.StadiumMeshes.Instance;
 
         private static void readAll()
         {
             try
             {
-                var types = typeof(TableWarmUp).Assembly.GetTypes();
+                var types = typeof(LaunchWarmUp).Assembly.GetTypes();
                 // The view tables first: the load reads them in its first frames, the game tables later.
                 foreach (var type in types)
                 {
