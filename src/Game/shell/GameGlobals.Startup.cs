@@ -41,6 +41,16 @@ namespace Brindle.View
             Resources.MakeAhead(keys.Select(key => PlaceholderAssets.TrimExtension(map.GetAssetPathFromKey(key))));
         }
 
+        /// <summary>
+        /// The uniforms' pictures follow the uniforms table: once the tables are loaded, the pool paints
+        /// them while the start-up makes its way to the character scene that shows them.
+        /// </summary>
+        public static void PaintUniformsAhead(AssetMap map)
+        {
+            if (map == null) return;
+            Resources.MakeAhead(new[] { PlaceholderAssets.TrimExtension(map.GetAssetPathFromKey(Brindle.Generated._Assets._Miscellaneous.PlayerCharacter.UniformDataCollection)) });
+        }
+
         /// <summary>Card sprites, then country flags, after the view-side tables: milestones "04" and "05".</summary>
         public static IEnumerator LoadCardSpritesAndFlags()
         {
