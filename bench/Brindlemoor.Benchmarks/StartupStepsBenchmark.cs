@@ -75,7 +75,7 @@ namespace Brindlemoor.Benchmarks
                     // The window host paces itself.
                     if (!window) pacer.WaitForNextFrameOrGoOn(Application.TargetFrameRate);
                 }
-                logger.Mark(string.Format(CultureInfo.InvariantCulture, "first screen after {0} frames, {1:F0} ms of work in them, {2:F0} ms of it presenting drawn frames", frames, work, drawing));
+                logger.Mark(string.Format(CultureInfo.InvariantCulture, "first screen after {0} frames, {1:F0} ms in them, {2:F0} ms of it (window) presenting or waiting for a slot", frames, work, drawing));
             }
             finally
             {
