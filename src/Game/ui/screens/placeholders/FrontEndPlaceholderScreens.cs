@@ -5,21 +5,6 @@ namespace Brindle.View.Screens
     // Stand-ins for the front-end screens until each screen's own issue fills it: the presenter
     // names, bars and back rules are the real ones; the view only shows the screen's name.
 
-    public class MainMenuScreenPresenter : FrontEndScreenPresenter<PlaceholderScreenView<FrontEndSection>, EmptyScreenModel>
-    {
-        public MainMenuScreenPresenter(PlaceholderScreenView<FrontEndSection> view, FrontEndSection section) : base(view, section, nameof(MainMenuScreenPresenter)) { }
-        public override int ScreenID => (int)FrontEndScreenType.MainMenu;
-        public override bool ShowTopConsumablesBar => true;
-    }
-
-    public class LevelSelectScreenPresenter : FrontEndScreenPresenter<PlaceholderScreenView<FrontEndSection>, EmptyScreenModel>
-    {
-        public LevelSelectScreenPresenter(PlaceholderScreenView<FrontEndSection> view, FrontEndSection section) : base(view, section, nameof(LevelSelectScreenPresenter)) { }
-        public override int ScreenID => (int)FrontEndScreenType.LevelSelect;
-        public override bool ShowTopConsumablesBar => true;
-        public override bool ShowBottomNavigationBar => true;
-    }
-
     public class ShopScreenPresenter : FrontEndScreenPresenter<PlaceholderScreenView<FrontEndSection>, EmptyScreenModel>
     {
         public ShopScreenPresenter(PlaceholderScreenView<FrontEndSection> view, FrontEndSection section) : base(view, section, nameof(ShopScreenPresenter)) { }
