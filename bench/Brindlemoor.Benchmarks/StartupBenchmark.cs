@@ -38,7 +38,7 @@ namespace Brindlemoor.Benchmarks
             try
             {
                 string returning = Path.Combine(root, "returning");
-                makeReturningPlayer(returning);
+                MakeReturningPlayer(returning);
 
                 var bare = new List<double>();
                 var cases = new Dictionary<string, List<double>>
@@ -151,7 +151,7 @@ namespace Brindlemoor.Benchmarks
         }
 
         /// <summary>A data folder whose player has an id and has finished the tutorial, made in this process.</summary>
-        private static void makeReturningPlayer(string folder)
+        internal static void MakeReturningPlayer(string folder)
         {
             Application.UseDataFolder(folder);
             using (launchInProcess())

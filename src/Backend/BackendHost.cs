@@ -37,18 +37,46 @@ namespace Brindlemoor.Backend
                 throw new ArgumentException("The local services bind loopback addresses only.", nameof(url));
             }
 
-            var builder = WebApplication.CreateSlimBuilder();
-            builder.Logging.ClearProviders();
-            // Requests still open when the host stops get a second to finish, then the host goes anyway.
-            builder.Services.Configure<HostOptions>(host => host.ShutdownTimeout = TimeSpan.FromSeconds(1));
-            if (!options.HandlesProcessSignals) builder.Services.AddSingleton<IHostLifetime, NoSignalsLifetime>();
-            builder.WebHost.ConfigureKestrel(kestrel =>
+            // The store opens (and mends) its database on the pool while the web host is put together.
+            var opening = Task.Run(() => new PlayerDataStore(options.DataDirectory, options.ReportProblem));
+            WebApplication app;
+            try
             {
-                kestrel.Limits.MaxRequestBodySize = options.MaxRequestBytes;
-                kestrel.Listen(address, uri.Port);
-            });
-            var app = builder.Build();
-            var store = new PlayerDataStore(options.DataDirectory, options.ReportProblem);
+                // The service's settings never change while it runs: no watcher on its settings files.
+                var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { Args = new[] { "--hostBuilder:reloadConfigOnChange=false" } });
+                builder.Logging.ClearProviders();
+                // Requests still open when the host stops get a second to finish, then the host goes anyway.
+                builder.Services.Configure<HostOptions>(host => host.ShutdownTimeout = TimeSpan.FromSeconds(1));
+                if (!options.HandlesProcessSignals) builder.Services.AddSingleton<IHostLifetime, NoSignalsLifetime>();
+                builder.WebHost.ConfigureKestrel(kestrel =>
+                {
+                    kestrel.Limits.MaxRequestBodySize = options.MaxRequestBytes;
+                    kestrel.Listen(address, uri.Port);
+                });
+                app = builder.Build();
+            }
+            catch
+            {
+                try
+                {
+                    (await opening.ConfigureAwait(false)).Dispose();
+                }
+                catch (Exception)
+                {
+                    // The host's own fault is the one to report.
+                }
+                throw;
+            }
+            PlayerDataStore store;
+            try
+            {
+                store = await opening.ConfigureAwait(false);
+            }
+            catch
+            {
+                await app.DisposeAsync().ConfigureAwait(false);
+                throw;
+            }
             PlayerDataServices services;
             try
             {

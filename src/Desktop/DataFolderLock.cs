@@ -38,7 +38,7 @@ namespace Brindlemoor.Desktop
             file.SetLength(0);
             var pid = System.Text.Encoding.ASCII.GetBytes(Environment.ProcessId + "\n");
             file.Write(pid, 0, pid.Length);
-            file.Flush(true);
+            file.Flush();
             return new DataFolderLock(file);
         }
 

@@ -30,7 +30,28 @@ namespace Brindlemoor.Desktop
             var options = new BackendOptions { DataDirectory = folder, SigningSalt = salt };
             if (reportProblem != null) options.ReportProblem = reportProblem;
             var host = await BackendHost.StartAsync(options).ConfigureAwait(false);
+            _ = warmUpAsync(host.BaseAddress);
             return new EmbeddedServices(host, salt);
+        }
+
+        /// <summary>
+        /// The first request through the service and through the process's HTTP stack pays for their
+        /// first compilation, a tenth of a second or more. An unsigned request, which the service
+        /// refuses before it reads or stores anything, pays it on the pool while the game's load makes
+        /// its way to its own first request.
+        /// </summary>
+        private static async Task warmUpAsync(string baseAddress)
+        {
+            try
+            {
+                using var client = new HttpClient { Timeout = TimeSpan.FromSeconds(5) };
+                using var body = new StringContent("{}", System.Text.Encoding.UTF8, "application/json");
+                using var answer = await client.PostAsync(baseAddress + "/api/live/internet/get", body).ConfigureAwait(false);
+            }
+            catch (Exception e) when (e is HttpRequestException or OperationCanceledException or ObjectDisposedException)
+            {
+                // Only a head start: the game's requests make their own way.
+            }
         }
 
         /// <summary>Points the game's player-data client at a service and its salt.</summary>

@@ -73,6 +73,8 @@ namespace Brindlemoor.Desktop
         /// <param name="gameServer">An outside service server as HOST[:PORT]; none starts one in process.</param>
         public static GameLaunch Start(string serviceUrl, LocalCrashReporter crashReporter = null, string gameServer = null)
         {
+            // The tables' first reads and the stadium's meshes are slow; the pool makes them beside the window and the first frames.
+            LaunchWarmUp.Start();
             LaunchReset.ResetForNewLaunch();
             string folder = Application.PersistentDataPath;
             Directory.CreateDirectory(folder);

@@ -138,31 +138,75 @@ namespace Brindlemoor.Desktop
 
         private static int runGame(Options options, ShutdownSignals signals, LocalCrashReporter crashes)
         {
-            GameLaunch prepared;
-            try
-            {
-                // The embedded services start on the pool while the window opens and the first frames run.
-                prepared = GameLaunch.Start(options.ServiceUrl, crashes, options.GameServer);
-            }
-            catch (Exception e) when (e is IOException || e is UnauthorizedAccessException)
-            {
-                return dataFolderUnusable(e);
-            }
-            using var launch = prepared;
-            if (options.ServiceUrl != null) ServiceCheck.ReportInBackground(options.ServiceUrl, launch.Salt);
-            // The game stops first; disposing the launch afterwards stops the embedded services.
             if (options.Headless)
             {
+                if (!tryStart(options, crashes, out var started, out int failed)) return failed;
+                using var launch = started;
+                reportOutsideService(options, launch);
+                // The game stops first; disposing the launch afterwards stops the embedded services.
                 var host = new HeadlessHost(update: signals.OnFrame);
                 GameLaunch.BuildScene();
                 host.RunRealTime(options.Frames);
                 return 0;
             }
-            using var window = new WindowHost(update: signals.OnFrame);
-            window.Open();
-            GameLaunch.BuildScene();
-            window.Run(options.Frames);
-            return 0;
+            // A folder another game holds is refused before a window appears; the launch's own set-up
+            // (resets, platform stand-ins, service server) then runs on the pool while the window opens.
+            using (var probe = DataFolderLock.TryAcquire(Application.PersistentDataPath))
+            {
+                if (probe == null) throw new DataFolderInUseException(Application.PersistentDataPath);
+            }
+            var starting = Task.Run(() => (tryStart(options, crashes, out var launched, out int code), launched, code));
+            GameLaunch prepared = null;
+            try
+            {
+                using var window = new WindowHost(update: signals.OnFrame);
+                window.Open();
+                var (ok, launch, exitCode) = starting.GetAwaiter().GetResult();
+                prepared = launch;
+                if (!ok) return exitCode;
+                reportOutsideService(options, prepared);
+                GameLaunch.BuildScene();
+                window.Run(options.Frames);
+                return 0;
+            }
+            finally
+            {
+                // The window has closed; the game's launch goes after it, even when the window failed to open.
+                if (prepared == null)
+                {
+                    try
+                    {
+                        prepared = starting.GetAwaiter().GetResult().launched;
+                    }
+                    catch (Exception)
+                    {
+                        // A start that failed was thrown above, where the caller reports it; it left nothing to stop.
+                    }
+                }
+                prepared?.Dispose();
+            }
+        }
+
+        private static bool tryStart(Options options, LocalCrashReporter crashes, out GameLaunch launch, out int exitCode)
+        {
+            exitCode = 0;
+            try
+            {
+                // The embedded services start on the pool while the window opens and the first frames run.
+                launch = GameLaunch.Start(options.ServiceUrl, crashes, options.GameServer);
+                return true;
+            }
+            catch (Exception e) when (e is IOException || e is UnauthorizedAccessException)
+            {
+                launch = null;
+                exitCode = dataFolderUnusable(e);
+                return false;
+            }
+        }
+
+        private static void reportOutsideService(Options options, GameLaunch launch)
+        {
+            if (options.ServiceUrl != null) ServiceCheck.ReportInBackground(options.ServiceUrl, launch.Salt);
         }
 
         private static int runDemo(Options options, ShutdownSignals signals)

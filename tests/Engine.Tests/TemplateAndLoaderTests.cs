@@ -165,5 +165,58 @@ namespace Brindlemoor.Engine.Tests
                 File.Delete(Path.Combine(Path.GetTempPath(), Path.GetFileName(root) + "-secret.txt"));
             }
         }
+    
+
+        [Fact]
+        public void AProviderMadeAheadIsWhatItsFirstLoadGetsAndRunsOnce()
+        {
+            int made = 0;
+            Resources.Register("Sprites/Card.png", () =>
+            {
+                Interlocked.Increment(ref made);
+                return new Texture2D(2, 2);
+            });
+            Resources.MakeAhead(new[] { "sprites/card", "Sprites/NoProvider" });
+            var load = Resources.LoadAsync("Sprites/Card");
+            Frames(1);
+            Assert.True(load.IsDone);
+            var texture = Assert.IsType<Texture2D>(load.Asset);
+            Assert.Same(texture, Resources.Load("SPRITES/card.png"));
+            Assert.Equal(1, made);
+            Assert.Null(Resources.Load("Sprites/NoProvider"));
+
+            // Once loaded, a path is not made again ahead.
+            Resources.MakeAhead(new[] { "Sprites/Card" });
+            Resources.UnloadAsset(texture);
+            Assert.NotSame(texture, Resources.Load("Sprites/Card"));
+            Assert.Equal(2, made);
+        }
+
+        [Fact]
+        public void ANewProviderOrAFailureAheadLeavesTheLoadToTheGameThread()
+        {
+            var old = new Texture2D(1, 1);
+            var current = new Texture2D(1, 1);
+            Resources.Register("Sprites/Badge", () => old);
+            Resources.MakeAhead(new[] { "Sprites/Badge" });
+            Resources.Register("Sprites/Badge", () => current);
+            Assert.Same(current, Resources.Load("Sprites/Badge"));
+
+            int calls = 0;
+            var made = new Texture2D(1, 1);
+            Resources.Register("Sprites/Shaky", () =>
+            {
+                if (Interlocked.Increment(ref calls) == 1) throw new InvalidOperationException("the pool's try fails");
+                return made;
+            });
+            Resources.MakeAhead(new[] { "Sprites/Shaky" });
+            Assert.Same(made, Resources.Load("Sprites/Shaky"));
+            Assert.Equal(2, calls);
+
+            // A provider that fails on the game thread fails the load as it always did.
+            Resources.Register("Sprites/Broken", () => throw new InvalidOperationException("broken"));
+            Resources.MakeAhead(new[] { "Sprites/Broken" });
+            Assert.Throws<InvalidOperationException>(() => Resources.Load("Sprites/Broken"));
+        }
     }
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Net.NetworkInformation;
 
 namespace Brindlemoor.Engine
@@ -28,6 +29,40 @@ namespace Brindlemoor.Engine
         {
             get => _targetFrameRate;
             set => _targetFrameRate = value;
+        }
+
+        private static long _backToBackUntil;
+        private static volatile bool _nextFrameHasWork;
+
+        /// <summary>
+        /// True while a host may start a frame as soon as the last one ends instead of waiting for its
+        /// slot, when that frame has work ready (see <see cref="NextFrameHasWork"/>): for a load behind a
+        /// loading screen, where the wait only delays the load's next step. A frame with nothing ready
+        /// (a wait for a service, a timer) keeps its slot, so frames still measure time as before. The
+        /// target rate still sets the fixed step, and the pace once this ends.
+        /// </summary>
+        public static bool FramesBackToBack => _backToBackUntil != 0 && Stopwatch.GetTimestamp() < _backToBackUntil;
+
+        /// <summary>
+        /// Frames back to back until <see cref="EndFramesBackToBack"/>, for at most the given seconds:
+        /// a load that stops to wait for the player must not keep a core busy for long.
+        /// </summary>
+        public static void RunFramesBackToBack(double atMostSeconds)
+        {
+            _backToBackUntil = atMostSeconds > 0 ? Stopwatch.GetTimestamp() + (long)(atMostSeconds * Stopwatch.Frequency) : 0;
+        }
+
+        public static void EndFramesBackToBack() => _backToBackUntil = 0;
+
+        /// <summary>Says that the next frame has a step ready to run at once (a load finished, a waiting task woken); any thread.</summary>
+        public static void NextFrameHasWork() => _nextFrameHasWork = true;
+
+        /// <summary>Whether the next frame may start at once; clears the mark for the frame after it.</summary>
+        internal static bool TakeFrameBackToBack()
+        {
+            bool ready = _nextFrameHasWork;
+            _nextFrameHasWork = false;
+            return ready && FramesBackToBack;
         }
 
         /// <summary>True while a host without a window runs the frames.</summary>
@@ -181,6 +216,8 @@ namespace Brindlemoor.Engine
         {
             QuitRequested = false;
             _targetFrameRate = 100;
+            _backToBackUntil = 0;
+            _nextFrameHasWork = false;
             Screen.SleepTimeout = Screen.SystemSetting;
         }
     }

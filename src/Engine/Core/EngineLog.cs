@@ -24,8 +24,10 @@ namespace Brindlemoor.Engine
         /// <summary>Errors and exceptions are echoed to standard error unless switched off (tests).</summary>
         public static bool EchoToConsole { get; set; } = true;
 
-        public static void Log(object message) => raise(message?.ToString() ?? "Null", new StackTrace(1, true).ToString(), LogKind.Log);
-        public static void LogWarning(object message) => raise(message?.ToString() ?? "Null", new StackTrace(1, true).ToString(), LogKind.Warning);
+        // Plain lines carry their callers without file and line: reading the symbol files for those
+        // costs tens of milliseconds the first time, and only faults are escalated with their stacks.
+        public static void Log(object message) => raise(message?.ToString() ?? "Null", new StackTrace(1, false).ToString(), LogKind.Log);
+        public static void LogWarning(object message) => raise(message?.ToString() ?? "Null", new StackTrace(1, false).ToString(), LogKind.Warning);
         public static void LogError(object message) => raise(message?.ToString() ?? "Null", new StackTrace(1, true).ToString(), LogKind.Error);
         public static void LogAssertion(object message) => raise(message?.ToString() ?? "Null", new StackTrace(1, true).ToString(), LogKind.Assert);
 

@@ -161,7 +161,7 @@ namespace Brindlemoor.Engine
                     pacer.Restart();
                 }
                 Step(delta);
-                pacer.WaitForNextFrame(Application.TargetFrameRate);
+                pacer.WaitForNextFrameOrGoOn(Application.TargetFrameRate);
             }
             SimulateQuit();
         }

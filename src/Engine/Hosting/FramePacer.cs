@@ -45,6 +45,20 @@ namespace Brindlemoor.Engine
             WaitUntil(_next);
         }
 
+        /// <summary>
+        /// Waits for the next slot, or, while frames may run back to back and the next one has work
+        /// ready, does not wait and starts the schedule afresh, so the frame after is paced from its own start.
+        /// </summary>
+        public void WaitForNextFrameOrGoOn(int rate)
+        {
+            if (Application.TakeFrameBackToBack())
+            {
+                Restart();
+                return;
+            }
+            WaitForNextFrame(rate);
+        }
+
         /// <summary>Sleeps, then spins the last stretch, until the clock reads the given second.</summary>
         public void WaitUntil(double target)
         {

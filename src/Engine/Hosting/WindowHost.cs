@@ -44,6 +44,8 @@ namespace Brindlemoor.Engine
         private bool _quitRaised;
         private int _appliedRate = int.MinValue;
         private RaylibAudioBackend _audio;
+        private double _lastPresent = double.NegativeInfinity;
+        private bool _eventsPolled = true;
 
         public WindowHost(int width = 1218, int height = 563, string title = "Brindlemoor", Action<float> update = null, Action lateUpdate = null)
         {
@@ -162,21 +164,32 @@ namespace Brindlemoor.Engine
                 _pacer.Restart();
             }
             pollWindow();
-            pollInput();
+            // The window's events are read when a frame is presented; a frame run without one sees
+            // no new presses, so a click is not delivered twice.
+            if (_eventsPolled) pollInput();
+            _eventsPolled = false;
             double now = _runClock.Elapsed.TotalSeconds;
             float delta = FramesRun == 0 ? 1f / Math.Max(1, rate) : (float)(now - _lastFrameStart);
             _lastFrameStart = now;
+            // Frames run back to back are presented no faster than the target rate: the player sees
+            // the same loading screen, and the load does not wait on drawing it.
+            bool present = !Application.FramesBackToBack || now - _lastPresent >= 1.0 / Math.Max(1, rate);
             _workClock.Restart();
             FrameLoop.RunFrame(delta, Input, _update, _lateUpdate);
-            Rl.BeginDrawing();
-            draw();
+            if (present) Rl.BeginDrawing();
+            if (present) draw();
             _workClock.Stop();
             LastFrameWorkSeconds = _workClock.Elapsed.TotalSeconds;
             TotalWorkSeconds += LastFrameWorkSeconds;
-            Rl.EndDrawing();
+            if (present)
+            {
+                Rl.EndDrawing();
+                _lastPresent = now;
+                _eventsPolled = true;
+            }
             _renderer.Sweep();
             FramesRun++;
-            _pacer.WaitForNextFrame(rate);
+            _pacer.WaitForNextFrameOrGoOn(rate);
             return true;
         }
 

@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+
 namespace Brindlemoor.Engine
 {
     /// <summary>A load by path; <see cref="Asset"/> is null when nothing exists at the path.</summary>
@@ -23,6 +25,7 @@ namespace Brindlemoor.Engine
     {
         private static readonly Dictionary<string, Func<object>> Providers = new Dictionary<string, Func<object>>(StringComparer.OrdinalIgnoreCase);
         private static readonly Dictionary<string, object> Loaded = new Dictionary<string, object>(StringComparer.OrdinalIgnoreCase);
+        private static readonly ConcurrentDictionary<string, Task<object>> MadeAhead = new ConcurrentDictionary<string, Task<object>>(StringComparer.OrdinalIgnoreCase);
         private static readonly string[] FileExtensions = { ".png", ".jpg", ".jpeg", ".wav", ".txt", ".json", ".bytes" };
 
         /// <summary>Folder of packaged files; the Resources folder beside the program by default.</summary>
@@ -34,6 +37,24 @@ namespace Brindlemoor.Engine
             string key = AssetPath.Normalise(path);
             Providers[key] = provider;
             Loaded.Remove(key);
+            MadeAhead.TryRemove(key, out _);
+        }
+
+        /// <summary>
+        /// Runs the providers of the given paths on the pool now, so that their first load takes the
+        /// made asset instead of making it on the game thread. Only for providers that depend on their
+        /// path alone and share nothing (pictures painted in code): the load must get what it would
+        /// have made itself. Paths without a provider, or already loaded, are left alone.
+        /// </summary>
+        public static void MakeAhead(IEnumerable<string> paths)
+        {
+            if (paths == null) throw new ArgumentNullException(nameof(paths));
+            foreach (string path in paths)
+            {
+                string key = AssetPath.Normalise(path);
+                if (key.Length == 0 || Loaded.ContainsKey(key) || !Providers.TryGetValue(key, out var provider)) continue;
+                MadeAhead.TryAdd(key, Task.Run(provider));
+            }
         }
 
         public static bool IsRegistered(string path) => Providers.ContainsKey(AssetPath.Normalise(path));
@@ -53,7 +74,7 @@ namespace Brindlemoor.Engine
             if (key.Length == 0) return null;
             if (Loaded.TryGetValue(key, out var cached)) return cached;
             object asset = Templates.Get(key);
-            if (asset == null && Providers.TryGetValue(key, out var provider)) asset = provider();
+            if (asset == null && Providers.TryGetValue(key, out var provider)) asset = takeMadeAhead(key) ?? provider();
             asset ??= loadFile(key);
             if (asset is Asset named && string.IsNullOrEmpty(named.Name)) named.Name = key;
             if (asset != null) Loaded[key] = asset;
@@ -61,6 +82,20 @@ namespace Brindlemoor.Engine
         }
 
         public static T Load<T>(string path) where T : class => Load(path) as T;
+
+        // A making that failed is repeated on the game thread, where its fault is reported as before.
+        private static object takeMadeAhead(string key)
+        {
+            if (!MadeAhead.TryRemove(key, out var making)) return null;
+            try
+            {
+                return making.GetAwaiter().GetResult();
+            }
+            catch (Exception)
+            {
+                return null;
+            }
+        }
 
         private static object loadFile(string key)
         {
@@ -109,6 +144,7 @@ namespace Brindlemoor.Engine
         {
             Providers.Clear();
             Loaded.Clear();
+            MadeAhead.Clear();
         }
     }
 }

@@ -90,7 +90,11 @@ namespace Brindlemoor.Engine
 
         // ---- operations finishing on a later frame -----------------------------------------
 
-        internal static void Enqueue(AsyncOperation op) => _pending.Add(op);
+        internal static void Enqueue(AsyncOperation op)
+        {
+            _pending.Add(op);
+            Application.NextFrameHasWork();
+        }
 
         /// <summary>Finishes what was asked for before this frame began; what those finishers ask for waits a frame.</summary>
         internal static void FinishPending()

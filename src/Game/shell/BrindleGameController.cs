@@ -38,6 +38,12 @@ namespace Brindle.View
         public const string LoadingScreenObjectName = "LoadingScreen";
         public const int TargetFrameRate = 100;
 
+        /// <summary>
+        /// The start-up's frames follow each other without a wait, for at most this long: the loading
+        /// screen needs no steady rate, and a load that stops at a pop-up for the player goes back to it.
+        /// </summary>
+        public const double StartUpBackToBackSeconds = 5;
+
         private static DesktopPlatformServices _platformServices;
 
         /// <summary>The desktop's stand-ins for the outside services; the executable may set its own first.</summary>
@@ -83,6 +89,7 @@ namespace Brindle.View
             GameGlobals.Initialise(CanvasEngineObject);
             CurrencyTextIcons.Register();
             registerTemplates(GameGlobals.AssetMap);
+            GameGlobals.PaintCardPicturesAhead(GameGlobals.AssetMap);
             // The first pause handler of the run.
             GameGlobals.RemoteDataBackgroundLoader = new RemoteDataBackgroundLoader();
             // A requested deletion that falls due while the game runs restarts the player through the loader.
@@ -155,6 +162,7 @@ namespace Brindle.View
             proxy.OnPause += onPauseLoadTimeCounter;
             proxy.OnFocus += onFocusLoadTimeCounter;
 
+            Application.RunFramesBackToBack(StartUpBackToBackSeconds);
             using (new CodeDiagnostic("BrindleGameController.LoadAsync"))
             {
                 yield return Globals.FirebaseHandler.InitialiseAsync();
@@ -236,6 +244,7 @@ namespace Brindle.View
 
             proxy.OnPause -= onPauseLoadTimeCounter;
             proxy.OnFocus -= onFocusLoadTimeCounter;
+            Application.EndFramesBackToBack();
             HasReachedFirstScreen = true;
             AnalyticsUtility.LogAppOpenLoadingTime(AnalyticsUtility.TimeSinceLaunchInSeconds);
         }

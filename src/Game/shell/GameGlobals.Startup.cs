@@ -6,6 +6,9 @@ using Brindle.View.Cards;
 using Brindle.View.Screens;
 using Davi.General;
 using Davi.Scopes;
+using Brindle.Generated;
+using Brindlemoor.Engine;
+using CardKeys = Brindle.Generated._Assets._Miscellaneous._CardSprites;
 using GachaKeys = Brindle.Generated._Assets._Miscellaneous.GachaSprites;
 
 namespace Brindle.View
@@ -22,6 +25,30 @@ namespace Brindle.View
         {
             RemoteDataBackgroundLoader = null;
             CharacterScene = null;
+        }
+
+        /// <summary>
+        /// The card pictures and borders, the bag pictures and the flags are painted in code from their
+        /// names alone: the pool paints them while the start-up makes its way to their load.
+        /// </summary>
+        public static void PaintCardPicturesAhead(AssetMap map)
+        {
+            var keys = Enum.GetValues<CardKeys.CollectedCardVisual>().Cast<object>()
+                .Concat(Enum.GetValues<CardKeys.BordersStandard>().Cast<object>())
+                .Concat(Enum.GetValues<CardKeys.BordersGame>().Cast<object>())
+                .Append(GachaKeys.BagUIIconsObject)
+                .Append(Brindle.Generated._Assets._Menus._PlayerProfile.Flags.FlagIcons);
+            Resources.MakeAhead(keys.Select(key => PlaceholderAssets.TrimExtension(map.GetAssetPathFromKey(key))));
+        }
+
+        /// <summary>
+        /// The uniforms' pictures follow the uniforms table: once the tables are loaded, the pool paints
+        /// them while the start-up makes its way to the character scene that shows them.
+        /// </summary>
+        public static void PaintUniformsAhead(AssetMap map)
+        {
+            if (map == null) return;
+            Resources.MakeAhead(new[] { PlaceholderAssets.TrimExtension(map.GetAssetPathFromKey(Brindle.Generated._Assets._Miscellaneous.PlayerCharacter.UniformDataCollection)) });
         }
 
         /// <summary>Card sprites, then country flags, after the view-side tables: milestones "04" and "05".</summary>

@@ -100,6 +100,8 @@ namespace Davi.Flow
                 Log.Warning(string.Format("Attempting to resume coroutine '{0}' of type '{1}' when it is not in paused state.", Name, GetType().FullName), "", false);
             }
             ServiceState = State.Running;
+            // Its next step runs in the next pass: a start-up running frames back to back need not wait for it.
+            Brindlemoor.Engine.Application.NextFrameHasWork();
         }
     }
 }

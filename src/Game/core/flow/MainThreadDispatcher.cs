@@ -19,6 +19,7 @@ namespace Davi.Flow
         {
             if (action == null) throw new ArgumentNullException(nameof(action));
             Queue.Enqueue(action);
+            Brindlemoor.Engine.Application.NextFrameHasWork();
         }
 
         public static int Pending => Queue.Count;
