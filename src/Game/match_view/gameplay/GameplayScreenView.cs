@@ -102,7 +102,7 @@ namespace Brindle.View.Match.Gameplay
             else if (runner != null)
             {
                 // Without a match there is nothing to lose.
-                handleDisconnection(DisconnectionReason.Unknown);
+                HandleDisconnection(DisconnectionReason.Unknown);
             }
 
             if (!_hasLoadedGameAssets) yield return LoadGameAssets(barrier);
@@ -190,7 +190,7 @@ namespace Brindle.View.Match.Gameplay
         private void onServerDisconnected(DisconnectionReason reason)
         {
             Log.Info("Game disconnected with reason " + reason);
-            handleDisconnection(reason);
+            HandleDisconnection(reason);
         }
 
         private void subscribeToRunner(GameRunner current)
@@ -418,7 +418,7 @@ namespace Brindle.View.Match.Gameplay
                 new MatchFinishedAnalyticData(own, total, before, balance), new EmojiTotalsAnalyticsData(Model.PlayerEmojisUsed, Model.OpponentEmojisUsed));
         }
 
-        private void handleDisconnection(DisconnectionReason reason)
+        internal void HandleDisconnection(DisconnectionReason reason)
         {
             if (onBoardingState == OnBoardingStates.Tutorial_Loading || _gameEnded) return;
             bool reachable = NetworkReachabilityChecker.CanReachNetwork();

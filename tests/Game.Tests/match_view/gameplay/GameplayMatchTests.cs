@@ -66,6 +66,34 @@ namespace Brindlemoor.Game.Tests.MatchView.Gameplay
             var done = (JObject)Assert.Single(Events("Match_Finished"))["parameters"];
             Assert.Equal(0, (int)done["RematchCounter"]);
             Assert.Equal(won ? "Won" : Runner.GameModel.ScoreModel.GetScoreForPlayer(Human.PlayerData).HasLostWicket() ? "BowledOut" : "KnockedOut", (string)done["MatchResult"]);
+
+            // A lost link after the end changes nothing.
+            view.HandleDisconnection(Brindle.Logic.Online.DisconnectionReason.ServerForced);
+            int after = 0;
+            Play(() => ++after > 20, "a few frames");
+            Assert.Null(Globals.PopUps.CurrentPopUp);
+            Assert.Empty(Events("Match_Disconnected"));
+        }
+
+        [Fact]
+        public void SinglePlayerRulesGoToGameRewardsTwoSecondsAfterTheLastBallWithoutGameWon()
+        {
+            CreateMatch(new SinglePlayerMode());
+            bool finished = false;
+            Runner.GameFinished += _ =>
+            {
+                finished = true;
+                Runner.RejectRematch();
+            };
+            var screens = new List<int>();
+            EnterGameSection();
+            Assert.IsType<SinglePlayerGameplayScreenView>(View);
+            Game.ScreenController.TransitionedToNewScreen += s => screens.Add(s.ScreenID);
+            Play(() => finished, "the end of the match");
+            screens.Clear();
+            int toRewards = Frames(() => ActiveScreen == (int)GameScreenType.GameRewards, "GameRewards");
+            Assert.InRange(toRewards * Delta, 2f - 2 * Delta, 2f + 2 * Delta);
+            Assert.Equal(new[] { (int)GameScreenType.GameRewards }, screens);
         }
     }
 }
