@@ -90,14 +90,16 @@ namespace Brindle.View.Match.Gameplay
             AudioKey.buzzer, AudioKey.bat_whoosh, AudioKey.crowd_boo, AudioKey.ball_body, AudioKey.ambient_large,
         };
 
-        /// <summary>Takes the local player's view; its sounds follow that view's events from now on.</summary>
+        /// <summary>Takes the local player's view and batter; their events play the sounds from now on.</summary>
         public void Initialise(HumanPlayerView humanPlayerView)
         {
             if (humanPlayerView == null) return;
-            humanPlayerView.BallPlayed += (_, score) =>
-            {
-                if (score.HasLostWicket) OnPlayerDismissal();
-            };
+            humanPlayerView.PlayerDismissal += OnPlayerDismissal;
+            var batter = humanPlayerView.Batter;
+            if (batter != null) batter.SuccessfulBallStrike += (_, battingAction, hitForce, _, _, _) => OnBallHit(battingAction, hitForce);
+            humanPlayerView.BallMissed += OnBallMissed;
+            humanPlayerView.BatterSwing += _ => OnBatterSwing();
+            if (batter != null) batter.BatterStruck += OnBatterStruck;
         }
 
         /// <summary>The crowd's murmur for the whole match.</summary>

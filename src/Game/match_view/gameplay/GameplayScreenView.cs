@@ -51,7 +51,6 @@ namespace Brindle.View.Match.Gameplay
         private bool _subscribedToRunner;
         private BatterStats _defaultBatStats;
         private IServer _server;
-        private GameVictorySequence _victory;
 
         protected GameplayScreenView(GameSection section) : base(section, ViewName)
         {
@@ -81,7 +80,14 @@ namespace Brindle.View.Match.Gameplay
         /// The time the app spent in the background during the match, in seconds: the longest single
         /// stay, this ball's total, and whether the human view dropped the server for it.
         /// </summary>
-        public Func<(double LongestSeconds, double RoundSeconds, bool DidBackgroundDisconnect)> BackgroundTimes { get; set; } = () => (0d, 0d, false);
+        public Func<(double LongestSeconds, double RoundSeconds, bool DidBackgroundDisconnect)> BackgroundTimes { get; set; }
+
+        private (double LongestSeconds, double RoundSeconds, bool DidBackgroundDisconnect) backgroundTimes()
+        {
+            if (BackgroundTimes != null) return BackgroundTimes();
+            var human = HumanPlayerView;
+            return human == null ? (0d, 0d, false) : (human.LongestBackgroundTime, human.TotalBackgroundRoundTime, human.DidDoBackgroundDisconnect);
+        }
 
         private GameRunner runner => Model.GameRunner;
         private ModeType mode => runner?.GameModel?.Settings?.Mode?.Type ?? ModeType.HeadToHead;
@@ -200,6 +206,7 @@ namespace Brindle.View.Match.Gameplay
             current.GameStarted += onGameStarted;
             current.OverStarted += _ => SetActive(true);
             current.GameFinished += onGameFinished;
+            if (HumanPlayerView != null) HumanPlayerView.PlayerVictoryComplete += () => Section?.TransitionToScreen(GameScreenType.GameRewards);
             current.OverFinished += onOverFinished;
             if (mode == ModeType.FriendChallenge_HeadToHead) current.RoundFinished += _ => checkFriendConnection();
         }
@@ -237,18 +244,6 @@ namespace Brindle.View.Match.Gameplay
                 AddDependant(current);
                 current.RunGame();
             }
-            // After the section switch has had its last word on the loader.
-            NewCoroutine(hideLoaderNextFrame, true, Coroutine.DefaultCoroutineName);
-        }
-
-        private static IEnumerator hideLoaderNextFrame()
-        {
-            do
-            {
-                yield return null;
-            }
-            while (Globals.SectionController != null && Globals.SectionController.IsTransitioning);
-            Globals.SectionController?.LoadingScreenPresenter?.SetActive(false);
         }
 
         public override void ExitedScreen()
@@ -335,7 +330,8 @@ namespace Brindle.View.Match.Gameplay
             {
                 NewTimerInSeconds(EndOfMatchDelaySeconds, GameFinishDelayTimerName).Elapsed += _ =>
                 {
-                    closeConnectionPopUps();
+                    if (HumanPlayerView != null) HumanPlayerView.CheckAndClosePopup();
+                    else closeConnectionPopUps();
                     playCheer();
                     Section?.TransitionToScreen(GameScreenType.GameRewards);
                 };
@@ -348,10 +344,7 @@ namespace Brindle.View.Match.Gameplay
 
         private void playVictory(bool won)
         {
-            _victory?.Delete();
-            _victory = AddDependant(new GameVictorySequence(this, mode, null, null, null));
-            _victory.PlayerVictoryComplete += () => Section?.TransitionToScreen(GameScreenType.GameRewards);
-            _victory.DoGameVictory(won);
+            HumanPlayerView?.DoGameVictory(won);
             playCheer();
             Section?.TransitionToScreen(GameScreenType.GameWon);
         }
@@ -382,7 +375,7 @@ namespace Brindle.View.Match.Gameplay
             var current = runner;
             var human = current?.HumanPlayerView;
             var score = human == null ? null : current.GameModel.ScoreModel.GetScoreForPlayer(human.PlayerData);
-            return AnalyticsUtility.ChooseMatchResult(disconnected, BackgroundTimes().LongestSeconds, hasInternet, won, score != null && score.HasLostWicket());
+            return AnalyticsUtility.ChooseMatchResult(disconnected, backgroundTimes().LongestSeconds, hasInternet, won, score != null && score.HasLostWicket());
         }
 
         private void logMatchFinished(bool won, bool disconnected, bool hasInternet)
@@ -439,7 +432,7 @@ namespace Brindle.View.Match.Gameplay
 
             dismissPopUp(PopUpScreenType.NetworkWaiting);
             Globals.LoadingScreenPresenter?.SetActive(false);
-            var times = BackgroundTimes();
+            var times = backgroundTimes();
             Log.Info("Disconnect timer at " + times.LongestSeconds.ToString(CultureInfo.InvariantCulture));
             bool first = !_disconnectShown;
             bool background = times.DidBackgroundDisconnect && (times.LongestSeconds >= BackgroundDisconnectSeconds || times.RoundSeconds >= BackgroundDisconnectSeconds);

@@ -23,16 +23,18 @@ namespace Brindlemoor.Game.Tests.MatchView.Gameplay
             MatchCurrencyDeductionUtility.DoDeductions(Store.GetDataModel<StadiumsDataModel>(), Wallet, Stadium, true, true);
             Assert.Equal(CoinsBefore - 50, Wallet.GetSoftCurrencyAmount());
             Assert.True(Model.GameDeductionComplete);
-            Human.BallPlayed += (_, _) => _balls++;
+            Runner.PlayerRoundScoreReceived += (player, _) =>
+            {
+                if (player == Human.PlayerData) _balls++;
+            };
+            var entries = new List<int>();
             EnterGameSection();
+            Game.ScreenController.TransitionedToNewScreen += s => entries.Add(s.ScreenID);
             var view = View;
-
-            // The over's intro and back: the runner is not started again.
-            var intro = Game.TransitionToScreen(GameScreenType.Intro);
-            Play(() => intro.IsDeleted, "the intro");
-            var back = Game.TransitionToScreen(GameScreenType.Gameplay);
-            Play(() => back.IsDeleted, "back to Gameplay");
             Play(() => _balls >= 2, "two balls");
+            // Gameplay was entered again after the over's screens, and the runner was not started again.
+            Assert.Contains((int)GameScreenType.Intro, entries);
+            Assert.Equal((int)GameScreenType.Gameplay, entries.Last());
             Assert.Single(Events("Match_Started"));
             return view;
         }
