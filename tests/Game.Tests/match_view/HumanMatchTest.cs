@@ -55,6 +55,12 @@ namespace Brindlemoor.Game.Tests.MatchView
         /// <summary>Screens the game section opened, in order, with the frame time each opened at.</summary>
         protected readonly List<(GameScreenType Screen, double Time)> ScreensOpened = new List<(GameScreenType, double)>();
 
+        /// <summary>Log lines of the device and of the runner's match log, each with the frame time it was first seen at.</summary>
+        protected readonly List<(string Line, double Time)> Timeline = new List<(string, double)>();
+        private int _logSeen;
+        private float _lastFrame = Delta;
+        private int _matchLogSeen;
+
         /// <summary>Frame time run since the match started.</summary>
         protected double MatchTime { get; private set; }
 
@@ -151,13 +157,15 @@ namespace Brindlemoor.Game.Tests.MatchView
         }
 
         /// <summary>Connects to the in-process host, creates the game against its bot, enters the game section, then loads and runs the runner.</summary>
-        protected void StartMatch(GameMode mode, Action eachFrame = null)
+        protected void StartMatch(GameMode mode, Action eachFrame = null, Brindle.Logic.Meta.Data.Stadiums.Stadium stadium = null)
         {
-            var settings = Settings(mode);
-            Assert.True(Connect(ServerType.Local, settings).IsConnectedToServer);
+            var settings = stadium == null ? Settings(mode) : new GameSettings(mode, stadium);
+            var attempt = Manager.AttemptToConnectToServer(ServerType.Local, settings);
+            Play(() => attempt.IsDeleted, "the connection");
+            Assert.True(attempt.HasValueBeenSet && attempt.Value.IsConnectedToServer);
             var local = Assert.IsType<LocalServer>(Manager.Server);
             var creation = Manager.GetGameCreator(settings).CreateGame();
-            RunUntil(() => creation.IsDeleted, "the game data");
+            Play(() => creation.IsDeleted, "the game data");
             Runner = Assert.IsType<ClientGameRunner>(creation.Value.GameRunner);
             Human = Assert.IsType<HumanPlayerView>(Runner.HumanPlayerView);
             HostRunner = Assert.IsType<ServerGameRunner>(local.RemoteServer.RunningGame);
@@ -169,10 +177,9 @@ namespace Brindlemoor.Game.Tests.MatchView
             {
                 if (Section?.ScreenController is ScreenController screens) screens.TransitionedToNewScreen += onScreen;
             };
-            MatchTime = 0;
             Runner.LoadGame();
             Runner.RunGame();
-            RunUntil(() => entering.IsDeleted, "the game section", Delta, eachFrame);
+            Play(() => entering.IsDeleted, "the game section", eachFrame);
         }
 
         private void onScreen(IScreenPresenter screen)
@@ -192,12 +199,69 @@ namespace Brindlemoor.Game.Tests.MatchView
         }
 
         /// <summary>Frames of the match's delta until the condition holds, with the match's time counted.</summary>
-        protected void Play(Func<bool> condition, string what, Action eachFrame = null) =>
-            RunUntil(condition, what, Delta, () =>
+        protected void Play(Func<bool> condition, string what, Action eachFrame = null)
+        {
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            while (!condition())
             {
+                if (clock.Elapsed > TimeSpan.FromSeconds(120)) Assert.Fail("Timed out waiting for " + what + " at match time " + MatchTime);
                 eachFrame?.Invoke();
-                MatchTime += Delta;
-            });
+                Frame();
+            }
+        }
+
+        /// <summary>One engine frame: the headless host's at the match's delta; a window test runs its window's.</summary>
+        protected virtual float StepFrame()
+        {
+            Step(1, Delta);
+            // The network gets a moment, so a wait counted in frame time never ends before a loopback answer could come.
+            Thread.Sleep(1);
+            return Delta;
+        }
+
+        /// <summary>A left-button press at a point of the window, held until <see cref="Release"/>.</summary>
+        protected virtual void Press(float x, float y) => Host.Input.Press(x, y);
+
+        protected virtual void Release() => Host.Input.Release();
+
+        private void noteNewLines()
+        {
+            lock (Logger.Lines)
+            {
+                for (; _logSeen < Logger.Lines.Count; _logSeen++) Timeline.Add((Logger.Lines[_logSeen].Message ?? string.Empty, MatchTime));
+            }
+            if (Runner?.Logger is GameLogger matchLog)
+            {
+                for (; _matchLogSeen < matchLog.History.Count; _matchLogSeen++) Timeline.Add((matchLog.History[_matchLogSeen], MatchTime));
+            }
+        }
+
+        /// <summary>The frame time the first line containing the text was seen at.</summary>
+        protected double TimeOf(string text, int occurrence = 1)
+        {
+            var hits = Timeline.Where(t => t.Line.Contains(text, StringComparison.Ordinal)).ToList();
+            Assert.True(hits.Count >= occurrence, "never logged: " + text);
+            return hits[occurrence - 1].Time;
+        }
+
+        /// <summary>A left-button press on one half of the window, let go a frame later.</summary>
+        protected void Tap(bool right)
+        {
+            Press(Screen.Width * (right ? 0.75f : 0.25f), Screen.Height * 0.5f);
+            Frame();
+            Release();
+        }
+
+        /// <summary>One frame of the match's delta.</summary>
+        protected void Frame()
+        {
+            // The frame's time counts from its start, as the handlers that run inside it read it; a window's frame is known only after it.
+            MatchTime += _lastFrame;
+            float frame = StepFrame();
+            MatchTime += frame - _lastFrame;
+            _lastFrame = frame;
+            noteNewLines();
+        }
 
         public override void Dispose()
         {
