@@ -224,7 +224,7 @@ namespace Brindle.View.Match
 
             int players = Math.Max(1, (int)GameSettings.Mode.NumberOfPlayers);
             _hitBalls = new CricketGameplayHitBall[players];
-            for (int i = 0; i < players; i++) _hitBalls[i] = AddDependant(new CricketGameplayHitBall(new HitBallPhysical(Scope)));
+            for (int i = 0; i < players; i++) _hitBalls[i] = AddDependant(new CricketGameplayHitBall(new HitBallPhysical(Scope), trailFor));
 
             BallMover = AddDependant(new CricketGameplayBallMover(_bowledBallPhysical, () => onBoardingState, () => mode));
             _batterModel = new HumanBatterMatchModel(GameModel, this, GameSettings.StadiumID);
@@ -243,6 +243,14 @@ namespace Brindle.View.Match
             var stadium = StadiumSceneReferences.Instance;
             stadium?.SetStadiumForQuality(GameGlobals.DeviceCapabilities?.Capabilities?.CapabilityLevel ?? KorvelFramework.DeviceCapabilities.DeviceCapabilityLevel.Low);
             stadium?.SetStadiumForGameMode(mode);
+        }
+
+        /// <summary>The ball trail of a seat's identity, when the screen model has the identities.</summary>
+        private Gradient trailFor(int slot)
+        {
+            var identities = GameModel?.AllPlayerIdentitiesData;
+            if (identities?.AllPlayerIdentities == null || identities.AllPlayerIdentities.Length == 0) return null;
+            return identities.GetPlayerIdentityForIndex(slot)?.BallTrailGradient;
         }
 
         private void setUpMatchObjects()
@@ -287,10 +295,13 @@ namespace Brindle.View.Match
             if (type == ModeType.SinglePlayer)
             {
                 yield return null;
+                bool owed = IsLoadingScreenOwed;
                 deleteLoadingScreenKeeper();
                 if (over == 1)
                 {
                     yield return transitionTo(GameScreenType.Prematch);
+                    // The prematch screen is up: the loading overlay goes.
+                    if (owed) loadingScreen?.SetActive(false);
                     yield return null;
                     yield break;
                 }

@@ -67,8 +67,20 @@ namespace Brindlemoor.Game.Tests.MatchView
         /// <summary>Whether the stand-in between-overs screen picks and sends the bowler; a test may hold it back.</summary>
         protected bool ChooseBowlerOnInterstitial { get; set; } = true;
 
-        protected HumanMatchTest()
+        /// <summary>The window a window test plays in; none headless.</summary>
+        protected readonly WindowHost Window;
+
+        protected HumanMatchTest() : this(false)
         {
+        }
+
+        protected HumanMatchTest(bool inWindow)
+        {
+            if (inWindow)
+            {
+                Window = new WindowHost(1280, 720, "Brindlemoor match test", Davi.Flow.Service.UpdateAll);
+                Window.Open();
+            }
             Application.InternetReachabilityOverride = NetworkReachability.ReachableViaLocalAreaNetwork;
             // The logic's tables are the base's; the view's are combined over them.
             GameGlobals.MetaData = new MetaGameData();
@@ -185,11 +197,11 @@ namespace Brindlemoor.Game.Tests.MatchView
         {
             var type = (GameScreenType)screen.ScreenID;
             ScreensOpened.Add((type, MatchTime));
-            if (type != GameScreenType.OverInterstitial || !ChooseBowlerOnInterstitial) return;
+            if ((type != GameScreenType.OverInterstitial && type != GameScreenType.Prematch) || !ChooseBowlerOnInterstitial) return;
             PickBowler();
         }
 
-        /// <summary>What the between-overs screen does when its countdown ends: the deck's first bowler, then the rest rule.</summary>
+        /// <summary>What the between-overs and prematch screens do when their countdown ends: the deck's first bowler, then the rest rule.</summary>
         protected void PickBowler()
         {
             var deck = Human.PlayerData.CardDeck;
@@ -209,9 +221,14 @@ namespace Brindlemoor.Game.Tests.MatchView
             }
         }
 
-        /// <summary>One engine frame: the headless host's at the match's delta; a window test runs its window's.</summary>
-        protected virtual float StepFrame()
+        /// <summary>One engine frame: the headless host's at the match's delta, or the window's in real time.</summary>
+        private float StepFrame()
         {
+            if (Window != null)
+            {
+                Window.Step();
+                return Time.DeltaTime;
+            }
             Step(1, Delta);
             // The network gets a moment, so a wait counted in frame time never ends before a loopback answer could come.
             Thread.Sleep(1);
@@ -219,9 +236,17 @@ namespace Brindlemoor.Game.Tests.MatchView
         }
 
         /// <summary>A left-button press at a point of the window, held until <see cref="Release"/>.</summary>
-        protected virtual void Press(float x, float y) => Host.Input.Press(x, y);
+        protected void Press(float x, float y)
+        {
+            if (Window != null) Window.VirtualPointer = (new System.Numerics.Vector2(x, y), true);
+            else Host.Input.Press(x, y);
+        }
 
-        protected virtual void Release() => Host.Input.Release();
+        protected void Release()
+        {
+            if (Window != null) Window.VirtualPointer = (Window.VirtualPointer?.Position ?? default, false);
+            else Host.Input.Release();
+        }
 
         private void noteNewLines()
         {
@@ -272,6 +297,7 @@ namespace Brindlemoor.Game.Tests.MatchView
             GameGlobals.EngineMessageProxy = null;
             GameGlobals.ServerManager = null;
             Proxy?.Delete();
+            Window?.Dispose();
             base.Dispose();
         }
     }

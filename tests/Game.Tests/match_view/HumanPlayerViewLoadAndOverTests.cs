@@ -61,5 +61,37 @@ namespace Brindlemoor.Game.Tests.MatchView
             Assert.True(bowlers[0].Physical.IsDeleted);
             Assert.Equal(Human.CurrentOpponentBowlerID, bowlers[^1].ID);
         }
+
+        [Fact]
+        public void TheVictoryShowsTheOpponentAndCompletesSevenAndAHalfSecondsLater()
+        {
+            StartMatch(new HeadToHeadMode());
+            Play(() => Timeline.Any(t => t.Line == "Run round!!!!"), "the first ball");
+            Assert.False(Human.OpponentBatterPhysical.EngineObject.ActiveSelf);
+            double? began = null, completed = null;
+            Human.PlayerVictoryBegins += () => began = MatchTime;
+            Human.PlayerVictoryComplete += () => completed = MatchTime;
+
+            Human.DoGameVictory(true);
+            Assert.True(Human.OpponentBatterPhysical.EngineObject.ActiveSelf);
+            Assert.NotNull(began);
+            Play(() => completed != null, "the victory's end");
+            Assert.InRange(completed.Value - began.Value, GameVictorySequence.VictorySeconds - Delta, GameVictorySequence.VictorySeconds + 2 * Delta);
+        }
+
+        [Fact]
+        public void AnEmojiFromTheHostIsRaisedAndOneSentGoesOutWithThePlayersID()
+        {
+            StartMatch(new HeadToHeadMode());
+            var heard = new List<Brindle.Logic.Online.Packets.EmojiMessage>();
+            Human.EmojiMessageReceived += heard.Add;
+            Human.OnNetworkMessageReceived(new Brindle.Logic.Online.NetworkMessage(null, new Brindle.Logic.Online.Packets.EmojiMessage("bot-id", Brindle.Logic.Online.Packets.EmojiType.Laugh)));
+            var emoji = Assert.Single(heard);
+            Assert.Equal(("bot-id", Brindle.Logic.Online.Packets.EmojiType.Laugh), (emoji.PlayerID, emoji.EmojiType));
+            Assert.True(Logger.Contains("Received Emoji from player ID: bot-id"));
+
+            Human.NotifyOpponentOfEmoji(Brindle.Logic.Online.Packets.EmojiType.Laugh);
+            Assert.True(Logger.Contains("Notify Emoji about Player With ID: " + Human.PlayerData.PlayerID));
+        }
     }
 }
