@@ -39,7 +39,11 @@ namespace Brindlemoor.Game.Tests.MatchView.Gameplay
         private readonly HashSet<EngineObject> _seenSources = new();
         internal TapScript Taps;
 
-        protected GameplayMatchTest()
+        protected GameplayMatchTest() : this(false)
+        {
+        }
+
+        protected GameplayMatchTest(bool inWindow) : base(inWindow)
         {
             Globals.RemotePlayerData = Store;
             Wallet = new ConsumableManager(Store);
