@@ -184,6 +184,8 @@ namespace Brindlemoor.Benchmarks
         private void enterGameSection(ClientGameRunner runner)
         {
             Globals.ScreenModels.GetDataModel<GameScreenModel>().GameRunner = runner;
+            // Each match enters a fresh game section, as it would coming from the lobby.
+            if (Globals.SectionController.CurrentSection != null) Globals.SectionController.DeleteCurrentSection();
             Globals.SectionController.TransitionToSection(SectionType.Game, "bench");
             var human = (HumanPlayerView)runner.HumanPlayerView;
             Action<KorvelFramework.Screens.Controller.IScreenPresenter> pick = screen =>

@@ -583,21 +583,25 @@ namespace Brindle.View.Match
         /// <summary>True as soon as the platform reports a network, polled every quarter second; false after ten seconds.</summary>
         private IEnumerator checkReachability(Future<bool> result)
         {
-            var waited = 0f;
+            float waited = 0f, nextPoll = 0f;
             while (true)
             {
-                if (Application.InternetReachability != NetworkReachability.NotReachable)
+                if (waited >= nextPoll)
                 {
-                    result.SetValue(true);
-                    yield break;
+                    if (Application.InternetReachability != NetworkReachability.NotReachable)
+                    {
+                        result.SetValue(true);
+                        yield break;
+                    }
+                    nextPoll += InternetPollMilliseconds / 1000f;
                 }
                 if (waited * 1000f >= InternetCheckMilliseconds)
                 {
                     result.SetValue(false);
                     yield break;
                 }
-                yield return NewTimerInSeconds(InternetPollMilliseconds / 1000f, Timer.DefaultTimerName);
-                waited += InternetPollMilliseconds / 1000f;
+                yield return null;
+                waited += DeltaTimeInSeconds;
             }
         }
 
