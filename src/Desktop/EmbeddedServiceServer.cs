@@ -1,4 +1,6 @@
 using Brindle.Logic.Online;
+using Brindle.Logic.Online.Matchmaking;
+using Brindle.Logic.Online.Packets;
 using Brindlemoor.Servers;
 using Davi.Flow;
 using Davi.General;
@@ -7,13 +9,17 @@ namespace Brindlemoor.Desktop
 {
     /// <summary>
     /// The service server inside the game's process, on loopback: port 20020 when it is free, else a
-    /// free one. The game's frame loop polls it, so its handlers run on the game thread.
+    /// free one. The game's frame loop polls it, so its handlers run on the game thread. Its
+    /// matchmaking routes (20080, else a free port) answer every search with a local game.
     /// </summary>
     public sealed class EmbeddedServiceServer : IDisposable
     {
         public BrindleServiceHost Host { get; private set; }
         public int Port { get; private set; }
         public string ConnectionKey { get; }
+
+        /// <summary>None when no port could be had for them; the backend search then finds nothing and plays locally all the same.</summary>
+        public MatchRequestRoutes Routes { get; }
 
         private readonly Service _poller;
 
@@ -22,7 +28,20 @@ namespace Brindlemoor.Desktop
             Host = host;
             Port = host.Port;
             ConnectionKey = connectionKey;
+            Routes = startRoutes(connectionKey);
             _poller = new PollingService(this);
+        }
+
+        private static MatchRequestRoutes startRoutes(string key)
+        {
+            foreach (int port in new[] { ServiceServerOptions.DefaultHttpPort, MatchRequestRoutes.FreeLoopbackPort() })
+            {
+                var routes = new MatchRequestRoutes(key, (create, address) => new FindGameServerResponse(FoundGameType.Local, string.Empty, 0, string.Empty, string.Empty, address));
+                if (routes.Start(null, port)) return routes;
+                routes.Dispose();
+            }
+            Log.Warning("EmbeddedServiceServer => No port for the matchmaking routes.", BrindleServiceHost.NetworkingFilter);
+            return null;
         }
 
         public static EmbeddedServiceServer Start()
@@ -39,6 +58,15 @@ namespace Brindlemoor.Desktop
             BrindleServiceSettings.Host = "127.0.0.1";
             BrindleServiceSettings.Port = Port;
             BrindleServiceSettings.ConnectionKey = ConnectionKey;
+            if (Routes != null) PointMatchmakingAt("127.0.0.1", Routes.Port);
+        }
+
+        /// <summary>Both the live and the development matchmaking address at one server's routes.</summary>
+        public static void PointMatchmakingAt(string host, int port)
+        {
+            string address = "http://" + (host.Contains(':') ? "[" + host + "]" : host) + ":" + port;
+            MatchmakingBackendSettings.DevelopmentEndPoint = address;
+            MatchmakingBackendSettings.LiveEndPointOverride = address;
         }
 
         /// <summary>Stops listening; its clients see the drop.</summary>
@@ -59,6 +87,7 @@ namespace Brindlemoor.Desktop
         public void Dispose()
         {
             Stop();
+            Routes?.Dispose();
             _poller.Delete();
         }
 
@@ -83,6 +112,7 @@ namespace Brindlemoor.Desktop
             public override void Update()
             {
                 base.Update();
+                _owner.Routes?.Poll();
                 _owner.Host?.Poll();
             }
         }

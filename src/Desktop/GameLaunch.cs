@@ -119,6 +119,7 @@ namespace Brindlemoor.Desktop
                 Brindle.Logic.Online.BrindleServiceSettings.Host = host;
                 Brindle.Logic.Online.BrindleServiceSettings.Port = port > 0 ? port : Brindle.Logic.Online.ServerSettings.BrindleServicePortNumber;
                 Brindle.Logic.Online.BrindleServiceSettings.ConnectionKey = Brindlemoor.Servers.ServiceServerOptions.ConnectionKeyFromEnvironment();
+                EmbeddedServiceServer.PointMatchmakingAt(host, Brindlemoor.Servers.ServiceServerOptions.DefaultHttpPort);
                 return null;
             }
             var server = EmbeddedServiceServer.Start();

@@ -27,10 +27,13 @@ namespace Brindlemoor.Servers
         private readonly Dictionary<IPEndPoint, ServiceConnection> _connections = new Dictionary<IPEndPoint, ServiceConnection>();
         private readonly Dictionary<string, ServiceConnection> _players = new Dictionary<string, ServiceConnection>(StringComparer.Ordinal);
         private readonly Dictionary<string, FriendChallengeRecord> _challenges = new Dictionary<string, FriendChallengeRecord>(StringComparer.Ordinal);
+        private readonly MatchHostPool _pool;
         private bool _disposed;
 
-        public BrindleServiceHost(ServiceServerOptions options)
+        /// <param name="pool">The match hosts finds and settled challenges go to; none answers every find with a local game.</param>
+        public BrindleServiceHost(ServiceServerOptions options, MatchHostPool pool = null)
         {
+            _pool = pool;
             _options = options ?? throw new ArgumentNullException(nameof(options));
             bool loopbackOnly = options.BindAddress == null;
             _packetManager = new ServerPacketManager(false, loopbackOnly, bindAddress: options.BindAddress, connectionKey: options.ConnectionKey)
@@ -159,11 +162,14 @@ namespace Brindlemoor.Servers
             tellFriends(connection, () => new NotifyNewSocialUser(connection.PlayerID));
         }
 
-        // No match hosts behind this service yet: every find is told to play locally.
+        // Without match hosts behind this service every find is told to play locally.
         private void handleFind(IPEndPoint sender, FindGameServer find)
         {
             if (!string.IsNullOrEmpty(find.PlayerID) && claim(sender, find.PlayerID) == null) return;
-            send(new FindGameServerResponse(FoundGameType.Local, string.Empty, 0, string.Empty, string.Empty, sender), sender);
+            var answer = _pool == null || string.IsNullOrEmpty(find.PlayerID)
+                ? new FindGameServerResponse(FoundGameType.Local, string.Empty, 0, string.Empty, string.Empty, sender)
+                : _pool.FindGame(find.PlayerID, find.GameSettings.StadiumID, find.MatchmakingData, sender.Address.ToString());
+            send(answer, sender);
         }
 
         private void handleCreateChallenge(IPEndPoint sender, CreateFriendChallengeRequest request)
@@ -216,12 +222,32 @@ namespace Brindlemoor.Servers
         {
             _challenges.Remove(record.ChallengeID);
             Log.Info("BrindleServiceHost.settle => Challenge " + record.ChallengeID + " accepted", NetworkingFilter);
-            foreach (var playerID in new[] { record.ChallengerPlayerID, record.RecipientPlayerID })
+            var playerIDs = new[] { record.ChallengerPlayerID, record.RecipientPlayerID };
+            var endPoints = playerIDs.Select(id => _players.TryGetValue(id, out var player) ? player.EndPoint : null).ToArray();
+            IReadOnlyList<FindGameServerResponse> sessions = null;
+            if (_pool != null)
             {
-                if (!_players.TryGetValue(playerID, out var player)) continue;
-                var session = new FindGameServerResponse(FoundGameType.GameLiftServer, _options.MatchHostAddress, _options.MatchHostPort,
-                    record.ChallengeID, Guid.NewGuid().ToString("N"), player.EndPoint);
-                send(new CreateFriendChallengeResult(record.ChallengeID, record.GameSettingsBytes, session), player.EndPoint);
+                uint stadiumID = stadiumOf(record.GameSettingsBytes);
+                sessions = _pool.OpenPrivateGame(stadiumID, playerIDs, endPoints.Select(e => e?.Address.ToString() ?? string.Empty).ToArray());
+            }
+            for (int i = 0; i < playerIDs.Length; i++)
+            {
+                if (endPoints[i] == null) continue;
+                var session = sessions?[i] ?? new FindGameServerResponse(FoundGameType.GameLiftServer, _options.MatchHostAddress, _options.MatchHostPort,
+                    record.ChallengeID, Guid.NewGuid().ToString("N"), endPoints[i]);
+                send(new CreateFriendChallengeResult(record.ChallengeID, record.GameSettingsBytes, session), endPoints[i]);
+            }
+        }
+
+        private static uint stadiumOf(byte[] settingsBytes)
+        {
+            try
+            {
+                return GameSettings.FromBytes(settingsBytes).StadiumID;
+            }
+            catch (PayloadReadException)
+            {
+                return 0;
             }
         }
 

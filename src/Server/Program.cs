@@ -1,21 +1,29 @@
 using System.Globalization;
 using System.Net;
 using System.Runtime.InteropServices;
+using Brindle.Logic;
+using Brindle.Logic.Match.Host;
+using Brindle.Logic.Meta;
 using Brindlemoor.Engine;
+using Davi.Flow;
+using Davi.General;
 
 namespace Brindlemoor.Servers
 {
     public static class Program
     {
-        public const string UsageLine = "Usage: Brindlemoor.Server [--bind ADDRESS] [--service-port PORT] [--match-host HOST[:PORT]] [--data-dir DIR] [--help]";
+        public const string UsageLine = "Usage: Brindlemoor.Server [--bind ADDRESS] [--service-port PORT] [--match-ports FIRST-LAST] [--http-port PORT] [--log-dir DIR] [--data-dir DIR] [--help]";
 
         public const string Usage = UsageLine + "\n" +
             "  --bind ADDRESS           listen on ADDRESS (default 127.0.0.1 and ::1, loopback only)\n" +
             "  --service-port PORT      the service port (default 20020; 0 takes a free one)\n" +
-            "  --match-host HOST[:PORT] the match host named to settled friend challenges (default 127.0.0.1:8800)\n" +
+            "  --match-ports FIRST-LAST the match hosts' ports, one host each (default 8800-8829)\n" +
+            "  --http-port PORT         the matchmaking routes' port (default 20080)\n" +
+            "  --log-dir DIR            where match logs and stats files go\n" +
             "  --data-dir DIR           the server's folder\n" +
             "  --help                   print this and exit\n" +
-            "The connection key comes from " + ServiceServerOptions.ConnectionKeyVariable + ".";
+            "The connection key, which also signs matchmaking requests, comes from " + ServiceServerOptions.ConnectionKeyVariable + ";\n" +
+            "alert mails are sent once " + MailSettings.HostVariable + ", " + MailSettings.AccountVariable + " and " + MailSettings.PasswordVariable + " are set.";
 
         public const int FrameRate = 100;
 
@@ -48,13 +56,23 @@ namespace Brindlemoor.Servers
                         else options.Port = port;
                         i++;
                         break;
-                    case "--match-host":
-                        if (!TryParseHost(value, out string host, out int matchPort)) parsed.Error = "--match-host needs HOST or HOST:PORT";
+                    case "--match-ports":
+                        if (!TryParsePortRange(value, out int first, out int last)) parsed.Error = "--match-ports needs FIRST-LAST, ports from 1 to 65535";
                         else
                         {
-                            options.MatchHostAddress = host;
-                            if (matchPort > 0) options.MatchHostPort = matchPort;
+                            options.FirstMatchPort = first;
+                            options.LastMatchPort = last;
                         }
+                        i++;
+                        break;
+                    case "--http-port":
+                        if (!TryParsePort(value, false, out int httpPort)) parsed.Error = "--http-port needs a port from 1 to 65535";
+                        else options.HttpPort = httpPort;
+                        i++;
+                        break;
+                    case "--log-dir":
+                        if (string.IsNullOrWhiteSpace(value)) parsed.Error = "--log-dir needs a folder";
+                        else options.LogDirectory = Path.GetFullPath(value);
                         i++;
                         break;
                     case "--data-dir":
@@ -75,6 +93,18 @@ namespace Brindlemoor.Servers
         {
             bool ok = int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out port);
             return ok && port <= 65535 && (allowZero || port > 0);
+        }
+
+        /// <summary>FIRST-LAST, or one port alone; at most 1000 hosts.</summary>
+        internal static bool TryParsePortRange(string text, out int first, out int last)
+        {
+            first = last = 0;
+            if (string.IsNullOrWhiteSpace(text)) return false;
+            int dash = text.IndexOf('-');
+            bool ok = dash < 0
+                ? TryParsePort(text, false, out first) && (last = first) > 0
+                : TryParsePort(text.Substring(0, dash), false, out first) && TryParsePort(text.Substring(dash + 1), false, out last);
+            return ok && last >= first && last - first < 1000;
         }
 
         /// <summary>HOST or HOST:PORT; a bracketed IPv6 address takes a port too. Port 0 when none is given.</summary>
@@ -115,21 +145,58 @@ namespace Brindlemoor.Servers
                 Console.Error.WriteLine(UsageLine);
                 return 2;
             }
-            using var service = new BrindleServiceHost(parsed.Options);
+            var options = parsed.Options;
+            if (options.LogDirectory != null) ServerLogger.RootDirectory = options.LogDirectory;
+            MetaData.Initialise(false);
+            MetaData.Instance.LoadConstants();
+            MetaData.Instance.LoadData();
+            var mails = new AlertMails(MailSettings.FromEnvironment(), BuildInfo.IsSubmissionBuild);
+
+            using var pool = new MatchHostPool(options.FirstMatchPort, options.LastMatchPort, options.BindAddress, null, options.LogDirectory);
+            using var service = new BrindleServiceHost(options, pool);
+            using var routes = new MatchRequestRoutes(options.ConnectionKey,
+                (create, address) => pool.FindGame(create.PlayerID, create.StadiumID, MatchRequestRoutes.MatchmakingDataFor(create), address));
             if (!service.Start())
             {
-                Console.Error.WriteLine("Cannot listen on port " + parsed.Options.Port + ".");
+                Console.Error.WriteLine("Cannot listen on port " + options.Port + ".");
                 return 1;
             }
+            if (!routes.Start(options.BindAddress, options.HttpPort))
+            {
+                Console.Error.WriteLine("Cannot listen on port " + options.HttpPort + ".");
+                return 1;
+            }
+            int hosts = pool.Start();
+            pool.HostFailed += (exception, logFile, port) => mails.SendException(exception, logFile, port);
             Console.Out.WriteLine("Brindlemoor service server listening on port " + service.Port);
+            Console.Out.WriteLine("Match hosts listening on " + hosts + " of ports " + options.FirstMatchPort + "-" + options.LastMatchPort + "; matchmaking on port " + routes.Port);
             Console.Out.Flush();
+            var serverLog = new ServerLogger("server", string.Empty, false, false);
+            mails.SendStartUp(serverLog);
             using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, quit);
             using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, quit);
             using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, quit);
             Application.TargetFrameRate = FrameRate;
-            var host = new HeadlessHost(update: _ => service.Poll());
+            var host = new HeadlessHost(update: delta => frame(delta, service, pool, routes, mails));
             host.RunRealTime(-1);
             return 0;
+        }
+
+        // Anything a frame throws past the hosts' own guard is reported and the server goes on.
+        private static void frame(float delta, BrindleServiceHost service, MatchHostPool pool, MatchRequestRoutes routes, AlertMails mails)
+        {
+            try
+            {
+                routes.Poll();
+                service.Poll();
+                pool.Update();
+                Service.UpdateAll(delta);
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                Console.Error.WriteLine("Brindlemoor.Server => " + e.GetType().Name + ": " + e.Message);
+                mails.SendException(e, null, service.Port);
+            }
         }
 
         private static void quit(PosixSignalContext context)

@@ -3,7 +3,7 @@ using Brindle.Logic.Online;
 
 namespace Brindlemoor.Servers
 {
-    /// <summary>Where the service server listens, the key it takes, and the match host it sends settled challenges to.</summary>
+    /// <summary>Where the service server, its match hosts and its matchmaking routes listen, the key they take, and where their logs go.</summary>
     public sealed class ServiceServerOptions
     {
         public const string ConnectionKeyVariable = "BRINDLEMOOR_CONNECTION_KEY";
@@ -18,6 +18,17 @@ namespace Brindlemoor.Servers
 
         public string MatchHostAddress { get; set; } = "127.0.0.1";
         public int MatchHostPort { get; set; } = ServerSettings.MinimumPortNumber;
+
+        public int FirstMatchPort { get; set; } = ServerSettings.MinimumPortNumber;
+        public int LastMatchPort { get; set; } = ServerSettings.MinimumPortNumber + 29;
+
+        /// <summary>The matchmaking routes' port.</summary>
+        public int HttpPort { get; set; } = DefaultHttpPort;
+
+        public const int DefaultHttpPort = 20080;
+
+        /// <summary>Host logs and stats files go below; none: the platform's usual log folder.</summary>
+        public string LogDirectory { get; set; }
 
         /// <summary>None keeps nothing on disk.</summary>
         public string DataDirectory { get; set; }

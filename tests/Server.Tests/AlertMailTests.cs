@@ -71,6 +71,35 @@ namespace Brindlemoor.Servers.Tests
         }
 
         [Fact]
+        public async Task TheServersExceptionMailCarriesTheFailingMatchsLogAloneThoughItsDayFolderHoldsOthers()
+        {
+            // A day's matches share one folder, as the match logs lie on disk.
+            string day = Path.Combine(_folder, "games", "27_12_2026");
+            Directory.CreateDirectory(day);
+            string failing = Path.Combine(day, "20_37_35_match-a.log");
+            File.WriteAllText(failing, "line of a");
+            File.WriteAllText(Path.Combine(day, "20_38_01_match-b.log"), "line of b");
+
+            Assert.True(await new AlertMails(sender(), false).SendException(new InvalidOperationException("a < b"), failing, 8801));
+
+            var mail = Assert.Single(_smtp.Messages);
+            Assert.Equal("Non-fatal Exception Occurred on Development Brindle Server", mail.Subject);
+            Assert.Contains("a &lt; b", mail.HtmlBody);
+            Assert.Equal(new[] { "20_37_35_match-a.log" }, mail.Attachments.Select(a => a.ContentDisposition.FileName));
+            Assert.True(File.Exists(failing));
+        }
+
+        [Fact]
+        public async Task TheServersMailsAreOffWhileTheProviderIsUnset()
+        {
+            var mails = new AlertMails(new MailSettings(), false);
+
+            Assert.False(mails.IsOn);
+            Assert.False(await mails.SendStartUp(null));
+            Assert.False(await mails.SendException(new InvalidOperationException("x"), null, 8800));
+        }
+
+        [Fact]
         public void AttachmentsStopAtTheSizeCap()
         {
             Directory.CreateDirectory(_folder);

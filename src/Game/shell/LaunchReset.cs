@@ -71,6 +71,7 @@ namespace Brindle.View
             GhostData.Reset();
             PlayerAvatarHelper.Reset();
             Brindle.Logic.Match.Host.ServerLogger.Reset();
+            Brindle.Logic.Online.Matchmaking.MatchmakingBackendSettings.Reset();
             Brindle.Logic.Match.Host.ServerBots.Reset();
             Brindle.View.Match.BrindlePlayerView.ResetStrikeListeners();
             Brindle.View.Match.NetworkedPlayerViewFactory.Reset();

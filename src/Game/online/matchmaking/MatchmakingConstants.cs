@@ -24,9 +24,15 @@ namespace Brindle.Logic.Online.Matchmaking
         public static Dictionary<string, string> GetGameCreationProperties(GameSettings gameSettings, DateTime matchCreationTime, MatchmakingData matchmakingData)
         {
             ArgumentNullException.ThrowIfNull(gameSettings);
+            return GetGameCreationProperties(gameSettings.StadiumID, matchCreationTime, matchmakingData);
+        }
+
+        /// <summary>The same map for a game known so far only by its stadium.</summary>
+        public static Dictionary<string, string> GetGameCreationProperties(uint stadiumID, DateTime matchCreationTime, MatchmakingData matchmakingData)
+        {
             return new Dictionary<string, string>
             {
-                { StadiumIDKey, text(gameSettings.StadiumID) },
+                { StadiumIDKey, text(stadiumID) },
                 { MatchmakingFirstWaveTimekey, text((matchCreationTime + FirstWaveDuration).Ticks) },
                 { TargetTrophyCountKey, text(matchmakingData.TargetTrophyCount) },
                 { SearchBelowTargetKey, text(matchmakingData.TrophySearchAmountBelowTarget) },

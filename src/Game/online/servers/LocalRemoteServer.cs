@@ -26,11 +26,17 @@ namespace Brindle.Logic.Online
         public Transient RunningGame { get; private set; }
 
         public LocalRemoteServer(PlayerData tutorialBot, ServerType serverType, int portNumber = ServerSettings.MinimumPortNumber, HostContext hostContext = null)
-            : base(new ServerPacketManager(BuildInfo.IsSubmissionBuild, true, StatsFileName), portNumber, false)
+            : this(tutorialBot, new ServerPacketManager(BuildInfo.IsSubmissionBuild, true, StatsFileName), portNumber, hostContext)
         {
-            Log.Info(BuildInfo.IsSubmissionBuild ? "Live Server" : "Development Server");
             // The host in the game's process always stays on this device, whatever it stands in for.
             if (serverType != ServerType.Local) Log.Warning("LocalRemoteServer => Serving " + serverType + " on the loopback addresses only.");
+        }
+
+        /// <summary>A host on a packet manager of the caller's: a dedicated host chooses its own addresses.</summary>
+        protected LocalRemoteServer(PlayerData tutorialBot, ServerPacketManager packetManager, int portNumber, HostContext hostContext)
+            : base(packetManager, portNumber, false)
+        {
+            Log.Info(BuildInfo.IsSubmissionBuild ? "Live Server" : "Development Server");
             TutorialBot = tutorialBot;
             HostContext = hostContext ?? HostContext.FromDeviceModels();
             ServerPacketManager.MessageReceived += onMessageReceived;
@@ -54,6 +60,8 @@ namespace Brindle.Logic.Online
             base.Dispose();
         }
 
+        protected void DeleteRunningGame() => deleteRunningGame();
+
         private void deleteRunningGame()
         {
             var game = RunningGame;
@@ -68,7 +76,7 @@ namespace Brindle.Logic.Online
                 case PacketType.ConnectToServer:
                     var request = new ConnectToServer(message.Packet.GetBytes());
                     bool accepted = request.ClientVersion >= MinimumSupportedClientVersion;
-                    ServerPacketManager.SendPacket(new ConnectToServerResponse(accepted, DummyServerID, ServerError.IncompatibleVersion), message.Sender);
+                    ServerPacketManager.SendPacket(new ConnectToServerResponse(accepted, GameServerID, ServerError.IncompatibleVersion), message.Sender);
                     break;
                 case PacketType.ConnectToGameForMatchMaking:
                     PlayerConnectedToGame(message.Sender, new ConnectToGameForMatchMaking(message.Packet.GetBytes()));
@@ -81,7 +89,7 @@ namespace Brindle.Logic.Online
             ArgumentNullException.ThrowIfNull(packet);
             // One match at a time: a join ends whatever this host was doing.
             deleteRunningGame();
-            if (!canJoin(packet, out string problem))
+            if (!CanJoin(packet, out string problem))
             {
                 Log.Warning("LocalRemoteServer.PlayerConnectedToGame => Refused a join: " + problem + ".");
                 ServerPacketManager.DisconnectPeer(sender);
@@ -91,11 +99,23 @@ namespace Brindle.Logic.Online
             var settings = packet.GameSettings;
             BaseServerGameCreator creator = settings.Mode.IsATutorialMode()
                 ? new ServerTutorialGameCreator(settings, ServerPacketManager, copyOf(TutorialBot), HostContext)
-                : new ServerGameCreator(settings, ServerPacketManager, botPlayerIDGenerator, packet.MatchMakingData, packet.LastSeenBotID, true, HostContext);
+                : new ServerGameCreator(settings, ServerPacketManager, NewBotPlayerID, packet.MatchMakingData, packet.LastSeenBotID, true, HostContext);
+            StartGame(creator);
+            SeatPlayer(creator, sender, packet.PlayerData);
+        }
+
+        /// <summary>The creator becomes this host's game; its runner takes over once the seats are settled.</summary>
+        protected void StartGame(BaseServerGameCreator creator)
+        {
+            ArgumentNullException.ThrowIfNull(creator);
             AddDependant(creator);
             RunningGame = creator;
             creator.CreateGame().Arrived += result => onGameCreated(creator, result);
-            creator.AddPlayer(new ServerPlayerData(packet.PlayerData, sender));
+        }
+
+        protected void SeatPlayer(BaseServerGameCreator creator, IPEndPoint sender, PlayerData player)
+        {
+            creator.AddPlayer(new ServerPlayerData(player, sender));
             Log.Info("Received Connect To Game Request. Send Ack");
             ServerPacketManager.SendPacket(new ConnectToGameAck(creator.Players), sender);
         }
@@ -122,7 +142,7 @@ namespace Brindle.Logic.Online
         }
 
         /// <summary>Only a human with a deck the card collection could hold, in a mode this host can run.</summary>
-        private static bool canJoin(ConnectToGameForMatchMaking packet, out string problem)
+        protected static bool CanJoin(ConnectToGameForMatchMaking packet, out string problem)
         {
             var player = packet.PlayerData;
             if (player.PlayerType != PlayerType.Human)
@@ -143,9 +163,9 @@ namespace Brindle.Logic.Online
         private static PlayerData copyOf(PlayerData bot) => bot == null ? null : new PlayerData(bot.PlayerName, bot.PlayerID, bot.PlayerSessionID, bot.PlayerAvatarURI,
             bot.PlayerCountryCode, bot.PlayerTrophiesCount, bot.CharacterData, bot.CardDeck, bot.PlayerType, bot.BotID, PlayerState.InGame);
 
-        private static Future<string> botPlayerIDGenerator()
+        protected static Future<string> NewBotPlayerID()
         {
-            var future = new Future<string>("Future: botPlayerIDGenerator");
+            var future = new Future<string>("Future: NewBotPlayerID");
             future.SetValue(Guid.NewGuid().ToString());
             return future;
         }

@@ -6,6 +6,7 @@ using Brindle.Logic.Online.Matchmaking;
 using Brindle.Logic.Online.Packets;
 using Brindle.View.Game;
 using Brindle.View.Sections;
+using Brindlemoor.Platform.Time;
 using Davi.Flow;
 using Davi.General;
 
@@ -161,9 +162,7 @@ namespace Brindle.Logic.Online
             bool serverless = MetaData.Instance?.ParsedConstantData?.UseServerlessBackend ?? false;
             if (serverless)
             {
-                // The REST route arrives with the matchmaking backend; until then it finds nothing.
-                Log.Warning("BrindleService.FindGameLiftServer => No matchmaking backend here; nothing found.", NetworkingFilter);
-                future.SetValue(NothingFound());
+                NewCoroutine(() => findGameLiftServerAsync_New(future, playerID, gameSettings, playerTrophies), true, "BrindleService.FindGameLiftServer");
                 return future;
             }
             NewCoroutine(() => findGameLiftServerAsync_Old(future, playerID, gameSettings, playerTrophies), true, "BrindleService.FindGameLiftServer");
@@ -211,6 +210,62 @@ namespace Brindle.Logic.Online
             answer ??= NothingFound();
             if (openedHere && IsConnected) Disconnect();
             future.SetValue(answer);
+        }
+
+        /// <summary>How long the backend gets to complete a match request, from its create reply.</summary>
+        public static readonly TimeSpan BackendQueriesTimeOut = TimeSpan.FromSeconds(15);
+
+        public const int DefaultMatchMakingQueryDelayInMilliSeconds = 2000;
+
+        private IEnumerator findGameLiftServerAsync_New(Future<FindGameServerResponse> future, string playerID, GameSettings gameSettings, int playerTrophies)
+        {
+            var matchmaking = MatchmakingData.CreateFromStadiumData(gameSettings.StadiumData, (uint)Math.Max(playerTrophies, 0));
+            var bracket = calculateBracketType();
+            var screen = Globals.ScreenModels?.GetDataModel<GameScreenModel>();
+            if (screen != null) screen.MatchMakingBracketType = bracket;
+            var body = new CreateMatchRequest
+            {
+                TrophyCount = matchmaking.TargetTrophyCount,
+                PlayerID = playerID ?? string.Empty,
+                StadiumID = gameSettings.StadiumID,
+                EnableServerBotGames = false,
+                MatchMakingBracket = bracket,
+            };
+            bool live = Server.UseLiveServer;
+            var created = new CreateMatchAPIRequest(live).MakeRequestAsync(body);
+            if (!created.IsDeleted) yield return created;
+            var reply = created.Value;
+            if (reply == null)
+            {
+                Log.Error("BaseBrindleService.findGameLiftServerAsync_New => Web Request Failed", NetworkingFilter);
+                future.SetValue(NothingFound());
+                yield break;
+            }
+            Log.Info("BaseBrindleService.findGameLiftServerAsync_New => Match Request Created. Request ID: " + reply.MatchRequestID, NetworkingFilter);
+            var deadline = Clock.UtcNow + BackendQueriesTimeOut;
+            int delay = MetaData.Instance?.ParsedConstantData?.MatchMakingQueryDelayInMilliSeconds ?? 0;
+            if (delay <= 0) delay = DefaultMatchMakingQueryDelayInMilliSeconds;
+            while (true)
+            {
+                yield return delay;
+                var query = new QueryMatchAPIRequest(live, reply.MatchRequestID).MakeRequestAsync();
+                if (!query.IsDeleted) yield return query;
+                var answer = query.Value;
+                if (answer != null && answer.HasRequestCompleted)
+                {
+                    Log.Info("BaseBrindleService.findGameLiftServerAsync_New => Query Completed with game session information.", NetworkingFilter);
+                    var session = answer.GameSessionInformation;
+                    future.SetValue(session == null ? NothingFound() : new FindGameServerResponse(session.FoundGameType, session.GameServerIPAddress ?? string.Empty,
+                        session.GameServerPortNumber, session.GameServerID ?? string.Empty, session.PlayerSessionID ?? string.Empty, session.PlayerIPAddress ?? string.Empty));
+                    yield break;
+                }
+                if (Clock.UtcNow >= deadline)
+                {
+                    Log.Error("BaseBrindleService.findGameLiftServerAsync_New => Queries Timed Out", NetworkingFilter);
+                    future.SetValue(NothingFound());
+                    yield break;
+                }
+            }
         }
 
         private static MatchMakingBracketType calculateBracketType()

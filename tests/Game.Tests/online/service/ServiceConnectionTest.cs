@@ -25,9 +25,9 @@ namespace Brindlemoor.Game.Tests.Online.ServiceConnection
             BrindleServiceSettings.Port = ServicePort;
         }
 
-        protected void StartServiceServer(int port)
+        protected void StartServiceServer(int port, MatchHostPool pool = null)
         {
-            ServiceServer = new BrindleServiceHost(new ServiceServerOptions { Port = port });
+            ServiceServer = new BrindleServiceHost(new ServiceServerOptions { Port = port }, pool);
             Assert.True(ServiceServer.Start());
             ServicePort = ServiceServer.Port;
         }

@@ -11,7 +11,7 @@ namespace Brindlemoor.Game.Tests.Online.ServiceConnection
     public class ServiceServerExecutableTests : FlowTest
     {
         [Fact]
-        public void TheExecutableAnswersStatusRequestsOnLoopbackOnly()
+        public async Task TheExecutableAnswersStatusRequestsOnLoopbackOnly()
         {
             // The default port when it is free; another run on this machine may hold it.
             int port = ServerSettings.BrindleServicePortNumber;
@@ -24,6 +24,14 @@ namespace Brindlemoor.Game.Tests.Online.ServiceConnection
             {
                 start.ArgumentList.Add("--service-port");
                 start.ArgumentList.Add(port.ToString(CultureInfo.InvariantCulture));
+            }
+            // The match hosts and the matchmaking routes on ports of their own, so parallel runs do not meet.
+            int matchPort = UdpLoopback.FreeUdpPort();
+            int httpPort = LoopbackHttpServer.FreePort();
+            string logs = Directory.CreateTempSubdirectory("h29-exe-").FullName;
+            foreach (string argument in new[] { "--match-ports", matchPort + "-" + matchPort, "--http-port", httpPort.ToString(CultureInfo.InvariantCulture), "--log-dir", logs })
+            {
+                start.ArgumentList.Add(argument);
             }
             using var process = Process.Start(start);
             try
@@ -47,11 +55,19 @@ namespace Brindlemoor.Game.Tests.Online.ServiceConnection
                 loopback.PumpUntil(() => answer != null);
                 var statuses = new GetFriendsInGameStatusesResponse(answer.GetBytes());
                 Assert.Equal(("ben-0002", InGameStatus.Offline), (statuses.InGameStatuses.Single().PlayerID, statuses.InGameStatuses.Single().Status));
+
+                using var http = new HttpClient();
+                var unsigned = await http.PutAsync("http://127.0.0.1:" + httpPort + "/create-match-request", new StringContent("{}"));
+                Assert.Equal(HttpStatusCode.Unauthorized, unsigned.StatusCode);
+                string stats = Path.Combine(logs, "stats", "port-" + matchPort + ".stats");
+                loopback.PumpUntil(() => File.Exists(stats) && File.ReadAllText(stats).Length > 0);
+                Assert.Equal("Number of Connected Peers: 0", File.ReadAllText(stats).Trim());
             }
             finally
             {
                 process.Kill();
                 process.WaitForExit();
+                Directory.Delete(logs, true);
             }
         }
 

@@ -1,0 +1,202 @@
+using Brindle.Logic.Match;
+using Brindle.Logic.Match.Host;
+using Brindle.Logic.Online;
+using Brindle.Logic.Online.Matchmaking;
+using Brindle.Logic.Online.Packets;
+using Brindle.Logic.Meta;
+using Brindlemoor.Game.Tests.Match.Host;
+using Brindlemoor.Game.Tests.TestSupport;
+using Brindlemoor.Servers;
+
+namespace Brindlemoor.Game.Tests.Online.Servers
+{
+    /// <summary>The dedicated hosts behind the matchmaker: real UDP on loopback, host logs and stats in a temporary folder.</summary>
+    public sealed class MatchHostPoolTests : HostTest
+    {
+        private const float Delta = 0.05f;
+        private readonly string _logs = Directory.CreateTempSubdirectory("h29-pool-").FullName;
+        private MatchHostPool _pool;
+
+        public override void Dispose()
+        {
+            Host = null;
+            _pool?.Dispose();
+            base.Dispose();
+            Directory.Delete(_logs, true);
+        }
+
+        private void startPool(int hosts)
+        {
+            ServerLogger.RootDirectory = _logs;
+            int first = UdpLoopback.FreeUdpPort();
+            _pool = new MatchHostPool(first, first + hosts - 1, null, null, _logs);
+            Assert.Equal(hosts, _pool.Start());
+        }
+
+        private static uint stadium(int index) => MetaData.Instance.AllStadiums[index].ID;
+
+        private FindGameServerResponse find(string name, int trophies = 100, int stadiumIndex = 0) =>
+            _pool.FindGame("id-" + name, stadium(stadiumIndex), MatchmakingData.CreateFromStadiumData(MetaData.Instance.AllStadiums[stadiumIndex], (uint)trophies), "127.0.0.1");
+
+        /// <summary>Points the test's frames and devices at the host the answer names.</summary>
+        private void useHostOf(FindGameServerResponse answer)
+        {
+            var host = _pool.Hosts.Single(h => h.PortNumber == answer.GameServerPortNumber);
+            Host = host;
+            Server = host.ServerPacketManager;
+            Port = host.PortNumber;
+        }
+
+        private TestDevice join(string name, FindGameServerResponse answer, Action<TestDevice> script = null)
+        {
+            var player = Human(name);
+            player.PlayerSessionID = answer.PlayerSessionID;
+            var device = Connect(player);
+            script?.Invoke(device);
+            device.Send(Join(player, Settings(new HeadToHeadMode())));
+            return device;
+        }
+
+        /// <summary>Ada and Bea matched onto one host, seated and playing along; the host's runner once the match is made.</summary>
+        private ServerGameRunner seatAdaAndBea(out TestDevice ada, out TestDevice bea)
+        {
+            startPool(1);
+            var adaSeat = find("ada");
+            var beaSeat = find("bea");
+            useHostOf(adaSeat);
+            ada = join("ada", adaSeat, d => PlayAlong(d, _ => new RoundScore(6, false)));
+            bea = join("bea", beaSeat, d => PlayAlong(d, _ => new RoundScore(1, false)));
+            RunUntil(() => Host.RunningGame is ServerGameRunner, Delta, 5f, "the match");
+            return (ServerGameRunner)Host.RunningGame;
+        }
+
+        [Fact]
+        public void PlayersAreSeatedTogetherUntilTheGameIsFullAndAFullPoolFindsNothing()
+        {
+            startPool(2);
+            var ada = find("ada");
+            var bea = find("bea");
+            var cai = find("cai");
+            var elsewhere = find("dov", stadiumIndex: 1);
+
+            Assert.Equal(FoundGameType.GameLiftServer, ada.FoundGameType);
+            Assert.Equal((ada.GameServerPortNumber, ada.GameServerID), (bea.GameServerPortNumber, bea.GameServerID));
+            Assert.NotEqual(ada.PlayerSessionID, bea.PlayerSessionID);
+            Assert.Equal("127.0.0.1", ada.GameServerURI);
+            Assert.NotEqual(ada.GameServerPortNumber, cai.GameServerPortNumber);
+            Assert.Equal(FoundGameType.None, elsewhere.FoundGameType);
+        }
+
+        [Theory]
+        [InlineData(1, "Found game in first wave")]
+        [InlineData(6, "Found game in second wave")]
+        public void AGameIsInItsFirstWaveForFiveSecondsAfterItOpens(int secondsLater, string wave)
+        {
+            var clock = new Brindlemoor.Platform.Time.SettableClock(new DateTime(2026, 5, 1, 12, 0, 0, DateTimeKind.Utc));
+            Brindlemoor.Platform.Time.Clock.Set(clock);
+            try
+            {
+                startPool(2);
+                var ada = find("ada");
+                clock.Advance(TimeSpan.FromSeconds(secondsLater));
+                var bea = find("bea");
+
+                Assert.Equal(ada.GameServerID, bea.GameServerID);
+                Assert.True(Logger.Contains(wave));
+            }
+            finally
+            {
+                Brindlemoor.Platform.Time.Clock.Reset();
+            }
+        }
+
+        [Fact]
+        public void TwoMatchedDevicesPlayEachOtherOnTheirPooledHostToTheEnd()
+        {
+            var runner = seatAdaAndBea(out var ada, out var bea);
+            RunUntil(() => runner.IsDeleted, Delta, 400f, "the match to end");
+
+            var data = new GameData(ada.Of(PacketType.GameData).Single().GetBytes());
+            Assert.All(data.Players, p => Assert.Equal(PlayerType.Human, p.PlayerType));
+            Assert.Equal(new[] { "id-ada", "id-bea" }, data.Players.Select(p => p.PlayerID).OrderBy(id => id));
+            Assert.True(ada.Count(PacketType.PlayerRoundScore) >= 36);
+            Assert.Equal(ada.Count(PacketType.PlayerRoundScore), bea.Count(PacketType.PlayerRoundScore));
+            var log = Directory.EnumerateFiles(_logs, "*.log", SearchOption.AllDirectories).Single();
+            Assert.Contains(data.GameID, Path.GetFileName(log));
+            Assert.Equal(log.Substring(_logs.Length).ToLowerInvariant(), log.Substring(_logs.Length));
+            Assert.Contains("Number of Connected Peers: ", File.ReadAllText(Directory.EnumerateFiles(Path.Combine(_logs, "stats")).First()));
+        }
+
+        [Fact]
+        public void ALonePlayerWaitsSevenSecondsAndThenPlaysABot()
+        {
+            startPool(1);
+            var seat = find("ada");
+            useHostOf(seat);
+            var ada = join("ada", seat);
+            Settle(() => ada.Count(PacketType.ConnectToGameAck) == 1, "the lobby welcome");
+            float joinedAt = FrameTime;
+            RunUntil(() => ada.Count(PacketType.GameData) == 1, Delta, 10f, "the bot");
+
+            Assert.InRange(FrameTime - joinedAt, ServerGameCreator.MatchmadeLobbyWaitInSeconds, ServerGameCreator.MatchmadeLobbyWaitInSeconds + 1f);
+            var data = new GameData(ada.Of(PacketType.GameData).Single().GetBytes());
+            Assert.Equal(PlayerType.AI, data.Players[1].PlayerType);
+        }
+
+        public static TheoryData<string> RefusedSeats => new TheoryData<string> { "unissued", "another player's", "used twice" };
+
+        [Theory]
+        [MemberData(nameof(RefusedSeats))]
+        public void AJoinWithoutItsOwnIssuedSessionIsDropped(string seat)
+        {
+            startPool(1);
+            var ada = find("ada");
+            var bea = find("bea");
+            useHostOf(ada);
+            if (seat == "used twice")
+            {
+                var first = join("ada", ada);
+                Settle(() => first.Count(PacketType.ConnectToGameAck) == 1, "the first join");
+            }
+            var session = seat switch
+            {
+                "unissued" => new FindGameServerResponse(FoundGameType.GameLiftServer, "", 0, "", "not-issued", ""),
+                "another player's" => bea,
+                _ => ada,
+            };
+            int peers = Server.ConnectedPeers.Count;
+            var device = join("ada", session);
+            Settle(() => Server.ConnectedPeers.Count == peers, "the refused device to be dropped");
+
+            Assert.Equal(0, device.Count(PacketType.ConnectToGameAck));
+        }
+
+        [Fact]
+        public void ADroppedDeviceRejoinsItsSeatFromTheSameAddressButNotAnotherPlayersSeat()
+        {
+            var runner = seatAdaAndBea(out var ada, out _);
+            RunUntil(() => ada.Count(PacketType.RoundStart) >= 2, Delta, 60f, "the match to get going");
+
+            // The old device vanishes without a word, as a dropped link does.
+            ada.Client.SocketConnection.Stop(false);
+            Devices.Remove(ada);
+            Settle(() => Server.TryGetTimeSinceLastPacket(ada.EndPoint, out float silence) && silence > GameMessenger.DefaultRejoinSilenceInMilliSeconds + 200, "the old device to go quiet");
+
+            var impostor = Connect(Human("ada"));
+            impostor.Send(new ReconnectToGame("id-bea"));
+            Settle(() => impostor.Count(PacketType.ReconnectToGameResponse) == 1, "the answer to the wrong seat");
+            Assert.False(new ReconnectToGameResponse(impostor.Of(PacketType.ReconnectToGameResponse).Single().GetBytes()).HasReconnectedToGame);
+
+            var fresh = Connect(Human("ada"));
+            fresh.Send(new ReconnectToGame("id-ada"));
+            Settle(() => fresh.Count(PacketType.ReconnectToGameResponse) == 1, "the answer to the own seat");
+            Assert.True(new ReconnectToGameResponse(fresh.Of(PacketType.ReconnectToGameResponse).Single().GetBytes()).HasReconnectedToGame);
+            // It takes up where the old device stopped: ready for the ball after the last one it saw.
+            PlayAlong(fresh, _ => new RoundScore(6, false));
+            uint lastBall = new RoundStart(ada.Of(PacketType.RoundStart).Last().GetBytes()).RoundNumber;
+            fresh.Send(new ReadyForRound(lastBall + 1));
+            RunUntil(() => fresh.Count(PacketType.RoundStart) >= 1, Delta, 60f, "a ball on the rejoined device");
+            Assert.False(runner.IsDeleted);
+        }
+    }
+}
