@@ -57,6 +57,8 @@ namespace Brindle.View
                 CardsOnSale = Cards.ShopCardsOnSale.Instance;
                 CharacterScene = Davi.Scopes.Scope.Start(new FrontEnd.CharacterScene(AssetManager));
                 Screens.StadiumUnlockReveal.Attach();
+                // Opponents whose picture fails show the same face the player's own profile does.
+                Brindle.Logic.Match.PlayerAvatarHelper.DefaultAvatarSource = Brindle.Logic.Data.Models.PlayerDataModel.GetDefaultAvatar;
             }
         }
 
