@@ -13,7 +13,8 @@ namespace Brindlemoor.Benchmarks
     /// Frame pacing and cost of the window host: the demo screen and an idle placeholder screen held
     /// at 100 frames per second, with the process's CPU time per second of wall time, beside a bare
     /// Raylib-cs loop pacing a scene like the demo at the same rate; then uncapped and a busy screen
-    /// for the headroom, and the stadium from the match camera with a batter and a bowler. Needs a display (xvfb-run works). Optional argument: frames per case.
+    /// for the headroom, the stadium from the match camera with a batter and a bowler, and last the game
+    /// itself: its main menu and a bot match in play. Needs a display (xvfb-run works). Optional argument: frames per case.
     /// </summary>
     public sealed class WindowFrameBenchmark : IBenchmark
     {
@@ -31,10 +32,21 @@ namespace Brindlemoor.Benchmarks
                 return;
             }
 
+            string returning = GameScreenFrames.PrepareReturningPlayer();
             var bare = BareRaylib.PaceDemo(frames, 100, Font.Default.FilePath);
             var bareFigures = figures(bare.Intervals, bare.CpuPerSecond, 0);
             print("bare Raylib-cs loop, demo-like scene, target 100 fps", bareFigures, null);
 
+            engineCases(frames, bareFigures);
+            GameScreenFrames.Run(returning, (window, count, rate, label) =>
+            {
+                print(label, measure(window, count, rate), rate == 100 ? bareFigures : null);
+                return true;
+            }, frames);
+        }
+
+        private static void engineCases(int frames, Figures bareFigures)
+        {
             FrameLoop.ResetForRun();
             using var window = new WindowHost(BareRaylib.Width, BareRaylib.Height, "Brindlemoor frame benchmark");
             window.Open();
