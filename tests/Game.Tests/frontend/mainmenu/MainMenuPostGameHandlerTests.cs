@@ -564,6 +564,31 @@ namespace Brindlemoor.Game.Tests.FrontEnd.MainMenu
             Assert.Equal(OnBoardingStates.Game_Rules, OnBoarding.OnBoardingState);
         }
 
+        [Fact]
+        public void LeavingTheFrontEndDuringTheAdvertEndsTheSequenceWithTheMenu()
+        {
+            var (display, _) = AllowAdverts();
+            ReturnFromMatch(ModeType.HeadToHead);
+            Step(2);
+            Assert.True(display.IsShowing);
+            var handler = Handler;
 
+            Sections.DeleteCurrentSection();
+            RunUntil(() => !display.IsShowing, 200);
+            Step(5);
+
+            Assert.True(handler.IsDeleted);
+            Assert.DoesNotContain("Checking for game mode HeadToHead", Errors);
+        }
+
+        [Fact]
+        public void AMenuMadeWithoutTheOnboardingPopUpCompletesTheOnboarding()
+        {
+            OnBoarding.UpdateOnBoardingState(OnBoardingStates.Game_Rules);
+            _popUps.Popups.Remove(PopUpScreenType.OnBoarding);
+            SwitchTo(SectionType.FrontEnd);
+            Assert.Null(View.ObPopupPresenter);
+            Assert.Equal(OnBoardingStates.Tutorial_Complete, OnBoarding.OnBoardingState);
+        }
     }
 }
