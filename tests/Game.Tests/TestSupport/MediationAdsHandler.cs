@@ -43,14 +43,4 @@ namespace Brindlemoor.Game.Tests.TestSupport
         public bool HasInterstitalLoaded(string placementId) => _sdk.IsInterstitialReady(InterstitialUnit);
         public void ShowDebugging() => _sdk.ShowMediationDebugger();
     }
-
-    /// <summary>Pacing that lets every interstitial show.</summary>
-    public sealed class AlwaysInterstitialPacing : IInterstitalDisplayManager
-    {
-        public int Shown { get; private set; }
-        public void Initialise() { }
-        public void Update() { }
-        public bool CanShowAd(DisplayAdTypes location) => true;
-        public void ShowInterstial() => Shown++;
-    }
 }
