@@ -16,7 +16,7 @@ namespace Brindle.Logic.Social
     /// The client's keeper of the weekly league: whether the week runs, the ladder and its pictures,
     /// the two refresh timers, the end of the week, and the player's place before a match.
     /// </summary>
-    public class LeaguesManager : Service
+    public class LeaguesManager : Service, Brindle.View.Screens.FrontEnd.MainMenu.ILeagueLadderCheck
     {
         public const float WaitingPeriodInSeconds = 60f;
         public const int DefaultLeagueRefreshSeconds = 300;

@@ -99,7 +99,7 @@ namespace Brindle.View.Screens.FrontEnd.MainMenu
         /// The player's place in this week's ladder and the place before it, or none while there is no
         /// ladder entry; the league markers compare the two.
         /// </summary>
-        public Func<(int Rank, int PreviousPlace)?> LeagueStanding { get; set; } = () => null;
+        public Func<(int Rank, int PreviousPlace)?> LeagueStanding { get; set; } = leagueStanding;
 
         protected override object TemplateKey => Keys.Menus.MainMenu;
 
@@ -214,6 +214,14 @@ namespace Brindle.View.Screens.FrontEnd.MainMenu
             }
             _lastRecordedTrophies = trophies();
             _bundleOffersView?.DeletePendingButtonDelay();
+        }
+
+        // The player's row of the ladder the league manager holds, with last week's place; none before a ladder came.
+        private static (int Rank, int PreviousPlace)? leagueStanding()
+        {
+            var leagues = Globals.LeagueManager;
+            var me = leagues?.GetUserData();
+            return me == null ? null : (me.Rank, leagues.GetPreviousPlace());
         }
 
         /// <summary>Shows the league markers: up or down against last week's place, only for a revealed, collected league.</summary>
