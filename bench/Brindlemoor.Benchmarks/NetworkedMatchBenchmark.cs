@@ -43,7 +43,8 @@ namespace Brindlemoor.Benchmarks
         private bool _right;
         private bool _held;
         private readonly System.Random _random = new System.Random(1);
-        private int _replaced;
+        private HumanPlayerView _human;
+        private bool _inputWasOpen;
         private const double WarmUpCap = 50.0;
         private double _cap;
         private readonly Stopwatch _pace = new Stopwatch();
@@ -123,8 +124,8 @@ namespace Brindlemoor.Benchmarks
                 matchSeconds / seconds, _cap, _stepping.TotalMilliseconds * 1000.0 / frames, _delta / (_stepping.TotalSeconds / frames),
                 bareClock.Elapsed.TotalMilliseconds * 1000.0 / frames));
             Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
-                "balls the host recorded otherwise than the device played (a host time-out): {0}; matches whose standings differed: {1}; matches that failed: {2}",
-                _replaced, mismatches, failed));
+                "matches whose standings differed: {0}; matches that failed: {1}",
+                mismatches, failed));
             manager.Delete();
             LaunchReset.ResetForNewLaunch();
         }
@@ -159,13 +160,7 @@ namespace Brindlemoor.Benchmarks
             var runner = (ClientGameRunner)creation.Value.GameRunner;
             var hostRunner = (ServerGameRunner)((LocalServer)manager.Server).RemoteServer.RunningGame;
             var human = (HumanPlayerView)runner.HumanPlayerView;
-            human.BallReleased += onBallReleased;
-            var ownBalls = new Queue<RoundScore>();
-            human.BallPlayed += (_, score) => ownBalls.Enqueue(score);
-            runner.PlayerRoundScoreReceived += (player, score) =>
-            {
-                if (player == human.PlayerData && (ownBalls.Count == 0 || ownBalls.Dequeue() != score)) _replaced++;
-            };
+            _human = human;
             int played = 0;
             string deviceEnd = null, hostEnd = null;
             runner.RoundFinished += _ => played++;
@@ -191,7 +186,7 @@ namespace Brindlemoor.Benchmarks
         private static string totals(GameRunner runner) =>
             string.Join(";", runner.GameModel.ScoreModel.GetScoresForAllPlayers().Select(s => s.TotalScore.ToString(CultureInfo.InvariantCulture)));
 
-        private void onBallReleased(BowlingAction delivery, uint ball)
+        private void onBallReleased(BowlingAction delivery)
         {
             float offset = ((float)_random.NextDouble() * 2f - 1f) * 0.08f;
             _tapFrame = Math.Max(1, (int)MathF.Round((delivery.BallPerfectTime + offset) / _delta));
@@ -206,6 +201,9 @@ namespace Brindlemoor.Benchmarks
                 _host.Input.Release();
                 _held = false;
             }
+            bool open = _human != null && _human.PlayerInput.IsEnabled;
+            if (open && !_inputWasOpen && _framesSinceRelease < 0 && _human.CurrentOpponentDelivery != null) onBallReleased(_human.CurrentOpponentDelivery);
+            _inputWasOpen = open;
             if (_framesSinceRelease < 0) return;
             if (++_framesSinceRelease != _tapFrame) return;
             _framesSinceRelease = -1;

@@ -25,6 +25,10 @@ namespace Brindlemoor.Engine
             return true;
         }
 
+        // Outside, the depth is minus the true distance to the box, inside the distance to the nearest
+        // face: either way it changes no faster than the ball moves.
+        internal override float Margin(Vector3 centre, float radius) => Math.Abs(World.PointDepth(centre, out _) + radius);
+
         internal override bool BoxOverlaps(in BoxShape box) => World.Overlaps(box);
 
         internal override Vector3 InertiaPerMass()

@@ -47,6 +47,13 @@ namespace Brindlemoor.Engine
             return false;
         }
 
+        /// <summary>
+        /// How far, at least, a ball can move any way before whether it touches this shape may change
+        /// (0 when it may at once). The step carries a ball through open air and through the inside of
+        /// triggers on it.
+        /// </summary>
+        internal virtual float Margin(Vector3 centre, float radius) => float.PositiveInfinity;
+
         /// <summary>A point against this shape, read the same way (a box's corners meet faces by it).</summary>
         internal virtual bool PointContact(Vector3 point, out Vector3 normal, out float depth) => SphereContact(point, 0f, out normal, out depth);
 

@@ -8,10 +8,10 @@ namespace Brindlemoor.Engine
     /// overlaps, and last tells the body's receivers: solid contacts first (the step resolves them
     /// together, so a landing counts before a boundary crossed in the same step), then triggers in the
     /// order the body reached them along its path. An enter comes once per touch; while it lasts, a
-    /// stay each step; an exit when it ends. A body that leaves the world (inactive, destroyed)
+    /// stay each step (unless the body does not report stays); an exit when it ends. A body that leaves the world (inactive, destroyed)
     /// forgets its contacts without an exit.
     /// </summary>
-    internal static class PhysicsStep
+    internal static partial class PhysicsStep
     {
         /// <summary>The longest stretch one frame catches up on; a longer stall is let go.</summary>
         private const int MostStepsPerFrame = 200;
@@ -38,6 +38,7 @@ namespace Brindlemoor.Engine
         {
             _accumulated = 0;
             _step = 0;
+            _epoch = 0;
             Rigidbody.All.Clear();
             Bodies.Clear();
             Colliders.Clear();
@@ -49,6 +50,8 @@ namespace Brindlemoor.Engine
         internal static void Run(float delta)
         {
             if (!(delta > 0f)) return;
+            // The game ran since the last steps: no plan made then still holds.
+            _epoch++;
             _accumulated += delta;
             // A hair of slack, so that 100 frames of 0.01 s make 200 steps, not 199.
             int steps = (int)Math.Floor(_accumulated / Physics.FixedStep + 1e-4);
@@ -87,7 +90,9 @@ namespace Brindlemoor.Engine
                 {
                     var body = Bodies[i];
                     if (body.IsDestroyed || body.EngineObject is null || !body.EngineObject.ActiveInHierarchy) continue;
+                    if (glide(body, Physics.FixedStep)) continue;
                     stepBody(body, Physics.FixedStep);
+                    planGlide(body);
                 }
             }
             Bodies.Clear();
@@ -387,6 +392,7 @@ namespace Brindlemoor.Engine
                 phase = ContactPhase.Enter;
             }
             record.LastTouched = _step;
+            if (phase == ContactPhase.Stay && !body.ReportContactStays) return;
             queue(phase, other, trigger, phase == ContactPhase.Stay ? 0f : along, arriving, point);
         }
 
@@ -460,6 +466,8 @@ namespace Brindlemoor.Engine
                 if (body.IsDestroyed || target.IsDestroyed) break;
             }
             Events.Clear();
+            // A receiver may have moved anything.
+            _epoch++;
         }
 
         private struct PendingEvent

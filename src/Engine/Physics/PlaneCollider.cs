@@ -13,9 +13,14 @@ namespace Brindlemoor.Engine
         internal override bool SphereContact(Vector3 centre, float radius, out Vector3 normal, out float depth)
         {
             normal = Normal;
-            depth = radius - Vector3.Dot(centre - WorldCenter, normal);
+            depth = Depth(centre, radius, WorldCenter, normal);
             return true;
         }
+
+        /// <summary>How deep a ball is in the floor through point with normal; the step's one formula for it.</summary>
+        internal static float Depth(Vector3 centre, float radius, Vector3 point, Vector3 normal) => radius - Vector3.Dot(centre - point, normal);
+
+        internal override float Margin(Vector3 centre, float radius) => Math.Abs(Depth(centre, radius, WorldCenter, Normal));
 
         internal override bool BoxOverlaps(in BoxShape box)
         {

@@ -22,5 +22,20 @@ namespace Brindlemoor.Engine
             depth = distance + radius - Radius;
             return centre.Y >= axis.Y - half - radius && centre.Y <= axis.Y + half + radius;
         }
+
+        // Touching takes being both in the band and at the wall: a ball out must reach both, one in
+        // need only leave either.
+        internal override float Margin(Vector3 centre, float radius)
+        {
+            var axis = WorldCenter;
+            float half = Height * 0.5f;
+            float low = axis.Y - half - radius, high = axis.Y + half + radius;
+            float distance = new Vector2(centre.X - axis.X, centre.Z - axis.Z).Length();
+            float wall = distance + radius - Radius;
+            bool inBand = centre.Y >= low && centre.Y <= high;
+            if (inBand && wall >= 0f) return Math.Min(wall, Math.Min(centre.Y - low, high - centre.Y));
+            float toBand = centre.Y < low ? low - centre.Y : centre.Y > high ? centre.Y - high : 0f;
+            return Math.Max(toBand, Math.Max(0f, -wall));
+        }
     }
 }

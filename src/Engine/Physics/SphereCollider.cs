@@ -18,6 +18,9 @@ namespace Brindlemoor.Engine
             return true;
         }
 
+        internal override float Margin(Vector3 centre, float radius) =>
+            Math.Abs(Vector3.Distance(centre, WorldCenter) - WorldRadius - radius);
+
         internal override bool BoxOverlaps(in BoxShape box)
         {
             var c = WorldCenter;

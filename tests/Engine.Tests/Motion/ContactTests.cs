@@ -62,5 +62,31 @@ namespace Brindlemoor.Engine.Tests.Motion
             Assert.Equal(0.05f, body.EngineObject.Position.Y, 3);
             Assert.DoesNotContain(EngineLines, l => l.Kind == LogKind.Exception);
         }
+    
+        [Theory]
+        // Lofted over a box trigger and a ring; low through the box then rolling to the ring; a short roll.
+        [InlineData(12f, 9f, 0f)]
+        [InlineData(14f, 1f, 0.3f)]
+        [InlineData(3f, 2f, -0.4f)]
+        public void ABallThatHearsNoStaysFliesAndRollsExactlyAsOneThatHearsThem(float forward, float up, float side)
+        {
+            var ground = volume<PlaneCollider>("Ground", Vector3.Zero, false);
+            ground.Surface = new PhysicsSurface(0.45f, 0.75f, 1f, 2.5f);
+            var box = (BoxCollider)volume<BoxCollider>("Box", new Vector3(0f, 1f, 8f), true);
+            box.Size = new Vector3(3f, 2f, 3f);
+            var ring = (RingCollider)volume<RingCollider>("Rope", Vector3.Zero, true);
+            ring.Radius = 20f;
+            ring.Height = 100f;
+            var (heard, journal) = ball(new Vector3(0f, 0.5f, 0f), new Vector3(side, up, forward));
+            journal.WithStays = true;
+            var (deaf, deafJournal) = ball(new Vector3(0f, 0.5f, 0f), new Vector3(side, up, forward));
+            deaf.ReportContactStays = false;
+            // Long frames give the engine long stretches to carry the quiet ball through.
+            Frames(8, 1f);
+            Assert.Equal(heard.EngineObject.Position, deaf.EngineObject.Position);
+            Assert.Equal(journal.Lines.Where(l => !l.Contains("stay", StringComparison.Ordinal)), deafJournal.Lines);
+            Assert.Contains(journal.Lines, l => l.StartsWith("stay", StringComparison.Ordinal));
+            Assert.True(deaf.IsSleeping || deafJournal.Lines.Contains("trigger-enter Rope"), "it came to rest or reached the rope");
+        }
     }
 }
