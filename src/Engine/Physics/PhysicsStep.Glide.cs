@@ -8,8 +8,8 @@ namespace Brindlemoor.Engine
     /// of reach and every trigger it is in provably not left. Such a step does the
     /// same sums as a full one, in the same order, so a flight ends in the same place either way; it
     /// only skips asking each volume whether it is touched. Floors are checked exactly each step (a
-    /// dot product); other volumes get a distance the ball must travel before it may reach them, and
-    /// are asked again once it has. Anything a receiver hears may have changed the world, so each
+    /// dot product); the other volumes give a distance the ball must travel before any may change,
+    /// and are all asked again once it has. Anything a receiver hears may have changed the world, so each
     /// report ends every plan, as does each new frame.
     /// </summary>
     internal static partial class PhysicsStep
@@ -19,80 +19,126 @@ namespace Brindlemoor.Engine
 
         private static int _epoch;
 
-        /// <summary>Takes the body's step the short way if its plan holds; false leaves it to a full step.</summary>
-        private static bool glide(Rigidbody body, float dt)
+        /// <summary>
+        /// Takes up to most of the body's steps the short way, from the step now running, while its
+        /// plan holds; how many it took (0 leaves this one to a full step). The motion stays in locals
+        /// between the steps and reaches the body when they end.
+        /// </summary>
+        private static int glide(Rigidbody body, float dt, int most)
         {
             var plan = body.Glide;
-            if (plan is null || plan.Epoch != _epoch || body.IsKinematic || body.IsSleeping) return false;
+            if (plan is null || plan.Epoch != _epoch || body.IsKinematic || body.IsSleeping) return 0;
             var o = body.EngineObject;
-            var v = body.Velocity + body.PendingAcceleration * dt;
-            var w = body.AngularVelocity + body.PendingAngularAcceleration * dt;
             float radius = plan.Radius;
             var rolling = plan.Rolling;
             Vector3 n = plan.RollingNormal;
-            if (rolling is not null)
+            float rollingDeceleration = rolling?.Surface.RollingDeceleration ?? 0f;
+            bool gravity = body.UseGravity;
+            var g = Physics.Gravity;
+            float drag = body.Drag;
+            var position = o.Position;
+            var v = body.Velocity;
+            var w = body.AngularVelocity;
+            var pendingV = body.PendingAcceleration;
+            var pendingW = body.PendingAngularAcceleration;
+            float slowFor = body.SlowFor;
+            bool asleep = false;
+            int done = 0;
+            while (done < most && !asleep)
             {
-                if (body.UseGravity) v += (Physics.Gravity - n * Vector3.Dot(Physics.Gravity, n)) * dt;
-                var along = v - n * Vector3.Dot(v, n);
-                float speed = along.Length();
-                float slower = speed - rolling.Surface.RollingDeceleration * dt;
-                // Coming to rest is the full step's to tell.
-                if (slower <= 0f) return false;
-                v = along * (slower / speed);
-            }
-            else if (body.UseGravity)
-            {
-                v += Physics.Gravity * dt;
-            }
-            if (body.Drag > 0f) v *= Math.Max(0f, 1f - body.Drag * dt);
-            w = limitSpin(body, w, dt);
-
-            var from = o.Position;
-            var at = from + v * dt;
-            if (rolling is not null)
-            {
-                float depth = PlaneCollider.Depth(at, radius, plan.RollingPoint, n);
-                if (depth < -TouchSlack) return false;
-                if (depth > 0f) at += n * depth;
-                v -= n * Vector3.Dot(v, n);
-            }
-            foreach (var floor in plan.Floors)
-            {
-                if (PlaneCollider.Depth(at, radius, floor.Point, floor.Normal) >= 0f) return false;
-            }
-            float travel = (at - from).Length();
-            var others = plan.Others;
-            for (int i = 0; i < others.Count; i++)
-            {
-                var other = others[i];
-                other.Budget -= travel;
-                if (other.Budget <= 0f)
+                var nv = v + pendingV * dt;
+                var nw = w + pendingW * dt;
+                if (rolling is not null)
                 {
-                    // Gone as far as it was sure of: ask again, where it now is.
-                    bool inside = other.Collider.SphereContact(at, radius, out _, out float reached) && reached >= 0f;
-                    other.Budget = other.Collider.Margin(at, radius) - GlideSlack;
-                    if (inside != other.Touching is not null || other.Budget <= 0f)
+                    if (gravity) nv += (g - n * Vector3.Dot(g, n)) * dt;
+                    var along = nv - n * Vector3.Dot(nv, n);
+                    float speed = along.Length();
+                    float slower = speed - rollingDeceleration * dt;
+                    // Coming to rest is the full step's to tell.
+                    if (slower <= 0f) break;
+                    nv = along * (slower / speed);
+                }
+                else if (gravity)
+                {
+                    nv += g * dt;
+                }
+                if (drag > 0f) nv *= Math.Max(0f, 1f - drag * dt);
+                nw = limitSpin(body, nw, dt);
+
+                var at = position + nv * dt;
+                if (rolling is not null)
+                {
+                    float depth = PlaneCollider.Depth(at, radius, plan.RollingPoint, n);
+                    if (depth < -TouchSlack) break;
+                    if (depth > 0f) at += n * depth;
+                    nv -= n * Vector3.Dot(nv, n);
+                }
+                bool floorMet = false;
+                foreach (var floor in plan.Floors)
+                {
+                    if (PlaneCollider.Depth(at, radius, floor.Point, floor.Normal) >= 0f)
                     {
-                        plan.Epoch = -1;
-                        return false;
+                        floorMet = true;
+                        break;
                     }
                 }
-                others[i] = other;
-            }
+                if (floorMet) break;
+                plan.Budget -= (at - position).Length();
+                // Gone as far as it was sure of: ask the volumes again, where it now is.
+                if (plan.Budget <= 0f && !reconsider(plan, at, radius))
+                {
+                    plan.Epoch = -1;
+                    break;
+                }
 
-            body.LastStep = _step;
-            o.Position = at;
-            if (w != Vector3.Zero) o.Rotation = turn(o.Rotation, w, dt);
+                position = at;
+                // Through the object, as the full step turns it (setting a turn tidies it).
+                if (nw != Vector3.Zero) o.Rotation = turn(o.Rotation, nw, dt);
+                v = nv;
+                w = nw;
+                pendingV = Vector3.Zero;
+                pendingW = Vector3.Zero;
+                done++;
+                // As the full step's settling: only a ball on the floor can come to rest.
+                if (rolling is not null && v.Length() < Rigidbody.SleepSpeed && w.Length() < Rigidbody.SleepAngularSpeed)
+                {
+                    slowFor += dt;
+                    asleep = slowFor >= Rigidbody.SettleTime;
+                }
+                else
+                {
+                    slowFor = 0f;
+                }
+            }
+            if (done == 0) return 0;
+
+            long last = _step + done - 1;
+            body.LastStep = last;
+            o.Position = position;
             body.SetMotion(v, w);
             body.PendingAcceleration = Vector3.Zero;
             body.PendingAngularAcceleration = Vector3.Zero;
-            if (plan.RollingRecord is not null) plan.RollingRecord.LastTouched = _step;
-            foreach (var other in others)
+            body.SlowFor = slowFor;
+            if (plan.RollingRecord is not null) plan.RollingRecord.LastTouched = last;
+            var inside = plan.Inside;
+            for (int i = 0; i < inside.Count; i++) inside[i].LastTouched = last;
+            if (asleep) body.Sleep();
+            return done;
+        }
+
+        /// <summary>Whether every volume is as the plan has it at the point, and how far the ball may go on from it.</summary>
+        private static bool reconsider(GlidePlan plan, Vector3 at, float radius)
+        {
+            float budget = float.PositiveInfinity;
+            foreach (var other in plan.Others)
             {
-                if (other.Touching is not null) other.Touching.LastTouched = _step;
+                var pose = Poses[other.Index];
+                bool inside = other.Collider.SphereContact(pose, at, radius, out _, out float depth) && depth >= 0f;
+                if (inside != other.Touching is not null) return false;
+                budget = Math.Min(budget, other.Collider.Margin(pose, at, radius) - GlideSlack);
             }
-            settle(body, dt);
-            return true;
+            plan.Budget = budget;
+            return budget > 0f;
         }
 
         private static ContactRecord recordOf(Rigidbody body, Collider c)
@@ -133,39 +179,45 @@ namespace Brindlemoor.Engine
             plan ??= body.Glide = new GlidePlan();
             plan.Floors.Clear();
             plan.Others.Clear();
+            plan.Inside.Clear();
+            plan.Budget = float.PositiveInfinity;
             float radius = sphere.WorldRadius;
             var at = body.EngineObject.Position;
             bool rollingIsFixed = rolling is null;
             int matched = rolling is null ? 0 : 1;
-            foreach (var c in Fixed)
+            var placed = poses();
+            for (int i = 0; i < Fixed.Count; i++)
             {
+                var c = Fixed[i];
                 if (ReferenceEquals(c, rolling))
                 {
                     rollingIsFixed = true;
-                    plan.RollingPoint = c.WorldCenter;
-                    plan.RollingNormal = rolling.Normal;
+                    plan.RollingPoint = placed[i].Centre;
+                    plan.RollingNormal = placed[i].Normal;
                     continue;
                 }
                 var touching = recordOf(body, c);
-                if (c is PlaneCollider plane)
+                if (c is PlaneCollider)
                 {
-                    var point = plane.WorldCenter;
-                    var normal = plane.Normal;
+                    var point = placed[i].Centre;
+                    var normal = placed[i].Normal;
                     if (touching is not null || PlaneCollider.Depth(at, radius, point, normal) >= 0f) return;
                     plan.Floors.Add(new GlideFloor { Point = point, Normal = normal });
                     continue;
                 }
-                bool inside = c.SphereContact(at, radius, out _, out float depth) && depth >= 0f;
+                bool inside = c.SphereContact(placed[i], at, radius, out _, out float depth) && depth >= 0f;
                 if (inside != touching is not null) return;
                 if (touching is not null)
                 {
                     if (!c.IsTrigger) return;
                     matched++;
                 }
-                float margin = c.Margin(at, radius) - GlideSlack;
+                float margin = c.Margin(placed[i], at, radius) - GlideSlack;
                 if (margin <= 0f) return;
                 if (float.IsPositiveInfinity(margin)) continue;
-                plan.Others.Add(new GlideVolume { Collider = c, Budget = margin, Touching = touching });
+                plan.Others.Add(new GlideVolume { Collider = c, Index = i, Touching = touching });
+                plan.Budget = Math.Min(plan.Budget, margin);
+                if (touching is not null) plan.Inside.Add(touching);
             }
             if (matched != body.Touching.Count) return;
             if (!rollingIsFixed) return;
@@ -187,6 +239,12 @@ namespace Brindlemoor.Engine
         public Vector3 RollingNormal;
         public readonly List<GlideFloor> Floors = new List<GlideFloor>();
         public readonly List<GlideVolume> Others = new List<GlideVolume>();
+
+        /// <summary>The triggers' lasting touches, renewed each short step.</summary>
+        public readonly List<ContactRecord> Inside = new List<ContactRecord>();
+
+        /// <summary>How far the ball may still go before any of the others must be asked again.</summary>
+        public float Budget;
     }
 
     internal struct GlideFloor
@@ -198,7 +256,9 @@ namespace Brindlemoor.Engine
     internal struct GlideVolume
     {
         public Collider Collider;
-        public float Budget;
+
+        /// <summary>Its place among the step's fixed shapes and their poses.</summary>
+        public int Index;
 
         /// <summary>The lasting touch of a trigger the ball is inside; null when apart.</summary>
         public ContactRecord Touching;

@@ -12,9 +12,11 @@ namespace Brindlemoor.Engine
         public float Radius { get; set; } = 10f;
         public float Height { get; set; } = 10f;
 
-        internal override bool SphereContact(Vector3 centre, float radius, out Vector3 normal, out float depth)
+        internal override ColliderPose Pose() => new ColliderPose { Centre = WorldCenter };
+
+        internal override bool SphereContact(in ColliderPose pose, Vector3 centre, float radius, out Vector3 normal, out float depth)
         {
-            var axis = WorldCenter;
+            var axis = pose.Centre;
             float half = Height * 0.5f;
             var flat = new Vector2(centre.X - axis.X, centre.Z - axis.Z);
             float distance = flat.Length();
@@ -25,9 +27,9 @@ namespace Brindlemoor.Engine
 
         // Touching takes being both in the band and at the wall: a ball out must reach both, one in
         // need only leave either.
-        internal override float Margin(Vector3 centre, float radius)
+        internal override float Margin(in ColliderPose pose, Vector3 centre, float radius)
         {
-            var axis = WorldCenter;
+            var axis = pose.Centre;
             float half = Height * 0.5f;
             float low = axis.Y - half - radius, high = axis.Y + half + radius;
             float distance = new Vector2(centre.X - axis.X, centre.Z - axis.Z).Length();

@@ -224,7 +224,7 @@ namespace Brindle.View.Match
 
             int players = Math.Max(1, (int)GameSettings.Mode.NumberOfPlayers);
             _hitBalls = new CricketGameplayHitBall[players];
-            for (int i = 0; i < players; i++) _hitBalls[i] = AddDependant(new CricketGameplayHitBall(new HitBallPhysical(Scope)));
+            for (int i = 0; i < players; i++) _hitBalls[i] = AddDependant(new CricketGameplayHitBall(new HitBallPhysical(Scope), trailFor));
 
             BallMover = AddDependant(new CricketGameplayBallMover(_bowledBallPhysical, () => onBoardingState, () => mode));
             _batterModel = new HumanBatterMatchModel(GameModel, this, GameSettings.StadiumID);
@@ -243,6 +243,14 @@ namespace Brindle.View.Match
             var stadium = StadiumSceneReferences.Instance;
             stadium?.SetStadiumForQuality(GameGlobals.DeviceCapabilities?.Capabilities?.CapabilityLevel ?? KorvelFramework.DeviceCapabilities.DeviceCapabilityLevel.Low);
             stadium?.SetStadiumForGameMode(mode);
+        }
+
+        /// <summary>The ball trail of a seat's identity, when the screen model has the identities.</summary>
+        private Gradient trailFor(int slot)
+        {
+            var identities = GameModel?.AllPlayerIdentitiesData;
+            if (identities?.AllPlayerIdentities == null || identities.AllPlayerIdentities.Length == 0) return null;
+            return identities.GetPlayerIdentityForIndex(slot)?.BallTrailGradient;
         }
 
         private void setUpMatchObjects()
@@ -287,10 +295,13 @@ namespace Brindle.View.Match
             if (type == ModeType.SinglePlayer)
             {
                 yield return null;
+                bool owed = IsLoadingScreenOwed;
                 deleteLoadingScreenKeeper();
                 if (over == 1)
                 {
                     yield return transitionTo(GameScreenType.Prematch);
+                    // The prematch screen is up: the loading overlay goes.
+                    if (owed) loadingScreen?.SetActive(false);
                     yield return null;
                     yield break;
                 }
@@ -572,21 +583,25 @@ namespace Brindle.View.Match
         /// <summary>True as soon as the platform reports a network, polled every quarter second; false after ten seconds.</summary>
         private IEnumerator checkReachability(Future<bool> result)
         {
-            var waited = 0f;
+            float waited = 0f, nextPoll = 0f;
             while (true)
             {
-                if (Application.InternetReachability != NetworkReachability.NotReachable)
+                if (waited >= nextPoll)
                 {
-                    result.SetValue(true);
-                    yield break;
+                    if (Application.InternetReachability != NetworkReachability.NotReachable)
+                    {
+                        result.SetValue(true);
+                        yield break;
+                    }
+                    nextPoll += InternetPollMilliseconds / 1000f;
                 }
                 if (waited * 1000f >= InternetCheckMilliseconds)
                 {
                     result.SetValue(false);
                     yield break;
                 }
-                yield return NewTimerInSeconds(InternetPollMilliseconds / 1000f, Timer.DefaultTimerName);
-                waited += InternetPollMilliseconds / 1000f;
+                yield return null;
+                waited += DeltaTimeInSeconds;
             }
         }
 

@@ -68,7 +68,7 @@ namespace Brindlemoor.Engine.Tests.Motion
         [InlineData(12f, 9f, 0f)]
         [InlineData(14f, 1f, 0.3f)]
         [InlineData(3f, 2f, -0.4f)]
-        public void ABallThatHearsNoStaysFliesAndRollsExactlyAsOneThatHearsThem(float forward, float up, float side)
+        public void AQuietBallInLongFramesFliesAndRollsExactlyAsOneStepAtATime(float forward, float up, float side)
         {
             var ground = volume<PlaneCollider>("Ground", Vector3.Zero, false);
             ground.Surface = new PhysicsSurface(0.45f, 0.75f, 1f, 2.5f);
@@ -77,16 +77,51 @@ namespace Brindlemoor.Engine.Tests.Motion
             var ring = (RingCollider)volume<RingCollider>("Rope", Vector3.Zero, true);
             ring.Radius = 20f;
             ring.Height = 100f;
-            var (heard, journal) = ball(new Vector3(0f, 0.5f, 0f), new Vector3(side, up, forward));
-            journal.WithStays = true;
-            var (deaf, deafJournal) = ball(new Vector3(0f, 0.5f, 0f), new Vector3(side, up, forward));
-            deaf.ReportContactStays = false;
-            // Long frames give the engine long stretches to carry the quiet ball through.
-            Frames(8, 1f);
-            Assert.Equal(heard.EngineObject.Position, deaf.EngineObject.Position);
-            Assert.Equal(journal.Lines.Where(l => !l.Contains("stay", StringComparison.Ordinal)), deafJournal.Lines);
-            Assert.Contains(journal.Lines, l => l.StartsWith("stay", StringComparison.Ordinal));
-            Assert.True(deaf.IsSleeping || deafJournal.Lines.Contains("trigger-enter Rope"), "it came to rest or reached the rope");
+            var flights = new List<(Vector3 End, List<string> Heard, bool Resting)>();
+            // One step a frame leaves nothing to carry; second-long frames carry a lone quiet ball far, and a
+            // ball that hears its stays (the second of two) only through the air.
+            foreach (var (frame, quiet, beside) in new[] { (Physics.FixedStep, true, false), (1f, true, false), (1f, false, true) })
+            {
+                var (body, journal) = ball(new Vector3(0f, 0.5f, 0f), new Vector3(side, up, forward));
+                body.ReportContactStays = !quiet;
+                journal.WithStays = !quiet;
+                var other = beside ? ball(new Vector3(5f, 0.5f, -5f), Vector3.Zero).Body : null;
+                Frames((int)MathF.Round(8f / frame), frame);
+                flights.Add((body.EngineObject.Position, journal.Lines, body.IsSleeping));
+                body.EngineObject.Destroy();
+                other?.EngineObject.Destroy();
+            }
+            Assert.All(flights, f => Assert.Equal(flights[0].End, f.End));
+            Assert.Equal(flights[0].Heard, flights[1].Heard);
+            Assert.Equal(flights[0].Heard, flights[2].Heard.Where(l => !l.Contains("stay", StringComparison.Ordinal)));
+            Assert.Contains(flights[2].Heard, l => l.StartsWith("stay", StringComparison.Ordinal));
+            Assert.True(flights[0].Resting || flights[0].Heard.Contains("trigger-enter Rope"), "it came to rest or reached the rope");
+        }
+
+        [Fact]
+        public void AVolumeMovedThroughItsParentOrResizedBetweenFramesIsMetWhereItNowIs()
+        {
+            var holder = new EngineObject("Holder") { LocalPosition = new Vector3(50f, 0f, 0f) };
+            var gate = new EngineObject("Gate", holder) { Tag = "Gate", LocalPosition = new Vector3(0f, 0f, 10f) };
+            var box = gate.AddComponent<BoxCollider>();
+            box.IsTrigger = true;
+            box.Size = new Vector3(1f, 1f, 0.2f);
+            var (body, journal) = ball(new Vector3(0f, 0f, 0f), new Vector3(0f, 0f, 4f), gravity: false);
+            body.ReportContactStays = false;
+            Frames(1, 1f);
+            Assert.Empty(journal.Lines);
+
+            // Brought onto the path by its parent: met on the way.
+            holder.LocalPosition = Vector3.Zero;
+            Frames(2, 1f);
+            Assert.Equal(new[] { "trigger-enter Gate", "trigger-exit Gate" }, journal.Lines);
+
+            // Grown wide enough to reach a path beside it.
+            journal.Lines.Clear();
+            gate.LocalPosition = new Vector3(3f, 0f, 16f);
+            box.Size = new Vector3(8f, 1f, 0.2f);
+            Frames(2, 1f);
+            Assert.Equal(new[] { "trigger-enter Gate", "trigger-exit Gate" }, journal.Lines);
         }
     }
 }

@@ -123,6 +123,19 @@ namespace Brindlemoor.Game.Tests.MatchView
             Assert.True(PopUps.CurrentPopUp == null || PopUps.CurrentPopUp.Type != PopUpScreenType.NetworkWaiting);
         }
 
+        [Fact]
+        public void WithoutANetworkTheLocalCheckDropsTheBotMatchTenSecondsAfterTheFirstReport()
+        {
+            startAndWatch();
+            Application.InternetReachabilityOverride = NetworkReachability.NotReachable;
+            Play(() => Timeline.Any(t => t.Line == "Wait for score..."), "the report");
+            double report = MatchTime;
+            Play(() => !Human.Server.IsConnected, "the local check's disconnection");
+            Assert.InRange(MatchTime - report, HumanPlayerView.InternetCheckMilliseconds / 1000.0 - Delta, HumanPlayerView.InternetCheckMilliseconds / 1000.0 + 0.5);
+            var disconnect = Assert.Single(Analytics.Events, e => e.Name == "Server_Disconnected");
+            Assert.Equal("LocalGameInternetCheck", disconnect.Parameters["DisconnectionReason"]);
+        }
+
         [Theory]
         [InlineData(4, 0.05f)]
         [InlineData(6, 0f)]
@@ -166,6 +179,32 @@ namespace Brindlemoor.Game.Tests.MatchView
             Assert.Contains(Timeline, t => t.Line == "Send Player Ball Strike");
             // Every replay waited for this device's own strike moment of that ball.
             Assert.True(replays[0] >= TimeOf("Hit timing ") - Delta);
+        }
+
+        [Theory]
+        [InlineData(ModeType.HeadToHead, true)]
+        [InlineData(ModeType.SinglePlayer, false)]
+        public void AnOpponentsStrikeRelayedBeforeTheReleaseFliesInTheFrameOfTheLocalStrikeInHeadToHeadOnly(ModeType mode, bool flies)
+        {
+            StartMatch(ModeFactory.Create(mode));
+            double? launched = null;
+            Human.OpponentBallHit += _ => launched = MatchTime;
+            runToRunUp();
+            var bot = Runner.Players.OfType<RemotePlayerView>().Single();
+            bot.OnNetworkMessageReceived(new NetworkMessage(null, new PlayerBallStrike(bot.PlayerData.PlayerSessionID, 0f, BattingHitZone.Zone_1_StraightDrive, 0f, 0, 16, 0)));
+            Assert.Equal(1, Human.OpponentReplaysWaiting);
+            runToRelease();
+            Assert.Null(launched);
+            Play(() => Timeline.Any(t => t.Line.StartsWith("Hit timing ", StringComparison.Ordinal)), "the strike moment");
+            Frame();
+            Assert.Equal(0, Human.OpponentReplaysWaiting);
+            if (!flies)
+            {
+                Assert.Null(launched);
+                return;
+            }
+            Assert.Equal(TimeOf("Hit timing "), launched);
+            Assert.True(Human.HitBalls[1].HasHitBall);
         }
 
         [Theory]

@@ -35,6 +35,8 @@ namespace Brindlemoor.Game.Tests.MatchView
             var bowlers = new List<(uint ID, BowlerPhysical Physical)>();
             StartMatch(new HeadToHeadMode());
             Human.BowlerChanged += (data, _) => bowlers.Add((data.ID, Human.CurrentBowlerPhysical));
+            var cameraAtBall = new List<(Brindle.Logic.Meta.Data.Bowlers.BowlerHand Hand, System.Numerics.Vector3 Position)>();
+            Human.StartOfRound += () => cameraAtBall.Add((Human.CurrentOpponentBowler.Hand, Human.GameCam.CameraPhysical.EngineObject.Position));
             bool overlayAtFirstInterstitial = true;
             bool opponentShownAtOverStart = true;
             Runner.OverStarted += _ => opponentShownAtOverStart = Human.OpponentBatterPhysical.EngineObject.ActiveSelf;
@@ -60,6 +62,16 @@ namespace Brindlemoor.Game.Tests.MatchView
             Assert.NotSame(bowlers[0].Physical, bowlers[1].Physical);
             Assert.True(bowlers[0].Physical.IsDeleted);
             Assert.Equal(Human.CurrentOpponentBowlerID, bowlers[^1].ID);
+
+            // Every ball starts from the standard camera of its bowler's hand.
+            Assert.NotEmpty(cameraAtBall);
+            foreach (var (hand, position) in cameraAtBall)
+            {
+                var expected = hand == Brindle.Logic.Meta.Data.Bowlers.BowlerHand.Left
+                    ? Brindle.View.Match.Stadium.StadiumGeometry.StandardCameraPositionLeftHand
+                    : Brindle.View.Match.Stadium.StadiumGeometry.StandardCameraPositionRightHand;
+                Assert.True(System.Numerics.Vector3.Distance(expected, position) < 0.01f, hand + " bowler, camera at " + position);
+            }
         }
 
         [Fact]

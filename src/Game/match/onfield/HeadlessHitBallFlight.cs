@@ -1,3 +1,4 @@
+using Brindle.View.Match.Stadium;
 using Brindlemoor.Engine;
 
 namespace Brindle.Logic.Match.OnField
@@ -9,7 +10,9 @@ namespace Brindle.Logic.Match.OnField
     ///
     /// Frame by frame: <see cref="Launch"/> the stroke, then call <see cref="Advance"/> once each frame
     /// after the engine has stepped; it turns true when the result is known: the boundary is fixed,
-    /// the ball has come to rest, or the round has run <see cref="HitBallRuns.RoundSecondsAfterHit"/>.
+    /// the ball has come to rest or rolls where it can no longer change its runs (short of the rope,
+    /// within one distance band however far it still goes), or the round has run
+    /// <see cref="HitBallRuns.RoundSecondsAfterHit"/>.
     /// The ball is then stopped and <see cref="Result"/> holds the runs. A launch with no force is
     /// done at once with Zero. Callers with no frames of their own use <see cref="Fly"/>, which
     /// launches and runs frames through the given step until the result.
@@ -57,11 +60,29 @@ namespace Brindle.Logic.Match.OnField
             if (IsDone) return true;
             if (frameSeconds > 0f) _elapsed += frameSeconds;
             bool resting = _body is not null && _body.IsSleeping;
-            if (HitBall.GetTriggerHitValues() == ScoreType.Zero && !resting && _elapsed < HitBallRuns.RoundSecondsAfterHit - Slack) return false;
+            if (HitBall.GetTriggerHitValues() == ScoreType.Zero && !resting && _elapsed < HitBallRuns.RoundSecondsAfterHit - Slack && !rollsToAKnownResult()) return false;
             Result = HitBallRuns.For(HitBall);
             HitBall.ignoreTriggersAfterRoundEnd();
             IsDone = true;
             return true;
+        }
+
+        /// <summary>
+        /// A ball rolling on the flat ground only slows, so it goes at most v²/2a further (and a step's
+        /// worth for the rounding): if that cannot reach the rope nor leave its distance band, its runs
+        /// are already what the round's end would give.
+        /// </summary>
+        private bool rollsToAKnownResult()
+        {
+            if (_body is null || !HitBall.HasHitBall) return false;
+            var velocity = _body.Velocity;
+            var ball = HitBall.HitBallTransform;
+            if (velocity.Y != 0f || Math.Abs(ball.Position.Y - StadiumPhysics.BallRadius) > 1e-3f) return false;
+            float speed = velocity.Length();
+            float reach = speed * speed / (2f * StadiumPhysics.Ground.RollingDeceleration) + speed * Physics.FixedStep + 0.01f;
+            float distance = HitBall.GetDistanceTravelled();
+            if (distance + reach >= StadiumGeometry.RopeRadius - 1f) return false;
+            return ScoreHitCalculator.GetScoreForDistance(Math.Max(0f, distance - reach)) == ScoreHitCalculator.GetScoreForDistance(distance + reach);
         }
 
         /// <summary>Flies one launch to its result, running each frame through runFrame (the host's step).</summary>

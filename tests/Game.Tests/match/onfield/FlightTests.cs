@@ -237,21 +237,24 @@ namespace Brindlemoor.Game.Tests.Match.OnField
 
         [Theory]
         [MemberData(nameof(Launches))]
-        public void AHeadlessFlightScoresAsTheFieldModelDidAndEndsAlikeInShortAndLongFrames(float yaw, float pitch, float force, ScoreType expected)
+        public void AFlightGoesAlikeInFramesOfOneStepAndOfASecondAndTheHeadlessFlightScoresIt(float yaw, float pitch, float force, ScoreType expected)
         {
-            var flight = new HeadlessHitBallFlight(_hitBall);
             var seen = new List<string>();
             _hitBall.boundaryTriggered += (_, at) => seen.Add("boundary at " + at);
             // Frames of one physics step leave the engine no stretch to cross quickly; a second's frames do.
             foreach (float frame in new[] { Brindlemoor.Engine.Physics.FixedStep, 1f })
             {
-                Assert.Equal(expected, flight.Fly(Launch(yaw, pitch, force), Host.Step, frame));
-                Assert.True(flight.IsDone);
-                // A boundary stops the flight at the end of its frame; a ball inside the rope where it rests.
-                if (expected != ScoreType.Six && expected != ScoreType.Four) seen.Add("rest at " + _hitBall.HitBallTransform.Position);
+                _hitBall.ResetBall();
+                _hitBall.LaunchBall(Launch(yaw, pitch, force));
+                Step((int)MathF.Round(HitBallRuns.RoundSecondsAfterHit / frame), frame);
+                Assert.Equal(expected, HitBallRuns.For(_hitBall));
+                seen.Add("end at " + _hitBall.HitBallTransform.Position);
             }
-            Assert.Equal(2, seen.Count);
-            Assert.Equal(seen[0], seen[1]);
+            Assert.Equal(seen.Count / 2, seen.Count - seen.Count / 2);
+            Assert.Equal(seen.Take(seen.Count / 2), seen.Skip(seen.Count / 2));
+
+            var flight = new HeadlessHitBallFlight(_hitBall);
+            foreach (float frame in new[] { 0.1f, 1f }) Assert.Equal(expected, flight.Fly(Launch(yaw, pitch, force), Host.Step, frame));
         }
 
         [Fact]
