@@ -244,6 +244,18 @@ namespace Brindle.View.Match.Gameplay
                 AddDependant(current);
                 current.RunGame();
             }
+            // With a match the human view and the over screens take the loader down; without one nobody would.
+            if (current == null) NewCoroutine(hideLoaderAfterTheSwitch, true, Coroutine.DefaultCoroutineName);
+        }
+
+        private static IEnumerator hideLoaderAfterTheSwitch()
+        {
+            do
+            {
+                yield return null;
+            }
+            while (Globals.SectionController != null && Globals.SectionController.IsTransitioning);
+            Globals.SectionController?.LoadingScreenPresenter?.SetActive(false);
         }
 
         public override void ExitedScreen()

@@ -19,7 +19,7 @@ namespace Brindlemoor.Game.Tests.MatchView.Gameplay
         /// <summary>A charged entry, the match on screen (entered twice, as after an intro) and two balls played.</summary>
         private GameplayScreenView startAndPlayTwoBalls()
         {
-            CreateMatch(new HeadToHeadMode());
+            StartBotMatch(new HeadToHeadMode());
             MatchCurrencyDeductionUtility.DoDeductions(Store.GetDataModel<StadiumsDataModel>(), Wallet, Stadium, true, true);
             Assert.Equal(CoinsBefore - 50, Wallet.GetSoftCurrencyAmount());
             Assert.True(Model.GameDeductionComplete);
@@ -28,10 +28,9 @@ namespace Brindlemoor.Game.Tests.MatchView.Gameplay
                 if (player == Human.PlayerData) _balls++;
             };
             var entries = new List<int>();
-            EnterGameSection();
             Game.ScreenController.TransitionedToNewScreen += s => entries.Add(s.ScreenID);
             var view = View;
-            Play(() => _balls >= 2, "two balls");
+            PlayMatch(() => _balls >= 2, "two balls");
             // Gameplay was entered again after the over's screens, and the runner was not started again.
             Assert.Contains((int)GameScreenType.Intro, entries);
             Assert.Equal((int)GameScreenType.Gameplay, entries.Last());
@@ -63,7 +62,7 @@ namespace Brindlemoor.Game.Tests.MatchView.Gameplay
             if (away > 0) view.BackgroundTimes = () => (away, away, true);
             Application.InternetReachabilityOverride = reachable ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable;
             stopHost();
-            Play(() => popUp == expected, "the pop-up");
+            PlayMatch(() => popUp == expected, "the pop-up");
 
             var lost = (JObject)Assert.Single(Events("Match_Disconnected"))["parameters"];
             Assert.Equal((result, result, reachable ? "True" : "False"), ((string)lost["DisconnectionReason"], (string)Assert.Single(Events("Match_Finished"))["parameters"]["MatchResult"], (string)lost["HasInternetConnection"]));
@@ -78,7 +77,7 @@ namespace Brindlemoor.Game.Tests.MatchView.Gameplay
             Globals.PopUps.CurrentPopUp.DismissPopUp();
             Model.GameDeductionComplete = true;
             view.HandleDisconnection(DisconnectionReason.Unknown);
-            Play(() => popUp == expected, "the pop-up again");
+            PlayMatch(() => popUp == expected, "the pop-up again");
             Assert.Single(Events("Match_Disconnected"));
             Assert.Single(Events("Match_Finished"));
             Assert.Equal(refunded ? CoinsBefore : CoinsBefore - 50, Wallet.GetSoftCurrencyAmount());
@@ -91,7 +90,7 @@ namespace Brindlemoor.Game.Tests.MatchView.Gameplay
             Store.GetDataModel<OnBoardingDataModel>().UpdateOnBoardingState(OnBoardingStates.Tutorial_Loading);
             stopHost();
             int frames = 0;
-            Play(() => ++frames > 50, "a second");
+            PlayMatch(() => ++frames > 50, "a second");
             Assert.Null(popUp);
             Assert.Empty(Events("Match_Disconnected"));
             Assert.Equal(CoinsBefore - 50, Wallet.GetSoftCurrencyAmount());

@@ -6,6 +6,7 @@ using Brindle.View.Game;
 using Brindle.View.Match.Gameplay;
 using Brindle.View.Screens;
 using Brindle.View.Sections;
+using Brindlemoor.Game.Tests.TestSupport;
 using Newtonsoft.Json.Linq;
 
 namespace Brindlemoor.Game.Tests.MatchView.Gameplay
@@ -21,7 +22,7 @@ namespace Brindlemoor.Game.Tests.MatchView.Gameplay
         [Fact]
         public void AWholeBotMatchRunsFromTheHandOverThroughGameWonToGameRewardsAndIsBookedOnce()
         {
-            CreateMatch(new HeadToHeadMode());
+            StartBotMatch(new HeadToHeadMode());
             bool overStartedShown = false;
             bool finished = false;
             Runner.OverStarted += _ => overStartedShown = View.Physical.EngineObject.ActiveSelf;
@@ -31,7 +32,6 @@ namespace Brindlemoor.Game.Tests.MatchView.Gameplay
                 Runner.RejectRematch();
             };
 
-            EnterGameSection();
             var view = View;
             Assert.IsType<HeadToHeadGameplayScreenView>(view);
             Assert.Equal((int)GameScreenType.Gameplay, ActiveScreen);
@@ -42,7 +42,7 @@ namespace Brindlemoor.Game.Tests.MatchView.Gameplay
             Assert.NotNull(Model.MissAction);
             Assert.NotNull(Model.AllPlayerIdentitiesData);
 
-            Play(() => finished, "the end of the match");
+            PlayMatch(() => finished, "the end of the match");
             Assert.True(overStartedShown);
             int toGameWon = Frames(() => ActiveScreen == (int)GameScreenType.GameWon, "GameWon");
             Assert.InRange(toGameWon * Delta, 2f - 2 * Delta, 2f + 2 * Delta);
@@ -54,10 +54,10 @@ namespace Brindlemoor.Game.Tests.MatchView.Gameplay
             // One booking, and no other on the way to the rewards or after them.
             Frames(() => Runner.IsDeleted, "the runner to go");
             int more = 0;
-            Play(() => ++more > 150, "three seconds more");
+            PlayMatch(() => ++more > 150, "three seconds more");
             bool won = Model.PlayerWon;
             Assert.Equal(1u, Store.GetDataModel<LeagueDataModel>().CurrentMatchesPlayed);
-            Assert.Equal((won ? CoinsBefore + 100 : CoinsBefore, won), (Wallet.GetSoftCurrencyAmount(), Stats.WinLossResults[0]));
+            Assert.Equal((won ? CoinsBefore + 100 : CoinsBefore, won ? 100u : 0u), (Wallet.GetSoftCurrencyAmount(), Store.GetDataModel<LeagueDataModel>().CurrentWeeklyEarnings));
 
             var started = Assert.Single(Events("Match_Started"));
             var parameters = (JObject)started["parameters"];
@@ -70,7 +70,7 @@ namespace Brindlemoor.Game.Tests.MatchView.Gameplay
             // A lost link after the end changes nothing.
             view.HandleDisconnection(Brindle.Logic.Online.DisconnectionReason.ServerForced);
             int after = 0;
-            Play(() => ++after > 20, "a few frames");
+            PlayMatch(() => ++after > 20, "a few frames");
             Assert.Null(Globals.PopUps.CurrentPopUp);
             Assert.Empty(Events("Match_Disconnected"));
         }
@@ -78,7 +78,7 @@ namespace Brindlemoor.Game.Tests.MatchView.Gameplay
         [Fact]
         public void SinglePlayerRulesGoToGameRewardsTwoSecondsAfterTheLastBallWithoutGameWon()
         {
-            CreateMatch(new SinglePlayerMode());
+            StartBotMatch(new SinglePlayerMode());
             bool finished = false;
             Runner.GameFinished += _ =>
             {
@@ -86,14 +86,43 @@ namespace Brindlemoor.Game.Tests.MatchView.Gameplay
                 Runner.RejectRematch();
             };
             var screens = new List<int>();
-            EnterGameSection();
             Assert.IsType<SinglePlayerGameplayScreenView>(View);
             Game.ScreenController.TransitionedToNewScreen += s => screens.Add(s.ScreenID);
-            Play(() => finished, "the end of the match");
+            PlayMatch(() => finished, "the end of the match");
             screens.Clear();
             int toRewards = Frames(() => ActiveScreen == (int)GameScreenType.GameRewards, "GameRewards");
             Assert.InRange(toRewards * Delta, 2f - 2 * Delta, 2f + 2 * Delta);
             Assert.Equal(new[] { (int)GameScreenType.GameRewards }, screens);
+        }
+
+        [Theory]
+        [InlineData(true)]
+        [InlineData(false)]
+        public void TheFirstOversGhostRecordReachesTheServiceOnlyWhenAskedFor(bool send)
+        {
+            using var service = new LocalService();
+            service.NewPlayerId();
+            MetaData.Instance.ParsedConstantData.SendGhostData = send;
+            StartBotMatch(new HeadToHeadMode());
+            int[] overScores = null;
+            Runner.OverFinished += _ => overScores ??= Runner.GameModel.ScoreModel.GetScoreForPlayer(Human.PlayerData).GetRoundScoresForOver(1).Select(s => s.Score).ToArray();
+            PlayMatch(() => overScores != null, "the first over's end");
+            var uploads = service.Host.Services.Store;
+            if (!send)
+            {
+                int frames = 0;
+                PlayMatch(() => ++frames > 100, "two seconds");
+                Assert.Empty(uploads.GetUploads("ghostdata"));
+                Assert.False(Logger.Contains("Ghost Data: "));
+                return;
+            }
+            PlayMatch(() => uploads.GetUploads("ghostdata").Count > 0, "the ghost record");
+            var stored = JObject.Parse(Assert.Single(uploads.GetUploads("ghostdata")));
+            Assert.Equal(overScores, stored["BallByBallScores"].Values<int>());
+            Assert.Equal((int)overScores.Sum(), (int)stored["Runs"]);
+            Assert.Equal(Human.GetPreviousOpponentBowlerIDs()[0], (uint)stored["BowlerID"]);
+            Assert.Equal(((uint)StadiumID, "Bot"), ((uint)stored["StadiumID"], (string)stored["OpponentType"]));
+            Assert.True(Logger.Contains("Ghost Data: BowlerID: " + Human.GetPreviousOpponentBowlerIDs()[0]));
         }
     }
 }
