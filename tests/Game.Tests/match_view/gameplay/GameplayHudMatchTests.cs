@@ -13,11 +13,16 @@ namespace Brindlemoor.Game.Tests.MatchView.Gameplay
         {
         }
 
-        protected GameplayHudMatchTests(bool inWindow) : base(inWindow)
+        private GameplayHudMatchTests(bool inWindow) : base(inWindow)
         {
-            // The cards' pictures and the flags, as the start-up loads them.
+            LoadCardsAndFlags();
+        }
+
+        /// <summary>The cards' pictures and the flags, as the start-up loads them.</summary>
+        protected void LoadCardsAndFlags()
+        {
             var load = new Davi.Flow.Coroutine(Brindle.View.GameGlobals.LoadCardSpritesAndFlags, true, "Cards and flags");
-            for (int i = 0; i < 200 && !load.IsDeleted; i++) Step();
+            for (int i = 0; i < 200 && !load.IsDeleted; i++) Frame();
             Assert.True(load.IsDeleted);
         }
 
