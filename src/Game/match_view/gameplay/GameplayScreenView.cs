@@ -49,7 +49,7 @@ namespace Brindle.View.Match.Gameplay
         private bool _disconnectShown;
         private bool _hasLoadedGameAssets;
         private bool _gameEnded;
-        private bool _subscribedToRunner;
+        private GameRunner _subscribedRunner;
         private BatterStats _defaultBatStats;
         private IServer _server;
 
@@ -202,8 +202,9 @@ namespace Brindle.View.Match.Gameplay
 
         private void subscribeToRunner(GameRunner current)
         {
-            if (_subscribedToRunner) return;
-            _subscribedToRunner = true;
+            // A reload brings the tutorial match's runner after the practice's; each is heard once.
+            if (ReferenceEquals(_subscribedRunner, current)) return;
+            _subscribedRunner = current;
             current.GameStarted += onGameStarted;
             current.OverStarted += _ => SetActive(true);
             current.GameFinished += onGameFinished;
@@ -263,18 +264,6 @@ namespace Brindle.View.Match.Gameplay
                 AddDependant(current);
                 current.RunGame();
             }
-            // With a match the human view and the over screens take the loader down; without one nobody would.
-            if (current == null) NewCoroutine(hideLoaderAfterTheSwitch, true, Coroutine.DefaultCoroutineName);
-        }
-
-        private static IEnumerator hideLoaderAfterTheSwitch()
-        {
-            do
-            {
-                yield return null;
-            }
-            while (Globals.SectionController != null && Globals.SectionController.IsTransitioning);
-            Globals.SectionController?.LoadingScreenPresenter?.SetActive(false);
         }
 
         public override void ExitedScreen()
