@@ -155,5 +155,54 @@ namespace Brindlemoor.Game.Tests.MatchView.Gameplay
             Assert.True(markerHidAfter, "the large marker stays 1.5 s");
             Assert.Equal(12, bowlerNames.Count);
         }
+
+        [Fact]
+        public void ASinglePlayerMatchKeepsEachOversBallsInItsOwnRow()
+        {
+            StartBotMatch(new SinglePlayerMode());
+            var view = Assert.IsType<SinglePlayerGameplayScreenView>(View);
+            Assert.Equal(3, view.Rows.Count);
+            Assert.All(view.Rows, r => Assert.Equal(6, r.Panels.Count));
+            Assert.Equal("0", view.Layout.PlayerScoreText.Value);
+            int overs = 0;
+            string[] firstRowAfterOverOne = null;
+            Runner.OverStarted += data =>
+            {
+                overs = (int)data.OverNumber;
+                if (overs == 2) firstRowAfterOverOne = view.Rows[0].Panels.Select(ShownMarker).ToArray();
+            };
+            PlayMatch(() => overs >= 3, "the third over");
+
+            var score = Runner.GameModel.ScoreModel.GetScoreForPlayer(Human.PlayerData);
+            for (int over = 1; over <= 2; over++)
+            {
+                Assert.Equal(score.GetRoundScoresForOver(over).Select(MarkerFor), view.Rows[over - 1].Panels.Select(ShownMarker));
+            }
+            // Over 2 wrote into the second row and left the first as over 1 left it.
+            Assert.Equal(firstRowAfterOverOne, view.Rows[0].Panels.Select(ShownMarker));
+            Assert.All(view.Rows[2].Panels, p => Assert.Equal("BallScoreNull", ShownMarker(p)));
+            Assert.Equal(score.TotalScore.ToString(System.Globalization.CultureInfo.InvariantCulture), view.Layout.PlayerScoreText.Value);
+            Assert.Equal(1, Game.EmojiScreen.EmojiResets);
+        }
+
+        [Theory]
+        [InlineData(ModeType.Practice, false, 0)]
+        [InlineData(ModeType.Tutorial, true, 1)]
+        [InlineData(ModeType.HeadToHead, true, 1)]
+        public void ThePracticeMatchHidesTheTutorialOnlyObjectsAndLeavesTheEmojisAlone(ModeType type, bool shown, int emojiResets)
+        {
+            GameMode mode = type switch
+            {
+                ModeType.Practice => new PracticeMode(),
+                ModeType.Tutorial => new TutorialMode(),
+                _ => new HeadToHeadMode(),
+            };
+            Brindle.Logic.Globals.ScreenModels.GetDataModel<Brindle.View.Screens.LobbyScreenModel>().GameSettings = new GameSettings(mode, Stadium);
+            StartBotMatch(mode);
+            var view = Assert.IsType<HeadToHeadGameplayScreenView>(View);
+            Assert.NotEmpty(view.Layout.TutorialOffObjects);
+            Assert.All(view.Layout.TutorialOffObjects, o => Assert.Equal(shown, o.ActiveSelf));
+            Assert.Equal(emojiResets, Game.EmojiScreen.EmojiResets);
+        }
     }
 }
