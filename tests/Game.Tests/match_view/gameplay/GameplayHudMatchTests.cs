@@ -204,5 +204,39 @@ namespace Brindlemoor.Game.Tests.MatchView.Gameplay
             Assert.All(view.Layout.TutorialOffObjects, o => Assert.Equal(shown, o.ActiveSelf));
             Assert.Equal(emojiResets, Game.EmojiScreen.EmojiResets);
         }
+
+        [Fact]
+        public void AReloadInTheTutorialLoadingStepMakesNoSecondSetOfBallPanelsAndLeavingThenDeletesThePlayerViews()
+        {
+            var clock = new Brindlemoor.Platform.Time.SettableClock(new DateTime(2026, 12, 27, 9, 30, 0, DateTimeKind.Utc));
+            Brindlemoor.Platform.Time.Clock.Set(clock);
+            try
+            {
+                StartBotMatch(new HeadToHeadMode());
+                int more = 0;
+                PlayMatch(() => ++more > 3, "the frame after the entry");
+                // The entry stamps when loading completed, a frame after it.
+                Assert.Equal(clock.Now, Brindle.Logic.Globals.ScreenModels.GetDataModel<Brindle.View.Screens.LobbyScreenModel>().GameLoadingCompleteTime);
+
+                var view = Assert.IsType<HeadToHeadGameplayScreenView>(View);
+                var panels = view.PlayerBalls.Panels.Concat(view.OpponentBalls.Panels).ToArray();
+                var hud = view.GeneralGameplayUI;
+                Store.GetDataModel<Brindle.Logic.Data.Models.OnBoardingDataModel>().UpdateOnBoardingState(Brindle.Logic.Data.Models.OnBoardingStates.Tutorial_Loading);
+                view.EnteredScreen();
+                PlayMatch(() => !ReferenceEquals(view.GeneralGameplayUI, hud), "the reload");
+
+                Assert.True(hud.IsDeleted);
+                Assert.Equal(panels, view.PlayerBalls.Panels.Concat(view.OpponentBalls.Panels));
+                Assert.All(panels.Select((p, i) => (p, i)), x => Assert.Equal("BallScoreContainer" + (x.i % 6 + 1), x.p.EngineObject.Parent.Name));
+
+                Assert.False(Human.IsDeleted);
+                view.ExitedScreen();
+                Assert.True(Human.IsDeleted);
+            }
+            finally
+            {
+                Brindlemoor.Platform.Time.Clock.Reset();
+            }
+        }
     }
 }
