@@ -20,7 +20,10 @@ namespace Brindlemoor.Benchmarks
     /// hit. Runs follow the game's rule: over the rope in the air 6, along the ground 4, else 3, 2, 1
     /// or 0 by the distance from the middle when the round ends; an out is a wicket.
     ///
-    /// usage: batting [balls per row, default 4000] [seed, default 1]
+    /// The same rows, with the same seed, are then played again with the bare field loop as the
+    /// floor, and the two speeds are compared.
+    ///
+    /// usage: batting [balls per row, default 4000] [seed, default 1] [engine|bare|both, default both]
     /// </summary>
     public sealed class BattingHarness : IBenchmark
     {
@@ -32,7 +35,7 @@ namespace Brindlemoor.Benchmarks
         /// Frames of the flight. The physics runs its own fixed steps inside each, so the length only
         /// sets how often the flight is checked for an early end, never where the ball goes.
         /// </summary>
-        private const float FrameSeconds = 0.5f;
+        private const float FrameSeconds = 1f;
 
         private const int SpecialProbability = 25; // a level-5 bat
         private const int Wicket = -1;
@@ -69,19 +72,19 @@ namespace Brindlemoor.Benchmarks
         private CricketBattingCalculations _calculations;
         private BowlingAction[] _deliveries;
         private HeadlessHost _host;
-        private CricketGameplayHitBall _hitBall;
+        private HeadlessHitBallFlight _flight;
+        private Func<HitBallLaunchData, int> _fly;
 
         public void Run(string[] args)
         {
             int balls = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 4000;
             int seed = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 1;
+            string modes = args.Length > 2 ? args[2] : "both";
             var previousLogger = Log.Logger;
             Log.Intitialise(new DummyLogger());
             try
             {
                 _model = new HarnessModel();
-                _random = new SeededRandom(seed);
-                _calculations = new CricketBattingCalculations(new FieldTargets(), _random);
                 _deliveries = AllBowlingActions.BowlingActions.Values.OrderBy(a => a.ID).ToArray();
                 FrameLoop.ResetForRun();
                 _host = new HeadlessHost(update: Service.UpdateAll);
@@ -91,14 +94,29 @@ namespace Brindlemoor.Benchmarks
                 {
                     if (part.Name != StadiumNames.Colliders && part.Name != StadiumNames.Targets) part.Destroy();
                 }
-                _hitBall = new CricketGameplayHitBall(new EngineHitBall());
-                _hitBall.Setup(0);
-                var started = System.Diagnostics.Stopwatch.StartNew();
-                int played = report(balls);
-                started.Stop();
-                Console.WriteLine();
-                Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0} balls in {1:F2} s ({2:F1} us per ball)", played,
-                    started.Elapsed.TotalSeconds, started.Elapsed.TotalMilliseconds * 1000.0 / played));
+                _flight = new HeadlessHitBallFlight();
+                var times = new List<(string name, double perBall)>();
+                foreach (var (name, fly) in new (string, Func<HitBallLaunchData, int>)[] { ("engine", flyOnEngine), ("bare", BareFieldModel.Fly) })
+                {
+                    if (modes != "both" && modes != name) continue;
+                    Console.WriteLine("-- " + (name == "engine" ? "the hit ball on the engine in the built stadium" : "the bare field loop (floor)"));
+                    _random = new SeededRandom(seed);
+                    _calculations = new CricketBattingCalculations(new FieldTargets(), _random);
+                    _fly = fly;
+                    var started = System.Diagnostics.Stopwatch.StartNew();
+                    int played = report(balls);
+                    started.Stop();
+                    double perBall = started.Elapsed.TotalMilliseconds * 1000.0 / played;
+                    times.Add((name, perBall));
+                    Console.WriteLine();
+                    Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0} balls in {1:F2} s ({2:F1} us per ball, {3:F0} balls per second)", played,
+                        started.Elapsed.TotalSeconds, perBall, 1e6 / perBall));
+                    Console.WriteLine();
+                }
+                if (times.Count == 2)
+                {
+                    Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "engine flight against the bare loop: {0:F2} times the time per ball", times[0].perBall / times[1].perBall));
+                }
             }
             finally
             {
@@ -227,7 +245,7 @@ namespace Brindlemoor.Benchmarks
             var release = delivery.BallHand == BowlerHand.Left ? CricketGameplayBallMover.StartPosLeftHand : CricketGameplayBallMover.StartPosRightHand;
             var launch = _calculations.GetLaunchData(_model, delivery, offset, stroke, BatterPosition, release, skillDifference);
             if (launch.hitForce <= 0f) return (0, stroke);
-            return (fly(launch), stroke);
+            return (_fly(launch), stroke);
         }
 
         private static int failedStrike(BowlingAction delivery) => delivery.LeaveShotDismissal ? Wicket : 0;
@@ -236,19 +254,7 @@ namespace Brindlemoor.Benchmarks
         /// Flies the struck ball as a match does: the hit ball on an engine ball in the built stadium,
         /// scored when its round ends 6 s after the hit (or sooner, once nothing can change).
         /// </summary>
-        private int fly(HitBallLaunchData launch)
-        {
-            _hitBall.ResetBall();
-            _hitBall.LaunchBall(launch);
-            if (!_hitBall.HasHitBall) return 0;
-            var body = _hitBall.HitBallTransform.GetComponent<Rigidbody>();
-            for (float t = 0f; t < HitBallRuns.RoundSecondsAfterHit - 1e-4f; t += FrameSeconds)
-            {
-                _host.Step(FrameSeconds);
-                if (_hitBall.GetTriggerHitValues() != ScoreType.Zero || body.IsSleeping) break;
-            }
-            return (int)HitBallRuns.For(_hitBall);
-        }
+        private int flyOnEngine(HitBallLaunchData launch) => (int)_flight.Fly(launch, _host.Step, FrameSeconds);
 
         private static void add(Dictionary<int, int> tally, int runs)
         {

@@ -19,11 +19,19 @@ namespace Brindlemoor.Engine
 
         internal override BoxShape? AsBox() => World;
 
-        internal override bool SphereContact(Vector3 centre, float radius, out Vector3 normal, out float depth)
+        internal override ColliderPose Pose() => new ColliderPose { Box = World };
+
+        internal override Vector3 PoseSettings => Size;
+
+        internal override bool SphereContact(in ColliderPose pose, Vector3 centre, float radius, out Vector3 normal, out float depth)
         {
-            depth = World.PointDepth(centre, out normal) + radius;
+            depth = pose.Box.PointDepth(centre, out normal) + radius;
             return true;
         }
+
+        // Outside, the depth is minus the true distance to the box, inside the distance to the nearest
+        // face: either way it changes no faster than the ball moves.
+        internal override float Margin(in ColliderPose pose, Vector3 centre, float radius) => Math.Abs(pose.Box.PointDepth(centre, out _) + radius);
 
         internal override bool BoxOverlaps(in BoxShape box) => World.Overlaps(box);
 

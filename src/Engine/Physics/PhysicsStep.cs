@@ -8,10 +8,10 @@ namespace Brindlemoor.Engine
     /// overlaps, and last tells the body's receivers: solid contacts first (the step resolves them
     /// together, so a landing counts before a boundary crossed in the same step), then triggers in the
     /// order the body reached them along its path. An enter comes once per touch; while it lasts, a
-    /// stay each step; an exit when it ends. A body that leaves the world (inactive, destroyed)
+    /// stay each step (unless the body does not report stays); an exit when it ends. A body that leaves the world (inactive, destroyed)
     /// forgets its contacts without an exit.
     /// </summary>
-    internal static class PhysicsStep
+    internal static partial class PhysicsStep
     {
         /// <summary>The longest stretch one frame catches up on; a longer stall is let go.</summary>
         private const int MostStepsPerFrame = 200;
@@ -27,6 +27,10 @@ namespace Brindlemoor.Engine
         private static readonly List<Rigidbody> Bodies = new List<Rigidbody>();
         private static readonly List<Collider> Colliders = new List<Collider>();
         private static readonly List<Collider> Fixed = new List<Collider>();
+
+        /// <summary>Where each fixed shape is, taken once an epoch: nothing can move them in between.</summary>
+        private static readonly List<ColliderPose> Poses = new List<ColliderPose>();
+        private static int _posesEpoch = -1;
         private static readonly List<PendingEvent> Events = new List<PendingEvent>();
         private static readonly Comparison<PendingEvent> ByOrder = (a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Sequence.CompareTo(b.Sequence);
         private static double _accumulated;
@@ -38,10 +42,14 @@ namespace Brindlemoor.Engine
         {
             _accumulated = 0;
             _step = 0;
+            _epoch = 0;
+            _posesEpoch = -1;
+            Poses.Clear();
             Rigidbody.All.Clear();
             Bodies.Clear();
             Colliders.Clear();
             Fixed.Clear();
+            Poses.Clear();
             Events.Clear();
         }
 
@@ -49,6 +57,8 @@ namespace Brindlemoor.Engine
         internal static void Run(float delta)
         {
             if (!(delta > 0f)) return;
+            // The game ran since the last steps: no plan made then still holds.
+            _epoch++;
             _accumulated += delta;
             // A hair of slack, so that 100 frames of 0.01 s make 200 steps, not 199.
             int steps = (int)Math.Floor(_accumulated / Physics.FixedStep + 1e-4);
@@ -80,6 +90,7 @@ namespace Brindlemoor.Engine
             {
                 if (c.Enabled && c.AttachedRigidbody is null) Fixed.Add(c);
             }
+            _posesEpoch = -1;
             for (int s = 0; s < steps; s++)
             {
                 _step++;
@@ -87,12 +98,34 @@ namespace Brindlemoor.Engine
                 {
                     var body = Bodies[i];
                     if (body.IsDestroyed || body.EngineObject is null || !body.EngineObject.ActiveInHierarchy) continue;
+                    // A body alone in the world can take its quiet steps in one go: no other one's
+                    // steps come between them.
+                    int glided = glide(body, Physics.FixedStep, Bodies.Count == 1 ? steps - s : 1);
+                    if (glided > 0)
+                    {
+                        _step += glided - 1;
+                        s += glided - 1;
+                        continue;
+                    }
                     stepBody(body, Physics.FixedStep);
+                    planGlide(body);
                 }
             }
             Bodies.Clear();
             Colliders.Clear();
             Fixed.Clear();
+            Poses.Clear();
+            _posesEpoch = -1;
+        }
+
+        /// <summary>The fixed shapes' poses as they are in this epoch.</summary>
+        private static List<ColliderPose> poses()
+        {
+            if (_posesEpoch == _epoch && Poses.Count == Fixed.Count) return Poses;
+            Poses.Clear();
+            foreach (var c in Fixed) Poses.Add(c.CurrentPose());
+            _posesEpoch = _epoch;
+            return Poses;
         }
 
         private static void stepBody(Rigidbody body, float dt)
@@ -153,11 +186,13 @@ namespace Brindlemoor.Engine
             float radius = sphere?.WorldRadius ?? 0f;
             bool solid = sphere is not null && !sphere.IsTrigger;
             bool onFace = false;
+            var placed = poses();
             if (solid)
             {
-                foreach (var c in Fixed)
+                for (int i = 0; i < Fixed.Count; i++)
                 {
-                    if (c.IsTrigger || !c.SphereContact(at, radius, out var normal, out float depth)) continue;
+                    var c = Fixed[i];
+                    if (c.IsTrigger || !c.SphereContact(placed[i], at, radius, out var normal, out float depth)) continue;
                     // Only the face it rolls on counts a hair away; anything else is met once the ball is in it.
                     if (depth < 0f && (depth < -TouchSlack || !ReferenceEquals(c, rolling))) continue;
                     var arriving = v;
@@ -195,11 +230,12 @@ namespace Brindlemoor.Engine
             if (w != Vector3.Zero) o.Rotation = turn(o.Rotation, w, dt);
             body.SetMotion(v, w);
 
-            foreach (var c in Fixed)
+            for (int i = 0; i < Fixed.Count; i++)
             {
+                var c = Fixed[i];
                 if (!c.IsTrigger && solid) continue;
-                if (!c.SphereContact(at, radius, out _, out float depth) || depth < 0f) continue;
-                touch(body, c, true, alreadyTouching(body, c) ? 0f : firstOverlap(c, from, at, radius), v, at);
+                if (!c.SphereContact(placed[i], at, radius, out _, out float depth) || depth < 0f) continue;
+                touch(body, c, true, alreadyTouching(body, c) ? 0f : firstOverlap(c, placed[i], from, at, radius), v, at);
             }
         }
 
@@ -210,14 +246,14 @@ namespace Brindlemoor.Engine
         }
 
         /// <summary>How far along the step's path the ball first overlapped the trigger, 0 to 1.</summary>
-        private static float firstOverlap(Collider c, Vector3 from, Vector3 to, float radius)
+        private static float firstOverlap(Collider c, in ColliderPose pose, Vector3 from, Vector3 to, float radius)
         {
-            if (c.SphereContact(from, radius, out _, out float d0) && d0 >= 0f) return 0f;
+            if (c.SphereContact(pose, from, radius, out _, out float d0) && d0 >= 0f) return 0f;
             float low = 0f, high = 1f;
             for (int i = 0; i < 12; i++)
             {
                 float mid = (low + high) * 0.5f;
-                if (c.SphereContact(Vector3.Lerp(from, to, mid), radius, out _, out float d) && d >= 0f) high = mid;
+                if (c.SphereContact(pose, Vector3.Lerp(from, to, mid), radius, out _, out float d) && d >= 0f) high = mid;
                 else low = mid;
             }
             return high;
@@ -387,6 +423,7 @@ namespace Brindlemoor.Engine
                 phase = ContactPhase.Enter;
             }
             record.LastTouched = _step;
+            if (phase == ContactPhase.Stay && !body.ReportContactStays) return;
             queue(phase, other, trigger, phase == ContactPhase.Stay ? 0f : along, arriving, point);
         }
 
@@ -460,6 +497,8 @@ namespace Brindlemoor.Engine
                 if (body.IsDestroyed || target.IsDestroyed) break;
             }
             Events.Clear();
+            // A receiver may have moved anything.
+            _epoch++;
         }
 
         private struct PendingEvent

@@ -27,6 +27,7 @@ namespace Brindlemoor.Engine
         internal Collider RollingOn;
         internal float SlowFor;
         internal long LastStep = -1;
+        internal GlidePlan Glide;
 
         /// <summary>Metres a second; setting it wakes the body, or stops it when both velocities become zero.</summary>
         public Vector3 Velocity
@@ -71,6 +72,13 @@ namespace Brindlemoor.Engine
         }
 
         public bool UseGravity { get; set; } = true;
+
+        /// <summary>
+        /// Whether the receivers hear a stay each step while a touch lasts (enters and exits always
+        /// come). A ball that does not listen to stays turns it off, and the step can then carry it
+        /// through open air and along a floor without looking at every volume each step.
+        /// </summary>
+        public bool ReportContactStays { get; set; } = true;
 
         /// <summary>Share of the speed lost each second to the air (0: none).</summary>
         public float Drag { get; set; }

@@ -9,14 +9,21 @@ namespace Brindlemoor.Engine
 
         internal float WorldRadius => Radius * LargestScale;
 
-        internal override bool SphereContact(Vector3 centre, float radius, out Vector3 normal, out float depth)
+        internal override ColliderPose Pose() => new ColliderPose { Centre = WorldCenter, Radius = WorldRadius };
+
+        internal override Vector3 PoseSettings => new Vector3(Radius, 0f, 0f);
+
+        internal override bool SphereContact(in ColliderPose pose, Vector3 centre, float radius, out Vector3 normal, out float depth)
         {
-            var offset = centre - WorldCenter;
+            var offset = centre - pose.Centre;
             float distance = offset.Length();
             normal = distance > 1e-9f ? offset / distance : Vector3.UnitY;
-            depth = WorldRadius + radius - distance;
+            depth = pose.Radius + radius - distance;
             return true;
         }
+
+        internal override float Margin(in ColliderPose pose, Vector3 centre, float radius) =>
+            Math.Abs(Vector3.Distance(centre, pose.Centre) - pose.Radius - radius);
 
         internal override bool BoxOverlaps(in BoxShape box)
         {

@@ -62,5 +62,66 @@ namespace Brindlemoor.Engine.Tests.Motion
             Assert.Equal(0.05f, body.EngineObject.Position.Y, 3);
             Assert.DoesNotContain(EngineLines, l => l.Kind == LogKind.Exception);
         }
+    
+        [Theory]
+        // Lofted over a box trigger and a ring; low through the box then rolling to the ring; a short roll.
+        [InlineData(12f, 9f, 0f)]
+        [InlineData(14f, 1f, 0.3f)]
+        [InlineData(3f, 2f, -0.4f)]
+        public void AQuietBallInLongFramesFliesAndRollsExactlyAsOneStepAtATime(float forward, float up, float side)
+        {
+            var ground = volume<PlaneCollider>("Ground", Vector3.Zero, false);
+            ground.Surface = new PhysicsSurface(0.45f, 0.75f, 1f, 2.5f);
+            var box = (BoxCollider)volume<BoxCollider>("Box", new Vector3(0f, 1f, 8f), true);
+            box.Size = new Vector3(3f, 2f, 3f);
+            var ring = (RingCollider)volume<RingCollider>("Rope", Vector3.Zero, true);
+            ring.Radius = 20f;
+            ring.Height = 100f;
+            var flights = new List<(Vector3 End, List<string> Heard, bool Resting)>();
+            // One step a frame leaves nothing to carry; second-long frames carry a lone quiet ball far, and a
+            // ball that hears its stays (the second of two) only through the air.
+            foreach (var (frame, quiet, beside) in new[] { (Physics.FixedStep, true, false), (1f, true, false), (1f, false, true) })
+            {
+                var (body, journal) = ball(new Vector3(0f, 0.5f, 0f), new Vector3(side, up, forward));
+                body.ReportContactStays = !quiet;
+                journal.WithStays = !quiet;
+                var other = beside ? ball(new Vector3(5f, 0.5f, -5f), Vector3.Zero).Body : null;
+                Frames((int)MathF.Round(8f / frame), frame);
+                flights.Add((body.EngineObject.Position, journal.Lines, body.IsSleeping));
+                body.EngineObject.Destroy();
+                other?.EngineObject.Destroy();
+            }
+            Assert.All(flights, f => Assert.Equal(flights[0].End, f.End));
+            Assert.Equal(flights[0].Heard, flights[1].Heard);
+            Assert.Equal(flights[0].Heard, flights[2].Heard.Where(l => !l.Contains("stay", StringComparison.Ordinal)));
+            Assert.Contains(flights[2].Heard, l => l.StartsWith("stay", StringComparison.Ordinal));
+            Assert.True(flights[0].Resting || flights[0].Heard.Contains("trigger-enter Rope"), "it came to rest or reached the rope");
+        }
+
+        [Fact]
+        public void AVolumeMovedThroughItsParentOrResizedBetweenFramesIsMetWhereItNowIs()
+        {
+            var holder = new EngineObject("Holder") { LocalPosition = new Vector3(50f, 0f, 0f) };
+            var gate = new EngineObject("Gate", holder) { Tag = "Gate", LocalPosition = new Vector3(0f, 0f, 10f) };
+            var box = gate.AddComponent<BoxCollider>();
+            box.IsTrigger = true;
+            box.Size = new Vector3(1f, 1f, 0.2f);
+            var (body, journal) = ball(new Vector3(0f, 0f, 0f), new Vector3(0f, 0f, 4f), gravity: false);
+            body.ReportContactStays = false;
+            Frames(1, 1f);
+            Assert.Empty(journal.Lines);
+
+            // Brought onto the path by its parent: met on the way.
+            holder.LocalPosition = Vector3.Zero;
+            Frames(2, 1f);
+            Assert.Equal(new[] { "trigger-enter Gate", "trigger-exit Gate" }, journal.Lines);
+
+            // Grown wide enough to reach a path beside it.
+            journal.Lines.Clear();
+            gate.LocalPosition = new Vector3(3f, 0f, 16f);
+            box.Size = new Vector3(8f, 1f, 0.2f);
+            Frames(2, 1f);
+            Assert.Equal(new[] { "trigger-enter Gate", "trigger-exit Gate" }, journal.Lines);
+        }
     }
 }

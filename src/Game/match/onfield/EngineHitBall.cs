@@ -42,6 +42,8 @@ namespace Brindle.Logic.Match.OnField
             new EngineObject(MarkerName, _ball);
             _ball.AddComponent<SphereCollider>().Radius = StadiumPhysics.BallRadius;
             _body = _ball.AddComponent<Rigidbody>();
+            // Only enters count here; unheard stays let the engine carry the ball between contacts cheaply.
+            _body.ReportContactStays = false;
             _ball.AddComponent<Receiver>().Owner = this;
         }
 

@@ -237,6 +237,52 @@ namespace Brindlemoor.Game.Tests.Match.OnField
 
         [Theory]
         [MemberData(nameof(Launches))]
+        public void AFlightGoesAlikeInFramesOfOneStepAndOfASecondAndTheHeadlessFlightScoresIt(float yaw, float pitch, float force, ScoreType expected)
+        {
+            var seen = new List<string>();
+            _hitBall.boundaryTriggered += (_, at) => seen.Add("boundary at " + at);
+            // Frames of one physics step leave the engine no stretch to cross quickly; a second's frames do.
+            foreach (float frame in new[] { Brindlemoor.Engine.Physics.FixedStep, 1f })
+            {
+                _hitBall.ResetBall();
+                _hitBall.LaunchBall(Launch(yaw, pitch, force));
+                Step((int)MathF.Round(HitBallRuns.RoundSecondsAfterHit / frame), frame);
+                Assert.Equal(expected, HitBallRuns.For(_hitBall));
+                seen.Add("end at " + _hitBall.HitBallTransform.Position);
+            }
+            Assert.Equal(seen.Count / 2, seen.Count - seen.Count / 2);
+            Assert.Equal(seen.Take(seen.Count / 2), seen.Skip(seen.Count / 2));
+
+            var flight = new HeadlessHitBallFlight(_hitBall);
+            foreach (float frame in new[] { 0.1f, 1f }) Assert.Equal(expected, flight.Fly(Launch(yaw, pitch, force), Host.Step, frame));
+        }
+
+        [Fact]
+        public void AFrameByFrameFlightWaitsForTheResultThenStopsTheBall()
+        {
+            var flight = new HeadlessHitBallFlight(_hitBall);
+            flight.Launch(Launch(127f, -3f, 23.5f));
+            Assert.False(flight.IsDone);
+            int frames = 0;
+            do
+            {
+                Step(1, 0.1f);
+                frames++;
+            }
+            while (!flight.Advance(0.1f));
+            Assert.Equal(ScoreType.Three, flight.Result);
+            Assert.InRange(frames, 2, 60);
+            var stoppedAt = _hitBall.HitBallTransform.Position;
+            Step(50, 0.1f);
+            Assert.Equal(stoppedAt, _hitBall.HitBallTransform.Position);
+
+            flight.Launch(Launch(0f, 30f, 0f));
+            Assert.True(flight.IsDone);
+            Assert.Equal(ScoreType.Zero, flight.Result);
+        }
+
+        [Theory]
+        [MemberData(nameof(Launches))]
         public void ATableOfLaunchesScoresThroughTheHitBallAsTheFieldModelScoredThem(float yaw, float pitch, float force, ScoreType expected)
         {
             Assert.Equal(expected, playRound(Launch(yaw, pitch, force)));

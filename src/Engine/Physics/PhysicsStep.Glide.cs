@@ -1,0 +1,266 @@
+using System.Numerics;
+
+namespace Brindlemoor.Engine
+{
+    /// <summary>
+    /// The short way through a ball's steps where nothing can happen: in open air, or rolling on a
+    /// floor, or inside triggers (stays unheard for those two), with every other volume provably out
+    /// of reach and every trigger it is in provably not left. Such a step does the
+    /// same sums as a full one, in the same order, so a flight ends in the same place either way; it
+    /// only skips asking each volume whether it is touched. Floors are checked exactly each step (a
+    /// dot product); the other volumes give a distance the ball must travel before any may change,
+    /// and are all asked again once it has. Anything a receiver hears may have changed the world, so each
+    /// report ends every plan, as does each new frame.
+    /// </summary>
+    internal static partial class PhysicsStep
+    {
+        /// <summary>Kept clear of every volume, for rounding.</summary>
+        private const float GlideSlack = 1e-3f;
+
+        private static int _epoch;
+
+        /// <summary>
+        /// Takes up to most of the body's steps the short way, from the step now running, while its
+        /// plan holds; how many it took (0 leaves this one to a full step). The motion stays in locals
+        /// between the steps and reaches the body when they end.
+        /// </summary>
+        private static int glide(Rigidbody body, float dt, int most)
+        {
+            var plan = body.Glide;
+            if (plan is null || plan.Epoch != _epoch || body.IsKinematic || body.IsSleeping) return 0;
+            var o = body.EngineObject;
+            float radius = plan.Radius;
+            var rolling = plan.Rolling;
+            Vector3 n = plan.RollingNormal;
+            float rollingDeceleration = rolling?.Surface.RollingDeceleration ?? 0f;
+            bool gravity = body.UseGravity;
+            var g = Physics.Gravity;
+            float drag = body.Drag;
+            var position = o.Position;
+            var v = body.Velocity;
+            var w = body.AngularVelocity;
+            var pendingV = body.PendingAcceleration;
+            var pendingW = body.PendingAngularAcceleration;
+            float slowFor = body.SlowFor;
+            bool asleep = false;
+            int done = 0;
+            while (done < most && !asleep)
+            {
+                var nv = v + pendingV * dt;
+                var nw = w + pendingW * dt;
+                if (rolling is not null)
+                {
+                    if (gravity) nv += (g - n * Vector3.Dot(g, n)) * dt;
+                    var along = nv - n * Vector3.Dot(nv, n);
+                    float speed = along.Length();
+                    float slower = speed - rollingDeceleration * dt;
+                    // Coming to rest is the full step's to tell.
+                    if (slower <= 0f) break;
+                    nv = along * (slower / speed);
+                }
+                else if (gravity)
+                {
+                    nv += g * dt;
+                }
+                if (drag > 0f) nv *= Math.Max(0f, 1f - drag * dt);
+                nw = limitSpin(body, nw, dt);
+
+                var at = position + nv * dt;
+                if (rolling is not null)
+                {
+                    float depth = PlaneCollider.Depth(at, radius, plan.RollingPoint, n);
+                    if (depth < -TouchSlack) break;
+                    if (depth > 0f) at += n * depth;
+                    nv -= n * Vector3.Dot(nv, n);
+                }
+                bool floorMet = false;
+                foreach (var floor in plan.Floors)
+                {
+                    if (PlaneCollider.Depth(at, radius, floor.Point, floor.Normal) >= 0f)
+                    {
+                        floorMet = true;
+                        break;
+                    }
+                }
+                if (floorMet) break;
+                plan.Budget -= (at - position).Length();
+                // Gone as far as it was sure of: ask the volumes again, where it now is.
+                if (plan.Budget <= 0f && !reconsider(plan, at, radius))
+                {
+                    plan.Epoch = -1;
+                    break;
+                }
+
+                position = at;
+                // Through the object, as the full step turns it (setting a turn tidies it).
+                if (nw != Vector3.Zero) o.Rotation = turn(o.Rotation, nw, dt);
+                v = nv;
+                w = nw;
+                pendingV = Vector3.Zero;
+                pendingW = Vector3.Zero;
+                done++;
+                // As the full step's settling: only a ball on the floor can come to rest.
+                if (rolling is not null && v.Length() < Rigidbody.SleepSpeed && w.Length() < Rigidbody.SleepAngularSpeed)
+                {
+                    slowFor += dt;
+                    asleep = slowFor >= Rigidbody.SettleTime;
+                }
+                else
+                {
+                    slowFor = 0f;
+                }
+            }
+            if (done == 0) return 0;
+
+            long last = _step + done - 1;
+            body.LastStep = last;
+            o.Position = position;
+            body.SetMotion(v, w);
+            body.PendingAcceleration = Vector3.Zero;
+            body.PendingAngularAcceleration = Vector3.Zero;
+            body.SlowFor = slowFor;
+            if (plan.RollingRecord is not null) plan.RollingRecord.LastTouched = last;
+            var inside = plan.Inside;
+            for (int i = 0; i < inside.Count; i++) inside[i].LastTouched = last;
+            if (asleep) body.Sleep();
+            return done;
+        }
+
+        /// <summary>Whether every volume is as the plan has it at the point, and how far the ball may go on from it.</summary>
+        private static bool reconsider(GlidePlan plan, Vector3 at, float radius)
+        {
+            float budget = float.PositiveInfinity;
+            foreach (var other in plan.Others)
+            {
+                var pose = Poses[other.Index];
+                bool inside = other.Collider.SphereContact(pose, at, radius, out _, out float depth) && depth >= 0f;
+                if (inside != other.Touching is not null) return false;
+                budget = Math.Min(budget, other.Collider.Margin(pose, at, radius) - GlideSlack);
+            }
+            plan.Budget = budget;
+            return budget > 0f;
+        }
+
+        private static ContactRecord recordOf(Rigidbody body, Collider c)
+        {
+            foreach (var record in body.Touching)
+            {
+                if (ReferenceEquals(record.Other, c)) return record;
+            }
+            return null;
+        }
+
+        /// <summary>After a full step: whether the next ones can go the short way, and what they must watch.</summary>
+        private static void planGlide(Rigidbody body)
+        {
+            var plan = body.Glide;
+            if (plan is not null) plan.Epoch = -1;
+            if (body.IsDestroyed || body.IsKinematic || body.IsSleeping) return;
+            if (body.PendingAcceleration != Vector3.Zero || body.PendingAngularAcceleration != Vector3.Zero) return;
+            if (body.Shape is not SphereCollider sphere || sphere.IsTrigger) return;
+            PlaneCollider rolling = null;
+            ContactRecord rollingRecord = null;
+            foreach (var record in body.Touching)
+            {
+                if (ReferenceEquals(record.Other, body.RollingOn) && record.Other is PlaneCollider floor && !record.Trigger && !floor.IsTrigger && floor.Enabled && !floor.IsDestroyed)
+                {
+                    rolling = floor;
+                    rollingRecord = record;
+                }
+                // A lasting touch can go unchecked only when nobody hears its stays, and only a floor it rolls on may push back.
+                else if (body.ReportContactStays || !record.Trigger)
+                {
+                    return;
+                }
+            }
+            if (rollingRecord is not null && body.ReportContactStays) return;
+            if (body.RollingOn is not null && rolling is null) return;
+
+            plan ??= body.Glide = new GlidePlan();
+            plan.Floors.Clear();
+            plan.Others.Clear();
+            plan.Inside.Clear();
+            plan.Budget = float.PositiveInfinity;
+            float radius = sphere.WorldRadius;
+            var at = body.EngineObject.Position;
+            bool rollingIsFixed = rolling is null;
+            int matched = rolling is null ? 0 : 1;
+            var placed = poses();
+            for (int i = 0; i < Fixed.Count; i++)
+            {
+                var c = Fixed[i];
+                if (ReferenceEquals(c, rolling))
+                {
+                    rollingIsFixed = true;
+                    plan.RollingPoint = placed[i].Centre;
+                    plan.RollingNormal = placed[i].Normal;
+                    continue;
+                }
+                var touching = recordOf(body, c);
+                if (c is PlaneCollider)
+                {
+                    var point = placed[i].Centre;
+                    var normal = placed[i].Normal;
+                    if (touching is not null || PlaneCollider.Depth(at, radius, point, normal) >= 0f) return;
+                    plan.Floors.Add(new GlideFloor { Point = point, Normal = normal });
+                    continue;
+                }
+                bool inside = c.SphereContact(placed[i], at, radius, out _, out float depth) && depth >= 0f;
+                if (inside != touching is not null) return;
+                if (touching is not null)
+                {
+                    if (!c.IsTrigger) return;
+                    matched++;
+                }
+                float margin = c.Margin(placed[i], at, radius) - GlideSlack;
+                if (margin <= 0f) return;
+                if (float.IsPositiveInfinity(margin)) continue;
+                plan.Others.Add(new GlideVolume { Collider = c, Index = i, Touching = touching });
+                plan.Budget = Math.Min(plan.Budget, margin);
+                if (touching is not null) plan.Inside.Add(touching);
+            }
+            if (matched != body.Touching.Count) return;
+            if (!rollingIsFixed) return;
+            plan.Radius = radius;
+            plan.Rolling = rolling;
+            plan.RollingRecord = rollingRecord;
+            plan.Epoch = _epoch;
+        }
+    }
+
+    /// <summary>What a body's short steps must watch, good while its epoch lasts.</summary>
+    internal sealed class GlidePlan
+    {
+        public int Epoch = -1;
+        public float Radius;
+        public PlaneCollider Rolling;
+        public ContactRecord RollingRecord;
+        public Vector3 RollingPoint;
+        public Vector3 RollingNormal;
+        public readonly List<GlideFloor> Floors = new List<GlideFloor>();
+        public readonly List<GlideVolume> Others = new List<GlideVolume>();
+
+        /// <summary>The triggers' lasting touches, renewed each short step.</summary>
+        public readonly List<ContactRecord> Inside = new List<ContactRecord>();
+
+        /// <summary>How far the ball may still go before any of the others must be asked again.</summary>
+        public float Budget;
+    }
+
+    internal struct GlideFloor
+    {
+        public Vector3 Point;
+        public Vector3 Normal;
+    }
+
+    internal struct GlideVolume
+    {
+        public Collider Collider;
+
+        /// <summary>Its place among the step's fixed shapes and their poses.</summary>
+        public int Index;
+
+        /// <summary>The lasting touch of a trigger the ball is inside; null when apart.</summary>
+        public ContactRecord Touching;
+    }
+}
