@@ -14,6 +14,9 @@ namespace Brindle.View.Screens
 
         public bool DidJustWinGame { get; set; }
 
+        /// <summary>The match ended on a lost connection: no after-match sequence.</summary>
+        public bool WasDisconnected { get; set; }
+
         /// <summary>A kit bag went into <see cref="SlotAwarded"/>; the menu shows it on its next entry.</summary>
         public bool WasAwardedKit { get; set; }
 
