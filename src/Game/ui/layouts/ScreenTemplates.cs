@@ -29,7 +29,7 @@ namespace Brindle.View.Layouts
         /// <summary>Overlays whose real template comes later: a small corner tag.</summary>
         public static readonly object[] PlaceholderOverlays =
         {
-            MenuKeys.PopUps.FriendChallengePopUp, MenuKeys.Game.EmojiScreen, MenuKeys._Game.GameplayScreen.HeadToHeadGameplayScreen,
+            MenuKeys.PopUps.FriendChallengePopUp, MenuKeys.Game.EmojiScreen,
         };
 
         public static void RegisterAll(AssetMap assetMap)
@@ -38,6 +38,7 @@ namespace Brindle.View.Layouts
             RegisterOnce(assetMap, Keys.Menus.BottomNavigationButtons, BottomNavigationButtonsTemplate.Build);
             RegisterOnce(assetMap, Keys.Menus.NetworkConnectionIssuesScreen, NetworkConnectionIssuesScreenTemplate.Build);
             CardTemplates.RegisterAll(assetMap);
+            GameplayScreenTemplates.RegisterAll(assetMap);
             PopUpTemplates.RegisterAll(assetMap, Brindle.View.PopUps.PopUpFactory.PlaceholderTemplates());
             foreach (var key in PlaceholderScreens)
             {
