@@ -39,6 +39,7 @@ namespace Brindle.View.Layouts
             RegisterOnce(assetMap, Keys.Menus.NetworkConnectionIssuesScreen, NetworkConnectionIssuesScreenTemplate.Build);
             CardTemplates.RegisterAll(assetMap);
             GameplayScreenTemplates.RegisterAll(assetMap);
+            PreOverScreenTemplates.RegisterAll(assetMap);
             PopUpTemplates.RegisterAll(assetMap, Brindle.View.PopUps.PopUpFactory.PlaceholderTemplates());
             foreach (var key in PlaceholderScreens)
             {
