@@ -52,10 +52,17 @@ namespace Brindlemoor.Desktop.Tests
         private const float BottomBarY = 0.97f;
         private const float BarGapX = 0.75f;
 
-        private static void assertBars(Shot shot, bool top, bool bottom, string screen)
+        private static void assertBars(Shot shot, bool top, bool bottom, string screen, bool standIn = true)
         {
             // The bars' own strips, away from their buttons.
             Shot.AssertNear(top ? UiPalette.Navy : UiPalette.Field, shot.At(0.45f, TopBarY), screen + " top edge");
+            if (!standIn)
+            {
+                // The main menu draws nothing in its middle or below it, where the batter stands: no card, no bar.
+                Assert.False(Shot.Near(UiPalette.Navy, shot.At(0.5f, 0.56f)), screen + " middle is clear");
+                Shot.AssertNear(shot.At(0.5f, 0.56f), shot.At(0.5f, BottomBarY), screen + " bottom edge");
+                return;
+            }
             Shot.AssertNear(bottom ? UiPalette.Navy : UiPalette.Field, shot.At(BarGapX, BottomBarY), screen + " bottom edge");
             // The stand-in screen's card in the middle, on the field colour.
             Shot.AssertNear(UiPalette.Navy, shot.At(0.5f, 0.56f), screen + " card");
@@ -99,7 +106,7 @@ namespace Brindlemoor.Desktop.Tests
 
                     var mainMenu = shoot(window, "main-menu");
                     Assert.Equal(Screen.Width, mainMenu.Width);
-                    assertBars(mainMenu, top: true, bottom: false, "MainMenu");
+                    assertBars(mainMenu, top: true, bottom: false, "MainMenu", standIn: false);
                     // Coins and gems are gold on the top bar, which sits in the centred 16:9 band.
                     Assert.True(mainMenu.RowHas(UiPalette.Gold, TopBarY + 0.03f, 0.5f, 0.9f), "gold currency text on the top bar");
 
@@ -120,7 +127,7 @@ namespace Brindlemoor.Desktop.Tests
                     stepUntil(window, () => frontEnd.ScreenController.ActiveScreen is MainMenuScreenPresenter);
                     var back = shoot(window, "back");
                     Assert.IsType<MainMenuScreenPresenter>(frontEnd.ScreenController.ActiveScreen);
-                    assertBars(back, top: true, bottom: false, "MainMenu after Escape");
+                    assertBars(back, top: true, bottom: false, "MainMenu after Escape", standIn: false);
                 }
                 finally
                 {

@@ -151,6 +151,49 @@ namespace Brindlemoor.Engine.Tests
         }
 
         [Fact]
+        public void ATriggerOnAnItemHearsItsPressAndDragAndCanHandTheDragToAnUnboundedScroller()
+        {
+            var root = canvas();
+            var viewport = element<Image>(root, "Viewport", 100, 100, 800, 300);
+            var scroll = viewport.EngineObject.AddComponent<ScrollRect>();
+            scroll.Vertical = false;
+            scroll.KeepsWithinBounds = false;
+            var carouselTrigger = viewport.EngineObject.AddComponent<PointerEventTrigger>();
+            var content = element<RectTransform>(viewport.EngineObject, "Content", 0, 0, 400, 300);
+            scroll.Content = content;
+            var item = element<Image>(content.EngineObject, "Item", 0, 0, 200, 300);
+            var trigger = item.EngineObject.AddComponent<PointerEventTrigger>();
+            var heard = new List<string>();
+            trigger.PointerDown.AddListener(_ => heard.Add("down"));
+            trigger.PointerUp.AddListener(_ => heard.Add("up"));
+            trigger.BeginDrag.AddListener(e => { heard.Add("begin"); scroll.OnBeginDrag(e); });
+            trigger.Drag.AddListener(e => { heard.Add("drag"); scroll.OnDrag(e); });
+            trigger.EndDrag.AddListener(e => { heard.Add("end"); scroll.OnEndDrag(e); });
+            carouselTrigger.PointerDown.AddListener(_ => heard.Add("carousel down"));
+
+            click(150, 150);
+            Assert.Equal(new[] { "down", "up" }, heard);
+
+            heard.Clear();
+            Host.Input.Press(150, 150);
+            Frames(1);
+            Host.Input.MoveTo(650, 150);
+            Frames(1);
+            Host.Input.MoveTo(1400, 150);
+            Frames(1);
+            Host.Input.Release();
+            Frames(2);
+            Assert.Equal(new[] { "down", "begin", "drag", "drag", "up", "end" }, heard);
+            // Moved with the pointer past the viewport's edge and left there.
+            Assert.Equal(1250f, content.AnchoredPosition.X, 1);
+
+            // The scroller's own object hears a press that lands beside the item.
+            heard.Clear();
+            click(850, 150);
+            Assert.Equal(new[] { "carousel down" }, heard);
+        }
+
+        [Fact]
         public void AnInputFieldTakesTypingUntilReturnOrAClickElsewhere()
         {
             var root = canvas();

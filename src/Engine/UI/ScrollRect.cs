@@ -13,6 +13,9 @@ namespace Brindlemoor.Engine
         public bool Horizontal { get; set; } = true;
         public bool Vertical { get; set; } = true;
         public float ScrollSensitivity { get; set; } = 60f;
+
+        /// <summary>Off, the content goes wherever it is moved: a strip that places itself (a snapping carousel) runs past its ends.</summary>
+        public bool KeepsWithinBounds { get; set; } = true;
         public UIEvent<Vector2> OnValueChanged { get; private set; } = new UIEvent<Vector2>();
         public bool IsDragging { get; private set; }
 
@@ -55,13 +58,13 @@ namespace Brindlemoor.Engine
             if (delta == Vector2.Zero) return;
             var before = Content.AnchoredPosition;
             Content.AnchoredPosition += delta;
-            clamp();
+            if (KeepsWithinBounds) clamp();
             if (Content.AnchoredPosition != before) OnValueChanged.Invoke(NormalizedPosition);
         }
 
         protected override void LateUpdate()
         {
-            if (Content != null && !IsDragging) clamp();
+            if (Content != null && !IsDragging && KeepsWithinBounds) clamp();
         }
 
         /// <summary>Content's bounds and the viewport's, both in the content parent's space.</summary>

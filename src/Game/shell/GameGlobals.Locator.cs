@@ -56,6 +56,7 @@ namespace Brindle.View
                 CountryFlagFinder = Davi.Scopes.Scope.Start(new Cards.CountryFlagFinder(AssetManager));
                 CardsOnSale = Cards.ShopCardsOnSale.Instance;
                 CharacterScene = Davi.Scopes.Scope.Start(new FrontEnd.CharacterScene(AssetManager));
+                Screens.StadiumUnlockReveal.Attach();
             }
         }
 

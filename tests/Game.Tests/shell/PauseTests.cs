@@ -153,6 +153,9 @@ namespace Brindlemoor.Game.Tests.Shell
         {
             SwitchTo(SectionType.FrontEnd);
             Assert.False(Loading.IsActive);
+            // Entering the main menu tells the service the player is available.
+            Assert.Equal(new[] { "Status(Active,)" }, _service.Calls);
+            _service.Calls.Clear();
             pause(true);
             Assert.Equal(new[] { "Disconnect" }, _service.Calls);
             Assert.True(Loading.IsActive);
@@ -176,6 +179,7 @@ namespace Brindlemoor.Game.Tests.Shell
         public void ASecondPauseClearsTheFlagSoOnlyTheLatestDropIsRestored()
         {
             SwitchTo(SectionType.FrontEnd);
+            _service.Calls.Clear();
             pause(true);
             _login.IsLoggedIn = false;
             pause(true);

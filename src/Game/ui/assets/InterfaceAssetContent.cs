@@ -209,15 +209,21 @@ namespace Brindle.View.Assets
             new FlagEntry("UG", FlagLayout.Horizontal, rgb(0x000000), rgb(0xFCDC04), rgb(0xD90000), rgb(0x000000), rgb(0xFCDC04), rgb(0xD90000)),
         };
 
-        /// <summary>The stadium carousel, in the content's canvas units; an item shrinks and darkens a whole item away from the centre.</summary>
+        /// <summary>
+        /// The stadium carousel, in the content's canvas units: the neighbours show beside the focused
+        /// card, already small and dark one card away (about 0.16 of half the strip), a little more beyond.
+        /// </summary>
         public const float CarouselXOffset = 600f;
         public const float CarouselYOffset = 0f;
-        public const float CarouselSeperation = 1200f;
+        public const float CarouselSeperation = 660f;
         public const float CarouselMaxLerpDuration = 0.35f;
         public const float CarouselMaxLerpPercent = 0.25f;
-        public const float CarouselContainerHeight = 800f;
-        public const float CarouselMinScale = 0.7f;
-        public const float CarouselMaxDullness = 0.6f;
+        public const float CarouselContainerHeight = 660f;
+        public const float CarouselNeighbourDistance = 0.16f;
+        public const float CarouselNeighbourScale = 0.72f;
+        public const float CarouselNeighbourDullness = 0.45f;
+        public const float CarouselMinScale = 0.6f;
+        public const float CarouselMaxDullness = 0.7f;
 
         /// <summary>The in-match player list: offsets and spacing in canvas units, the move in milliseconds.</summary>
         public const int PlayerListYOffset = -140;

@@ -120,8 +120,12 @@ namespace Brindle.View.Assets
             ContainerHeight = InterfaceAssetContent.CarouselContainerHeight,
             MinScale = InterfaceAssetContent.CarouselMinScale,
             MaxDullness = InterfaceAssetContent.CarouselMaxDullness,
-            ScaleCurve = new AnimationCurve(new Keyframe(0f, 1f), new Keyframe(1f, InterfaceAssetContent.CarouselMinScale)),
-            ColorCurve = new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(1f, InterfaceAssetContent.CarouselMaxDullness)),
+            ScaleCurve = new AnimationCurve(new Keyframe(0f, 1f),
+                new Keyframe(InterfaceAssetContent.CarouselNeighbourDistance, InterfaceAssetContent.CarouselNeighbourScale),
+                new Keyframe(1f, InterfaceAssetContent.CarouselMinScale)),
+            ColorCurve = new AnimationCurve(new Keyframe(0f, 0f),
+                new Keyframe(InterfaceAssetContent.CarouselNeighbourDistance, InterfaceAssetContent.CarouselNeighbourDullness),
+                new Keyframe(1f, InterfaceAssetContent.CarouselMaxDullness)),
         };
 
         private static int[] uniformIDs()

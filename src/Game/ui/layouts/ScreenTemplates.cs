@@ -16,7 +16,7 @@ namespace Brindle.View.Layouts
         /// <summary>Screens whose real template comes later: each shows its name on a full-screen card.</summary>
         public static readonly object[] PlaceholderScreens =
         {
-            Keys.Menus.MainMenu, MenuKeys.LevelSelect.LevelSelectScreen, Keys.Menus.ShopScreen, MenuKeys.Lobby.LobbyScreen,
+            Keys.Menus.ShopScreen, MenuKeys.Lobby.LobbyScreen,
             MenuKeys.PlayerProfile.PlayerProfileDisplayScreen, MenuKeys.PlayerCustomisation.ChangePlayerScreen,
             Keys.Menus.SettingsScreen, MenuKeys.Inventory.CardsScreen, MenuKeys.Gacha.GachaRewardsScreen,
             MenuKeys.Leaderboards.FacebookLeaderboardScreen, Keys.Menus.LeagueRewardsScreen, Keys.Menus.LeagueRevealScreen,
@@ -35,8 +35,14 @@ namespace Brindle.View.Layouts
         public static void RegisterAll(AssetMap assetMap)
         {
             RegisterOnce(assetMap, Keys.Menus.TopConsumablesScreen, TopConsumablesScreenTemplate.Build);
+            RegisterOnce(assetMap, Keys.Menus.MainMenu, MainMenuScreenTemplate.Build);
             RegisterOnce(assetMap, Keys.Menus.BottomNavigationButtons, BottomNavigationButtonsTemplate.Build);
             RegisterOnce(assetMap, Keys.Menus.NetworkConnectionIssuesScreen, NetworkConnectionIssuesScreenTemplate.Build);
+            RegisterOnce(assetMap, MenuKeys.Lobby.LobbyScreen, LobbyScreenTemplate.Build);
+            RegisterOnce(assetMap, MenuKeys.Lobby.LobbyCashObject, LobbyCashObjectTemplate.Build);
+            RegisterOnce(assetMap, MenuKeys.LevelSelect.LevelSelectScreen, LevelSelectScreenTemplate.Build);
+            RegisterOnce(assetMap, Keys._Miscellaneous.Carousel.LevelSelectCarousel, LevelSelectCarouselTemplate.Build);
+            RegisterOnce(assetMap, Keys._Miscellaneous.Carousel.LevelSelectCarouselItem, LevelSelectCarouselItemTemplate.Build);
             CardTemplates.RegisterAll(assetMap);
             GameplayScreenTemplates.RegisterAll(assetMap);
             PreOverScreenTemplates.RegisterAll(assetMap);

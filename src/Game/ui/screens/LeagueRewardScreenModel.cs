@@ -6,5 +6,8 @@ namespace Brindle.View.Screens
     public class LeagueRewardScreenModel : EmptyScreenModel
     {
         public GachaData GachaOpening { get; set; }
+
+        /// <summary>The screen the reward screen returns to.</summary>
+        public FrontEndScreenType FromScreen { get; set; }
     }
 }

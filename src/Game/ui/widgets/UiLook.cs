@@ -17,6 +17,19 @@ namespace Brindle.View.Widgets
         public static readonly Color Shade = Color.FromBytes(0x00, 0x00, 0x00, 0x99);
         public static readonly Color Resting = Color.FromBytes(0x8A, 0x8A, 0x8A, 0xD8);
 
+        /// <summary>Locked things: a stadium card not yet open, the track of a bar.</summary>
+        public static readonly Color Slate = Color.FromBytes(0x5A, 0x63, 0x70);
+        public static readonly Color SlateDark = Color.FromBytes(0x3B, 0x42, 0x4D);
+
+        /// <summary>An entry fee the player cannot pay: pure red, as the fee checks expect.</summary>
+        public static readonly Color Unaffordable = new Color(1f, 0f, 0f, 1f);
+
+        /// <summary>The darkening overlay of a card away from the carousel's middle; its opacity is set as it moves.</summary>
+        public static readonly Color CarouselShade = new Color(0f, 0f, 0f, 0f);
+
+        /// <summary>Nothing drawn: a panel that only catches presses.</summary>
+        public static readonly Color Clear = new Color(0f, 0f, 0f, 0f);
+
         /// <summary>Progress towards an upgrade, and the ready-to-upgrade marks.</summary>
         public static readonly Color FieldLight = Color.FromBytes(0x3F, 0xA3, 0x4D);
 

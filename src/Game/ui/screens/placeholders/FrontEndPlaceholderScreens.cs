@@ -5,42 +5,12 @@ namespace Brindle.View.Screens
     // Stand-ins for the front-end screens until each screen's own issue fills it: the presenter
     // names, bars and back rules are the real ones; the view only shows the screen's name.
 
-    public class MainMenuScreenPresenter : FrontEndScreenPresenter<PlaceholderScreenView<FrontEndSection>, EmptyScreenModel>
-    {
-        public MainMenuScreenPresenter(PlaceholderScreenView<FrontEndSection> view, FrontEndSection section) : base(view, section, nameof(MainMenuScreenPresenter)) { }
-        public override int ScreenID => (int)FrontEndScreenType.MainMenu;
-        public override bool ShowTopConsumablesBar => true;
-    }
-
-    public class LevelSelectScreenPresenter : FrontEndScreenPresenter<PlaceholderScreenView<FrontEndSection>, EmptyScreenModel>
-    {
-        public LevelSelectScreenPresenter(PlaceholderScreenView<FrontEndSection> view, FrontEndSection section) : base(view, section, nameof(LevelSelectScreenPresenter)) { }
-        public override int ScreenID => (int)FrontEndScreenType.LevelSelect;
-        public override bool ShowTopConsumablesBar => true;
-        public override bool ShowBottomNavigationBar => true;
-    }
-
     public class ShopScreenPresenter : FrontEndScreenPresenter<PlaceholderScreenView<FrontEndSection>, EmptyScreenModel>
     {
         public ShopScreenPresenter(PlaceholderScreenView<FrontEndSection> view, FrontEndSection section) : base(view, section, nameof(ShopScreenPresenter)) { }
         public override int ScreenID => (int)FrontEndScreenType.Shop;
         public override bool ShowTopConsumablesBar => true;
         public override bool ShowBottomNavigationBar => true;
-    }
-
-    /// <summary>The lobby is no front-end presenter: it hides both bars itself and refuses the back key.</summary>
-    public class LobbyScreenPresenter : KorvelScreenPresenter<PlaceholderScreenView<FrontEndSection>, EmptyScreenModel, FrontEndSection>
-    {
-        public LobbyScreenPresenter(PlaceholderScreenView<FrontEndSection> view, FrontEndSection section) : base(view, section, nameof(LobbyScreenPresenter)) { }
-        public override int ScreenID => (int)FrontEndScreenType.HeadToHeadLobby;
-        public override bool IsBackEnabled => false;
-
-        protected override void EnteredScreen()
-        {
-            Section.SetBottomNavigationBarActive(false);
-            Section.SetTopConsumablesBarActive(false);
-            base.EnteredScreen();
-        }
     }
 
     public class PlayerProfileDisplayScreenPresenter : FrontEndScreenPresenter<PlaceholderScreenView<FrontEndSection>, EmptyScreenModel>

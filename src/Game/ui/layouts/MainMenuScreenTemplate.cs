@@ -1,0 +1,177 @@
+using System.Numerics;
+using Brindle.View.Widgets;
+using Brindlemoor.Engine;
+
+namespace Brindle.View.Layouts
+{
+    /// <summary>
+    /// The main menu over the character scene: a column of buttons down each side, the large gold
+    /// PLAY in the lower right, the free-coins corner in the lower left, and nothing drawn in the
+    /// middle, where the batter stands.
+    /// </summary>
+    public static class MainMenuScreenTemplate
+    {
+        public const string ObjectName = "MainMenu";
+        public const int CoinTweens = 5;
+        private static readonly Vector2 SideButton = new Vector2(440f, 150f);
+        private static readonly Vector2 PlaySize = new Vector2(660f, 230f);
+        private static readonly Vector2 Marker = new Vector2(64f, 64f);
+        private static readonly Vector2 WideMarker = new Vector2(130f, 64f);
+        private static readonly Vector2 Coin = new Vector2(64f, 64f);
+        private const float TopRow = 250f;
+        private const float MiddleRow = 60f;
+        private const float LowRow = -135f;
+
+        public static EngineObject Build()
+        {
+            var root = UiBuilder.Root(ObjectName);
+            var layout = root.AddComponent<MainMenuScreenLayout>();
+            var left = new Vector2(0f, 0.5f);
+            var right = new Vector2(1f, 0.5f);
+
+            layout.AvatarButton = side("AvatarButton", root, "AVATAR", left, new Vector2(UiMetrics.Gap, TopRow));
+            layout.CardsButton = side("CardsButton", root, "CARDS", left, new Vector2(UiMetrics.Gap, MiddleRow));
+            layout.SettingsButton = side("SettingsButton", root, "SETTINGS", left, new Vector2(UiMetrics.Gap, LowRow));
+            layout.StoreButton = side("StoreButton", root, "STORE", right, new Vector2(-UiMetrics.Gap, TopRow));
+            layout.SocialButton = side("SocialButton", root, "SOCIAL", right, new Vector2(-UiMetrics.Gap, MiddleRow));
+
+            layout.PlayButton = UiBuilder.Button("PlayButton", root, "PLAY", UiPalette.Gold, TextStyle.Title);
+            UiBuilder.Place(layout.PlayButton.EngineObject, new Vector2(1f, 0f), PlaySize, new Vector2(-UiMetrics.Gap, UiMetrics.Gap));
+            layout.PlayButton.EngineObject.FindChild("Label").GetComponent<Text>().Color = UiPalette.Navy;
+
+            // Markers sit on their buttons' top corners.
+            layout.KitIndicator = marker("KitIndicator", layout.AvatarButton, new Vector2(1f, 1f), Marker, "!");
+            layout.CardIndicator = marker("CardIndicator", layout.CardsButton, new Vector2(0f, 1f), WideMarker, "NEW");
+            layout.CardUpgradeIndicator = marker("CardUpgradeIndicator", layout.CardsButton, new Vector2(1f, 1f), Marker, "0");
+            layout.CardIndicatorNumberText = layout.CardUpgradeIndicator.FindChild("Label").GetComponent<Text>();
+            layout.ShopUpdateIndicator = marker("ShopUpdateIndicator", layout.StoreButton, new Vector2(0f, 1f), WideMarker, "NEW");
+            layout.SocialAlertHighlight = marker("SocialAlertHighlight", layout.SocialButton, new Vector2(0f, 1f), Marker, "!");
+            layout.PromotedIndicator = tag("PromotedIndicator", layout.SocialButton, "UP", UiPalette.FieldLight);
+            layout.RelegatedIndicator = tag("RelegatedIndicator", layout.SocialButton, "DOWN", UiPalette.Cost);
+
+            eventEntry(root, layout);
+            dailyReward(root, layout);
+            banner(root, layout);
+            kitBags(root, layout);
+            return root;
+        }
+
+        private static Button side(string name, EngineObject root, string label, Vector2 anchor, Vector2 offset)
+        {
+            var button = UiBuilder.Button(name, root, label, UiPalette.NavyLight, TextStyle.Heading);
+            UiBuilder.Place(button.EngineObject, anchor, SideButton, offset);
+            return button;
+        }
+
+        // A gold tag over a button's corner, its text in navy.
+        private static EngineObject marker(string name, Button owner, Vector2 corner, Vector2 size, string text)
+        {
+            var image = UiBuilder.Panel(name, owner.EngineObject, UiPalette.Gold, blocksPresses: false);
+            UiBuilder.Place(image.EngineObject, corner, size, new Vector2((corner.X - 0.5f) * UiMetrics.Gap, UiMetrics.GapSmall));
+            UiBuilder.Label("Label", image.EngineObject, text, TextStyle.Small, TextAnchor.MiddleCenter, UiPalette.Navy);
+            image.EngineObject.SetActive(false);
+            return image.EngineObject;
+        }
+
+        private static EngineObject tag(string name, Button owner, string label, Color colour)
+        {
+            var image = UiBuilder.Panel(name, owner.EngineObject, colour, blocksPresses: false);
+            UiBuilder.Place(image.EngineObject, new Vector2(1f, 1f), new Vector2(150f, 64f), new Vector2(UiMetrics.GapSmall, UiMetrics.GapSmall));
+            UiBuilder.Label("Label", image.EngineObject, label, TextStyle.Small);
+            image.EngineObject.SetActive(false);
+            return image.EngineObject;
+        }
+
+        // The running event: its button, a FREE tag while the free try is unused, and the time left.
+        private static void eventEntry(EngineObject root, MainMenuScreenLayout layout)
+        {
+            var group = UiBuilder.Rect("LimitedAttempt", root);
+            UiBuilder.Place(group, new Vector2(1f, 0.5f), new Vector2(SideButton.X, 200f), new Vector2(-UiMetrics.Gap, LowRow));
+            layout.LimitedAttemptEngineObject = group;
+            layout.TempLimitedAttemptButton = UiBuilder.Button("TempLimitedAttemptButton", group, string.Empty, UiPalette.NavyLight);
+            UiBuilder.Fill(layout.TempLimitedAttemptButton.EngineObject);
+            var title = UiBuilder.Label("Title", layout.TempLimitedAttemptButton.EngineObject, "EVENT", TextStyle.Body, TextAnchor.UpperCenter, UiPalette.Gold);
+            title.RectTransform.OffsetMax = new Vector2(0f, -UiMetrics.GapSmall);
+
+            var free = UiBuilder.Panel("FreeEngineObject", group, UiPalette.Gold, blocksPresses: false);
+            UiBuilder.Place(free.EngineObject, new Vector2(0.5f, 0.5f), new Vector2(200f, 60f));
+            UiBuilder.Label("Label", free.EngineObject, "FREE", TextStyle.Small, TextAnchor.MiddleCenter, UiPalette.Navy);
+            layout.FreeEngineObject = free.EngineObject;
+
+            var notFree = UiBuilder.Panel("NoFreeEngineObject", group, UiPalette.Navy, blocksPresses: false);
+            UiBuilder.Place(notFree.EngineObject, new Vector2(0.5f, 0.5f), new Vector2(200f, 60f));
+            UiBuilder.Label("Label", notFree.EngineObject, "ENTER", TextStyle.Small, TextAnchor.MiddleCenter, UiPalette.Gold);
+            layout.NoFreeEngineObject = notFree.EngineObject;
+
+            layout.CountdownText = UiBuilder.Label("CountdownText", group, string.Empty, TextStyle.Small, TextAnchor.LowerCenter, UiPalette.Gold);
+            layout.CountdownText.RectTransform.OffsetMin = new Vector2(0f, UiMetrics.GapSmall);
+            group.SetActive(false);
+        }
+
+        private static void dailyReward(EngineObject root, MainMenuScreenLayout layout)
+        {
+            var corner = UiBuilder.Rect("DailyRewardAdWatch", root);
+            UiBuilder.Place(corner, Vector2.Zero, new Vector2(SideButton.X, 170f), new Vector2(UiMetrics.Gap, UiMetrics.Gap));
+            var daily = corner.AddComponent<DailyRewardAdWatchLayout>();
+            layout.DailyRewardAdWatchLayout = daily;
+
+            daily.FreeSoftAvailableButton = UiBuilder.Button("FreeSoftAvailableButton", corner, "FREE COINS", UiPalette.Gold, TextStyle.Body);
+            UiBuilder.Fill(daily.FreeSoftAvailableButton.EngineObject);
+            daily.FreeSoftAmountText = UiBuilder.Label("FreeSoftAmountText", daily.FreeSoftAvailableButton.EngineObject, string.Empty, TextStyle.Small, TextAnchor.LowerCenter, UiPalette.Navy);
+            daily.FreeSoftAvailableButton.EngineObject.SetActive(false);
+
+            var waiting = UiBuilder.Panel("FreeSoftNotAvailableObject", corner, UiPalette.Navy);
+            UiBuilder.Fill(waiting.EngineObject);
+            var label = UiBuilder.Label("Label", waiting.EngineObject, "FREE COINS", TextStyle.Body, TextAnchor.UpperCenter, UiPalette.Gold);
+            label.RectTransform.OffsetMax = new Vector2(0f, -UiMetrics.GapSmall);
+            daily.DailyDealTimeLeftText = UiBuilder.Label("DailyDealTimeLeftText", waiting.EngineObject, "Soon", TextStyle.Small, TextAnchor.LowerCenter);
+            daily.DailyDealTimeLeftText.RectTransform.OffsetMin = new Vector2(0f, UiMetrics.GapSmall);
+            daily.FreeSoftNotAvailableObject = waiting.EngineObject;
+        }
+
+        // The offer banner under the top bar's left end; it stays hidden until an offer runs.
+        private static void banner(EngineObject root, MainMenuScreenLayout layout)
+        {
+            layout.BundleButton = UiBuilder.Button("BundleButton", root, string.Empty, UiPalette.NavyLight);
+            UiBuilder.Place(layout.BundleButton.EngineObject, new Vector2(0f, 1f), new Vector2(SideButton.X, 160f),
+                new Vector2(UiMetrics.Gap, -(UiMetrics.TopBarHeight + UiMetrics.Gap)));
+            layout.BundleNameText = UiBuilder.Label("BundleNameText", layout.BundleButton.EngineObject, string.Empty, TextStyle.Body, TextAnchor.UpperCenter, UiPalette.Gold);
+            layout.BundleRemainingTimeText = UiBuilder.Label("BundleRemainingTimeText", layout.BundleButton.EngineObject, string.Empty, TextStyle.Small, TextAnchor.LowerCenter);
+            layout.BundleButton.EngineObject.SetActive(false);
+        }
+
+        // Below the batter: the kit-bag panel's parent, the runs flash over it and the coin tweens.
+        private static void kitBags(EngineObject root, MainMenuScreenLayout layout)
+        {
+            layout.GachaParent = UiBuilder.Rect("GachaParent", root);
+            UiBuilder.Place(layout.GachaParent, new Vector2(0.5f, 0f), new Vector2(1000f, 200f), new Vector2(0f, UiMetrics.Gap));
+
+            var runs = UiBuilder.Rect("RunsGachaAnimationObject", root);
+            UiBuilder.Place(runs, new Vector2(0.5f, 0f), new Vector2(400f, 140f), new Vector2(0f, 260f));
+            layout.RunsScoredShadowText = UiBuilder.Label("RunsScoredShadowText", runs, string.Empty, TextStyle.Title, TextAnchor.MiddleCenter, UiPalette.Navy);
+            layout.RunsScoredShadowText.RectTransform.OffsetMin = new Vector2(UiMetrics.GapSmall / 2f, -UiMetrics.GapSmall / 2f);
+            layout.RunsScoredText = UiBuilder.Label("RunsScoredText", runs, string.Empty, TextStyle.Title, TextAnchor.MiddleCenter, UiPalette.Gold);
+            layout.RunsGachaAnimationObject = runs;
+            runs.SetActive(false);
+
+            // Coins fly from the free-coins corner to the coin counter of the top bar.
+            layout.SoftAnimationStart = new Vector2(-UiMetrics.ReferenceWidth / 2f + SideButton.X / 2f + UiMetrics.Gap, -UiMetrics.ReferenceHeight / 2f + 130f);
+            layout.SoftAnimationEnd = new Vector2(UiMetrics.ReferenceWidth / 2f - 900f, UiMetrics.ReferenceHeight / 2f - UiMetrics.TopBarHeight / 2f);
+            layout.SoftAnimationObjects = new UIAnimation[CoinTweens];
+            for (int i = 0; i < CoinTweens; i++)
+            {
+                var coin = UiBuilder.Panel("Coin" + i, root, UiPalette.CoinFace, blocksPresses: false);
+                UiBuilder.Place(coin.EngineObject, new Vector2(0.5f, 0.5f), Coin);
+                var tween = coin.EngineObject.AddComponent<UIAnimation>();
+                tween.ThisRectTransform = coin.RectTransform;
+                tween.AnimationDuration = 0.6f;
+                tween.DoMove = true;
+                tween.MoveCurve = new AnimationCurve(new Keyframe(0f, 0f, 1f, 1f), new Keyframe(1f, 1f, 1f, 1f));
+                tween.EnableOnPlay = true;
+                tween.DisableOnComplete = true;
+                layout.SoftAnimationObjects[i] = tween;
+                coin.EngineObject.SetActive(false);
+            }
+        }
+    }
+}

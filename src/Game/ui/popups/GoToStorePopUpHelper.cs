@@ -1,0 +1,39 @@
+using Brindle.Logic;
+using Brindle.View.Screens;
+
+namespace Brindle.View.PopUps
+{
+    /// <summary>Tells the player they lack coins or gems and offers the shop on that currency's tab, through the Go pop-up.</summary>
+    public static class GoToStorePopUpHelper
+    {
+        public const string CoinsTitle = "Not Enough Coins!";
+        public const string CoinsMessage = "You don't have enough coins!\n\nGo to Shop?";
+        public const string CoinsSource = "Cash";
+        public const string GemsTitle = "Not Enough Gems!";
+        public const string GemsMessage = "You don't have enough gems!\n\nGo to Shop?";
+        public const string GemsSource = "Gems";
+        public const string GoLabel = "GO";
+
+        public static void DisplayGoToStoreForCoinsPopUp(bool showOverPopup) =>
+            display(CoinsTitle, CoinsMessage, CoinsSource, ShopItemType.SoftCurrency, showOverPopup);
+
+        public static void DisplayGoToStoreForGemsPopUp() =>
+            display(GemsTitle, GemsMessage, GemsSource, ShopItemType.HardCurrency, false);
+
+        private static void display(string title, string message, string source, ShopItemType tab, bool showOverPopup)
+        {
+            var popUps = Globals.PopUps;
+            if (popUps == null) return;
+            popUps.GetPopUp<GoPopUpScreenPresenter>(PopUpScreenType.Go).SetUI(title, message, () => gotoShop(tab), source, GoLabel);
+            popUps.CurrentPopUp?.DismissPopUp();
+            if (showOverPopup) popUps.ShowInFront(PopUpScreenType.Go);
+            else popUps.Show(PopUpScreenType.Go);
+        }
+
+        private static void gotoShop(ShopItemType tab)
+        {
+            Globals.ScreenModels.GetDataModel<ShopScreenModel>().GotoShopItems(tab);
+            Globals.SectionController?.CurrentSection?.TransitionToScreen((int)FrontEndScreenType.Shop, false);
+        }
+    }
+}
