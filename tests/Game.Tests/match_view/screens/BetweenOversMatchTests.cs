@@ -1,3 +1,4 @@
+using Brindle.Logic;
 using Brindle.Logic.Data;
 using Brindle.Logic.Data.Models;
 using Brindle.Logic.Match;
@@ -218,6 +219,33 @@ namespace Brindlemoor.Game.Tests.MatchView.Screens
             int frames = 0;
             PlayMatch(() => ++frames > 5, "a few frames");
             Assert.Equal(gameplays, ScreensOpened.Count(s => s.Screen == GameScreenType.Gameplay));
+        }
+
+        [Fact]
+        public void AHostSlowToStartTheOverGetsTheWaitingPopUpTwoSecondsAfterTheChoiceAndAPromptOneGetsNone()
+        {
+            startWatched(new HeadToHeadMode());
+            bool waitingSeen = false;
+            void watchPopUp() => waitingSeen |= Globals.PopUps.CurrentPopUp?.Type == Brindle.View.PopUps.PopUpScreenType.NetworkWaiting;
+            // Over 1: the host starts the over at once, so the screen is left before the wait is up.
+            PlayMatch(() =>
+            {
+                watchPopUp();
+                return _oversStartedAt.Count == 1;
+            }, "the first over");
+            Assert.False(waitingSeen);
+
+            PlayMatch(() => _entries.Count == 2 && Between.TransitionTimer != null && Between.TransitionTimer.ElapsedTimeInSeconds > 10.5f, "the end of the second countdown");
+            HostRunner.Pause();
+            PlayMatch(() => Human.GetPreviousBowlerIDs().Length == 2, "the second choice");
+            double chosen = MatchTime;
+            PlayMatch(() => Globals.PopUps.CurrentPopUp?.Type == Brindle.View.PopUps.PopUpScreenType.NetworkWaiting, "the waiting pop-up");
+            Assert.InRange(MatchTime - chosen, 2 - 2 * Delta, 2 + 3 * Delta);
+            HostRunner.Resume();
+            PlayMatch(() => _oversStartedAt.Count == 2, "the second over");
+            int frames = 0;
+            PlayMatch(() => ++frames > 5, "a few frames");
+            Assert.NotEqual(Brindle.View.PopUps.PopUpScreenType.NetworkWaiting, Globals.PopUps.CurrentPopUp?.Type);
         }
     }
 }
