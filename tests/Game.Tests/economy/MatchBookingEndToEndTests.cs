@@ -74,8 +74,7 @@ namespace Brindlemoor.Game.Tests.Economy
 
             // The first over screen takes the entry; the match is played outside the front end.
             _frontEndShown = false;
-            MatchCurrencyDeductionUtility.DoDeductions(stadiums, _wallet, stadium, true, true);
-            Stats.AddPreGameLost();
+            Play(() => ScreensOpened.Any(s => s.Screen == GameScreenType.OverInterstitial), "the first between-overs screen");
             Assert.Equal((CoinsBefore - 50, TrophiesBefore - 2, TrophiesBefore - 2, 2), (_wallet.GetSoftCurrencyAmount(), _wallet.GetTrophiesAmount(), stadiums.GetTrophiesForStadium(StadiumID), MatchCurrencyDeductionUtility.TrophiesDeducted));
 
             int savesBefore = _store.SaveCount;

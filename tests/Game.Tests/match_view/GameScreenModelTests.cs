@@ -80,7 +80,8 @@ namespace Brindlemoor.Game.Tests.MatchView
             Model.GameRunner = MatchScreenRunners.Runner(new HeadToHeadMode());
             SwitchTo(SectionType.Game);
             var game = Game;
-            foreach (var type in Enum.GetValues<GameScreenType>().Reverse())
+            // The between-overs and intro screens need a match with its tables: their match tests check the overlay.
+            foreach (var type in Enum.GetValues<GameScreenType>().Reverse().Where(t => t != GameScreenType.OverInterstitial && t != GameScreenType.Intro))
             {
                 game.SetEmojiScreenActive(false);
                 Assert.False(game.EmojiScreen.IsActive);

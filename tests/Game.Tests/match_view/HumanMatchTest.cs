@@ -30,8 +30,8 @@ namespace Brindlemoor.Game.Tests.MatchView
     /// The device as a match plays on it: the screen canvas with the real loading overlay, every
     /// template, the stadium scenes, the pop-ups and a section controller, over the server manager
     /// and the real in-process host on loopback. <see cref="StartMatch"/> enters the game section
-    /// with the runner, whose Gameplay view runs it, and does what the over screens will: it picks
-    /// the bowler when the between-overs screen opens, back to Gameplay when the over starts.
+    /// with the runner, whose Gameplay view runs it; the between-overs screen's countdown sends the
+    /// bowler and the intro goes back to Gameplay; the fixture only picks at the single-player prematch.
     /// </summary>
     public abstract class HumanMatchTest : ServerManagerTest
     {
@@ -64,7 +64,7 @@ namespace Brindlemoor.Game.Tests.MatchView
         /// <summary>Frame time run since the match started.</summary>
         protected double MatchTime { get; private set; }
 
-        /// <summary>Whether the stand-in between-overs screen picks and sends the bowler; a test may hold it back.</summary>
+        /// <summary>Whether the stand-in prematch screen picks and sends the bowler; a test may hold it back.</summary>
         protected bool ChooseBowlerOnInterstitial { get; set; } = true;
 
         /// <summary>The window a window test plays in; none headless.</summary>
@@ -114,6 +114,8 @@ namespace Brindlemoor.Game.Tests.MatchView
             PopUps = new PopUps(new PopUpFactory());
             Globals.PopUps = PopUps;
             runSequence(PopUps.LoadAsync());
+            // The card faces of the match screens need their pictures and flags.
+            runSequence(GameGlobals.LoadCardSpritesAndFlags());
             Proxy = EngineMessageProxy.Create();
             GameGlobals.EngineMessageProxy = Proxy;
             GameGlobals.ServerManager = Manager;
@@ -183,7 +185,6 @@ namespace Brindlemoor.Game.Tests.MatchView
             HostRunner = Assert.IsType<ServerGameRunner>(local.RemoteServer.RunningGame);
             GameScreen.GameRunner = Runner;
 
-            Runner.OverStarted += _ => Section?.TransitionToScreen(GameScreenType.Gameplay);
             var entering = Sections.TransitionToSection(SectionType.Game, "test");
             entering.Deleted += _ =>
             {
@@ -197,11 +198,11 @@ namespace Brindlemoor.Game.Tests.MatchView
         {
             var type = (GameScreenType)screen.ScreenID;
             ScreensOpened.Add((type, MatchTime));
-            if ((type != GameScreenType.OverInterstitial && type != GameScreenType.Prematch) || !ChooseBowlerOnInterstitial) return;
+            if (type != GameScreenType.Prematch || !ChooseBowlerOnInterstitial) return;
             PickBowler();
         }
 
-        /// <summary>What the between-overs and prematch screens do when their countdown ends: the deck's first bowler, then the rest rule.</summary>
+        /// <summary>What the prematch screen does when its countdown ends: the deck's first bowler, then the rest rule.</summary>
         protected void PickBowler()
         {
             var deck = Human.PlayerData.CardDeck;

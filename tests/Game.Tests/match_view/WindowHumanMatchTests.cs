@@ -47,11 +47,11 @@ namespace Brindlemoor.Game.Tests.MatchView
             Play(() => ScreensOpened.Any(s => s.Screen == GameScreenType.OverInterstitial), "the first between-overs screen");
             for (int i = 0; i < 3; i++) Frame();
 
-            // The stand-in's navy card fills the screen where the loading bar was; no field green, no gold fill.
+            // The between-overs screen's navy panels stand where the loading bar was; no gold fill.
             var interstitial = shoot("human_view_first_interstitial");
             var bar = LoadingView.Layout.LoadingBar.GetComponent<RectTransform>().ScreenBounds();
             var underBar = at(interstitial, (int)(bar.X + bar.Width * 0.25f), (int)(bar.Y + bar.Height * 0.5f));
-            Assert.True(near(UiPalette.Navy, underBar), "under the bar: " + underBar);
+            Assert.True(near(UiPalette.Navy, underBar) || near(UiPalette.NavyLight, underBar), "under the bar: " + underBar);
             Assert.False(OverlayShown);
 
             // The first ball: a click on the playable half at the perfect time.

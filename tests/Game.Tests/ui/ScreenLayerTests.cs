@@ -99,10 +99,10 @@ namespace Brindlemoor.Game.Tests.UI
             }
 
             SwitchTo(SectionType.Game);
-            Game.TransitionToScreen(GameScreenType.Intro);
+            Game.TransitionToScreen(GameScreenType.GameWon);
             Host.Input.PressKey(KeyCode.Escape);
             Step();
-            Assert.IsType<GameIntroScreenPresenter>(Game.ScreenController.ActiveScreen);
+            Assert.IsType<GameWonScreenPresenter>(Game.ScreenController.ActiveScreen);
             Assert.False(handler.IsDeleted);
             Globals.PopUps = null;
         }
@@ -112,14 +112,14 @@ namespace Brindlemoor.Game.Tests.UI
         {
             SwitchTo(SectionType.Game);
             var game = Game;
-            var intro = (GameIntroScreenPresenter)game.ScreenController.ScreenMap[(int)GameScreenType.Intro];
+            var intro = (GameWonScreenPresenter)game.ScreenController.ScreenMap[(int)GameScreenType.GameWon];
             Assert.False(intro.View.Physical.EngineObject.ActiveSelf);
             Assert.Same(Canvas.DefaultScreensContainer.EngineObject, intro.View.Physical.EngineObject.Parent);
             Assert.Same(Canvas.CommonScreensContainer.EngineObject, game.EmojiScreen.View.Physical.EngineObject.Parent);
-            Assert.Equal("Intro", intro.View.Layout.Title.Value);
+            Assert.Equal("GameWon", intro.View.Layout.Title.Value);
 
             game.EmojiScreen.SetActive(false);
-            game.TransitionToScreen(GameScreenType.Intro);
+            game.TransitionToScreen(GameScreenType.GameWon);
             Assert.True(intro.View.Physical.EngineObject.ActiveSelf);
             Assert.True(game.EmojiScreen.IsActive);
             Assert.True(Logger.Contains("SetActive Model = Brindle.View.Screens.EmptyScreenModel True"));

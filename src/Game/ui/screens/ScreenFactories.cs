@@ -96,6 +96,8 @@ namespace Brindle.View.Screens
                 _ => throw new NotImplementedException("Screen View not implemented for type: " + type),
             };
             if (type == GameScreenType.Gameplay) return Brindle.View.Match.Gameplay.GameplayScreenViewFactory.Create(_section);
+            if (type == GameScreenType.Intro) return Brindle.View.Match.Screens.GameIntroScreenViewFactory.Create(_section);
+            if (type == GameScreenType.OverInterstitial) return new Brindle.View.Match.Screens.OverInterstitialScreenView(_section);
             return new PlaceholderScreenView<GameSection>(_section, type.ToString(), key);
         }
 
@@ -103,13 +105,13 @@ namespace Brindle.View.Screens
         {
             var type = (GameScreenType)screenID;
             if (type == GameScreenType.Gameplay) return new GameplayScreenPresenter(CreateView(screenID), _section);
+            if (type == GameScreenType.Intro) return new GameIntroScreenPresenter(CreateView(screenID), _section);
+            if (type == GameScreenType.OverInterstitial) return new OverInterstitialScreenPresenter(CreateView(screenID), _section);
             var view = (PlaceholderScreenView<GameSection>)CreateView(screenID);
             return type switch
             {
                 GameScreenType.GameRewards => new GamesRewardsScreenPresenter(view, _section),
                 GameScreenType.GameWon => new GameWonScreenPresenter(view, _section),
-                GameScreenType.Intro => new GameIntroScreenPresenter(view, _section),
-                GameScreenType.OverInterstitial => new OverInterstitialScreenPresenter(view, _section),
                 GameScreenType.TutorialLobby => new TutorialLobbyScreenPresenter(view, _section),
                 GameScreenType.Prematch => new SinglePlayerPrematchPresenter(view, _section),
                 _ => throw new NotImplementedException("Screen Presenter not implemented for type: " + type),

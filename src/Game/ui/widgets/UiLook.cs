@@ -15,6 +15,7 @@ namespace Brindle.View.Widgets
         public static readonly Color Gold = Color.FromBytes(0xF2, 0xB8, 0x2E);
         public static readonly Color Cost = Color.FromBytes(0xD6, 0x3A, 0x3A);
         public static readonly Color Shade = Color.FromBytes(0x00, 0x00, 0x00, 0x99);
+        public static readonly Color Resting = Color.FromBytes(0x8A, 0x8A, 0x8A, 0xD8);
 
         /// <summary>Locked things: a stadium card not yet open, the track of a bar.</summary>
         public static readonly Color Slate = Color.FromBytes(0x5A, 0x63, 0x70);

@@ -16,13 +16,10 @@ namespace Brindlemoor.Game.Tests.MatchView.Gameplay
     {
         private int _balls;
 
-        /// <summary>A charged entry, the match on screen (entered twice, as after an intro) and two balls played.</summary>
+        /// <summary>The match on screen with its entry charged (entered twice, as after an intro) and two balls played.</summary>
         private GameplayScreenView startAndPlayTwoBalls()
         {
             StartBotMatch(new HeadToHeadMode());
-            MatchCurrencyDeductionUtility.DoDeductions(Store.GetDataModel<StadiumsDataModel>(), Wallet, Stadium, true, true);
-            Assert.Equal(CoinsBefore - 50, Wallet.GetSoftCurrencyAmount());
-            Assert.True(Model.GameDeductionComplete);
             Runner.PlayerRoundScoreReceived += (player, _) =>
             {
                 if (player == Human.PlayerData) _balls++;
@@ -31,6 +28,9 @@ namespace Brindlemoor.Game.Tests.MatchView.Gameplay
             Game.ScreenController.TransitionedToNewScreen += s => entries.Add(s.ScreenID);
             var view = View;
             PlayMatch(() => _balls >= 2, "two balls");
+            // The first between-overs screen took the entry.
+            Assert.Equal(CoinsBefore - 50, Wallet.GetSoftCurrencyAmount());
+            Assert.True(Model.GameDeductionComplete);
             // Gameplay was entered again after the over's screens, and the runner was not started again.
             Assert.Contains((int)GameScreenType.Intro, entries);
             Assert.Equal((int)GameScreenType.Gameplay, entries.Last());

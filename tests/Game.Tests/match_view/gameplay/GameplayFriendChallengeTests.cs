@@ -13,8 +13,11 @@ namespace Brindlemoor.Game.Tests.MatchView.Gameplay
         public void AFriendWhoLeftAfterABallEndsThisSideOnceWithTheFeeBack()
         {
             StartBotMatch(new FriendChallenge_HeadToHeadMode());
-            MatchCurrencyDeductionUtility.DoDeductions(Store.GetDataModel<StadiumsDataModel>(), Wallet, Stadium, false, true);
+            // The first between-overs screen takes the entry: coins only in a friend challenge.
+            int trophies = Wallet.GetTrophiesAmount();
+            PlayMatch(() => ScreensOpened.Any(s => s.Screen == GameScreenType.OverInterstitial), "the between-overs screen");
             Assert.Equal(CoinsBefore - 50, Wallet.GetSoftCurrencyAmount());
+            Assert.Equal(trophies, Wallet.GetTrophiesAmount());
             var friend = Runner.GetPlayerData().Single(p => p.PlayerSessionID != Human.PlayerData.PlayerSessionID);
             int balls = 0;
             // The host's word that the friend went, heard after the first ball's check.

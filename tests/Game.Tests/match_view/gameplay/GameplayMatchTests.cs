@@ -57,7 +57,8 @@ namespace Brindlemoor.Game.Tests.MatchView.Gameplay
             PlayMatch(() => ++more > 150, "three seconds more");
             bool won = Model.PlayerWon;
             Assert.Equal(1u, Store.GetDataModel<LeagueDataModel>().CurrentMatchesPlayed);
-            Assert.Equal((won ? CoinsBefore + 100 : CoinsBefore, won ? 100u : 0u), (Wallet.GetSoftCurrencyAmount(), Store.GetDataModel<LeagueDataModel>().CurrentWeeklyEarnings));
+            // The entry of 50 was taken between the overs; a win pays the prize of 100.
+            Assert.Equal((won ? CoinsBefore - 50 + 100 : CoinsBefore - 50, won ? 100u : 0u), (Wallet.GetSoftCurrencyAmount(), Store.GetDataModel<LeagueDataModel>().CurrentWeeklyEarnings));
 
             var started = Assert.Single(Events("Match_Started"));
             var parameters = (JObject)started["parameters"];

@@ -18,18 +18,6 @@ namespace Brindle.View.Screens
         public override int ScreenID => (int)GameScreenType.GameWon;
     }
 
-    public class GameIntroScreenPresenter : GameScreenPresenter<PlaceholderScreenView<GameSection>, GameScreenModel>
-    {
-        public GameIntroScreenPresenter(PlaceholderScreenView<GameSection> view, GameSection section) : base(view, section) { }
-        public override int ScreenID => (int)GameScreenType.Intro;
-    }
-
-    public class OverInterstitialScreenPresenter : GameScreenPresenter<PlaceholderScreenView<GameSection>, GameScreenModel>
-    {
-        public OverInterstitialScreenPresenter(PlaceholderScreenView<GameSection> view, GameSection section) : base(view, section) { }
-        public override int ScreenID => (int)GameScreenType.OverInterstitial;
-    }
-
     public class TutorialLobbyScreenPresenter : GameScreenPresenter<PlaceholderScreenView<GameSection>, GameScreenModel>
     {
         public TutorialLobbyScreenPresenter(PlaceholderScreenView<GameSection> view, GameSection section) : base(view, section) { }
