@@ -215,6 +215,7 @@ namespace Brindle.View.Match.Gameplay
         private void finishLoad()
         {
             if (HumanPlayerView != null) GameAudio.Initialise(HumanPlayerView);
+            if (HumanPlayerView != null && mode != ModeType.Practice) Section?.EmojiScreen?.ResetEmojis();
             Model.StatsTrackingData = default;
         }
 
