@@ -77,8 +77,8 @@ namespace Brindle.View.Screens
         protected override void CreatePhysicals()
         {
             base.CreatePhysicals();
-            _masterPlayerOverSummary = AddDependant(new MatchSummaryOverPanelView(this, true));
-            _masterOpponentOverSummary = AddDependant(new MatchSummaryOverPanelView(this, false));
+            _masterPlayerOverSummary = new MatchSummaryOverPanelView(this, true);
+            _masterOpponentOverSummary = new MatchSummaryOverPanelView(this, false);
         }
 
         protected override void PostLoad()
@@ -96,8 +96,8 @@ namespace Brindle.View.Screens
             string fee = RewardsScreenPlayerView.CoinForm(Model.GameRunner?.GameModel.Settings.StadiumData?.EntryFee ?? 0);
             _layout.RequstRematchEntryFeeText.Value = fee;
             _layout.ReceivedRematchEntryFeeText.Value = fee;
-            _summaryPlayerBatCard = AddDependant(new BaseCardView(this, _layout.SummaryPlayerBatCard.EngineObject, true));
-            _summaryOpponentBatCard = AddDependant(new BaseCardView(this, _layout.SummaryOpponentBatCard.EngineObject, true));
+            _summaryPlayerBatCard = new BaseCardView(this, _layout.SummaryPlayerBatCard.EngineObject, true);
+            _summaryOpponentBatCard = new BaseCardView(this, _layout.SummaryOpponentBatCard.EngineObject, true);
             _layout.MatchSummaryPanel.SetActive(false);
             subscribeRunner();
         }
@@ -271,7 +271,7 @@ namespace Brindle.View.Screens
             var deck = player.CardDeck;
             bool known = deck != null && (GameGlobals.MetaData?.CardsData?.ContainsKey(deck.BatDeckCardID) ?? false);
             batCard.EngineObject.SetActive(known);
-            if (known) batCard.SetupCard(deck.BatDeckCardID, deck.BatDeckCardLevel);
+            if (known && GameGlobals.CardSpriteManager != null) batCard.SetupCard(deck.BatDeckCardID, deck.BatDeckCardLevel);
         }
 
         private void subscribeRunner()

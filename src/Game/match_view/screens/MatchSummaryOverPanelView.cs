@@ -45,8 +45,7 @@ namespace Brindle.View.Screens
         {
             base.PostInstantiate();
             _layout = EngineObject.GetComponent<MatchSummaryOverPanelLayout>();
-            _summaryBowlerCard = new BaseCardView(Scope, _layout.OverBowlerCardLayout.EngineObject, true);
-            AddDependant(_summaryBowlerCard);
+            _summaryBowlerCard = AddDependant(new BaseCardView(Scope, _layout.OverBowlerCardLayout.EngineObject, true));
             _playerBallScreenView = new List<BallScoreScreenView>();
             var row = new Ballspanellayout(_layout.BallScoresParent);
             foreach (var slot in row.Containers)
@@ -71,7 +70,7 @@ namespace Brindle.View.Screens
             _layout.OverRunsText.Value = (score?.GetScoreForOver(over) ?? 0).ToString(CultureInfo.InvariantCulture);
             bool known = GameGlobals.MetaData?.CardsData?.ContainsKey(bowlerID) ?? false;
             _summaryBowlerCard.EngineObject.SetActive(known);
-            if (known) _summaryBowlerCard.SetupCard(bowlerID, bowlerLevel);
+            if (known && GameGlobals.CardSpriteManager != null) _summaryBowlerCard.SetupCard(bowlerID, bowlerLevel);
             _layout.TotalRunsTallyText.Value = runningTotal.ToString(CultureInfo.InvariantCulture);
         }
     }

@@ -67,7 +67,6 @@ namespace Brindle.View.Screens
             for (int i = 0; i < _cardViews.Count; i++)
             {
                 _cardViews[i].Instantiate();
-                AddDependant(_cardViews[i]);
                 _cardViews[i].AnchorBaseCardToParent(_layout.BowlerParents[i]);
             }
             _boxAnimationView = AddDependant(new GachaBoxAnimationView(_layout.BoxAnimationGraphic));
@@ -91,7 +90,7 @@ namespace Brindle.View.Screens
             {
                 bool known = deck != null && i < deck.BowlerDeckCardIDs.Length && cards != null && cards.ContainsKey(deck.BowlerDeckCardIDs[i]);
                 _cardViews[i].EngineObject.SetActive(known);
-                if (known) _cardViews[i].SetupCard(deck.BowlerDeckCardIDs[i], deck.BowlerDeckCardLevels[i]);
+                if (known && GameGlobals.CardSpriteManager != null) _cardViews[i].SetupCard(deck.BowlerDeckCardIDs[i], deck.BowlerDeckCardLevels[i]);
             }
         }
 
