@@ -13,7 +13,14 @@ namespace Brindle.View.Screens
 
         public override int ScreenID => (int)Game.CommonScreenType.Emoji;
 
-        public void ResetEmojis() => View.ResetEmojis();
+        /// <summary>How many times a gameplay view has reset the overlay in this section.</summary>
+        public int EmojiResets { get; private set; }
+
+        public void ResetEmojis()
+        {
+            EmojiResets++;
+            View.ResetEmojis();
+        }
 
         public void TurnOffPlayerEmojis() => View.TurnOffPlayerEmojis();
     }
