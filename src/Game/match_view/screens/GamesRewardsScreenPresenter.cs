@@ -2,6 +2,7 @@ using Brindle.Logic;
 using Brindle.Logic.Data.Models;
 using Brindle.Logic.Economy;
 using Brindle.Logic.Match;
+using Brindle.Logic.Meta;
 using Brindle.Logic.Screens.FrontEnd.LevelSelect;
 using Brindle.View.Game;
 using Brindle.View.Sections;
@@ -42,7 +43,10 @@ namespace Brindle.View.Screens
         {
             var runner = Model.GameRunner;
             var game = runner.GameModel;
-            var local = runner.HumanPlayerView.PlayerData;
+            var local = runner.HumanPlayerView?.PlayerData;
+            var opponent = runner.GetClashOpponent()?.PlayerData;
+            // Nothing to present without both players of a scored match.
+            if (local == null || opponent == null || game.ScoreModel?.GameStandings == null) return;
             var stadium = game.Settings.StadiumData;
             int deducted = MatchCurrencyDeductionUtility.TrophiesDeducted;
             int balance = (int)(Globals.ConsumablesManager?.GetTrophiesAmount() ?? 0);
@@ -52,7 +56,7 @@ namespace Brindle.View.Screens
 
             var onBoarding = Globals.RemotePlayerData?.GetDataModel<OnBoardingDataModel>();
             int level = onBoarding != null && !onBoarding.IsOnBoardingComplete() ? 0 : (int)(stadium?.Order ?? 0);
-            View.SetGachaSkin(GachaUtility.GetBox(Model.AddedBoxType, level), won);
+            View.SetGachaSkin(MetaData.Instance?.AllBoxes == null ? null : GachaUtility.GetBox(Model.AddedBoxType, level), won);
 
             int change;
             int starting;
@@ -71,7 +75,6 @@ namespace Brindle.View.Screens
                 starting = balance + deducted;
             }
 
-            var opponent = runner.GetClashOpponent().PlayerData;
             View.SetupPlayerUI(local, opponent, starting);
 
             int opponentChange = OpponentTrophyChange(!won, Model.OpponentCurrentTrohies, stadium?.TrophiesWin ?? 0, stadium?.TrophiesLoss ?? 0, StadiumsDataModel.GetMaxPossibleTrophies());

@@ -68,7 +68,6 @@ namespace Brindle.View.Screens
             if (opponent?.PlayerType == PlayerType.AI)
             {
                 _rematchTimeoutAI = Clock.UtcNow.AddSeconds(Math.Clamp(BotWaitSeconds(), 0, BotMaxWaitSeconds));
-                NewCoroutine(watchBot, true, "RematchDisplay.watchBot");
                 Log.Info("Rematch will timeout at: " + _rematchTimeoutAI.ToString("o", CultureInfo.InvariantCulture));
                 _isBot = true;
             }
@@ -97,6 +96,8 @@ namespace Brindle.View.Screens
 
             IsRematchEnabled = rematchAllowed(opponent);
             if (IsRematchEnabled) layout.RequestRematchButton.EngineObject.SetActive(true);
+            // Watched only once the offer shows: a bot already gone takes it away at once.
+            if (_isBot) NewCoroutine(watchBot, true, "RematchDisplay.watchBot");
         }
 
         public void DeactivateAllDisplays()
