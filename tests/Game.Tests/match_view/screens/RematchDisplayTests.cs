@@ -3,6 +3,8 @@ using Brindle.Logic.Data.Models;
 using Brindle.Logic.Economy;
 using Brindle.Logic.Match;
 using Brindle.Logic.Match.Host;
+using Brindle.Logic.Online;
+using Brindle.Logic.Online.Packets;
 using Brindle.View.Screens;
 using Brindlemoor.Platform.Time;
 using Newtonsoft.Json.Linq;
@@ -63,6 +65,43 @@ namespace Brindlemoor.Game.Tests.MatchView.Screens
             var declined = (JObject)Assert.Single(Events("FvF_Rematch_Declined_Self"))["parameters"];
             Assert.Equal("User-declined", (string)declined["DeclineReason"]);
             poor.Delete();
+        }
+
+        [Fact]
+        public void AnAcceptedRematchRunsTheCoinsBackChargesTheEntryAgainAndCountsThePotUpBeforeTheReadyMessage()
+        {
+            PlayToRewards();
+            PlaySeconds(3.2f);
+            var layout = RewardsLayout;
+            var emoji = Emoji;
+            emoji.Layout.EmojiButton.OnClick.Invoke();
+            emoji.Layout.EmojiMuteEnableButton.OnClick.Invoke();
+            long coins = Wallet.GetSoftCurrencyAmount();
+            int trophies = TrophiesNow;
+            int lossesBefore = Store.GetDataModel<StatsDataModel>().WinLossResults.Count;
+            var winner = Model.PlayerWon ? Rewards.PlayerView : Rewards.OpponentView;
+            var coin = winner.SoftRewardObjects[0];
+
+            // The host's verdict, as it arrives when both sides asked.
+            Runner.MessageQueue.Enqueue(new NetworkMessage(null, new RematchResponse(true)));
+            PlaySeconds(Delta);
+            Assert.True(Logger.Contains("Received Rematch Response: True"));
+            Assert.Equal(coins - Stadium.EntryFee, Wallet.GetSoftCurrencyAmount());
+            Assert.Equal(trophies - Deducted, TrophiesNow);
+            Assert.Equal(lossesBefore + 1, Store.GetDataModel<StatsDataModel>().WinLossResults.Count);
+            // The coins fly from the balance back towards the pot.
+            Assert.Equal((winner.Layout.SoftEndPosition, winner.Layout.SoftStartPosition), (coin.Tween.FromPosition, coin.Tween.ToPosistion));
+            Assert.Equal((0, 0, true), (emoji.TotalEmojisSent, emoji.TotalEmojisReceived, emoji.MuteEnabled));
+
+            PlaySeconds(1f);
+            int half = int.Parse(layout.PotText.Value, System.Globalization.CultureInfo.InvariantCulture);
+            Assert.InRange(half, (int)(Stadium.Prize * 0.45f), (int)(Stadium.Prize * 0.6f));
+            PlaySeconds(1.5f);
+            Assert.Equal(Stadium.Prize.ToString(System.Globalization.CultureInfo.InvariantCulture), layout.PotText.Value);
+            Assert.False(Rewards.PotRoutine.IsDeleted);
+            // At 3 s the ready message goes and the count stops.
+            PlaySeconds(0.6f);
+            Assert.True(Rewards.PotRoutine.IsDeleted);
         }
 
         private static readonly (uint CompletedMatches, long Coins, bool Disconnected, bool Offered)[] RequestCases =

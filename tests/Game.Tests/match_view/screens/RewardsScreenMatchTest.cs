@@ -69,9 +69,9 @@ namespace Brindlemoor.Game.Tests.MatchView.Screens
 
         protected void PlaySeconds(float seconds)
         {
-            int frames = 0;
-            int wanted = (int)MathF.Ceiling(seconds / Delta);
-            PlayRewards(() => ++frames > wanted, seconds + " seconds");
+            // Counted in match time, so that a window's real frames wait as long as the headless host's.
+            double until = MatchTime + seconds - Delta / 2f;
+            PlayRewards(() => MatchTime >= until, seconds + " seconds");
         }
 
         /// <summary>Frames of the match with the scripted presses, noting each sound the rewards screen starts.</summary>
