@@ -119,5 +119,45 @@ namespace Brindlemoor.Game.Tests.MatchView.Gameplay
             Assert.All(row.Panels.Select((p, i) => (p, i)), x => Assert.Same(again.FindChild(Ballspanellayout.ContainerPath(x.i + 1)), x.p.EngineObject.Parent));
             Assert.Throws<InvalidOperationException>(() => row.InstantiateViews());
         }
+
+        private static string ShownLarge(GameplayBallScoreLayout layout) => string.Join(",", new[]
+        {
+            layout.OutscoretextEngineobject, layout.ZeroscoretextEngineobject, layout.OnescoretextEngineobject, layout.TwoscoretextEngineobject,
+            layout.ThreescoretextEngineobject, layout.FourscoretextEngineobject, layout.SixscoretextEngineobject,
+        }.Where(m => m.ActiveSelf).Select(m => m.Name));
+
+        [Theory]
+        [InlineData(4, false, "Four")]
+        [InlineData(0, false, "Zero")]
+        [InlineData(-5, true, "Out")]
+        [InlineData(6, true, "Out")]
+        [InlineData(7, false, "Out")]
+        public void TheLargeMarkerShowsTheBallsResultForOneAndAHalfSeconds(int runs, bool wicket, string marker)
+        {
+            var layout = Brindle.View.Layouts.GameplayHudBuilder.LargeMarker(BallRowBuilder.Build("Screen", null, 10f), "Marker",
+                new System.Numerics.Vector2(100f, 100f), new System.Numerics.Vector2(0.5f, 0.5f), System.Numerics.Vector2.Zero, Brindle.View.Widgets.TextStyle.Title);
+            layout.SixscoretextEngineobject.SetActive(true);
+            var view = new GameBallScoreView();
+            view.PostLoad(layout);
+            Assert.Equal(string.Empty, ShownLarge(layout));
+
+            view.ShowBallScore(new RoundScore(runs, wicket));
+            Step();
+            Assert.Equal(marker, ShownLarge(layout));
+            for (int i = 0; i < 145; i++) Step(1, 0.01f);
+            Assert.Equal(marker, ShownLarge(layout));
+            for (int i = 0; i < 10; i++) Step(1, 0.01f);
+            Assert.Equal(string.Empty, ShownLarge(layout));
+        }
+
+        [Fact]
+        public void ALargeMarkerForAResultWithNoMarkerIsRefusedWithItsValue()
+        {
+            var view = new GameBallScoreView();
+            view.PostLoad(Brindle.View.Layouts.GameplayHudBuilder.LargeMarker(BallRowBuilder.Build("Screen", null, 10f), "Marker",
+                new System.Numerics.Vector2(100f, 100f), new System.Numerics.Vector2(0.5f, 0.5f), System.Numerics.Vector2.Zero, Brindle.View.Widgets.TextStyle.Title));
+            var thrown = Assert.Throws<ArgumentException>(() => view.ShowBallScore(new RoundScore(5, false)));
+            Assert.Equal("Score not found : 5", thrown.Message);
+        }
     }
 }

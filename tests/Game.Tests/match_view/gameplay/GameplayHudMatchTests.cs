@@ -127,9 +127,39 @@ namespace Brindlemoor.Game.Tests.MatchView.Gameplay
                 ballEnds.Add(MatchTime);
             };
 
+            double hitTime = -1;
+            int trackerShows = 0;
+            Human.BallHit += () =>
+            {
+                hitTime = MatchTime;
+                check(!hud.BallhitdistancepanelEngineobject.ActiveSelf, "tracker before the hit");
+            };
+            int followed = 0, behindShown = 0;
+            Brindle.Logic.Match.OnField.CricketGameplayHitBall opponentBall = null;
+            Human.OpponentBallHit += ball => opponentBall = ball;
+
             bool markerHidAfter = true;
             PlayMatch(() =>
             {
+                if (hitTime >= 0 && hud.BallhitdistancepanelEngineobject.ActiveSelf)
+                {
+                    check(Math.Abs(MatchTime - hitTime - 1.0) <= 2 * Delta, "tracker " + (MatchTime - hitTime) + " s after the hit");
+                    trackerShows++;
+                    hitTime = -1;
+                }
+                if (opponentBall != null && view.GeneralGameplayUI.TrackOpponentBall && Camera.Main != null && opponentBall.HitBallTransform.ActiveInHierarchy)
+                {
+                    var marker = hud.OpponentBallHitRectTransform;
+                    var screen = Camera.Main.WorldToScreenPoint(opponentBall.HitBallTransform.Position);
+                    if (screen.Z >= 0f && marker.EngineObject.ActiveSelf)
+                    {
+                        var expected = GeneralGameplayUIView.OpponentMarkerPosition(screen, Screen.Width, Screen.Height, 1125f, Camera.Main.Aspect);
+                        if (System.Numerics.Vector2.Distance(expected, marker.AnchoredPosition) < 150f) followed++;
+                    }
+                    // The marker moved in the frame's update; the camera may have moved since, so one frame may lag.
+                    behindShown = screen.Z < 0f && marker.EngineObject.ActiveSelf ? behindShown + 1 : 0;
+                    check(behindShown < 2, "marker shown behind the camera");
+                }
                 if (tapTime >= 0 && backTime < 0 && bar.BackRecttransform.EngineObject.ActiveSelf) backTime = MatchTime;
                 if (tapTime >= 0 && panelTime < 0 && bar.TimingpanelEngineobject.ActiveSelf)
                 {
@@ -148,12 +178,14 @@ namespace Brindlemoor.Game.Tests.MatchView.Gameplay
                 return captions.Count >= 3;
             }, "the end of the second over");
 
-            Assert.Empty(problems);
+            Assert.True(problems.Count == 0, string.Join("; ", problems.Take(8)));
             Assert.Equal(new[] { "OVER 1 of 3", "OVER 2 of 3", "FINAL OVER" }, captions);
             Assert.Equal(12, ballEnds.Count);
             Assert.True(taps >= 6 && speeds >= 12, taps + " taps, " + speeds + " speeds");
             Assert.True(markerHidAfter, "the large marker stays 1.5 s");
             Assert.Equal(12, bowlerNames.Count);
+            Assert.True(trackerShows >= 1, "the hit-distance panel never showed");
+            Assert.True(followed > 10, "the opponent-ball marker followed for " + followed + " frames");
         }
 
         [Fact]

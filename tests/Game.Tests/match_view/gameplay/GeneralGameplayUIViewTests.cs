@@ -103,5 +103,27 @@ namespace Brindlemoor.Game.Tests.MatchView.Gameplay
             var handlers = started?.GetValue(_runner) as Delegate;
             Assert.True(handlers == null || handlers.GetInvocationList().All(d => d.Target is not GeneralGameplayUIView && !(d.Target?.GetType().DeclaringType == typeof(GeneralGameplayUIView))));
         }
+
+        [Theory]
+        [InlineData(ModeType.HeadToHead, true)]
+        [InlineData(ModeType.Practice, false)]
+        public void PracticeShowsNoBallSpeedAndNoTapArrows(ModeType type, bool shown)
+        {
+            _runner.GameModel.Settings = new GameSettings(type == ModeType.Practice ? new PracticeMode() : new HeadToHeadMode(), null);
+            var hud = Hud();
+            var delivery = AllBowlingActions.BowlingActions.Values.First(d => d.Name.Contains('_'));
+            hud.ShowBallSpeed(delivery);
+            hud.ShowTapArrow(true);
+            hud.ShowTapArrow(false);
+            Assert.Equal(shown, _layout.BallspeedpanelEngineobject.ActiveSelf);
+            Assert.Equal(shown, _layout.LeftArrowActivatedAnimation.IsPlaying && _layout.RightArrowActivatedAnimation.IsPlaying);
+            if (shown)
+            {
+                Assert.Equal(delivery.Name.Replace('_', ' '), _layout.BallCodeText.Value);
+                Assert.False(_layout.BallCodeText.EngineObject.ActiveSelf);
+                hud.ClearBallReadOuts();
+                Assert.False(_layout.BallspeedpanelEngineobject.ActiveSelf);
+            }
+        }
     }
 }
