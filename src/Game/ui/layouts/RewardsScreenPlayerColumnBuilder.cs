@@ -16,7 +16,7 @@ namespace Brindle.View.Layouts
         public static readonly Vector2 FlagSize = new Vector2(66f, 44f);
         public static readonly Vector2 ResultSize = new Vector2(300f, 90f);
         public static readonly Vector2 LineSize = new Vector2(700f, 70f);
-        public static readonly Vector2 BoxSize = new Vector2(200f, 170f);
+        public static readonly Vector2 BoxSize = new Vector2(170f, 145f);
         public static readonly Vector2 CoinSize = new Vector2(56f, 56f);
         public const float CardScale = 0.38f;
         public const float HeaderHeight = 170f;

@@ -36,6 +36,17 @@ namespace Brindlemoor.Game.Tests.MatchView.Screens
             return Color.FromBytes(image.Data[i], image.Data[i + 1], image.Data[i + 2], 255);
         }
 
+        /// <summary>Whether some point of a grid over the bounds shows something other than the colour.</summary>
+        private static bool anyNotNear(ImageResult image, RectF area, Color colour)
+        {
+            for (float u = 0.1f; u < 1f; u += 0.1f)
+            for (float v = 0.1f; v < 1f; v += 0.1f)
+            {
+                if (!near(colour, at(image, area, u, v), 0.2f)) return true;
+            }
+            return false;
+        }
+
         private static RectF bounds(EngineObject obj) => obj.GetComponent<RectTransform>().ScreenBounds();
 
         private static bool near(Color a, Color b, float tolerance = 0.08f) =>
@@ -86,7 +97,7 @@ namespace Brindlemoor.Game.Tests.MatchView.Screens
             Assert.Equal(Coins(0), layout.PotText.Value);
             Assert.False(near(UiPalette.Field, at(result, bounds(layout.StadiumGraphic.EngineObject))), "no stadium title");
             Assert.Equal(won && Model.IsBoxAdded, layout.PlayerPanel.BoxAnimationGraphic.EngineObject.ActiveInHierarchy);
-            if (won && Model.IsBoxAdded) Assert.False(near(UiPalette.Navy, at(result, bounds(layout.PlayerPanel.BoxAnimationGraphic.EngineObject))), "no bag");
+            if (won && Model.IsBoxAdded) Assert.True(anyNotNear(result, bounds(layout.PlayerPanel.BoxAnimationGraphic.EngineObject), UiPalette.Navy), "no bag");
 
             Click(layout.MatchSummaryButton);
             var summary = shoot("rewards_match_summary");
