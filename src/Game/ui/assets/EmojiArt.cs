@@ -39,11 +39,12 @@ namespace Brindle.View.Assets
                     p.Ellipse(c, 94f, 14f, 18f, ink);
                     break;
                 default:
-                    // The thumb: a fist with the thumb raised.
-                    p.RoundRect(c - 30f, 58f, 60f, 46f, 10f, ink);
-                    p.RoundRect(c - 24f, 64f, 48f, 34f, 8f, UiPalette.EmojiFace);
-                    p.RoundRect(c - 14f, 20f, 22f, 46f, 10f, ink);
-                    p.RoundRect(c - 9f, 25f, 12f, 40f, 6f, UiPalette.EmojiFace);
+                    // A fist with its fingers lined across and the thumb standing up on its left.
+                    p.RoundRect(c - 26f, 58f, 60f, 46f, 10f, ink);
+                    p.RoundRect(c - 21f, 63f, 50f, 36f, 7f, UiPalette.EmojiFace);
+                    for (int i = 0; i < 3; i++) p.Rect(c - 2f, 70f + i * 10f, 28f, 3f, ink);
+                    p.RoundRect(c - 28f, 24f, 28f, 46f, 12f, ink);
+                    p.RoundRect(c - 23f, 29f, 18f, 38f, 8f, UiPalette.EmojiFace);
                     break;
             }
             return p.Sprite(type.ToString());

@@ -18,7 +18,10 @@ namespace Brindle.View.Layouts
         public static readonly Vector2 SmallButtonSize = new Vector2(300f, 100f);
         public static readonly Vector2 SummarySize = new Vector2(2200f, 1060f);
         public static readonly Vector2 SummaryAvatarSize = new Vector2(110f, 110f);
-        public const float SummaryHeaderHeight = 200f;
+        public const float SummaryHeaderHeight = 170f;
+
+        /// <summary>Below the rematch alert at the card's top edge.</summary>
+        public const float SummaryHeaderTop = 112f;
         public const float SummaryCardScale = 0.3f;
         public const float OverListStartYSize = 600f;
         public const float OverListSuperOverYIncreasePerItem = 160f;
@@ -134,7 +137,7 @@ namespace Brindle.View.Layouts
 
             var overs = UiBuilder.Rect("OversScrollView", card.EngineObject);
             var oversRect = overs.GetComponent<RectTransform>();
-            UiBuilder.Place(overs, new Vector2(0.5f, 1f), new Vector2(SummarySize.X - 2f * UiMetrics.Gap, OverListStartYSize), new Vector2(0f, -SummaryHeaderHeight - UiMetrics.GapSmall));
+            UiBuilder.Place(overs, new Vector2(0.5f, 1f), new Vector2(SummarySize.X - 2f * UiMetrics.Gap, OverListStartYSize), new Vector2(0f, -SummaryHeaderTop - SummaryHeaderHeight - UiMetrics.GapSmall));
             layout.OversScrollViewRectTransform = oversRect;
             layout.OverListStartYSize = OverListStartYSize;
             layout.OverListSuperOverYIncreasePerItem = OverListSuperOverYIncreasePerItem;
@@ -159,7 +162,7 @@ namespace Brindle.View.Layouts
             float side = right ? 1f : 0f;
             float inward = right ? -1f : 1f;
             var strip = UiBuilder.Panel(name, card, UiPalette.NavyLight, false);
-            UiBuilder.Place(strip.EngineObject, new Vector2(side, 1f), new Vector2(SummarySize.X / 2f - 1.5f * UiMetrics.Gap, SummaryHeaderHeight - UiMetrics.Gap), new Vector2(inward * UiMetrics.Gap, -UiMetrics.Gap - 80f));
+            UiBuilder.Place(strip.EngineObject, new Vector2(side, 1f), new Vector2(SummarySize.X / 2f - 1.5f * UiMetrics.Gap, SummaryHeaderHeight), new Vector2(inward * UiMetrics.Gap, -SummaryHeaderTop));
             var avatarObject = UiBuilder.Rect("Avatar", strip.EngineObject);
             UiBuilder.Place(avatarObject, new Vector2(side, 0.5f), SummaryAvatarSize, new Vector2(inward * UiMetrics.GapSmall, 0f));
             var avatar = avatarObject.AddComponent<RawImage>();
