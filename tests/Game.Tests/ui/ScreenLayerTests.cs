@@ -112,14 +112,14 @@ namespace Brindlemoor.Game.Tests.UI
         {
             SwitchTo(SectionType.Game);
             var game = Game;
-            var intro = (GameWonScreenPresenter)game.ScreenController.ScreenMap[(int)GameScreenType.GameWon];
+            var intro = (SinglePlayerPrematchPresenter)game.ScreenController.ScreenMap[(int)GameScreenType.Prematch];
             Assert.False(intro.View.Physical.EngineObject.ActiveSelf);
             Assert.Same(Canvas.DefaultScreensContainer.EngineObject, intro.View.Physical.EngineObject.Parent);
-            Assert.Same(Canvas.CommonScreensContainer.EngineObject, game.EmojiScreen.View.Physical.EngineObject.Parent);
-            Assert.Equal("GameWon", intro.View.Layout.Title.Value);
+            Assert.Same(Canvas.CommonScreensContainer.EngineObject, ((EmojiScreenView)game.EmojiScreen.View).Physical.EngineObject.Parent);
+            Assert.Equal("Prematch", intro.View.Layout.Title.Value);
 
             game.EmojiScreen.SetActive(false);
-            game.TransitionToScreen(GameScreenType.GameWon);
+            game.TransitionToScreen(GameScreenType.Prematch);
             Assert.True(intro.View.Physical.EngineObject.ActiveSelf);
             Assert.True(game.EmojiScreen.IsActive);
             Assert.True(Logger.Contains("SetActive Model = Brindle.View.Screens.EmptyScreenModel True"));

@@ -46,6 +46,7 @@ namespace Brindle.View.Layouts
             CardTemplates.RegisterAll(assetMap);
             GameplayScreenTemplates.RegisterAll(assetMap);
             PreOverScreenTemplates.RegisterAll(assetMap);
+            MatchResultTemplates.RegisterAll(assetMap);
             PopUpTemplates.RegisterAll(assetMap, Brindle.View.PopUps.PopUpFactory.PlaceholderTemplates());
             foreach (var key in PlaceholderScreens)
             {
