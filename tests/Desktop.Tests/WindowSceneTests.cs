@@ -45,5 +45,43 @@ namespace Brindlemoor.Desktop.Tests
             File.Delete(path);
             FrameLoop.ResetForRun();
         }
+
+        // The lower camera looks at a white cube; the upper one, drawn later, looks away from it.
+        [WindowFact]
+        public void ACameraThatClearsToItsColourHidesTheCamerasBelowIt()
+        {
+            var cases = new[]
+            {
+                (Clear: CameraClearFlags.SolidColor, CubeShows: false),
+                (Clear: CameraClearFlags.Depth, CubeShows: true),
+            };
+            foreach (var (clear, cubeShows) in cases)
+            {
+                FrameLoop.ResetForRun();
+                string path = Path.Combine(Path.GetTempPath(), "brindle-cameras-" + Guid.NewGuid().ToString("N") + ".png");
+                using (var window = new WindowHost(800, 450, "camera order test"))
+                {
+                    window.Open();
+                    var below = new EngineObject("Below") { LocalPosition = new Vector3(0, 1, -10) }.AddComponent<Camera>();
+                    below.Depth = -100f;
+                    below.BackgroundColor = Color.FromBytes(200, 30, 30);
+                    var above = new EngineObject("Above") { LocalPosition = new Vector3(0, 1, -10), LocalEulerAngles = new Vector3(0, 180, 0) }.AddComponent<Camera>();
+                    above.ClearFlags = clear;
+                    above.BackgroundColor = Color.FromBytes(30, 30, 200);
+                    var cube = PrimitiveRenderer.Create(PrimitiveType.Cube, "Cube", color: Color.FromBytes(250, 250, 250));
+                    cube.LocalPosition = new Vector3(0, 1, 0);
+                    cube.LocalScale = new Vector3(4, 4, 4);
+                    for (int i = 0; i < 3; i++) window.Step();
+                    Assert.True(window.TakeScreenshot(path));
+
+                    var image = new Shot(path);
+                    var centre = image.Pixel(image.Width / 2f, image.Height / 2f);
+                    if (cubeShows) Assert.True(centre.R > 0.5f && centre.G > 0.5f && centre.B > 0.5f, clear + ": the camera below shows through: " + centre);
+                    else Assert.True(centre.B > 0.6f && centre.R < 0.3f && centre.G < 0.3f, clear + ": only the upper camera's colour shows: " + centre);
+                }
+                File.Delete(path);
+            }
+            FrameLoop.ResetForRun();
+        }
     }
 }

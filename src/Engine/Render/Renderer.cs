@@ -89,6 +89,14 @@ namespace Brindlemoor.Engine
                 }
                 _cameras[j + 1] = c;
             }
+            // A camera that clears to its colour covers the whole screen, so the cameras below it are not
+            // drawn only to be painted over (nor do they leave their depth under its picture).
+            for (int i = _cameras.Count - 1; i > 0; i--)
+            {
+                if (_cameras[i].ClearFlags != CameraClearFlags.SolidColor) continue;
+                _cameras.RemoveRange(0, i);
+                break;
+            }
             var cameras = _cameras;
             if (cameras.Count == 0 || cameras[0].ClearFlags == CameraClearFlags.SolidColor)
             {
