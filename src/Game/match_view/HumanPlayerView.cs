@@ -315,6 +315,8 @@ namespace Brindle.View.Match
             {
                 if (over == 1)
                 {
+                    // The menu handles the return from this match like any other.
+                    Globals.ScreenModels?.GetDataModel<MainMenuScreenModel>()?.SetupGameEntered();
                     var attempts = Globals.RemotePlayerData?.GetDataModel<LimitedAttemptDataModel>();
                     attempts?.MakeAttempt();
                     Globals.RemotePlayerData?.SaveAsync();
