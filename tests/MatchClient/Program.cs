@@ -106,7 +106,7 @@ namespace Brindlemoor.MatchClient
             if (!attempt.HasValueBeenSet || !attempt.Value.IsConnectedToServer) throw new TimeoutException("Could not reach a match host: " + attempt.Value);
 
             var player = Globals.RemotePlayerData.GetDataModel<PlayerDataModel>().GetPlayerData();
-            var views = new ScriptedDeviceViewFactory(player, manager.Server, settings.Mode, seed);
+            var views = new Brindlemoor.Game.Tests.Match.Client.DeviceProtocolViewFactory(player, manager.Server, settings.Mode, new SeededBallResults(settings.Mode, seed).Next);
             var creator = new ClientGameCreator(manager.Server, player, settings, views, PlayerData.NoBotID, DeviceCapabilityLevel.Medium,
                 Globals.ConsumablesManager.GetTrophiesAmount());
             var creation = creator.CreateGame();

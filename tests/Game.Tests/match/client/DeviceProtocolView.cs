@@ -10,18 +10,21 @@ namespace Brindlemoor.Game.Tests.Match.Client
 {
     /// <summary>
     /// The local seat's side of the match protocol without a stadium: ready on load, the deck's
-    /// first bowler each over, and every ball a dot ball reported and then ended by the host's echo.
-    /// For tests of the runner's waits, where the human view's scene is beside the point.
+    /// first bowler each over, and every ball's result (a dot ball unless told otherwise) reported
+    /// and then ended by the host's echo. For tests of the runner's waits, and console devices,
+    /// where the human view's scene is beside the point.
     /// </summary>
     internal sealed class DeviceProtocolView : BrindlePlayerView
     {
         private readonly IServer _server;
         private readonly GameMode _mode;
+        private readonly Func<uint, RoundScore> _results;
 
-        public DeviceProtocolView(PlayerData player, IServer server, GameMode mode) : base(player, server.PacketManager)
+        public DeviceProtocolView(PlayerData player, IServer server, GameMode mode, Func<uint, RoundScore> results = null) : base(player, server.PacketManager)
         {
             _server = server;
             _mode = mode;
+            _results = results ?? (_ => new RoundScore(0, false));
         }
 
         public override IEnumerator LoadGame()
@@ -50,7 +53,7 @@ namespace Brindlemoor.Game.Tests.Match.Client
         public override Future<RoundScore> RunRound(Bowler bowler, BowlingAction delivery, uint ball)
         {
             var future = NewFuture<RoundScore>("Future: RunRound");
-            _server.SendPacket(new PlayerRoundScore(PlayerData.PlayerSessionID, ball, new RoundScore(0, false)));
+            _server.SendPacket(new PlayerRoundScore(PlayerData.PlayerSessionID, ball, _results(ball)));
             NewCoroutine(() => WaitForRoundScore(ball, future), true, "DeviceProtocolView.RunRound");
             return future;
         }
@@ -62,15 +65,17 @@ namespace Brindlemoor.Game.Tests.Match.Client
         private readonly PlayerData _local;
         private readonly IServer _server;
         private readonly GameMode _mode;
+        private readonly Func<uint, RoundScore> _results;
 
-        public DeviceProtocolViewFactory(PlayerData local, IServer server, GameMode mode)
+        public DeviceProtocolViewFactory(PlayerData local, IServer server, GameMode mode, Func<uint, RoundScore> results = null)
         {
             _local = local;
             _server = server;
             _mode = mode;
+            _results = results;
         }
 
         public IPlayerView Create(PlayerData player) =>
-            player == _local ? new DeviceProtocolView(player, _server, _mode) : new RemotePlayerView(player, _server.PacketManager);
+            player == _local ? new DeviceProtocolView(player, _server, _mode, _results) : new RemotePlayerView(player, _server.PacketManager);
     }
 }
