@@ -14,6 +14,19 @@ using Brindle.View.Online;
 using Brindlemoor.Engine;
 using Davi.Flow;
 using Davi.General;
+using Brindle.View.Assets;
+using Brindle.View.Game;
+using Brindle.View.Layouts;
+using Brindle.View.Meta.Game;
+using Brindle.View.PopUps;
+using Brindle.View.Screens.Loading;
+using Brindle.View.Sections;
+using Brindle.View.Widgets;
+using Davi.Assets;
+using Brindle.Generated;
+using Brindle.View.Screens;
+using KorvelFramework.Core;
+using KorvelFramework.Sections;
 
 namespace Brindlemoor.Benchmarks
 {
@@ -43,7 +56,8 @@ namespace Brindlemoor.Benchmarks
         private bool _right;
         private bool _held;
         private readonly System.Random _random = new System.Random(1);
-        private int _replaced;
+        private HumanPlayerView _human;
+        private bool _inputWasOpen;
         private const double WarmUpCap = 50.0;
         private double _cap;
         private readonly Stopwatch _pace = new Stopwatch();
@@ -70,6 +84,7 @@ namespace Brindlemoor.Benchmarks
             stats.TotalMatches = 20;
             stats.WinLossResults = new List<bool> { true, false, true, false, true, false, true, false };
             _host = new HeadlessHost(2436, 1125, Service.UpdateAll);
+            openMatchScene();
 
             var manager = new ServerManager(null, new ServerManagerServices
             {
@@ -123,11 +138,74 @@ namespace Brindlemoor.Benchmarks
                 matchSeconds / seconds, _cap, _stepping.TotalMilliseconds * 1000.0 / frames, _delta / (_stepping.TotalSeconds / frames),
                 bareClock.Elapsed.TotalMilliseconds * 1000.0 / frames));
             Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
-                "balls the host recorded otherwise than the device played (a host time-out): {0}; matches whose standings differed: {1}; matches that failed: {2}",
-                _replaced, mismatches, failed));
+                "matches whose standings differed: {0}; matches that failed: {1}",
+                mismatches, failed));
             manager.Delete();
             LaunchReset.ResetForNewLaunch();
         }
+
+        /// <summary>What a match plays in on the device: the view's tables, every template, the stadiums, the overlay, pop-ups and sections.</summary>
+        private void openMatchScene()
+        {
+            Globals.RemotePlayerData.GetDataModel<OnBoardingDataModel>().UpdateOnBoardingState(OnBoardingStates.Tutorial_Complete);
+            GameGlobals.MetaData = new MetaGameData();
+            GameGlobals.MetaData.LoadData();
+            GameGlobals.MetaData.CombineData();
+            var map = new AssetMap();
+            GameGlobals.AssetManager = new PackagedAssetManager(map);
+            ScreenTemplates.RegisterAll(map);
+            MatchViewTemplates.RegisterAll(map);
+            InterfaceDataAssets.RegisterAll(map);
+            MatchDataAssets.RegisterAll(map);
+            StadiumScenes.RegisterScenes();
+            PlaceholderAssets.RegisterMissing(map);
+            var canvas = new EngineObject("ScreenCanvas", new EngineObject("BrindleMain"), typeof(Canvas));
+            var scaler = canvas.AddComponent<CanvasScaler>();
+            scaler.ReferenceResolution = UiMetrics.ReferenceResolution;
+            scaler.MatchWidthOrHeight = 1f;
+            SceneErrorPopUpTemplates.BuildCanvasChildren(canvas);
+            GameGlobals.ScreenCanvas = new ScreenCanvas(canvas);
+            var loadingView = new LoadingScreenView(canvas.FindChild(LoadingScreenTemplate.ObjectName));
+            runToEnd(loadingView.LoadAsync());
+            Globals.LoadingScreenPresenter = new LoadingScreenPresenter(loadingView);
+            Globals.SectionController = new BrindleSectionController(Globals.LoadingScreenPresenter, new SectionFactory());
+            Globals.PopUps = new PopUps(new PopUpFactory());
+            runToEnd(Globals.PopUps.LoadAsync());
+            GameGlobals.EngineMessageProxy = EngineMessageProxy.Create();
+        }
+
+        private void runToEnd(System.Collections.IEnumerator sequence)
+        {
+            var task = new Coroutine(() => sequence, true, "Bench");
+            while (!task.IsDeleted) _host.Step(_delta);
+        }
+
+        /// <summary>As the lobby hands over: the runner into the screen model, into the game section, then the match's own screens.</summary>
+        private void enterGameSection(ClientGameRunner runner)
+        {
+            Globals.ScreenModels.GetDataModel<GameScreenModel>().GameRunner = runner;
+            // Each match enters a fresh game section, as it would coming from the lobby.
+            if (Globals.SectionController.CurrentSection != null) Globals.SectionController.DeleteCurrentSection();
+            Globals.SectionController.TransitionToSection(SectionType.Game, "bench");
+            var human = (HumanPlayerView)runner.HumanPlayerView;
+            Action<KorvelFramework.Screens.Controller.IScreenPresenter> pick = screen =>
+            {
+                if (screen.ScreenID != (int)Brindle.View.Screens.GameScreenType.OverInterstitial) return;
+                var deck = human.PlayerData.CardDeck;
+                human.SetNewBowler(deck.BowlerDeckCardIDs[0] % 100, deck.BowlerDeckCardLevels[0]);
+                human.ValidateSelectedBowler(runner.GameModel.Settings.Mode);
+            };
+            bool hooked = false;
+            _hookScreens = () =>
+            {
+                if (hooked || Globals.SectionController.IsTransitioning || !(Globals.SectionController.CurrentSection is GameSection section)) return;
+                ((KorvelFramework.Screens.Controller.ScreenController)section.ScreenController).TransitionedToNewScreen += pick;
+                hooked = true;
+            };
+            runner.OverStarted += _ => (Globals.SectionController.CurrentSection as GameSection)?.TransitionToScreen(Brindle.View.Screens.GameScreenType.Gameplay);
+        }
+
+        private Action _hookScreens;
 
         private void connect(ServerManager manager, GameSettings settings)
         {
@@ -159,13 +237,8 @@ namespace Brindlemoor.Benchmarks
             var runner = (ClientGameRunner)creation.Value.GameRunner;
             var hostRunner = (ServerGameRunner)((LocalServer)manager.Server).RemoteServer.RunningGame;
             var human = (HumanPlayerView)runner.HumanPlayerView;
-            human.BallReleased += onBallReleased;
-            var ownBalls = new Queue<RoundScore>();
-            human.BallPlayed += (_, score) => ownBalls.Enqueue(score);
-            runner.PlayerRoundScoreReceived += (player, score) =>
-            {
-                if (player == human.PlayerData && (ownBalls.Count == 0 || ownBalls.Dequeue() != score)) _replaced++;
-            };
+            _human = human;
+            enterGameSection(runner);
             int played = 0;
             string deviceEnd = null, hostEnd = null;
             runner.RoundFinished += _ => played++;
@@ -191,7 +264,7 @@ namespace Brindlemoor.Benchmarks
         private static string totals(GameRunner runner) =>
             string.Join(";", runner.GameModel.ScoreModel.GetScoresForAllPlayers().Select(s => s.TotalScore.ToString(CultureInfo.InvariantCulture)));
 
-        private void onBallReleased(BowlingAction delivery, uint ball)
+        private void onBallReleased(BowlingAction delivery)
         {
             float offset = ((float)_random.NextDouble() * 2f - 1f) * 0.08f;
             _tapFrame = Math.Max(1, (int)MathF.Round((delivery.BallPerfectTime + offset) / _delta));
@@ -201,11 +274,15 @@ namespace Brindlemoor.Benchmarks
 
         private void beforeFrame()
         {
+            _hookScreens?.Invoke();
             if (_held)
             {
                 _host.Input.Release();
                 _held = false;
             }
+            bool open = _human != null && _human.PlayerInput.IsEnabled;
+            if (open && !_inputWasOpen && _framesSinceRelease < 0 && _human.CurrentOpponentDelivery != null) onBallReleased(_human.CurrentOpponentDelivery);
+            _inputWasOpen = open;
             if (_framesSinceRelease < 0) return;
             if (++_framesSinceRelease != _tapFrame) return;
             _framesSinceRelease = -1;

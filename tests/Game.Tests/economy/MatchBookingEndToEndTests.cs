@@ -19,10 +19,8 @@ namespace Brindlemoor.Game.Tests.Economy
     /// played headless by scripted presses: the host decides the result, the device books it into
     /// the store's own wallet, stadium counts, kit-bag slots, league and career records.
     /// </summary>
-    public class MatchBookingEndToEndTests : ServerManagerTest
+    public class MatchBookingEndToEndTests : Brindlemoor.Game.Tests.MatchView.HumanMatchTest
     {
-        private const float Delta = 0.02f;
-
         // Christchurch: entry 50, prize 100, cap 20, win 3, loss 2, box-cycle order 1.
         private const uint StadiumID = 7;
         private const uint CycleBag = 6;
@@ -67,19 +65,14 @@ namespace Brindlemoor.Game.Tests.Economy
         [InlineData(3, 0.3f)]
         public void AWholeMatchAgainstTheBotIsBookedByTheResultTheHostDecided(int seed, float spread)
         {
-            var settings = new GameSettings(new HeadToHeadMode(), stadium);
-            Assert.True(Connect(ServerType.Local, settings).IsConnectedToServer);
-            var local = Assert.IsType<LocalServer>(Manager.Server);
-            var creation = Manager.GetGameCreator(settings).CreateGame();
-            RunUntil(() => creation.IsDeleted, "the game data");
-            var runner = Assert.IsType<ClientGameRunner>(creation.Value.GameRunner);
-            var human = Assert.IsType<HumanPlayerView>(runner.HumanPlayerView);
-            var hostRunner = Assert.IsType<ServerGameRunner>(local.RemoteServer.RunningGame);
+            StartMatch(new HeadToHeadMode(), stadium: stadium);
+            var runner = Runner;
+            var human = Human;
+            var hostRunner = HostRunner;
             var script = new TapScript(Host, human, Delta, seed, spread);
             string own = human.PlayerData.PlayerSessionID;
 
             // The first over screen takes the entry; the match is played outside the front end.
-            GameScreen.GameRunner = runner;
             _frontEndShown = false;
             MatchCurrencyDeductionUtility.DoDeductions(stadiums, _wallet, stadium, true, true);
             Stats.AddPreGameLost();
@@ -92,9 +85,7 @@ namespace Brindlemoor.Game.Tests.Economy
                 runner.RejectRematch();
             };
             hostRunner.GameFinished += e => hostWinner = e.Winner.PlayerSessionID;
-            runner.LoadGame();
-            runner.RunGame();
-            RunUntil(() => deviceWinner != null && hostWinner != null, "the end of the match", Delta, script.BeforeFrame);
+            Play(() => deviceWinner != null && hostWinner != null, "the end of the match", script.BeforeFrame);
             Assert.Equal(hostWinner, deviceWinner);
             bool win = hostWinner == own;
             int runs = runner.GameModel.ScoreModel.GetScoreForPlayer(human.PlayerData).TotalScore;

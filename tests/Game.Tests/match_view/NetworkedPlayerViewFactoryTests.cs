@@ -85,15 +85,14 @@ namespace Brindlemoor.Game.Tests.MatchView
             // The view made up front is gone and hears neither the host nor a relayed strike.
             var unused = factory.HumanPlayerView;
             Assert.True(unused.IsDeleted);
-            int replays = 0;
-            unused.OpponentBallStrike += _ => replays++;
             // The opponent's view relays the strike to every live human view.
             factory.Create(Host.Bot);
             Host.Send(new PlayerBallStrike(Host.Bot.PlayerSessionID, 0f, BattingHitZone.Zone_1_StraightDrive, 0f, 106, 16, 0));
             Host.Send(new PlayerRoundScore(Player.PlayerSessionID, 1, new RoundScore(4, false)));
             RunUntil(() => view.RoundsToScores.ContainsKey(1), "the echo");
             Assert.Empty(unused.RoundsToScores);
-            Assert.Equal(0, replays);
+            Assert.Equal(0, unused.OpponentReplaysWaiting);
+            Assert.Equal(1, view.OpponentReplaysWaiting);
         }
 
         [Fact]

@@ -26,7 +26,7 @@ namespace Brindlemoor.Game.Tests.MatchView
 
                 var ada = Human("ada");
                 var settings = Settings(new HeadToHeadMode());
-                var creator = new ClientGameCreator(link, ada, settings, new NetworkedPlayerViewFactory(ada, link, settings), 2, DeviceCapabilityLevel.Medium, 100);
+                var creator = new ClientGameCreator(link, ada, settings, new Brindlemoor.Game.Tests.Match.Client.DeviceProtocolViewFactory(ada, link, settings.Mode), 2, DeviceCapabilityLevel.Medium, 100);
                 var created = creator.CreateGame();
                 // The welcome comes in wall time; only then may frame time run on to the bot's arrival.
                 Settle(() => creator.Players.Count > 0 || created.IsDeleted, "the lobby welcome");

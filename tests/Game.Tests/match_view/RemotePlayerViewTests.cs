@@ -102,8 +102,6 @@ namespace Brindlemoor.Game.Tests.MatchView
             BrindlePlayerView.PlayerHasHitBall += a;
             BrindlePlayerView.PlayerHasHitBall += b;
             var human = new HumanPlayerView(Player, Server, Settings(new HeadToHeadMode()), null);
-            var replayed = new List<PlayerBallStrike>();
-            human.OpponentBallStrike += replayed.Add;
             try
             {
                 PlayerBallStrike strike(string session, uint ball) => new PlayerBallStrike(session, 0.01f, BattingHitZone.Zone_2_OffDrive, 15f, 101, (int)ball, 5);
@@ -115,13 +113,14 @@ namespace Brindlemoor.Game.Tests.MatchView
 
                 Assert.Equal(new[] { 2, 3 }, heardA.Select(s => s.BowlingActionID));
                 Assert.Equal(heardA, heardB);
-                Assert.Equal(new[] { 2, 3 }, replayed.Select(s => s.BowlingActionID));
+                // The bot's two strikes wait in the human view for its next strike moment; the stranger's is not there.
+                Assert.Equal(2, human.OpponentReplaysWaiting);
 
                 // A deleted human view hears no more relayed strikes.
                 human.Delete();
                 Host.Send(strike(BotSession, 4));
                 RunUntil(() => heardA.Count == 3, "the last strike");
-                Assert.Equal(2, replayed.Count);
+                Assert.Equal(0, human.OpponentReplaysWaiting);
             }
             finally
             {

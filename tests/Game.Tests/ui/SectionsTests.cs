@@ -32,8 +32,8 @@ namespace Brindlemoor.Game.Tests.UI
             Assert.IsType<GameplayScreenPresenter>(game.ScreenController.ActiveScreen);
             Assert.Equal("Level01_Caribbean", SceneManager.GetActiveScene().Name);
             Assert.True(game.EmojiScreen.IsActive);
-            // The gameplay screen takes the loader down once it is up.
-            Assert.False(Loading.IsActive);
+            // Without a match the loader stays: the match view and the pre-over screens take it down, not the gameplay screen.
+            Assert.True(Loading.IsActive);
             Assert.Equal(SectionView.NeverSleep, Screen.SleepTimeout);
 
             var back = Sections.TransitionToSection(SectionType.FrontEnd, "rewards continue");

@@ -21,7 +21,7 @@ namespace Brindle.View.Layouts
             Keys.Menus.SettingsScreen, MenuKeys.Inventory.CardsScreen, MenuKeys.Gacha.GachaRewardsScreen,
             MenuKeys.Leaderboards.FacebookLeaderboardScreen, Keys.Menus.LeagueRewardsScreen, Keys.Menus.LeagueRevealScreen,
             Keys.Menus.LimitedAttemptMenuScreen,
-            MenuKeys._Game.GameplayScreen.HeadToHeadGameplayScreen, MenuKeys._Game.GameRewardsScreen.HeadToHeadGameRewardsScreen,
+            MenuKeys._Game.GameRewardsScreen.HeadToHeadGameRewardsScreen,
             MenuKeys.Game.GameWonScreen, MenuKeys._Game.IntroScreen.HeadToHeadIntroScreen, MenuKeys.GameClash.OverInterstitialScreen,
             MenuKeys._Game.IntroScreen.SinglePlayerPreMatchScreen,
         };
@@ -29,7 +29,7 @@ namespace Brindle.View.Layouts
         /// <summary>Overlays whose real template comes later: a small corner tag.</summary>
         public static readonly object[] PlaceholderOverlays =
         {
-            MenuKeys.PopUps.FriendChallengePopUp, MenuKeys.Game.EmojiScreen,
+            MenuKeys.PopUps.FriendChallengePopUp, MenuKeys.Game.EmojiScreen, MenuKeys._Game.GameplayScreen.HeadToHeadGameplayScreen,
         };
 
         public static void RegisterAll(AssetMap assetMap)

@@ -1,3 +1,4 @@
+using Brindle.Logic.Meta.Data.LimitedAttempt;
 using Brindle.Logic.Online.Packets;
 
 namespace Brindle.View.Screens
@@ -16,5 +17,17 @@ namespace Brindle.View.Screens
 
         /// <summary>The settings of the match being played; a settled friend challenge sets them.</summary>
         public Brindle.Logic.Match.GameSettings GameSettings { get; set; }
+
+        /// <summary>True from the lobby's countdown until the match side clears it at the first over.</summary>
+        public bool GameLoading { get; set; }
+
+        /// <summary>Seconds in the background while <see cref="GameLoading"/> was true.</summary>
+        public double GameBackgroundSeconds { get; set; }
+
+        public DateTime GameLoadingStartTime { get; set; }
+
+        public DateTime GameLoadingCompleteTime { get; set; }
+
+        public LimitedAttemptData ActiveLimitedAttemptData { get; set; }
     }
 }

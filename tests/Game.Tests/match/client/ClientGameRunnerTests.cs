@@ -19,7 +19,8 @@ namespace Brindlemoor.Game.Tests.Match.Client
 
         private ClientGameRunner JoinedRunner(GameMode mode)
         {
-            var result = Join(Creator(mode));
+            // The runner's waits are under test, not the stadium: the local seat only speaks the protocol.
+            var result = Join(Creator(mode, views: new DeviceProtocolViewFactory(Player, Server, mode)));
             return Assert.IsType<ClientGameRunner>(result.GameRunner);
         }
 

@@ -151,8 +151,8 @@ namespace Brindlemoor.Game.Tests.Match.Client
             Assert.True(connected.Value);
         }
 
-        internal ClientGameCreator Creator(GameMode mode, int lastSeenBotID = 2) =>
-            new ClientGameCreator(Server, Player, Settings(mode), new NetworkedPlayerViewFactory(Player, Server, Settings(mode)), lastSeenBotID, DeviceCapabilityLevel.Medium, 120);
+        internal ClientGameCreator Creator(GameMode mode, int lastSeenBotID = 2, IPlayerViewFactory views = null) =>
+            new ClientGameCreator(Server, Player, Settings(mode), views ?? new NetworkedPlayerViewFactory(Player, Server, Settings(mode)), lastSeenBotID, DeviceCapabilityLevel.Medium, 120);
 
         internal GameCreationResult Join(ClientGameCreator creator, float delta = 0.01f)
         {

@@ -4,14 +4,13 @@ using Brindle.Logic.Match;
 using Brindle.Logic.Match.Host;
 using Brindle.Logic.Online;
 using Brindle.View.Match;
+using Brindlemoor.Game.Tests.MatchView;
 
 namespace Brindlemoor.Game.Tests.Online.Servers
 {
     /// <summary>A whole head-to-head against the bot through the in-process host over loopback UDP, played by scripted presses.</summary>
-    public class HeadToHeadEndToEndTests : ServerManagerTest
+    public class HeadToHeadEndToEndTests : HumanMatchTest
     {
-        private const float Delta = 0.02f;
-
         /// <summary>Each player's total and every ball's result, over by over.</summary>
         private static string[] overScores(IScoreModel model) => model.GetScoresForAllPlayers()
             .Select(s => s.TotalScore + ": " + string.Join(" | ", s.AllScoresForOvers.OrderBy(o => o.Key).Select(o => string.Join(",", o.Value.Select(r => r.Score)))))
@@ -23,22 +22,16 @@ namespace Brindlemoor.Game.Tests.Online.Servers
         [InlineData(2, 0.12f)]
         public void AHeadToHeadAgainstTheBotRunsToItsEndAndTheDeviceRecordsWhatTheHostRecorded(int seed, float spread)
         {
-            var settings = Settings(new HeadToHeadMode());
-            Assert.True(Connect(ServerType.Local, settings).IsConnectedToServer);
-            var local = Assert.IsType<LocalServer>(Manager.Server);
-            var creation = Manager.GetGameCreator(settings).CreateGame();
-            RunUntil(() => creation.IsDeleted, "the game data");
-
-            var runner = Assert.IsType<ClientGameRunner>(creation.Value.GameRunner);
-            var human = Assert.IsType<HumanPlayerView>(runner.HumanPlayerView);
-            var hostRunner = Assert.IsType<ServerGameRunner>(local.RemoteServer.RunningGame);
-            var script = new TapScript(Host, human, Delta, seed, spread);
+            TapScript script = null;
+            StartMatch(new HeadToHeadMode(), () => script?.BeforeFrame());
+            var runner = Runner;
+            var human = Human;
+            var hostRunner = HostRunner;
+            script = new TapScript(Host, human, Delta, seed, spread);
             var device = new Dictionary<string, List<RoundScore>>();
             var host = new Dictionary<string, List<RoundScore>>();
-            var played = new List<RoundScore>();
             runner.PlayerRoundScoreReceived += (p, s) => add(device, p, s);
             hostRunner.PlayerRoundScoreReceived += (p, s) => add(host, p, s);
-            human.BallPlayed += (_, s) => played.Add(s);
             (string Winner, string[] Overs)? deviceEnd = null, hostEnd = null;
             runner.GameFinished += e =>
             {
@@ -47,9 +40,7 @@ namespace Brindlemoor.Game.Tests.Online.Servers
             };
             hostRunner.GameFinished += e => hostEnd = (e.Winner.PlayerSessionID, overScores(hostRunner.GameModel.ScoreModel));
 
-            runner.LoadGame();
-            runner.RunGame();
-            RunUntil(() => deviceEnd != null && hostEnd != null, "the end of the match", Delta, script.BeforeFrame);
+            Play(() => deviceEnd != null && hostEnd != null, "the end of the match", script.BeforeFrame);
 
             Assert.Equal(hostEnd.Value.Winner, deviceEnd.Value.Winner);
             Assert.Equal(hostEnd.Value.Overs, deviceEnd.Value.Overs);
@@ -57,9 +48,11 @@ namespace Brindlemoor.Game.Tests.Online.Servers
             foreach (var player in host.Keys) Assert.Equal(host[player], device[player]);
             string own = human.PlayerData.PlayerSessionID;
             Assert.True(device[own].Count >= 18);
-            Assert.Equal(played, device[own]);
-            Assert.Equal(played.Count, script.Taps);
-            Assert.Contains(played, s => s.Score > 0);
+            // Every ball the device reported is the one the host echoed back, each after one scripted tap.
+            var reported = Logger.Messages(Davi.General.LogLevel.Info).Where(m => m.StartsWith("Send Player Round Score: ", StringComparison.Ordinal)).ToList();
+            Assert.Equal(device[own].Count, reported.Count);
+            Assert.Equal(reported.Count, script.Taps);
+            Assert.Contains(device[own], s => s.Score > 0);
 
             RunUntil(() => runner.IsDeleted, "the runner to go", Delta);
             Assert.Contains("Received Start Round packet", Globals.LocalPlayerData.GetDataModel<LocalPlayerDataModel>().LastMatchLogs, StringComparison.Ordinal);

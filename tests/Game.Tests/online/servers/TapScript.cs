@@ -6,8 +6,9 @@ namespace Brindlemoor.Game.Tests.Online.Servers
 {
     /// <summary>
     /// Presses the mouse through the headless host's input feed at a scripted moment of each ball:
-    /// on the half of the window that can play the delivery, near its perfect time. Call
-    /// <see cref="BeforeFrame"/> before every frame of a fixed delta.
+    /// on the half of the window that can play the delivery, near its perfect time, counted from the
+    /// frame in which the release opened the view's tap input. Call <see cref="BeforeFrame"/> before
+    /// every frame of a fixed delta.
     /// </summary>
     internal sealed class TapScript
     {
@@ -19,6 +20,8 @@ namespace Brindlemoor.Game.Tests.Online.Servers
         private int _tapFrame;
         private bool _right;
         private bool _held;
+        private bool _inputWasOpen;
+        private readonly HumanPlayerView _view;
 
         public int Taps { get; private set; }
 
@@ -29,10 +32,10 @@ namespace Brindlemoor.Game.Tests.Online.Servers
             _delta = delta;
             _random = new System.Random(seed);
             _spread = spread;
-            view.BallReleased += onBallReleased;
+            _view = view;
         }
 
-        private void onBallReleased(BowlingAction delivery, uint ball)
+        private void onBallReleased(BowlingAction delivery)
         {
             float offset = ((float)_random.NextDouble() * 2f - 1f) * _spread;
             _tapFrame = Math.Max(1, (int)MathF.Round((delivery.BallPerfectTime + offset) / _delta));
@@ -47,6 +50,9 @@ namespace Brindlemoor.Game.Tests.Online.Servers
                 _host.Input.Release();
                 _held = false;
             }
+            bool open = _view.PlayerInput.IsEnabled;
+            if (open && !_inputWasOpen && _framesSinceRelease < 0 && _view.CurrentOpponentDelivery != null) onBallReleased(_view.CurrentOpponentDelivery);
+            _inputWasOpen = open;
             if (_framesSinceRelease < 0) return;
             _framesSinceRelease++;
             if (_framesSinceRelease != _tapFrame) return;
