@@ -268,8 +268,15 @@ namespace Brindle.View.Match.Gameplay
                 AddDependant(current);
                 current.RunGame();
             }
-            // With a match the human view and the over screens take the loader down; without one nobody would.
-            if (current == null) NewCoroutine(hideLoaderAfterTheSwitch, true, Coroutine.DefaultCoroutineName);
+            // With a match the human view and the over screens take the loader down; without one nobody
+            // would, and in the onboarding's games the player is shown the stadium at once.
+            bool inTutorialGame = current != null && !(Globals.RemotePlayerData?.GetDataModel<OnBoardingDataModel>().IsOnBoardingGameTutorialComplete() ?? true);
+            if (current == null || inTutorialGame) NewCoroutine(hideLoaderAfterTheSwitch, true, Coroutine.DefaultCoroutineName);
+            if (inTutorialGame)
+            {
+                var lobby = Globals.ScreenModels?.GetDataModel<LobbyScreenModel>();
+                if (lobby != null) lobby.GameLoadingCompleteTime = Brindlemoor.Platform.Time.Clock.Now;
+            }
         }
 
         private static IEnumerator hideLoaderAfterTheSwitch()

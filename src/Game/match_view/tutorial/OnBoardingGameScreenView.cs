@@ -33,7 +33,7 @@ namespace Brindle.View.Match.Onboarding
         private BaseGameplayScreenLayout _gameplayScreenLayout;
         private UserLoginManager _logins;
 
-        public OnBoardingGameScreenView(TutorialGameManager tutorialRunner, Scope scope) : base(scope, DefaultScreenPhysicalName)
+        public OnBoardingGameScreenView(TutorialGameManager tutorialRunner, Scope scope) : base(scope, GameGlobals.ScreenCanvas?.RootScreensContainer.EngineObject, DefaultScreenPhysicalName)
         {
             _tutorialRunner = tutorialRunner;
         }
