@@ -467,7 +467,8 @@ namespace Brindlemoor.Desktop.Tests
             var atFirstScreen = pauseHandlerOwners();
             Assert.Equal("RemoteDataBackgroundLoader.appPaused", atFirstScreen[0]);
             Assert.StartsWith("OnAppPauseUtility.", atFirstScreen[1]);
-            Assert.Equal("AppPauseHandler.OnApplicationPaused", atFirstScreen[^1]);
+            // The practice's human view adds its own handler with the match; the shell's comes last before it.
+            Assert.Equal("AppPauseHandler.OnApplicationPaused", atFirstScreen.Last(owner => !owner.StartsWith("HumanPlayerView.", StringComparison.Ordinal)));
             Assert.DoesNotContain("BrindleGameController.onPauseLoadTimeCounter", atFirstScreen);
             Assert.Single(atFirstScreen, owner => owner == "AppPauseHandler.OnApplicationPaused");
         }
@@ -505,8 +506,7 @@ namespace Brindlemoor.Desktop.Tests
             // The fresh store auto-saves under the same conditions as the one it replaced.
             Assert.NotSame(launchStore, Globals.RemotePlayerData);
             Assert.IsType<ShellAutoSaveConditions>(((RemoteSavePlayerData)Globals.RemotePlayerData).AutoSaveConditions);
-            Assert.True(run.RunUntil(() => Globals.SectionController.CurrentSection?.SectionID == (int)SectionType.Game
-                && Globals.SectionController.CurrentSection.ScreenController?.ActiveScreen?.ScreenID == (int)GameScreenType.TutorialLobby
+            Assert.True(run.RunUntil(() => TutorialScreens.Overlay()?.Layout?.OBState_GameIntro.ActiveInHierarchy == true
                 && !StartupHarness.LoadingVisible), "the player was not taken to the tutorial");
             Assert.False(Globals.LocalPlayerData.GetDataModel<LocalPlayerDataModel>().HasPlayerID());
             Assert.Equal(DateTime.MinValue, Globals.LocalPlayerData.GetDataModel<LocalPlayerDataModel>().AccountDeleteDate);
