@@ -11,12 +11,12 @@ namespace Brindle.View.Match.Onboarding
     /// </summary>
     public static class OnBoardingGameScreenTemplate
     {
-        public static readonly Vector2 CardSize = new Vector2(1500f, 300f);
+        public static readonly Vector2 CardSize = new Vector2(1500f, 220f);
         public static readonly Vector2 CardButtonSize = new Vector2(340f, UiMetrics.ButtonHeight);
         public static readonly Vector2 LoginButtonSize = new Vector2(400f, UiMetrics.ButtonHeight);
         public static readonly Vector2 MarkerSize = new Vector2(900f, 130f);
         public static readonly Vector2 PausedCardSize = new Vector2(620f, 300f);
-        public const float CardLift = 140f;
+        public const float CardLift = 170f;
         public const float ArrowFlashSeconds = 0.35f;
 
         public const string IntroText = "Welcome to Brindlemoor! Face the bowler and score as many runs as you can.";
