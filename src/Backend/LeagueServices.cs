@@ -100,6 +100,10 @@ namespace Brindlemoor.Backend
             return await save(store, playerId, record).ConfigureAwait(false) ? ServiceReply.Ok() : ServiceReply.Fail();
         }
 
+        /// <summary>The player's record, made and stored now when there is none.</summary>
+        public static ValueTask<JObject> RecordForPlayerAsync(PlayerDataStore store, string playerId)
+            => recordOf(store, playerId, store.LoadModels(playerId, new[] { RecordName }));
+
         /// <summary>The stored record, or a fresh one stored now, so later calls see the same week.</summary>
         private static async ValueTask<JObject> recordOf(PlayerDataStore store, string playerId, Dictionary<string, string> stored)
         {

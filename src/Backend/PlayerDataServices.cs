@@ -77,6 +77,7 @@ namespace Brindlemoor.Backend
             Register("friendsnew", "find", _ => ServiceReply.Fail());
             Register("friendsnew/tally", "set", _ => ServiceReply.Ok());
             LeagueServices.RegisterOn(this);
+            LeagueLadderService.RegisterOn(this);
         }
 
         public PlayerDataStore Store => _store;

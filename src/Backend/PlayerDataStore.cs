@@ -186,6 +186,19 @@ namespace Brindlemoor.Backend
             return result;
         }
 
+        /// <summary>One model of every player that has it, by player id.</summary>
+        public Dictionary<string, string> LoadModelOfEveryPlayer(string name)
+        {
+            var result = new Dictionary<string, string>(StringComparer.Ordinal);
+            using var connection = open();
+            using var command = connection.CreateCommand();
+            command.CommandText = "SELECT player_id, json FROM models WHERE name = $name;";
+            command.Parameters.AddWithValue("$name", name);
+            using var reader = command.ExecuteReader();
+            while (reader.Read()) result[reader.GetString(0)] = reader.GetString(1);
+            return result;
+        }
+
         public void AddUpload(string kind, string playerId, string json) => AddUploadAsync(kind, playerId, json).GetAwaiter().GetResult();
 
         public Task<bool> AddUploadAsync(string kind, string playerId, string json)

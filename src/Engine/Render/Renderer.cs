@@ -94,8 +94,9 @@ namespace Brindlemoor.Engine
             {
                 Rl.ClearBackground(cameras.Count > 0 ? toRl(cameras[0].BackgroundColor) : new RlColor(20, 28, 48, 255));
             }
+            drawUI(true);
             if (cameras.Count > 0) draw3D(cameras);
-            drawUI();
+            drawUI(false);
         }
 
         /// <summary>
@@ -231,9 +232,10 @@ namespace Brindlemoor.Engine
 
         // ---- interface ----------------------------------------------------------------------
 
-        private void drawUI()
+        private void drawUI(bool behindScene)
         {
-            UITree.Collect(_elements);
+            UITree.Collect(_elements, behindScene);
+            if (_elements.Count == 0) return;
             RectF? scissor = null;
             try
             {

@@ -7,6 +7,9 @@ namespace Brindlemoor.Engine
     {
         public int SortingOrder { get; set; }
 
+        /// <summary>Drawn before the 3D view instead of over it, so that the scene's objects stand in front (a backdrop picture).</summary>
+        public bool BehindScene { get; set; }
+
         protected override void OnAdded()
         {
             EngineObject.GetOrAddComponent<RectTransform>();

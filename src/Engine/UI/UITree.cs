@@ -61,13 +61,17 @@ namespace Brindlemoor.Engine
             for (int i = 0; i < children.Count; i++) findCanvases(children[i], list);
         }
 
-        public static void Collect(List<UIElement> into)
+        public static void Collect(List<UIElement> into) => Collect(into, null);
+
+        /// <param name="behindScene">Only the canvases drawn behind the 3D view (true), only those over it (false), or all.</param>
+        public static void Collect(List<UIElement> into, bool? behindScene)
         {
             into.Clear();
             foreach (var canvas in RootCanvases())
             {
                 var obj = canvas.EngineObject;
                 if (!obj.ActiveInHierarchy) continue;
+                if (behindScene.HasValue && canvas.BehindScene != behindScene.Value) continue;
                 walk(obj, Canvas.RootRect(obj), Canvas.RootMatrix(obj), null, 1f, true, into, true);
             }
         }

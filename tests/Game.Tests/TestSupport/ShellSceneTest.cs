@@ -61,6 +61,7 @@ namespace Brindlemoor.Game.Tests.TestSupport
             GameGlobals.AssetManager = new PackagedAssetManager(map);
             ScreenTemplates.RegisterAll(map);
             StadiumScenes.RegisterScenes();
+            RegisterContent(map);
             PlaceholderAssets.RegisterMissing(map);
 
             Root = new EngineObject("BrindleMain");
@@ -78,6 +79,11 @@ namespace Brindlemoor.Game.Tests.TestSupport
             Globals.LoadingScreenPresenter = Loading;
             Sections = new BrindleSectionController(Loading, sectionFactory ?? new SectionFactory());
             Globals.SectionController = Sections;
+        }
+
+        /// <summary>Real content a fixture needs beyond the screens, registered before the stand-ins fill the rest.</summary>
+        protected virtual void RegisterContent(AssetMap map)
+        {
         }
 
         /// <summary>Runs a sequence as a coroutine, frame by frame, until it ends.</summary>

@@ -161,7 +161,9 @@ namespace Brindlemoor.Game.Tests.Economy
         {
             if (onBoarded) _store.GetDataModel<OnBoardingDataModel>().UpdateOnBoardingState(OnBoardingStates.Tutorial_Complete);
             League.LeagueState = leagueRuns;
-            Globals.LeagueManager.RefreshData();
+            // A new manager holds a running week until told otherwise; one set up on a closed week waits for the reset.
+            Globals.LeagueManager = new LeaguesManager();
+            if (!leagueRuns) Globals.LeagueManager.Initialise();
             Assert.Equal(leagueRuns ? LeagueStates.Active : LeagueStates.WaitingForReset, Globals.LeagueManager.CurrentState);
 
             GameRewardsHandler.RefreshLeagueAfterSave(_store);

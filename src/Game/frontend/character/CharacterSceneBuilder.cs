@@ -20,6 +20,10 @@ namespace Brindle.View.FrontEnd
         public const float PlinthHeight = 0.2f;
         public static readonly Vector3 CameraPosition = new Vector3(0f, 1.1f, -4.2f);
         public static readonly Vector3 SingleSpawn = Vector3.Zero;
+        public static readonly Vector2 LobbyTitleSize = new Vector2(600f, 125f);
+        public static readonly Vector2 WinnerMarkerSize = new Vector2(260f, 40f);
+        public const float LobbyMarkerOffset = 300f;
+        public static readonly Vector3 LobbyRowOffset = new Vector3(0f, -1.45f, 2.2f);
 
         /// <summary>Registers the scene once; a second call keeps the first registration.</summary>
         public static void RegisterScene()
@@ -75,22 +79,49 @@ namespace Brindle.View.FrontEnd
         {
             var display = withCanvas(new EngineObject("LobbyCharacterDisplay", root));
             var canvas = display.FindChild("Canvas");
+            // The stadium's picture is the backdrop the batters stand in front of; the lobby screen's panels cover its sides.
+            canvas.GetComponent<Canvas>().BehindScene = true;
+            var scaler = canvas.AddComponent<CanvasScaler>();
+            scaler.ReferenceResolution = Brindle.View.Widgets.UiMetrics.ReferenceResolution;
+            scaler.MatchWidthOrHeight = 1f;
             var container = new EngineObject(LobbyBackgroundContainerName, canvas);
+            Brindle.View.Widgets.UiBuilder.Fill(container);
             var background = new EngineObject(Brindle.View.Layouts.LobbyCharacterDisplayLayout.BackgroundName, container);
-            new EngineObject("TitleGraphic (1)", background).AddComponent<Image>();
-            new EngineObject("StadiumBackgroundGraphic", background).AddComponent<Image>();
-            new EngineObject("WinnerPlayer1", background).AddComponent<Image>().Color = ScenePalette.Gold;
-            new EngineObject("WinnerPlayer2", background).AddComponent<Image>().Color = ScenePalette.Gold;
-            rowOfPlinths(display, plinthMesh, topMesh);
+            Brindle.View.Widgets.UiBuilder.Fill(background);
+            var stadium = new EngineObject("StadiumBackgroundGraphic", background);
+            Brindle.View.Widgets.UiBuilder.Fill(stadium);
+            stadium.AddComponent<Image>().RaycastTarget = false;
+            var title = new EngineObject("TitleGraphic (1)", background);
+            Brindle.View.Widgets.UiBuilder.Place(title, new Vector2(0f, 1f), LobbyTitleSize, new Vector2(Brindle.View.Widgets.UiMetrics.Gap, -Brindle.View.Widgets.UiMetrics.Gap));
+            title.AddComponent<Image>().RaycastTarget = false;
+            winnerMarker("WinnerPlayer1", background, -1f);
+            winnerMarker("WinnerPlayer2", background, 1f);
+            rowOfPlinths(display, plinthMesh, topMesh, true);
+            // Further back and lower than the other rows: the batters stand in the lobby screen's clear lower middle.
+            display.FindChild("CharacterSpawnPoints").LocalPosition = LobbyRowOffset;
         }
 
-        // Slot i stands at point and plinth i + 1, left to right as the camera sees them.
-        private static void rowOfPlinths(EngineObject display, Mesh plinthMesh, Mesh topMesh)
+        // A gold bar over the plinth of the first (side -1) or second (side 1) player.
+        private static void winnerMarker(string name, EngineObject parent, float side)
+        {
+            var marker = new EngineObject(name, parent);
+            Brindle.View.Widgets.UiBuilder.Place(marker, new Vector2(0.5f, 0.5f), WinnerMarkerSize, new Vector2(side * LobbyMarkerOffset, -WinnerMarkerSize.Y));
+            var image = marker.AddComponent<Image>();
+            image.Color = ScenePalette.Gold;
+            image.RaycastTarget = false;
+        }
+
+        /// <summary>The lobby's x of slot i: the first two either side of the middle, the rest outwards in turn.</summary>
+        public static float LobbyPlinthX(int i) => (i % 2 == 0 ? -1f : 1f) * (i / 2 + 0.5f) * PlinthSpacing;
+
+        // Slot i stands at point and plinth i + 1, left to right as the camera sees them; the lobby's from the middle out,
+        // so that its two players stand in the clear middle of its screen.
+        private static void rowOfPlinths(EngineObject display, Mesh plinthMesh, Mesh topMesh, bool fromTheMiddle = false)
         {
             var points = new EngineObject("CharacterSpawnPoints", display);
             for (int i = 0; i < 6; i++)
             {
-                float x = (i - 2.5f) * PlinthSpacing;
+                float x = fromTheMiddle ? LobbyPlinthX(i) : (i - 2.5f) * PlinthSpacing;
                 new EngineObject("CharacterSpawnPoint" + (i + 1), points).LocalPosition = new Vector3(x, PlinthHeight, 0f);
                 var plinth = MeshRenderer.Create("Plinth (" + (i + 1) + ")", points, plinthMesh, new Material("Plinth", "Standard"));
                 plinth.EngineObject.LocalPosition = new Vector3(x, PlinthHeight * 0.5f, 0f);

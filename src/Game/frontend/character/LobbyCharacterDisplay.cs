@@ -22,6 +22,13 @@ namespace Brindle.View.FrontEnd
 
         public LobbyCharacterDisplayLayout Layout => _layout;
 
+        /// <summary>The scene's plain backdrop gives way to the stadium picture while the lobby shows.</summary>
+        public override void SetActive(bool active)
+        {
+            base.SetActive(active);
+            EngineObject.Parent?.FindChild(CharacterSceneBuilder.CommonName + "/" + CharacterSceneBuilder.BackdropName)?.SetActive(!active);
+        }
+
         public EngineObject GetSpawnPointForPlayerIndex(int index) => _playerSpawnPoints[index];
 
         public MeshRenderer GetPlinthForPlayerIndex(int index) => _playerPlinthRenderers[index];

@@ -4,12 +4,9 @@ using Brindle.Logic.Meta.Data.Bowlers;
 namespace Brindle.Logic.Match
 {
     /// <summary>
-    /// A plain field for a struck ball where no stadium scene flies it: a rigid ball of mass 1 given
-    /// the launch impulse, gravity, bounces that lose pace, then rolling friction, a ball that ends 6 s
-    /// after the hit, a boundary rope 65 m from the middle and one aiming target per hit zone. Runs
-    /// follow the game's rule: over the rope in the air 6, along the ground 4, else 3, 2, 1 or 0 by the
-    /// distance from the middle when the ball ends. The headless device and the tuning harness both
-    /// score their hits here.
+    /// The field the batting data was tuned on: gravity, the ball's bounce and roll, the 6-s round, the
+    /// rope 65 m from the middle and one aiming target per hit zone. The engine ball and the stadium
+    /// are set to these figures, so every struck ball flies through the one engine flight.
     /// </summary>
     public sealed class BattingFieldModel : IHitTargets
     {
@@ -51,45 +48,5 @@ namespace Brindle.Logic.Match
 
         public static Vector3 ReleasePositionFor(BowlerHand hand) =>
             hand == BowlerHand.Left ? LeftHandRelease : RightHandRelease;
-
-        /// <summary>Flies the struck ball and gives its runs: 0, 1, 2, 3, 4 or 6.</summary>
-        public static int Fly(HitBallLaunchData launch)
-        {
-            if (launch.hitForce <= 0f) return 0;
-            var position = launch.launchFromPos;
-            var velocity = launch.hitAngle * launch.hitForce;
-            bool touchedGround = false;
-            bool rolling = false;
-            for (float t = 0f; t < RoundLength; t += Step)
-            {
-                if (rolling)
-                {
-                    var flat = new Vector3(velocity.X, 0f, velocity.Z);
-                    float speed = flat.Length();
-                    float slower = speed - RollingDeceleration * Step;
-                    if (slower <= 0f) break;
-                    velocity = flat * (slower / speed);
-                }
-                else
-                {
-                    velocity.Y -= Gravity * Step;
-                }
-                position += velocity * Step;
-                if (!rolling && position.Y <= BallRadius)
-                {
-                    position.Y = BallRadius;
-                    touchedGround = true;
-                    velocity = new Vector3(velocity.X * BounceKeepsHorizontal, -velocity.Y * BounceKeepsVertical, velocity.Z * BounceKeepsHorizontal);
-                    if (velocity.Y < 1f) rolling = true;
-                }
-                float fromMiddle = new Vector2(position.X - Middle.X, position.Z - Middle.Z).Length();
-                if (fromMiddle >= BoundaryRadius) return touchedGround ? 4 : 6;
-            }
-            float distance = Vector3.Distance(position, Middle);
-            if (distance > 50f) return 3;
-            if (distance > 30f) return 2;
-            if (distance > 0.1f) return 1;
-            return 0;
-        }
     }
 }

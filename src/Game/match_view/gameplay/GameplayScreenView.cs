@@ -48,7 +48,7 @@ namespace Brindle.View.Match.Gameplay
         private bool _disconnectShown;
         private bool _hasLoadedGameAssets;
         private bool _gameEnded;
-        private bool _subscribedToRunner;
+        private GameRunner _subscribedRunner;
         private BatterStats _defaultBatStats;
         private IServer _server;
 
@@ -202,8 +202,9 @@ namespace Brindle.View.Match.Gameplay
 
         private void subscribeToRunner(GameRunner current)
         {
-            if (_subscribedToRunner) return;
-            _subscribedToRunner = true;
+            // A reload brings the tutorial match's runner after the practice's; each is heard once.
+            if (ReferenceEquals(_subscribedRunner, current)) return;
+            _subscribedRunner = current;
             current.GameStarted += onGameStarted;
             current.OverStarted += _ => SetActive(true);
             current.GameFinished += onGameFinished;
@@ -268,12 +269,11 @@ namespace Brindle.View.Match.Gameplay
                 AddDependant(current);
                 current.RunGame();
             }
-            // With a match the human view and the over screens take the loader down; without one nobody
-            // would, and in the onboarding's games the player is shown the stadium at once.
+            // In the onboarding's games nothing else takes the loader down: the player sees the stadium once entered.
             bool inTutorialGame = current != null && !(Globals.RemotePlayerData?.GetDataModel<OnBoardingDataModel>().IsOnBoardingGameTutorialComplete() ?? true);
-            if (current == null || inTutorialGame) NewCoroutine(hideLoaderAfterTheSwitch, true, Coroutine.DefaultCoroutineName);
             if (inTutorialGame)
             {
+                NewCoroutine(hideLoaderAfterTheSwitch, true, Coroutine.DefaultCoroutineName);
                 var lobby = Globals.ScreenModels?.GetDataModel<LobbyScreenModel>();
                 if (lobby != null) lobby.GameLoadingCompleteTime = Brindlemoor.Platform.Time.Clock.Now;
             }

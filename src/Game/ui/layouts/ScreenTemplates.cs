@@ -38,6 +38,8 @@ namespace Brindle.View.Layouts
             RegisterOnce(assetMap, Keys.Menus.MainMenu, MainMenuScreenTemplate.Build);
             RegisterOnce(assetMap, Keys.Menus.BottomNavigationButtons, BottomNavigationButtonsTemplate.Build);
             RegisterOnce(assetMap, Keys.Menus.NetworkConnectionIssuesScreen, NetworkConnectionIssuesScreenTemplate.Build);
+            RegisterOnce(assetMap, MenuKeys.Lobby.LobbyScreen, LobbyScreenTemplate.Build);
+            RegisterOnce(assetMap, MenuKeys.Lobby.LobbyCashObject, LobbyCashObjectTemplate.Build);
             RegisterOnce(assetMap, MenuKeys.LevelSelect.LevelSelectScreen, LevelSelectScreenTemplate.Build);
             RegisterOnce(assetMap, Keys._Miscellaneous.Carousel.LevelSelectCarousel, LevelSelectCarouselTemplate.Build);
             RegisterOnce(assetMap, Keys._Miscellaneous.Carousel.LevelSelectCarouselItem, LevelSelectCarouselItemTemplate.Build);

@@ -26,11 +26,11 @@ namespace Brindle.View.Screens
         {
             var type = (FrontEndScreenType)screenID;
             if (type == FrontEndScreenType.MainMenu) return new FrontEnd.MainMenu.MainMenuScreenView(_section);
+            if (type == FrontEndScreenType.HeadToHeadLobby) return new FrontEnd.Lobby.HeadToHeadLobbyScreenView(_section);
             if (type == FrontEndScreenType.LevelSelect) return new LevelSelectScreenView(_section);
             object key = type switch
             {
                 FrontEndScreenType.Shop => Keys.Menus.ShopScreen,
-                FrontEndScreenType.HeadToHeadLobby => MenuKeys.Lobby.LobbyScreen,
                 FrontEndScreenType.PlayerProfileDisplay => MenuKeys.PlayerProfile.PlayerProfileDisplayScreen,
                 FrontEndScreenType.ChangePlayerAppearance => MenuKeys.PlayerCustomisation.ChangePlayerScreen,
                 FrontEndScreenType.Settings => Keys.Menus.SettingsScreen,
@@ -49,12 +49,12 @@ namespace Brindle.View.Screens
         {
             var type = (FrontEndScreenType)screenID;
             if (type == FrontEndScreenType.MainMenu) return new MainMenuScreenPresenter((IMainMenuScreenView)CreateView(screenID), _section);
+            if (type == FrontEndScreenType.HeadToHeadLobby) return new FrontEnd.Lobby.LobbyScreenPresenter((FrontEnd.Lobby.ILobbyScreenView)CreateView(screenID), _section);
             if (type == FrontEndScreenType.LevelSelect) return new LevelSelectScreenPresenter(new LevelSelectScreenView(_section), _section);
             var view = (PlaceholderScreenView<FrontEndSection>)CreateView(screenID);
             return type switch
             {
                 FrontEndScreenType.Shop => new ShopScreenPresenter(view, _section),
-                FrontEndScreenType.HeadToHeadLobby => new LobbyScreenPresenter(view, _section),
                 FrontEndScreenType.PlayerProfileDisplay => new PlayerProfileDisplayScreenPresenter(view, _section),
                 FrontEndScreenType.ChangePlayerAppearance => new ChangePlayerAppearanceScreenPresenter(view, _section),
                 FrontEndScreenType.Settings => new SettingsScreenPresenter(view, _section),

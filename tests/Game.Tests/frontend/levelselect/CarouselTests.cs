@@ -197,7 +197,7 @@ namespace Brindlemoor.Game.Tests.Frontend.LevelSelect
             Step();
             Assert.IsType<Brindle.View.Screens.LevelSelectScreenPresenter>(FrontEnd.ScreenController.ActiveScreen);
             Tap(first);
-            RunUntil(() => FrontEnd.ScreenController.ActiveScreen is Brindle.View.Screens.LobbyScreenPresenter);
+            RunUntil(() => FrontEnd.ScreenController.ActiveScreen is Brindle.View.Screens.FrontEnd.Lobby.LobbyScreenPresenter);
         }
 
         [Fact]

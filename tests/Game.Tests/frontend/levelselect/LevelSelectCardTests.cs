@@ -106,7 +106,7 @@ namespace Brindlemoor.Game.Tests.Frontend.LevelSelect
             Assert.Equal(Coins("200"), LayoutOf(second).SoftEntryText.Value);
             Carousel.GotoIndex(FocusOf(second));
             Tap(second);
-            RunUntil(() => FrontEnd.ScreenController.ActiveScreen is LobbyScreenPresenter);
+            RunUntil(() => FrontEnd.ScreenController.ActiveScreen is Brindle.View.Screens.FrontEnd.Lobby.LobbyScreenPresenter);
             Assert.Same(second.StadiumData.Data, Globals.ScreenModels.GetDataModel<LobbyScreenModel>().GameSettings.StadiumData);
         }
 

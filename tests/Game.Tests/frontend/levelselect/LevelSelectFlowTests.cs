@@ -42,7 +42,7 @@ namespace Brindlemoor.Game.Tests.Frontend.LevelSelect
             Assert.Equal(FocusOf(Card(2)), Carousel.Index);
             Carousel.GotoIndex(FocusOf(Card(3)));
             Tap(Card(3));
-            RunUntil(() => FrontEnd.ScreenController.ActiveScreen is LobbyScreenPresenter);
+            RunUntil(() => FrontEnd.ScreenController.ActiveScreen is Brindle.View.Screens.FrontEnd.Lobby.LobbyScreenPresenter);
             Assert.Same(Card(3).StadiumData.Data, Globals.ScreenModels.GetDataModel<LobbyScreenModel>().GameSettings.StadiumData);
         }
 
@@ -85,7 +85,7 @@ namespace Brindlemoor.Game.Tests.Frontend.LevelSelect
         {
             Enter();
             Tap(Card(1));
-            RunUntil(() => FrontEnd.ScreenController.ActiveScreen is LobbyScreenPresenter);
+            RunUntil(() => FrontEnd.ScreenController.ActiveScreen is Brindle.View.Screens.FrontEnd.Lobby.LobbyScreenPresenter);
             var settings = Globals.ScreenModels.GetDataModel<LobbyScreenModel>().GameSettings;
             Assert.Equal(ModeType.BeginnerMode, settings.Mode.Type);
             Assert.Same(Card(1).StadiumData.Data, settings.StadiumData);

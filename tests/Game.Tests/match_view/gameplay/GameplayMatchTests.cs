@@ -124,5 +124,28 @@ namespace Brindlemoor.Game.Tests.MatchView.Gameplay
             Assert.Equal(((uint)StadiumID, "Bot"), ((uint)stored["StadiumID"], (string)stored["OpponentType"]));
             Assert.True(Logger.Contains("Ghost Data: BowlerID: " + Human.GetPreviousOpponentBowlerIDs()[0]));
         }
+
+        [Fact]
+        public void TheTutorialMatchReportsOnlyItsOnboardingFinish()
+        {
+            Store.GetDataModel<OnBoardingDataModel>().UpdateOnBoardingState(OnBoardingStates.Tutorial_Match_Start);
+            StartBotMatch(new TutorialMode());
+            bool finished = false;
+            Runner.GameFinished += _ =>
+            {
+                finished = true;
+                Runner.RejectRematch();
+            };
+            PlayMatch(() => finished, "the end of the tutorial match");
+
+            Assert.Empty(Events("Match_Started"));
+            Assert.Empty(Events("Match_Finished"));
+            var done = (JObject)Assert.Single(Events("OBv2_11a_Tamblin_Match_Finished"))["parameters"];
+            Assert.Equal(new[] { "MatchResult", "IndividualUserScore", "MatchTotalScore", "Emojis_Used_Player", "Emojis_Used_Opponent" },
+                done.Properties().Select(p => p.Name));
+            var standings = Runner.GameModel.ScoreModel.GameStandings.GameStandings;
+            Assert.Equal(standings.Sum(s => s.Score), (int)done["MatchTotalScore"]);
+            Assert.Equal(Model.PlayerWon ? "Won" : Runner.GameModel.ScoreModel.GetScoreForPlayer(Human.PlayerData).HasLostWicket() ? "BowledOut" : "KnockedOut", (string)done["MatchResult"]);
+        }
     }
 }

@@ -13,21 +13,6 @@ namespace Brindle.View.Screens
         public override bool ShowBottomNavigationBar => true;
     }
 
-    /// <summary>The lobby is no front-end presenter: it hides both bars itself and refuses the back key.</summary>
-    public class LobbyScreenPresenter : KorvelScreenPresenter<PlaceholderScreenView<FrontEndSection>, EmptyScreenModel, FrontEndSection>
-    {
-        public LobbyScreenPresenter(PlaceholderScreenView<FrontEndSection> view, FrontEndSection section) : base(view, section, nameof(LobbyScreenPresenter)) { }
-        public override int ScreenID => (int)FrontEndScreenType.HeadToHeadLobby;
-        public override bool IsBackEnabled => false;
-
-        protected override void EnteredScreen()
-        {
-            Section.SetBottomNavigationBarActive(false);
-            Section.SetTopConsumablesBarActive(false);
-            base.EnteredScreen();
-        }
-    }
-
     public class PlayerProfileDisplayScreenPresenter : FrontEndScreenPresenter<PlaceholderScreenView<FrontEndSection>, EmptyScreenModel>
     {
         public PlayerProfileDisplayScreenPresenter(PlaceholderScreenView<FrontEndSection> view, FrontEndSection section) : base(view, section, nameof(PlayerProfileDisplayScreenPresenter)) { }
