@@ -8,6 +8,7 @@ using Brindle.View.Screens;
 using Brindle.View.Sections;
 using Brindlemoor.Engine;
 using Davi.Flow;
+using Timer = Davi.Flow.Timer;
 
 namespace Brindlemoor.Desktop.Tests
 {
@@ -59,6 +60,113 @@ namespace Brindlemoor.Desktop.Tests
             Assert.Equal((ModeType.Tutorial, 7u), (lobby.Mode.Type, lobby.StadiumID));
             var rules = Assert.Single(run.Events(), e => e.Name == "OBv2_08_Tap_GameRules");
             Assert.Equal("b", (string)rules.Parameters["ABTestTrack"]);
+        }
+
+        /// <summary>
+        /// Frames until the condition holds, with a perfectly timed tap on every ball the player may
+        /// play: what a steady player's finger does.
+        /// </summary>
+        private static bool playUntil(StartupHarness run, Func<bool> condition, double seconds = 120)
+        {
+            Timer struck = null;
+            return run.RunUntil(() =>
+            {
+                if (condition()) return true;
+                var human = TutorialScreens.Gameplay()?.HumanPlayerView;
+                var ball = human?.BallTimer;
+                var delivery = human?.CurrentOpponentDelivery;
+                if (ball != null && delivery != null && !ReferenceEquals(ball, struck) && human.AllowInput && human.PlayerInput.IsEnabled
+                    && ball.ElapsedTimeInSeconds >= delivery.BallPerfectTime)
+                {
+                    struck = ball;
+                    human.ForceDevScore(6);
+                }
+                return false;
+            }, seconds);
+        }
+
+        [Fact]
+        public void OnTheFullTrackTheSteadyPlayerIsLedThroughEveryPracticeStepInOrderWithEachStepEventOnce()
+        {
+            using var run = new StartupHarness();
+            run.StartAndReachFirstScreen("http://127.0.0.1:" + StartupHarness.FreePort());
+            Brindle.Logic.Meta.MetaData.Instance.ParsedConstantData.OnboardingABTesting = "a";
+            Assert.True(run.RunUntil(() => TutorialScreens.Overlay()?.Layout?.OBState_GameIntro.ActiveInHierarchy == true), "the intro panel did not show");
+            var overlay = TutorialScreens.Overlay();
+            var layout = overlay.Layout;
+            var manager = TutorialScreens.Manager();
+            var seen = new List<OnBoardingStates> { state };
+            var panelsAtOnce = 0;
+            var steps = new[]
+            {
+                layout.OBState_GameIntro, layout.OBState_LearnToHitEngineObject, layout.OBState_ScoreIndicators, layout.ObState_BowlerIntro,
+                layout.OBState_PracticeLeftHitsEngineObject, layout.OBState_PracticeLeftCompleteEngineObject, layout.OBState_PracticeRightHitsEngineObject,
+                layout.OBState_PracticeRightCompleteEngineObject, layout.OBState_PracticeBowledEngineObject, layout.OBState_PracticeCompleteEngineObject,
+                layout.OBState_MatchRulesEngineObject,
+            };
+            bool watch()
+            {
+                if (seen[^1] != state) seen.Add(state);
+                panelsAtOnce = Math.Max(panelsAtOnce, steps.Count(p => p.ActiveSelf));
+                return false;
+            }
+
+            run.Press(button(layout.OBState_GameIntro));
+            Assert.Equal(OnBoardingStates.LearnToHit, state);
+            Assert.True(layout.OBState_LearnToHitEngineObject.ActiveInHierarchy);
+
+            // The scoring demonstration: each marker shows during its ball, and the end moves on by itself.
+            run.Press(button(layout.OBState_LearnToHitEngineObject));
+            Assert.Equal(OnBoardingStates.Score_Explanation, state);
+            var refs = manager.StadiumHelper.StadiumReferences;
+            Assert.Equal(5, refs.BallAnimations.Count);
+            var markerShown = new bool[refs.ScoreIndicators.Count];
+            Assert.True(run.RunUntil(() =>
+            {
+                watch();
+                for (int i = 0; i < markerShown.Length; i++) markerShown[i] |= refs.ScoreIndicators[i].ActiveSelf;
+                return state == OnBoardingStates.Bowler_Intro;
+            }), "the demonstration did not end");
+            Assert.All(markerShown, Assert.True);
+            Assert.All(refs.ScoreIndicators, m => Assert.False(m.ActiveSelf));
+            Assert.True(layout.ObState_BowlerIntro.ActiveInHierarchy);
+            Assert.True(refs.OnBoardingBowlerCharacter.ActiveSelf);
+
+            run.Press(button(layout.ObState_BowlerIntro));
+            Assert.Equal(OnBoardingStates.Practice_Left_Hits, state);
+            Assert.False(refs.OnBoardingBowlerCharacter.ActiveSelf);
+
+            Assert.True(playUntil(run, () => watch() || layout.OBState_PracticeLeftCompleteEngineObject.ActiveInHierarchy), "the left boundary did not come");
+            Assert.Equal(OnBoardingStates.Practice_Left_Complete, state);
+            run.Press(button(layout.OBState_PracticeLeftCompleteEngineObject));
+            Assert.Equal(OnBoardingStates.Practice_Right_Hits, state);
+
+            Assert.True(playUntil(run, () => watch() || layout.OBState_PracticeRightCompleteEngineObject.ActiveInHierarchy), "the right boundary did not come");
+            run.Press(button(layout.OBState_PracticeRightCompleteEngineObject));
+            Assert.Equal(OnBoardingStates.Practice_Bowled_Out, state);
+
+            Assert.True(playUntil(run, () => watch() || layout.OBState_PracticeBowledEngineObject.ActiveInHierarchy), "the bowled panel did not show");
+            run.Press(button(layout.OBState_PracticeBowledEngineObject));
+            Assert.Equal(OnBoardingStates.Practice_Complete, state);
+            run.Press(button(layout.OBState_PracticeCompleteEngineObject));
+            Assert.Equal(OnBoardingStates.Game_Rules, state);
+            run.Press(button(layout.OBState_MatchRulesEngineObject));
+            Assert.True(run.RunUntil(() => Globals.SectionController.CurrentSection.ScreenController.ActiveScreen?.ScreenID == (int)GameScreenType.TutorialLobby),
+                "the tutorial lobby did not open");
+
+            Assert.True(panelsAtOnce <= 1, "more than one step panel at a time");
+            var names = run.Events().Select(e => e.Name).Where(n => n.StartsWith("OBv2_0", StringComparison.Ordinal) && n != "OBv2_00_Korvel_Screen").ToList();
+            Assert.Equal(new[]
+            {
+                "OBv2_01_Tap_Start", "OBv2_01a_Tap_Practice_Sixes", "OBv2_02_Tap_Bowler", "OBv2_03_Left_Boundary_Hit", "OBv2_04_Tap_Right_Tutorial",
+                "OBv2_05_Right_Boundary_Hit", "OBv2_06_Tap_Natural", "OBv2_06a_Tap_Bowled_Out", "OBv2_07_Tap_1v1", "OBv2_08_Tap_GameRules",
+            }, names);
+            Assert.All(run.Events().Where(e => names.Contains(e.Name)), e => Assert.Equal("a", (string)e.Parameters["ABTestTrack"]));
+            var left = run.Events().Single(e => e.Name == "OBv2_03_Left_Boundary_Hit");
+            Assert.True((int)left.Parameters["TotalAttempts"] >= 1);
+            Assert.Contains((string)left.Parameters["BoundaryType"], new[] { "Four", "Six" });
+            var events = run.Events().Select(e => e.Name).ToList();
+            Assert.Equal(events.IndexOf("OBv2_01_Tap_Start") + 1, events.IndexOf("tutorial_begin"));
         }
     }
 }
