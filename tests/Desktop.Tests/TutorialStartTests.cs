@@ -168,5 +168,32 @@ namespace Brindlemoor.Desktop.Tests
             var events = run.Events().Select(e => e.Name).ToList();
             Assert.Equal(events.IndexOf("OBv2_01_Tap_Start") + 1, events.IndexOf("tutorial_begin"));
         }
+
+        [Theory]
+        [InlineData(OnBoardingStates.Practice_Right_Hits, ModeType.Practice, OnBoardingStates.BrindleIntro)]
+        [InlineData(OnBoardingStates.Tutorial_Loading, ModeType.Tutorial, OnBoardingStates.Game_Rules)]
+        public void AQuitMidwayRestartsAtTheStepItsSavedStateLoadsAs(OnBoardingStates stored, ModeType mode, OnBoardingStates shown)
+        {
+            using var run = new StartupHarness();
+            run.StartAndReachFirstScreen();
+            Globals.RemotePlayerData.GetDataModel<OnBoardingDataModel>().UpdateOnBoardingState(stored);
+            var save = Globals.RemotePlayerData.SaveAsync();
+            Assert.True(run.RunUntil(() => save.HasValueBeenSet));
+
+            run.StartAndReachFirstScreen();
+            var settings = Globals.ScreenModels.GetDataModel<GameScreenModel>().GameRunner.GameModel.Settings;
+            Assert.Equal((mode, 7u), (settings.Mode.Type, settings.StadiumID));
+            var panel = shown == OnBoardingStates.Game_Rules ? (Func<EngineObject>)(() => TutorialScreens.Overlay()?.Layout?.OBState_MatchRulesEngineObject)
+                : () => TutorialScreens.Overlay()?.Layout?.OBState_GameIntro;
+            Assert.True(run.RunUntil(() => panel()?.ActiveInHierarchy == true), "the panel of " + shown + " did not show");
+            Assert.Equal(shown, state);
+            Assert.False(StartupHarness.LoadingVisible);
+
+            run.Press(button(panel()));
+            if (shown == OnBoardingStates.Game_Rules)
+            {
+                Assert.True(run.RunUntil(() => Globals.SectionController.CurrentSection.ScreenController.ActiveScreen?.ScreenID == (int)GameScreenType.TutorialLobby));
+            }
+        }
     }
 }
