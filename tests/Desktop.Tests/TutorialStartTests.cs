@@ -4,6 +4,7 @@ using Brindle.Logic.Match;
 using Brindle.View;
 using Brindle.View.Game;
 using Brindle.View.Layouts;
+using Brindle.View.Match.Onboarding;
 using Brindle.View.Screens;
 using Brindle.View.Sections;
 using Brindlemoor.Engine;
@@ -194,6 +195,65 @@ namespace Brindlemoor.Desktop.Tests
             {
                 Assert.True(run.RunUntil(() => Globals.SectionController.CurrentSection.ScreenController.ActiveScreen?.ScreenID == (int)GameScreenType.TutorialLobby));
             }
+        }
+
+        /// <summary>From a fresh start on the full track to the first practice stage, pressing through the panels before it.</summary>
+        private static OnBoardingGameScreenLayout toLeftPractice(StartupHarness run)
+        {
+            run.StartAndReachFirstScreen("http://127.0.0.1:" + StartupHarness.FreePort());
+            Brindle.Logic.Meta.MetaData.Instance.ParsedConstantData.OnboardingABTesting = "a";
+            Assert.True(run.RunUntil(() => TutorialScreens.Overlay()?.Layout?.OBState_GameIntro.ActiveInHierarchy == true), "the intro panel did not show");
+            var layout = TutorialScreens.Overlay().Layout;
+            run.Press(button(layout.OBState_GameIntro));
+            run.Press(button(layout.OBState_LearnToHitEngineObject));
+            Assert.True(run.RunUntil(() => state == OnBoardingStates.Bowler_Intro), "the demonstration did not end");
+            run.Press(button(layout.ObState_BowlerIntro));
+            Assert.Equal(OnBoardingStates.Practice_Left_Hits, state);
+            return layout;
+        }
+
+        [Fact]
+        public void SixBallsWithoutABoundaryStopTheSeventhForTheForcedHitWhichEndsTheStage()
+        {
+            using var run = new StartupHarness();
+            var layout = toLeftPractice(run);
+            var manager = TutorialScreens.Manager();
+            var human = TutorialScreens.Gameplay().HumanPlayerView;
+            var runner = Globals.ScreenModels.GetDataModel<GameScreenModel>().GameRunner;
+            var actions = new HashSet<string>();
+            int shotEvents() => run.Events().Count(e => e.Name == "Left_Shot_Before_Boundary");
+
+            // No taps: every ball goes by.
+            Assert.True(run.RunUntil(() =>
+            {
+                if (human.CurrentOpponentDelivery != null) actions.Add(human.CurrentOpponentDelivery.ToString());
+                return layout.LeftHitPausedEngineObject.ActiveInHierarchy;
+            }, 180), "the paused-hit panel did not show");
+            Assert.Equal(7, manager.CurrentAttempts);
+            Assert.True(manager.DoPausedHit);
+            Assert.Equal(Service.State.Paused, runner.ServiceState);
+            Assert.False(human.AllowInput);
+            Assert.Single(actions);
+            Assert.EndsWith("(16)", actions.Single());
+            Assert.Equal(6, shotEvents());
+            Assert.All(run.Events().Where(e => e.Name == "Left_Shot_Before_Boundary"), e => Assert.True((int)e.Parameters["ShotResult"] <= 3));
+            // The ball waits where the perfect tap would meet it.
+            Assert.InRange(human.BallTimer.ElapsedTimeInSeconds, human.CurrentOpponentDelivery.BallPerfectTime - 0.05f, human.CurrentOpponentDelivery.BallPerfectTime + 0.05f);
+
+            run.Press(layout.ForcedHitButtons[0].EngineObject);
+            Assert.False(manager.DoPausedHit);
+            Assert.Equal(Service.State.Running, runner.ServiceState);
+            Assert.True(run.RunUntil(() => state == OnBoardingStates.Practice_Left_Complete, 60), "the forced hit did not end the stage");
+            var boundary = run.Events().Single(e => e.Name == "OBv2_03_Left_Boundary_Hit");
+            Assert.Equal(7, (int)boundary.Parameters["TotalAttempts"]);
+            Assert.Equal(2u, runner.GameModel.ForcedTutorialTurn);
+            Assert.True(runner.GameModel.ForcedPracticeMode);
+
+            // The next ball stops 0.1 s after its start for the left-complete panel, showing the boundary's marker.
+            Assert.True(run.RunUntil(() => layout.OBState_PracticeLeftCompleteEngineObject.ActiveInHierarchy, 60), "the left-complete panel did not show");
+            Assert.Equal(Service.State.Paused, runner.ServiceState);
+            Assert.True(layout.OBState_BallScore6.ActiveSelf || layout.OBState_BallScore4.ActiveSelf);
+            Assert.False(layout.LeftHitPausedEngineObject.ActiveSelf);
         }
     }
 }
