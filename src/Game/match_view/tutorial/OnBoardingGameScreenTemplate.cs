@@ -14,8 +14,8 @@ namespace Brindle.View.Match.Onboarding
         public static readonly Vector2 CardSize = new Vector2(1500f, 220f);
         public static readonly Vector2 CardButtonSize = new Vector2(340f, UiMetrics.ButtonHeight);
         public static readonly Vector2 LoginButtonSize = new Vector2(400f, UiMetrics.ButtonHeight);
-        public static readonly Vector2 MarkerSize = new Vector2(900f, 130f);
-        public static readonly Vector2 PausedCardSize = new Vector2(620f, 300f);
+        public static readonly Vector2 MarkerSize = new Vector2(700f, 130f);
+        public static readonly Vector2 PausedCardSize = new Vector2(540f, 300f);
         public const float CardLift = 170f;
         public const float ArrowFlashSeconds = 0.35f;
 
