@@ -255,5 +255,77 @@ namespace Brindlemoor.Desktop.Tests
             Assert.True(layout.OBState_BallScore6.ActiveSelf || layout.OBState_BallScore4.ActiveSelf);
             Assert.False(layout.LeftHitPausedEngineObject.ActiveSelf);
         }
+
+        /// <summary>A sign-in that answers at once: linked to an account, or refused.</summary>
+        private sealed class StandInLogin : KorvelFramework.UserLogin.IUserLogin
+        {
+            private readonly bool _links;
+
+            public StandInLogin(KorvelFramework.UserLogin.UserLoginTypes type, bool links)
+            {
+                LoginType = type;
+                _links = links;
+            }
+
+            public event Action<KorvelFramework.UserLogin.UserLoginTypes> OnSuccessfullyLoggedIn;
+            public event Action<KorvelFramework.UserLogin.UserLoginTypes> OnSuccessfullyLoggedOut;
+            public event Action AccountLinked;
+            public bool IsLoggedIn { get; private set; }
+            public KorvelFramework.UserLogin.UserLoginTypes LoginType { get; }
+            public bool ProvidesAvatar => false;
+            public string GetUserID() => IsLoggedIn ? "stand-in" : string.Empty;
+
+            public void Login(string inAppPlacementString)
+            {
+                if (!_links) return;
+                IsLoggedIn = true;
+                OnSuccessfullyLoggedIn?.Invoke(LoginType);
+                AccountLinked?.Invoke();
+            }
+
+            public void LogOut(string inAppPlacementString)
+            {
+                if (!IsLoggedIn) return;
+                IsLoggedIn = false;
+                OnSuccessfullyLoggedOut?.Invoke(LoginType);
+            }
+        }
+
+        [Theory]
+        [InlineData(true, OnBoardingStates.Loading, OnBoardingStates.BrindleIntro, false)]
+        [InlineData(true, OnBoardingStates.Bowler_Intro, OnBoardingStates.Bowler_Intro, false)]
+        [InlineData(true, OnBoardingStates.Tutorial_Match_Complete, OnBoardingStates.Tutorial_Match_Complete, true)]
+        [InlineData(false, OnBoardingStates.Loading, OnBoardingStates.Loading, false)]
+        public void SigningInFromTheLoadingPanelCarriesOnWhereTheLinkedAccountStands(bool links, OnBoardingStates before, OnBoardingStates after, bool toFrontEnd)
+        {
+            using var run = new StartupHarness();
+            run.Start("http://127.0.0.1:" + StartupHarness.FreePort());
+            Assert.True(run.RunUntil(() => Globals.UserLoginManager != null), "no login manager");
+            var type = KorvelFramework.UserLogin.UserLoginTypes.Facebook;
+            Globals.UserLoginManager = new KorvelFramework.UserLogin.UserLoginManager(
+                new Dictionary<KorvelFramework.UserLogin.UserLoginTypes, KorvelFramework.UserLogin.IUserLogin> { { type, new StandInLogin(type, links) } }, false);
+            Assert.True(run.RunUntil(() => TutorialScreens.Overlay()?.Layout?.OBState_GameIntro.ActiveInHierarchy == true), "the intro panel did not show");
+            var layout = TutorialScreens.Overlay().Layout;
+            // What the account the player signs in to says: as far as this step.
+            Globals.RemotePlayerData.GetDataModel<OnBoardingDataModel>().UpdateOnBoardingState(before);
+
+            layout.OBFacebookLoginButton.OnClick.Invoke();
+            run.RunFrames(2);
+
+            Assert.Equal(after, state);
+            Assert.Equal(!links, layout.OBFacebookLoginButton.EngineObject.ActiveSelf);
+            Assert.Equal(!links, layout.OBGoogleLoginButton.EngineObject.ActiveSelf);
+            Assert.False(layout.OBAppleLoginButton.EngineObject.ActiveSelf);
+            Assert.Equal(!toFrontEnd, layout.OBStartButton.EngineObject.ActiveSelf);
+            if (toFrontEnd)
+            {
+                Assert.True(run.RunUntil(() => Globals.SectionController.CurrentSection?.SectionID == (int)SectionType.FrontEnd), "the front end did not open");
+            }
+            else
+            {
+                run.RunFrames(50);
+                Assert.Equal((int)SectionType.Game, Globals.SectionController.CurrentSection.SectionID);
+            }
+        }
     }
 }
