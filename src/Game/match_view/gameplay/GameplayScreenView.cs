@@ -12,6 +12,7 @@ using Brindle.Logic.Online.Matchmaking;
 using Brindle.View.Ads;
 using KorvelFramework.Ads;
 using Brindle.View.Game;
+using Brindle.View.Layouts;
 using Brindle.View.PopUps;
 using Brindle.View.Screens;
 using Brindle.View.Sections;
@@ -240,6 +241,24 @@ namespace Brindle.View.Match.Gameplay
             }
             if (HumanPlayerView != null) GameAudio.Initialise(HumanPlayerView);
             Model.StatsTrackingData = default;
+            createHud();
+        }
+
+        /// <summary>The shared HUD's layout; the mode views point it at the one nested in their own layout.</summary>
+        public BaseGameplayScreenLayout BaseLayout { get; protected set; }
+
+        public TimingBarView TimingBar { get; private set; }
+        public GeneralGameplayUIView GeneralGameplayUI { get; private set; }
+
+        /// <summary>The timing bar and the HUD over the screen's HUD layout, made again for each load's match.</summary>
+        private void createHud()
+        {
+            BaseLayout = Physical?.EngineObject?.GetComponentInChildren<BaseGameplayScreenLayout>(true);
+            if (BaseLayout == null) return;
+            TimingBar ??= AddDependant(new TimingBarView(this));
+            TimingBar.PostLoad(BaseLayout, HumanPlayerView);
+            GeneralGameplayUI?.Delete();
+            GeneralGameplayUI = AddDependant(new GeneralGameplayUIView(BaseLayout, this, Model));
         }
 
         public override void EnteredScreen()
