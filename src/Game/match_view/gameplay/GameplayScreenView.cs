@@ -229,6 +229,7 @@ namespace Brindle.View.Match.Gameplay
 
         private void finishLoad()
         {
+            createHud();
             var tutorial = TutorialRunner;
             var overlay = OnboardingScreenView;
             if (tutorial != null && overlay != null && !tutorial.IsDeleted && overlay.State == Davi.Scopes.PhysicalState.Loaded)
@@ -236,12 +237,11 @@ namespace Brindle.View.Match.Gameplay
                 tutorial.PostLoad();
                 overlay.Instantiate();
                 tutorial.ActivateTutorialState += overlay.ActivateScreenViewForState;
-                overlay.SetGameplayLayout(RootEngineObject?.GetComponentInChildren<Brindle.View.Layouts.BaseGameplayScreenLayout>(true));
+                overlay.SetGameplayLayout(BaseLayout);
                 if (HumanPlayerView != null) HumanPlayerView.BatterSwing += overlay.OnPlayerInput;
             }
             if (HumanPlayerView != null) GameAudio.Initialise(HumanPlayerView);
             Model.StatsTrackingData = default;
-            createHud();
         }
 
         /// <summary>The shared HUD's layout; the mode views point it at the one nested in their own layout.</summary>
