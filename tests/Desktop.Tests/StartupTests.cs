@@ -367,6 +367,9 @@ namespace Brindlemoor.Desktop.Tests
             using var run = new StartupHarness();
             run.StartAndReachFirstScreen();
             run.StartAndReachFirstScreen();
+            // Back in the front end: the practice's match is not left running when the file is damaged.
+            completeTutorialAndSave(run);
+            run.StartAndReachFirstScreen();
             string id = run.LocalPlayerID;
             // One more save, so the previous copy holds the id too.
             var save = Globals.LocalPlayerData.SaveAsync();

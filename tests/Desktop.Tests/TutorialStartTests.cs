@@ -327,5 +327,35 @@ namespace Brindlemoor.Desktop.Tests
                 Assert.Equal((int)SectionType.Game, Globals.SectionController.CurrentSection.SectionID);
             }
         }
+
+        [Fact]
+        public void TheRightCompletePanelComesAfterTheNextBallStartsAndTheBowledStepTurnsTheBatOffThenPausesSevenSecondsLater()
+        {
+            using var run = new StartupHarness();
+            var layout = toLeftPractice(run);
+            var human = TutorialScreens.Gameplay().HumanPlayerView;
+            var runner = Globals.ScreenModels.GetDataModel<GameScreenModel>().GameRunner;
+            Assert.True(playUntil(run, () => layout.OBState_PracticeLeftCompleteEngineObject.ActiveInHierarchy), "the left boundary did not come");
+            run.Press(button(layout.OBState_PracticeLeftCompleteEngineObject));
+            Assert.True(playUntil(run, () => state == OnBoardingStates.Practice_Right_Complete), "the right boundary did not come");
+            Assert.Equal(3u, runner.GameModel.ForcedTutorialTurn);
+            Assert.False(runner.GameModel.ForcedPracticeMode);
+
+            // The panel waits for the next ball's start, then 0.1 s.
+            Assert.True(run.RunUntil(() => human.BallTimer == null), "the next ball did not start");
+            int frames = 0;
+            Assert.True(run.RunUntil(() => { frames++; return layout.OBState_PracticeRightCompleteEngineObject.ActiveInHierarchy; }), "the right-complete panel did not show");
+            Assert.InRange(frames * StartupHarness.FrameDelta, 0.1f, 0.3f);
+            Assert.Equal(Service.State.Paused, runner.ServiceState);
+
+            run.Press(button(layout.OBState_PracticeRightCompleteEngineObject));
+            Assert.Equal(OnBoardingStates.Practice_Bowled_Out, state);
+            Assert.False(human.AllowInput);
+            frames = 0;
+            Assert.True(run.RunUntil(() => { frames++; return runner.ServiceState == Service.State.Paused; }, 60), "the bowled step did not pause");
+            Assert.InRange(frames * StartupHarness.FrameDelta, 6.9f, 7.2f);
+            Assert.True(layout.OBState_PracticeBowledEngineObject.ActiveInHierarchy);
+            Assert.All(new[] { layout.OBState_BallScore0, layout.OBState_BallScore4, layout.OBState_BallScore6 }, m => Assert.False(m.ActiveSelf));
+        }
     }
 }
