@@ -27,6 +27,7 @@ namespace Brindle.View.Game
         public const string ConnectionCrashLine = "ConnectionPopup => OnBoarding Connection";
         public const string PopUpLocation = "OnBoarding";
         public const string PopUpReason = "TutorialServer";
+        public const float AvatarWaitSeconds = 5f;
 
         public static IEnumerator StartTutorial()
         {
@@ -85,8 +86,14 @@ namespace Brindle.View.Game
                 yield break;
             }
 
+            // A picture that does not come in time is shown as the default face: the first game never waits on it.
             var avatars = runner.GetPlayerData().Select(p => p.GetPlayerAvatarAsync()).ToArray();
-            while (avatars.Any(a => !a.HasValueBeenSet && !a.IsDeleted)) yield return null;
+            float waited = 0f;
+            while (avatars.Any(a => !a.HasValueBeenSet && !a.IsDeleted) && waited < AvatarWaitSeconds)
+            {
+                yield return null;
+                waited += Service.DeltaTimeInSeconds;
+            }
 
             var screen = Globals.ScreenModels?.GetDataModel<GameScreenModel>();
             if (screen != null) screen.GameRunner = runner;
