@@ -14,8 +14,8 @@ namespace Brindle.View.Match.Onboarding
         public static readonly Vector2 CardSize = new Vector2(1500f, 220f);
         public static readonly Vector2 CardButtonSize = new Vector2(340f, UiMetrics.ButtonHeight);
         public static readonly Vector2 LoginButtonSize = new Vector2(400f, UiMetrics.ButtonHeight);
-        public static readonly Vector2 MarkerSize = new Vector2(700f, 130f);
-        public static readonly Vector2 PausedCardSize = new Vector2(540f, 300f);
+        public static readonly Vector2 MarkerSize = new Vector2(520f, 130f);
+        public static readonly Vector2 PausedCardSize = new Vector2(500f, 300f);
         public const float CardLift = 170f;
         public const float ArrowFlashSeconds = 0.35f;
 
@@ -69,12 +69,12 @@ namespace Brindle.View.Match.Onboarding
             layout.LeftHitPausedEngineObject = pausedCard(root, "LeftHitPaused", 0f, forced);
             layout.RightHitPausedEngineObject = pausedCard(root, "RightHitPaused", 1f, forced);
 
-            layout.OBState_BallScore0 = marker(root, "OBState_BallScore0", "DOT BALL: no runs", UiPalette.Navy, UiPalette.White);
+            layout.OBState_BallScore0 = marker(root, "OBState_BallScore0", "DOT BALL", UiPalette.Navy, UiPalette.White);
             layout.OBState_BallScore1 = marker(root, "OBState_BallScore1", "1 RUN", UiPalette.Navy, UiPalette.White);
             layout.OBState_BallScore2 = marker(root, "OBState_BallScore2", "2 RUNS", UiPalette.Navy, UiPalette.White);
             layout.OBState_BallScore3 = marker(root, "OBState_BallScore3", "3 RUNS", UiPalette.Navy, UiPalette.White);
-            layout.OBState_BallScore4 = marker(root, "OBState_BallScore4", "FOUR! Along the ground to the rope", UiPalette.Gold, UiPalette.Navy);
-            layout.OBState_BallScore6 = marker(root, "OBState_BallScore6", "SIX! Over the rope", UiPalette.Gold, UiPalette.Navy);
+            layout.OBState_BallScore4 = marker(root, "OBState_BallScore4", "FOUR!", UiPalette.Gold, UiPalette.Navy);
+            layout.OBState_BallScore6 = marker(root, "OBState_BallScore6", "SIX!", UiPalette.Gold, UiPalette.Navy);
 
             layout.AllStateProgressButtons = progress.Append(layout.OBStartButton).ToArray();
             layout.ForcedHitButtons = forced.ToArray();
