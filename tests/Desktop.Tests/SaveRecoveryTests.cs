@@ -27,6 +27,8 @@ namespace Brindlemoor.Desktop.Tests
             var save = Globals.RemotePlayerData.SaveAsync();
             Assert.True(run.RunUntil(() => save.HasValueBeenSet));
             Assert.True(save.Value.DidSucceed, save.Value.ErrorMessage);
+            // Back in the front end: the practice's match is not left running when the file is damaged.
+            run.StartAndReachFirstScreen();
             Assert.True(Globals.LocalPlayerData.SaveAsync().Value.DidSucceed);
             Assert.True(Globals.LocalPlayerData.SaveAsync().Value.DidSucceed);
             return run.LocalPlayerID;

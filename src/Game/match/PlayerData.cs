@@ -221,10 +221,13 @@ namespace Brindle.Logic.Match
             return PlayerAvatarHelper.GetDefaultAvatar();
         }
 
-        internal static void ClearAvatarCacheForTests()
+        /// <summary>A new launch fetches the pictures afresh, as a new process would.</summary>
+        public static void ResetAvatarCache()
         {
             PlayerAvatars.Clear();
             PendingAvatarRequests.Clear();
         }
+
+        internal static void ClearAvatarCacheForTests() => ResetAvatarCache();
     }
 }

@@ -127,6 +127,7 @@ namespace Brindle.View
             InterfaceDataAssets.RegisterAll(map);
             Brindle.View.Match.MatchDataAssets.RegisterAll(map);
             Brindle.View.Match.MatchViewTemplates.RegisterAll(map);
+            Brindle.View.Match.NetworkedPlayerViewFactory.CreateTutorialHumanPlayerView = Brindle.View.Match.Onboarding.TutorialHumanPlayerView.Create;
             StadiumScenes.RegisterScenes();
             FrontEnd.CharacterSceneBuilder.RegisterScene();
             Sounds.GameSounds.RegisterAll(map);

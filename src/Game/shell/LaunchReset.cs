@@ -70,6 +70,7 @@ namespace Brindle.View
             UniformRandom.Reset();
             GhostData.Reset();
             PlayerAvatarHelper.Reset();
+            PlayerData.ResetAvatarCache();
             Brindle.Logic.Match.Host.ServerLogger.Reset();
             Brindle.Logic.Online.Matchmaking.MatchmakingBackendSettings.Reset();
             Brindle.Logic.Match.Host.ServerBots.Reset();

@@ -125,6 +125,7 @@ namespace Brindle.View.Match.Gameplay
             else barrier.Delete();
 
             if (current != null) subscribeToRunner(current);
+            if (current != null && !isOnBoardingComplete && mode != ModeType.SinglePlayer) yield return createTutorial(current);
             finishLoad();
         }
 
@@ -213,11 +214,34 @@ namespace Brindle.View.Match.Gameplay
             if (mode == ModeType.FriendChallenge_HeadToHead) current.RoundFinished += _ => checkFriendConnection();
         }
 
+        /// <summary>The onboarding's manager and overlay, made afresh for each load's runner.</summary>
+        public Onboarding.TutorialGameManager TutorialRunner { get; private set; }
+        public Onboarding.OnBoardingGameScreenView OnboardingScreenView { get; private set; }
+
+        private IEnumerator createTutorial(GameRunner current)
+        {
+            TutorialRunner?.Delete();
+            OnboardingScreenView?.Delete();
+            TutorialRunner = AddDependant(new Onboarding.TutorialGameManager(this, current, SectionScope ?? this));
+            OnboardingScreenView = new Onboarding.OnBoardingGameScreenView(TutorialRunner, SectionScope ?? this);
+            yield return OnboardingScreenView.LoadAsync();
+        }
+
         private void finishLoad()
         {
+            createHud();
+            var tutorial = TutorialRunner;
+            var overlay = OnboardingScreenView;
+            if (tutorial != null && overlay != null && !tutorial.IsDeleted && overlay.State == Davi.Scopes.PhysicalState.Loaded)
+            {
+                tutorial.PostLoad();
+                overlay.Instantiate();
+                tutorial.ActivateTutorialState += overlay.ActivateScreenViewForState;
+                overlay.SetGameplayLayout(BaseLayout);
+                if (HumanPlayerView != null) HumanPlayerView.BatterSwing += overlay.OnPlayerInput;
+            }
             if (HumanPlayerView != null) GameAudio.Initialise(HumanPlayerView);
             Model.StatsTrackingData = default;
-            createHud();
         }
 
         /// <summary>The shared HUD's layout; the mode views point it at the one nested in their own layout.</summary>
@@ -264,6 +288,24 @@ namespace Brindle.View.Match.Gameplay
                 AddDependant(current);
                 current.RunGame();
             }
+            // In the onboarding's games nothing else takes the loader down: the player sees the stadium once entered.
+            bool inTutorialGame = current != null && !(Globals.RemotePlayerData?.GetDataModel<OnBoardingDataModel>().IsOnBoardingGameTutorialComplete() ?? true);
+            if (inTutorialGame)
+            {
+                NewCoroutine(hideLoaderAfterTheSwitch, true, Coroutine.DefaultCoroutineName);
+                var lobby = Globals.ScreenModels?.GetDataModel<LobbyScreenModel>();
+                if (lobby != null) lobby.GameLoadingCompleteTime = Brindlemoor.Platform.Time.Clock.Now;
+            }
+        }
+
+        private static IEnumerator hideLoaderAfterTheSwitch()
+        {
+            do
+            {
+                yield return null;
+            }
+            while (Globals.SectionController != null && Globals.SectionController.IsTransitioning);
+            Globals.SectionController?.LoadingScreenPresenter?.SetActive(false);
         }
 
         public override void ExitedScreen()
@@ -276,6 +318,7 @@ namespace Brindle.View.Match.Gameplay
         {
             Log.Info("Game Started. IsRestaring: " + (isRestarting ? "True" : "False"));
             SetActive(false);
+            OnboardingScreenView?.SetActive(true);
             if (mode != ModeType.Practice) GameAudio.GameStarted();
             if (isOnBoardingComplete)
             {
