@@ -29,6 +29,8 @@ namespace Brindlemoor.Desktop.Tests
             Assert.True(save.Value.DidSucceed, save.Value.ErrorMessage);
             // Back in the front end: the practice's match is not left running when the file is damaged.
             run.StartAndReachFirstScreen();
+            // The front end saves the data once more when it opens; that save lands before the service copy is damaged.
+            run.RunFrames(300);
             Assert.True(Globals.LocalPlayerData.SaveAsync().Value.DidSucceed);
             Assert.True(Globals.LocalPlayerData.SaveAsync().Value.DidSucceed);
             return run.LocalPlayerID;
