@@ -18,5 +18,15 @@ namespace Brindlemoor.Desktop.Tests
         public static OnBoardingGameScreenView Overlay() => Gameplay()?.OnboardingScreenView;
 
         public static TutorialGameManager Manager() => Gameplay()?.TutorialRunner;
+
+        /// <summary>Where the tutorial stands, for a failure's message.</summary>
+        public static string Describe()
+        {
+            var section = Globals.SectionController?.CurrentSection;
+            return "section " + section?.SectionID + ", screen " + section?.ScreenController?.ActiveScreen?.ScreenID
+                + ", onboarding " + Globals.RemotePlayerData?.GetDataModel<Brindle.Logic.Data.Models.OnBoardingDataModel>()?.OnBoardingState
+                + ", overlay " + (Overlay()?.State.ToString() ?? "none") + ", manager " + (Manager() != null)
+                + ", loading " + StartupHarness.LoadingVisible;
+        }
     }
 }

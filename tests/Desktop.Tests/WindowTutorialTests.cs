@@ -61,7 +61,7 @@ namespace Brindlemoor.Desktop.Tests
                 window.Open();
                 GameLaunch.BuildScene();
 
-                Assert.True(stepUntil(window, () => TutorialScreens.Overlay()?.Layout?.OBState_GameIntro.ActiveInHierarchy == true), "the intro panel did not show");
+                Assert.True(stepUntil(window, () => TutorialScreens.Overlay()?.Layout?.OBState_GameIntro.ActiveInHierarchy == true), "the intro panel did not show; " + TutorialScreens.Describe());
                 var layout = TutorialScreens.Overlay().Layout;
                 window.Step();
                 assertPanelOverStadium(window, layout.OBState_GameIntro, "state-2-intro");
@@ -118,7 +118,7 @@ namespace Brindlemoor.Desktop.Tests
                 window.Open();
                 GameLaunch.BuildScene();
 
-                Assert.True(stepUntil(window, () => TutorialScreens.Overlay()?.Layout?.OBState_GameIntro.ActiveInHierarchy == true), "the intro panel did not show");
+                Assert.True(stepUntil(window, () => TutorialScreens.Overlay()?.Layout?.OBState_GameIntro.ActiveInHierarchy == true), "the intro panel did not show; " + TutorialScreens.Describe());
                 Brindle.Logic.Meta.MetaData.Instance.ParsedConstantData.OnboardingABTesting = "a";
                 var layout = TutorialScreens.Overlay().Layout;
                 click(window, buttonOf(layout.OBState_GameIntro));

@@ -502,9 +502,10 @@ namespace Brindle.View.Match.Onboarding
             }
             if (s != OnBoardingStates.BrindleIntro) yield break;
             yield return null;
+            // A paused runner pauses the bowler's own load too, so the pause waits for a bowler still loading.
+            while (humanView?.Bowler == null) yield return null;
             var game = runner;
             if (game != null) pause(game);
-            while (humanView?.Bowler == null) yield return null;
             show(state);
             setBowlerActiveAndPaused(true, true);
         }
