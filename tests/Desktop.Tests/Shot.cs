@@ -60,6 +60,33 @@ namespace Brindlemoor.Desktop.Tests
             return false;
         }
 
+        /// <summary>Whether any pixel within the reach across and up or down of the point is near the colour: thin or moving things.</summary>
+        public bool AnyNear(Color colour, float x, float y, int reachX, int reachY)
+        {
+            for (int dy = -reachY; dy <= reachY; dy++)
+            for (int dx = -reachX; dx <= reachX; dx++)
+            {
+                if (Near(colour, Pixel(x + dx, y + dy))) return true;
+            }
+            return false;
+        }
+
+        /// <summary>
+        /// Whether a lit surface shows the colour scaled by its shade, between the darkest and brightest factors,
+        /// and strays from that hue by at most the tolerance.
+        /// </summary>
+        public static bool IsShade(Color expected, Color actual, float darkest, float brightest, float tolerance)
+        {
+            var e = new Vector3(expected.R, expected.G, expected.B);
+            var a = new Vector3(actual.R, actual.G, actual.B);
+            float k = Vector3.Dot(a, e) / Vector3.Dot(e, e);
+            var off = a - e * k;
+            return k >= darkest && k <= brightest && MathF.Max(MathF.Abs(off.X), MathF.Max(MathF.Abs(off.Y), MathF.Abs(off.Z))) <= tolerance;
+        }
+
+        public static void AssertShaded(Color expected, Color actual, float darkest, float brightest, float tolerance, string what) =>
+            Assert.True(IsShade(expected, actual, darkest, brightest, tolerance), $"{what}: expected a shade of {expected} but saw {actual}");
+
         public static bool Near(Color a, Color b) =>
             MathF.Abs(a.R - b.R) <= 0.06f && MathF.Abs(a.G - b.G) <= 0.06f && MathF.Abs(a.B - b.B) <= 0.06f;
 

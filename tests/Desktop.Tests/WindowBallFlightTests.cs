@@ -40,15 +40,7 @@ namespace Brindlemoor.Desktop.Tests
             protected override void LateUpdate() => EngineObject.LookAt(Burst.IsPlaying ? (Ball.Position + Burst.EngineObject.Position) * 0.5f : Ball.Position);
         }
 
-        private static void assertShaded(Color expected, Color actual, string what)
-        {
-            var e = new Vector3(expected.R, expected.G, expected.B);
-            var a = new Vector3(actual.R, actual.G, actual.B);
-            float k = Vector3.Dot(a, e) / Vector3.Dot(e, e);
-            var off = a - e * k;
-            Assert.True(k >= 0.55f && k <= 1.05f && MathF.Max(MathF.Abs(off.X), MathF.Max(MathF.Abs(off.Y), MathF.Abs(off.Z))) <= 0.06f,
-                $"{what}: expected a shade of {expected} but saw {actual}");
-        }
+        private static void assertShaded(Color expected, Color actual, string what) => Shot.AssertShaded(expected, actual, 0.55f, 1.05f, 0.06f, what);
 
         private static bool close(Color a, Color b) => MathF.Abs(a.R - b.R) <= 0.12f && MathF.Abs(a.G - b.G) <= 0.12f && MathF.Abs(a.B - b.B) <= 0.12f;
 

@@ -30,14 +30,7 @@ namespace Brindlemoor.Desktop.Tests
         }
 
         /// <summary>A shade of the colour: lit or in shadow, but not another hue.</summary>
-        private static bool isShade(Color expected, Color actual)
-        {
-            var e = new Vector3(expected.R, expected.G, expected.B);
-            var a = new Vector3(actual.R, actual.G, actual.B);
-            float k = Vector3.Dot(a, e) / Vector3.Dot(e, e);
-            var off = a - e * k;
-            return k >= 0.4f && k <= 1.08f && MathF.Max(MathF.Abs(off.X), MathF.Max(MathF.Abs(off.Y), MathF.Abs(off.Z))) <= 0.07f;
-        }
+        private static bool isShade(Color expected, Color actual) => Shot.IsShade(expected, actual, 0.4f, 1.08f, 0.07f);
 
         private static void prepareSavedPlayer(StartupHarness run)
         {

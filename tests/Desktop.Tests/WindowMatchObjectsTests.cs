@@ -79,15 +79,7 @@ namespace Brindlemoor.Desktop.Tests
             foreach (var p in physicals) p.Instantiate();
         }
 
-        private static void assertShaded(Color expected, Color actual, string what)
-        {
-            var e = new Vector3(expected.R, expected.G, expected.B);
-            var a = new Vector3(actual.R, actual.G, actual.B);
-            float k = Vector3.Dot(a, e) / Vector3.Dot(e, e);
-            var off = a - e * k;
-            Assert.True(k >= 0.4f && k <= 1.08f && MathF.Max(MathF.Abs(off.X), MathF.Max(MathF.Abs(off.Y), MathF.Abs(off.Z))) <= 0.07f,
-                $"{what}: expected a shade of {expected} but saw {actual}");
-        }
+        private static void assertShaded(Color expected, Color actual, string what) => Shot.AssertShaded(expected, actual, 0.4f, 1.08f, 0.07f, what);
 
         private static Color chrome(Color c, bool on) => on ? Color.Lerp(c, new Color(1f, 1f, 1f, c.A), 0.35f) : c;
 

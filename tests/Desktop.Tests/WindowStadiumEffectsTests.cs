@@ -74,23 +74,10 @@ namespace Brindlemoor.Desktop.Tests
         private static bool nearAround(Shot shot, Camera camera, Vector3 world, Color colour, int reach = 2)
         {
             var p = camera.WorldToScreenPoint(world);
-            for (int dy = -reach; dy <= reach; dy++)
-            for (int dx = -reach; dx <= reach; dx++)
-            {
-                if (Shot.Near(colour, shot.Pixel(p.X + dx, p.Y + dy))) return true;
-            }
-            return false;
+            return shot.AnyNear(colour, p.X, p.Y, reach, reach);
         }
 
-        private static void assertShaded(Color expected, Color actual, string what)
-        {
-            var e = new Vector3(expected.R, expected.G, expected.B);
-            var a = new Vector3(actual.R, actual.G, actual.B);
-            float k = Vector3.Dot(a, e) / Vector3.Dot(e, e);
-            var off = a - e * k;
-            Assert.True(k >= 0.45f && k <= 1.05f && MathF.Max(MathF.Abs(off.X), MathF.Max(MathF.Abs(off.Y), MathF.Abs(off.Z))) <= 0.08f,
-                $"{what}: expected a shade of {expected} but saw {actual}");
-        }
+        private static void assertShaded(Color expected, Color actual, string what) => Shot.AssertShaded(expected, actual, 0.45f, 1.05f, 0.08f, what);
 
         private static Color over(Color top, float alpha, Color below) => new Color(
             top.R * alpha + below.R * (1f - alpha), top.G * alpha + below.G * (1f - alpha), top.B * alpha + below.B * (1f - alpha), 1f);

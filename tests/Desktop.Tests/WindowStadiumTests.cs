@@ -24,26 +24,10 @@ namespace Brindlemoor.Desktop.Tests
         }
 
         /// <summary>A lit surface shows its colour scaled by its shade: the same hue, at most as bright.</summary>
-        private static void assertShaded(Color expected, Color actual, string what)
-        {
-            var e = new Vector3(expected.R, expected.G, expected.B);
-            var a = new Vector3(actual.R, actual.G, actual.B);
-            float k = Vector3.Dot(a, e) / Vector3.Dot(e, e);
-            var off = a - e * k;
-            Assert.True(k >= 0.55f && k <= 1.05f && MathF.Max(MathF.Abs(off.X), MathF.Max(MathF.Abs(off.Y), MathF.Abs(off.Z))) <= 0.06f,
-                $"{what}: expected a shade of {expected} but saw {actual}");
-        }
+        private static void assertShaded(Color expected, Color actual, string what) => Shot.AssertShaded(expected, actual, 0.55f, 1.05f, 0.06f, what);
 
         /// <summary>Whether a pixel near the point (a few rows up and down: thin things) has the colour.</summary>
-        private static bool nearAround(Shot shot, Vector3 p, Color colour)
-        {
-            for (int dy = -2; dy <= 2; dy++)
-            for (int dx = -1; dx <= 1; dx++)
-            {
-                if (Shot.Near(colour, shot.Pixel(p.X + dx, p.Y + dy))) return true;
-            }
-            return false;
-        }
+        private static bool nearAround(Shot shot, Vector3 p, Color colour) => shot.AnyNear(colour, p.X, p.Y, 1, 2);
 
         [WindowFact]
         public void TheStadiumFromBehindTheBatterShowsEachPartInItsColourAndTakesNewRopeAndBoardSettings()

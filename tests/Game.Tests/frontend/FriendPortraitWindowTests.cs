@@ -6,6 +6,7 @@ using Brindle.View.Match;
 using Brindlemoor.Engine;
 using Brindlemoor.Game.Tests.FrontEnd.Lobby;
 using Brindlemoor.Game.Tests.Services;
+using Brindlemoor.Game.Tests.TestSupport;
 
 namespace Brindlemoor.Game.Tests.FrontEnd
 {
@@ -37,7 +38,7 @@ namespace Brindlemoor.Game.Tests.FrontEnd
             Assert.True(opaque > portrait.Height / 4, "the batter fills the middle column: " + opaque);
             Assert.False(Scene.FriendCharacterDisplay.EngineObject.ActiveSelf);
 
-            string path = LobbyWindowTests.ScreenshotPath("friend-portrait");
+            string path = Screenshot.PathFor("friend-portrait");
             Directory.CreateDirectory(Path.GetDirectoryName(path));
             File.WriteAllBytes(path, png(portrait));
         }

@@ -4,7 +4,7 @@ using Brindle.View.Screens;
 using Brindle.View.Widgets;
 using Brindlemoor.Engine;
 using Brindlemoor.Game.Tests.Services;
-using StbImageSharp;
+using Brindlemoor.Game.Tests.TestSupport;
 
 namespace Brindlemoor.Game.Tests.MatchView
 {
@@ -15,26 +15,7 @@ namespace Brindlemoor.Game.Tests.MatchView
         {
         }
 
-        private static string screenshotPath(string name) => Path.Combine(AppContext.BaseDirectory, "screenshots", name + ".png");
-
-        private ImageResult shoot(string name)
-        {
-            string path = screenshotPath(name);
-            Directory.CreateDirectory(Path.GetDirectoryName(path));
-            Assert.True(Window.TakeScreenshot(path));
-            return ImageResult.FromMemory(File.ReadAllBytes(path), ColorComponents.RedGreenBlueAlpha);
-        }
-
-        private static Color at(ImageResult image, int x, int y)
-        {
-            x = Math.Clamp(x, 0, image.Width - 1);
-            y = Math.Clamp(y, 0, image.Height - 1);
-            int i = (y * image.Width + x) * 4;
-            return Color.FromBytes(image.Data[i], image.Data[i + 1], image.Data[i + 2], 255);
-        }
-
-        private static bool near(Color a, Color b, float tolerance = 0.08f) =>
-            MathF.Abs(a.R - b.R) <= tolerance && MathF.Abs(a.G - b.G) <= tolerance && MathF.Abs(a.B - b.B) <= tolerance;
+        private Screenshot shoot(string name) => Screenshot.Take(Window, name, 0.08f);
 
         /// <summary>The white ball under the scene's light: a light neutral grey, nothing of the stands, trail or sky.</summary>
         private static bool litBall(Color c) =>
@@ -50,8 +31,8 @@ namespace Brindlemoor.Game.Tests.MatchView
             // The between-overs screen's navy panels stand where the loading bar was; no gold fill.
             var interstitial = shoot("human_view_first_interstitial");
             var bar = LoadingView.Layout.LoadingBar.GetComponent<RectTransform>().ScreenBounds();
-            var underBar = at(interstitial, (int)(bar.X + bar.Width * 0.25f), (int)(bar.Y + bar.Height * 0.5f));
-            Assert.True(near(UiPalette.Navy, underBar) || near(UiPalette.NavyLight, underBar), "under the bar: " + underBar);
+            var underBar = interstitial.At((int)(bar.X + bar.Width * 0.25f), (int)(bar.Y + bar.Height * 0.5f));
+            Assert.True(interstitial.Near(UiPalette.Navy, underBar) || interstitial.Near(UiPalette.NavyLight, underBar), "under the bar: " + underBar);
             Assert.False(OverlayShown);
 
             // The first ball: a click on the playable half at the perfect time.
@@ -74,7 +55,7 @@ namespace Brindlemoor.Game.Tests.MatchView
             for (int dy = -3; dy <= 3; dy++)
             for (int dx = -3; dx <= 3; dx++)
             {
-                var c = at(flight, (int)ball.X + dx, (int)ball.Y + dy);
+                var c = flight.At((int)ball.X + dx, (int)ball.Y + dy);
                 around.Append(c).Append(' ');
                 if (litBall(c)) seen = true;
             }

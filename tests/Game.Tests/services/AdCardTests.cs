@@ -4,7 +4,6 @@ using Brindlemoor.Game.Tests.TestSupport;
 using Brindlemoor.Platform.Ads;
 using Davi.Flow;
 using KorvelFramework.Ads;
-using StbImageSharp;
 
 namespace Brindlemoor.Game.Tests.Services
 {
@@ -219,26 +218,14 @@ namespace Brindlemoor.Game.Tests.Services
                 for (int i = 0; i < 5; i++) window.Step();
                 Assert.True(window.TakeScreenshot(path));
 
-                var shot = ImageResult.FromMemory(File.ReadAllBytes(path), ColorComponents.RedGreenBlueAlpha);
-                Color at(float x, float y)
-                {
-                    int i = ((int)y * shot.Width + (int)x) * 4;
-                    return Color.FromBytes(shot.Data[i], shot.Data[i + 1], shot.Data[i + 2], 255);
-                }
-                bool near(Color a, Color b) => MathF.Abs(a.R - b.R) < 0.06f && MathF.Abs(a.G - b.G) < 0.06f && MathF.Abs(a.B - b.B) < 0.06f;
+                var shot = new Screenshot(path, 0.06f);
 
                 var card = display.Current;
                 var close = card.CloseButton.EngineObject.GetComponent<RectTransform>().ScreenBounds();
-                var countdown = card.Countdown.RectTransform.ScreenBounds();
-                Assert.True(near(AdCardDisplay.Backdrop, at(4, 4)), "the backdrop fills the corner: " + at(4, 4));
-                Assert.True(near(AdCardDisplay.Backdrop, at(shot.Width - 4, shot.Height - 4)), "and the opposite corner");
-                Assert.True(near(AdCardDisplay.CloseColour, at(close.X + 3, close.Y + 3)), "the close button: " + at(close.X + 3, close.Y + 3));
-                int gold = 0;
-                for (int y = (int)countdown.Y; y < (int)countdown.YMax; y++)
-                for (int x = (int)countdown.X; x < (int)countdown.XMax; x++)
-                {
-                    if (near(AdCardDisplay.Gold, at(x, y))) gold++;
-                }
+                Assert.True(shot.Near(AdCardDisplay.Backdrop, shot.At(4, 4)), "the backdrop fills the corner: " + shot.At(4, 4));
+                Assert.True(shot.Near(AdCardDisplay.Backdrop, shot.At(shot.Width - 4, shot.Height - 4)), "and the opposite corner");
+                Assert.True(shot.Near(AdCardDisplay.CloseColour, shot.At(close.X + 3, close.Y + 3)), "the close button: " + shot.At(close.X + 3, close.Y + 3));
+                int gold = shot.Count(card.Countdown, AdCardDisplay.Gold);
                 Assert.True(gold > 50, "the countdown digits are drawn in gold: " + gold);
                 Assert.Equal("30", card.Countdown.Value);
 

@@ -6,61 +6,21 @@ using Brindle.View.Sections;
 using Brindle.View.Widgets;
 using Brindlemoor.Engine;
 using Brindlemoor.Game.Tests.Services;
+using Brindlemoor.Game.Tests.TestSupport;
 using Davi.Flow;
 using KorvelFramework.Sections;
-using StbImageSharp;
 
 namespace Brindlemoor.Game.Tests.Frontend.LevelSelect
 {
     /// <summary>The stadium select in the game's window at 1280 x 720, as the player sees it; the shots are kept.</summary>
     public class WindowLevelSelectTests : LevelSelectSceneTest
     {
-        public static string ScreenshotPath(string name) => Path.Combine(AppContext.BaseDirectory, "screenshots", name + ".png");
-
-        private sealed class Picture
-        {
-            private readonly ImageResult _image;
-            public Picture(string path) => _image = ImageResult.FromMemory(File.ReadAllBytes(path), ColorComponents.RedGreenBlueAlpha);
-
-            public Color At(float x, float y)
-            {
-                int ix = Math.Clamp((int)x, 0, _image.Width - 1), iy = Math.Clamp((int)y, 0, _image.Height - 1);
-                int i = (iy * _image.Width + ix) * 4;
-                return Color.FromBytes(_image.Data[i], _image.Data[i + 1], _image.Data[i + 2], 255);
-            }
-
-            public Color In(Component part, float fx, float fy)
-            {
-                var r = part.EngineObject.GetComponent<RectTransform>().ScreenBounds();
-                return At(r.X + r.Width * fx, r.Y + r.Height * fy);
-            }
-
-            public int Count(Component part, Color colour)
-            {
-                var r = part.EngineObject.GetComponent<RectTransform>().ScreenBounds();
-                int n = 0;
-                for (int y = (int)r.Y; y < (int)r.YMax; y++)
-                for (int x = (int)r.X; x < (int)r.XMax; x++)
-                {
-                    if (Near(colour, At(x, y))) n++;
-                }
-                return n;
-            }
-        }
-
-        private static bool Near(Color a, Color b) => MathF.Abs(a.R - b.R) <= 0.06f && MathF.Abs(a.G - b.G) <= 0.06f && MathF.Abs(a.B - b.B) <= 0.06f;
-
-        private static void AssertNear(Color expected, Color actual, string what) => Assert.True(Near(expected, actual), $"{what}: expected {expected} but saw {actual}");
-
         private static Color Darkened(Color colour, float shade) => new Color(colour.R * (1f - shade), colour.G * (1f - shade), colour.B * (1f - shade), 1f);
 
-        private static Picture Shoot(WindowHost window, string name)
+        private static Screenshot Shoot(WindowHost window, string name)
         {
             for (int i = 0; i < 5; i++) window.Step();
-            string path = ScreenshotPath(name);
-            Directory.CreateDirectory(Path.GetDirectoryName(path));
-            Assert.True(window.TakeScreenshot(path));
-            return new Picture(path);
+            return Screenshot.Take(window, name, 0.06f);
         }
 
         private static void StepUntil(WindowHost window, Func<bool> done)
@@ -101,8 +61,8 @@ namespace Brindlemoor.Game.Tests.Frontend.LevelSelect
                 Assert.InRange(firstBounds.X + firstBounds.Width / 2f, window.Width * 0.48f, window.Width * 0.52f);
                 Assert.True(secondBounds.Width < firstBounds.Width * 0.85f, "the neighbour is drawn smaller");
                 Assert.True(secondBounds.X > firstBounds.XMax, "the neighbour is to the right");
-                AssertNear(UiPalette.Navy, shot.In(first.ColoredPanel, 0.03f, 0.6f), "the open card's face");
-                AssertNear(UiPalette.NavyLight, shot.In(first.ColoredPanel, 0.03f, 0.05f), "the open card's header");
+                shot.AssertNear(UiPalette.Navy, shot.In(first.ColoredPanel, 0.03f, 0.6f), "the open card's face");
+                shot.AssertNear(UiPalette.NavyLight, shot.In(first.ColoredPanel, 0.03f, 0.05f), "the open card's header");
                 Assert.True(shot.Count(first.StadiumTitleText, UiPalette.Gold) > 100, "STADIUM 1 in gold");
                 Assert.True(shot.Count(first.SoftWinText, UiPalette.Gold) > 40, "the prize in gold");
                 Assert.True(shot.Count(first.TrophyWinText, UiPalette.Gold) > 20, "the win trophies in gold");
@@ -112,14 +72,14 @@ namespace Brindlemoor.Game.Tests.Frontend.LevelSelect
                 // The locked card is slate under its darkening overlay.
                 float shade = Card(2).View.GrayOut.Color.A;
                 Assert.True(shade > 0.3f, "the neighbour's overlay is drawn");
-                AssertNear(Darkened(UiPalette.Slate, shade), shot.In(second.LockedEngineObject.GetComponent<RectTransform>(), 0.03f, 0.6f), "the locked card's face");
-                AssertNear(Darkened(UiPalette.Pitch, shade), shot.In(second.LockedEngineObject.FindChild("Lock/Body").GetComponent<RectTransform>(), 0.2f, 0.3f), "the lock");
+                shot.AssertNear(Darkened(UiPalette.Slate, shade), shot.In(second.LockedEngineObject.GetComponent<RectTransform>(), 0.03f, 0.6f), "the locked card's face");
+                shot.AssertNear(Darkened(UiPalette.Pitch, shade), shot.In(second.LockedEngineObject.FindChild("Lock/Body").GetComponent<RectTransform>(), 0.2f, 0.3f), "the lock");
 
                 // Both bars, the field between them, the corner and the friends button.
-                AssertNear(UiPalette.Navy, shot.At(window.Width * 0.45f, window.Height * 0.02f), "the top bar");
-                AssertNear(UiPalette.Navy, shot.At(window.Width * 0.75f, window.Height * 0.985f), "the bottom bar");
-                AssertNear(UiPalette.Field, shot.At(window.Width * 0.5f, window.Height * 0.76f), "the field under the cards");
-                AssertNear(UiPalette.NavyLight, shot.In(View.Layout.SocialButton, 0.05f, 0.5f), "the friends button");
+                shot.AssertNear(UiPalette.Navy, shot.At(window.Width * 0.45f, window.Height * 0.02f), "the top bar");
+                shot.AssertNear(UiPalette.Navy, shot.At(window.Width * 0.75f, window.Height * 0.985f), "the bottom bar");
+                shot.AssertNear(UiPalette.Field, shot.At(window.Width * 0.5f, window.Height * 0.76f), "the field under the cards");
+                shot.AssertNear(UiPalette.NavyLight, shot.In(View.Layout.SocialButton, 0.05f, 0.5f), "the friends button");
                 Assert.True(shot.Count(View.Layout.DailyRewardLayout.DailyDealTimeLeftText, UiPalette.White) > 20, "the free-coins corner");
                 Assert.Equal("STADIUM 1", first.StadiumTitleText.Value);
                 Assert.Equal("10", second.TrophiesNeededToUnlockText.Value);
@@ -148,9 +108,9 @@ namespace Brindlemoor.Game.Tests.Frontend.LevelSelect
                 var card = LayoutOf(EventCard);
                 var bounds = Bounds(card.CardsEarnedText);
                 Assert.InRange(Bounds(card.PrizeImage).XMax, window.Width * 0.4f, window.Width * 0.6f);
-                AssertNear(UiPalette.Field, shot.In(card.CountdownText, 0.5f, -0.3f), "the event card's face");
-                AssertNear(UiPalette.Gold, shot.In(card.LimitedAttemptEngineObject.GetComponent<RectTransform>(), 0.01f, 0.5f), "the event card's frame");
-                AssertNear(UiPalette.Gold, shot.In(card.FreeEngineObject.GetComponent<RectTransform>(), 0.05f, 0.5f), "the free marker");
+                shot.AssertNear(UiPalette.Field, shot.In(card.CountdownText, 0.5f, -0.3f), "the event card's face");
+                shot.AssertNear(UiPalette.Gold, shot.In(card.LimitedAttemptEngineObject.GetComponent<RectTransform>(), 0.01f, 0.5f), "the event card's frame");
+                shot.AssertNear(UiPalette.Gold, shot.In(card.FreeEngineObject.GetComponent<RectTransform>(), 0.05f, 0.5f), "the free marker");
                 Assert.True(shot.Count(card.CountdownText, UiPalette.Gold) > 40, "2d 12h in gold");
                 Assert.True(shot.Count(card.CardsEarnedText, UiPalette.Gold) > 40, "the cards in gold");
                 Assert.Equal("2d 12h", card.CountdownText.Value);
@@ -158,7 +118,7 @@ namespace Brindlemoor.Game.Tests.Frontend.LevelSelect
                 Assert.True(bounds.Width > 0);
                 // The bag's picture is drawn where the prize goes.
                 var centre = shot.In(card.PrizeImage, 0.5f, 0.5f);
-                Assert.False(Near(UiPalette.Field, centre), "the prize bag is drawn");
+                Assert.False(shot.Near(UiPalette.Field, centre), "the prize bag is drawn");
             }
             finally
             {

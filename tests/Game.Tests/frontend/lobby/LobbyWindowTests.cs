@@ -7,62 +7,22 @@ using Brindle.View.Sections;
 using Brindle.View.Widgets;
 using Brindlemoor.Engine;
 using Brindlemoor.Game.Tests.Services;
+using Brindlemoor.Game.Tests.TestSupport;
 using Davi.Flow;
-using StbImageSharp;
 
 namespace Brindlemoor.Game.Tests.FrontEnd.Lobby
 {
     /// <summary>The lobby as the player sees it in the window, searching and then counting down; the shots are kept.</summary>
     public class LobbyWindowTests : LobbySceneTest
     {
-        public static string ScreenshotPath(string name) => Path.Combine(AppContext.BaseDirectory, "screenshots", name + ".png");
-
-        private sealed class Picture
-        {
-            private readonly ImageResult _image;
-            public Picture(string path) => _image = ImageResult.FromMemory(File.ReadAllBytes(path), ColorComponents.RedGreenBlueAlpha);
-
-            public Color At(float x, float y)
-            {
-                int ix = Math.Clamp((int)x, 0, _image.Width - 1), iy = Math.Clamp((int)y, 0, _image.Height - 1);
-                int i = (iy * _image.Width + ix) * 4;
-                return Color.FromBytes(_image.Data[i], _image.Data[i + 1], _image.Data[i + 2], 255);
-            }
-
-            public Color In(Component part, float fx, float fy)
-            {
-                var r = part.EngineObject.GetComponent<RectTransform>().ScreenBounds();
-                return At(r.X + r.Width * fx, r.Y + r.Height * fy);
-            }
-
-            public int Count(Component part, Color colour)
-            {
-                var r = part.EngineObject.GetComponent<RectTransform>().ScreenBounds();
-                int n = 0;
-                for (int y = (int)r.Y; y < (int)r.YMax; y++)
-                for (int x = (int)r.X; x < (int)r.XMax; x++)
-                {
-                    if (Near(colour, At(x, y))) n++;
-                }
-                return n;
-            }
-        }
-
-        private static bool Near(Color a, Color b, float tolerance = 0.08f) => MathF.Abs(a.R - b.R) <= tolerance && MathF.Abs(a.G - b.G) <= tolerance && MathF.Abs(a.B - b.B) <= tolerance;
-
-        private static void AssertNear(Color expected, Color actual, string what) => Assert.True(Near(expected, actual), $"{what}: expected {expected} but saw {actual}");
-
         public LobbyWindowTests() : base(false)
         {
         }
 
-        private static Picture shoot(WindowHost window, string name)
+        private static Screenshot shoot(WindowHost window, string name)
         {
             for (int i = 0; i < 3; i++) window.Step();
-            string path = ScreenshotPath(name);
-            Directory.CreateDirectory(Path.GetDirectoryName(path));
-            Assert.True(window.TakeScreenshot(path));
-            return new Picture(path);
+            return Screenshot.Take(window, name, 0.08f);
         }
 
         private Vector2 projected(Vector3 world)
@@ -93,10 +53,10 @@ namespace Brindlemoor.Game.Tests.FrontEnd.Lobby
                 var search = shoot(window, "lobby-search");
                 var you = view.PlayerItems[0].View.Layout;
                 var them = view.PlayerItems[1].View.Layout;
-                AssertNear(UiPalette.Navy, search.In(them.SearchingPanelEngineObject.GetComponent<RectTransform>(), 0.05f, 0.5f), "the searching panel");
+                search.AssertNear(UiPalette.Navy, search.In(them.SearchingPanelEngineObject.GetComponent<RectTransform>(), 0.05f, 0.5f), "the searching panel");
                 Assert.True(search.Count(them.SearchingPanelVariationEngineObjects.Single(v => v.ActiveSelf).FindChild("Text").GetComponent<Text>(), UiPalette.White) > 100, "a searching text");
                 Assert.True(search.Count(you.NameTextLabel, UiPalette.White) > 40, "the player's name");
-                AssertNear(view.PlayerIdentityFinder.GetPlayerIdentityForID(0).UiDisplayColour, search.In(you.PlayerColourBar, 0.5f, 0.5f), "slot 0's colour bar");
+                search.AssertNear(view.PlayerIdentityFinder.GetPlayerIdentityForID(0).UiDisplayColour, search.In(you.PlayerColourBar, 0.5f, 0.5f), "slot 0's colour bar");
                 Assert.Equal("FINDING OPPONENT", layout.StatusLabelText.Value);
                 Assert.True(search.Count(layout.StatusLabelText, UiPalette.White) > 100, "the status");
                 Assert.EndsWith("0", layout.PotText.Value);
@@ -126,7 +86,7 @@ namespace Brindlemoor.Game.Tests.FrontEnd.Lobby
                 }
                 // The bot's batter now stands where the search showed the stadium behind an empty plinth.
                 var body = projected(Scene.LobbyCharacterDisplay.GetSpawnPointForPlayerIndex(1).Position + new Vector3(0f, 0.9f, 0f));
-                Assert.False(Near(search.At(body.X, body.Y), countdown.At(body.X, body.Y), 0.02f), "a batter stands on plinth 1 at " + body);
+                Assert.False(Screenshot.Near(search.At(body.X, body.Y), countdown.At(body.X, body.Y), 0.02f), "a batter stands on plinth 1 at " + body);
                 {
                 }
             }
@@ -147,13 +107,13 @@ namespace Brindlemoor.Game.Tests.FrontEnd.Lobby
         }
 
         // Any pixel of a small patch around the point in the colour, shading allowed.
-        private static bool near(Picture shot, Vector2 at, Color colour)
+        private static bool near(Screenshot shot, Vector2 at, Color colour)
         {
             for (int dy = -8; dy <= 8; dy++)
             for (int dx = -8; dx <= 8; dx++)
             {
                 var c = shot.At(at.X + dx, at.Y + dy);
-                if (Near(colour, c, 0.2f)) return true;
+                if (Screenshot.Near(colour, c, 0.2f)) return true;
             }
             return false;
         }

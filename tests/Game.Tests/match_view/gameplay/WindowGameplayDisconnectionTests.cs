@@ -7,7 +7,7 @@ using Brindle.View.Sections;
 using Brindle.View.Widgets;
 using Brindlemoor.Engine;
 using Brindlemoor.Game.Tests.Services;
-using StbImageSharp;
+using Brindlemoor.Game.Tests.TestSupport;
 
 namespace Brindlemoor.Game.Tests.MatchView.Gameplay
 {
@@ -19,9 +19,6 @@ namespace Brindlemoor.Game.Tests.MatchView.Gameplay
         public WindowGameplayDisconnectionTests() : base(true)
         {
         }
-
-        private static bool near(Color a, Color b, float tolerance = 0.08f) =>
-            MathF.Abs(a.R - b.R) <= tolerance && MathF.Abs(a.G - b.G) <= tolerance && MathF.Abs(a.B - b.B) <= tolerance;
 
         [WindowFact]
         public void TheLostHostShowsTheConnectionPanelOverTheStadiumAndOKLeadsToTheFrontEnd()
@@ -41,16 +38,8 @@ namespace Brindlemoor.Game.Tests.MatchView.Gameplay
             var popUp = (NetworkConnectionPopUpView)Globals.PopUps.CurrentPopUp.View;
             Assert.Equal("v" + Application.Version, popUp.VersionText.Value);
             Assert.Equal(PlayerID, popUp.PlayerIdText.Value);
-            string path = Path.Combine(AppContext.BaseDirectory, "screenshots", "gameplay_network_connection.png");
-            Directory.CreateDirectory(Path.GetDirectoryName(path));
-            Assert.True(Window.TakeScreenshot(path));
-            var shot = ImageResult.FromMemory(File.ReadAllBytes(path), ColorComponents.RedGreenBlueAlpha);
-            Color at(float fx, float fy)
-            {
-                int x = Math.Clamp((int)(fx * shot.Width), 0, shot.Width - 1), y = Math.Clamp((int)(fy * shot.Height), 0, shot.Height - 1);
-                int i = (y * shot.Width + x) * 4;
-                return Color.FromBytes(shot.Data[i], shot.Data[i + 1], shot.Data[i + 2], 255);
-            }
+            var shot = Screenshot.Take(Window, "gameplay_network_connection", 0.08f);
+            Color at(float fx, float fy) => shot.At(fx * shot.Width, fy * shot.Height);
             // The panel in the middle; the stadium, not a loading card, round it.
             var panel = popUp.OKButton.EngineObject.Parent;
             var bounds = panel.GetComponent<RectTransform>().ScreenBounds();
@@ -59,7 +48,7 @@ namespace Brindlemoor.Game.Tests.MatchView.Gameplay
             Assert.False(OverlayShown);
             var inPanel = at((bounds.X + bounds.Width * 0.1f) / shot.Width, (bounds.Y + bounds.Height * 0.5f) / shot.Height);
             var beside = at(0.03f, 0.5f);
-            Assert.False(near(inPanel, beside), "the panel " + inPanel + " against the scene beside it " + beside);
+            Assert.False(shot.Near(inPanel, beside), "the panel " + inPanel + " against the scene beside it " + beside);
 
             popUp.OKButton.OnClick.Invoke();
             PlayMatch(() => Sections.CurrentSection?.SectionID == (int)SectionType.FrontEnd && !Sections.IsTransitioning, "the front end");

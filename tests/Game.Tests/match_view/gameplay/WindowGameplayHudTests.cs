@@ -6,7 +6,7 @@ using Brindle.View.Match.Gameplay;
 using Brindle.View.Widgets;
 using Brindlemoor.Engine;
 using Brindlemoor.Game.Tests.Services;
-using StbImageSharp;
+using Brindlemoor.Game.Tests.TestSupport;
 
 namespace Brindlemoor.Game.Tests.MatchView.Gameplay
 {
@@ -18,9 +18,6 @@ namespace Brindlemoor.Game.Tests.MatchView.Gameplay
             var load = new Davi.Flow.Coroutine(GameGlobals.LoadCardSpritesAndFlags, true, "Cards and flags");
             for (int i = 0; i < 200 && !load.IsDeleted; i++) Frame();
         }
-
-        private static bool near(Color a, Color b, float tolerance = 0.1f) =>
-            MathF.Abs(a.R - b.R) <= tolerance && MathF.Abs(a.G - b.G) <= tolerance && MathF.Abs(a.B - b.B) <= tolerance;
 
         [WindowFact]
         public void OverTwoShowsBothCornerPanelsTheirRowsTheCaptionSpeedTimingBarAndTheBallsResult()
@@ -55,22 +52,13 @@ namespace Brindlemoor.Game.Tests.MatchView.Gameplay
             Play(() => shotBall != null, "the first ball of over 2", tapLate);
             Assert.True(bar.TimingpanelEngineobject.ActiveSelf && hud.BallspeedpanelEngineobject.ActiveSelf, "the next ball started already");
 
-            string path = Path.Combine(AppContext.BaseDirectory, "screenshots", "gameplay_hud_over_2.png");
-            Directory.CreateDirectory(Path.GetDirectoryName(path));
-            Assert.True(Window.TakeScreenshot(path));
-            var shot = ImageResult.FromMemory(File.ReadAllBytes(path), ColorComponents.RedGreenBlueAlpha);
-            Color at(float x, float y)
-            {
-                int px = Math.Clamp((int)x, 0, shot.Width - 1), py = Math.Clamp((int)y, 0, shot.Height - 1);
-                int i = (py * shot.Width + px) * 4;
-                return Color.FromBytes(shot.Data[i], shot.Data[i + 1], shot.Data[i + 2], 255);
-            }
+            var shot = Screenshot.Take(Window, "gameplay_hud_over_2", 0.1f);
             var problems = new List<string>();
             void expect(EngineObject obj, float fx, float fy, Color colour, string what)
             {
                 var bounds = obj.GetComponent<RectTransform>().ScreenBounds();
-                var c = at(bounds.X + bounds.Width * fx, bounds.Y + bounds.Height * fy);
-                if (!obj.ActiveInHierarchy || !near(c, colour)) problems.Add(what + ": " + c + (obj.ActiveInHierarchy ? string.Empty : " (hidden)"));
+                var c = shot.In(bounds, fx, fy);
+                if (!obj.ActiveInHierarchy || !shot.Near(c, colour)) problems.Add(what + ": " + c + (obj.ActiveInHierarchy ? string.Empty : " (hidden)"));
             }
 
             // The two navy corner panels, at the top corners of the window.
@@ -133,8 +121,8 @@ namespace Brindlemoor.Game.Tests.MatchView.Gameplay
             Assert.Equal(scores.GetScoreForPlayer(opponent).TotalScore.ToString(System.Globalization.CultureInfo.InvariantCulture), layout.OpponenetScoreText.Value);
 
             // Between the panels the stadium shows: no interface colour at the middle of the left edge's inner side.
-            var field = at(Window.Width * 0.3f, Window.Height * 0.55f);
-            Assert.False(near(field, UiPalette.Navy) || near(field, UiPalette.NavyLight), "interface where the stadium should be: " + field);
+            var field = shot.At(Window.Width * 0.3f, Window.Height * 0.55f);
+            Assert.False(shot.Near(field, UiPalette.Navy) || shot.Near(field, UiPalette.NavyLight), "interface where the stadium should be: " + field);
             Assert.True(problems.Count == 0, string.Join("; ", problems));
         }
     }

@@ -6,7 +6,7 @@ using Brindle.View.Widgets;
 using Brindlemoor.Engine;
 using Brindlemoor.Game.Tests.MatchView.Gameplay;
 using Brindlemoor.Game.Tests.Services;
-using StbImageSharp;
+using Brindlemoor.Game.Tests.TestSupport;
 
 namespace Brindlemoor.Game.Tests.MatchView.Screens
 {
@@ -17,37 +17,7 @@ namespace Brindlemoor.Game.Tests.MatchView.Screens
         {
         }
 
-        private sealed class Picture
-        {
-            private readonly ImageResult _image;
-            public Picture(string path) => _image = ImageResult.FromMemory(File.ReadAllBytes(path), ColorComponents.RedGreenBlueAlpha);
-
-            public Color At(float x, float y)
-            {
-                int ix = Math.Clamp((int)x, 0, _image.Width - 1), iy = Math.Clamp((int)y, 0, _image.Height - 1);
-                int i = (iy * _image.Width + ix) * 4;
-                return Color.FromBytes(_image.Data[i], _image.Data[i + 1], _image.Data[i + 2], 255);
-            }
-
-            /// <summary>A point of a part, by fractions of its rectangle on screen from its top-left.</summary>
-            public Color In(Component part, float fx, float fy)
-            {
-                var r = part.EngineObject.GetComponent<RectTransform>().ScreenBounds();
-                return At(r.X + r.Width * fx, r.Y + r.Height * fy);
-            }
-        }
-
-        private static bool near(Color a, Color b) => MathF.Abs(a.R - b.R) <= 0.07f && MathF.Abs(a.G - b.G) <= 0.07f && MathF.Abs(a.B - b.B) <= 0.07f;
-
-        private static void assertNear(Color expected, Color actual, string what) => Assert.True(near(expected, actual), $"{what}: expected {expected} but saw {actual}");
-
-        private Picture shoot(string name)
-        {
-            string path = Path.Combine(AppContext.BaseDirectory, "screenshots", name + ".png");
-            Directory.CreateDirectory(Path.GetDirectoryName(path));
-            Assert.True(Window.TakeScreenshot(path));
-            return new Picture(path);
-        }
+        private Screenshot shoot(string name) => Screenshot.Take(Window, name, 0.07f);
 
         private static string names(uint bowlerID)
         {
@@ -74,7 +44,7 @@ namespace Brindlemoor.Game.Tests.MatchView.Screens
             Assert.Equal(opponent.PlayerName, l.OpponentPanelLayout.NameText.Value);
             foreach (var panel in new[] { l.PlayerPanelLayout, l.OpponentPanelLayout })
             {
-                assertNear(UiPalette.Navy, shot.In(panel.RectTransform, 0.5f, 0.62f), panel.EngineObject.Name);
+                shot.AssertNear(UiPalette.Navy, shot.In(panel.RectTransform, 0.5f, 0.62f), panel.EngineObject.Name);
             }
             // Over 1's six balls on both rows.
             foreach (var row in new[] { view.PlayerBallScreenView, view.OpponentBallScreenView })
@@ -88,17 +58,17 @@ namespace Brindlemoor.Game.Tests.MatchView.Screens
             float fill = view.ComparisonFill;
             Assert.InRange(fill, 0.1f, 0.9f);
             var track = l.ComparisonFillBar.EngineObject.Parent.GetComponent<RectTransform>().ScreenBounds();
-            assertNear(UiPalette.Gold, shot.At(track.X + track.Width * fill * 0.5f, track.Y + track.Height * 0.5f), "the filled part");
-            assertNear(UiPalette.NavyLight, shot.At(track.X + track.Width * (fill + (1f - fill) * 0.5f), track.Y + track.Height * 0.5f), "the part beyond the fill");
+            shot.AssertNear(UiPalette.Gold, shot.At(track.X + track.Width * fill * 0.5f, track.Y + track.Height * 0.5f), "the filled part");
+            shot.AssertNear(UiPalette.NavyLight, shot.At(track.X + track.Width * (fill + (1f - fill) * 0.5f), track.Y + track.Height * 0.5f), "the part beyond the fill");
             var marker = l.ComparisonCentreBar.ScreenBounds();
             Assert.InRange(marker.X + marker.Width / 2f, track.X + track.Width * fill - 2f, track.X + track.Width * fill + 2f);
-            assertNear(UiPalette.White, shot.At(marker.X + marker.Width / 2f, marker.Y + 2f), "the marker above the bar");
+            shot.AssertNear(UiPalette.White, shot.At(marker.X + marker.Width / 2f, marker.Y + 2f), "the marker above the bar");
 
             // Four cards: the best marker gold on the preselected one, the bowler of over 1 shaded grey.
             var cards = view.BowlerSelectView.BowlerCards;
             Assert.Equal(4, cards.Count);
             var best = Assert.Single(cards, c => c.IsBest);
-            assertNear(UiPalette.Gold, shot.In(best.Layout.BestBowlerObj.GetComponent<RectTransform>(), 0.1f, 0.5f), "the best marker");
+            shot.AssertNear(UiPalette.Gold, shot.In(best.Layout.BestBowlerObj.GetComponent<RectTransform>(), 0.1f, 0.5f), "the best marker");
             var resting = Assert.Single(cards, c => !c.IsInteractive);
             Assert.Equal(Human.GetPreviousBowlerIDs()[0], resting.CurrentBowlerDataID);
             var grey = shot.In(resting.Layout.BowlerUnavailableObj.GetComponent<RectTransform>(), 0.5f, 0.2f);
@@ -111,8 +81,8 @@ namespace Brindlemoor.Game.Tests.MatchView.Screens
             float gone = l.TimerRadialImage.FillAmount;
             Assert.InRange(gone, 0.3f, 0.45f);
             Color onRing(float fraction) => shot.At(cx + r * MathF.Sin(fraction * MathF.Tau), cy - r * MathF.Cos(fraction * MathF.Tau));
-            assertNear(UiPalette.Gold, onRing(gone * 0.5f), "the ring's gone seconds");
-            assertNear(UiPalette.NavyLight, onRing((gone + 1f) * 0.5f), "the ring's seconds left");
+            shot.AssertNear(UiPalette.Gold, onRing(gone * 0.5f), "the ring's gone seconds");
+            shot.AssertNear(UiPalette.NavyLight, onRing((gone + 1f) * 0.5f), "the ring's seconds left");
 
             // The intro of that over.
             PlayMatch(() => Game.ScreenController.ActiveScreen is GameIntroScreenPresenter, "the intro");
@@ -132,9 +102,9 @@ namespace Brindlemoor.Game.Tests.MatchView.Screens
             {
                 Assert.InRange(side, 0.05f, 0.95f);
                 var b = bar.EngineObject.Parent.GetComponent<RectTransform>().ScreenBounds();
-                assertNear(UiPalette.Gold, introShot.At(b.X + b.Width * side * 0.5f, b.Y + b.Height * 0.5f), "the filled part of a side's bar");
+                introShot.AssertNear(UiPalette.Gold, introShot.At(b.X + b.Width * side * 0.5f, b.Y + b.Height * 0.5f), "the filled part of a side's bar");
             }
-            assertNear(UiPalette.Navy, introShot.In(il.PlayerNameText, 0.9f, 0.9f), "the player's band");
+            introShot.AssertNear(UiPalette.Navy, introShot.In(il.PlayerNameText, 0.9f, 0.9f), "the player's band");
         }
     }
 }

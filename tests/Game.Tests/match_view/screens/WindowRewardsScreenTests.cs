@@ -6,7 +6,7 @@ using Brindle.View.Screens;
 using Brindle.View.Widgets;
 using Brindlemoor.Engine;
 using Brindlemoor.Game.Tests.Services;
-using StbImageSharp;
+using Brindlemoor.Game.Tests.TestSupport;
 
 namespace Brindlemoor.Game.Tests.MatchView.Screens
 {
@@ -17,45 +17,29 @@ namespace Brindlemoor.Game.Tests.MatchView.Screens
         {
         }
 
-        private static string screenshotPath(string name) => Path.Combine(AppContext.BaseDirectory, "screenshots", name + ".png");
-
-        private ImageResult shoot(string name)
+        private Screenshot shoot(string name)
         {
             for (int i = 0; i < 3; i++) Frame();
-            string path = screenshotPath(name);
-            Directory.CreateDirectory(Path.GetDirectoryName(path));
-            Assert.True(Window.TakeScreenshot(path));
-            return ImageResult.FromMemory(File.ReadAllBytes(path), ColorComponents.RedGreenBlueAlpha);
-        }
-
-        private static Color at(ImageResult image, RectF bounds, float u = 0.5f, float v = 0.5f)
-        {
-            int x = Math.Clamp((int)(bounds.X + bounds.Width * u), 0, image.Width - 1);
-            int y = Math.Clamp((int)(bounds.Y + bounds.Height * v), 0, image.Height - 1);
-            int i = (y * image.Width + x) * 4;
-            return Color.FromBytes(image.Data[i], image.Data[i + 1], image.Data[i + 2], 255);
+            return Screenshot.Take(Window, name, 0.08f);
         }
 
         /// <summary>Whether some point of a grid over the bounds shows something other than the colour.</summary>
-        private static bool anyNotNear(ImageResult image, RectF area, Color colour)
+        private static bool anyNotNear(Screenshot image, RectF area, Color colour)
         {
             for (float u = 0.1f; u < 1f; u += 0.1f)
             for (float v = 0.1f; v < 1f; v += 0.1f)
             {
-                if (!near(colour, at(image, area, u, v), 0.2f)) return true;
+                if (!Screenshot.Near(colour, image.In(area, u, v), 0.2f)) return true;
             }
             return false;
         }
 
         private static RectF bounds(EngineObject obj) => obj.GetComponent<RectTransform>().ScreenBounds();
 
-        private static bool near(Color a, Color b, float tolerance = 0.08f) =>
-            MathF.Abs(a.R - b.R) <= tolerance && MathF.Abs(a.G - b.G) <= tolerance && MathF.Abs(a.B - b.B) <= tolerance;
-
-        private static void assertColour(ImageResult image, EngineObject obj, Color expected, float u = 0.5f, float v = 0.5f)
+        private static void assertColour(Screenshot image, EngineObject obj, Color expected, float u = 0.5f, float v = 0.5f)
         {
-            var seen = at(image, bounds(obj), u, v);
-            Assert.True(near(expected, seen), obj.Name + " shows " + seen + ", not " + expected);
+            var seen = image.In(bounds(obj), u, v);
+            Assert.True(image.Near(expected, seen), obj.Name + " shows " + seen + ", not " + expected);
         }
 
         /// <summary>Each ball struck at its perfect time on the side the delivery allows.</summary>
@@ -95,7 +79,7 @@ namespace Brindlemoor.Game.Tests.MatchView.Screens
             assertColour(result, layout.PlayerPanel.EngineObject, UiPalette.Navy, 0.5f, 0.98f);
             assertColour(result, layout.OpponenetPanel.EngineObject, UiPalette.Navy, 0.5f, 0.98f);
             Assert.Equal(Coins(0), layout.PotText.Value);
-            Assert.False(near(UiPalette.Field, at(result, bounds(layout.StadiumGraphic.EngineObject))), "no stadium title");
+            Assert.False(result.Near(UiPalette.Field, result.In(bounds(layout.StadiumGraphic.EngineObject), 0.5f, 0.5f)), "no stadium title");
             Assert.Equal(won && Model.IsBoxAdded, layout.PlayerPanel.BoxAnimationGraphic.EngineObject.ActiveInHierarchy);
             if (won && Model.IsBoxAdded) Assert.True(anyNotNear(result, bounds(layout.PlayerPanel.BoxAnimationGraphic.EngineObject), UiPalette.Navy), "no bag");
 

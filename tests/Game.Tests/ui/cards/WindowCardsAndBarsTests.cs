@@ -11,18 +11,16 @@ using Brindle.View.Sections;
 using Brindle.View.Widgets;
 using Brindlemoor.Engine;
 using Brindlemoor.Game.Tests.Services;
+using Brindlemoor.Game.Tests.TestSupport;
 using Davi.Flow;
 using Davi.Scopes;
 using KorvelFramework.Screens.Controller;
-using StbImageSharp;
 
 namespace Brindlemoor.Game.Tests.UI.Cards
 {
     /// <summary>The top bar and a sheet of card faces as the player sees them in the game's window; the shots are kept.</summary>
     public class WindowCardsAndBarsTests : CardFaceTest
     {
-        public static string ScreenshotPath(string name) => Path.Combine(AppContext.BaseDirectory, "screenshots", name + ".png");
-
         private sealed class LoadingStandIn : IScreenPresenter
         {
             public int ScreenID => -1;
@@ -35,42 +33,6 @@ namespace Brindlemoor.Game.Tests.UI.Cards
             public void HandleInput() { }
         }
 
-        private sealed class Picture
-        {
-            private readonly ImageResult _image;
-            public Picture(string path) => _image = ImageResult.FromMemory(File.ReadAllBytes(path), ColorComponents.RedGreenBlueAlpha);
-
-            public Color At(float x, float y)
-            {
-                int ix = Math.Clamp((int)x, 0, _image.Width - 1), iy = Math.Clamp((int)y, 0, _image.Height - 1);
-                int i = (iy * _image.Width + ix) * 4;
-                return Color.FromBytes(_image.Data[i], _image.Data[i + 1], _image.Data[i + 2], 255);
-            }
-
-            /// <summary>A point of a part, by fractions of its rectangle on screen.</summary>
-            public Color In(Component part, float fx, float fy)
-            {
-                var r = part.EngineObject.GetComponent<RectTransform>().ScreenBounds();
-                return At(r.X + r.Width * fx, r.Y + r.Height * fy);
-            }
-
-            public int Count(Component part, Color colour)
-            {
-                var r = part.EngineObject.GetComponent<RectTransform>().ScreenBounds();
-                int n = 0;
-                for (int y = (int)r.Y; y < (int)r.YMax; y++)
-                for (int x = (int)r.X; x < (int)r.XMax; x++)
-                {
-                    if (Near(colour, At(x, y))) n++;
-                }
-                return n;
-            }
-        }
-
-        private static bool Near(Color a, Color b) => MathF.Abs(a.R - b.R) <= 0.06f && MathF.Abs(a.G - b.G) <= 0.06f && MathF.Abs(a.B - b.B) <= 0.06f;
-
-        private static void AssertNear(Color expected, Color actual, string what) => Assert.True(Near(expected, actual), $"{what}: expected {expected} but saw {actual}");
-
         /// <summary>The colour of a sprite at fractions of its width and height.</summary>
         private static Color SpriteColour(Texture2D texture, float fu, float fv)
         {
@@ -79,13 +41,10 @@ namespace Brindlemoor.Game.Tests.UI.Cards
             return Color.FromBytes(texture.Pixels[i], texture.Pixels[i + 1], texture.Pixels[i + 2], 255);
         }
 
-        private static Picture Shoot(WindowHost window, string name)
+        private static Screenshot Shoot(WindowHost window, string name)
         {
             for (int i = 0; i < 3; i++) window.Step();
-            string path = ScreenshotPath(name);
-            Directory.CreateDirectory(Path.GetDirectoryName(path));
-            Assert.True(window.TakeScreenshot(path));
-            return new Picture(path);
+            return Screenshot.Take(window, name, 0.06f);
         }
 
         [WindowFact]
@@ -125,11 +84,11 @@ namespace Brindlemoor.Game.Tests.UI.Cards
                 Assert.True(shot.Count(bar.MainTrophyCountText, UiPalette.Gold) > 20, "the trophies are drawn in gold");
                 Assert.True(shot.Count(bar.MainPlayerNameText, UiPalette.White) > 60, "the name is drawn in white");
                 // The coin icon sits left of the amount on the same button.
-                AssertNear(UiPalette.NavyLight, shot.In(bar.SoftCurrencyButton, 0.97f, 0.1f), "the coin button");
-                AssertNear(SpriteColour(view.AvatarTexture, 0.5f, 0.5f), shot.In(bar.MainPlayerAvatarImage, 0.5f, 0.5f), "the avatar's middle");
-                AssertNear(SpriteColour(flag.Texture, 0.5f, 0.15f), shot.In(bar.MainPlayerFlagImage, 0.5f, 0.15f), "the flag's top band");
-                AssertNear(SpriteColour(flag.Texture, 0.5f, 0.85f), shot.In(bar.MainPlayerFlagImage, 0.5f, 0.85f), "the flag's bottom band");
-                AssertNear(UiPalette.Navy, shot.At(window.Width * 0.45f, window.Height * 0.02f), "the bar between its blocks");
+                shot.AssertNear(UiPalette.NavyLight, shot.In(bar.SoftCurrencyButton, 0.97f, 0.1f), "the coin button");
+                shot.AssertNear(SpriteColour(view.AvatarTexture, 0.5f, 0.5f), shot.In(bar.MainPlayerAvatarImage, 0.5f, 0.5f), "the avatar's middle");
+                shot.AssertNear(SpriteColour(flag.Texture, 0.5f, 0.15f), shot.In(bar.MainPlayerFlagImage, 0.5f, 0.15f), "the flag's top band");
+                shot.AssertNear(SpriteColour(flag.Texture, 0.5f, 0.85f), shot.In(bar.MainPlayerFlagImage, 0.5f, 0.85f), "the flag's bottom band");
+                shot.AssertNear(UiPalette.Navy, shot.At(window.Width * 0.45f, window.Height * 0.02f), "the bar between its blocks");
             }
             finally
             {
@@ -179,37 +138,37 @@ namespace Brindlemoor.Game.Tests.UI.Cards
                 var shot = Shoot(window, "card-faces");
 
                 var e = epic.Layout;
-                AssertNear(UiPalette.Epic, shot.In(e.CardDisplayBorderEpic.GetComponent<RectTransform>(), 0.5f, 0.005f), "the epic frame");
-                AssertNear(UiPalette.Epic, shot.In(e.CardHandEpicLeft.GetComponent<RectTransform>(), 0.5f, 0.1f), "the epic left-hand mark");
-                AssertNear(UiPalette.Navy, shot.In(e.CardHandEpicRight.GetComponent<RectTransform>(), 0.5f, 0.1f), "no right-hand mark");
+                shot.AssertNear(UiPalette.Epic, shot.In(e.CardDisplayBorderEpic.GetComponent<RectTransform>(), 0.5f, 0.005f), "the epic frame");
+                shot.AssertNear(UiPalette.Epic, shot.In(e.CardHandEpicLeft.GetComponent<RectTransform>(), 0.5f, 0.1f), "the epic left-hand mark");
+                shot.AssertNear(UiPalette.Navy, shot.In(e.CardHandEpicRight.GetComponent<RectTransform>(), 0.5f, 0.1f), "no right-hand mark");
 
                 var h = hero.Layout;
                 Assert.Equal("H", h._CardLevelText.Value);
-                AssertNear(UiPalette.Gold, shot.In(h.CardDisplayBorderHero.GetComponent<RectTransform>(), 0.5f, 0.005f), "the hero frame");
+                shot.AssertNear(UiPalette.Gold, shot.In(h.CardDisplayBorderHero.GetComponent<RectTransform>(), 0.5f, 0.005f), "the hero frame");
                 Assert.True(shot.Count(h._CardLevelText, UiPalette.White) > 10, "the H is drawn");
-                AssertNear(UiPalette.Navy, shot.In(h.CardLevelEngineObject.GetComponent<RectTransform>(), 0.03f, 0.97f), "no level badge behind the H");
+                shot.AssertNear(UiPalette.Navy, shot.In(h.CardLevelEngineObject.GetComponent<RectTransform>(), 0.03f, 0.97f), "no level badge behind the H");
 
                 var p = part.Layout;
                 Assert.Equal("7 / 10", p._CardCountText.Value);
-                AssertNear(UiPalette.FieldLight, shot.In(p._CardCountFillBar, 0.6f, 0.15f), "the bar filled to 0.7");
-                AssertNear(UiPalette.NavyLight, shot.In(p._CardCountFillBar, 0.8f, 0.15f), "the bar empty beyond 0.7");
+                shot.AssertNear(UiPalette.FieldLight, shot.In(p._CardCountFillBar, 0.6f, 0.15f), "the bar filled to 0.7");
+                shot.AssertNear(UiPalette.NavyLight, shot.In(p._CardCountFillBar, 0.8f, 0.15f), "the bar empty beyond 0.7");
                 Assert.True(shot.Count(p._CardCountText, UiPalette.White) > 20, "the count is drawn");
 
                 var m = maxed.Layout;
                 Assert.Equal("MAX", m._CardCountText.Value);
-                AssertNear(UiPalette.FieldLight, shot.In(m._CardCountFillBar, 0.9f, 0.3f), "the full bar");
-                AssertNear(UiPalette.Gold, shot.In(m.CardMaxedObject.GetComponent<RectTransform>(), 0.5f, 0.02f), "the maxed edge");
+                shot.AssertNear(UiPalette.FieldLight, shot.In(m._CardCountFillBar, 0.9f, 0.3f), "the full bar");
+                shot.AssertNear(UiPalette.Gold, shot.In(m.CardMaxedObject.GetComponent<RectTransform>(), 0.5f, 0.02f), "the maxed edge");
 
                 var b = bag.Layout;
                 Assert.Equal("Stadium 3", b._CardTypeText.Value);
                 Assert.True(shot.Count(b._CardTypeText, UiPalette.Gold) > 20, "the stadium is drawn in gold");
                 var bagSprite = b._CardDisplayImage.Sprite;
-                AssertNear(SpriteColour(bagSprite.Texture, 0.85f, 0.75f), shot.In(b._CardDisplayImage, 0.85f, 0.75f), "the bag");
+                shot.AssertNear(SpriteColour(bagSprite.Texture, 0.85f, 0.75f), shot.In(b._CardDisplayImage, 0.85f, 0.75f), "the bag");
 
                 var c = coins.Layout;
                 Assert.Equal(("1.2m", "+2.5k"), (c.AmountText.Value, c.AddedText.Value));
                 Assert.True(shot.Count(c.AmountText, UiPalette.Gold) > 40, "the amount is drawn in gold");
-                AssertNear(UiPalette.Field, shot.At(window.Width * 0.5f, window.Height * 0.04f), "the field above the cards");
+                shot.AssertNear(UiPalette.Field, shot.At(window.Width * 0.5f, window.Height * 0.04f), "the field above the cards");
                 scope.Delete();
                 canvasObject.Destroy();
             }
