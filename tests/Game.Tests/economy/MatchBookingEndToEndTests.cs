@@ -78,6 +78,7 @@ namespace Brindlemoor.Game.Tests.Economy
             Stats.AddPreGameLost();
             Assert.Equal((CoinsBefore - 50, TrophiesBefore - 2, TrophiesBefore - 2, 2), (_wallet.GetSoftCurrencyAmount(), _wallet.GetTrophiesAmount(), stadiums.GetTrophiesForStadium(StadiumID), MatchCurrencyDeductionUtility.TrophiesDeducted));
 
+            int savesBefore = _store.SaveCount;
             string deviceWinner = null, hostWinner = null;
             runner.GameFinished += e =>
             {
@@ -90,12 +91,9 @@ namespace Brindlemoor.Game.Tests.Economy
             bool win = hostWinner == own;
             int runs = runner.GameModel.ScoreModel.GetScoreForPlayer(human.PlayerData).TotalScore;
 
-            // The match screens' figures, then the booking and its save.
-            GameScreen.StatsTrackingData.HighestMatchScore = runs;
-            int savesBefore = _store.SaveCount;
-            var saving = new Coroutine(() => new GameRewardsHandler().CalculateRewards(runner.GameModel));
-            RunUntil(() => saving.IsDeleted, "the booking's save", Delta);
-            Assert.True(_store.SaveCount > savesBefore);
+            // The Gameplay view books the match as it ends, and saves.
+            Assert.Equal(runs, GameScreen.StatsTrackingData.HighestMatchScore);
+            Play(() => _store.SaveCount > savesBefore, "the booking's save");
 
             // A win pays the prize and the win trophies on top of the entry's, and a box-cycle bag; a loss keeps the entry.
             int trophiesAfter = win ? TrophiesBefore + 3 : TrophiesBefore - 2;

@@ -29,8 +29,8 @@ namespace Brindlemoor.Game.Tests.MatchView
     /// <summary>
     /// The device as a match plays on it: the screen canvas with the real loading overlay, every
     /// template, the stadium scenes, the pop-ups and a section controller, over the server manager
-    /// and the real in-process host on loopback. <see cref="StartMatch"/> does what the gameplay
-    /// controller and the over screens will: it enters the game section with the runner and picks
+    /// and the real in-process host on loopback. <see cref="StartMatch"/> enters the game section
+    /// with the runner, whose Gameplay view runs it, and does what the over screens will: it picks
     /// the bowler when the between-overs screen opens, back to Gameplay when the over starts.
     /// </summary>
     public abstract class HumanMatchTest : ServerManagerTest
@@ -168,7 +168,7 @@ namespace Brindlemoor.Game.Tests.MatchView
             }
         }
 
-        /// <summary>Connects to the in-process host, creates the game against its bot, enters the game section, then loads and runs the runner.</summary>
+        /// <summary>Connects to the in-process host, creates the game against its bot and enters the game section, whose Gameplay view runs it.</summary>
         protected void StartMatch(GameMode mode, Action eachFrame = null, Brindle.Logic.Meta.Data.Stadiums.Stadium stadium = null)
         {
             var settings = stadium == null ? Settings(mode) : new GameSettings(mode, stadium);
@@ -189,8 +189,7 @@ namespace Brindlemoor.Game.Tests.MatchView
             {
                 if (Section?.ScreenController is ScreenController screens) screens.TransitionedToNewScreen += onScreen;
             };
-            Runner.LoadGame();
-            Runner.RunGame();
+            // The Gameplay view loads the runner's views and starts the runner.
             Play(() => entering.IsDeleted, "the game section", eachFrame);
         }
 

@@ -52,7 +52,12 @@ namespace Brindle.View.PopUps
             VersionText = main?.VersionText ?? background?.VersionText;
             PlayerIdText = main?.PlayerIdText ?? background?.PlayerIdText;
             OKButton?.OnClick.AddListener(Close);
-            if (!ReportsConnection) return;
+            if (ReportsConnection) showVersionAndPlayerID();
+        }
+
+        // Read again at each showing: the player may have been given an id since the pop-ups loaded.
+        private void showVersionAndPlayerID()
+        {
             if (VersionText != null) VersionText.Value = "v" + Application.Version;
             var local = Globals.LocalPlayerData?.GetDataModel<LocalPlayerDataModel>();
             if (local != null && local.HasPlayerID() && PlayerIdText != null) PlayerIdText.Value = local.PlayerID;
@@ -62,6 +67,7 @@ namespace Brindle.View.PopUps
         {
             base.SetActive(active);
             if (!active || !ReportsConnection) return;
+            showVersionAndPlayerID();
             var onBoarding = Globals.RemotePlayerData?.GetDataModel<OnBoardingDataModel>();
             string place = onBoarding != null && onBoarding.IsOnBoardingGameTutorialComplete() ? "InMatch" : "OnBoarding";
             bool indicatorShown = Globals.ScreenModels.GetDataModel<GameScreenModel>().WifiIndicatorShown;

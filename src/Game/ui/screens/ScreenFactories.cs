@@ -95,7 +95,7 @@ namespace Brindle.View.Screens
                 GameScreenType.Prematch => MenuKeys._Game.IntroScreen.SinglePlayerPreMatchScreen,
                 _ => throw new NotImplementedException("Screen View not implemented for type: " + type),
             };
-            if (type == GameScreenType.Gameplay) return new GameplayPlaceholderScreenView(_section, key);
+            if (type == GameScreenType.Gameplay) return Brindle.View.Match.Gameplay.GameplayScreenViewFactory.Create(_section);
             return new PlaceholderScreenView<GameSection>(_section, type.ToString(), key);
         }
 
