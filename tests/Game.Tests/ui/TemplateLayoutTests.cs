@@ -139,7 +139,14 @@ namespace Brindlemoor.Game.Tests.UI
                 {
                     try
                     {
-                        Activator.CreateInstance(type, Templates.Instantiate(PathOf(pairing.TemplateKey)));
+                        var root = Templates.Instantiate(PathOf(pairing.TemplateKey));
+                        var over = pairing.Below.Length == 0 ? root : root.FindChild(pairing.Below);
+                        if (over == null)
+                        {
+                            problems.Add(type.Name + " reads '" + pairing.Below + "' of " + pairing.TemplateKey + ", which is not there.");
+                            continue;
+                        }
+                        Activator.CreateInstance(type, over);
                     }
                     catch (TargetInvocationException e) when (e.InnerException is LayoutPartMissingException missing)
                     {

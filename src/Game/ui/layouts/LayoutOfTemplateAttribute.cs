@@ -11,5 +11,8 @@ namespace Brindle.View.Layouts
 
         /// <summary>The template's asset key.</summary>
         public object TemplateKey { get; }
+
+        /// <summary>The path below the template's root of the object the layout is built over; empty for the root.</summary>
+        public string Below { get; set; } = string.Empty;
     }
 }

@@ -29,7 +29,7 @@ namespace Brindle.View.Layouts
         /// <summary>Overlays whose real template comes later: a small corner tag.</summary>
         public static readonly object[] PlaceholderOverlays =
         {
-            MenuKeys.PopUps.FriendChallengePopUp, MenuKeys.Game.EmojiScreen, MenuKeys._Game.GameplayScreen.HeadToHeadGameplayScreen,
+            MenuKeys.PopUps.FriendChallengePopUp, MenuKeys.Game.EmojiScreen,
         };
 
         public static void RegisterAll(AssetMap assetMap)
@@ -44,6 +44,7 @@ namespace Brindle.View.Layouts
             RegisterOnce(assetMap, Keys._Miscellaneous.Carousel.LevelSelectCarousel, LevelSelectCarouselTemplate.Build);
             RegisterOnce(assetMap, Keys._Miscellaneous.Carousel.LevelSelectCarouselItem, LevelSelectCarouselItemTemplate.Build);
             CardTemplates.RegisterAll(assetMap);
+            GameplayScreenTemplates.RegisterAll(assetMap);
             PopUpTemplates.RegisterAll(assetMap, Brindle.View.PopUps.PopUpFactory.PlaceholderTemplates());
             foreach (var key in PlaceholderScreens)
             {
