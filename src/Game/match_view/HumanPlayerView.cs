@@ -655,6 +655,7 @@ namespace Brindle.View.Match
                 else if (type == ScoreType.Six) GameModel.StatsTrackingData.TotalSixes++;
                 else if (type == ScoreType.Wicket) GameModel.StatsTrackingData.TotalDismissals++;
             }
+            if (onBoardingState <= OnBoardingStates.Practice_Bowled_Out && Globals.ScreenModels != null) Globals.ScreenModels.GetDataModel<Onboarding.OnBoardingGameScreenModel>().ScoreType = type;
             int runs = ScoreGenerator.GenerateScore(type);
             if (GameModel != null) GameModel.StatsTrackingData.HighestMatchScore += runs;
             return new RoundScore(runs, type == ScoreType.Wicket);

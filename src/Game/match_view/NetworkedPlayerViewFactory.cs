@@ -73,6 +73,6 @@ namespace Brindle.View.Match
             Globals.RemotePlayerData?.GetDataModel<OnBoardingDataModel>().OnBoardingState ?? OnBoardingStates.GameStart;
 
         private static HumanPlayerView plainHumanView(PlayerData player, IServer server, GameSettings tutorialSettings, Func<IEnumerable<PlayerData>> participants) =>
-            new HumanPlayerView(player, server, tutorialSettings, participants);
+            new Onboarding.TutorialHumanPlayerView(player, server, tutorialSettings, participants);
     }
 }

@@ -1,30 +1,124 @@
 using System.Collections;
 using Brindle.Logic;
+using Brindle.Logic.Data.Models;
+using Brindle.Logic.Match;
+using Brindle.Logic.Meta;
+using Brindle.Logic.Online;
+using Brindle.View.PopUps;
 using Brindle.View.Screens;
 using Brindle.View.Sections;
+using Brindlemoor.Platform.Time;
+using Davi.Flow;
 using Davi.General;
 
 namespace Brindle.View.Game
 {
     /// <summary>
-    /// The onboarding tutorial's entry. Until the tutorial match exists it opens the game section on
-    /// the tutorial lobby and takes the loading screen down there.
+    /// The onboarding's entry: one step further, then the practice (or, past the practice, the
+    /// tutorial match) at stadium 7 against the in-process host, handed to the game section.
     /// </summary>
     public static class Tutorial
     {
         public const string TransitionID = "Tutorial.StartTutorial";
+        public const uint StadiumID = 7;
+        public const string LogOutReason = "FromOnboardingLaunch";
+        public const string ConnectTimingName = "Tutorial => AttemptToConnectToServer";
+        public const string CreatorTimingName = "Tutorial => ClientGameCreator";
+        public const string ConnectionCrashLine = "ConnectionPopup => OnBoarding Connection";
+        public const string PopUpLocation = "OnBoarding";
+        public const string PopUpReason = "TutorialServer";
 
         public static IEnumerator StartTutorial()
         {
-            var sections = Globals.SectionController;
-            if (sections == null)
+            var logins = Globals.UserLoginManager;
+            if (logins != null && logins.IsLoggedIn) logins.LogOutAll(LogOutReason);
+
+            var store = Globals.RemotePlayerData;
+            var onBoarding = store?.GetDataModel<OnBoardingDataModel>();
+            if (onBoarding == null)
             {
-                Log.Error("Tutorial.StartTutorial => No section controller.", "");
+                Log.Error("Tutorial.StartTutorial => No onboarding model.", "");
                 yield break;
             }
-            sections.GotoScreenOnLoad((int)GameScreenType.TutorialLobby);
+            onBoarding.UpdateOnBoardingState(false);
+
+            var settings = CreateSettings(onBoarding.OnBoardingState);
+            var manager = GameGlobals.ServerManager;
+            var sections = Globals.SectionController;
+            if (settings == null || manager == null || sections == null)
+            {
+                Log.Error("Tutorial.StartTutorial => No stadium, server manager or section controller.", "");
+                yield break;
+            }
+
+            int attempt = 0;
+            var connectTiming = new CodeDiagnostic(ConnectTimingName);
+            while (true)
+            {
+                attempt++;
+                var answer = manager.AttemptToConnectToServer(ServerType.Local, settings);
+                if (!answer.IsDeleted) yield return answer;
+                if (answer.HasValueBeenSet && answer.Value != null && answer.Value.IsConnectedToServer) break;
+                Globals.FirebaseHandler?.LogToCrashlytics(ConnectionCrashLine);
+                yield return waitForRetry(attempt);
+            }
+            connectTiming.Dispose();
+
+            var lobby = Globals.ScreenModels?.GetDataModel<LobbyScreenModel>();
+            if (lobby != null)
+            {
+                lobby.GameSettings = settings;
+                lobby.GameLoadingStartTime = Clock.Now;
+            }
+
+            GameCreationResult created;
+            using (new CodeDiagnostic(CreatorTimingName))
+            {
+                var creation = manager.GetGameCreator(settings).CreateGame();
+                if (!creation.IsDeleted) yield return creation;
+                created = creation.HasValueBeenSet ? creation.Value : null;
+            }
+            var runner = created?.GameRunner;
+            if (runner == null)
+            {
+                Log.Error("Tutorial.StartTutorial => The game was not created: " + (created?.ToString() ?? "no answer"), "");
+                yield break;
+            }
+
+            var avatars = runner.GetPlayerData().Select(p => p.GetPlayerAvatarAsync()).ToArray();
+            while (avatars.Any(a => !a.HasValueBeenSet && !a.IsDeleted)) yield return null;
+
+            var screen = Globals.ScreenModels?.GetDataModel<GameScreenModel>();
+            if (screen != null) screen.GameRunner = runner;
             yield return sections.TransitionToSection(SectionType.Game, TransitionID);
-            Globals.LoadingScreenPresenter?.SetActive(false);
+        }
+
+        /// <summary>The practice up to the bowled-out step, the tutorial match after it; both at stadium 7.</summary>
+        public static GameSettings CreateSettings(OnBoardingStates state)
+        {
+            var stadiums = MetaData.Instance?.StadiumData;
+            if (stadiums == null || !stadiums.TryGetValue(StadiumID, out var stadium)) return null;
+            var mode = state >= OnBoardingStates.Practice_Complete ? ModeType.Tutorial : ModeType.Practice;
+            return new GameSettings(ModeFactory.Create(mode), stadium);
+        }
+
+        /// <summary>The scene's no-internet panel until Retry; without one, a short wait before the next try.</summary>
+        private static IEnumerator waitForRetry(int attempt)
+        {
+            var panel = SceneErrorPopUps.Find<InternetConnectivityPopup>(SceneErrorPopUps.InternetConnectivityPopupPath);
+            if (panel == null)
+            {
+                Log.Error("Tutorial.StartTutorial => No internet panel in the scene; trying again shortly.", "");
+                yield return InternetConnectivityAction.RetryWithoutPanelSeconds;
+                yield break;
+            }
+            bool retry = false;
+            Action onRetry = () => retry = true;
+            panel.SetPopupActive(true, PopUpLocation, PopUpReason, attempt);
+            panel.RetryButtonPressed += onRetry;
+            while (!retry) yield return null;
+            panel.SetPopupActive(false);
+            panel.RetryButtonPressed -= onRetry;
         }
     }
 }

@@ -124,6 +124,7 @@ namespace Brindle.View.Match.Gameplay
             else barrier.Delete();
 
             if (current != null) subscribeToRunner(current);
+            if (current != null && !isOnBoardingComplete && mode != ModeType.SinglePlayer) yield return createTutorial(current);
             finishLoad();
         }
 
@@ -212,8 +213,31 @@ namespace Brindle.View.Match.Gameplay
             if (mode == ModeType.FriendChallenge_HeadToHead) current.RoundFinished += _ => checkFriendConnection();
         }
 
+        /// <summary>The onboarding's manager and overlay, made afresh for each load's runner.</summary>
+        public Onboarding.TutorialGameManager TutorialRunner { get; private set; }
+        public Onboarding.OnBoardingGameScreenView OnboardingScreenView { get; private set; }
+
+        private IEnumerator createTutorial(GameRunner current)
+        {
+            TutorialRunner?.Delete();
+            OnboardingScreenView?.Delete();
+            TutorialRunner = AddDependant(new Onboarding.TutorialGameManager(this, current, SectionScope ?? this));
+            OnboardingScreenView = new Onboarding.OnBoardingGameScreenView(TutorialRunner, SectionScope ?? this);
+            yield return OnboardingScreenView.LoadAsync();
+        }
+
         private void finishLoad()
         {
+            var tutorial = TutorialRunner;
+            var overlay = OnboardingScreenView;
+            if (tutorial != null && overlay != null && !tutorial.IsDeleted && overlay.State == Davi.Scopes.PhysicalState.Loaded)
+            {
+                tutorial.PostLoad();
+                overlay.Instantiate();
+                tutorial.ActivateTutorialState += overlay.ActivateScreenViewForState;
+                overlay.SetGameplayLayout(RootEngineObject?.GetComponentInChildren<Brindle.View.Layouts.BaseGameplayScreenLayout>(true));
+                if (HumanPlayerView != null) HumanPlayerView.BatterSwing += overlay.OnPlayerInput;
+            }
             if (HumanPlayerView != null) GameAudio.Initialise(HumanPlayerView);
             Model.StatsTrackingData = default;
         }
@@ -257,6 +281,7 @@ namespace Brindle.View.Match.Gameplay
         {
             Log.Info("Game Started. IsRestaring: " + (isRestarting ? "True" : "False"));
             SetActive(false);
+            OnboardingScreenView?.SetActive(true);
             if (mode != ModeType.Practice) GameAudio.GameStarted();
             if (isOnBoardingComplete)
             {

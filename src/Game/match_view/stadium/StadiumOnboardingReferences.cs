@@ -17,8 +17,8 @@ namespace Brindle.View.Match.Stadium
         public Animator OnBoardingBowlerCharacterAnimator;
         public List<EngineObject> ScoreIndicators = new List<EngineObject>();
 
-        /// <summary>Filled by the tutorial with its ball animation records.</summary>
-        public List<object> BallAnimations = new List<object>();
+        /// <summary>One per demonstration ball, beside its entry of <see cref="ScoreIndicators"/>.</summary>
+        public List<Onboarding.BallAnimationData> BallAnimations = new List<Onboarding.BallAnimationData>();
 
         public static void Reset() => Instance = null;
 

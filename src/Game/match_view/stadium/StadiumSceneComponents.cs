@@ -250,6 +250,7 @@ namespace Brindle.View.Match.Stadium
             var bowler = new EngineObject(StadiumNames.OnboardingBowler, root);
             refs.OnBoardingBowlerCharacter = bowler;
             refs.OnBoardingBowlerCharacterAnimator = bowler.AddComponent<Animator>();
+            Onboarding.OnboardingDemonstrationBuilder.AddTo(refs, root);
             bowler.SetActive(false);
         }
 

@@ -25,6 +25,7 @@ namespace Brindle.View.Match
             ScreenTemplates.RegisterOnce(assetMap, Keys._Game.Batter.HitBallObj, HitBallTemplate.Build);
             ScreenTemplates.RegisterOnce(assetMap, Keys.Game.Game_Camera, GameCameraTemplate.Build);
             ScreenTemplates.RegisterOnce(assetMap, Keys._Game.Batter.BatTrail_Standard, BatTrailTemplate.Build);
+            ScreenTemplates.RegisterOnce(assetMap, Keys._Menus.Game.OnBoardingGameScreen, Onboarding.OnBoardingGameScreenTemplate.Build);
             foreach (var key in Enum.GetValues<Keys._Game._Batter.Characters>())
             {
                 var character = (CharacterType)((int)key + 1);

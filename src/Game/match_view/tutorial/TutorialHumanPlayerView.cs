@@ -1,0 +1,30 @@
+using System.Collections;
+using Brindle.Logic.Match;
+using Brindle.Logic.Online;
+
+namespace Brindle.View.Match.Onboarding
+{
+    /// <summary>The local seat in the practice and the tutorial match: the practice's single over is bowled by bowler 1 at level 1.</summary>
+    public class TutorialHumanPlayerView : HumanPlayerView
+    {
+        public TutorialHumanPlayerView(PlayerData playerData, IServer server, GameSettings gameSettings, Func<IEnumerable<PlayerData>> participants)
+            : base(playerData, server, gameSettings, participants)
+        {
+        }
+
+        public static HumanPlayerView Create(PlayerData player, IServer server, GameSettings tutorialSettings, Func<IEnumerable<PlayerData>> participants) =>
+            new TutorialHumanPlayerView(player, server, tutorialSettings, participants);
+
+        public override IEnumerator SelectBowlersForOver(uint over)
+        {
+            var selection = base.SelectBowlersForOver(over);
+            while (selection.MoveNext()) yield return selection.Current;
+            var match = GameModel?.GameRunner?.GameModel?.Settings?.Mode ?? GameSettings.Mode;
+            if (match.Type == ModeType.Practice && over == 1)
+            {
+                SetNewBowler(1, 1);
+                ValidateSelectedBowler(match);
+            }
+        }
+    }
+}
