@@ -71,6 +71,9 @@ namespace Brindle.View.PopUps
                 case PopUpScreenType.FriendNetworkConnection: return new FriendNetworkConnectionPopUpPresenter(view);
                 case PopUpScreenType.NetworkConnectionBackground: return new NetworkConnectionBackgroundPopUpPresenter(view);
                 case PopUpScreenType.DeleteInformation: return new DeleteInformationPopUpScreenPresenter(view);
+                case PopUpScreenType.KitBagReward: return new KitBagRewardPopUpScreenPresenter(view);
+                case PopUpScreenType.LeaguesLadderPlaceChange: return new LeagueLadderPlaceChangePopupPresenter(view);
+                case PopUpScreenType.MoPubBanner: return new MoPubBannerPopUpScreenPresenter(view);
             }
             if (Placeholders.TryGetValue(type, out var placeholder)) return new PlaceholderPopUpPresenter(view, type, placeholder.BackCloses);
             throw new NotImplementedException("Screen Presenter not implemented for type: " + type);

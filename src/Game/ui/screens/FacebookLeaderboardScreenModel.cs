@@ -1,9 +1,22 @@
 namespace Brindle.View.Screens
 {
-    /// <summary>The leaderboard screen's shared state: other screens ask through it for the tab it opens on.</summary>
+    /// <summary>The leaderboard screen's shared state: other screens ask through it for the tab it opens on and for fresh data.</summary>
     public class FacebookLeaderboardScreenModel : EmptyScreenModel
     {
         /// <summary>Open on the friends tab.</summary>
         public bool GotoFriends { get; set; }
+
+        /// <summary>The friends list is to be fetched again on the next entry.</summary>
+        public bool DoFriendsLeaderboardRefresh { get; set; }
+
+        /// <summary>The global leaderboard is to be loaded again when its tab next shows.</summary>
+        public bool DoGlobalLeaderboardRefresh { get; set; }
+
+        /// <summary>A finished match changes both boards, so both are asked for again.</summary>
+        public void SetRefreshFlags()
+        {
+            DoFriendsLeaderboardRefresh = true;
+            DoGlobalLeaderboardRefresh = true;
+        }
     }
 }

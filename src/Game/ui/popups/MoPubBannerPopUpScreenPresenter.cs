@@ -1,0 +1,28 @@
+using Brindle.Logic;
+using Brindle.View.Screens;
+using KorvelFramework.Screens.Presenter;
+
+namespace Brindle.View.PopUps
+{
+    /// <summary>
+    /// The remote-message banner. There are no remote messages yet, so a check finds none and shows
+    /// nothing; it still counts as the menu's first check, so the menu does not ask on every entry.
+    /// </summary>
+    public class MoPubBannerPopUpScreenPresenter : PlaceholderPopUpPresenter
+    {
+        private readonly List<FrontEndScreenType> _checks = new List<FrontEndScreenType>();
+
+        public MoPubBannerPopUpScreenPresenter(IScreenView view) : base(view, PopUpScreenType.MoPubBanner)
+        {
+        }
+
+        /// <summary>The screens a banner was looked for, oldest first.</summary>
+        public IReadOnlyList<FrontEndScreenType> Checks => _checks;
+
+        public void CheckForMoPubBanner(FrontEndScreenType screen)
+        {
+            _checks.Add(screen);
+            Globals.ScreenModels.GetDataModel<MainMenuScreenModel>().DoneFirstBannerCheck = true;
+        }
+    }
+}
