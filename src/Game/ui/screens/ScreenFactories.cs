@@ -96,6 +96,7 @@ namespace Brindle.View.Screens
                 _ => throw new NotImplementedException("Screen View not implemented for type: " + type),
             };
             if (type == GameScreenType.Gameplay) return Brindle.View.Match.Gameplay.GameplayScreenViewFactory.Create(_section);
+            if (type == GameScreenType.TutorialLobby) return new Brindle.View.Match.Onboarding.TutorialLobbyScreenView(_section);
             return new PlaceholderScreenView<GameSection>(_section, type.ToString(), key);
         }
 
@@ -103,6 +104,7 @@ namespace Brindle.View.Screens
         {
             var type = (GameScreenType)screenID;
             if (type == GameScreenType.Gameplay) return new GameplayScreenPresenter(CreateView(screenID), _section);
+            if (type == GameScreenType.TutorialLobby) return new Brindle.View.Match.Onboarding.TutorialLobbyScreenPresenter(CreateView(screenID), _section);
             var view = (PlaceholderScreenView<GameSection>)CreateView(screenID);
             return type switch
             {
@@ -110,7 +112,6 @@ namespace Brindle.View.Screens
                 GameScreenType.GameWon => new GameWonScreenPresenter(view, _section),
                 GameScreenType.Intro => new GameIntroScreenPresenter(view, _section),
                 GameScreenType.OverInterstitial => new OverInterstitialScreenPresenter(view, _section),
-                GameScreenType.TutorialLobby => new TutorialLobbyScreenPresenter(view, _section),
                 GameScreenType.Prematch => new SinglePlayerPrematchPresenter(view, _section),
                 _ => throw new NotImplementedException("Screen Presenter not implemented for type: " + type),
             };

@@ -30,12 +30,6 @@ namespace Brindle.View.Screens
         public override int ScreenID => (int)GameScreenType.OverInterstitial;
     }
 
-    public class TutorialLobbyScreenPresenter : GameScreenPresenter<PlaceholderScreenView<GameSection>, GameScreenModel>
-    {
-        public TutorialLobbyScreenPresenter(PlaceholderScreenView<GameSection> view, GameSection section) : base(view, section) { }
-        public override int ScreenID => (int)GameScreenType.TutorialLobby;
-    }
-
     public class SinglePlayerPrematchPresenter : GameScreenPresenter<PlaceholderScreenView<GameSection>, GameScreenModel>
     {
         public SinglePlayerPrematchPresenter(PlaceholderScreenView<GameSection> view, GameSection section) : base(view, section) { }
