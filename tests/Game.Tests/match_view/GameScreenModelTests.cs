@@ -75,19 +75,19 @@ namespace Brindlemoor.Game.Tests.MatchView
         }
 
         [Fact]
-        public void EnteringEachGameScreenShowsTheEmojiOverlay()
+        public void EnteringEachGameScreenButTheTutorialLobbyShowsTheEmojiOverlay()
         {
             Model.GameRunner = MatchScreenRunners.Runner(new HeadToHeadMode());
             SwitchTo(SectionType.Game);
             var game = Game;
             foreach (var type in Enum.GetValues<GameScreenType>().Reverse())
             {
-                game.SetEmojiScreenActive(false);
-                Assert.False(game.EmojiScreen.IsActive);
+                bool shows = type != GameScreenType.TutorialLobby;
+                game.SetEmojiScreenActive(!shows);
                 var entered = game.TransitionToScreen(type);
                 RunUntil(() => entered.IsDeleted);
                 Assert.Equal((int)type, game.ScreenController.ActiveScreen.ScreenID);
-                Assert.True(game.EmojiScreen.IsActive, type + " left the emoji overlay hidden");
+                Assert.True(game.EmojiScreen.IsActive == shows, type + (shows ? " left the emoji overlay hidden" : " left the emoji overlay up"));
             }
         }
 

@@ -170,9 +170,10 @@ namespace Brindle.View.Match.Onboarding
                     DoOnBoardingStep();
                     break;
                 case OnBoardingStates.MainMenu_2_NewMatch:
+                    // Closed first, so the pop-up manager resumes the menu it paused rather than the stadium select.
+                    DismissPopUp();
                     Globals.SectionController?.CurrentSection?.TransitionToScreen((int)FrontEndScreenType.LevelSelect);
                     _onBoardingModel.AnalyticsHandler.LogAnalyticsForStep(OnBoardingStates.Tutorial_Complete);
-                    DismissPopUp();
                     _onBoardingModel.UpdateOnBoardingState(false);
                     break;
             }
