@@ -5,14 +5,14 @@ using Brindlemoor.Engine;
 namespace Brindle.View.Layouts
 {
     /// <summary>
-    /// The main menu's onboarding pop-up: a navy card under the top bar for each step, so the
+    /// The main menu's onboarding pop-up: a navy card under the top bar, between the side buttons, for each step, so the
     /// kit-bag slots at the foot of the menu stay in view. The steps that wait on a press keep the
     /// menu's own buttons out of reach; the wait and the reveal leave the screen beneath usable,
     /// so the slot's own buttons and the bag opening still answer.
     /// </summary>
     public static class OnBoardingMenuScreenTemplate
     {
-        public static readonly Vector2 CardSize = new Vector2(1500f, 280f);
+        public static readonly Vector2 CardSize = new Vector2(1300f, 260f);
         public static readonly Vector2 CardButtonSize = new Vector2(340f, UiMetrics.ButtonHeight);
         public static readonly Vector2 CardAnchor = new Vector2(0.5f, 1f);
         public const float CardDrop = UiMetrics.TopBarHeight + UiMetrics.Gap;

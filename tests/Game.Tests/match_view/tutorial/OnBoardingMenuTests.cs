@@ -13,6 +13,8 @@ using Brindle.View.Screens;
 using Brindle.View.Sections;
 using Brindlemoor.Engine;
 using Brindlemoor.Game.Tests.Economy;
+using Brindlemoor.Game.Tests.Services;
+using Brindle.View.Widgets;
 using Brindlemoor.Game.Tests.Shell;
 using Brindlemoor.Game.Tests.TestSupport;
 using Brindlemoor.Platform.Time;
@@ -285,5 +287,58 @@ namespace Brindlemoor.Game.Tests.MatchView.Tutorial
             AssertShowing(Layout.OBState_NextMatchEngineObject);
             Assert.DoesNotContain("OBv2_15_Tap_Bag_Open", StepEvents);
         }
+
+        [WindowFact]
+        public void InTheWindowEachWaitingStepShowsItsNavyCardUnderTheTopBarWithItsGoldButton()
+        {
+            using var window = new WindowHost(1280, 720, "Brindlemoor onboarding menu test", Davi.Flow.Service.UpdateAll);
+            window.Open();
+            try
+            {
+                Open();
+                var shots = new List<(string Name, EngineObject Panel, bool HasButton)>();
+                void shoot(string name, EngineObject panel, bool hasButton)
+                {
+                    for (int i = 0; i < 3; i++) window.Step();
+                    string path = Path.Combine(AppContext.BaseDirectory, "screenshots", name + ".png");
+                    Directory.CreateDirectory(Path.GetDirectoryName(path));
+                    Assert.True(window.TakeScreenshot(path));
+                    var image = StbImageSharp.ImageResult.FromMemory(File.ReadAllBytes(path), StbImageSharp.ColorComponents.RedGreenBlueAlpha);
+                    Color at(Component part, float fx, float fy)
+                    {
+                        var r = part.EngineObject.GetComponent<RectTransform>().ScreenBounds();
+                        int x = Math.Clamp((int)(r.X + r.Width * fx), 0, image.Width - 1), y = Math.Clamp((int)(r.Y + r.Height * fy), 0, image.Height - 1);
+                        int k = (y * image.Width + x) * 4;
+                        return Color.FromBytes(image.Data[k], image.Data[k + 1], image.Data[k + 2], 255);
+                    }
+                    var card = panel.FindChild("Card").GetComponent<Image>();
+                    var bounds = card.RectTransform.ScreenBounds();
+                    Assert.True(bounds.Y > 0 && bounds.YMax < image.Height / 2f, name + ": the card sits in the upper half, under the top bar");
+                    assertNear(UiPalette.Navy, at(card, 0.01f, 0.5f), name + " card");
+                    if (hasButton) assertNear(UiPalette.Gold, at(ButtonOf(panel), 0.05f, 0.5f), name + " button");
+                }
+
+                shoot("onboarding-17-unlock", Layout.OBState_UnlockGachaEngineObject, true);
+                Press(ButtonOf(Layout.OBState_UnlockGachaEngineObject));
+                shoot("onboarding-18-wait", Layout.OBState_WaitGachaEngineObject, false);
+                _clock.SetUtc(Slot0.OpenTime.AddSeconds(1));
+                window.Step();
+                Assert.Equal(OnBoardingStates.MainMenu_1_Bag_Ready, State);
+                shoot("onboarding-19-ready", Layout.OBState_ReadyGachaEngineObject, true);
+                Press(ButtonOf(Layout.OBState_ReadyGachaEngineObject));
+                Step();
+                EnterMenu();
+                Assert.Equal(OnBoardingStates.MainMenu_2_NewMatch, State);
+                shoot("onboarding-21-next-match", Layout.OBState_NextMatchEngineObject, true);
+            }
+            finally
+            {
+                Globals.SectionController = null;
+            }
+        }
+
+        private static void assertNear(Color expected, Color actual, string what) =>
+            Assert.True(MathF.Abs(expected.R - actual.R) <= 0.08f && MathF.Abs(expected.G - actual.G) <= 0.08f && MathF.Abs(expected.B - actual.B) <= 0.08f,
+                $"{what}: expected {expected} but saw {actual}");
     }
 }
