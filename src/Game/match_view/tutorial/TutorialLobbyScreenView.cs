@@ -18,6 +18,8 @@ namespace Brindle.View.Match.Onboarding
     {
         public const int SlotCount = 2;
 
+        private int? _characterCullingMask;
+
         public TutorialLobbyScreenView(GameSection section) : base(section, SlotCount)
         {
         }
@@ -40,12 +42,26 @@ namespace Brindle.View.Match.Onboarding
             if (CharacterScene == null) return;
             CharacterScene.TurnOnDisplay(CharacterDisplay.Lobby);
             CharacterScene.CommonContainer?.SetActive(true);
+            drawOnlyTheDisplay();
         }
 
         public override void ExitedScreen()
         {
             base.ExitedScreen();
             CharacterScene?.CommonContainer?.SetActive(false);
+            var camera = CharacterScene?.Camera;
+            if (camera != null && _characterCullingMask.HasValue) camera.CullingMask = _characterCullingMask.Value;
+            _characterCullingMask = null;
+        }
+
+        // The practice's stadium is still loaded under this lobby, on the default layer that the
+        // character scene's camera also draws: while the lobby is up that camera draws the display's own layer only.
+        private void drawOnlyTheDisplay()
+        {
+            var camera = CharacterScene.Camera;
+            if (camera == null) return;
+            _characterCullingMask ??= camera.CullingMask;
+            camera.CullingMask = 1 << SceneLayers.CharacterDisplay;
         }
     }
 }

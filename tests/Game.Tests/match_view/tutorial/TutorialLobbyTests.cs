@@ -8,6 +8,7 @@ using Brindle.View.Screens;
 using Brindle.View.Sections;
 using Brindlemoor.Engine;
 using Brindlemoor.Game.Tests.FrontEnd.Lobby;
+using Brindlemoor.Game.Tests.Services;
 
 namespace Brindlemoor.Game.Tests.MatchView.Tutorial
 {
@@ -32,6 +33,8 @@ namespace Brindlemoor.Game.Tests.MatchView.Tutorial
             Stadiums.LevelTitleSprites = Array.Empty<Sprite>();
             Stadiums.LevelBackgroundSprites = Array.Empty<Sprite>();
             SwitchTo(SectionType.Game);
+            // The practice's gameplay took the loading overlay down and brought the emojis up.
+            Loading.SetActive(false);
             Game.SetEmojiScreenActive(true);
             RemoteStore.GetDataModel<OnBoardingDataModel>().UpdateOnBoardingState(OnBoardingStates.Tutorial_Loading);
             LobbyModel.GameSettings = Brindle.View.Game.Tutorial.CreateSettings(OnBoardingStates.Tutorial_Loading);
@@ -68,5 +71,63 @@ namespace Brindlemoor.Game.Tests.MatchView.Tutorial
             Assert.True(Manager.IsConnectedToServer);
             Assert.False(Scene.CommonContainer.ActiveSelf);
         }
+
+        [WindowFact]
+        public void InTheWindowTheTutorialLobbyShowsStadiumSevensTitleAndStandsAndBothSlotsInTheirColours()
+        {
+            using var window = new WindowHost(1280, 720, "Brindlemoor tutorial lobby test", Davi.Flow.Service.UpdateAll);
+            window.Open();
+            try
+            {
+                Brindle.View.Widgets.CurrencyTextIcons.Register();
+                OpenAfterThePractice();
+                var view = TutorialLobbyView;
+                for (int i = 0; i < 6000 && !(view.PlayerItems[1].HasPlayer && view.PlayerItems[1].View.PlayerCharacter?.Character.State == Davi.Scopes.PhysicalState.Instantiated); i++)
+                {
+                    window.Step();
+                    Thread.Sleep(1);
+                }
+                Assert.True(view.PlayerItems[1].HasPlayer, "the bot in slot 1");
+                for (int i = 0; i < 3; i++) window.Step();
+                string path = Path.Combine(AppContext.BaseDirectory, "screenshots", "tutorial-lobby.png");
+                Directory.CreateDirectory(Path.GetDirectoryName(path));
+                Assert.True(window.TakeScreenshot(path));
+                var image = StbImageSharp.ImageResult.FromMemory(File.ReadAllBytes(path), StbImageSharp.ColorComponents.RedGreenBlueAlpha);
+                Color at(float x, float y)
+                {
+                    int ix = Math.Clamp((int)x, 0, image.Width - 1), iy = Math.Clamp((int)y, 0, image.Height - 1);
+                    int k = (iy * image.Width + ix) * 4;
+                    return Color.FromBytes(image.Data[k], image.Data[k + 1], image.Data[k + 2], 255);
+                }
+                Color inside(Component part, float fx, float fy)
+                {
+                    var r = part.EngineObject.GetComponent<RectTransform>().ScreenBounds();
+                    return at(r.X + r.Width * fx, r.Y + r.Height * fy);
+                }
+
+                var display = Scene.LobbyCharacterDisplay.Layout;
+                // Stadium 7's stands run across the background a little above its middle; the title band is the stadiums' own.
+                var stands = Brindle.View.Assets.InterfaceAssetContent.StandColours[(7 - 1) % Brindle.View.Assets.InterfaceAssetContent.StandColours.Length];
+                var standsSeen = inside(display.StadiumGraphic, 0.31f, 58f / 128f);
+                assertNear(stands, standsSeen, "stadium 7's stands", 0.03f);
+                Assert.False(near(Brindle.View.Widgets.UiPalette.Field, standsSeen, 0.03f), "the stands, not the field");
+                assertNear(Brindle.View.Widgets.UiPalette.NavyLight, inside(display.TitleGraphic, 0.04f, 0.5f), "the stadium title's band");
+                for (int slot = 0; slot < 2; slot++)
+                {
+                    var colour = view.PlayerIdentityFinder.GetPlayerIdentityForID(slot).UiDisplayColour;
+                    assertNear(colour, inside(view.PlayerItems[slot].View.Layout.PlayerColourBar, 0.5f, 0.5f), "slot " + slot + "'s colour bar");
+                }
+            }
+            finally
+            {
+                Globals.SectionController = null;
+            }
+        }
+
+        private static bool near(Color a, Color b, float tolerance) =>
+            MathF.Abs(a.R - b.R) <= tolerance && MathF.Abs(a.G - b.G) <= tolerance && MathF.Abs(a.B - b.B) <= tolerance;
+
+        private static void assertNear(Color expected, Color actual, string what, float tolerance = 0.08f) =>
+            Assert.True(near(expected, actual, tolerance), $"{what}: expected {expected} but saw {actual}");
     }
 }
