@@ -2,6 +2,8 @@ using Brindle.Logic;
 using Brindle.Logic.Data;
 using Brindle.Logic.Data.Models;
 using Brindle.Logic.Economy;
+using Brindle.Logic.Match;
+using Brindle.View.Game;
 using Brindle.View;
 using Brindle.View.PopUps;
 using Brindle.View.Screens;
@@ -35,13 +37,19 @@ namespace Brindlemoor.Desktop.Tests
 
         private static string deadServiceUrl() => "http://127.0.0.1:" + StartupHarness.FreePort();
 
-        private static void assertOnTutorialPlaceholder()
+        /// <summary>The practice at stadium 7 is on the Gameplay screen and stops at its first ball with the intro panel.</summary>
+        private static void assertInThePractice(StartupHarness run)
         {
             var section = Globals.SectionController.CurrentSection;
             Assert.NotNull(section);
             Assert.Equal((int)SectionType.Game, section.SectionID);
-            Assert.Equal((int)GameScreenType.TutorialLobby, section.ScreenController.ActiveScreen.ScreenID);
+            Assert.Equal((int)GameScreenType.Gameplay, section.ScreenController.ActiveScreen.ScreenID);
+            var settings = Globals.ScreenModels.GetDataModel<GameScreenModel>().GameRunner.GameModel.Settings;
+            Assert.Equal((ModeType.Practice, 7u, 1, 3), (settings.Mode.Type, settings.StadiumID, (int)settings.Mode.NumberOfOvers, (int)settings.Mode.NumberOfRounds));
+            Assert.True(run.RunUntil(() => TutorialScreens.Overlay()?.Layout?.OBState_GameIntro.ActiveInHierarchy == true),
+                "the intro panel did not show; onboarding at " + Globals.RemotePlayerData.GetDataModel<OnBoardingDataModel>().OnBoardingState + ", overlay " + (TutorialScreens.Overlay()?.State.ToString() ?? "none"));
             Assert.False(StartupHarness.LoadingVisible);
+            Assert.Equal(OnBoardingStates.BrindleIntro, Globals.RemotePlayerData.GetDataModel<OnBoardingDataModel>().OnBoardingState);
         }
 
         private static void completeTutorialAndSave(StartupHarness run)
@@ -59,11 +67,11 @@ namespace Brindlemoor.Desktop.Tests
             // Nothing listens there: a first run must not need the service at all.
             run.StartAndReachFirstScreen(deadServiceUrl());
 
-            Assert.Equal(new[] { (0f, "Loading..."), (0.33f, "Loading..."), (0.66f, "Loading..."), (0.9f, "Loading...") }, run.LoadingBarSeen);
+            Assert.Equal(new[] { (0f, "Loading..."), (0.33f, "Loading..."), (0.66f, "Loading..."), (0.9f, "Loading...") }, run.LoadingBarSeen.Take(4));
             Assert.Equal(FreshRunMilestones, run.Milestones());
             Assert.DoesNotContain(run.Events(), e => e.Name == "OBv2_LostInternet" || e.Name == "OBv2_RestartFlow");
             Assert.False(run.ConnectivityPopup.EngineObject.ActiveSelf);
-            assertOnTutorialPlaceholder();
+            assertInThePractice(run);
             Assert.True(Globals.IsFirstRun);
             Assert.True(File.Exists(run.LocalSavePath));
             Assert.False(Globals.LocalPlayerData.GetDataModel<LocalPlayerDataModel>().HasPlayerID());
@@ -125,7 +133,7 @@ namespace Brindlemoor.Desktop.Tests
             Assert.Equal(new[] { "08_AdsManager_Initialised", "09_PlayerId_Assigned", "10_PlayerData_Synced" },
                 run.Milestones().SkipWhile(m => m != "08_AdsManager_Initialised").Take(3));
             Assert.Contains(run.Events(), e => e.Name == "OBv2_RestartFlow");
-            assertOnTutorialPlaceholder();
+            assertInThePractice(run);
             string id = run.LocalPlayerID;
             Assert.False(string.IsNullOrEmpty(id));
             var local = Globals.LocalPlayerData.GetDataModel<LocalPlayerDataModel>();
@@ -423,7 +431,7 @@ namespace Brindlemoor.Desktop.Tests
             Assert.Same(Globals.RemotePlayerData.GetDataModel<WalletDataModel>(), Globals.ConsumablesManager.Wallet);
             // The fresh first-run save is on disk; the next launch finds it and is no first run.
             Assert.True(File.Exists(run.LocalSavePath));
-            assertOnTutorialPlaceholder();
+            assertInThePractice(run);
         }
 
         /// <summary>Who handles the proxy's pause event, in the order the proxy calls them.</summary>
@@ -459,7 +467,8 @@ namespace Brindlemoor.Desktop.Tests
             var atFirstScreen = pauseHandlerOwners();
             Assert.Equal("RemoteDataBackgroundLoader.appPaused", atFirstScreen[0]);
             Assert.StartsWith("OnAppPauseUtility.", atFirstScreen[1]);
-            Assert.Equal("AppPauseHandler.OnApplicationPaused", atFirstScreen[^1]);
+            // The practice's human view adds its own handler with the match; the shell's comes last before it.
+            Assert.Equal("AppPauseHandler.OnApplicationPaused", atFirstScreen.Last(owner => !owner.StartsWith("HumanPlayerView.", StringComparison.Ordinal)));
             Assert.DoesNotContain("BrindleGameController.onPauseLoadTimeCounter", atFirstScreen);
             Assert.Single(atFirstScreen, owner => owner == "AppPauseHandler.OnApplicationPaused");
         }
@@ -497,8 +506,7 @@ namespace Brindlemoor.Desktop.Tests
             // The fresh store auto-saves under the same conditions as the one it replaced.
             Assert.NotSame(launchStore, Globals.RemotePlayerData);
             Assert.IsType<ShellAutoSaveConditions>(((RemoteSavePlayerData)Globals.RemotePlayerData).AutoSaveConditions);
-            Assert.True(run.RunUntil(() => Globals.SectionController.CurrentSection?.SectionID == (int)SectionType.Game
-                && Globals.SectionController.CurrentSection.ScreenController?.ActiveScreen?.ScreenID == (int)GameScreenType.TutorialLobby
+            Assert.True(run.RunUntil(() => TutorialScreens.Overlay()?.Layout?.OBState_GameIntro.ActiveInHierarchy == true
                 && !StartupHarness.LoadingVisible), "the player was not taken to the tutorial");
             Assert.False(Globals.LocalPlayerData.GetDataModel<LocalPlayerDataModel>().HasPlayerID());
             Assert.Equal(DateTime.MinValue, Globals.LocalPlayerData.GetDataModel<LocalPlayerDataModel>().AccountDeleteDate);

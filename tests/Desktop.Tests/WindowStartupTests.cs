@@ -51,7 +51,8 @@ namespace Brindlemoor.Desktop.Tests
                 for (int i = 0; i < 3000 && !controller.HasReachedFirstScreen; i++) window.Step();
                 Assert.True(controller.HasReachedFirstScreen);
                 Assert.Equal((int)SectionType.Game, Globals.SectionController.CurrentSection.SectionID);
-                Assert.Equal((int)GameScreenType.TutorialLobby, Globals.SectionController.CurrentSection.ScreenController.ActiveScreen.ScreenID);
+                Assert.Equal((int)GameScreenType.Gameplay, Globals.SectionController.CurrentSection.ScreenController.ActiveScreen.ScreenID);
+                for (int i = 0; i < 3000 && StartupHarness.LoadingVisible; i++) window.Step();
                 Assert.False(StartupHarness.LoadingVisible);
             }
             finally

@@ -12,6 +12,7 @@ using Brindle.Logic.Online.Matchmaking;
 using Brindle.View.Ads;
 using KorvelFramework.Ads;
 using Brindle.View.Game;
+using Brindle.View.Layouts;
 using Brindle.View.PopUps;
 using Brindle.View.Screens;
 using Brindle.View.Sections;
@@ -228,6 +229,7 @@ namespace Brindle.View.Match.Gameplay
 
         private void finishLoad()
         {
+            createHud();
             var tutorial = TutorialRunner;
             var overlay = OnboardingScreenView;
             if (tutorial != null && overlay != null && !tutorial.IsDeleted && overlay.State == Davi.Scopes.PhysicalState.Loaded)
@@ -235,11 +237,28 @@ namespace Brindle.View.Match.Gameplay
                 tutorial.PostLoad();
                 overlay.Instantiate();
                 tutorial.ActivateTutorialState += overlay.ActivateScreenViewForState;
-                overlay.SetGameplayLayout(RootEngineObject?.GetComponentInChildren<Brindle.View.Layouts.BaseGameplayScreenLayout>(true));
+                overlay.SetGameplayLayout(BaseLayout);
                 if (HumanPlayerView != null) HumanPlayerView.BatterSwing += overlay.OnPlayerInput;
             }
             if (HumanPlayerView != null) GameAudio.Initialise(HumanPlayerView);
             Model.StatsTrackingData = default;
+        }
+
+        /// <summary>The shared HUD's layout; the mode views point it at the one nested in their own layout.</summary>
+        public BaseGameplayScreenLayout BaseLayout { get; protected set; }
+
+        public TimingBarView TimingBar { get; private set; }
+        public GeneralGameplayUIView GeneralGameplayUI { get; private set; }
+
+        /// <summary>The timing bar and the HUD over the screen's HUD layout, made again for each load's match.</summary>
+        private void createHud()
+        {
+            BaseLayout = Physical?.EngineObject?.GetComponentInChildren<BaseGameplayScreenLayout>(true);
+            if (BaseLayout == null) return;
+            TimingBar ??= AddDependant(new TimingBarView(this));
+            TimingBar.PostLoad(BaseLayout, HumanPlayerView);
+            GeneralGameplayUI?.Delete();
+            GeneralGameplayUI = AddDependant(new GeneralGameplayUIView(BaseLayout, this, Model));
         }
 
         public override void EnteredScreen()
@@ -269,6 +288,24 @@ namespace Brindle.View.Match.Gameplay
                 AddDependant(current);
                 current.RunGame();
             }
+            // In the onboarding's games nothing else takes the loader down: the player sees the stadium once entered.
+            bool inTutorialGame = current != null && !(Globals.RemotePlayerData?.GetDataModel<OnBoardingDataModel>().IsOnBoardingGameTutorialComplete() ?? true);
+            if (inTutorialGame)
+            {
+                NewCoroutine(hideLoaderAfterTheSwitch, true, Coroutine.DefaultCoroutineName);
+                var lobby = Globals.ScreenModels?.GetDataModel<LobbyScreenModel>();
+                if (lobby != null) lobby.GameLoadingCompleteTime = Brindlemoor.Platform.Time.Clock.Now;
+            }
+        }
+
+        private static IEnumerator hideLoaderAfterTheSwitch()
+        {
+            do
+            {
+                yield return null;
+            }
+            while (Globals.SectionController != null && Globals.SectionController.IsTransitioning);
+            Globals.SectionController?.LoadingScreenPresenter?.SetActive(false);
         }
 
         public override void ExitedScreen()

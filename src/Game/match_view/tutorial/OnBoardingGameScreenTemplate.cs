@@ -11,12 +11,12 @@ namespace Brindle.View.Match.Onboarding
     /// </summary>
     public static class OnBoardingGameScreenTemplate
     {
-        public static readonly Vector2 CardSize = new Vector2(1500f, 300f);
+        public static readonly Vector2 CardSize = new Vector2(1500f, 220f);
         public static readonly Vector2 CardButtonSize = new Vector2(340f, UiMetrics.ButtonHeight);
         public static readonly Vector2 LoginButtonSize = new Vector2(400f, UiMetrics.ButtonHeight);
-        public static readonly Vector2 MarkerSize = new Vector2(900f, 130f);
-        public static readonly Vector2 PausedCardSize = new Vector2(620f, 300f);
-        public const float CardLift = 140f;
+        public static readonly Vector2 MarkerSize = new Vector2(700f, 130f);
+        public static readonly Vector2 PausedCardSize = new Vector2(540f, 300f);
+        public const float CardLift = 170f;
         public const float ArrowFlashSeconds = 0.35f;
 
         public const string IntroText = "Welcome to Brindlemoor! Face the bowler and score as many runs as you can.";
@@ -46,7 +46,7 @@ namespace Brindle.View.Match.Onboarding
             layout.OBGoogleLoginButton = loginButton(logins, "OBGoogleLoginButton", "GOOGLE", 1);
             layout.OBAppleLoginButton = loginButton(logins, "OBAppleLoginButton", "APPLE", 2);
             layout.OBStartButton = UiBuilder.Button("OBStartButton", logins, "PLAY", UiPalette.Gold, TextStyle.Heading);
-            layout.OBStartButton.EngineObject.GetComponentInChildren<Text>().Color = UiPalette.Navy;
+            layout.OBStartButton.EngineObject.GetComponentInChildren<Text>(true).Color = UiPalette.Navy;
             UiBuilder.Place(layout.OBStartButton.EngineObject, new Vector2(1f, 0.5f), CardButtonSize, new Vector2(-UiMetrics.Gap, 0f));
             layout.OBState_Loading = loading;
 
@@ -93,7 +93,7 @@ namespace Brindle.View.Match.Onboarding
             if (button != null)
             {
                 var press = UiBuilder.Button(name + "Button", panel.EngineObject, button, UiPalette.Gold, TextStyle.Body);
-                press.EngineObject.GetComponentInChildren<Text>().Color = UiPalette.Navy;
+                press.EngineObject.GetComponentInChildren<Text>(true).Color = UiPalette.Navy;
                 UiBuilder.Place(press.EngineObject, new Vector2(1f, 0.5f), CardButtonSize, new Vector2(-UiMetrics.GapLarge, 0f));
                 progress.Add(press);
             }
@@ -133,7 +133,7 @@ namespace Brindle.View.Match.Onboarding
             var text = UiBuilder.Label("Text", panel.EngineObject, PausedText, TextStyle.Heading, TextAnchor.UpperCenter, UiPalette.Gold);
             text.RectTransform.OffsetMax = new Vector2(0f, -UiMetrics.Gap);
             var button = UiBuilder.Button(name + "HitButton", panel.EngineObject, "HIT IT", UiPalette.Gold, TextStyle.Heading);
-            button.EngineObject.GetComponentInChildren<Text>().Color = UiPalette.Navy;
+            button.EngineObject.GetComponentInChildren<Text>(true).Color = UiPalette.Navy;
             UiBuilder.Place(button.EngineObject, new Vector2(0.5f, 0f), CardButtonSize + new Vector2(80f, 0f), new Vector2(0f, UiMetrics.Gap));
             forced.Add(button);
             panel.EngineObject.SetActive(false);

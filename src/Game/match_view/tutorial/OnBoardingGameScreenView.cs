@@ -33,7 +33,7 @@ namespace Brindle.View.Match.Onboarding
         private BaseGameplayScreenLayout _gameplayScreenLayout;
         private UserLoginManager _logins;
 
-        public OnBoardingGameScreenView(TutorialGameManager tutorialRunner, Scope scope) : base(scope, DefaultScreenPhysicalName)
+        public OnBoardingGameScreenView(TutorialGameManager tutorialRunner, Scope scope) : base(scope, GameGlobals.ScreenCanvas?.RootScreensContainer.EngineObject, DefaultScreenPhysicalName)
         {
             _tutorialRunner = tutorialRunner;
         }
@@ -161,6 +161,8 @@ namespace Brindle.View.Match.Onboarding
                     _gameplayScreenLayout?.ControlsPanel?.SetActive(true);
                     break;
             }
+            // A shot's marker belongs to the practice stages; it does not linger on the later panels.
+            if (s < OnBoardingStates.Practice_Left_Hits || s > OnBoardingStates.Practice_Right_Complete) onRoundScoreReceived((int)Logic.Match.ScoreType.None);
             _currentActiveObj = next;
             _currentActiveObj?.SetActive(true);
         }

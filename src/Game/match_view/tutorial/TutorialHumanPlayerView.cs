@@ -15,16 +15,23 @@ namespace Brindle.View.Match.Onboarding
         public static HumanPlayerView Create(PlayerData player, IServer server, GameSettings tutorialSettings, Func<IEnumerable<PlayerData>> participants) =>
             new TutorialHumanPlayerView(player, server, tutorialSettings, participants);
 
+        /// <summary>
+        /// The seat plays in the tutorial mode whatever the match, so the practice's own over is told
+        /// from the match's mode: it goes straight to the ball, with no between-overs screen.
+        /// </summary>
         public override IEnumerator SelectBowlersForOver(uint over)
         {
-            var selection = base.SelectBowlersForOver(over);
-            while (selection.MoveNext()) yield return selection.Current;
             var match = GameModel?.GameRunner?.GameModel?.Settings?.Mode ?? GameSettings.Mode;
             if (match.Type == ModeType.Practice && over == 1)
             {
+                CheckAndClosePopup();
+                OpponentBatterPhysical?.SetActive(false);
                 SetNewBowler(1, 1);
                 ValidateSelectedBowler(match);
+                yield break;
             }
+            var selection = base.SelectBowlersForOver(over);
+            while (selection.MoveNext()) yield return selection.Current;
         }
     }
 }

@@ -62,6 +62,8 @@ namespace Brindle.View.Sections
         {
             Screen.SleepTimeout = NeverSleep;
             yield return base.LoadAsync();
+            // The menu characters' camera and backdrop would otherwise draw over the stadium.
+            GameGlobals.CharacterScene?.CommonContainer?.SetActive(false);
 
             string sceneName = StadiumSceneName;
             Scene loaded = null;

@@ -12,7 +12,7 @@ namespace Brindle.View.Layouts
     public static class GameplayHudBuilder
     {
         // The timing bar's own sizes; the zone widths are what the bar's view interpolates between.
-        public const float TimingBarHeight = 420f;
+        public const float TimingBarHeight = 280f;
         public const float TimingBackWidth = 110f;
         public const float PerfectBarWidth = 60f;
         public const float MinBarWidth = 28f;
@@ -20,12 +20,16 @@ namespace Brindle.View.Layouts
         public const float NeedleThickness = 10f;
         public const float ArrowFlashSeconds = 0.35f;
 
+        /// <summary>The cards in the bottom corners are shown at this scale.</summary>
+        public const float CardScale = 0.55f;
+
         public static readonly Vector2 CaptionSize = new Vector2(520f, 100f);
         public static readonly Vector2 SpeedSize = new Vector2(300f, 80f);
         public static readonly Vector2 VerdictSize = new Vector2(520f, 100f);
         public static readonly Vector2 ArrowSize = new Vector2(110f, 110f);
+        public static readonly Vector2 TrackerSize = new Vector2(400f, 110f);
         public static readonly Vector2 OpponentMarkerSize = new Vector2(96f, 96f);
-        public static readonly Vector2 LargeMarkerSize = new Vector2(300f, 220f);
+        public static readonly Vector2 LargeMarkerSize = new Vector2(280f, 180f);
 
         public static readonly Vector2 TopCentre = new Vector2(0.5f, 1f);
         public static readonly Vector2 Centre = new Vector2(0.5f, 0.5f);
@@ -40,8 +44,10 @@ namespace Brindle.View.Layouts
 
             var controls = UiBuilder.Fill(UiBuilder.Rect("ControlsPanel", hud));
             layout.ControlsPanel = controls;
-            layout.LeftArrowActivatedAnimation = arrow(controls, "LeftArrow", "<", new Vector2(0f, 0.42f), new Vector2(UiMetrics.Gap, 0f));
-            layout.RightArrowActivatedAnimation = arrow(controls, "RightArrow", ">", new Vector2(1f, 0.42f), new Vector2(-UiMetrics.Gap, 0f));
+            // The arrows flank the hit-distance panel at the foot of the screen, clear of the corner cards.
+            float arrowOffset = (TrackerSize.X + ArrowSize.X) / 2f + UiMetrics.Gap;
+            layout.LeftArrowActivatedAnimation = arrow(controls, "LeftArrow", "<", new Vector2(-arrowOffset, UiMetrics.Gap));
+            layout.RightArrowActivatedAnimation = arrow(controls, "RightArrow", ">", new Vector2(arrowOffset, UiMetrics.Gap));
 
             layout.BowlerpanelEngineobject = UiBuilder.Fill(UiBuilder.Rect("BowlerPanel", hud));
             layout.BallspanelEngineobject = UiBuilder.Fill(UiBuilder.Rect("BallsPanel", hud));
@@ -68,7 +74,7 @@ namespace Brindle.View.Layouts
             layout.TooLateEngineObject = verdict(hud, "TooLatePanel", "TOO LATE");
 
             var tracker = UiBuilder.Panel("BallHitDistancePanel", hud, UiPalette.Navy, false);
-            UiBuilder.Place(tracker.EngineObject, new Vector2(0.5f, 0f), SpeedSize + new Vector2(100f, 0f), new Vector2(0f, UiMetrics.Gap));
+            UiBuilder.Place(tracker.EngineObject, new Vector2(0.5f, 0f), TrackerSize, new Vector2(0f, UiMetrics.Gap));
             layout.BallhitdistancepanelEngineobject = tracker.EngineObject;
             layout.DistancetextLabel = UiBuilder.Label("DistanceText", tracker.EngineObject, "IN THE AIR", TextStyle.Body, TextAnchor.MiddleCenter, UiPalette.Gold);
             tracker.EngineObject.SetActive(false);
@@ -118,7 +124,9 @@ namespace Brindle.View.Layouts
         private static GameplayTimingBarLayout timingBar(EngineObject hud)
         {
             var bar = UiBuilder.Rect("TimingBar", hud);
-            UiBuilder.Place(bar, new Vector2(1f, 0.62f), new Vector2(TimingBackWidth, TimingBarHeight), new Vector2(-UiMetrics.Gap, 0f));
+            // On the right edge just above the bottom corner's card.
+            UiBuilder.Place(bar, new Vector2(1f, 0f), new Vector2(TimingBackWidth, TimingBarHeight),
+                new Vector2(-UiMetrics.Gap, UiMetrics.Gap + CardFaceBuilder.CardSize.Y * CardScale + UiMetrics.Gap + UiMetrics.GapSmall));
             var layout = bar.AddComponent<GameplayTimingBarLayout>();
 
             // The back is the panel's sibling, drawn first, so it can show before the bar does.
@@ -169,10 +177,10 @@ namespace Brindle.View.Layouts
         }
 
         /// <summary>A tap arrow that flashes gold and back: rewound, it shows its resting colour.</summary>
-        private static UIAnimation arrow(EngineObject parent, string name, string label, Vector2 anchor, Vector2 offset)
+        private static UIAnimation arrow(EngineObject parent, string name, string label, Vector2 offset)
         {
             var image = UiBuilder.Panel(name, parent, UiPalette.NavyLight, false);
-            UiBuilder.Place(image.EngineObject, anchor, ArrowSize, offset);
+            UiBuilder.Place(image.EngineObject, new Vector2(0.5f, 0f), ArrowSize, offset);
             UiBuilder.Label("Label", image.EngineObject, label, TextStyle.Heading);
             var flash = image.EngineObject.AddComponent<UIAnimation>();
             flash.ThisImage = image;

@@ -15,10 +15,10 @@ namespace Brindle.View.Layouts
         public static readonly Vector2 PlayerPanelSize = new Vector2(660f, 320f);
         public static readonly Vector2 AvatarSize = new Vector2(150f, 150f);
         public static readonly Vector2 FlagSize = new Vector2(66f, 44f);
-        public const float CardScale = 0.55f;
+        public const float CardScale = GameplayHudBuilder.CardScale;
         public static readonly Vector2 BowlerNamesSize = new Vector2(360f, 130f);
         public static readonly Vector2 SidePanelSize = new Vector2(300f, 80f);
-        public static readonly Vector2 OpponentMarkerSize = new Vector2(200f, 140f);
+        public static readonly Vector2 OpponentMarkerSize = new Vector2(200f, 120f);
         public const float SinglePlayerScoreHeight = 170f;
 
         public static void RegisterAll(Davi.Assets.IAssetMap assetMap)

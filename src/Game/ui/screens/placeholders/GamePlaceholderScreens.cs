@@ -41,5 +41,7 @@ namespace Brindle.View.Screens
     {
         public EmojiScreenPresenter(PlaceholderScreenView<GameSection> view, GameSection section) : base(view, section, nameof(EmojiScreenPresenter)) { }
         public override int ScreenID => (int)Game.CommonScreenType.Emoji;
+        public int EmojiResets { get; private set; }
+        public void ResetEmojis() => EmojiResets++;
     }
 }
