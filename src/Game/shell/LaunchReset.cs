@@ -75,6 +75,7 @@ namespace Brindle.View
             Brindle.Logic.Match.Host.ServerBots.Reset();
             Brindle.View.Match.BrindlePlayerView.ResetStrikeListeners();
             Brindle.View.Match.NetworkedPlayerViewFactory.Reset();
+            Brindle.View.Screens.RematchDisplay.Reset();
 
             PopUpScreenView.ResetBlocker();
             Brindle.View.Screens.HighlightedButton.Reset();

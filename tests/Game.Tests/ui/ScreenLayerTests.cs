@@ -115,7 +115,7 @@ namespace Brindlemoor.Game.Tests.UI
             var intro = (GameIntroScreenPresenter)game.ScreenController.ScreenMap[(int)GameScreenType.Intro];
             Assert.False(intro.View.Physical.EngineObject.ActiveSelf);
             Assert.Same(Canvas.DefaultScreensContainer.EngineObject, intro.View.Physical.EngineObject.Parent);
-            Assert.Same(Canvas.CommonScreensContainer.EngineObject, game.EmojiScreen.View.Physical.EngineObject.Parent);
+            Assert.Same(Canvas.CommonScreensContainer.EngineObject, ((EmojiScreenView)game.EmojiScreen.View).Physical.EngineObject.Parent);
             Assert.Equal("Intro", intro.View.Layout.Title.Value);
 
             game.EmojiScreen.SetActive(false);

@@ -46,6 +46,7 @@ namespace Brindle.View.Layouts
             RegisterOnce(assetMap, Keys._Miscellaneous.Carousel.LevelSelectCarouselItem, LevelSelectCarouselItemTemplate.Build);
             CardTemplates.RegisterAll(assetMap);
             GameplayScreenTemplates.RegisterAll(assetMap);
+            MatchResultTemplates.RegisterAll(assetMap);
             PopUpTemplates.RegisterAll(assetMap, Brindle.View.PopUps.PopUpFactory.PlaceholderTemplates());
             foreach (var key in PlaceholderScreens)
             {

@@ -97,6 +97,8 @@ namespace Brindle.View.Screens
             };
             if (type == GameScreenType.Gameplay) return Brindle.View.Match.Gameplay.GameplayScreenViewFactory.Create(_section);
             if (type == GameScreenType.TutorialLobby) return new Brindle.View.Match.Onboarding.TutorialLobbyScreenView(_section);
+            if (type == GameScreenType.GameRewards) return GameRewardScreenViewFactory.Create(_section);
+            if (type == GameScreenType.GameWon) return new GameWonScreenView(_section);
             return new PlaceholderScreenView<GameSection>(_section, type.ToString(), key);
         }
 
@@ -105,11 +107,11 @@ namespace Brindle.View.Screens
             var type = (GameScreenType)screenID;
             if (type == GameScreenType.Gameplay) return new GameplayScreenPresenter(CreateView(screenID), _section);
             if (type == GameScreenType.TutorialLobby) return new Brindle.View.Match.Onboarding.TutorialLobbyScreenPresenter(CreateView(screenID), _section);
+            if (type == GameScreenType.GameRewards) return new GamesRewardsScreenPresenter(CreateView(screenID), _section);
+            if (type == GameScreenType.GameWon) return new GameWonScreenPresenter(CreateView(screenID), _section);
             var view = (PlaceholderScreenView<GameSection>)CreateView(screenID);
             return type switch
             {
-                GameScreenType.GameRewards => new GamesRewardsScreenPresenter(view, _section),
-                GameScreenType.GameWon => new GameWonScreenPresenter(view, _section),
                 GameScreenType.Intro => new GameIntroScreenPresenter(view, _section),
                 GameScreenType.OverInterstitial => new OverInterstitialScreenPresenter(view, _section),
                 GameScreenType.Prematch => new SinglePlayerPrematchPresenter(view, _section),
@@ -179,14 +181,14 @@ namespace Brindle.View.Screens.Game
         {
             var type = (CommonScreenType)screenID;
             if (type != CommonScreenType.Emoji) throw new NotImplementedException("Screen View not implemented for type: " + type);
-            return new PlaceholderScreenView<GameSection>(_section, type.ToString(), MenuKeys.Game.EmojiScreen, isCommonOverlay: true);
+            return new EmojiScreenView(_section);
         }
 
         public IScreenPresenter CreatePresenter(int screenID)
         {
             var type = (CommonScreenType)screenID;
             if (type != CommonScreenType.Emoji) throw new NotImplementedException("Screen Presenter not implemented for type: " + type);
-            return new EmojiScreenPresenter((PlaceholderScreenView<GameSection>)CreateView(screenID), _section);
+            return new EmojiScreenPresenter(CreateView(screenID), _section);
         }
     }
 }

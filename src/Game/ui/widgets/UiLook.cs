@@ -50,6 +50,12 @@ namespace Brindle.View.Widgets
         public static readonly Color CoinFace = Color.FromBytes(0xFF, 0xCE, 0x3C);
         public static readonly Color GemLight = Color.FromBytes(0x78, 0xE6, 0xFF);
         public static readonly Color GemDark = Color.FromBytes(0x28, 0x96, 0xE6);
+
+        // The emoji faces: a warm yellow face, dark features, a flushed red and a blue tear.
+        public static readonly Color EmojiFace = Color.FromBytes(0xFF, 0xD2, 0x4A);
+        public static readonly Color EmojiFeature = Color.FromBytes(0x3A, 0x26, 0x10);
+        public static readonly Color EmojiFlush = Color.FromBytes(0xE8, 0x5A, 0x3C);
+        public static readonly Color EmojiTear = Color.FromBytes(0x4A, 0xA8, 0xF0);
     }
 
     /// <summary>The few text styles every screen uses.</summary>

@@ -1,0 +1,64 @@
+using System.Collections;
+using System.Numerics;
+using Brindle.Logic;
+using Brindle.View.Screens;
+using Brindlemoor.Engine;
+using Davi.Flow;
+
+namespace Brindle.View.Match
+{
+    /// <summary>
+    /// The won kit bag on a rewards column: shows the bag picture of a visual type and, once landed,
+    /// bobs gently in place while the screen is up.
+    /// </summary>
+    public class GachaBoxAnimationView : Transient
+    {
+        public const float BobHeight = 12f;
+        public const float BobSeconds = 1.6f;
+
+        private readonly Image _graphic;
+        private Coroutine _idle;
+        private Vector2 _restPosition;
+
+        public GachaBoxAnimationView(Image graphic) : base(nameof(GachaBoxAnimationView))
+        {
+            _graphic = graphic ?? throw new ArgumentNullException(nameof(graphic));
+            _restPosition = graphic.RectTransform.AnchoredPosition;
+        }
+
+        public Image Graphic => _graphic;
+
+        /// <summary>The bag picture of a visual type; left as it is while the bag pictures have not loaded.</summary>
+        public void SetSkin(int visualType)
+        {
+            var sprites = Globals.ScreenModels.GetDataModel<MainMenuScreenModel>().BoxSprites;
+            if (visualType >= 0 && visualType < sprites.Length && sprites[visualType] != null) _graphic.Sprite = sprites[visualType];
+        }
+
+        public void LandWaitingIdle()
+        {
+            _idle?.Delete();
+            _graphic.RectTransform.AnchoredPosition = _restPosition;
+            _idle = NewCoroutine(bob, true, "GachaBoxAnimationView.bob");
+        }
+
+        public void StopIdle()
+        {
+            _idle?.Delete();
+            _idle = null;
+            _graphic.RectTransform.AnchoredPosition = _restPosition;
+        }
+
+        private IEnumerator bob()
+        {
+            float elapsed = 0f;
+            while (true)
+            {
+                elapsed += Service.DeltaTimeInSeconds;
+                float lift = BobHeight * MathF.Sin(2f * MathF.PI * elapsed / BobSeconds);
+                _graphic.RectTransform.AnchoredPosition = _restPosition + new Vector2(0f, lift);
+                yield return null;
+            }
+        }
+    }
+}

@@ -1,0 +1,28 @@
+using Brindle.Logic;
+using Brindle.Logic.Match;
+using Brindle.View.Game;
+using Brindle.View.Sections;
+using KorvelFramework.Screens.Presenter;
+
+namespace Brindle.View.Screens
+{
+    /// <summary>Picks the rewards view by the mode of the match in <see cref="GameScreenModel"/>.</summary>
+    public static class GameRewardScreenViewFactory
+    {
+        public const string NotImplementedMessage = "Game Rewards Screen View : ";
+
+        public static IScreenView Create(GameSection section)
+        {
+            var mode = Globals.ScreenModels.GetDataModel<GameScreenModel>().GameRunner?.GameModel.Settings.Mode;
+            var type = mode?.Type ?? ModeType.HeadToHead;
+            // A section without a match (the tutorial lobby before its match) gets the head-to-head view, which shows nothing until a match ends.
+            if (mode == null || mode.UsesHeadToHeadRules()) return new HeadToHeadGameRewardsScreenView(section);
+            return type switch
+            {
+                ModeType.Limited_Attempt => new PlaceholderGameRewardsScreenView(section, "LimitedAttemptRewards", Brindle.Generated._Assets._Menus._Game.GameRewardsScreen.LimitedAttemptRewardsScreen),
+                ModeType.SinglePlayer => new PlaceholderGameRewardsScreenView(section, "SinglePlayerRewards", Brindle.Generated._Assets._Menus._Game.GameRewardsScreen.SinglePlayerGameRewardsScreen),
+                _ => throw new NotImplementedException(NotImplementedMessage + type),
+            };
+        }
+    }
+}

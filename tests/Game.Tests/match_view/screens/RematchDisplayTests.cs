@@ -1,0 +1,102 @@
+using Brindle.Logic;
+using Brindle.Logic.Data.Models;
+using Brindle.Logic.Economy;
+using Brindle.Logic.Match;
+using Brindle.Logic.Match.Host;
+using Brindle.View.Screens;
+using Brindlemoor.Platform.Time;
+using Newtonsoft.Json.Linq;
+
+namespace Brindlemoor.Game.Tests.MatchView.Screens
+{
+    public class RematchDisplayTests : RewardsScreenMatchTest
+    {
+        private bool HostHeardRejection => HostRunner.Players.OfType<ServerPlayerView>().Any(v => v.PlayerData.PlayerType == PlayerType.Human && v.DoesNotWantRematch);
+
+        [Fact]
+        public void AgainstTheBotARequestCountsDownFromSixtyUntilTheBotLeavesAndShowsTheRejection()
+        {
+            RematchDisplay.BotWaitSeconds = () => 1;
+            PlayToRewards();
+            var layout = RewardsLayout;
+            var display = Rewards.RematchDisplay;
+            Assert.True(display.IsRematchEnabled);
+            Assert.True(layout.RequestRematchDisplay.ActiveSelf);
+            Assert.Equal(RewardsScreenPlayerView.CoinForm(Stadium.EntryFee), layout.RequstRematchEntryFeeText.Value);
+
+            Click(layout.RequestRematchButton);
+            Assert.True(layout.RematchPendingDisplay.ActiveSelf);
+            Assert.False(layout.RequestRematchDisplay.ActiveSelf);
+            PlaySeconds(Delta);
+            Assert.Equal("60", layout.RematchRequestedTimeRemainingText.Value);
+            Assert.Single(Events("FvF_Rematch_Req_Sent"));
+
+            PlayRewards(() => Logger.Contains("Rematch declined!"), "the bot to leave");
+            Assert.True(Model.HasAIPlayerLeftRematch);
+            Assert.True(layout.RematchRejectedDisplay.ActiveSelf);
+            Assert.False(layout.RematchPendingDisplay.ActiveSelf);
+            Assert.True(layout.ContinueButton.EngineObject.ActiveSelf);
+        }
+
+        [Fact]
+        public void TheBotLeavingBeforeAnyRequestTakesTheOfferAwayAndAnOfferThatCannotBePaidForIsRejectedAtOnce()
+        {
+            RematchDisplay.BotWaitSeconds = () => 0;
+            PlayToRewards();
+            var layout = RewardsLayout;
+            PlayRewards(() => Logger.Contains("Rematch removed!"), "the bot to leave");
+            Assert.False(Logger.Contains("Rematch declined!"));
+            Assert.False(layout.RequestRematchDisplay.ActiveSelf);
+            Assert.False(layout.RematchRejectedDisplay.ActiveSelf);
+            Assert.InRange(RematchDisplay.RematchTimeoutAI, Clock.UtcNow.AddSeconds(-30), Clock.UtcNow);
+
+            // Too few coins for the entry: no request button, and an offer is answered with a rejection.
+            Wallet.SubtractConsumable(ConsumableType.SoftCurrency, (int)Wallet.GetSoftCurrencyAmount());
+            Rewards.RematchDisplay.Delete();
+            var poor = new RematchDisplay(layout, Model);
+            Assert.False(poor.IsRematchEnabled);
+            Assert.False(layout.RequestRematchButton.EngineObject.ActiveSelf);
+            Assert.False(HostHeardRejection);
+            poor.OnRematchRequestReceived(Clock.UtcNow.AddSeconds(60));
+            Assert.False(layout.RematchRequestReceivedDisplay.ActiveSelf);
+            PlayRewards(() => HostHeardRejection, "the host to hear the rejection");
+            var declined = (JObject)Assert.Single(Events("FvF_Rematch_Declined_Self"))["parameters"];
+            Assert.Equal("User-declined", (string)declined["DeclineReason"]);
+            poor.Delete();
+        }
+
+        private static readonly (uint CompletedMatches, long Coins, bool Disconnected, bool Offered)[] RequestCases =
+        {
+            // The completed matches only go up from case to case.
+            (1, 60, false, true),
+            (1, 49, false, false),
+            (1, 50, false, true),
+            (1, 60, true, false),
+            (2, 60, false, true),
+            (3, 60, false, false),
+        };
+
+        [Fact]
+        public void TheRequestButtonNeedsFewerThanTwoRematchesPlayedTheEntryFeeAndAConnectedOpponent()
+        {
+            PlayToRewards();
+            var layout = RewardsLayout;
+            Rewards.RematchDisplay.Delete();
+            var game = Runner.GameModel;
+            var opponent = Runner.GetClashOpponent().PlayerData;
+            foreach (var (completed, coins, disconnected, offered) in RequestCases)
+            {
+                Wallet.SubtractConsumable(ConsumableType.SoftCurrency, (int)Wallet.GetSoftCurrencyAmount());
+                Wallet.AddConsumable(ConsumableType.SoftCurrency, (int)coins, false);
+                while (game.NumberOfCompletedMatches < completed) game.FinishGame();
+                opponent.IsDisconnected = disconnected;
+                var display = new RematchDisplay(layout, Model);
+                string which = (completed, coins, disconnected).ToString();
+                Assert.True(offered == display.IsRematchEnabled, which);
+                Assert.True(offered == layout.RequestRematchButton.EngineObject.ActiveSelf, which);
+                display.Delete();
+            }
+            opponent.IsDisconnected = false;
+        }
+    }
+}

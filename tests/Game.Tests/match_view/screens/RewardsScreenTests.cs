@@ -1,0 +1,66 @@
+using System.Globalization;
+using Brindle.Logic;
+using Brindle.Logic.Data.Models;
+using Brindle.Logic.Match;
+using Brindle.View.Game;
+using Brindle.View.Screens;
+using Brindle.View.Sections;
+
+namespace Brindlemoor.Game.Tests.MatchView.Screens
+{
+    public class RewardsScreenTests : RewardsScreenMatchTest
+    {
+        [Fact]
+        public void ABotMatchEndsOnGameWonThenBothColumnsCountToTheBookedResultAndContinueRejectsTheRematchForTheMainMenu()
+        {
+            PlayToGameWon();
+            var won = GameWon;
+            Assert.False(won.Layout.SaveLoadingSpinnerEngineObject.ActiveSelf);
+            Click(won.Layout.ContinuebuttonButton);
+            Assert.Equal((int)GameScreenType.GameWon, ActiveScreen);
+            PlayRewards(() => ActiveScreen == (int)GameScreenType.GameRewards, "GameRewards");
+            Assert.False(won.Layout.SaveLoadingSpinnerEngineObject.ActiveInHierarchy);
+
+            var layout = RewardsLayout;
+            bool playerWon = Model.PlayerWon;
+            int balance = TrophiesNow;
+            int change = playerWon ? Model.TrophiesRewarded - Deducted : Deducted;
+            int start = playerWon ? balance - change : balance + change;
+            var player = layout.PlayerPanel;
+            var opponent = layout.OpponenetPanel;
+            Assert.Equal((playerWon, !playerWon), (player.WinResultObject.ActiveSelf, player.LoseResultObject.ActiveSelf));
+            Assert.Equal((!playerWon, playerWon), (opponent.WinResultObject.ActiveSelf, opponent.LoseResultObject.ActiveSelf));
+            Assert.Equal((playerWon ? "+" : "-") + change.ToString(CultureInfo.InvariantCulture), player.RewardsTrophiesText.Value);
+            Assert.Equal(start.ToString(CultureInfo.InvariantCulture), player.CurrentTrophiesText.Value);
+            Assert.Equal(Human.PlayerData.PlayerName, player.NameText.Value);
+            Assert.Equal(Runner.GetClashOpponent().PlayerData.PlayerName, opponent.NameText.Value);
+            Assert.Equal(Coins(Stadium.Prize), layout.PotText.Value);
+            Assert.Same(Globals.ScreenModels.GetDataModel<Brindle.Logic.Screens.FrontEnd.LevelSelect.LevelSelectScreenModel>().LevelTitleSprites[StadiumID - 1], layout.StadiumGraphic.Sprite);
+
+            // Half way the trophies are between the two ends and the pot has paid out about half.
+            PlaySeconds(1.5f);
+            int halfway = int.Parse(player.CurrentTrophiesText.Value, CultureInfo.InvariantCulture);
+            Assert.InRange(halfway, Math.Min(start, balance), Math.Max(start, balance));
+            PlaySeconds(1.6f);
+            Assert.Equal(balance.ToString(CultureInfo.InvariantCulture), player.CurrentTrophiesText.Value);
+            Assert.Equal(Coins(0), layout.PotText.Value);
+            var winner = playerWon ? player : opponent;
+            var loser = playerWon ? opponent : player;
+            Assert.Equal(Coins(Stadium.Prize), winner.CurrentSoftText.Value);
+            Assert.Equal(Coins(0), loser.CurrentSoftText.Value);
+            Assert.Equal(18, RewardSounds("tick"));
+            bool bag = playerWon && Model.IsBoxAdded;
+            Assert.Equal(bag, player.BoxAnimationGraphic.EngineObject.ActiveSelf);
+            Assert.False(opponent.BoxAnimationGraphic.EngineObject.ActiveSelf);
+            Assert.Equal(bag ? 1 : 0, RewardSounds("thud"));
+            Assert.Equal(RewardsScreenPlayerView.CoinCount, (playerWon ? Rewards.PlayerView : Rewards.OpponentView).SoftRewardObjects.Count);
+
+            Click(layout.ContinueButton);
+            Assert.False(layout.ContinueButton.Interactable);
+            // The rejection (packet 39) reaches the host's view of this player.
+            PlayRewards(() => HostRunner.Players.OfType<Brindle.Logic.Match.Host.ServerPlayerView>().Any(v => v.PlayerData.PlayerType == PlayerType.Human && v.DoesNotWantRematch), "the host to hear the rejection");
+            PlayRewards(() => Sections.CurrentSection is FrontEndSection && !Sections.IsTransitioning, "the front end");
+            Assert.True(Logger.Contains("GamesRewardsScreenPresenter.onContinueButtonPressed"));
+        }
+    }
+}
