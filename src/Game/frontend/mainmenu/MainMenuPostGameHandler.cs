@@ -28,7 +28,8 @@ namespace Brindle.View.Screens.FrontEnd.MainMenu
     {
         public const string HandlerName = "Service";
         public const string SequenceName = "fromGameNotDisconnected";
-        public const string PrizeTimerName = "returnFromLimitedAttemptGame";
+        public const string PrizeRoutineName = "returnFromLimitedAttemptGame";
+        public const string PrizeTimerName = "Timer";
         public const string GameModeMessage = "Checking for game mode ";
         public const string PostGameRewardsMessage = "Check post game rewards";
         public const float PrizeDelaySeconds = 0.01f;
@@ -64,12 +65,6 @@ namespace Brindle.View.Screens.FrontEnd.MainMenu
 
         public bool HasEnteredScreenOnce => _hasEnteredScreenOnce;
 
-        /// <summary>
-        /// Whether the league ladder pop-up is due (the player moved up). The league manager answers
-        /// once it keeps the ladder; until then nobody is due.
-        /// </summary>
-        public Func<bool> ShowLadderPopUp { get; set; } = () => false;
-
         public void EnteredScreen()
         {
             _canCheckBundles = true;
@@ -85,7 +80,7 @@ namespace Brindle.View.Screens.FrontEnd.MainMenu
                 _canCheckBundles = false;
                 View?.TransitionToLeagueReward();
             }
-            else if (!_hasEnteredScreenOnce && ShowLadderPopUp())
+            else if (!_hasEnteredScreenOnce && showLadderPopUpDue())
             {
                 showLadderPopUp();
             }
@@ -155,7 +150,7 @@ namespace Brindle.View.Screens.FrontEnd.MainMenu
                 bool showingAd = false;
                 _hasInterstitalFinished = true;
                 string placement = limitedAttempt || _ads == null ? null : AdPlacementUtility.GetPlacmentString(AdPlacementTypes.DisplayAdvertising);
-                if (placement != null && !ShowLadderPopUp() && _ads.CanShowInterstitial(placement, DisplayAdTypes.FromGame))
+                if (placement != null && !showLadderPopUpDue() && _ads.CanShowInterstitial(placement, DisplayAdTypes.FromGame))
                 {
                     _hasInterstitalFinished = false;
                     showingAd = true;
@@ -191,7 +186,7 @@ namespace Brindle.View.Screens.FrontEnd.MainMenu
             {
                 if (model<OnBoardingDataModel>()?.FirstPlayFriendRewardAwarded != true) showFriendMatchBag();
             }
-            else if (!overrideOffers && ShowLadderPopUp())
+            else if (!overrideOffers && showLadderPopUpDue())
             {
                 showLadderPopUp();
             }
@@ -272,13 +267,21 @@ namespace Brindle.View.Screens.FrontEnd.MainMenu
             _ => BoxTypes.Beginner,
         };
 
-        private void afterPrizeDelay(FrontEndScreenType screen)
+        private void afterPrizeDelay(FrontEndScreenType screen) => NewCoroutine(() => moveAfterPrizeDelay(screen), true, PrizeRoutineName);
+
+        // The first entry comes while the front end is still being put up; the move waits for it to be current.
+        private IEnumerator moveAfterPrizeDelay(FrontEndScreenType screen)
         {
-            NewTimerInSeconds(PrizeDelaySeconds, PrizeTimerName).Elapsed += _ =>
-                Globals.SectionController?.CurrentSection?.TransitionToScreen((int)screen, false);
+            yield return NewTimerInSeconds(PrizeDelaySeconds, PrizeTimerName);
+            var sections = Globals.SectionController;
+            while (sections != null && sections.IsTransitioning) yield return null;
+            sections?.CurrentSection?.TransitionToScreen((int)screen, false);
         }
 
         private void onInterstitalFinished() => _hasInterstitalFinished = true;
+
+        // The league manager answers once it keeps the ladder; a manager that does not is never due.
+        private static bool showLadderPopUpDue() => (Globals.LeagueManager as ILeagueLadderCheck)?.ShowLadderPopUp() == true;
 
         private static bool hasCollectedLeagueReward() => model<LeagueDataModel>()?.HasCollectedReward ?? true;
 
