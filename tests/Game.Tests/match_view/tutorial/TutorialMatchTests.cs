@@ -1,3 +1,4 @@
+using Brindle.Logic;
 using Brindle.Logic.Data.Models;
 using Brindle.Logic.Match;
 using Brindlemoor.Game.Tests.MatchView.Gameplay;
@@ -59,6 +60,29 @@ namespace Brindlemoor.Game.Tests.MatchView.Tutorial
             Assert.Empty(Events("Match_Finished"));
             // No over of it charged anything: the coins never dipped below the start.
             Assert.Equal(CoinsBefore, lowest);
+        }
+
+        [Fact]
+        public void AfterQuittingPastThePracticeTheStartRoutineOpensATutorialGameOnTheRulesAndThenTheTutorialLobby()
+        {
+            // Quitting at 13 loads as 11 (the restart point); the start routine takes it on by one.
+            OnBoarding.UpdateOnBoardingState(OnBoardingStates.Practice_Complete);
+            var start = new Davi.Flow.Coroutine(Brindle.View.Game.Tutorial.StartTutorial, true, "Test");
+            Play(() => start.IsDeleted, "the tutorial start");
+            Assert.Equal(OnBoardingStates.Game_Rules, OnBoarding.OnBoardingState);
+            var runner = Model.GameRunner;
+            Assert.Equal(ModeType.Tutorial, runner.GameModel.Settings.Mode.Type);
+            Assert.Equal(Brindle.View.Game.Tutorial.StadiumID, runner.GameModel.Settings.StadiumID);
+
+            PlayMatch(() => View.OnboardingScreenView?.Layout?.OBState_MatchRulesEngineObject.ActiveInHierarchy == true, "the rules panel");
+            var rules = View.OnboardingScreenView.Layout.OBState_MatchRulesEngineObject;
+            var button = rules.GetComponentsInChildren<Brindlemoor.Engine.Button>(true).Single();
+            Assert.True(button.EngineObject.ActiveInHierarchy);
+            button.OnClick.Invoke();
+            PlayMatch(() => ActiveScreen == (int)Brindle.View.Screens.GameScreenType.TutorialLobby, "the tutorial lobby");
+            Assert.Equal(OnBoardingStates.Tutorial_Loading, OnBoarding.OnBoardingState);
+            Assert.IsType<Brindle.View.Match.Onboarding.TutorialLobbyScreenPresenter>(Game.ScreenController.ActiveScreen);
+            Assert.Equal(ModeType.Tutorial, Globals.ScreenModels.GetDataModel<Brindle.View.Screens.LobbyScreenModel>().GameSettings.Mode.Type);
         }
     }
 }
