@@ -75,7 +75,7 @@ namespace Brindlemoor.Game.Tests.MatchView
         }
 
         [Fact]
-        public void EnteringEachGameScreenShowsTheEmojiOverlay()
+        public void EnteringEachGameScreenButTheTutorialLobbyShowsTheEmojiOverlay()
         {
             Model.GameRunner = MatchScreenRunners.Runner(new HeadToHeadMode());
             SwitchTo(SectionType.Game);
@@ -83,12 +83,12 @@ namespace Brindlemoor.Game.Tests.MatchView
             // The between-overs and intro screens need a match with its tables: their match tests check the overlay.
             foreach (var type in Enum.GetValues<GameScreenType>().Reverse().Where(t => t != GameScreenType.OverInterstitial && t != GameScreenType.Intro))
             {
-                game.SetEmojiScreenActive(false);
-                Assert.False(game.EmojiScreen.IsActive);
+                bool shows = type != GameScreenType.TutorialLobby;
+                game.SetEmojiScreenActive(!shows);
                 var entered = game.TransitionToScreen(type);
                 RunUntil(() => entered.IsDeleted);
                 Assert.Equal((int)type, game.ScreenController.ActiveScreen.ScreenID);
-                Assert.True(game.EmojiScreen.IsActive, type + " left the emoji overlay hidden");
+                Assert.True(game.EmojiScreen.IsActive == shows, type + (shows ? " left the emoji overlay hidden" : " left the emoji overlay up"));
             }
         }
 

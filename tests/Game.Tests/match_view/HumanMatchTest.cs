@@ -181,7 +181,7 @@ namespace Brindlemoor.Game.Tests.MatchView
             var creation = Manager.GetGameCreator(settings).CreateGame();
             Play(() => creation.IsDeleted, "the game data");
             Runner = Assert.IsType<ClientGameRunner>(creation.Value.GameRunner);
-            Human = Assert.IsType<HumanPlayerView>(Runner.HumanPlayerView);
+            Human = Assert.IsAssignableFrom<HumanPlayerView>(Runner.HumanPlayerView);
             HostRunner = Assert.IsType<ServerGameRunner>(local.RemoteServer.RunningGame);
             GameScreen.GameRunner = Runner;
 

@@ -19,6 +19,8 @@ namespace Brindlemoor.Game.Tests.UI
         public DeleteInformationPopUpTests()
         {
             Globals.LocalPlayerData = new DummySavePlayerData();
+            // Past onboarding: its pop-up would take the main menu over.
+            RemoteStore.GetDataModel<Brindle.Logic.Data.Models.OnBoardingDataModel>().UpdateOnBoardingState(Brindle.Logic.Data.Models.OnBoardingStates.Tutorial_Complete);
             _popUps = LoadPopUps();
             SwitchTo(SectionType.FrontEnd);
             _view = (DeleteInformationPopUpScreenView)_popUps.GetPopUp(PopUpScreenType.DeleteInformation).View;

@@ -12,6 +12,8 @@ namespace Brindlemoor.Game.Tests.UI
 
         public MessagePopUpTests()
         {
+            // Past onboarding: its pop-up would take the main menu over.
+            RemoteStore.GetDataModel<Brindle.Logic.Data.Models.OnBoardingDataModel>().UpdateOnBoardingState(Brindle.Logic.Data.Models.OnBoardingStates.Tutorial_Complete);
             _popUps = LoadPopUps();
             SwitchTo(SectionType.FrontEnd);
         }
@@ -99,7 +101,7 @@ namespace Brindlemoor.Game.Tests.UI
         public void ALostMatchShowsVersionAndIdAndLogsWhereItHappened(bool tutorialMatchDone, string place)
         {
             var onBoarding = RemoteStore.GetDataModel<Brindle.Logic.Data.Models.OnBoardingDataModel>();
-            if (tutorialMatchDone) onBoarding.UpdateOnBoardingState(Brindle.Logic.Data.Models.OnBoardingStates.Tutorial_Complete);
+            onBoarding.UpdateOnBoardingState(tutorialMatchDone ? Brindle.Logic.Data.Models.OnBoardingStates.Tutorial_Complete : Brindle.Logic.Data.Models.OnBoardingStates.Tutorial_Match_Start);
             var popUp = _popUps.GetPopUp(PopUpScreenType.NetworkConnection);
             _popUps.Show(popUp);
             var view = (NetworkConnectionPopUpView)popUp.View;

@@ -15,6 +15,12 @@ namespace Brindlemoor.Game.Tests.UI
         private PopUps _popUps;
         private BackButtonHandler _backKey;
 
+        public PopUpManagerTests()
+        {
+            // Past onboarding: its pop-up would take the main menu over.
+            RemoteStore.GetDataModel<Brindle.Logic.Data.Models.OnBoardingDataModel>().UpdateOnBoardingState(Brindle.Logic.Data.Models.OnBoardingStates.Tutorial_Complete);
+        }
+
         private void frontEnd()
         {
             _popUps = LoadPopUps();

@@ -146,6 +146,8 @@ namespace Brindlemoor.Game.Tests.UI
         [Fact]
         public void TheFeedbackFormSendsOnlyAWholeMessageAndConfirmsEitherWay()
         {
+            // Past onboarding: its pop-up would take the main menu over.
+            RemoteStore.GetDataModel<Brindle.Logic.Data.Models.OnBoardingDataModel>().UpdateOnBoardingState(Brindle.Logic.Data.Models.OnBoardingStates.Tutorial_Complete);
             var popUps = LoadPopUps();
             SwitchTo(SectionType.FrontEnd);
             var form = popUps.GetPopUp<FeedbackFormPopUpScreenPresenter>(PopUpScreenType.FeedbackForm);

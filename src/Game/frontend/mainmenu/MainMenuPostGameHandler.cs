@@ -114,6 +114,9 @@ namespace Brindle.View.Screens.FrontEnd.MainMenu
                 onBoarding.UpdateOnBoardingState(OnBoardingStates.Tutorial_Complete);
                 return;
             }
+            var popUps = Globals.PopUps;
+            if (popUps != null && popUps.CurrentPopUp == null) popUps.Show(PopUpScreenType.OnBoarding);
+            (View.ObPopupPresenter as Brindle.View.Match.Onboarding.OnBoardingPopUpPresenter)?.MenuEntered();
             _canCheckBundles = false;
         }
 

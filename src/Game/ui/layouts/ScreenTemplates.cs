@@ -36,6 +36,7 @@ namespace Brindle.View.Layouts
         {
             RegisterOnce(assetMap, Keys.Menus.TopConsumablesScreen, TopConsumablesScreenTemplate.Build);
             RegisterOnce(assetMap, Keys.Menus.MainMenu, MainMenuScreenTemplate.Build);
+            RegisterOnce(assetMap, Keys.Menus.OnBoardingMenuScreen, OnBoardingMenuScreenTemplate.Build);
             RegisterOnce(assetMap, Keys.Menus.BottomNavigationButtons, BottomNavigationButtonsTemplate.Build);
             RegisterOnce(assetMap, Keys.Menus.NetworkConnectionIssuesScreen, NetworkConnectionIssuesScreenTemplate.Build);
             RegisterOnce(assetMap, MenuKeys.Lobby.LobbyScreen, LobbyScreenTemplate.Build);

@@ -16,7 +16,6 @@ namespace Brindle.View.PopUps
             { PopUpScreenType.Gacha, (PopUpKeys.BoxSlotPopup, true) },
             { PopUpScreenType.StoreSoftCurrency, (PopUpKeys.ConfirmSoftPurchasePopUpScreen, true) },
             { PopUpScreenType.StoreGacha, (PopUpKeys.ConfirmGachaPurchasePopUpScreen, true) },
-            { PopUpScreenType.OnBoarding, (MenuKeys.OnBoardingMenuScreen, false) },
             { PopUpScreenType.FreeBag, (PopUpKeys.FreeBagPopUpScreen, true) },
             { PopUpScreenType.RunsBag, (PopUpKeys.RunsBagPopUpScreen, true) },
             { PopUpScreenType.ProfileSelect, (PopUpKeys.ProfileSelectPopUpScreen, false) },
@@ -48,6 +47,7 @@ namespace Brindle.View.PopUps
                 case PopUpScreenType.FriendNetworkConnection: return new FriendNetworkConnectionPopUpView();
                 case PopUpScreenType.NetworkConnectionBackground: return new NetworkConnectionBackgroundPopUpView();
                 case PopUpScreenType.DeleteInformation: return new DeleteInformationPopUpScreenView();
+                case PopUpScreenType.OnBoarding: return new Brindle.View.Match.Onboarding.OnBoardingMenuScreenView();
             }
             if (Placeholders.TryGetValue(type, out var placeholder)) return new PlaceholderPopUpView(placeholder.Template);
             throw new NotImplementedException("Screen View not implemented for type: " + type);
@@ -71,6 +71,7 @@ namespace Brindle.View.PopUps
                 case PopUpScreenType.FriendNetworkConnection: return new FriendNetworkConnectionPopUpPresenter(view);
                 case PopUpScreenType.NetworkConnectionBackground: return new NetworkConnectionBackgroundPopUpPresenter(view);
                 case PopUpScreenType.DeleteInformation: return new DeleteInformationPopUpScreenPresenter(view);
+                case PopUpScreenType.OnBoarding: return new Brindle.View.Match.Onboarding.OnBoardingPopUpPresenter(view);
                 case PopUpScreenType.KitBagReward: return new KitBagRewardPopUpScreenPresenter(view);
                 case PopUpScreenType.LeaguesLadderPlaceChange: return new LeagueLadderPlaceChangePopupPresenter(view);
                 case PopUpScreenType.MoPubBanner: return new MoPubBannerPopUpScreenPresenter(view);

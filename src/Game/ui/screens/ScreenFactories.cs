@@ -98,6 +98,7 @@ namespace Brindle.View.Screens
             if (type == GameScreenType.Gameplay) return Brindle.View.Match.Gameplay.GameplayScreenViewFactory.Create(_section);
             if (type == GameScreenType.Intro) return Brindle.View.Match.Screens.GameIntroScreenViewFactory.Create(_section);
             if (type == GameScreenType.OverInterstitial) return new Brindle.View.Match.Screens.OverInterstitialScreenView(_section);
+            if (type == GameScreenType.TutorialLobby) return new Brindle.View.Match.Onboarding.TutorialLobbyScreenView(_section);
             if (type == GameScreenType.GameRewards) return GameRewardScreenViewFactory.Create(_section);
             if (type == GameScreenType.GameWon) return new GameWonScreenView(_section);
             return new PlaceholderScreenView<GameSection>(_section, type.ToString(), key);
@@ -109,12 +110,12 @@ namespace Brindle.View.Screens
             if (type == GameScreenType.Gameplay) return new GameplayScreenPresenter(CreateView(screenID), _section);
             if (type == GameScreenType.Intro) return new GameIntroScreenPresenter(CreateView(screenID), _section);
             if (type == GameScreenType.OverInterstitial) return new OverInterstitialScreenPresenter(CreateView(screenID), _section);
+            if (type == GameScreenType.TutorialLobby) return new Brindle.View.Match.Onboarding.TutorialLobbyScreenPresenter(CreateView(screenID), _section);
             if (type == GameScreenType.GameRewards) return new GamesRewardsScreenPresenter(CreateView(screenID), _section);
             if (type == GameScreenType.GameWon) return new GameWonScreenPresenter(CreateView(screenID), _section);
             var view = (PlaceholderScreenView<GameSection>)CreateView(screenID);
             return type switch
             {
-                GameScreenType.TutorialLobby => new TutorialLobbyScreenPresenter(view, _section),
                 GameScreenType.Prematch => new SinglePlayerPrematchPresenter(view, _section),
                 _ => throw new NotImplementedException("Screen Presenter not implemented for type: " + type),
             };

@@ -44,6 +44,8 @@ namespace Brindlemoor.Game.Tests.Frontend.LevelSelect
             Globals.ConsumablesManager = Wallet;
             SetCoins(350);
             GameGlobals.ServerManager = new ServerManager(GameGlobals.AssetManager);
+            // Past onboarding: its pop-up would take the main menu over.
+            RemoteStore.GetDataModel<Brindle.Logic.Data.Models.OnBoardingDataModel>().UpdateOnBoardingState(Brindle.Logic.Data.Models.OnBoardingStates.Tutorial_Complete);
             PopUps = LoadPopUps();
         }
 

@@ -56,6 +56,8 @@ namespace Brindlemoor.Game.Tests.FrontEnd.Lobby
             });
             GameGlobals.ServerManager = Manager;
             Globals.LeagueManager = new Brindle.Logic.Social.LeaguesManager();
+            // Past onboarding: its pop-up would take the main menu over.
+            RemoteStore.GetDataModel<Brindle.Logic.Data.Models.OnBoardingDataModel>().UpdateOnBoardingState(Brindle.Logic.Data.Models.OnBoardingStates.Tutorial_Complete);
             LoadPopUps();
             if (openFrontEnd) SwitchTo(SectionType.FrontEnd);
         }

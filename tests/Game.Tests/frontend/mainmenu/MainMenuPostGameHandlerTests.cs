@@ -554,14 +554,15 @@ namespace Brindlemoor.Game.Tests.FrontEnd.MainMenu
         [Fact]
         public void WhileOnboardingRunsTheEntryOffersNoLoginRewardOrSpecialOffer()
         {
-            OnBoarding.UpdateOnBoardingState(OnBoardingStates.Game_Rules);
+            OnBoarding.UpdateOnBoardingState(OnBoardingStates.Tutorial_Match_Complete);
             OnSale(Offer(1, 1));
             SwitchTo(SectionType.FrontEnd);
             Assert.NotNull(View.ObPopupPresenter);
             Assert.False(View.CanCheckBundles);
             Assert.Null(View.ShownOffer);
             Assert.Empty(Banner.Checks);
-            Assert.Equal(OnBoardingStates.Game_Rules, OnBoarding.OnBoardingState);
+            // The onboarding pop-up took the entry and shows its first menu step.
+            Assert.Equal(OnBoardingStates.MainMenu_1_OpenGacha, OnBoarding.OnBoardingState);
         }
 
         [Fact]

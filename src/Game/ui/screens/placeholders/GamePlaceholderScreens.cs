@@ -6,12 +6,6 @@ namespace Brindle.View.Screens
 {
     // Stand-ins for the match screens until the match presentation fills them.
 
-    public class TutorialLobbyScreenPresenter : GameScreenPresenter<PlaceholderScreenView<GameSection>, GameScreenModel>
-    {
-        public TutorialLobbyScreenPresenter(PlaceholderScreenView<GameSection> view, GameSection section) : base(view, section) { }
-        public override int ScreenID => (int)GameScreenType.TutorialLobby;
-    }
-
     public class SinglePlayerPrematchPresenter : GameScreenPresenter<PlaceholderScreenView<GameSection>, GameScreenModel>
     {
         public SinglePlayerPrematchPresenter(PlaceholderScreenView<GameSection> view, GameSection section) : base(view, section) { }
