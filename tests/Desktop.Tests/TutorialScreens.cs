@@ -19,6 +19,20 @@ namespace Brindlemoor.Desktop.Tests
 
         public static TutorialGameManager Manager() => Gameplay()?.TutorialRunner;
 
+        /// <summary>A perfect six on the ball in play once it reaches its perfect time, once per ball; <paramref name="struck"/> keeps the last ball struck.</summary>
+        public static void StrikeAtPerfectTime(ref Davi.Flow.Timer struck)
+        {
+            var human = Gameplay()?.HumanPlayerView;
+            var ball = human?.BallTimer;
+            var delivery = human?.CurrentOpponentDelivery;
+            if (ball != null && delivery != null && !ReferenceEquals(ball, struck) && human.AllowInput && human.PlayerInput.IsEnabled
+                && ball.ElapsedTimeInSeconds >= delivery.BallPerfectTime)
+            {
+                struck = ball;
+                human.ForceDevScore(6);
+            }
+        }
+
         /// <summary>Where the tutorial stands, for a failure's message.</summary>
         public static string Describe()
         {

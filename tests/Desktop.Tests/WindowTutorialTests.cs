@@ -90,15 +90,7 @@ namespace Brindlemoor.Desktop.Tests
             return stepUntil(window, () =>
             {
                 if (condition()) return true;
-                var human = TutorialScreens.Gameplay()?.HumanPlayerView;
-                var ball = human?.BallTimer;
-                var delivery = human?.CurrentOpponentDelivery;
-                if (ball != null && delivery != null && !ReferenceEquals(ball, struck) && human.AllowInput && human.PlayerInput.IsEnabled
-                    && ball.ElapsedTimeInSeconds >= delivery.BallPerfectTime)
-                {
-                    struck = ball;
-                    human.ForceDevScore(6);
-                }
+                TutorialScreens.StrikeAtPerfectTime(ref struck);
                 return false;
             }, frames);
         }
