@@ -103,7 +103,7 @@ namespace Brindlemoor.Engine
                 Rl.ClearBackground(cameras.Count > 0 ? toRl(cameras[0].BackgroundColor) : new RlColor(20, 28, 48, 255));
             }
             drawUI(true);
-            if (cameras.Count > 0) draw3D(cameras);
+            if (cameras.Count > 0) draw3D(cameras, cameras[0].ClearFlags == CameraClearFlags.SolidColor);
             drawUI(false);
         }
 
@@ -122,7 +122,7 @@ namespace Brindlemoor.Engine
                 Rl.ClearBackground(toRl(clear));
                 _cameras.Clear();
                 _cameras.Add(camera);
-                draw3D(_cameras);
+                draw3D(_cameras, true);
                 _cameras.Clear();
                 Rl.EndTextureMode();
                 var image = Rl.LoadImageFromTexture(rt.Texture);
@@ -152,25 +152,30 @@ namespace Brindlemoor.Engine
 
         private static Vector3 mirror(Vector3 v) => new Vector3(v.X, v.Y, -v.Z);
 
-        private void draw3D(List<Camera> cameras)
+        /// <param name="cleared">The target was cleared for the first camera, and only a canvas behind the scene is on it since.</param>
+        private void draw3D(List<Camera> cameras, bool cleared)
         {
             _primitives.Clear();
             World.FindComponents(_primitives);
             _meshDrawer.Collect();
             _effectsDrawer.Collect();
             var renderers = _primitives;
-            foreach (var camera in cameras)
+            for (int c = 0; c < cameras.Count; c++)
             {
+                var camera = cameras[c];
                 beginCamera(camera);
                 try
                 {
+                    bool drewPrimitive = false;
                     foreach (var r in renderers)
                     {
                         if (!r.Enabled) continue;
                         if ((camera.CullingMask & (1 << (r.EngineObject.Layer & 31))) == 0) continue;
                         drawPrimitive(r);
+                        drewPrimitive = true;
                     }
-                    _meshDrawer.Draw(camera);
+                    // A backdrop filling the view hides the canvas behind the scene just as a clear does.
+                    _meshDrawer.Draw(camera, cleared && c == 0 && !drewPrimitive, _effectsDrawer);
                     _effectsDrawer.Draw(camera);
                 }
                 finally
