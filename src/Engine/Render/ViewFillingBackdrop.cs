@@ -76,14 +76,15 @@ namespace Brindlemoor.Engine
         {
             var eye = camera.EngineObject.Position;
             var rotation = camera.EngineObject.Rotation;
-            var v = new Vector3[4];
+            // Asked each frame: nothing here is allocated.
+            Span<Vector3> v = stackalloc Vector3[4];
             for (int i = 0; i < 4; i++) v[i] = Vector3.Transform(quad.Vertices[i], world);
             // Back faces are culled: each triangle must turn its front to the eye.
             foreach (var (a, b, c) in quad.Triangles)
             {
                 if (Vector3.Dot(Vector3.Cross(v[b] - v[a], v[c] - v[a]), eye - v[a]) <= 0f) return false;
             }
-            var corners = new Vector3[4];
+            Span<Vector3> corners = stackalloc Vector3[4];
             for (int i = 0; i < 4; i++) corners[i] = Vector3.Transform(quad.Corners[i], world);
             var plane = Vector3.Normalize(Vector3.Cross(corners[1] - corners[0], corners[2] - corners[0]));
             float tanY = MathF.Tan(camera.FieldOfView * MathF.PI / 360f) * Margin;
@@ -166,7 +167,7 @@ namespace Brindlemoor.Engine
         }
 
         // Corners run anticlockwise about the plane's normal; a point on the plane is inside when left of every edge.
-        private static bool inside(Vector3[] corners, Vector3 plane, Vector3 point)
+        private static bool inside(ReadOnlySpan<Vector3> corners, Vector3 plane, Vector3 point)
         {
             for (int i = 0; i < corners.Length; i++)
             {
