@@ -14,6 +14,7 @@ namespace Brindlemoor.Engine
         private readonly Dictionary<long, (RlTexture Texture, int Version, Texture2D Source)> _textures = new Dictionary<long, (RlTexture, int, Texture2D)>();
         private readonly Dictionary<string, RlFont> _fonts = new Dictionary<string, RlFont>(StringComparer.Ordinal);
         private readonly List<UIElement> _elements = new List<UIElement>();
+        private readonly List<Canvas> _canvases = new List<Canvas>();
         private readonly List<Camera> _cameras = new List<Camera>();
         private readonly List<PrimitiveRenderer> _primitives = new List<PrimitiveRenderer>();
         private readonly MeshDrawer _meshDrawer;
@@ -247,7 +248,7 @@ namespace Brindlemoor.Engine
 
         private void drawUI(bool behindScene)
         {
-            UITree.Collect(_elements, behindScene);
+            UITree.Collect(_elements, behindScene, _canvases);
             if (_elements.Count == 0) return;
             RectF? scissor = null;
             try
