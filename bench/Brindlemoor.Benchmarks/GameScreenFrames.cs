@@ -11,9 +11,10 @@ using Brindlemoor.Engine;
 namespace Brindlemoor.Benchmarks
 {
     /// <summary>
-    /// The game itself in the window: a returning player's main menu, then a head-to-head against the
-    /// in-process host's bot entered as the stadium select enters it, measured while its balls are
-    /// bowled. The window benchmark runs it last, in a window of its own.
+    /// The game itself in the window: a returning player's main menu, the screen the game idles on,
+    /// then (unless the menu alone is asked for) a head-to-head against the in-process host's bot
+    /// entered as the stadium select enters it, measured while its balls are bowled. The window
+    /// benchmark runs it last, in a window of its own.
     /// </summary>
     internal static class GameScreenFrames
     {
@@ -26,7 +27,7 @@ namespace Brindlemoor.Benchmarks
             return folder;
         }
 
-        public static void Run(string folder, Func<WindowHost, int, int, string, bool> measure, int frames)
+        public static void Run(string folder, Func<WindowHost, int, int, string, bool> measure, int frames, bool menuOnly = false)
         {
             try
             {
@@ -42,8 +43,12 @@ namespace Brindlemoor.Benchmarks
                     return;
                 }
                 for (int i = 0; i < 100; i++) window.Step();
-                measure(window, frames, 100, "main menu (the game), target 100 fps");
+                measure(window, frames, 100, "idle screen: main menu (the game), target 100 fps");
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                for (int i = 0; i < frames; i++) window.Step();
+                Console.WriteLine($"main menu: {(GC.GetAllocatedBytesForCurrentThread() - before) / frames} bytes allocated per frame");
                 measure(window, frames, 0, "main menu (the game), uncapped");
+                if (menuOnly) return;
 
                 var section = (FrontEndSection)Globals.SectionController.CurrentSection;
                 Globals.ScreenModels.GetDataModel<LobbyScreenModel>().GameSettings = GameGlobals.ServerManager.CreateGameSettings(MetaData.Instance.AllStadiums[0]);

@@ -10,11 +10,12 @@ using Brindlemoor.Engine;
 namespace Brindlemoor.Benchmarks
 {
     /// <summary>
-    /// Frame pacing and cost of the window host: the demo screen and an idle placeholder screen held
-    /// at 100 frames per second, with the process's CPU time per second of wall time, beside a bare
-    /// Raylib-cs loop pacing a scene like the demo at the same rate; then uncapped and a busy screen
-    /// for the headroom, the stadium from the match camera with a batter and a bowler, and last the game
-    /// itself: its main menu and a bot match in play. Needs a display (xvfb-run works). Optional argument: frames per case.
+    /// Frame pacing and cost of the window host: the demo screen held at 100 frames per second, with
+    /// the process's CPU time per second of wall time, beside a bare Raylib-cs loop pacing a scene like
+    /// the demo at the same rate; then uncapped and a busy screen for the headroom, the stadium from the
+    /// match camera with a batter and a bowler, and last the game itself beside the bare loop run again:
+    /// its main menu, the idle screen a returning player sees, and a bot match in play. Needs a display
+    /// (xvfb-run works). Optional arguments: frames per case, then "idle" for the bare loop and the main menu alone.
     /// </summary>
     public sealed class WindowFrameBenchmark : IBenchmark
     {
@@ -32,17 +33,25 @@ namespace Brindlemoor.Benchmarks
                 return;
             }
 
+            bool idleOnly = args.Length > 1 && args[1] == "idle";
             string returning = GameScreenFrames.PrepareReturningPlayer();
-            var bare = BareRaylib.PaceDemo(frames, 100, Font.Default.FilePath);
-            var bareFigures = figures(bare.Intervals, bare.CpuPerSecond, 0);
-            print("bare Raylib-cs loop, demo-like scene, target 100 fps", bareFigures, null);
+            if (!idleOnly) engineCases(frames, bareLoop(frames));
 
-            engineCases(frames, bareFigures);
+            // The bare loop again just before the game: the machine is shared, and its load drifts over a run.
+            var bareFigures = bareLoop(frames);
             GameScreenFrames.Run(returning, (window, count, rate, label) =>
             {
                 print(label, measure(window, count, rate), rate == 100 ? bareFigures : null);
                 return true;
-            }, frames);
+            }, frames, idleOnly);
+        }
+
+        private static Figures bareLoop(int frames)
+        {
+            var bare = BareRaylib.PaceDemo(frames, 100, Font.Default.FilePath);
+            var bareFigures = figures(bare.Intervals, bare.CpuPerSecond, 0);
+            print("bare Raylib-cs loop, demo-like scene, target 100 fps", bareFigures, null);
+            return bareFigures;
         }
 
         private static void engineCases(int frames, Figures bareFigures)
@@ -54,17 +63,6 @@ namespace Brindlemoor.Benchmarks
             window.VirtualPointer = (demo.PressPoint(), true);
             for (int i = 0; i < 60; i++) window.Step();
             print("demo, target 100 fps", measure(window, frames, 100), bareFigures);
-
-            demo.Root.SetActive(false);
-            window.VirtualPointer = null;
-            var idle = new EngineObject("IdleCanvas", typeof(Canvas));
-            idle.AddComponent<CanvasScaler>().MatchWidthOrHeight = 1f;
-            Brindle.View.Layouts.PlaceholderScreenTemplate.Build("MainMenuScreen").SetParent(idle, false);
-            for (int i = 0; i < 60; i++) window.Step();
-            print("idle placeholder screen, target 100 fps", measure(window, frames, 100), bareFigures);
-            idle.Destroy();
-            demo.Root.SetActive(true);
-            window.VirtualPointer = (demo.PressPoint(), true);
 
             print("demo, uncapped", measure(window, frames, 0), null);
 

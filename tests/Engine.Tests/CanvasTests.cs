@@ -27,6 +27,25 @@ namespace Brindlemoor.Engine.Tests
             return rt;
         }
 
+        [Fact]
+        public void CanvasesDrawBySortingOrderAndInSceneOrderWithinOne()
+        {
+            var orders = new[] { 2, 0, 2, -1, 0, 1 };
+            var made = new List<Canvas>();
+            for (int i = 0; i < orders.Length; i++)
+            {
+                var c = new EngineObject("Canvas" + i, typeof(Canvas)).GetComponent<Canvas>();
+                c.SortingOrder = orders[i];
+                made.Add(c);
+            }
+            var expected = new[] { 3, 1, 4, 5, 0, 2 }.Select(i => made[i]).ToList();
+            Assert.Equal(expected, UITree.RootCanvases());
+            // A kept list is refilled, not added to.
+            var kept = new List<Canvas> { made[0] };
+            UITree.RootCanvases(kept);
+            Assert.Equal(expected, kept);
+        }
+
         [Theory]
         [InlineData(1920, 1080, 0f, 0.78818f)]
         [InlineData(1920, 1080, 1f, 0.96f)]

@@ -78,6 +78,47 @@ namespace Brindlemoor.Engine
             Rlgl.EnableBackfaceCulling();
         }
 
+        /// <summary>Whether every trail, ribbon and particle the camera would draw lies wholly on the given side.</summary>
+        public bool StandOn(Camera camera, ViewFillingBackdrop.FrontSide side)
+        {
+            foreach (var t in _trails)
+            {
+                if (!visible(t, camera)) continue;
+                _strip.Clear();
+                t.FillStrip(_strip);
+                if (!stripOn(side)) return false;
+            }
+            foreach (var r in _ribbons)
+            {
+                if (!visible(r, camera)) continue;
+                _strip.Clear();
+                r.FillStrip(_strip);
+                if (!stripOn(side)) return false;
+            }
+            foreach (var s in _systems)
+            {
+                if (!visible(s, camera)) continue;
+                var live = s.Live;
+                for (int i = 0; i < live.Length; i++)
+                {
+                    var (size, colour) = s.Look(live[i]);
+                    if (colour.A <= 0f || size <= 0f) continue;
+                    // A corner of the quad is half a diagonal from its middle.
+                    if (!side.Holds(live[i].Position, size * 0.7072f)) return false;
+                }
+            }
+            return true;
+        }
+
+        private bool stripOn(ViewFillingBackdrop.FrontSide side)
+        {
+            for (int i = 0; i < _strip.Count; i++)
+            {
+                if (!side.Holds(_strip[i].Position, _strip[i].Width * 0.5f)) return false;
+            }
+            return true;
+        }
+
         private static bool visible(Behaviour b, Camera camera) => b.Enabled && (camera.CullingMask & (1 << (b.EngineObject.Layer & 31))) != 0;
 
         /// <summary>Quads between consecutive points, each edge across the line and across the view.</summary>

@@ -101,11 +101,25 @@ void main()
 
         public bool HasWork => _meshes.Count > 0 || _figures.Count > 0;
 
-        public void Draw(Camera camera)
+        /// <param name="mayClear">
+        /// Nothing is drawn on the target yet that must stay under this camera's picture: a backdrop
+        /// filling the view may then draw as a clear.
+        /// </param>
+        /// <param name="effects">This frame's effects, drawn after the meshes: a backdrop must hide none of them.</param>
+        public void Draw(Camera camera, bool mayClear = false, EffectsDrawer effects = null)
         {
             if (!HasWork) return;
             ensureReady();
             var view = new CameraView(camera);
+            int backdrop = mayClear ? findBackdrop(camera, view, effects) : -1;
+            if (backdrop >= 0)
+            {
+                var r = _meshes[backdrop];
+                var world = r.EngineObject.LocalToWorldMatrix;
+                var colour = ViewFillingBackdrop.ShadedColour(_flat[r.Mesh.Id], world, DrawRules.MeshColour(r.Material) * r.Color, DrawRules.IsLit(r.Material), LightDirection);
+                Rlgl.DrawRenderBatchActive();
+                Rl.ClearBackground(new RlColor(colour.R8, colour.G8, colour.B8, (byte)255));
+            }
             var light = mirror(LightDirection);
             Rl.SetShaderValue(_shader, _lightLoc, light, ShaderUniformDataType.Vec3);
             setCrowd(Vector4.Zero);
@@ -113,6 +127,7 @@ void main()
             float time = (float)Time.TimeSinceStart;
             for (int i = 0; i < _meshes.Count; i++)
             {
+                if (i == backdrop) continue;
                 var r = _meshes[i];
                 if (!visible(r, camera) || r.Mesh == null) continue;
                 if (r.Material?.Shader != DrawRules.Ring && !view.MaySee(r.Mesh.Bounds, r.EngineObject.LocalToWorldMatrix, r.Material?.Shader == DrawRules.Crowd ? r.Material.GetNumber("_Amplitude") : 0f)) continue;
@@ -132,6 +147,65 @@ void main()
             }
             for (int i = 0; i < _late.Count; i++) drawRenderer(_late[i], time);
             _late.Clear();
+        }
+
+        private readonly Dictionary<long, ViewFillingBackdrop.FlatQuad> _flat = new Dictionary<long, ViewFillingBackdrop.FlatQuad>();
+
+        private ViewFillingBackdrop.FlatQuad flatQuad(Mesh mesh)
+        {
+            if (!_flat.TryGetValue(mesh.Id, out var quad))
+            {
+                quad = ViewFillingBackdrop.ShapeOf(mesh);
+                _flat[mesh.Id] = quad;
+            }
+            return quad;
+        }
+
+        /// <summary>
+        /// The first mesh this camera draws, when it is a plain opaque flat quad filling the view and
+        /// every other mesh, figure part and effect it draws stands wholly in front of it; else -1.
+        /// </summary>
+        private int findBackdrop(Camera camera, CameraView view, EffectsDrawer effects)
+        {
+            int first = -1;
+            for (int i = 0; i < _meshes.Count && first < 0; i++)
+            {
+                var r = _meshes[i];
+                if (!visible(r, camera) || r.Mesh == null) continue;
+                if (r.Material?.Shader != DrawRules.Ring && !view.MaySee(r.Mesh.Bounds, r.EngineObject.LocalToWorldMatrix, r.Material?.Shader == DrawRules.Crowd ? r.Material.GetNumber("_Amplitude") : 0f)) continue;
+                first = i;
+            }
+            if (first < 0) return -1;
+            var backdrop = _meshes[first];
+            var shader = backdrop.Material?.Shader;
+            if (shader == DrawRules.Led || shader == DrawRules.Ring || shader == DrawRules.Crowd) return -1;
+            var quad = flatQuad(backdrop.Mesh);
+            if (quad == null || !ViewFillingBackdrop.IsOpaque(quad, DrawRules.MeshColour(backdrop.Material) * backdrop.Color)) return -1;
+            var world = backdrop.EngineObject.LocalToWorldMatrix;
+            if (!ViewFillingBackdrop.FillsView(quad, world, camera)) return -1;
+            var front = new ViewFillingBackdrop.FrontSide(quad, world, camera.EngineObject.Position);
+            for (int i = first + 1; i < _meshes.Count; i++)
+            {
+                var r = _meshes[i];
+                if (!visible(r, camera) || r.Mesh == null) continue;
+                // A ring's size is its rule's, not its object's: it is not worth the check.
+                if (r.Material?.Shader == DrawRules.Ring) return -1;
+                float lift = r.Material?.Shader == DrawRules.Crowd ? MathF.Abs(r.Material.GetNumber("_Amplitude")) : 0f;
+                if (!front.Holds(r.Mesh.Bounds, r.EngineObject.LocalToWorldMatrix, lift)) return -1;
+            }
+            for (int i = 0; i < _figures.Count; i++)
+            {
+                var f = _figures[i];
+                if (!visible(f, camera)) continue;
+                var parts = f.Parts;
+                for (int p = 0; p < parts.Count; p++)
+                {
+                    var part = parts[p];
+                    if (part?.Mesh == null || part.Bone == null || !part.Bone.ActiveInHierarchy) continue;
+                    if (!front.Holds(part.Mesh.Bounds, part.LocalMatrix * part.Bone.LocalToWorldMatrix)) return -1;
+                }
+            }
+            return effects == null || effects.StandOn(camera, front) ? first : -1;
         }
 
         /// <summary>The camera's view cone, to skip meshes wholly outside it before they reach Raylib.</summary>

@@ -14,6 +14,7 @@ namespace Brindlemoor.Engine
         private readonly Dictionary<long, (RlTexture Texture, int Version, Texture2D Source)> _textures = new Dictionary<long, (RlTexture, int, Texture2D)>();
         private readonly Dictionary<string, RlFont> _fonts = new Dictionary<string, RlFont>(StringComparer.Ordinal);
         private readonly List<UIElement> _elements = new List<UIElement>();
+        private readonly List<Canvas> _canvases = new List<Canvas>();
         private readonly List<Camera> _cameras = new List<Camera>();
         private readonly List<PrimitiveRenderer> _primitives = new List<PrimitiveRenderer>();
         private readonly MeshDrawer _meshDrawer;
@@ -103,7 +104,7 @@ namespace Brindlemoor.Engine
                 Rl.ClearBackground(cameras.Count > 0 ? toRl(cameras[0].BackgroundColor) : new RlColor(20, 28, 48, 255));
             }
             drawUI(true);
-            if (cameras.Count > 0) draw3D(cameras);
+            if (cameras.Count > 0) draw3D(cameras, cameras[0].ClearFlags == CameraClearFlags.SolidColor);
             drawUI(false);
         }
 
@@ -122,7 +123,7 @@ namespace Brindlemoor.Engine
                 Rl.ClearBackground(toRl(clear));
                 _cameras.Clear();
                 _cameras.Add(camera);
-                draw3D(_cameras);
+                draw3D(_cameras, true);
                 _cameras.Clear();
                 Rl.EndTextureMode();
                 var image = Rl.LoadImageFromTexture(rt.Texture);
@@ -152,25 +153,30 @@ namespace Brindlemoor.Engine
 
         private static Vector3 mirror(Vector3 v) => new Vector3(v.X, v.Y, -v.Z);
 
-        private void draw3D(List<Camera> cameras)
+        /// <param name="cleared">The target was cleared for the first camera, and only a canvas behind the scene is on it since.</param>
+        private void draw3D(List<Camera> cameras, bool cleared)
         {
             _primitives.Clear();
             World.FindComponents(_primitives);
             _meshDrawer.Collect();
             _effectsDrawer.Collect();
             var renderers = _primitives;
-            foreach (var camera in cameras)
+            for (int c = 0; c < cameras.Count; c++)
             {
+                var camera = cameras[c];
                 beginCamera(camera);
                 try
                 {
+                    bool drewPrimitive = false;
                     foreach (var r in renderers)
                     {
                         if (!r.Enabled) continue;
                         if ((camera.CullingMask & (1 << (r.EngineObject.Layer & 31))) == 0) continue;
                         drawPrimitive(r);
+                        drewPrimitive = true;
                     }
-                    _meshDrawer.Draw(camera);
+                    // A backdrop filling the view hides the canvas behind the scene just as a clear does.
+                    _meshDrawer.Draw(camera, cleared && c == 0 && !drewPrimitive, _effectsDrawer);
                     _effectsDrawer.Draw(camera);
                 }
                 finally
@@ -242,7 +248,7 @@ namespace Brindlemoor.Engine
 
         private void drawUI(bool behindScene)
         {
-            UITree.Collect(_elements, behindScene);
+            UITree.Collect(_elements, behindScene, _canvases);
             if (_elements.Count == 0) return;
             RectF? scissor = null;
             try

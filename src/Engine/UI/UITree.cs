@@ -38,14 +38,32 @@ namespace Brindlemoor.Engine
         public static List<Canvas> RootCanvases()
         {
             var list = new List<Canvas>();
+            RootCanvases(list);
+            return list;
+        }
+
+        /// <summary>The root canvases into a list the caller keeps, so that a frame's drawing allocates nothing.</summary>
+        public static void RootCanvases(List<Canvas> into)
+        {
+            into.Clear();
             var scenes = World.LoadedScenes;
             for (int s = 0; s < scenes.Count; s++)
             {
                 var roots = scenes[s].Roots;
-                for (int i = 0; i < roots.Count; i++) findCanvases(roots[i], list);
+                for (int i = 0; i < roots.Count; i++) findCanvases(roots[i], into);
             }
-            // The sort is stable: canvases of one sorting order keep their scene order.
-            return list.OrderBy(c => c.SortingOrder).ToList();
+            // Stable, by insertion: canvases of one sorting order keep their scene order.
+            for (int i = 1; i < into.Count; i++)
+            {
+                var c = into[i];
+                int j = i - 1;
+                while (j >= 0 && into[j].SortingOrder > c.SortingOrder)
+                {
+                    into[j + 1] = into[j];
+                    j--;
+                }
+                into[j + 1] = c;
+            }
         }
 
         private static void findCanvases(EngineObject o, List<Canvas> list)
@@ -64,10 +82,14 @@ namespace Brindlemoor.Engine
         public static void Collect(List<UIElement> into) => Collect(into, null);
 
         /// <param name="behindScene">Only the canvases drawn behind the 3D view (true), only those over it (false), or all.</param>
-        public static void Collect(List<UIElement> into, bool? behindScene)
+        public static void Collect(List<UIElement> into, bool? behindScene) => Collect(into, behindScene, new List<Canvas>());
+
+        /// <param name="canvases">A list the caller keeps for the canvases found on the way.</param>
+        public static void Collect(List<UIElement> into, bool? behindScene, List<Canvas> canvases)
         {
             into.Clear();
-            foreach (var canvas in RootCanvases())
+            RootCanvases(canvases);
+            foreach (var canvas in canvases)
             {
                 var obj = canvas.EngineObject;
                 if (!obj.ActiveInHierarchy) continue;
