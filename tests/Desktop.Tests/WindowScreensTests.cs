@@ -75,6 +75,8 @@ namespace Brindlemoor.Desktop.Tests
             // A start-up run earlier in this process leaves its own back-key handler alive; two
             // handlers would each take the one Escape press.
             Transient.DeleteAllForTests();
+            // What a launch earlier in this process left (its character scene, its stores) goes as a new launch would find it.
+            LaunchReset.ResetForNewLaunch();
             FrameLoop.ResetForRun();
             Templates.Clear();
             Resources.Reset();
