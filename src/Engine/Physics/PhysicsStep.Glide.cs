@@ -46,6 +46,29 @@ namespace Brindlemoor.Engine
             int done = 0;
             while (done < most && !asleep)
             {
+                // Most steps have no push pending and no spin: those go through a loop of their own
+                // that calls nothing, so the motion stays in registers.
+                if (pendingV == Vector3.Zero && pendingW == Vector3.Zero && w == Vector3.Zero)
+                {
+                    var quiet = new QuietGlide
+                    {
+                        Position = position,
+                        Velocity = v,
+                        SlowFor = slowFor,
+                        Budget = plan.Budget,
+                    };
+                    int taken = quietSteps(ref quiet, plan, dt, most - done, gravity, drag);
+                    if (taken > 0)
+                    {
+                        position = quiet.Position;
+                        v = quiet.Velocity;
+                        slowFor = quiet.SlowFor;
+                        plan.Budget = quiet.Budget;
+                        done += taken;
+                        asleep = quiet.Asleep;
+                        continue;
+                    }
+                }
                 var nv = v + pendingV * dt;
                 var nw = w + pendingW * dt;
                 if (rolling is not null)
@@ -124,6 +147,109 @@ namespace Brindlemoor.Engine
             for (int i = 0; i < inside.Count; i++) inside[i].LastTouched = last;
             if (asleep) body.Sleep();
             return done;
+        }
+
+        /// <summary>
+        /// The glide's steps for a ball with nothing pending and no spin: the same sums in the same
+        /// order as the glide's own loop, with the step's constants worked out once (the same values
+        /// each step). It stops short of any step that needs more: coming to rest on the floor,
+        /// leaving it, meeting a floor, or using up the budget (that step is left to the glide, which
+        /// asks the volumes again). The vectors are held four wide with a zero last lane, which does
+        /// the same sums as three wide but keeps the JIT from splitting them into halves in memory
+        /// between steps, which stalled each step on reading them back.
+        /// </summary>
+        [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+        private static int quietSteps(ref QuietGlide state, GlidePlan plan, float dt, int most, bool gravity, float drag)
+        {
+            var position = new Vector4(state.Position, 0f);
+            var v = new Vector4(state.Velocity, 0f);
+            float slowFor = state.SlowFor;
+            float budget = state.Budget;
+            float radius = plan.Radius;
+            bool rolling = plan.Rolling is not null;
+            var n3 = plan.RollingNormal;
+            var n = new Vector4(n3, 0f);
+            var rollingPoint = new Vector4(plan.RollingPoint, 0f);
+            var g = Physics.Gravity;
+            var pull = new Vector4(rolling ? (g - n3 * Vector3.Dot(g, n3)) * dt : g * dt, 0f);
+            float slowing = rolling ? plan.Rolling.Surface.RollingDeceleration * dt : 0f;
+            float dragKeeps = drag > 0f ? Math.Max(0f, 1f - drag * dt) : 1f;
+            var pending = new Vector4(Vector3.Zero * dt, 0f);
+            var floors = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(plan.Floors);
+            int done = 0;
+            bool asleep = false;
+            while (done < most)
+            {
+                var nv = v + pending;
+                if (rolling)
+                {
+                    if (gravity) nv += pull;
+                    var along = nv - n * Vector4.Dot(nv, n);
+                    float speed = along.Length();
+                    float slower = speed - slowing;
+                    if (slower <= 0f) break;
+                    nv = along * (slower / speed);
+                }
+                else if (gravity)
+                {
+                    nv += pull;
+                }
+                if (drag > 0f) nv *= dragKeeps;
+
+                var at = position + nv * dt;
+                if (rolling)
+                {
+                    // The floor's depth, as PlaneCollider.Depth works it out.
+                    float depth = radius - Vector4.Dot(at - rollingPoint, n);
+                    if (depth < -TouchSlack) break;
+                    if (depth > 0f) at += n * depth;
+                    nv -= n * Vector4.Dot(nv, n);
+                }
+                bool floorMet = false;
+                for (int i = 0; i < floors.Length; i++)
+                {
+                    if (radius - Vector4.Dot(at - new Vector4(floors[i].Point, 0f), new Vector4(floors[i].Normal, 0f)) >= 0f)
+                    {
+                        floorMet = true;
+                        break;
+                    }
+                }
+                if (floorMet) break;
+                float left = budget - (at - position).Length();
+                if (left <= 0f) break;
+                budget = left;
+                position = at;
+                v = nv;
+                done++;
+                if (rolling && v.Length() < Rigidbody.SleepSpeed)
+                {
+                    slowFor += dt;
+                    if (slowFor >= Rigidbody.SettleTime)
+                    {
+                        asleep = true;
+                        break;
+                    }
+                }
+                else
+                {
+                    slowFor = 0f;
+                }
+            }
+            state.Position = new Vector3(position.X, position.Y, position.Z);
+            state.Velocity = new Vector3(v.X, v.Y, v.Z);
+            state.SlowFor = slowFor;
+            state.Budget = budget;
+            state.Asleep = asleep;
+            return done;
+        }
+
+        private struct QuietGlide
+        {
+            public Vector3 Position;
+            public Vector3 Velocity;
+            public float SlowFor;
+            public float Budget;
+            public bool Asleep;
         }
 
         /// <summary>Whether every volume is as the plan has it at the point, and how far the ball may go on from it.</summary>

@@ -110,12 +110,32 @@ namespace Brindlemoor.Engine
                     stepBody(body, Physics.FixedStep);
                     planGlide(body);
                 }
+                // Every body held or asleep (a receiver stopped the last one): nothing can move or be
+                // heard in the frame's other steps, so they only mark that the bodies were there.
+                if (s + 1 < steps && !anyMoving())
+                {
+                    _step += steps - s - 1;
+                    foreach (var body in Bodies)
+                    {
+                        if (!body.IsDestroyed && body.EngineObject is not null && body.EngineObject.ActiveInHierarchy) body.LastStep = _step;
+                    }
+                    break;
+                }
             }
             Bodies.Clear();
             Colliders.Clear();
             Fixed.Clear();
             Poses.Clear();
             _posesEpoch = -1;
+        }
+
+        private static bool anyMoving()
+        {
+            foreach (var body in Bodies)
+            {
+                if (!body.IsDestroyed && body.EngineObject is not null && body.EngineObject.ActiveInHierarchy && !body.IsKinematic && !body.IsSleeping) return true;
+            }
+            return false;
         }
 
         /// <summary>The fixed shapes' poses as they are in this epoch.</summary>
