@@ -176,12 +176,24 @@ namespace Brindlemoor.Engine
             float dragKeeps = drag > 0f ? Math.Max(0f, 1f - drag * dt) : 1f;
             var pending = new Vector4(Vector3.Zero * dt, 0f);
             var floors = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(plan.Floors);
+            // On a level floor the part of a motion into the floor is its height, and taking it off
+            // leaves the other two as they were: the same numbers the general sums give, without
+            // the dot products that make each step wait.
+            bool level = rolling && n3.X == 0f && n3.Y == 1f && n3.Z == 0f;
             int done = 0;
             bool asleep = false;
             while (done < most)
             {
                 var nv = v + pending;
-                if (rolling)
+                if (level)
+                {
+                    if (gravity) nv += pull;
+                    float speed = MathF.Sqrt(nv.X * nv.X + nv.Z * nv.Z);
+                    float slower = speed - slowing;
+                    if (slower <= 0f) break;
+                    nv = new Vector4(nv.X, 0f, nv.Z, 0f) * (slower / speed);
+                }
+                else if (rolling)
                 {
                     if (gravity) nv += pull;
                     var along = nv - n * Vector4.Dot(nv, n);
@@ -197,7 +209,13 @@ namespace Brindlemoor.Engine
                 if (drag > 0f) nv *= dragKeeps;
 
                 var at = position + nv * dt;
-                if (rolling)
+                if (level)
+                {
+                    float depth = radius - (at.Y - rollingPoint.Y);
+                    if (depth < -TouchSlack) break;
+                    if (depth > 0f) at.Y += depth;
+                }
+                else if (rolling)
                 {
                     // The floor's depth, as PlaneCollider.Depth works it out.
                     float depth = radius - Vector4.Dot(at - rollingPoint, n);
@@ -221,7 +239,7 @@ namespace Brindlemoor.Engine
                 position = at;
                 v = nv;
                 done++;
-                if (rolling && v.Length() < Rigidbody.SleepSpeed)
+                if (rolling && (level ? MathF.Sqrt(v.X * v.X + v.Z * v.Z) : v.Length()) < Rigidbody.SleepSpeed)
                 {
                     slowFor += dt;
                     if (slowFor >= Rigidbody.SettleTime)
