@@ -161,6 +161,16 @@ namespace Brindlemoor.Engine
         [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
         private static int quietSteps(ref QuietGlide state, GlidePlan plan, float dt, int most, bool gravity, float drag)
         {
+            if (plan.Rolling is null) return airSteps(ref state, plan, dt, most, gravity, drag);
+            var up = plan.RollingNormal;
+            if (up.X == 0f && up.Y == 1f && up.Z == 0f) return levelRollSteps(ref state, plan, dt, most, gravity, drag);
+            return generalSteps(ref state, plan, dt, most, gravity, drag);
+        }
+
+        /// <summary><see cref="quietSteps"/> for any floor and any volumes: the general sums.</summary>
+        [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+        private static int generalSteps(ref QuietGlide state, GlidePlan plan, float dt, int most, bool gravity, float drag)
+        {
             var position = new Vector4(state.Position, 0f);
             var v = new Vector4(state.Velocity, 0f);
             float slowFor = state.SlowFor;
@@ -176,24 +186,12 @@ namespace Brindlemoor.Engine
             float dragKeeps = drag > 0f ? Math.Max(0f, 1f - drag * dt) : 1f;
             var pending = new Vector4(Vector3.Zero * dt, 0f);
             var floors = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(plan.Floors);
-            // On a level floor the part of a motion into the floor is its height, and taking it off
-            // leaves the other two as they were: the same numbers the general sums give, without
-            // the dot products that make each step wait.
-            bool level = rolling && n3.X == 0f && n3.Y == 1f && n3.Z == 0f;
             int done = 0;
             bool asleep = false;
             while (done < most)
             {
                 var nv = v + pending;
-                if (level)
-                {
-                    if (gravity) nv += pull;
-                    float speed = MathF.Sqrt(nv.X * nv.X + nv.Z * nv.Z);
-                    float slower = speed - slowing;
-                    if (slower <= 0f) break;
-                    nv = new Vector4(nv.X, 0f, nv.Z, 0f) * (slower / speed);
-                }
-                else if (rolling)
+                if (rolling)
                 {
                     if (gravity) nv += pull;
                     var along = nv - n * Vector4.Dot(nv, n);
@@ -209,13 +207,7 @@ namespace Brindlemoor.Engine
                 if (drag > 0f) nv *= dragKeeps;
 
                 var at = position + nv * dt;
-                if (level)
-                {
-                    float depth = radius - (at.Y - rollingPoint.Y);
-                    if (depth < -TouchSlack) break;
-                    if (depth > 0f) at.Y += depth;
-                }
-                else if (rolling)
+                if (rolling)
                 {
                     // The floor's depth, as PlaneCollider.Depth works it out.
                     float depth = radius - Vector4.Dot(at - rollingPoint, n);
@@ -239,7 +231,120 @@ namespace Brindlemoor.Engine
                 position = at;
                 v = nv;
                 done++;
-                if (rolling && (level ? MathF.Sqrt(v.X * v.X + v.Z * v.Z) : v.Length()) < Rigidbody.SleepSpeed)
+                if (rolling && v.Length() < Rigidbody.SleepSpeed)
+                {
+                    slowFor += dt;
+                    if (slowFor >= Rigidbody.SettleTime)
+                    {
+                        asleep = true;
+                        break;
+                    }
+                }
+                else
+                {
+                    slowFor = 0f;
+                }
+            }
+            state.Position = new Vector3(position.X, position.Y, position.Z);
+            state.Velocity = new Vector3(v.X, v.Y, v.Z);
+            state.SlowFor = slowFor;
+            state.Budget = budget;
+            state.Asleep = asleep;
+            return done;
+        }
+
+        /// <summary>
+        /// <see cref="quietSteps"/> in open air, on its own so that the few values a step needs stay
+        /// in registers. Level floors (the usual ground) are met by height alone: the highest of them
+        /// is met first, and its depth is the general one's number.
+        /// </summary>
+        [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+        private static int airSteps(ref QuietGlide state, GlidePlan plan, float dt, int most, bool gravity, float drag)
+        {
+            var floors = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(plan.Floors);
+            bool levelFloors = true;
+            float floorTop = float.NegativeInfinity;
+            for (int i = 0; i < floors.Length; i++)
+            {
+                var normal = floors[i].Normal;
+                levelFloors &= normal.X == 0f && normal.Y == 1f && normal.Z == 0f;
+                floorTop = Math.Max(floorTop, floors[i].Point.Y);
+            }
+            if (!levelFloors) return generalSteps(ref state, plan, dt, most, gravity, drag);
+            bool anyFloor = floors.Length > 0;
+            var position = new Vector4(state.Position, 0f);
+            var v = new Vector4(state.Velocity, 0f);
+            float budget = state.Budget;
+            float radius = plan.Radius;
+            var pull = new Vector4(Physics.Gravity * dt, 0f);
+            float dragKeeps = drag > 0f ? Math.Max(0f, 1f - drag * dt) : 1f;
+            var pending = new Vector4(Vector3.Zero * dt, 0f);
+            int done = 0;
+            while (done < most)
+            {
+                var nv = v + pending;
+                if (gravity) nv += pull;
+                if (drag > 0f) nv *= dragKeeps;
+                var at = position + nv * dt;
+                if (anyFloor && radius - (at.Y - floorTop) >= 0f) break;
+                float left = budget - (at - position).Length();
+                if (left <= 0f) break;
+                budget = left;
+                position = at;
+                v = nv;
+                done++;
+            }
+            state.Position = new Vector3(position.X, position.Y, position.Z);
+            state.Velocity = new Vector3(v.X, v.Y, v.Z);
+            if (done > 0) state.SlowFor = 0f;
+            state.Budget = budget;
+            state.Asleep = false;
+            return done;
+        }
+
+        /// <summary>
+        /// <see cref="quietSteps"/> rolling on a level floor: the part of the motion into the floor is
+        /// its height, so taking it off leaves the other two as the general sums leave them.
+        /// </summary>
+        [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+        private static int levelRollSteps(ref QuietGlide state, GlidePlan plan, float dt, int most, bool gravity, float drag)
+        {
+            var floors = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(plan.Floors);
+            if (floors.Length > 0) return generalSteps(ref state, plan, dt, most, gravity, drag);
+            var position = new Vector4(state.Position, 0f);
+            var v = new Vector4(state.Velocity, 0f);
+            float slowFor = state.SlowFor;
+            float budget = state.Budget;
+            float radius = plan.Radius;
+            float floorY = plan.RollingPoint.Y;
+            var g = Physics.Gravity;
+            var n = plan.RollingNormal;
+            var pull = new Vector4((g - n * Vector3.Dot(g, n)) * dt, 0f);
+            float slowing = plan.Rolling.Surface.RollingDeceleration * dt;
+            float dragKeeps = drag > 0f ? Math.Max(0f, 1f - drag * dt) : 1f;
+            var pending = new Vector4(Vector3.Zero * dt, 0f);
+            int done = 0;
+            bool asleep = false;
+            while (done < most)
+            {
+                var nv = v + pending;
+                if (gravity) nv += pull;
+                float speed = MathF.Sqrt(nv.X * nv.X + nv.Z * nv.Z);
+                float slower = speed - slowing;
+                if (slower <= 0f) break;
+                nv = new Vector4(nv.X, 0f, nv.Z, 0f) * (slower / speed);
+                if (drag > 0f) nv *= dragKeeps;
+                var at = position + nv * dt;
+                float depth = radius - (at.Y - floorY);
+                if (depth < -TouchSlack) break;
+                if (depth > 0f) at.Y += depth;
+                float left = budget - (at - position).Length();
+                if (left <= 0f) break;
+                budget = left;
+                position = at;
+                v = nv;
+                done++;
+                if (MathF.Sqrt(v.X * v.X + v.Z * v.Z) < Rigidbody.SleepSpeed)
                 {
                     slowFor += dt;
                     if (slowFor >= Rigidbody.SettleTime)
@@ -276,7 +381,7 @@ namespace Brindlemoor.Engine
             float budget = float.PositiveInfinity;
             foreach (var other in plan.Others)
             {
-                var pose = Poses[other.Index];
+                ref readonly var pose = ref System.Runtime.InteropServices.CollectionsMarshal.AsSpan(Poses)[other.Index];
                 bool inside = other.Collider.SphereContact(pose, at, radius, out _, out float depth) && depth >= 0f;
                 if (inside != other.Touching is not null) return false;
                 budget = Math.Min(budget, other.Collider.Margin(pose, at, radius) - GlideSlack);
@@ -329,7 +434,7 @@ namespace Brindlemoor.Engine
             var at = body.EngineObject.Position;
             bool rollingIsFixed = rolling is null;
             int matched = rolling is null ? 0 : 1;
-            var placed = poses();
+            var placed = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(poses());
             for (int i = 0; i < Fixed.Count; i++)
             {
                 var c = Fixed[i];
@@ -349,14 +454,14 @@ namespace Brindlemoor.Engine
                     plan.Floors.Add(new GlideFloor { Point = point, Normal = normal });
                     continue;
                 }
-                bool inside = c.SphereContact(placed[i], at, radius, out _, out float depth) && depth >= 0f;
+                bool inside = c.SphereContact(in placed[i], at, radius, out _, out float depth) && depth >= 0f;
                 if (inside != touching is not null) return;
                 if (touching is not null)
                 {
                     if (!c.IsTrigger) return;
                     matched++;
                 }
-                float margin = c.Margin(placed[i], at, radius) - GlideSlack;
+                float margin = c.Margin(in placed[i], at, radius) - GlideSlack;
                 if (margin <= 0f) return;
                 if (float.IsPositiveInfinity(margin)) continue;
                 plan.Others.Add(new GlideVolume { Collider = c, Index = i, Touching = touching });

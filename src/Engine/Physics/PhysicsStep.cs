@@ -206,13 +206,14 @@ namespace Brindlemoor.Engine
             float radius = sphere?.WorldRadius ?? 0f;
             bool solid = sphere is not null && !sphere.IsTrigger;
             bool onFace = false;
-            var placed = poses();
+            // Read in place: a pose is large, and a copy of it each ask cost more than the ask.
+            var placed = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(poses());
             if (solid)
             {
                 for (int i = 0; i < Fixed.Count; i++)
                 {
                     var c = Fixed[i];
-                    if (c.IsTrigger || !c.SphereContact(placed[i], at, radius, out var normal, out float depth)) continue;
+                    if (c.IsTrigger || !c.SphereContact(in placed[i], at, radius, out var normal, out float depth)) continue;
                     // Only the face it rolls on counts a hair away; anything else is met once the ball is in it.
                     if (depth < 0f && (depth < -TouchSlack || !ReferenceEquals(c, rolling))) continue;
                     var arriving = v;
@@ -254,8 +255,8 @@ namespace Brindlemoor.Engine
             {
                 var c = Fixed[i];
                 if (!c.IsTrigger && solid) continue;
-                if (!c.SphereContact(placed[i], at, radius, out _, out float depth) || depth < 0f) continue;
-                touch(body, c, true, alreadyTouching(body, c) ? 0f : firstOverlap(c, placed[i], from, at, radius), v, at);
+                if (!c.SphereContact(in placed[i], at, radius, out _, out float depth) || depth < 0f) continue;
+                touch(body, c, true, alreadyTouching(body, c) ? 0f : firstOverlap(c, in placed[i], from, at, radius), v, at);
             }
         }
 
