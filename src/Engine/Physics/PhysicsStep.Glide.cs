@@ -156,9 +156,11 @@ namespace Brindlemoor.Engine
         /// leaving it, meeting a floor, or using up the budget (that step is left to the glide, which
         /// asks the volumes again). The vectors are held four wide with a zero last lane, which does
         /// the same sums as three wide but keeps the JIT from splitting them into halves in memory
-        /// between steps, which stalled each step on reading them back.
+        /// between steps, which stalled each step on reading them back. These loops are compiled
+        /// fully at once: each call runs many steps, so the JIT's quick first tier costs more than a
+        /// profile could win back.
         /// </summary>
-        [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+        [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining | System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
         private static int quietSteps(ref QuietGlide state, GlidePlan plan, float dt, int most, bool gravity, float drag)
         {
             if (plan.Rolling is null) return airSteps(ref state, plan, dt, most, gravity, drag);
@@ -168,7 +170,7 @@ namespace Brindlemoor.Engine
         }
 
         /// <summary><see cref="quietSteps"/> for any floor and any volumes: the general sums.</summary>
-        [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+        [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining | System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
         private static int generalSteps(ref QuietGlide state, GlidePlan plan, float dt, int most, bool gravity, float drag)
         {
             var position = new Vector4(state.Position, 0f);
@@ -258,7 +260,7 @@ namespace Brindlemoor.Engine
         /// in registers. Level floors (the usual ground) are met by height alone: the highest of them
         /// is met first, and its depth is the general one's number.
         /// </summary>
-        [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+        [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining | System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
         private static int airSteps(ref QuietGlide state, GlidePlan plan, float dt, int most, bool gravity, float drag)
         {
             var floors = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(plan.Floors);
@@ -306,7 +308,7 @@ namespace Brindlemoor.Engine
         /// <see cref="quietSteps"/> rolling on a level floor: the part of the motion into the floor is
         /// its height, so taking it off leaves the other two as the general sums leave them.
         /// </summary>
-        [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+        [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining | System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
         private static int levelRollSteps(ref QuietGlide state, GlidePlan plan, float dt, int most, bool gravity, float drag)
         {
             var floors = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(plan.Floors);
