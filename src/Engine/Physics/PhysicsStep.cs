@@ -25,7 +25,6 @@ namespace Brindlemoor.Engine
         private const int ImpulseRounds = 6;
 
         private static readonly List<Rigidbody> Bodies = new List<Rigidbody>();
-        private static readonly List<Collider> Colliders = new List<Collider>();
         private static readonly List<Collider> Fixed = new List<Collider>();
 
         /// <summary>Where each fixed shape is, taken once an epoch: nothing can move them in between.</summary>
@@ -47,7 +46,6 @@ namespace Brindlemoor.Engine
             Poses.Clear();
             Rigidbody.All.Clear();
             Bodies.Clear();
-            Colliders.Clear();
             Fixed.Clear();
             Poses.Clear();
             Events.Clear();
@@ -83,13 +81,8 @@ namespace Brindlemoor.Engine
                 Bodies.Clear();
                 return;
             }
-            Colliders.Clear();
             Fixed.Clear();
-            World.FindComponents(Colliders);
-            foreach (var c in Colliders)
-            {
-                if (c.Enabled && c.AttachedRigidbody is null) Fixed.Add(c);
-            }
+            World.FindFixedColliders(Fixed);
             _posesEpoch = -1;
             for (int s = 0; s < steps; s++)
             {
@@ -123,7 +116,6 @@ namespace Brindlemoor.Engine
                 }
             }
             Bodies.Clear();
-            Colliders.Clear();
             Fixed.Clear();
             Poses.Clear();
             _posesEpoch = -1;
