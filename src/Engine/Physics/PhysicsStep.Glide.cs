@@ -378,17 +378,33 @@ namespace Brindlemoor.Engine
         }
 
         /// <summary>Whether every volume is as the plan has it at the point, and how far the ball may go on from it.</summary>
+        /// <remarks>
+        /// Each volume keeps what is left of its own margin, less the way gone since, so only those
+        /// whose margin has run out are asked again: the nearest one, mostly, while the far ones
+        /// stay as sure as they were.
+        /// </remarks>
         private static bool reconsider(GlidePlan plan, Vector3 at, float radius)
         {
+            float gone = plan.BudgetGiven - plan.Budget;
             float budget = float.PositiveInfinity;
-            foreach (var other in plan.Others)
+            var others = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(plan.Others);
+            var poses = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(Poses);
+            for (int i = 0; i < others.Length; i++)
             {
-                ref readonly var pose = ref System.Runtime.InteropServices.CollectionsMarshal.AsSpan(Poses)[other.Index];
-                bool inside = other.Collider.SphereContact(pose, at, radius, out _, out float depth) && depth >= 0f;
-                if (inside != other.Touching is not null) return false;
-                budget = Math.Min(budget, other.Collider.Margin(pose, at, radius) - GlideSlack);
+                ref var other = ref others[i];
+                float left = other.Left - gone;
+                if (left <= 0f)
+                {
+                    ref readonly var pose = ref poses[other.Index];
+                    bool inside = other.Collider.SphereContact(pose, at, radius, out _, out float depth) && depth >= 0f;
+                    if (inside != other.Touching is not null) return false;
+                    left = other.Collider.Margin(pose, at, radius) - GlideSlack;
+                }
+                other.Left = left;
+                budget = Math.Min(budget, left);
             }
             plan.Budget = budget;
+            plan.BudgetGiven = budget;
             return budget > 0f;
         }
 
@@ -466,12 +482,13 @@ namespace Brindlemoor.Engine
                 float margin = c.Margin(in placed[i], at, radius) - GlideSlack;
                 if (margin <= 0f) return;
                 if (float.IsPositiveInfinity(margin)) continue;
-                plan.Others.Add(new GlideVolume { Collider = c, Index = i, Touching = touching });
+                plan.Others.Add(new GlideVolume { Collider = c, Index = i, Touching = touching, Left = margin });
                 plan.Budget = Math.Min(plan.Budget, margin);
                 if (touching is not null) plan.Inside.Add(touching);
             }
             if (matched != body.Touching.Count) return;
             if (!rollingIsFixed) return;
+            plan.BudgetGiven = plan.Budget;
             plan.Radius = radius;
             plan.Rolling = rolling;
             plan.RollingRecord = rollingRecord;
@@ -496,6 +513,9 @@ namespace Brindlemoor.Engine
 
         /// <summary>How far the ball may still go before any of the others must be asked again.</summary>
         public float Budget;
+
+        /// <summary>The budget when the others were last asked; less the budget, the way gone since.</summary>
+        public float BudgetGiven;
     }
 
     internal struct GlideFloor
@@ -513,5 +533,8 @@ namespace Brindlemoor.Engine
 
         /// <summary>The lasting touch of a trigger the ball is inside; null when apart.</summary>
         public ContactRecord Touching;
+
+        /// <summary>How far the ball could go from where this one was last asked, less the slack.</summary>
+        public float Left;
     }
 }
