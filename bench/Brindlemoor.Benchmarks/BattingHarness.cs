@@ -23,7 +23,12 @@ namespace Brindlemoor.Benchmarks
     /// The same rows, with the same seed, are then played again with the bare field loop as the
     /// floor, and the two speeds are compared.
     ///
-    /// usage: batting [balls per row, default 4000] [seed, default 1] [engine|bare|both, default both]
+    /// On a busy machine the wall time of one pass swings widely, so the speeds are also given in
+    /// the main thread's CPU time, and the two flights can be played in turn over several passes
+    /// (the tables printed once, as every pass plays the same balls), with the median and range of
+    /// the ratio.
+    ///
+    /// usage: batting [balls per row, default 4000] [seed, default 1] [engine|bare|both, default both] [passes, default 1]
     /// </summary>
     public sealed class BattingHarness : IBenchmark
     {
@@ -95,33 +100,59 @@ namespace Brindlemoor.Benchmarks
                     if (part.Name != StadiumNames.Colliders && part.Name != StadiumNames.Targets) part.Destroy();
                 }
                 _flight = new HeadlessHitBallFlight();
-                var times = new List<(string name, double perBall)>();
-                foreach (var (name, fly) in new (string, Func<HitBallLaunchData, int>)[] { ("engine", flyOnEngine), ("bare", BareFieldModel.Fly) })
+                int passes = args.Length > 3 ? int.Parse(args[3], CultureInfo.InvariantCulture) : 1;
+                var wallRatios = new List<double>();
+                var cpuRatios = new List<double>();
+                var console = Console.Out;
+                for (int pass = 0; pass < passes; pass++)
                 {
-                    if (modes != "both" && modes != name) continue;
-                    Console.WriteLine("-- " + (name == "engine" ? "the hit ball on the engine in the built stadium" : "the bare field loop (floor)"));
-                    _random = new SeededRandom(seed);
-                    _calculations = new CricketBattingCalculations(new FieldTargets(), _random);
-                    _fly = fly;
-                    var started = System.Diagnostics.Stopwatch.StartNew();
-                    int played = report(balls);
-                    started.Stop();
-                    double perBall = started.Elapsed.TotalMilliseconds * 1000.0 / played;
-                    times.Add((name, perBall));
-                    Console.WriteLine();
-                    Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0} balls in {1:F2} s ({2:F1} us per ball, {3:F0} balls per second)", played,
-                        started.Elapsed.TotalSeconds, perBall, 1e6 / perBall));
-                    Console.WriteLine();
+                    var times = new List<(string name, double wall, double cpu)>();
+                    foreach (var (name, fly) in new (string, Func<HitBallLaunchData, int>)[] { ("engine", flyOnEngine), ("bare", BareFieldModel.Fly) })
+                    {
+                        if (modes != "both" && modes != name) continue;
+                        // Later passes play the same balls again: only their speeds are new.
+                        if (pass > 0) Console.SetOut(TextWriter.Null);
+                        Console.WriteLine("-- " + (name == "engine" ? "the hit ball on the engine in the built stadium" : "the bare field loop (floor)"));
+                        _random = new SeededRandom(seed);
+                        _calculations = new CricketBattingCalculations(new FieldTargets(), _random);
+                        _fly = fly;
+                        double cpuBefore = ThreadCpu.Seconds();
+                        var started = System.Diagnostics.Stopwatch.StartNew();
+                        int played = report(balls);
+                        started.Stop();
+                        double cpu = (ThreadCpu.Seconds() - cpuBefore) * 1e6 / played;
+                        Console.SetOut(console);
+                        double perBall = started.Elapsed.TotalMilliseconds * 1000.0 / played;
+                        times.Add((name, perBall, cpu));
+                        if (pass == 0) Console.WriteLine();
+                        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0}{1}: {2} balls in {3:F2} s ({4:F1} us per ball, {5:F0} balls per second; {6:F1} us of CPU per ball)",
+                            passes > 1 ? "pass " + (pass + 1) + " " : "", name, played, started.Elapsed.TotalSeconds, perBall, 1e6 / perBall, cpu));
+                        if (pass == 0) Console.WriteLine();
+                    }
+                    if (times.Count == 2)
+                    {
+                        wallRatios.Add(times[0].wall / times[1].wall);
+                        cpuRatios.Add(times[0].cpu / times[1].cpu);
+                        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "engine flight against the bare loop: {0:F2} times the time per ball ({1:F2} in CPU time)", wallRatios[^1], cpuRatios[^1]));
+                    }
                 }
-                if (times.Count == 2)
+                if (wallRatios.Count > 1)
                 {
-                    Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "engine flight against the bare loop: {0:F2} times the time per ball", times[0].perBall / times[1].perBall));
+                    Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "over {0} passes: median {1:F2} times the time per ball (range {2:F2} to {3:F2}); in CPU time median {4:F2} (range {5:F2} to {6:F2})",
+                        wallRatios.Count, median(wallRatios), wallRatios.Min(), wallRatios.Max(), median(cpuRatios), cpuRatios.Min(), cpuRatios.Max()));
                 }
             }
             finally
             {
                 Log.Intitialise(previousLogger);
             }
+        }
+
+        private static double median(List<double> values)
+        {
+            var sorted = values.OrderBy(v => v).ToList();
+            int mid = sorted.Count / 2;
+            return sorted.Count % 2 == 1 ? sorted[mid] : (sorted[mid - 1] + sorted[mid]) / 2.0;
         }
 
         private int report(int balls)

@@ -10,7 +10,14 @@ namespace Brindlemoor.Engine
             Centre = centre;
             Rotation = rotation;
             Half = half;
+            _unturned = rotation == Quaternion.Identity;
         }
+
+        /// <summary>
+        /// Not turned (most volumes): turning by the identity gives back the very numbers it was
+        /// given, so those turns are left out of the sums a ball asks of the box each step.
+        /// </summary>
+        private readonly bool _unturned;
 
         public Vector3 Centre { get; }
         public Quaternion Rotation { get; }
@@ -23,7 +30,7 @@ namespace Brindlemoor.Engine
             return Centre + Vector3.Transform(local, Rotation);
         }
 
-        public Vector3 ToLocal(Vector3 world) => Vector3.Transform(world - Centre, Quaternion.Inverse(Rotation));
+        public Vector3 ToLocal(Vector3 world) => _unturned ? world - Centre : Vector3.Transform(world - Centre, Quaternion.Inverse(Rotation));
 
         public Vector3 ToWorld(Vector3 local) => Centre + Vector3.Transform(local, Rotation);
 
@@ -51,7 +58,7 @@ namespace Brindlemoor.Engine
             float gap = outside.Length();
             if (gap > 0f)
             {
-                normal = Vector3.Transform(outside / gap, Rotation);
+                normal = _unturned ? outside / gap : Vector3.Transform(outside / gap, Rotation);
                 return -gap;
             }
             float dx = Half.X - MathF.Abs(l.X), dy = Half.Y - MathF.Abs(l.Y), dz = Half.Z - MathF.Abs(l.Z);
@@ -72,7 +79,7 @@ namespace Brindlemoor.Engine
                 local = new Vector3(0f, 0f, l.Z < 0f ? -1f : 1f);
                 depth = dz;
             }
-            normal = Vector3.Transform(local, Rotation);
+            normal = _unturned ? local : Vector3.Transform(local, Rotation);
             return depth;
         }
 

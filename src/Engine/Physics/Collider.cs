@@ -78,8 +78,11 @@ namespace Brindlemoor.Engine
         {
             if (_lastChain.Count == 0 || _lastCenter != Center || _lastSettings != PoseSettings) return false;
             var o = EngineObject;
-            foreach (var link in _lastChain)
+            // Read in place: the links are large, and this runs for every volume after each report.
+            var chain = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_lastChain);
+            for (int i = 0; i < chain.Length; i++)
             {
+                ref readonly var link = ref chain[i];
                 if (!ReferenceEquals(o, link.Object) || o.LocalPosition != link.Position || o.LocalRotation != link.Rotation || o.LocalScale != link.Scale) return false;
                 o = o.Parent;
             }

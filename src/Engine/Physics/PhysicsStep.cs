@@ -25,7 +25,6 @@ namespace Brindlemoor.Engine
         private const int ImpulseRounds = 6;
 
         private static readonly List<Rigidbody> Bodies = new List<Rigidbody>();
-        private static readonly List<Collider> Colliders = new List<Collider>();
         private static readonly List<Collider> Fixed = new List<Collider>();
 
         /// <summary>Where each fixed shape is, taken once an epoch: nothing can move them in between.</summary>
@@ -47,7 +46,6 @@ namespace Brindlemoor.Engine
             Poses.Clear();
             Rigidbody.All.Clear();
             Bodies.Clear();
-            Colliders.Clear();
             Fixed.Clear();
             Poses.Clear();
             Events.Clear();
@@ -83,13 +81,8 @@ namespace Brindlemoor.Engine
                 Bodies.Clear();
                 return;
             }
-            Colliders.Clear();
             Fixed.Clear();
-            World.FindComponents(Colliders);
-            foreach (var c in Colliders)
-            {
-                if (c.Enabled && c.AttachedRigidbody is null) Fixed.Add(c);
-            }
+            World.FindFixedColliders(Fixed);
             _posesEpoch = -1;
             for (int s = 0; s < steps; s++)
             {
@@ -110,12 +103,31 @@ namespace Brindlemoor.Engine
                     stepBody(body, Physics.FixedStep);
                     planGlide(body);
                 }
+                // Every body held or asleep (a receiver stopped the last one): nothing can move or be
+                // heard in the frame's other steps, so they only mark that the bodies were there.
+                if (s + 1 < steps && !anyMoving())
+                {
+                    _step += steps - s - 1;
+                    foreach (var body in Bodies)
+                    {
+                        if (!body.IsDestroyed && body.EngineObject is not null && body.EngineObject.ActiveInHierarchy) body.LastStep = _step;
+                    }
+                    break;
+                }
             }
             Bodies.Clear();
-            Colliders.Clear();
             Fixed.Clear();
             Poses.Clear();
             _posesEpoch = -1;
+        }
+
+        private static bool anyMoving()
+        {
+            foreach (var body in Bodies)
+            {
+                if (!body.IsDestroyed && body.EngineObject is not null && body.EngineObject.ActiveInHierarchy && !body.IsKinematic && !body.IsSleeping) return true;
+            }
+            return false;
         }
 
         /// <summary>The fixed shapes' poses as they are in this epoch.</summary>
@@ -186,13 +198,14 @@ namespace Brindlemoor.Engine
             float radius = sphere?.WorldRadius ?? 0f;
             bool solid = sphere is not null && !sphere.IsTrigger;
             bool onFace = false;
-            var placed = poses();
+            // Read in place: a pose is large, and a copy of it each ask cost more than the ask.
+            var placed = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(poses());
             if (solid)
             {
                 for (int i = 0; i < Fixed.Count; i++)
                 {
                     var c = Fixed[i];
-                    if (c.IsTrigger || !c.SphereContact(placed[i], at, radius, out var normal, out float depth)) continue;
+                    if (c.IsTrigger || !c.SphereContact(in placed[i], at, radius, out var normal, out float depth)) continue;
                     // Only the face it rolls on counts a hair away; anything else is met once the ball is in it.
                     if (depth < 0f && (depth < -TouchSlack || !ReferenceEquals(c, rolling))) continue;
                     var arriving = v;
@@ -234,8 +247,8 @@ namespace Brindlemoor.Engine
             {
                 var c = Fixed[i];
                 if (!c.IsTrigger && solid) continue;
-                if (!c.SphereContact(placed[i], at, radius, out _, out float depth) || depth < 0f) continue;
-                touch(body, c, true, alreadyTouching(body, c) ? 0f : firstOverlap(c, placed[i], from, at, radius), v, at);
+                if (!c.SphereContact(in placed[i], at, radius, out _, out float depth) || depth < 0f) continue;
+                touch(body, c, true, alreadyTouching(body, c) ? 0f : firstOverlap(c, in placed[i], from, at, radius), v, at);
             }
         }
 

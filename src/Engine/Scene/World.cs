@@ -310,6 +310,37 @@ namespace Brindlemoor.Engine
             for (int i = 0; i < children.Count; i++) collectActive(children[i], into);
         }
 
+        /// <summary>
+        /// The world's fixed volumes: the enabled colliders of the active objects of the loaded scenes
+        /// that belong to no body (none on their object or above it), depth first in sibling order,
+        /// as <see cref="FindComponents{T}(List{T})"/> finds them. A body's subtree holds none, so the
+        /// walk leaves it out.
+        /// </summary>
+        internal static void FindFixedColliders(List<Collider> into)
+        {
+            foreach (var scene in Scenes)
+            {
+                var roots = scene.Roots;
+                for (int i = 0; i < roots.Count; i++) collectFixed(roots[i], into);
+            }
+        }
+
+        private static void collectFixed(EngineObject o, List<Collider> into)
+        {
+            if (o.IsDestroyed || !o.ActiveSelf) return;
+            var components = o._components;
+            for (int i = 0; i < components.Count; i++)
+            {
+                if (components[i] is Rigidbody) return;
+            }
+            for (int i = 0; i < components.Count; i++)
+            {
+                if (components[i] is Collider c && c.Enabled) into.Add(c);
+            }
+            var children = o.Children;
+            for (int i = 0; i < children.Count; i++) collectFixed(children[i], into);
+        }
+
         private sealed class Scoped : IDisposable
         {
             private Action _onDispose;

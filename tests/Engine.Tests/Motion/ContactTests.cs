@@ -64,16 +64,24 @@ namespace Brindlemoor.Engine.Tests.Motion
         }
     
         [Theory]
-        // Lofted over a box trigger and a ring; low through the box then rolling to the ring; a short roll.
-        [InlineData(12f, 9f, 0f)]
-        [InlineData(14f, 1f, 0.3f)]
-        [InlineData(3f, 2f, -0.4f)]
-        public void AQuietBallInLongFramesFliesAndRollsExactlyAsOneStepAtATime(float forward, float up, float side)
+        // Lofted over a box trigger and a ring; low through the box then rolling to the ring; a short roll;
+        // the same over a sloping ground and a turned box, which take the general sums.
+        [InlineData(12f, 9f, 0f, 0f)]
+        [InlineData(14f, 1f, 0.3f, 0f)]
+        [InlineData(3f, 2f, -0.4f, 0f)]
+        [InlineData(14f, 1f, 0.3f, 4f)]
+        [InlineData(3f, 2f, -0.4f, -3f)]
+        public void AQuietBallInLongFramesFliesAndRollsExactlyAsOneStepAtATime(float forward, float up, float side, float slope)
         {
             var ground = volume<PlaneCollider>("Ground", Vector3.Zero, false);
             ground.Surface = new PhysicsSurface(0.45f, 0.75f, 1f, 2.5f);
             var box = (BoxCollider)volume<BoxCollider>("Box", new Vector3(0f, 1f, 8f), true);
             box.Size = new Vector3(3f, 2f, 3f);
+            if (slope != 0f)
+            {
+                ground.EngineObject.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, slope * MathF.PI / 180f);
+                box.EngineObject.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.5f);
+            }
             var ring = (RingCollider)volume<RingCollider>("Rope", Vector3.Zero, true);
             ring.Radius = 20f;
             ring.Height = 100f;
@@ -96,6 +104,42 @@ namespace Brindlemoor.Engine.Tests.Motion
             Assert.Equal(flights[0].Heard, flights[2].Heard.Where(l => !l.Contains("stay", StringComparison.Ordinal)));
             Assert.Contains(flights[2].Heard, l => l.StartsWith("stay", StringComparison.Ordinal));
             Assert.True(flights[0].Resting || flights[0].Heard.Contains("trigger-enter Rope"), "it came to rest or reached the rope");
+        }
+
+        [Fact]
+        public void AReceiverStoppingTheLastMovingBodyEndsTheFrameWithNoLostTouches()
+        {
+            volume<PlaneCollider>("Ground", Vector3.Zero, false).Surface = new PhysicsSurface(0f, 1f, 1f, 0.5f);
+            var gate = (BoxCollider)volume<BoxCollider>("Gate", new Vector3(0f, 1f, 2f), true);
+            gate.Size = new Vector3(2f, 2f, 0.2f);
+            var (resting, restingJournal) = ball(new Vector3(-5f, 0.05f, 0f), Vector3.Zero);
+            resting.WakeUp();
+            Frames(100, 0.01f);
+            Assert.True(resting.IsSleeping);
+            Assert.Equal(new[] { "enter Ground" }, restingJournal.Lines);
+
+            var (flying, _) = ball(new Vector3(0f, 1f, 0f), new Vector3(0f, 0f, 10f), gravity: false);
+            flying.EngineObject.AddComponent<StopOnTrigger>();
+            long before = PhysicsStep.StepsRun;
+            Frames(1, 1f);
+            // Held at the gate a fifth of the way through, yet the frame's steps all ran.
+            Assert.InRange(flying.EngineObject.Position.Z, 1.8f, 2f);
+            Assert.Equal(before + (long)MathF.Round(1f / Physics.FixedStep), PhysicsStep.StepsRun);
+
+            // The resting ball was there all along: sent rolling, it is still on the ground it touched.
+            resting.Velocity = new Vector3(1f, 0f, 0f);
+            Frames(20, 0.01f);
+            Assert.Equal(new[] { "enter Ground" }, restingJournal.Lines);
+        }
+
+        private sealed class StopOnTrigger : Behaviour, ICollisionReceiver
+        {
+            public void OnCollisionEnter(Collision collision) { }
+            public void OnCollisionStay(Collision collision) { }
+            public void OnCollisionExit(Collision collision) { }
+            public void OnTriggerEnter(Collider other) => EngineObject.GetComponent<Rigidbody>().IsKinematic = true;
+            public void OnTriggerStay(Collider other) { }
+            public void OnTriggerExit(Collider other) { }
         }
 
         [Fact]

@@ -105,7 +105,7 @@ namespace Brindle.Logic.Match.OnField
         {
             HitBallPhysical.WorldPosition = data.launchFromPos;
             HitBallPhysical.SetActive(true);
-            Log.Info("CricketGameplayHitBall.LaunchBall => Launch ball with angle " + text(data.hitAngle) + " and force " + data.hitForce.ToString(CultureInfo.InvariantCulture));
+            Log.Info(new LaunchLine(data.hitAngle, data.hitForce));
             HitBallPhysical.AddForce(data.hitAngle * data.hitForce, ForceMode.Impulse);
         }
 
@@ -127,7 +127,25 @@ namespace Brindle.Logic.Match.OnField
 
         private void onTarget() => Log.Info("CricketGameplayHitBall => target hit!");
 
-        private static string text(Vector3 value) =>
-            string.Format(CultureInfo.InvariantCulture, "({0}, {1}, {2})", value.X, value.Y, value.Z);
+        /// <summary>
+        /// The launch's log line, written out only by a logger that keeps it: a flight harness plays
+        /// balls by the hundred thousand with a logger that drops every line.
+        /// </summary>
+        private sealed class LaunchLine
+        {
+            private readonly Vector3 _angle;
+            private readonly float _force;
+
+            public LaunchLine(Vector3 angle, float force)
+            {
+                _angle = angle;
+                _force = force;
+            }
+
+            public override string ToString() =>
+                "CricketGameplayHitBall.LaunchBall => Launch ball with angle "
+                + string.Format(CultureInfo.InvariantCulture, "({0}, {1}, {2})", _angle.X, _angle.Y, _angle.Z)
+                + " and force " + _force.ToString(CultureInfo.InvariantCulture);
+        }
     }
 }

@@ -13,7 +13,9 @@ namespace Brindle.Logic.Match.OnField
     /// the ball has come to rest or rolls where it can no longer change its runs (short of the rope,
     /// within one distance band however far it still goes), or the round has run
     /// <see cref="HitBallRuns.RoundSecondsAfterHit"/>.
-    /// The ball is then stopped and <see cref="Result"/> holds the runs. A launch with no force is
+    /// The ball is then stopped and <see cref="Result"/> holds the runs. A boundary, or a landing
+    /// that leaves the ball rolling to a known result, ends the flight at once, inside the engine's
+    /// step, so no steps are spent on a ball whose runs are already fixed. A launch with no force is
     /// done at once with Zero. Callers with no frames of their own use <see cref="Fly"/>, which
     /// launches and runs frames through the given step until the result.
     /// </summary>
@@ -35,6 +37,11 @@ namespace Brindle.Logic.Match.OnField
             HitBall = hitBall;
             _body = hitBall.HitBallTransform?.GetComponent<Rigidbody>();
             IsDone = true;
+            hitBall.boundaryTriggered += (_, _) => finish();
+            hitBall.HitBallPhysical.BallHitGround += () =>
+            {
+                if (rollsToAKnownResult()) finish();
+            };
         }
 
         public CricketGameplayHitBall HitBall { get; }
@@ -61,10 +68,16 @@ namespace Brindle.Logic.Match.OnField
             if (frameSeconds > 0f) _elapsed += frameSeconds;
             bool resting = _body is not null && _body.IsSleeping;
             if (HitBall.GetTriggerHitValues() == ScoreType.Zero && !resting && _elapsed < HitBallRuns.RoundSecondsAfterHit - Slack && !rollsToAKnownResult()) return false;
+            finish();
+            return true;
+        }
+
+        private void finish()
+        {
+            if (IsDone) return;
             Result = HitBallRuns.For(HitBall);
             HitBall.ignoreTriggersAfterRoundEnd();
             IsDone = true;
-            return true;
         }
 
         /// <summary>

@@ -257,6 +257,21 @@ namespace Brindlemoor.Game.Tests.Match.OnField
             foreach (float frame in new[] { 0.1f, 1f }) Assert.Equal(expected, flight.Fly(Launch(yaw, pitch, force), Host.Step, frame));
         }
 
+        [Theory]
+        [InlineData(181f, 39f, 31.3f, ScoreType.Six)]
+        [InlineData(11f, -5f, 40.7f, ScoreType.Four)]
+        public void AHeadlessFlightInLongFramesStopsTheBallAtTheRope(float yaw, float pitch, float force, ScoreType expected)
+        {
+            var flight = new HeadlessHitBallFlight(_hitBall);
+            Assert.Equal(expected, flight.Fly(Launch(yaw, pitch, force), Host.Step, 1f));
+            // Stopped inside the step that crossed, not at the end of its second-long frame.
+            var at = _hitBall.HitBallTransform.Position;
+            var middle = CricketGameplayHitBall.vectorToCalculateDistanceFrom;
+            float fromMiddle = new Vector2(at.X - middle.X, at.Z - middle.Z).Length();
+            Assert.InRange(fromMiddle, StadiumPhysics.BoundaryColliderRadius - 0.5f, StadiumPhysics.BoundaryColliderRadius + 0.5f);
+            Assert.Equal(new[] { "boundary " + expected }, _heard);
+        }
+
         [Fact]
         public void AFrameByFrameFlightWaitsForTheResultThenStopsTheBall()
         {
