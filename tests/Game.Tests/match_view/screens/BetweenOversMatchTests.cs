@@ -156,8 +156,17 @@ namespace Brindlemoor.Game.Tests.MatchView.Screens
             PlayMatch(() => ++frames > 3, "a few frames");
             Assert.Equal(before + 1, clicks);
 
+            // The card's face has a button of its own on top: a press there chooses the card too, but not a resting one.
+            var resting = view.BowlerSelectView.BowlerCards.First(c => !c.IsInteractive);
+            resting.CardView.Layout._CardButton.OnClick.Invoke();
+            Assert.Same(other, view.BowlerSelectView.SelectedBowlerCardView);
+            var third = view.BowlerSelectView.BowlerCards.First(c => c.IsInteractive && !c.IsSelected);
+            third.CardView.Layout._CardButton.OnClick.Invoke();
+            Assert.Same(third, view.BowlerSelectView.SelectedBowlerCardView);
+            Assert.Equal(third.CurrentBowlerDataID, Human.SelectedBowlerID);
+
             PlayMatch(() => _sent.Count == 2, "the second over");
-            Assert.Equal(other.CurrentBowlerDataID, _sent[1].HostSelected);
+            Assert.Equal(third.CurrentBowlerDataID, _sent[1].HostSelected);
         }
 
         [Fact]
