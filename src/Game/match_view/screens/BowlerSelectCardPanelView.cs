@@ -41,6 +41,8 @@ namespace Brindle.View.Match.Screens
             _layout.BowlerSelectButton.OnClick.AddListener(() => OnBowlerCardSelected?.Invoke(this));
             _cardView.Instantiate();
             _cardView.AnchorBaseCardToParent(_layout.CardViewParent);
+            // The face's own button would take a press on the card before the choice button could.
+            if (_cardView.Layout?._CardButton != null) _cardView.Layout._CardButton.Enabled = false;
         }
 
         public void SetupBowler(uint cardDataID, int bowlerLevel)

@@ -161,6 +161,24 @@ namespace Brindlemoor.Game.Tests.MatchView.Screens
         }
 
         [Fact]
+        public void APressOnTheFaceOfAnotherCardChoosesIt()
+        {
+            startWatched(new HeadToHeadMode());
+            PlayMatch(() => _entries.Count == 2, "the second between-overs screen");
+            var view = BetweenView;
+            var other = view.BowlerSelectView.BowlerCards.First(c => c.IsInteractive && !c.IsSelected);
+            var bounds = other.Layout.BowlerSelectButton.EngineObject.GetComponent<Brindlemoor.Engine.RectTransform>().ScreenBounds();
+            Press(bounds.X + bounds.Width * 0.5f, bounds.Y + bounds.Height * 0.5f);
+            Frame();
+            Frame();
+            Release();
+            Frame();
+            Frame();
+            Assert.True(other.IsSelected, "the press on the card's face did not choose it");
+            Assert.Equal(other.CurrentBowlerDataID, Human.SelectedBowlerID);
+        }
+
+        [Fact]
         public void TheCountdownRunsElevenSecondsAndFillsItsRingAgainstTheFirstOversStart()
         {
             startWatched(new HeadToHeadMode());
