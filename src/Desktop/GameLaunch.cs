@@ -76,6 +76,11 @@ namespace Brindlemoor.Desktop
             // The tables' first reads and the stadium's meshes are slow; the pool makes them beside the window and the first frames.
             LaunchWarmUp.Start();
             LaunchReset.ResetForNewLaunch();
+            // A launch registers all of the game's art itself; a stand-in an earlier launch in this
+            // process left in the engine's registries would otherwise hide the real one.
+            Templates.Clear();
+            Resources.Reset();
+            SceneManager.ClearRegistrations();
             string folder = Application.PersistentDataPath;
             Directory.CreateDirectory(folder);
             var folderLock = DataFolderLock.TryAcquire(folder) ?? throw new DataFolderInUseException(folder);

@@ -61,6 +61,19 @@ namespace Brindlemoor.Desktop.Tests
         }
 
         [Fact]
+        public void ALaunchAfterStandInsWereRegisteredInTheProcessStillBuildsTheRealPracticeStadium()
+        {
+            // What a screen test does before it: the screens' templates, and stand-ins for every other key.
+            var map = new Brindle.Generated.AssetMap();
+            Brindle.View.Layouts.ScreenTemplates.RegisterAll(map);
+            Brindle.View.Assets.PlaceholderAssets.RegisterMissing(map);
+
+            using var run = new StartupHarness();
+            run.StartAndReachFirstScreen();
+            assertInThePractice(run);
+        }
+
+        [Fact]
         public void A_fresh_data_folder_starts_into_the_tutorial_without_any_call_to_the_service()
         {
             using var run = new StartupHarness();

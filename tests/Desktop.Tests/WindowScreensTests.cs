@@ -83,6 +83,11 @@ namespace Brindlemoor.Desktop.Tests
             {
                 window.Open();
                 Globals.ScreenModels = new ScreenModels();
+                // A player past onboarding, whose menu entry brings no onboarding pop-up over the bars;
+                // without this the store an earlier launch in the process left would decide.
+                var store = new Brindle.Logic.Data.BrindlemoorRemoteSavePlayerData();
+                store.GetDataModel<Brindle.Logic.Data.Models.OnBoardingDataModel>().UpdateOnBoardingState(Brindle.Logic.Data.Models.OnBoardingStates.Tutorial_Complete);
+                Globals.RemotePlayerData = store;
                 var map = new AssetMap();
                 GameGlobals.AssetManager = new PackagedAssetManager(map);
                 // The game registers its coin and gem icons before its templates, as the launch does.
@@ -140,6 +145,7 @@ namespace Brindlemoor.Desktop.Tests
                     Globals.SectionController = null;
                     GameGlobals.ScreenCanvas = null;
                     GameGlobals.AssetManager = null;
+                    Globals.RemotePlayerData = null;
                 }
             }
             FrameLoop.ResetForRun();
