@@ -41,8 +41,11 @@ namespace Brindle.View.Match.Screens
             _layout.BowlerSelectButton.OnClick.AddListener(() => OnBowlerCardSelected?.Invoke(this));
             _cardView.Instantiate();
             _cardView.AnchorBaseCardToParent(_layout.CardViewParent);
-            // The face's own button would take a press on the card before the choice button could.
-            if (_cardView.Layout?._CardButton != null) _cardView.Layout._CardButton.Enabled = false;
+            // The face has its own button and takes the press above the panel's: a press on it chooses the card too.
+            _cardView.OnCardSelected += _ =>
+            {
+                if (_layout.BowlerSelectButton.Interactable) OnBowlerCardSelected?.Invoke(this);
+            };
         }
 
         public void SetupBowler(uint cardDataID, int bowlerLevel)

@@ -8,14 +8,19 @@ using Brindle.Logic.Match;
 using Brindle.Logic.Meta;
 using Brindle.Logic.Meta.Data.Boxes;
 using Brindle.Logic.Screens.FrontEnd.LevelSelect;
+using Brindle.View.Assets;
 using Brindle.View.Cards;
+using Brindle.View.FrontEnd;
 using Brindle.View.Game;
 using Brindle.View.Layouts;
+using Brindle.View.Match;
+using Brindle.View.Screens.FrontEnd.Lobby;
 using Brindle.View.Sections;
 using Brindle.View.Widgets;
 using Brindlemoor.Engine;
 using Davi.Flow;
 using MenuKeys = Brindle.Generated._Assets._Menus;
+using UniformKeys = Brindle.Generated._Assets._Miscellaneous.PlayerCharacter;
 
 namespace Brindle.View.Screens
 {
@@ -48,6 +53,10 @@ namespace Brindle.View.Screens
         private bool _summaryAvailable;
         private Coroutine _potRoutine;
         private ClientGameRunner _subscribedRunner;
+        private UniformDataCollectionObject _allUniformData;
+        private readonly PlayerIdentityFinder _playerIdentityFinder;
+        private float? _sceneCameraDepth;
+        private readonly List<EngineObject> _hiddenStadiumRoots = new List<EngineObject>();
 
         public event Action OnContinueButtonPressed;
         public event Action<bool> RewardsScreenActive;
@@ -56,6 +65,8 @@ namespace Brindle.View.Screens
         {
             _playerView = AddDependant(new RewardsScreenPlayerView(this));
             _opponentView = AddDependant(new RewardsScreenPlayerView(this));
+            _playerIdentityFinder = new PlayerIdentityFinder(this);
+            CharacterScene = GameGlobals.CharacterScene;
             Deleted += _ =>
             {
                 resetScreen();
@@ -71,6 +82,10 @@ namespace Brindle.View.Screens
         public RematchDisplay RematchDisplay => _rematchDisplay;
         public IReadOnlyList<MatchSummaryOverPanelView> MatchSummaryPanels => _matchSummaryPanels;
         public Coroutine PotRoutine => _potRoutine;
+        public CharacterScene CharacterScene { get; }
+        public PlayerIdentityFinder PlayerIdentityFinder => _playerIdentityFinder;
+
+        private LobbyCharacterDisplay lobbyDisplay => CharacterScene?.LobbyCharacterDisplay;
 
         protected override object TemplateKey => MenuKeys._Game.GameRewardsScreen.HeadToHeadGameRewardsScreen;
 
@@ -81,10 +96,28 @@ namespace Brindle.View.Screens
             _masterOpponentOverSummary = new MatchSummaryOverPanelView(this, false);
         }
 
+        protected override IEnumerator LoadAllContent()
+        {
+            yield return base.LoadAllContent();
+            var uniforms = GameGlobals.AssetManager.LoadAsync<UniformDataCollectionObject>(UniformKeys.UniformDataCollection, this);
+            if (!uniforms.IsDeleted) yield return uniforms;
+            _allUniformData = uniforms.HasValueBeenSet ? uniforms.Value : null;
+            yield return _playerIdentityFinder.LoadAsync();
+        }
+
         protected override void PostLoad()
         {
             base.PostLoad();
             _layout = Physical.EngineObject.GetComponent<RewardsScreenLayout>();
+            // The batters' scene shows through where the screen has no panels.
+            if (CharacterScene != null) Physical.EngineObject.FindChild(HeadToHeadGameRewardsScreenTemplate.BackgroundName)?.SetActive(false);
+            var stadiums = Globals.ScreenModels.GetDataModel<LevelSelectScreenModel>();
+            int stadium = (int)(Model.GameRunner?.GameModel.Settings.StadiumID ?? 0) - 1;
+            var background = pick(stadiums.LevelBackgroundSprites, stadium);
+            if (lobbyDisplay != null && background != null) lobbyDisplay.SetBackgroundGraphic(background);
+            // The display's own title corner shows the same stadium as the lobby before the match did.
+            var title = pick(stadiums.LevelTitleSprites, stadium);
+            if (lobbyDisplay != null && title != null) lobbyDisplay.SetTitleGraphic(title);
             _continueButton = _layout.ContinueButton;
             _continueButton.OnClick.AddListener(onContinue);
             _playerView.PostLoad(_layout.PlayerPanel);
@@ -106,6 +139,12 @@ namespace Brindle.View.Screens
         {
             base.EnteredScreen();
             _continueButton.Interactable = true;
+            if (CharacterScene != null)
+            {
+                CharacterScene.TurnOnDisplay(CharacterDisplay.Lobby);
+                CharacterScene.CommonContainer?.SetActive(true);
+                drawSceneOverStadium();
+            }
             _rematchDisplay?.Delete();
             _rematchDisplay = AddDependant(new RematchDisplay(_layout, Model, () => _summaryAvailable));
             _doReset = true;
@@ -130,6 +169,8 @@ namespace Brindle.View.Screens
             var flags = GameGlobals.CountryFlagFinder;
             _playerView.SetupPlayerUI(player, startingTrophies, flags?.GetFlagForCountryCode(player.PlayerCountryCode), true);
             _opponentView.SetupPlayerUI(opponent, Model.OpponentCurrentTrohies, flags?.GetFlagForCountryCode(opponent.PlayerCountryCode), false);
+            setupCharacter(_playerView, player, 0);
+            setupCharacter(_opponentView, opponent, 1);
             setupMatchSummaryPanel(player, opponent);
         }
 
@@ -138,6 +179,21 @@ namespace Brindle.View.Screens
             _playerView.SetupResultUI(playerWon, playerTrophyChange, true);
             _opponentView.SetupResultUI(!playerWon, opponentTrophyChange, false);
             _layout.SummaryOpponentTrophiesText.Value = Model.OpponentCurrentTrohies.ToString(CultureInfo.InvariantCulture);
+            lobbyDisplay?.ShowWinner(playerWon ? 0 : 1);
+        }
+
+        /// <summary>The column's batter at its spawn point, on a plinth in the slot's identity colour.</summary>
+        private void setupCharacter(RewardsScreenPlayerView column, PlayerData player, int slot)
+        {
+            var display = lobbyDisplay;
+            if (display == null) return;
+            column.SetupPlayer(display.GetSpawnPointForPlayerIndex(slot), player, _allUniformData);
+            var identity = _playerIdentityFinder.AllPlayerIdentitiesData != null ? _playerIdentityFinder.GetPlayerIdentityForID(slot) : null;
+            var plinth = display.GetPlinthForPlayerIndex(slot);
+            if (identity == null || plinth == null) return;
+            plinth.Material.SetColor("_Color", identity.UiDisplayColour);
+            var top = plinth.EngineObject.ChildCount > 0 ? plinth.EngineObject.GetChild(0).GetComponent<MeshRenderer>() : null;
+            top?.Material.SetColor("_TintColor", identity.UiDisplayColour);
         }
 
         public void SetupRewardsScreenUI(uint stadiumID, uint potSize)
@@ -331,6 +387,41 @@ namespace Brindle.View.Screens
             _rematchDisplay = null;
             _playerView.Reset();
             _opponentView.Reset();
+            if (CharacterScene == null) return;
+            CharacterScene.TurnOffDisplay(CharacterDisplay.Lobby);
+            CharacterScene.CommonContainer?.SetActive(false);
+            if (_sceneCameraDepth.HasValue && CharacterScene.Camera != null) CharacterScene.Camera.Depth = _sceneCameraDepth.Value;
+            _sceneCameraDepth = null;
+            foreach (var root in _hiddenStadiumRoots)
+            {
+                if (!root.IsDestroyed) root.SetActive(true);
+            }
+            _hiddenStadiumRoots.Clear();
         }
+
+        /// <summary>
+        /// The match's stadium is still loaded under this screen, and its pitch stands where the batters'
+        /// plinths are: it is put away, and the batters' camera, which clears to its own backdrop, draws
+        /// after any camera left, until the screen is left.
+        /// </summary>
+        private void drawSceneOverStadium()
+        {
+            var stadium = SceneManager.GetActiveScene();
+            if (stadium != null && !ReferenceEquals(stadium, CharacterScene.LoadedScene))
+            {
+                foreach (var root in stadium.Roots.Where(r => r.ActiveSelf).ToList())
+                {
+                    root.SetActive(false);
+                    _hiddenStadiumRoots.Add(root);
+                }
+            }
+            var camera = CharacterScene.Camera;
+            if (camera == null) return;
+            _sceneCameraDepth ??= camera.Depth;
+            float last = Camera.AllCameras().Where(c => !ReferenceEquals(c, camera)).Select(c => c.Depth).DefaultIfEmpty(camera.Depth).Max();
+            camera.Depth = Math.Max(_sceneCameraDepth.Value, last + 1f);
+        }
+
+        private static Sprite pick(Sprite[] sprites, int index) => sprites != null && index >= 0 && index < sprites.Length ? sprites[index] : null;
     }
 }

@@ -4,7 +4,9 @@ using Brindle.Logic;
 using Brindle.Logic.Match;
 using Brindle.Logic.Meta.Data.Cards;
 using Brindle.Logic.Utility;
+using Brindle.View.Assets;
 using Brindle.View.Cards;
+using Brindle.View.FrontEnd;
 using Brindle.View.Game;
 using Brindle.View.Layouts;
 using Brindle.View.Match;
@@ -41,6 +43,8 @@ namespace Brindle.View.Screens
         private GachaBoxAnimationView _boxAnimationView;
         private Texture2D _avatarTexture;
         private Coroutine _animation;
+        private PlayerCharacter _playerCharacter;
+        private Coroutine _characterLoader;
 
         public RewardsScreenPlayerView(Scope scope) : base(nameof(RewardsScreenPlayerView))
         {
@@ -56,6 +60,7 @@ namespace Brindle.View.Screens
         public GachaBoxAnimationView BoxAnimationView => _boxAnimationView;
         public int StartingTrophies => _startingTrophies;
         public int TrophyChange => _trophyChange;
+        public PlayerCharacter PlayerCharacter => _playerCharacter;
 
         private static GameScreenModel model => Globals.ScreenModels.GetDataModel<GameScreenModel>();
 
@@ -92,6 +97,22 @@ namespace Brindle.View.Screens
                 _cardViews[i].EngineObject.SetActive(known);
                 if (known && GameGlobals.CardSpriteManager != null) _cardViews[i].SetupCard(deck.BowlerDeckCardIDs[i], deck.BowlerDeckCardLevels[i]);
             }
+        }
+
+        /// <summary>The player's batter in their own uniform, standing at the spawn point.</summary>
+        public void SetupPlayer(EngineObject spawnPoint, PlayerData player, UniformDataCollectionObject uniforms)
+        {
+            deleteCharacter();
+            if (spawnPoint == null || player == null) return;
+            var character = AddDependant(new PlayerCharacter(Scope, player, CharacterDisplay.EndRound, spawnPoint, false));
+            _playerCharacter = character;
+            int uniformID = player.CharacterData?.UniformID ?? 0;
+            character.Loaded += () =>
+            {
+                if (character.IsDeleted || uniforms == null) return;
+                character.CreateCharacter(uniforms.GetUniformForID(uniformID));
+            };
+            _characterLoader = NewCoroutine(character.LoadAsync, true, "RewardsScreenPlayerView.LoadCharacter");
         }
 
         public void SetupResultUI(bool won, int change, bool isPlayer)
@@ -140,6 +161,7 @@ namespace Brindle.View.Screens
         {
             _animation?.Delete();
             _animation = null;
+            deleteCharacter();
             _boxAnimationView?.StopIdle();
             if (_layout != null) _layout.BoxAnimationGraphic.EngineObject.SetActive(false);
             model.IsBoxAdded = false;
@@ -212,6 +234,14 @@ namespace Brindle.View.Screens
                 }
                 yield return null;
             }
+        }
+
+        private void deleteCharacter()
+        {
+            _characterLoader?.Delete();
+            _characterLoader = null;
+            _playerCharacter?.Delete();
+            _playerCharacter = null;
         }
 
         private void play(AudioKey key)

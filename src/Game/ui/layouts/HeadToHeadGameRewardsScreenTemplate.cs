@@ -6,19 +6,20 @@ namespace Brindle.View.Layouts
 {
     /// <summary>
     /// The head-to-head rewards screen: the two columns at the sides, the stadium's title and the pot
-    /// in the middle with the rematch controls under them, continue and summary along the foot, and
-    /// the match summary as a card over a shade.
+    /// in the middle with the rematch controls under them, summary and continue under the columns so
+    /// the two batters on their plinths show between them, and the match summary as a card over a shade.
     /// </summary>
     public static class HeadToHeadGameRewardsScreenTemplate
     {
-        public static readonly Vector2 TitleSize = new Vector2(640f, 200f);
-        public static readonly Vector2 PotSize = new Vector2(640f, 190f);
-        public static readonly Vector2 RematchSize = new Vector2(640f, 330f);
-        public static readonly Vector2 FootButtonSize = new Vector2(640f, UiMetrics.ButtonHeight);
+        public static readonly Vector2 TitleSize = new Vector2(640f, 170f);
+        public static readonly Vector2 PotSize = new Vector2(640f, 170f);
+        public static readonly Vector2 RematchSize = new Vector2(640f, 260f);
+        public static readonly Vector2 FootButtonSize = new Vector2(RewardsScreenPlayerColumnBuilder.ColumnSize.X, UiMetrics.ButtonHeight);
         public static readonly Vector2 SmallButtonSize = new Vector2(300f, 100f);
         public static readonly Vector2 SummarySize = new Vector2(2200f, 1060f);
         public static readonly Vector2 SummaryAvatarSize = new Vector2(110f, 110f);
         public const float SummaryHeaderHeight = 170f;
+        public const string BackgroundName = "Background";
 
         /// <summary>Below the rematch alert at the card's top edge.</summary>
         public const float SummaryHeaderTop = 112f;
@@ -30,7 +31,8 @@ namespace Brindle.View.Layouts
         {
             var root = UiBuilder.Root("HeadToHeadGameRewardsScreen");
             var layout = root.AddComponent<RewardsScreenLayout>();
-            var field = UiBuilder.Panel("Background", root, UiPalette.Field, false);
+            // Stands in for the character scene's stadium when there is none to show through.
+            var field = UiBuilder.Panel(BackgroundName, root, UiPalette.Field, false);
             UiBuilder.Fill(field.EngineObject);
 
             layout.PlayerPanel = RewardsScreenPlayerColumnBuilder.Build(root, "PlayerPanel", false);
@@ -50,9 +52,9 @@ namespace Brindle.View.Layouts
 
             layout.ContinueButton = UiBuilder.Button("ContinueButton", root, "CONTINUE", UiPalette.Gold, TextStyle.Heading);
             layout.ContinueButton.EngineObject.FindChild("Label").GetComponent<Text>().Color = UiPalette.Navy;
-            UiBuilder.Place(layout.ContinueButton.EngineObject, new Vector2(0.5f, 0f), FootButtonSize, new Vector2(0f, UiMetrics.Gap));
+            UiBuilder.Place(layout.ContinueButton.EngineObject, new Vector2(1f, 0f), FootButtonSize, new Vector2(-UiMetrics.Gap, UiMetrics.Gap));
             layout.MatchSummaryButton = UiBuilder.Button("MatchSummaryButton", root, "MATCH SUMMARY", UiPalette.NavyLight, TextStyle.Body);
-            UiBuilder.Place(layout.MatchSummaryButton.EngineObject, new Vector2(0.5f, 0f), FootButtonSize, new Vector2(0f, UiMetrics.Gap * 2f + UiMetrics.ButtonHeight));
+            UiBuilder.Place(layout.MatchSummaryButton.EngineObject, new Vector2(0f, 0f), FootButtonSize, new Vector2(UiMetrics.Gap, UiMetrics.Gap));
 
             summary(root, layout);
             return root;
@@ -78,6 +80,8 @@ namespace Brindle.View.Layouts
 
             var received = display(box, "RematchRequestReceivedDisplay", "REMATCH OFFERED");
             layout.ReceivedRematchEntryFeeText = UiBuilder.Label("ReceivedRematchEntryFeeText", received, string.Empty, TextStyle.Body, TextAnchor.MiddleCenter, UiPalette.Gold);
+            // Centred in the room above the two buttons.
+            layout.ReceivedRematchEntryFeeText.RectTransform.OffsetMin = new Vector2(0f, UiMetrics.Gap + UiMetrics.ButtonHeight);
             var buttonWidth = (RematchSize.X - 3f * UiMetrics.Gap) / 2f;
             layout.AcceptRematchButton = UiBuilder.Button("AcceptRematchButton", received, "ACCEPT", UiPalette.FieldLight, TextStyle.Heading);
             UiBuilder.Place(layout.AcceptRematchButton.EngineObject, new Vector2(0f, 0f), new Vector2(buttonWidth, UiMetrics.ButtonHeight), new Vector2(UiMetrics.Gap, UiMetrics.Gap));

@@ -156,26 +156,17 @@ namespace Brindlemoor.Game.Tests.MatchView.Screens
             PlayMatch(() => ++frames > 3, "a few frames");
             Assert.Equal(before + 1, clicks);
 
-            PlayMatch(() => _sent.Count == 2, "the second over");
-            Assert.Equal(other.CurrentBowlerDataID, _sent[1].HostSelected);
-        }
+            // The card's face has a button of its own on top: a press there chooses the card too, but not a resting one.
+            var resting = view.BowlerSelectView.BowlerCards.First(c => !c.IsInteractive);
+            resting.CardView.Layout._CardButton.OnClick.Invoke();
+            Assert.Same(other, view.BowlerSelectView.SelectedBowlerCardView);
+            var third = view.BowlerSelectView.BowlerCards.First(c => c.IsInteractive && !c.IsSelected);
+            third.CardView.Layout._CardButton.OnClick.Invoke();
+            Assert.Same(third, view.BowlerSelectView.SelectedBowlerCardView);
+            Assert.Equal(third.CurrentBowlerDataID, Human.SelectedBowlerID);
 
-        [Fact]
-        public void APressOnTheFaceOfAnotherCardChoosesIt()
-        {
-            startWatched(new HeadToHeadMode());
-            PlayMatch(() => _entries.Count == 2, "the second between-overs screen");
-            var view = BetweenView;
-            var other = view.BowlerSelectView.BowlerCards.First(c => c.IsInteractive && !c.IsSelected);
-            var bounds = other.Layout.BowlerSelectButton.EngineObject.GetComponent<Brindlemoor.Engine.RectTransform>().ScreenBounds();
-            Press(bounds.X + bounds.Width * 0.5f, bounds.Y + bounds.Height * 0.5f);
-            Frame();
-            Frame();
-            Release();
-            Frame();
-            Frame();
-            Assert.True(other.IsSelected, "the press on the card's face did not choose it");
-            Assert.Equal(other.CurrentBowlerDataID, Human.SelectedBowlerID);
+            PlayMatch(() => _sent.Count == 2, "the second over");
+            Assert.Equal(third.CurrentBowlerDataID, _sent[1].HostSelected);
         }
 
         [Fact]

@@ -40,7 +40,7 @@ namespace Brindlemoor.Game.Tests.MatchView.Screens
             Assert.True(layout.ContinueButton.EngineObject.ActiveSelf);
         }
 
-        [Fact(Skip = "Order-dependent: after other match tests in the same run the host never hears the rejection; passes alone. Being looked into.")]
+        [Fact]
         public void TheBotLeavingBeforeAnyRequestTakesTheOfferAwayAndAnOfferThatCannotBePaidForIsRejectedAtOnce()
         {
             RematchDisplay.BotWaitSeconds = () => 0;

@@ -1,7 +1,14 @@
 using Brindle.Logic.Match;
 using Brindle.Logic.Meta;
 using Brindle.Logic.Online.Packets;
+using System.Numerics;
+using Brindle.View;
+using Brindle.View.FrontEnd;
+using Brindle.Logic;
+using Brindle.Logic.Data.Models;
 using Brindle.View.Game;
+using Brindle.View.Match.Screens;
+using Brindle.View.Sections;
 using Brindle.View.Screens;
 using Brindle.View.Widgets;
 using Brindlemoor.Engine;
@@ -13,8 +20,41 @@ namespace Brindlemoor.Game.Tests.MatchView.Screens
     /// <summary>A bot match in the game's window, a click at each ball's perfect time, to the rewards screen; the shots are kept.</summary>
     public class WindowRewardsScreenTests : RewardsScreenMatchTest
     {
+        private readonly CharacterScene _scene;
+
         public WindowRewardsScreenTests() : base(true)
         {
+            CurrencyTextIcons.Register();
+            // The scene behind the menus, as the start-up loads it: the batters stand on its lobby plinths.
+            CharacterSceneBuilder.RegisterScene();
+            _scene = Davi.Scopes.Scope.Start(new CharacterScene(GameGlobals.AssetManager));
+            var loading = _scene.Load();
+            Play(() => loading.IsDeleted, "the character scene");
+            GameGlobals.CharacterScene = _scene;
+        }
+
+        public override void Dispose()
+        {
+            GameGlobals.CharacterScene = null;
+            _scene?.Delete();
+            base.Dispose();
+        }
+
+        private Vector2 projected(Vector3 world)
+        {
+            var p = _scene.Camera.WorldToScreenPoint(world);
+            return new Vector2(p.X, p.Y);
+        }
+
+        /// <summary>Whether the colour shows within a few pixels of the point: plinths are lit from one side.</summary>
+        private static bool nearPoint(ImageResult image, Vector2 point, Color colour)
+        {
+            for (int dy = -8; dy <= 8; dy++)
+            for (int dx = -8; dx <= 8; dx++)
+            {
+                if (near(colour, at(image, new RectF(point.X + dx, point.Y + dy, 0f, 0f)), 0.2f)) return true;
+            }
+            return false;
         }
 
         private Screenshot shoot(string name)
@@ -43,11 +83,12 @@ namespace Brindlemoor.Game.Tests.MatchView.Screens
         }
 
         /// <summary>Each ball struck at its perfect time on the side the delivery allows.</summary>
-        private void strikeEveryBall(Func<bool> until, string what)
+        private void strikeEveryBall(Func<bool> until, string what, Action eachFrame = null)
         {
             Davi.Flow.Timer struck = null;
             Play(until, what, () =>
             {
+                eachFrame?.Invoke();
                 var timer = Human.BallTimer;
                 if (timer == null || timer.IsDeleted || ReferenceEquals(timer, struck)) return;
                 var delivery = Human.CurrentOpponentDelivery;
@@ -55,6 +96,85 @@ namespace Brindlemoor.Game.Tests.MatchView.Screens
                 struck = timer;
                 Tap(!delivery.CanHitLeft);
             });
+        }
+
+        /// <summary>A left-button click at the middle of an object, as the player makes it in the window.</summary>
+        private void clickAt(EngineObject target)
+        {
+            Assert.True(target.ActiveInHierarchy, target.Name + " is not showing");
+            var r = bounds(target);
+            Press(r.X + r.Width / 2f, r.Y + r.Height / 2f);
+            Frame();
+            Release();
+            Frame();
+        }
+
+        [WindowFact]
+        public void AMatchFromTheLobbysHandOverEndsOnTheRewardsAndContinueRejectsTheRematchForTheMainMenuWithTheResultBooked()
+        {
+            long coinsBefore = Wallet.GetSoftCurrencyAmount();
+            int matchesBefore = Store.GetDataModel<StatsDataModel>().TotalMatches;
+            int trophiesBefore = TrophiesNow;
+            StartBotMatch(new HeadToHeadMode());
+            Taps = null;
+            var between = (OverInterstitialScreenPresenter)Game.ScreenController.ScreenMap[(int)GameScreenType.OverInterstitial];
+            var picks = new List<(uint Over, uint Shown, bool Clicked)>();
+            uint clicked = 0;
+            // Each over's bowler screen: the first left to its countdown, the second a click on another free card.
+            Action chooseBowlers = () =>
+            {
+                if (Game.ScreenController.ActiveScreen != between || between.TransitionTimer == null || between.TransitionTimer.ElapsedTimeInSeconds < 3f) return;
+                uint over = Runner.GameModel.CurrentOver;
+                if (picks.Any(p => p.Over == over)) return;
+                var cards = ((OverInterstitialScreenView)between.View).BowlerSelectView;
+                var preselected = cards.SelectedBowlerCardView;
+                if (picks.Count == 0)
+                {
+                    picks.Add((over, preselected.CurrentBowlerDataID, false));
+                    return;
+                }
+                var other = cards.BowlerCards.First(c => c.IsInteractive && !ReferenceEquals(c, preselected));
+                var place = bounds(other.Layout.BowlerSelectButton.EngineObject);
+                var top = UITree.Raycast(new Vector2(place.X + place.Width / 2f, place.Y + place.Height / 2f));
+                clickAt(other.Layout.BowlerSelectButton.EngineObject);
+                clicked = other.CurrentBowlerDataID;
+                Assert.True(ReferenceEquals(other, cards.SelectedBowlerCardView), "the click at " + place + " chose no card; on top: " + top?.EngineObject.Name + " of " + top?.EngineObject.Parent?.Name + "/" + top?.EngineObject.Parent?.Parent?.Name);
+                Assert.Equal(clicked % 100, Human.SelectedBowlerID % 100);
+                picks.Add((over, clicked, true));
+            };
+            for (uint over = 2; over <= 4; over++) strikeEveryBall(() => Runner.GameModel.CurrentOver >= over || ActiveScreen == (int)GameScreenType.GameWon, "over " + (over - 1), chooseBowlers);
+            strikeEveryBall(() => ActiveScreen == (int)GameScreenType.GameWon, "GameWon", chooseBowlers);
+            Assert.True(picks.Count >= 2, "two bowler screens");
+            // Both choices, the one left to the countdown and the clicked one, bowled an over.
+            var bowled = Human.GetPreviousBowlerIDs().Select(b => b % 100).ToList();
+            string record = string.Join(",", bowled) + " after " + string.Join(",", picks);
+            Assert.True(bowled.Contains(picks[0].Shown % 100), record);
+            Assert.True(bowled.Contains(clicked % 100), record);
+
+            PlayRewards(() => ActiveScreen == (int)GameScreenType.GameRewards, "GameRewards");
+            PlaySeconds(3.3f);
+            var layout = RewardsLayout;
+            bool won = Model.PlayerWon;
+            int deducted = Deducted;
+            int rewarded = Model.TrophiesRewarded;
+            shoot("end_to_end_rewards");
+            clickAt(layout.ContinueButton.EngineObject);
+            // The rejection (packet 39) reaches the host's view of this player, then the front end opens on the main menu.
+            PlayRewards(() => HostRunner.Players.OfType<Brindle.Logic.Match.Host.ServerPlayerView>().Any(v => v.PlayerData.PlayerType == PlayerType.Human && v.DoesNotWantRematch), "the host to hear the rejection");
+            PlayRewards(() => Sections.CurrentSection is FrontEndSection && !Sections.IsTransitioning, "the front end");
+            var front = Assert.IsType<FrontEndSection>(Sections.CurrentSection);
+            Assert.IsType<MainMenuScreenPresenter>(front.ScreenController.ActiveScreen);
+
+            // What the match booked: the entry paid, the prize for a win, the match counted, and both match events written.
+            long expected = coinsBefore - Stadium.EntryFee + (won ? Stadium.Prize : 0);
+            Assert.Equal(expected, Wallet.GetSoftCurrencyAmount());
+            var stats = Store.GetDataModel<StatsDataModel>();
+            Assert.Equal(matchesBefore + 1, stats.TotalMatches);
+            Assert.Equal(won, stats.WinLossResults[0]);
+            Assert.Equal(trophiesBefore - deducted + (won ? rewarded : 0), TrophiesNow);
+            Assert.Single(Events("Match_Started"));
+            var finished = Assert.Single(Events("Match_Finished"));
+            Assert.NotNull(finished["parameters"]);
         }
 
         [WindowFact]
@@ -82,6 +202,23 @@ namespace Brindlemoor.Game.Tests.MatchView.Screens
             Assert.False(result.Near(UiPalette.Field, result.In(bounds(layout.StadiumGraphic.EngineObject), 0.5f, 0.5f)), "no stadium title");
             Assert.Equal(won && Model.IsBoxAdded, layout.PlayerPanel.BoxAnimationGraphic.EngineObject.ActiveInHierarchy);
             if (won && Model.IsBoxAdded) Assert.True(anyNotNear(result, bounds(layout.PlayerPanel.BoxAnimationGraphic.EngineObject), UiPalette.Navy), "no bag");
+            // Both batters stand between the columns, each on a plinth of its slot's colour.
+            var identities = Rewards.PlayerIdentityFinder;
+            foreach (var (column, slot) in new[] { (Rewards.PlayerView, 0), (Rewards.OpponentView, 1) })
+            {
+                Assert.Equal(Davi.Scopes.PhysicalState.Instantiated, column.PlayerCharacter.Character.State);
+                Assert.Same(_scene.LobbyCharacterDisplay.GetSpawnPointForPlayerIndex(slot), column.PlayerCharacter.Character.EngineObject.Parent);
+                var plinth = _scene.LobbyCharacterDisplay.GetPlinthForPlayerIndex(slot);
+                var front = projected(plinth.EngineObject.Position + new Vector3(0f, 0.1f, -0.3f));
+                var colour = identities.GetPlayerIdentityForID(slot).UiDisplayColour;
+                Assert.True(nearPoint(result, front, colour), "plinth " + slot + " in " + colour + " at " + front + " shows " + at(result, new RectF(front.X, front.Y, 0f, 0f)));
+                var body = projected(_scene.LobbyCharacterDisplay.GetSpawnPointForPlayerIndex(slot).Position + new Vector3(0f, 0.9f, 0f));
+                foreach (var panel in new[] { layout.PlayerPanel.EngineObject, layout.OpponenetPanel.EngineObject, layout.RequestRematchDisplay.Parent, layout.ContinueButton.EngineObject, layout.MatchSummaryButton.EngineObject })
+                {
+                    var r = bounds(panel);
+                    Assert.False(body.X >= r.X && body.X <= r.X + r.Width && body.Y >= r.Y && body.Y <= r.Y + r.Height, panel.Name + " hides batter " + slot + " at " + body);
+                }
+            }
 
             Click(layout.MatchSummaryButton);
             var summary = shoot("rewards_match_summary");
