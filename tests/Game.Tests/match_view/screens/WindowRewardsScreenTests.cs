@@ -47,12 +47,12 @@ namespace Brindlemoor.Game.Tests.MatchView.Screens
         }
 
         /// <summary>Whether the colour shows within a few pixels of the point: plinths are lit from one side.</summary>
-        private static bool nearPoint(ImageResult image, Vector2 point, Color colour)
+        private static bool nearPoint(Screenshot shot, Vector2 point, Color colour)
         {
             for (int dy = -8; dy <= 8; dy++)
             for (int dx = -8; dx <= 8; dx++)
             {
-                if (near(colour, at(image, new RectF(point.X + dx, point.Y + dy, 0f, 0f)), 0.2f)) return true;
+                if (Screenshot.Near(colour, shot.At(point.X + dx, point.Y + dy), 0.2f)) return true;
             }
             return false;
         }
@@ -211,7 +211,7 @@ namespace Brindlemoor.Game.Tests.MatchView.Screens
                 var plinth = _scene.LobbyCharacterDisplay.GetPlinthForPlayerIndex(slot);
                 var front = projected(plinth.EngineObject.Position + new Vector3(0f, 0.1f, -0.3f));
                 var colour = identities.GetPlayerIdentityForID(slot).UiDisplayColour;
-                Assert.True(nearPoint(result, front, colour), "plinth " + slot + " in " + colour + " at " + front + " shows " + at(result, new RectF(front.X, front.Y, 0f, 0f)));
+                Assert.True(nearPoint(result, front, colour), "plinth " + slot + " in " + colour + " at " + front + " shows " + result.At(front.X, front.Y));
                 var body = projected(_scene.LobbyCharacterDisplay.GetSpawnPointForPlayerIndex(slot).Position + new Vector3(0f, 0.9f, 0f));
                 foreach (var panel in new[] { layout.PlayerPanel.EngineObject, layout.OpponenetPanel.EngineObject, layout.RequestRematchDisplay.Parent, layout.ContinueButton.EngineObject, layout.MatchSummaryButton.EngineObject })
                 {
