@@ -42,11 +42,13 @@ namespace Brindle.View.Match
             _idle = NewCoroutine(bob, true, "GachaBoxAnimationView.bob");
         }
 
+        /// <summary>Also runs while the screen is taken down, when the picture's object may already be gone.</summary>
         public void StopIdle()
         {
             _idle?.Delete();
             _idle = null;
-            _graphic.RectTransform.AnchoredPosition = _restPosition;
+            var rect = _graphic.RectTransform;
+            if (rect != null) rect.AnchoredPosition = _restPosition;
         }
 
         private IEnumerator bob()

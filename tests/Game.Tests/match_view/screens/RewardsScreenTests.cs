@@ -55,12 +55,19 @@ namespace Brindlemoor.Game.Tests.MatchView.Screens
             Assert.Equal(bag ? 1 : 0, RewardSounds("thud"));
             Assert.Equal(RewardsScreenPlayerView.CoinCount, (playerWon ? Rewards.PlayerView : Rewards.OpponentView).SoftRewardObjects.Count);
 
+            var game = Section;
+            var emojiRoot = ((EmojiScreenView)game.EmojiScreen.View).Layout.EngineObject;
             Click(layout.ContinueButton);
             Assert.False(layout.ContinueButton.Interactable);
             // The rejection (packet 39) reaches the host's view of this player.
             PlayRewards(() => HostRunner.Players.OfType<Brindle.Logic.Match.Host.ServerPlayerView>().Any(v => v.PlayerData.PlayerType == PlayerType.Human && v.DoesNotWantRematch), "the host to hear the rejection");
             PlayRewards(() => Sections.CurrentSection is FrontEndSection && !Sections.IsTransitioning, "the front end");
             Assert.True(Logger.Contains("GamesRewardsScreenPresenter.onContinueButtonPressed"));
+            Assert.DoesNotContain(Logger.Lines, l => (l.Message ?? string.Empty).Contains("Deleting section", StringComparison.Ordinal));
+            // The match's emoji overlay goes with its section: no bubble stays over the menu.
+            Assert.True(game.IsDeleted);
+            Assert.True(game.EmojiScreen.IsDeleted, "the emoji overlay outlived its section");
+            Assert.True(emojiRoot.IsDestroyed, "the emoji overlay's objects outlived its section");
         }
     }
 }

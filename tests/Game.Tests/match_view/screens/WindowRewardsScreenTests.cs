@@ -47,12 +47,12 @@ namespace Brindlemoor.Game.Tests.MatchView.Screens
         }
 
         /// <summary>Whether the colour shows within a few pixels of the point: plinths are lit from one side.</summary>
-        private static bool nearPoint(Screenshot image, Vector2 point, Color colour)
+        private static bool nearPoint(Screenshot shot, Vector2 point, Color colour)
         {
             for (int dy = -8; dy <= 8; dy++)
             for (int dx = -8; dx <= 8; dx++)
             {
-                if (Screenshot.Near(colour, image.At(point.X + dx, point.Y + dy), 0.2f)) return true;
+                if (Screenshot.Near(colour, shot.At(point.X + dx, point.Y + dy), 0.2f)) return true;
             }
             return false;
         }
