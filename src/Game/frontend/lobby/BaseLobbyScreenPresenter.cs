@@ -153,6 +153,8 @@ namespace Brindle.View.Screens.FrontEnd.Lobby
         private void startGame(GameRunner runner)
         {
             Log.Info("LobbyScreenPresenter.startGame", "", true);
+            // The main menu then handles the next visit as a return from this match.
+            Globals.ScreenModels.GetDataModel<MainMenuScreenModel>()?.SetupGameEntered();
             var gameScreen = Globals.ScreenModels.GetDataModel<GameScreenModel>();
             gameScreen.GameRunner = runner;
             gameScreen.GameDeductionComplete = false;
