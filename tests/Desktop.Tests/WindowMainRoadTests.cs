@@ -38,27 +38,10 @@ namespace Brindlemoor.Desktop.Tests
 
         private static string where() => TutorialScreens.Describe() + ", pop-up " + (Globals.PopUps?.CurrentPopUp?.Type.ToString() ?? "none");
 
-        private static Vector2 middleOf(EngineObject target)
-        {
-            var b = target.GetComponent<RectTransform>().ScreenBounds();
-            return new Vector2(b.X + b.Width * 0.5f, b.Y + b.Height * 0.5f);
-        }
-
-        private static void pressAndRelease(WindowHost window, Vector2 point)
-        {
-            window.VirtualPointer = (point, true);
-            window.Step();
-            window.Step();
-            window.VirtualPointer = (point, false);
-            window.Step();
-            window.Step();
-            window.VirtualPointer = null;
-        }
-
         private static void click(WindowHost window, EngineObject target)
         {
             Assert.True(target.ActiveInHierarchy, target.Name + " is not on show; " + where());
-            pressAndRelease(window, middleOf(target));
+            WindowPress.PressAndRelease(window, WindowPress.MiddleOf(target));
         }
 
         private static EngineObject buttonOf(EngineObject panel) =>
@@ -291,7 +274,7 @@ namespace Brindlemoor.Desktop.Tests
                     if (over == 2)
                     {
                         var other = overView.BowlerSelectView.BowlerCards.First(c => c.IsInteractive && !c.IsSelected);
-                        var target = middleOf(other.Layout.BowlerSelectButton.EngineObject);
+                        var target = WindowPress.MiddleOf(other.Layout.BowlerSelectButton.EngineObject);
                         string under = UITree.Raycast(target)?.EngineObject?.Name ?? "nothing";
                         click(window, other.Layout.BowlerSelectButton.EngineObject);
                         Assert.True(other.IsSelected, "the pressed bowler is not chosen; the press landed on " + under + ", cards "

@@ -16,15 +16,7 @@ namespace Brindlemoor.Desktop.Tests
 
         private static void click(WindowHost window, EngineObject target)
         {
-            var bounds = target.GetComponent<RectTransform>().ScreenBounds();
-            var point = new System.Numerics.Vector2(bounds.X + bounds.Width * 0.5f, bounds.Y + bounds.Height * 0.5f);
-            window.VirtualPointer = (point, true);
-            window.Step();
-            window.Step();
-            window.VirtualPointer = (point, false);
-            window.Step();
-            window.Step();
-            window.VirtualPointer = null;
+            WindowPress.PressAndRelease(window, WindowPress.MiddleOf(target));
         }
 
         private static bool stepUntil(WindowHost window, Func<bool> condition, int frames = 4000)
