@@ -136,11 +136,19 @@ namespace Brindlemoor.Game.Tests.Online.Servers
             var ada = join("ada", seat);
             Settle(() => ada.Count(PacketType.ConnectToGameAck) == 1, "the lobby welcome");
             float joinedAt = FrameTime;
-            RunUntil(() => ada.Count(PacketType.GameData) == 1, Delta, 10f, "the bot");
+            // Timed on the host's own frames: the bot's id and the packet may take wall time that
+            // frames of scripted time would run past.
+            RunUntil(() => lobbyTimedOut(), Delta, 10f, "the lobby wait to end");
+            Assert.InRange(FrameTime - joinedAt, ServerGameCreator.MatchmadeLobbyWaitInSeconds, ServerGameCreator.MatchmadeLobbyWaitInSeconds + 2 * Delta);
+            Settle(() => ada.Count(PacketType.GameData) == 1, "the bot");
 
-            Assert.InRange(FrameTime - joinedAt, ServerGameCreator.MatchmadeLobbyWaitInSeconds, ServerGameCreator.MatchmadeLobbyWaitInSeconds + 1f);
             var data = new GameData(ada.Of(PacketType.GameData).Single().GetBytes());
             Assert.Equal(PlayerType.AI, data.Players[1].PlayerType);
+        }
+
+        private bool lobbyTimedOut()
+        {
+            lock (Logger.Lines) return Logger.Lines.Any(l => l.Message == "Timed out");
         }
 
         public static TheoryData<string> RefusedSeats => new TheoryData<string> { "unissued", "another player's", "used twice" };
@@ -176,6 +184,14 @@ namespace Brindlemoor.Game.Tests.Online.Servers
         {
             var runner = seatAdaAndBea(out var ada, out _);
             RunUntil(() => ada.Count(PacketType.RoundStart) >= 2, Delta, 60f, "the match to get going");
+            uint lastBall = new RoundStart(ada.Of(PacketType.RoundStart).Last().GetBytes()).RoundNumber;
+
+            // Its result for that ball is still on its way; the host echoing it back shows it landed,
+            // so a lost result cannot time the rejoined seat out.
+            ada.Answer = null;
+            var adaDevice = ada;
+            Settle(() => adaDevice.Of(PacketType.PlayerRoundScore).Select(p => new PlayerRoundScore(p.GetBytes()))
+                .Any(s => s.RoundNumber == lastBall && s.PlayerSessionID == adaDevice.Player.PlayerSessionID), "the host to take the old device's result");
 
             // The old device vanishes without a word, as a dropped link does.
             ada.Client.SocketConnection.Stop(false);
@@ -193,7 +209,6 @@ namespace Brindlemoor.Game.Tests.Online.Servers
             Assert.True(new ReconnectToGameResponse(fresh.Of(PacketType.ReconnectToGameResponse).Single().GetBytes()).HasReconnectedToGame);
             // It takes up where the old device stopped: ready for the ball after the last one it saw.
             PlayAlong(fresh, _ => new RoundScore(6, false));
-            uint lastBall = new RoundStart(ada.Of(PacketType.RoundStart).Last().GetBytes()).RoundNumber;
             fresh.Send(new ReadyForRound(lastBall + 1));
             RunUntil(() => fresh.Count(PacketType.RoundStart) >= 1, Delta, 60f, "a ball on the rejoined device");
             Assert.False(runner.IsDeleted);
