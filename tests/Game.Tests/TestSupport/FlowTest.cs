@@ -12,8 +12,26 @@ namespace Brindlemoor.Game.Tests.TestSupport
     {
         public readonly List<(LogLevel Level, string Message, string Filter, bool Verbose)> Lines = new();
 
+        private long _packetsSent;
+        private long _packetsReceived;
+
+        /// <summary>Packets every manager in the process handed to its socket, and packets any manager took in, as their log lines tell.</summary>
+        public long PacketsSent => Interlocked.Read(ref _packetsSent);
+        public long PacketsReceived => Interlocked.Read(ref _packetsReceived);
+
         public bool DoesMaintainLogBuffer => false;
-        public void Info(object message, string filter = "", bool isVerbose = true) { lock (Lines) Lines.Add((LogLevel.Info, message?.ToString(), filter, isVerbose)); }
+
+        public void Info(object message, string filter = "", bool isVerbose = true)
+        {
+            string text = message?.ToString();
+            if (text != null)
+            {
+                if (text.StartsWith("UdpPacketManager.SendPacket => EndPoint", StringComparison.Ordinal)) Interlocked.Increment(ref _packetsSent);
+                else if (text.StartsWith("BasePacketManager.ReceivePacket => Received Data", StringComparison.Ordinal)) Interlocked.Increment(ref _packetsReceived);
+            }
+            lock (Lines) Lines.Add((LogLevel.Info, text, filter, isVerbose));
+        }
+
         public void Warning(object message, string filter = "", bool isVerbose = false) { lock (Lines) Lines.Add((LogLevel.Warning, message?.ToString(), filter, isVerbose)); }
         public void Error(object message, string filter = "") { lock (Lines) Lines.Add((LogLevel.Error, message?.ToString(), filter, false)); }
         public IEnumerable<string> GetLogBuffer() => Array.Empty<string>();

@@ -179,7 +179,7 @@ namespace Brindlemoor.Game.Tests.Match.Host
             FrameTime += delta;
         }
 
-        /// <summary>Frames until the condition holds; a frame without progress on the network waits a moment of wall time.</summary>
+        /// <summary>Frames until the condition holds; frame time moves on only once the packets on their way have landed.</summary>
         internal void RunUntil(Func<bool> condition, float delta, float maxFrameSeconds, string what)
         {
             var wall = Stopwatch.StartNew();
@@ -187,21 +187,48 @@ namespace Brindlemoor.Game.Tests.Match.Host
             while (!condition())
             {
                 if (wall.Elapsed > TimeSpan.FromSeconds(60) || (delta > 0 && FrameTime > end)) Assert.Fail("Timed out waiting for " + what + " at frame time " + FrameTime);
+                if (delta > 0) WaitForPacketsInFlight();
                 Frame(delta);
-                // Frame time may run ahead of wall time, but a packet on its way gets a moment to land.
                 Thread.Sleep(delta == 0 ? 1 : 0);
             }
         }
 
-        /// <summary>Frames of frame time, letting the network catch up a little on each.</summary>
+        /// <summary>Frames of frame time, each after the packets on their way have landed.</summary>
         internal void RunFor(float seconds, float delta)
         {
             float end = FrameTime + seconds - delta / 2;
             while (FrameTime < end)
             {
+                WaitForPacketsInFlight();
                 Frame(delta);
                 Thread.Sleep(0);
             }
+        }
+
+        private const int LostPacketWaitInMilliSeconds = 250;
+        private long _packetsLost;
+
+        /// <summary>
+        /// Frame time runs far ahead of wall time, so on a busy machine a host's timeouts in frame time
+        /// could pass while a packet is still on loopback. Waits, in wall time, until every packet
+        /// handed to a socket has been taken in; one that never lands (its peer stopped) is written
+        /// off after a moment.
+        /// </summary>
+        internal void WaitForPacketsInFlight()
+        {
+            long inFlight = Logger.PacketsSent - Logger.PacketsReceived - _packetsLost;
+            if (inFlight <= 0) return;
+            var wall = Stopwatch.StartNew();
+            while (wall.ElapsedMilliseconds < LostPacketWaitInMilliSeconds)
+            {
+                // Taking them in is the managers' own poll: received packets wait for it.
+                if (Host != null) Host.Update();
+                else Server?.Update();
+                foreach (var device in Devices.ToArray()) device.Client.Update();
+                if (Logger.PacketsSent - Logger.PacketsReceived - _packetsLost <= 0) return;
+                Thread.Sleep(0);
+            }
+            _packetsLost = Logger.PacketsSent - Logger.PacketsReceived;
         }
 
         /// <summary>Waits in wall time with frame time standing still, for packets already on the way.</summary>
