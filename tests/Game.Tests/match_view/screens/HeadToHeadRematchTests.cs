@@ -83,7 +83,7 @@ namespace Brindlemoor.Game.Tests.MatchView.Screens
             HostRunner.ServerPlayerViews.OfType<NetworkedPlayerView>().Single(v => v.PlayerData.PlayerID == player.PlayerID);
 
         [Fact]
-        public void ARematchBothHumansWantRestartsTheSamePairingOnTheHostAndOnThisDevice()
+        public void RematchesBothHumansWantRestartTheSamePairingOnTheHostAndOnThisDeviceUpToTwoInARow()
         {
             StartAgainstBob();
             Assert.All(HostRunner.ServerPlayerViews, v => Assert.Equal(PlayerType.Human, v.PlayerData.PlayerType));
@@ -144,18 +144,39 @@ namespace Brindlemoor.Game.Tests.MatchView.Screens
             Assert.Equal(coins - Stadium.EntryFee, Wallet.GetSoftCurrencyAmount());
             PlayMatch(() => ScreensOpened.Count(s => s.Screen == GameScreenType.GameRewards) == 2, "the rematch's rewards");
             Assert.Equal(2u, HostRunner.GameModel.NumberOfCompletedMatches);
+            // The rematch's result is booked like any match's.
+            Assert.Equal(coins - Stadium.EntryFee + (Model.PlayerWon ? Stadium.Prize : 0), Wallet.GetSoftCurrencyAmount());
             Assert.Equal(2u, Runner.GameModel.NumberOfCompletedMatches);
             Assert.Equal(players, Runner.GetPlayerData().Select(p => p.PlayerID));
             Assert.Equal(2, _bob.Count(PacketType.AllPlayersReadyForGame));
             int rematchBalls = _bob.Received.Count(r => r.Packet.PacketID == (uint)PacketType.RoundStart && r.Time > accepted);
             Assert.True(rematchBalls >= 18 && rematchBalls % 6 == 0, rematchBalls + " balls in the rematch");
             Assert.False(HostRunner.IsDeleted);
-            // Each match of the pairing is reported, the rematch counted as such.
-            Assert.Equal(new[] { -1, 0 }, Events("Match_Started").Select(e => (int)e["parameters"]["RematchCounter"]));
-            Assert.Equal(new[] { 0, 1 }, Events("Match_Finished").Select(e => (int)e["parameters"]["RematchCounter"]));
+            // Accepting an offer is the player's own acceptance; its verdict adds no decline.
+            Assert.Single(Events("FvF_Rematch_Accepted_Self"));
+            Assert.Empty(Events("FvF_Rematch_Declined_Self"));
 
-            // This time nobody wants another: the runners end on both sides.
+            // The second time this device offers and bob takes it up.
             PlaySeconds(3.2f);
+            Assert.True(layout.ContinueButton.EngineObject.ActiveSelf);
+            Click(layout.RequestRematchButton);
+            Assert.True(layout.RematchPendingDisplay.ActiveSelf);
+            PlayRewards(() => _bob.Count(PacketType.NotifyRematchRequest) == 1, "the offer at bob's");
+            _bob.Send(new RequestRematch(Clock.UtcNow.AddSeconds(60)));
+            PlayRewards(() => layout.RematchAcceptedDisplay.ActiveSelf, "bob's acceptance");
+            Assert.False(layout.RematchPendingDisplay.ActiveSelf);
+            Assert.False(layout.ContinueButton.EngineObject.ActiveSelf);
+            Assert.Single(Events("FvF_Rematch_Accepted_Other"));
+            PlayMatch(() => ScreensOpened.Count(s => s.Screen == GameScreenType.GameRewards) == 3, "the second rematch's rewards");
+            Assert.Equal(3u, HostRunner.GameModel.NumberOfCompletedMatches);
+
+            // Each match of the pairing is reported, the rematches counted as such.
+            Assert.Equal(new[] { -1, 0, 1 }, Events("Match_Started").Select(e => (int)e["parameters"]["RematchCounter"]));
+            Assert.Equal(new[] { 0, 1, 2 }, Events("Match_Finished").Select(e => (int)e["parameters"]["RematchCounter"]));
+
+            // Two rematches in a row are the most: no offer now, and leaving ends the runners on both sides.
+            PlaySeconds(3.2f);
+            Assert.False(layout.RequestRematchButton.EngineObject.ActiveSelf);
             Click(layout.ContinueButton);
             _bob.Send(new RejectRematch());
             PlayRewards(() => HostRunner.IsDeleted && Runner.IsDeleted, "both runners to end");
