@@ -109,16 +109,20 @@ namespace Brindlemoor.Game.Tests.MatchView.Screens
             Assert.Equal(0, _bob.Count(PacketType.RematchResponse));
             long coins = Wallet.GetSoftCurrencyAmount();
             int trophies = TrophiesNow;
-            double accepted = -1, ready = -1;
+            double accepted = -1, sent = -1;
+            Coroutine pot = null;
             Runner.ReceivedRematchResponse += yes =>
             {
-                if (yes) accepted = MatchTime;
+                if (!yes) return;
+                accepted = MatchTime;
+                pot = Rewards.PotRoutine;
             };
-            var ours = HostSeat(Human.PlayerData);
+            // The count-up ends in the step that sends the ready message.
             _pump.Tick += () =>
             {
-                if (accepted >= 0 && ready < 0 && ours.IsReadyForGame) ready = MatchTime;
+                if (pot != null && sent < 0 && pot.IsDeleted) sent = MatchTime;
             };
+            var ours = HostSeat(Human.PlayerData);
             Click(layout.AcceptRematchButton);
             PlayRewards(() => accepted >= 0, "the host's verdict");
             Assert.True(new RematchResponse(_bob.Of(PacketType.RematchResponse).Single().GetBytes()).DidAcceptRematch);
@@ -135,8 +139,9 @@ namespace Brindlemoor.Game.Tests.MatchView.Screens
             Assert.False(ours.IsReadyForGame);
 
             // The ready message at 3 s, then the second match on both sides with the same two players.
-            PlayRewards(() => ready >= 0, "this device's ready message");
-            Assert.InRange(ready - accepted, 3.0, 3.0 + 0.2);
+            PlayRewards(() => sent >= 0, "this device's ready message");
+            Assert.InRange(sent - accepted, 3.0 - Delta, 3.0 + 2 * Delta);
+            PlayRewards(() => ours.IsReadyForGame, "the ready message at the host");
             var players = Runner.GetPlayerData().Select(p => p.PlayerID).ToArray();
             int oversBefore = ScreensOpened.Count(s => s.Screen == GameScreenType.OverInterstitial);
             PlayMatch(() => ScreensOpened.Count(s => s.Screen == GameScreenType.OverInterstitial) > oversBefore, "the first over of the rematch");
