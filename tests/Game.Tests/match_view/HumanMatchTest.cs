@@ -174,15 +174,25 @@ namespace Brindlemoor.Game.Tests.MatchView
         protected void StartMatch(GameMode mode, Action eachFrame = null, Brindle.Logic.Meta.Data.Stadiums.Stadium stadium = null)
         {
             var settings = stadium == null ? Settings(mode) : new GameSettings(mode, stadium);
-            var attempt = Manager.AttemptToConnectToServer(ServerType.Local, settings);
+            StartMatch(settings, ServerType.Local, () => Assert.IsType<LocalServer>(Manager.Server).RemoteServer, null, eachFrame);
+        }
+
+        /// <summary>
+        /// The same over a server of the given type, whose host the test holds; <paramref name="joined"/>
+        /// runs once the link is up and before this device asks for its seat.
+        /// </summary>
+        protected void StartMatch(GameSettings settings, ServerType serverType, Func<LocalRemoteServer> host, Action joined, Action eachFrame = null)
+        {
+            var attempt = Manager.AttemptToConnectToServer(serverType, settings);
             Play(() => attempt.IsDeleted, "the connection");
             Assert.True(attempt.HasValueBeenSet && attempt.Value.IsConnectedToServer);
-            var local = Assert.IsType<LocalServer>(Manager.Server);
+            var hosting = host();
+            joined?.Invoke();
             var creation = Manager.GetGameCreator(settings).CreateGame();
             Play(() => creation.IsDeleted, "the game data");
             Runner = Assert.IsType<ClientGameRunner>(creation.Value.GameRunner);
             Human = Assert.IsAssignableFrom<HumanPlayerView>(Runner.HumanPlayerView);
-            HostRunner = Assert.IsType<ServerGameRunner>(local.RemoteServer.RunningGame);
+            HostRunner = Assert.IsType<ServerGameRunner>(hosting.RunningGame);
             GameScreen.GameRunner = Runner;
 
             var entering = Sections.TransitionToSection(SectionType.Game, "test");

@@ -123,8 +123,12 @@ namespace Brindlemoor.Game.Tests.Match.Host
             new ConnectToGameForMatchMaking(MatchmakingData.CreateFromStadiumData(settings.StadiumData, (uint)player.PlayerTrophiesCount), player, settings,
                 LocalRemoteServer.DummyServerID, lastSeenBotID, DeviceCapabilityLevel.High);
 
-        /// <summary>A device that plays as the game's own device does: ready, a bowler and ready for each over, ready and a result for each ball, no rematch.</summary>
-        internal static void PlayAlong(TestDevice device, Func<uint, RoundScore> result)
+        /// <summary>
+        /// A device that plays as the game's own device does: ready, a bowler and ready for each over,
+        /// ready and a result for each ball, and after the last over a rejected rematch, unless the test
+        /// answers the rematch itself; an accepted rematch is played the same way.
+        /// </summary>
+        internal static void PlayAlong(TestDevice device, Func<uint, RoundScore> result, bool rejectsRematch = true)
         {
             var seen = new Dictionary<uint, int>();
             int overs = 0;
@@ -142,7 +146,11 @@ namespace Brindlemoor.Game.Tests.Match.Host
                         device.Send(new ReadyForGame());
                         break;
                     case PacketType.AllPlayersReadyForGame:
+                        overs = 0;
                         nextOver();
+                        break;
+                    case PacketType.RematchResponse:
+                        if (new RematchResponse(packet.GetBytes()).DidAcceptRematch) device.Send(new ReadyForGame());
                         break;
                     case PacketType.OverStart:
                         device.Send(new ReadyForRound(1));
@@ -162,7 +170,7 @@ namespace Brindlemoor.Game.Tests.Match.Host
                             device.Send(new ReadyForRound(done + 1));
                             break;
                         }
-                        if (overs >= 3) device.Send(new RejectRematch());
+                        if (overs >= 3 && rejectsRematch) device.Send(new RejectRematch());
                         nextOver();
                         break;
                 }

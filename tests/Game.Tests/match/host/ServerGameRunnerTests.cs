@@ -140,6 +140,42 @@ namespace Brindlemoor.Game.Tests.Match.Host
         }
 
         [Fact]
+        public void AnAcceptedRematchPlaysTheSameTwoDevicesThroughAFreshMatchAndARejectedOneEndsTheRunner()
+        {
+            StartTwoDeviceGame(new HeadToHeadMode());
+            PlayAlong(_ada, _ => new RoundScore(2, false), false);
+            PlayAlong(_bob, _ => new RoundScore(1, false), false);
+            var restarts = new List<bool>();
+            var winners = new List<string>();
+            _runner.GameStarted += again => restarts.Add(again);
+            _runner.GameFinished += end => winners.Add(end.Winner.PlayerName);
+            _ada.Send(new ReadyForGame());
+            _bob.Send(new ReadyForGame());
+            RunUntil(() => winners.Count == 1, 0.05f, 600f, "the first match");
+
+            foreach (var device in new[] { _ada, _bob }) device.Send(new RequestRematch(Brindlemoor.Platform.Time.Clock.UtcNow.AddSeconds(60)));
+            RunUntil(() => winners.Count == 2, 0.05f, 600f, "the rematch");
+            Assert.Equal(new[] { true }, restarts);
+            Assert.Equal(new[] { "ada", "bob" }, _runner.GetPlayerData().Select(p => p.PlayerName));
+            Assert.Equal(new[] { "ada", "ada" }, winners);
+            Assert.Equal(2u, _runner.GameModel.NumberOfCompletedMatches);
+            foreach (var device in new[] { _ada, _bob })
+            {
+                Assert.Equal(2, device.Count(PacketType.AllPlayersReadyForGame));
+                Assert.True(new RematchResponse(device.Of(PacketType.RematchResponse).Single().GetBytes()).DidAcceptRematch);
+            }
+            // The rematch starts from nothing: its own runs and its own bowlers, not the first match's too.
+            var ada = _runner.ServerPlayerViews[0];
+            Assert.Equal(36, _runner.GameModel.ScoreModel.GetScoreForPlayer(ada.PlayerData).TotalScore);
+            Assert.Equal(3, ada.GetPreviousBowlerIDs().Length);
+
+            _ada.Send(new RejectRematch());
+            RunUntil(() => _runner.IsDeleted, 0.05f, 10f, "the runner to end");
+            Settle(() => _bob.Count(PacketType.RematchResponse) == 2, "the second answer");
+            Assert.False(new RematchResponse(_bob.Of(PacketType.RematchResponse).Last().GetBytes()).DidAcceptRematch);
+        }
+
+        [Fact]
         public void AnOfferTheOtherDeviceLetsExpireEndsInNoRematch()
         {
             var clock = new Brindlemoor.Platform.Time.SettableClock(new DateTime(2025, 1, 1, 12, 0, 0, DateTimeKind.Utc));
