@@ -23,6 +23,8 @@ namespace Brindlemoor.Game.Tests.Match.Host
         public PlayerData Player;
         public readonly List<(Packet Packet, float Time)> Received = new List<(Packet, float)>();
         public Action<Packet> Answer;
+        /// <summary>Called on every frame with its delta, for answers that wait a while.</summary>
+        public Action<float> EachFrame;
 
         public IEnumerable<Packet> Of(PacketType type) => Received.Where(r => r.Packet.PacketID == (uint)type).Select(r => r.Packet);
         public int Count(PacketType type) => Of(type).Count();
@@ -123,6 +125,9 @@ namespace Brindlemoor.Game.Tests.Match.Host
             new ConnectToGameForMatchMaking(MatchmakingData.CreateFromStadiumData(settings.StadiumData, (uint)player.PlayerTrophiesCount), player, settings,
                 LocalRemoteServer.DummyServerID, lastSeenBotID, DeviceCapabilityLevel.High);
 
+        /// <summary>How long after an accepted rematch the game's own device says it is ready.</summary>
+        internal const float RematchReadyDelayInSeconds = 3f;
+
         /// <summary>
         /// A device that plays as the game's own device does: ready, a bowler and ready for each over,
         /// ready and a result for each ball, and after the last over a rejected rematch, unless the test
@@ -150,7 +155,16 @@ namespace Brindlemoor.Game.Tests.Match.Host
                         nextOver();
                         break;
                     case PacketType.RematchResponse:
-                        if (new RematchResponse(packet.GetBytes()).DidAcceptRematch) device.Send(new ReadyForGame());
+                        if (!new RematchResponse(packet.GetBytes()).DidAcceptRematch) break;
+                        // Ready once the coins have flown back, as the game's own device is; an answer
+                        // in the same instant could reach the host before it has set up the rematch.
+                        float wait = RematchReadyDelayInSeconds;
+                        device.EachFrame = delta =>
+                        {
+                            if ((wait -= delta) > 0) return;
+                            device.EachFrame = null;
+                            device.Send(new ReadyForGame());
+                        };
                         break;
                     case PacketType.OverStart:
                         device.Send(new ReadyForRound(1));
@@ -182,7 +196,11 @@ namespace Brindlemoor.Game.Tests.Match.Host
         {
             if (Host != null) Host.Update();
             else Server?.Update();
-            foreach (var device in Devices.ToArray()) device.Client.Update();
+            foreach (var device in Devices.ToArray())
+            {
+                device.Client.Update();
+                device.EachFrame?.Invoke(delta);
+            }
             Service.UpdateAll(delta);
             FrameTime += delta;
         }

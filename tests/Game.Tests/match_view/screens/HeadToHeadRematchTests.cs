@@ -35,6 +35,7 @@ namespace Brindlemoor.Game.Tests.MatchView.Screens
             {
                 _pool.Update();
                 _bob?.Client.Update();
+                _bob?.EachFrame?.Invoke(Davi.Flow.Service.DeltaTimeInSeconds);
             };
             var listening = _pool.ConnectAsync();
             Play(() => listening.IsDeleted, "the host to listen");
