@@ -215,6 +215,7 @@ namespace Brindlemoor.Game.Tests.MatchView.Screens
                 foreach (var other in around) Assert.False(overlap(bounds(column), bounds(other)), other.Name + " at " + bounds(other) + " lies over " + column.Name + " at " + bounds(column));
             }
             foreach (var other in emojiRow) Assert.False(overlap(bounds(title), bounds(other)), other.Name + " lies over the title");
+            foreach (var side in emojiRow.Skip(1)) Assert.False(overlap(bounds(emojiRow[0]), bounds(side)), side.Name + " covers the emoji button");
             Assert.False(result.Near(UiPalette.Gold, result.In(bounds(title), 0.97f, 0.5f)), "the emoji button shows on the title's end");
             // Beside the rematch button the columns' inner ends show their own navy.
             if (layout.RequestRematchButton.EngineObject.ActiveInHierarchy)
