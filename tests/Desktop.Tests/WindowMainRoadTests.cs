@@ -261,7 +261,12 @@ namespace Brindlemoor.Desktop.Tests
                 Davi.Flow.Timer lastCountdown = null;
                 playUntil(window, () => onGameScreen(GameScreenType.OverInterstitial), "the first between-overs screen", matchStruck);
                 steps(window, 30);
-                assertPlayerStrip(shoot(window, "14-between-overs"), "between overs");
+                var betweenShot = shoot(window, "14-between-overs");
+                assertPlayerStrip(betweenShot, "between overs");
+                // The lobby's stadium title went with the lobby: its corner shows the stadium's sky.
+                Assert.False(GameGlobals.CharacterScene.LobbyCharacterDisplay.Layout.TitleGraphic.EngineObject.ActiveInHierarchy, "the lobby's title is still up");
+                var corner = betweenShot.At(0.03f, 0.08f);
+                Assert.True(corner.B > 0.6f && corner.B > corner.R + 0.15f, "the top-left corner between overs is not the sky: " + corner);
                 for (int over = 1; over <= 3; over++)
                 {
                     stepUntil(window, () => onGameScreen(GameScreenType.OverInterstitial), "between-overs " + over, 20000);

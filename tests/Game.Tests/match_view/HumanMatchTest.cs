@@ -70,6 +70,9 @@ namespace Brindlemoor.Game.Tests.MatchView
         /// <summary>The window a window test plays in; none headless.</summary>
         protected readonly WindowHost Window;
 
+        /// <summary>The size of a window test's window; a constant, read before the test's own constructor runs.</summary>
+        protected virtual (int Width, int Height) WindowSize => (1280, 720);
+
         protected HumanMatchTest() : this(false)
         {
         }
@@ -78,7 +81,8 @@ namespace Brindlemoor.Game.Tests.MatchView
         {
             if (inWindow)
             {
-                Window = new WindowHost(1280, 720, "Brindlemoor match test", Davi.Flow.Service.UpdateAll);
+                var (width, height) = WindowSize;
+                Window = new WindowHost(width, height, "Brindlemoor match test", Davi.Flow.Service.UpdateAll);
                 Window.Open();
             }
             Application.InternetReachabilityOverride = NetworkReachability.ReachableViaLocalAreaNetwork;

@@ -62,6 +62,7 @@ namespace Brindle.View.Screens.FrontEnd.Lobby
         private LobbyScreenSoftItemView _masterSoftAnimation;
         private readonly List<LobbyScreenSoftItemView> _coins = new List<LobbyScreenSoftItemView>();
         private Coroutine _potAnimation;
+        private bool _showsLobbyDisplay;
 
         public event Action<IGameCreator> GameCreatorReady;
         public event Action QuitPressed;
@@ -71,6 +72,9 @@ namespace Brindle.View.Screens.FrontEnd.Lobby
             _slotCount = numberOfPlayers;
             _playerIdentityFinder = new PlayerIdentityFinder(this);
             CharacterScene = GameGlobals.CharacterScene;
+            // The hand-over to the match deletes the section without an exit: the display, title and all,
+            // would stay behind the match's screens.
+            Deleted += _ => hideLobbyDisplayLeftOn();
         }
 
         public CharacterScene CharacterScene { get; }
@@ -135,6 +139,7 @@ namespace Brindle.View.Screens.FrontEnd.Lobby
             if (CharacterScene != null)
             {
                 CharacterScene.TurnOnDisplay(CharacterDisplay.Lobby);
+                _showsLobbyDisplay = true;
                 int index = (int)(settings?.StadiumID ?? 0) - 1;
                 var (title, background) = GetStadiumPictures(index);
                 if (title != null) lobbyDisplay.SetTitleGraphic(title);
@@ -162,6 +167,7 @@ namespace Brindle.View.Screens.FrontEnd.Lobby
         {
             base.ExitedScreen();
             CharacterScene?.TurnOffDisplay(CharacterDisplay.Lobby);
+            _showsLobbyDisplay = false;
             _futureConnectToServerResponse?.Delete();
             _futureConnectToServerResponse = null;
             _gameCreator?.Delete();
@@ -171,6 +177,14 @@ namespace Brindle.View.Screens.FrontEnd.Lobby
             _potAnimation = null;
             foreach (var item in _playerItems) item.RemovePlayer();
             if (isFrontEnd) Screen.SleepTimeout = SectionView.SystemSetting;
+        }
+
+        // Only while this lobby shows it: a later screen may have turned the display on for itself.
+        private void hideLobbyDisplayLeftOn()
+        {
+            if (!_showsLobbyDisplay) return;
+            _showsLobbyDisplay = false;
+            if (CharacterScene != null && !CharacterScene.IsDeleted) CharacterScene.TurnOffDisplay(CharacterDisplay.Lobby);
         }
 
         public void SetSearchingForGameText()

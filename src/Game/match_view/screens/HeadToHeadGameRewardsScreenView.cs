@@ -143,6 +143,8 @@ namespace Brindle.View.Screens
             {
                 CharacterScene.TurnOnDisplay(CharacterDisplay.Lobby);
                 CharacterScene.CommonContainer?.SetActive(true);
+                // The screen shows the stadium's title itself; the lobby's copy would sit in the corner beside it.
+                lobbyDisplay?.Layout.TitleGraphic?.EngineObject.SetActive(false);
                 drawSceneOverStadium();
             }
             _rematchDisplay?.Delete();
@@ -389,6 +391,7 @@ namespace Brindle.View.Screens
             _opponentView.Reset();
             if (CharacterScene == null) return;
             CharacterScene.TurnOffDisplay(CharacterDisplay.Lobby);
+            lobbyDisplay?.Layout.TitleGraphic?.EngineObject.SetActive(true);
             CharacterScene.CommonContainer?.SetActive(false);
             if (_sceneCameraDepth.HasValue && CharacterScene.Camera != null) CharacterScene.Camera.Depth = _sceneCameraDepth.Value;
             _sceneCameraDepth = null;

@@ -5,8 +5,9 @@ using Brindlemoor.Engine;
 namespace Brindle.View.Layouts
 {
     /// <summary>
-    /// The emoji overlay above the match screens: the round button at the top between the player
-    /// panels, each side's bubble beside it, and the pop-up of the five faces and four messages.
+    /// The emoji overlay above the match screens: the round button at the top right of the middle, clear
+    /// of the screens' centre titles, each side's bubble further out, and the pop-up of the five faces
+    /// and four messages.
     /// </summary>
     public static class EmojiScreenTemplate
     {
@@ -15,7 +16,9 @@ namespace Brindle.View.Layouts
         public static readonly Vector2 PopUpSize = new Vector2(1120f, 720f);
         public static readonly Vector2 SmallButtonSize = new Vector2(300f, 100f);
         public const float ButtonX = 420f;
-        public const float BubbleX = 500f;
+
+        /// <summary>Each bubble beyond the button's side, so that the opponent's never covers the button.</summary>
+        public static readonly float BubbleX = ButtonX + MainButtonSize.X / 2f + UiMetrics.Gap + BubbleSize.X / 2f;
         public const float ButtonSlideSeconds = 0.25f;
 
         public static EngineObject Build()

@@ -134,8 +134,12 @@ namespace Brindle.View.Layouts
             var align = right ? TextAnchor.UpperRight : TextAnchor.UpperLeft;
             var nameText = UiBuilder.Label("NameText", info, string.Empty, TextStyle.Body, align);
             var trophies = UiBuilder.Label("TrophiesText", info, string.Empty, TextStyle.Small, right ? TextAnchor.LowerRight : TextAnchor.LowerLeft, UiPalette.Gold);
-            var score = UiBuilder.Label("ScoreText", info, "0", TextStyle.Title, right ? TextAnchor.MiddleLeft : TextAnchor.MiddleRight);
-            score.RectTransform.OffsetMin = new Vector2(0f, -UiMetrics.GapSmall);
+            // At the foot of the inner end: the emoji button sits over the top of it when the screen is narrow.
+            var score = UiBuilder.Label("ScoreText", info, "0", TextStyle.Heading, right ? TextAnchor.LowerLeft : TextAnchor.LowerRight);
+            // One line tall, so that its box is where its figures are.
+            score.RectTransform.AnchorMax = new Vector2(1f, 0f);
+            score.RectTransform.OffsetMin = new Vector2(0f, -UiMetrics.Gap);
+            score.RectTransform.OffsetMax = new Vector2(0f, UiMetrics.SizeOf(TextStyle.Heading) - UiMetrics.Gap);
             return new PlayerPanelParts(panel.EngineObject, avatar, flag, nameText, trophies, score);
         }
 

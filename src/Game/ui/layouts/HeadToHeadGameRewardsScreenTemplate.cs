@@ -8,12 +8,17 @@ namespace Brindle.View.Layouts
     /// The head-to-head rewards screen: the two columns at the sides, the stadium's title and the pot
     /// in the middle with the rematch controls under them, summary and continue under the columns so
     /// the two batters on their plinths show between them, and the match summary as a card over a shade.
+    /// The centre stack is as wide as the room between the columns on the narrowest canvas the screens
+    /// get (16:9 at the reference height), less a gap either side, and ends above the batters' heads.
     /// </summary>
     public static class HeadToHeadGameRewardsScreenTemplate
     {
-        public static readonly Vector2 TitleSize = new Vector2(640f, 170f);
-        public static readonly Vector2 PotSize = new Vector2(640f, 170f);
-        public static readonly Vector2 RematchSize = new Vector2(640f, 260f);
+        public static readonly float CentreWidth = UiMetrics.ReferenceHeight * DynamicCanvasScaler.WidestAspect - 2f * (RewardsScreenPlayerColumnBuilder.ColumnSize.X + 2f * UiMetrics.Gap);
+
+        /// <summary>The title picture's own proportions, 640 by 170.</summary>
+        public static readonly Vector2 TitleSize = new Vector2(130f * 640f / 170f, 130f);
+        public static readonly Vector2 PotSize = new Vector2(CentreWidth, 120f);
+        public static readonly Vector2 RematchSize = new Vector2(CentreWidth, 220f);
         public static readonly Vector2 FootButtonSize = new Vector2(RewardsScreenPlayerColumnBuilder.ColumnSize.X, UiMetrics.ButtonHeight);
         public static readonly Vector2 SmallButtonSize = new Vector2(300f, 100f);
         public static readonly Vector2 SummarySize = new Vector2(2200f, 1060f);
@@ -43,10 +48,11 @@ namespace Brindle.View.Layouts
 
             var pot = UiBuilder.Panel("Pot", root, UiPalette.Navy, false);
             UiBuilder.Place(pot.EngineObject, new Vector2(0.5f, 1f), PotSize, new Vector2(0f, -UiMetrics.Gap * 2f - TitleSize.Y));
-            var potCaption = UiBuilder.Label("Caption", pot.EngineObject, "PRIZE POT", TextStyle.Body, TextAnchor.UpperCenter, UiPalette.Pitch);
-            potCaption.RectTransform.OffsetMax = new Vector2(0f, -UiMetrics.GapSmall);
-            layout.PotText = UiBuilder.Label("PotText", pot.EngineObject, "0", TextStyle.Title, TextAnchor.LowerCenter, UiPalette.Gold);
-            layout.PotText.RectTransform.OffsetMin = new Vector2(0f, UiMetrics.GapSmall);
+            // Caption and amount on one line: the stack must end above the batters' heads.
+            var potCaption = UiBuilder.Label("Caption", pot.EngineObject, "PRIZE POT", TextStyle.Body, TextAnchor.MiddleLeft, UiPalette.Pitch);
+            potCaption.RectTransform.OffsetMin = new Vector2(UiMetrics.Gap, 0f);
+            layout.PotText = UiBuilder.Label("PotText", pot.EngineObject, "0", TextStyle.Title, TextAnchor.MiddleRight, UiPalette.Gold);
+            layout.PotText.RectTransform.OffsetMax = new Vector2(-UiMetrics.Gap, 0f);
 
             rematch(root, layout, -UiMetrics.Gap * 3f - TitleSize.Y - PotSize.Y);
 
@@ -79,13 +85,16 @@ namespace Brindle.View.Layouts
             layout.RematchPendingDisplay = pending;
 
             var received = display(box, "RematchRequestReceivedDisplay", "REMATCH OFFERED");
-            layout.ReceivedRematchEntryFeeText = UiBuilder.Label("ReceivedRematchEntryFeeText", received, string.Empty, TextStyle.Body, TextAnchor.MiddleCenter, UiPalette.Gold);
-            // Centred in the room above the two buttons.
-            layout.ReceivedRematchEntryFeeText.RectTransform.OffsetMin = new Vector2(0f, UiMetrics.Gap + UiMetrics.ButtonHeight);
+            // On the caption's line, at its end: there is no room for a line of its own above the buttons.
+            var receivedCaption = received.FindChild("Caption").GetComponent<Text>();
+            receivedCaption.Alignment = TextAnchor.UpperLeft;
+            inset(receivedCaption);
+            layout.ReceivedRematchEntryFeeText = UiBuilder.Label("ReceivedRematchEntryFeeText", received, string.Empty, TextStyle.Body, TextAnchor.UpperRight, UiPalette.Gold);
+            inset(layout.ReceivedRematchEntryFeeText);
             var buttonWidth = (RematchSize.X - 3f * UiMetrics.Gap) / 2f;
-            layout.AcceptRematchButton = UiBuilder.Button("AcceptRematchButton", received, "ACCEPT", UiPalette.FieldLight, TextStyle.Heading);
+            layout.AcceptRematchButton = UiBuilder.Button("AcceptRematchButton", received, "ACCEPT", UiPalette.FieldLight, TextStyle.Body);
             UiBuilder.Place(layout.AcceptRematchButton.EngineObject, new Vector2(0f, 0f), new Vector2(buttonWidth, UiMetrics.ButtonHeight), new Vector2(UiMetrics.Gap, UiMetrics.Gap));
-            layout.RejectRematchButton = UiBuilder.Button("RejectRematchButton", received, "DECLINE", UiPalette.Cost, TextStyle.Heading);
+            layout.RejectRematchButton = UiBuilder.Button("RejectRematchButton", received, "DECLINE", UiPalette.Cost, TextStyle.Body);
             UiBuilder.Place(layout.RejectRematchButton.EngineObject, new Vector2(1f, 0f), new Vector2(buttonWidth, UiMetrics.ButtonHeight), new Vector2(-UiMetrics.Gap, UiMetrics.Gap));
             layout.RematchRequestReceivedDisplay = received;
 

@@ -215,7 +215,12 @@ namespace Brindle.View.Layouts
             UiBuilder.Place(info, new Vector2(side, 1f), new Vector2(PlayerPanelSize.X - textLeft - UiMetrics.GapSmall, AvatarSize.Y), new Vector2(inward * textLeft, -UiMetrics.GapSmall));
             layout.NameText = UiBuilder.Label("NameText", info, string.Empty, TextStyle.Body, right ? TextAnchor.UpperRight : TextAnchor.UpperLeft);
             layout.TrophyText = UiBuilder.Label("TrophyText", info, string.Empty, TextStyle.Small, right ? TextAnchor.LowerRight : TextAnchor.LowerLeft, UiPalette.Gold);
-            layout.ScoreText = UiBuilder.Label("ScoreText", info, "0", TextStyle.Title, right ? TextAnchor.MiddleLeft : TextAnchor.MiddleRight);
+            // At the foot of the inner end: the emoji button sits over the top of it when the screen is narrow.
+            layout.ScoreText = UiBuilder.Label("ScoreText", info, "0", TextStyle.Heading, right ? TextAnchor.LowerLeft : TextAnchor.LowerRight);
+            // One line tall, so that its box is where its figures are.
+            layout.ScoreText.RectTransform.AnchorMax = new Vector2(1f, 0f);
+            layout.ScoreText.RectTransform.OffsetMin = new Vector2(0f, -UiMetrics.Gap);
+            layout.ScoreText.RectTransform.OffsetMax = new Vector2(0f, UiMetrics.SizeOf(TextStyle.Heading) - UiMetrics.Gap);
 
             layout.BallPanelParent = BallRowBuilder.Build("BallPanelParent", panel.EngineObject, BallScorePanelTemplate.SummarySlotSize + 20f);
             UiBuilder.Place(layout.BallPanelParent, new Vector2(0.5f, 0f), layout.BallPanelParent.GetComponent<RectTransform>().SizeDelta, new Vector2(0f, UiMetrics.GapSmall));

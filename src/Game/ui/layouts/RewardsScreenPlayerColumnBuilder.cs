@@ -7,26 +7,35 @@ namespace Brindle.View.Layouts
     /// <summary>
     /// One player's column of the rewards screen: the header with picture, flag and name, the WIN or
     /// LOSE band, the score, the trophy and coin lines, four bowler anchors and the bag won at the foot.
-    /// Coins fly within the column, from the pot's side to the coin line.
+    /// Coins fly within the column, from the pot's side to the coin line. Sized so that both columns
+    /// and the centre stack fit the narrowest canvas the screens get, and the column stays clear of the
+    /// emoji row above it and the foot buttons below it.
     /// </summary>
     public static class RewardsScreenPlayerColumnBuilder
     {
-        public static readonly Vector2 ColumnSize = new Vector2(780f, 900f);
+        public static readonly Vector2 ColumnSize = new Vector2(640f, 750f);
         public static readonly Vector2 AvatarSize = new Vector2(140f, 140f);
         public static readonly Vector2 FlagSize = new Vector2(66f, 44f);
         public static readonly Vector2 ResultSize = new Vector2(300f, 90f);
-        public static readonly Vector2 LineSize = new Vector2(700f, 70f);
-        public static readonly Vector2 BoxSize = new Vector2(170f, 145f);
+        public static readonly Vector2 LineSize = new Vector2(ColumnSize.X - 2f * UiMetrics.Gap, 70f);
+        public static readonly Vector2 BoxSize = new Vector2(110f, 94f);
         public static readonly Vector2 CoinSize = new Vector2(56f, 56f);
-        public const float CardScale = 0.38f;
-        public const float HeaderHeight = 170f;
+        public const float CardScale = 0.32f;
+        public const float HeaderHeight = 150f;
+        public const float ScoreHeight = 100f;
+
+        /// <summary>Room left above the column for the emoji button and bubbles.</summary>
+        public static readonly float TopClearance = EmojiScreenTemplate.BubbleSize.Y + 2f * UiMetrics.GapSmall;
+
+        /// <summary>Room left below the column for the summary and continue buttons.</summary>
+        public const float FootClearance = UiMetrics.ButtonHeight + 2f * UiMetrics.Gap;
 
         public static RewardsScreenPlayerLayout Build(EngineObject root, string name, bool right)
         {
             float side = right ? 1f : 0f;
             float inward = right ? -1f : 1f;
             var panel = UiBuilder.Panel(name, root, UiPalette.Navy, false);
-            UiBuilder.Place(panel.EngineObject, new Vector2(side, 0.5f), ColumnSize, new Vector2(inward * UiMetrics.Gap, -UiMetrics.GapLarge));
+            UiBuilder.Place(panel.EngineObject, new Vector2(side, 0.5f), ColumnSize, new Vector2(inward * UiMetrics.Gap, (FootClearance - TopClearance) / 2f));
             var layout = panel.EngineObject.AddComponent<RewardsScreenPlayerLayout>();
             var column = panel.EngineObject;
 
@@ -39,21 +48,22 @@ namespace Brindle.View.Layouts
             layout.PlayerIcon.RaycastTarget = false;
             layout.FlagIcon = UiBuilder.Panel("FlagIcon", avatarObject, UiPalette.White, false);
             UiBuilder.Place(layout.FlagIcon.EngineObject, new Vector2(1f - side, 0f), FlagSize);
-            layout.NameText = UiBuilder.Label("NameText", header.EngineObject, string.Empty, TextStyle.Heading, right ? TextAnchor.MiddleRight : TextAnchor.MiddleLeft);
+            layout.NameText = UiBuilder.Label("NameText", header.EngineObject, string.Empty, TextStyle.Body, right ? TextAnchor.MiddleRight : TextAnchor.MiddleLeft);
             float nameInset = AvatarSize.X + UiMetrics.Gap;
             layout.NameText.RectTransform.OffsetMin = new Vector2(right ? UiMetrics.Gap : nameInset, 0f);
             layout.NameText.RectTransform.OffsetMax = new Vector2(right ? -nameInset : -UiMetrics.Gap, 0f);
 
             float y = -HeaderHeight - UiMetrics.Gap;
-            layout.WinResultObject = resultBand(column, "WinResult", "WIN", UiPalette.Gold, UiPalette.Navy, y);
-            layout.LoseResultObject = resultBand(column, "LoseResult", "LOSE", UiPalette.Slate, UiPalette.White, y);
+            // On the outer side: the bag lands at the inner corner beside it.
+            layout.WinResultObject = resultBand(column, "WinResult", "WIN", UiPalette.Gold, UiPalette.Navy, side, y);
+            layout.LoseResultObject = resultBand(column, "LoseResult", "LOSE", UiPalette.Slate, UiPalette.White, side, y);
             y -= ResultSize.Y + UiMetrics.GapSmall;
 
             var score = UiBuilder.Rect("Score", column);
-            UiBuilder.Place(score, new Vector2(0.5f, 1f), new Vector2(LineSize.X, 110f), new Vector2(0f, y));
+            UiBuilder.Place(score, new Vector2(0.5f, 1f), new Vector2(LineSize.X, ScoreHeight), new Vector2(0f, y));
             UiBuilder.Label("Caption", score, "RUNS", TextStyle.Body, TextAnchor.MiddleLeft, UiPalette.Pitch);
             layout.ScoreText = UiBuilder.Label("ScoreText", score, "0", TextStyle.Title, TextAnchor.MiddleRight);
-            y -= 110f + UiMetrics.GapSmall;
+            y -= ScoreHeight + UiMetrics.GapSmall;
 
             var trophies = line(column, "Trophies", "TROPHIES", y);
             layout.CurrentTrophiesText = UiBuilder.Label("CurrentTrophiesText", trophies, "0", TextStyle.Heading, TextAnchor.MiddleRight, UiPalette.Gold);
@@ -81,7 +91,8 @@ namespace Brindle.View.Layouts
             y -= cardHeight;
 
             layout.BoxAnimationGraphic = UiBuilder.Panel("BoxAnimationGraphic", column, UiPalette.White, false);
-            UiBuilder.Place(layout.BoxAnimationGraphic.EngineObject, new Vector2(1f - side, 1f), BoxSize, new Vector2(-inward * UiMetrics.Gap, -HeaderHeight - UiMetrics.GapSmall));
+            // Low enough that its bob stays off the header, high enough that it stays off the score.
+            UiBuilder.Place(layout.BoxAnimationGraphic.EngineObject, new Vector2(1f - side, 1f), BoxSize, new Vector2(-inward * UiMetrics.Gap, -HeaderHeight - UiMetrics.GapSmall - Brindle.View.Match.GachaBoxAnimationView.BobHeight));
 
             var soft = UiBuilder.Rect("SoftParent", column);
             UiBuilder.Fill(soft);
@@ -92,10 +103,10 @@ namespace Brindle.View.Layouts
             return layout;
         }
 
-        private static EngineObject resultBand(EngineObject column, string name, string label, Color colour, Color textColour, float y)
+        private static EngineObject resultBand(EngineObject column, string name, string label, Color colour, Color textColour, float side, float y)
         {
             var band = UiBuilder.Panel(name, column, colour, false);
-            UiBuilder.Place(band.EngineObject, new Vector2(0.5f, 1f), ResultSize, new Vector2(0f, y));
+            UiBuilder.Place(band.EngineObject, new Vector2(side, 1f), ResultSize, new Vector2((side > 0.5f ? -1f : 1f) * UiMetrics.Gap, y));
             UiBuilder.Label("Label", band.EngineObject, label, TextStyle.Heading, TextAnchor.MiddleCenter, textColour);
             return band.EngineObject;
         }

@@ -91,6 +91,11 @@ namespace Brindlemoor.Game.Tests.FrontEnd.Lobby
             Assert.Equal(0, LobbyModel.ConnectionFailCount);
             Assert.Equal(1, Globals.LocalPlayerData.GetDataModel<LocalPlayerDataModel>().PreviousPlace);
             Assert.True(Logger.Contains("BrindleSectionController.TransitionToSection => Section: Game, TransitionID: BaseLobbyScreenPresenter.transitionToGame"));
+
+            // The hand-over runs no exit, yet the display's stadium title must not stay behind the match.
+            Frames(() => view.IsDeleted, "the lobby deleted with its section");
+            Assert.False(Scene.LobbyCharacterDisplay.EngineObject.ActiveSelf);
+            Assert.True(Manager.IsConnectedToServer);
         }
     }
 }

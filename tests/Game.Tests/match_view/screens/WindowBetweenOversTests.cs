@@ -13,6 +13,9 @@ namespace Brindlemoor.Game.Tests.MatchView.Screens
     /// <summary>The between-overs screen of over 2 and the intro after it, in the game's window; both shots are kept.</summary>
     public class WindowBetweenOversTests : GameplayMatchTest
     {
+        /// <summary>The game's own window, wider than 16:9: the screens get the 16:9 band of it, the least room they ever have.</summary>
+        protected override (int Width, int Height) WindowSize => (1218, 563);
+
         public WindowBetweenOversTests() : base(true)
         {
         }
@@ -42,9 +45,14 @@ namespace Brindlemoor.Game.Tests.MatchView.Screens
             var opponent = Runner.GetClashOpponent().PlayerData;
             Assert.Equal(Human.PlayerData.PlayerName, l.PlayerPanelLayout.NameText.Value);
             Assert.Equal(opponent.PlayerName, l.OpponentPanelLayout.NameText.Value);
+            // The emoji button, at the top beside the caption, keeps off both totals.
+            var emojiButton = Assert.IsType<EmojiScreenView>(Game.EmojiScreen.View).Layout.EmojiButtonEngineObject.GetComponent<RectTransform>().ScreenBounds();
             foreach (var panel in new[] { l.PlayerPanelLayout, l.OpponentPanelLayout })
             {
                 shot.AssertNear(UiPalette.Navy, shot.In(panel.RectTransform, 0.5f, 0.62f), panel.EngineObject.Name);
+                var total = panel.ScoreText.RectTransform.ScreenBounds();
+                Assert.False(total.X < emojiButton.XMax && emojiButton.X < total.XMax && total.Y < emojiButton.YMax && emojiButton.Y < total.YMax,
+                    "the emoji button at " + emojiButton + " lies over " + panel.EngineObject.Name + "'s total at " + total);
             }
             // Over 1's six balls on both rows.
             foreach (var row in new[] { view.PlayerBallScreenView, view.OpponentBallScreenView })

@@ -22,6 +22,9 @@ namespace Brindlemoor.Game.Tests.MatchView.Screens
     {
         private readonly CharacterScene _scene;
 
+        /// <summary>The game's own window, wider than 16:9: the screens get the 16:9 band of it, the least room they ever have.</summary>
+        protected override (int Width, int Height) WindowSize => (1218, 563);
+
         public WindowRewardsScreenTests() : base(true)
         {
             CurrencyTextIcons.Register();
@@ -75,6 +78,8 @@ namespace Brindlemoor.Game.Tests.MatchView.Screens
         }
 
         private static RectF bounds(EngineObject obj) => obj.GetComponent<RectTransform>().ScreenBounds();
+
+        private static bool overlap(RectF a, RectF b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
 
         private static void assertColour(Screenshot image, EngineObject obj, Color expected, float u = 0.5f, float v = 0.5f)
         {
@@ -199,6 +204,31 @@ namespace Brindlemoor.Game.Tests.MatchView.Screens
             assertColour(result, layout.PlayerPanel.EngineObject, UiPalette.Navy, 0.5f, 0.98f);
             assertColour(result, layout.OpponenetPanel.EngineObject, UiPalette.Navy, 0.5f, 0.98f);
             Assert.Equal(Coins(0), layout.PotText.Value);
+
+            // Nothing lies over a column: not the centre stack, not the emoji row above, not the foot buttons below;
+            // and the emoji button and bubbles keep off the title.
+            var title = layout.StadiumGraphic.EngineObject;
+            var emojiRow = new[] { Emoji.Layout.EmojiButtonEngineObject, Emoji.Layout.PlayerEmojiParentEngineObject, Emoji.Layout.OpponentEmojiParentEngineObject };
+            var around = new[] { title, layout.PotText.EngineObject.Parent, layout.RequestRematchDisplay.Parent, layout.ContinueButton.EngineObject, layout.MatchSummaryButton.EngineObject }.Concat(emojiRow);
+            foreach (var column in new[] { layout.PlayerPanel.EngineObject, layout.OpponenetPanel.EngineObject })
+            {
+                foreach (var other in around) Assert.False(overlap(bounds(column), bounds(other)), other.Name + " at " + bounds(other) + " lies over " + column.Name + " at " + bounds(column));
+            }
+            foreach (var other in emojiRow) Assert.False(overlap(bounds(title), bounds(other)), other.Name + " lies over the title");
+            foreach (var side in emojiRow.Skip(1)) Assert.False(overlap(bounds(emojiRow[0]), bounds(side)), side.Name + " covers the emoji button");
+            Assert.False(result.Near(UiPalette.Gold, result.In(bounds(title), 0.97f, 0.5f)), "the emoji button shows on the title's end");
+            // Beside the rematch button the columns' inner ends show their own navy.
+            if (layout.RequestRematchButton.EngineObject.ActiveInHierarchy)
+            {
+                var button = bounds(layout.RequestRematchButton.EngineObject);
+                var left = bounds(layout.PlayerPanel.EngineObject);
+                var right = bounds(layout.OpponenetPanel.EngineObject);
+                float y = button.Y + button.Height / 2f;
+                result.AssertNear(UiPalette.Navy, result.At(left.XMax - 6f, y), "the player column's inner end beside the rematch button");
+                result.AssertNear(UiPalette.Navy, result.At(right.X + 6f, y), "the opponent column's inner end beside the rematch button");
+            }
+            // The lobby's own copy of the title is put away while the screen shows it.
+            Assert.False(_scene.LobbyCharacterDisplay.Layout.TitleGraphic.EngineObject.ActiveInHierarchy);
             Assert.False(result.Near(UiPalette.Field, result.In(bounds(layout.StadiumGraphic.EngineObject), 0.5f, 0.5f)), "no stadium title");
             Assert.Equal(won && Model.IsBoxAdded, layout.PlayerPanel.BoxAnimationGraphic.EngineObject.ActiveInHierarchy);
             if (won && Model.IsBoxAdded) Assert.True(anyNotNear(result, bounds(layout.PlayerPanel.BoxAnimationGraphic.EngineObject), UiPalette.Navy), "no bag");
@@ -212,11 +242,15 @@ namespace Brindlemoor.Game.Tests.MatchView.Screens
                 var front = projected(plinth.EngineObject.Position + new Vector3(0f, 0.1f, -0.3f));
                 var colour = identities.GetPlayerIdentityForID(slot).UiDisplayColour;
                 Assert.True(nearPoint(result, front, colour), "plinth " + slot + " in " + colour + " at " + front + " shows " + result.At(front.X, front.Y));
-                var body = projected(_scene.LobbyCharacterDisplay.GetSpawnPointForPlayerIndex(slot).Position + new Vector3(0f, 0.9f, 0f));
-                foreach (var panel in new[] { layout.PlayerPanel.EngineObject, layout.OpponenetPanel.EngineObject, layout.RequestRematchDisplay.Parent, layout.ContinueButton.EngineObject, layout.MatchSummaryButton.EngineObject })
+                // The body and the face: the centre stack ends above the heads.
+                foreach (float height in new[] { 0.9f, 1.5f })
                 {
-                    var r = bounds(panel);
-                    Assert.False(body.X >= r.X && body.X <= r.X + r.Width && body.Y >= r.Y && body.Y <= r.Y + r.Height, panel.Name + " hides batter " + slot + " at " + body);
+                    var point = projected(_scene.LobbyCharacterDisplay.GetSpawnPointForPlayerIndex(slot).Position + new Vector3(0f, height, 0f));
+                    foreach (var panel in new[] { layout.PlayerPanel.EngineObject, layout.OpponenetPanel.EngineObject, layout.RequestRematchDisplay.Parent, layout.ContinueButton.EngineObject, layout.MatchSummaryButton.EngineObject })
+                    {
+                        var r = bounds(panel);
+                        Assert.False(point.X >= r.X && point.X <= r.X + r.Width && point.Y >= r.Y && point.Y <= r.Y + r.Height, panel.Name + " hides batter " + slot + " at " + point + ", " + height + " m up");
+                    }
                 }
             }
 
