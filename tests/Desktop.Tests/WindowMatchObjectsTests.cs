@@ -23,7 +23,8 @@ namespace Brindlemoor.Desktop.Tests
 
             protected override void Update()
             {
-                Elapsed += Time.DeltaTime;
+                // A fixed step a frame: on a loaded machine the real frames run long and would carry the ball out of the shot.
+                Elapsed += 0.01f;
                 EngineObject.Position = new Vector3(-0.3f + 0.2f * Elapsed, 2.25f - 1.2f * Elapsed, 2.44f + 16.18f * Elapsed / 0.75f);
             }
         }
