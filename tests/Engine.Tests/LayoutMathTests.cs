@@ -43,6 +43,24 @@ namespace Brindlemoor.Engine.Tests
             Assert.Equal(90f, single[1].Width);
         }
 
+        [Theory]
+        [InlineData("Kamran_Thunder", 40f, 100f)]
+        [InlineData("Ada", 40f, 300f)]
+        [InlineData("two lines\nthe second much longer", 44f, 150f)]
+        public void AShrunkLineFitsItsBoxAndOneThatFitsKeepsItsSize(string value, float size, float width)
+        {
+            // Widths grow with the size, as a font's do, plus spacing that grows with it too.
+            float measureAt(float s, string text) => text.Length * s * 0.55f + (text.Length - 1) * s / 20f;
+            var runs = TextRun.Parse(value);
+            var lines = TextLayout.Lines(runs, width, false, t => measureAt(size, t), size);
+            float fitted = TextLayout.FitSize(lines, size, width);
+
+            var refitted = TextLayout.Lines(runs, width, false, t => measureAt(fitted, t), fitted);
+            Assert.All(refitted, line => Assert.True(line.Width <= width, line.Width + " > " + width));
+            if (lines.All(l => l.Width <= width)) Assert.Equal(size, fitted);
+            else Assert.True(fitted > size * width / lines.Max(l => l.Width) * 0.95f, "shrunk further than it needs: " + fitted);
+        }
+
         [Fact]
         public void ACopiedButtonStartsWithoutTheOriginalsListeners()
         {

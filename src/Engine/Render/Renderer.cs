@@ -469,14 +469,25 @@ namespace Brindlemoor.Engine
             float scale = MathF.Sqrt(MathF.Abs(e.ToScreen.GetDeterminant()));
             float size = text.FontSize * scale;
             if (size < 1f) return;
-            float spacing = size / 20f;
             var box = UITree.screenBounds(e.Rect, e.ToScreen);
-            var key = (text.Value, size, MathF.Round(box.Width, 1), fontAsset.FilePath ?? string.Empty, text.Wrap);
+            var key = (text.Value, size, MathF.Round(box.Width, 1), fontAsset.FilePath ?? string.Empty, text.Wrap, text.ShrinkToFit);
             if (text.LayoutLines == null || !text.LayoutKey.Equals(key))
             {
-                text.LayoutLines = layOut(text, font, size, spacing, box.Width);
+                text.LayoutLines = layOut(text, font, size, size / 20f, box.Width);
+                if (text.ShrinkToFit)
+                {
+                    float fitted = TextLayout.FitSize(text.LayoutLines, size, box.Width);
+                    if (fitted < size)
+                    {
+                        size = fitted;
+                        text.LayoutLines = layOut(text, font, size, size / 20f, box.Width);
+                    }
+                }
                 text.LayoutKey = key;
+                text.LayoutSize = size;
             }
+            size = text.LayoutSize;
+            float spacing = size / 20f;
             var lines = text.LayoutLines;
             float lineHeight = size * text.LineSpacing;
             float total = lines.Count * lineHeight;

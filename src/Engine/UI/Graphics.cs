@@ -145,6 +145,9 @@ namespace Brindlemoor.Engine
         public bool Wrap { get; set; } = true;
         public float LineSpacing { get; set; } = 1f;
 
+        /// <summary>A line wider than the box is drawn at a smaller size, so that it fits rather than runs out.</summary>
+        public bool ShrinkToFit { get; set; }
+
         public Text()
         {
             RaycastTarget = false;
@@ -168,8 +171,9 @@ namespace Brindlemoor.Engine
         }
 
         /// <summary>The drawer's last line layout and what it was made for.</summary>
-        internal (string Value, float Size, float Width, string Font, bool Wrap) LayoutKey;
+        internal (string Value, float Size, float Width, string Font, bool Wrap, bool Shrink) LayoutKey;
         internal List<TextLayout.Line> LayoutLines;
+        internal float LayoutSize;
     }
 
     public readonly struct TextRun

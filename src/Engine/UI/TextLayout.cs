@@ -33,6 +33,19 @@ namespace Brindlemoor.Engine
             public float Width { get; }
         }
 
+        /// <summary>
+        /// The size at which the widest of these lines, laid out at <paramref name="size"/>, fits the width;
+        /// the size itself when they all fit. Widths grow with the size, so one step is enough, less a
+        /// little for the font's rounding.
+        /// </summary>
+        public static float FitSize(IReadOnlyList<Line> lines, float size, float width)
+        {
+            float widest = 0f;
+            foreach (var line in lines) widest = MathF.Max(widest, line.Width);
+            if (widest <= width || widest <= 0f || width <= 0f) return size;
+            return size * width / widest * 0.98f;
+        }
+
         public static List<Line> Lines(IReadOnlyList<TextRun> runs, float maxWidth, bool wrap, Func<string, float> measure, float size)
         {
             var lines = new List<Line>();

@@ -21,6 +21,23 @@ namespace Brindle.View.Layouts
         public static readonly float BubbleX = ButtonX + MainButtonSize.X / 2f + UiMetrics.Gap + BubbleSize.X / 2f;
         public const float ButtonSlideSeconds = 0.25f;
 
+        /// <summary>
+        /// A top-corner panel's player name: one line that shrinks to its box, and on the right-hand
+        /// panel a box that starts beyond the emoji button, which lies over that panel's inner end in
+        /// the narrowest band the screens get.
+        /// </summary>
+        public static void FitPanelName(Text name, bool right, float panelWidth, float infoInset)
+        {
+            name.Wrap = false;
+            name.ShrinkToFit = true;
+            if (!right) return;
+            float narrowestHalf = UiMetrics.ReferenceHeight * DynamicCanvasScaler.WidestAspect / 2f;
+            float panelInnerEnd = narrowestHalf - UiMetrics.Gap - panelWidth;
+            float buttonOuterEnd = ButtonX + MainButtonSize.X / 2f + UiMetrics.GapSmall;
+            float start = MathF.Max(0f, buttonOuterEnd - panelInnerEnd - infoInset);
+            name.RectTransform.OffsetMin = new Vector2(start, name.RectTransform.OffsetMin.Y);
+        }
+
         public static EngineObject Build()
         {
             var root = UiBuilder.Root("EmojiScreen");

@@ -133,6 +133,7 @@ namespace Brindle.View.Layouts
             UiBuilder.Place(info, new Vector2(side, 1f), new Vector2(PlayerPanelSize.X - textLeft - UiMetrics.GapSmall, AvatarSize.Y), new Vector2(inward * textLeft, -UiMetrics.GapSmall));
             var align = right ? TextAnchor.UpperRight : TextAnchor.UpperLeft;
             var nameText = UiBuilder.Label("NameText", info, string.Empty, TextStyle.Body, align);
+            EmojiScreenTemplate.FitPanelName(nameText, right, PlayerPanelSize.X, UiMetrics.GapSmall);
             var trophies = UiBuilder.Label("TrophiesText", info, string.Empty, TextStyle.Small, right ? TextAnchor.LowerRight : TextAnchor.LowerLeft, UiPalette.Gold);
             // At the foot of the inner end: the emoji button sits over the top of it when the screen is narrow.
             var score = UiBuilder.Label("ScoreText", info, "0", TextStyle.Heading, right ? TextAnchor.LowerLeft : TextAnchor.LowerRight);

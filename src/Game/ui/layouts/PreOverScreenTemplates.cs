@@ -214,6 +214,7 @@ namespace Brindle.View.Layouts
             var info = UiBuilder.Rect("Info", panel.EngineObject);
             UiBuilder.Place(info, new Vector2(side, 1f), new Vector2(PlayerPanelSize.X - textLeft - UiMetrics.GapSmall, AvatarSize.Y), new Vector2(inward * textLeft, -UiMetrics.GapSmall));
             layout.NameText = UiBuilder.Label("NameText", info, string.Empty, TextStyle.Body, right ? TextAnchor.UpperRight : TextAnchor.UpperLeft);
+            EmojiScreenTemplate.FitPanelName(layout.NameText, right, PlayerPanelSize.X, UiMetrics.GapSmall);
             layout.TrophyText = UiBuilder.Label("TrophyText", info, string.Empty, TextStyle.Small, right ? TextAnchor.LowerRight : TextAnchor.LowerLeft, UiPalette.Gold);
             // At the foot of the inner end: the emoji button sits over the top of it when the screen is narrow.
             layout.ScoreText = UiBuilder.Label("ScoreText", info, "0", TextStyle.Heading, right ? TextAnchor.LowerLeft : TextAnchor.LowerRight);

@@ -53,6 +53,10 @@ namespace Brindlemoor.Game.Tests.MatchView.Screens
                 var total = panel.ScoreText.RectTransform.ScreenBounds();
                 Assert.False(total.X < emojiButton.XMax && emojiButton.X < total.XMax && total.Y < emojiButton.YMax && emojiButton.Y < total.YMax,
                     "the emoji button at " + emojiButton + " lies over " + panel.EngineObject.Name + "'s total at " + total);
+                // So does the name, which shrinks to its box rather than run under the button.
+                var name = panel.NameText.RectTransform.ScreenBounds();
+                Assert.False(name.X < emojiButton.XMax && emojiButton.X < name.XMax && name.Y < emojiButton.YMax && emojiButton.Y < name.YMax,
+                    "the emoji button at " + emojiButton + " lies over " + panel.EngineObject.Name + "'s name at " + name);
             }
             // Over 1's six balls on both rows.
             foreach (var row in new[] { view.PlayerBallScreenView, view.OpponentBallScreenView })
