@@ -84,7 +84,11 @@ namespace Brindlemoor.Game.Tests.MatchView.Screens
             startWatched(new HeadToHeadMode());
             playToTheEnd();
 
-            Assert.Equal(new[] { "OVER 1 of 3", "OVER 2 of 3", "FINAL OVER" }, _entries.Select(e => e.Caption));
+            // A tie after the three overs plays on, each extra over a super over; the bot's luck decides.
+            int overs = _entries.Count;
+            Assert.True(overs >= 3, overs + " overs");
+            Assert.Equal(new[] { "OVER 1 of 3", "OVER 2 of 3", "FINAL OVER" }, _entries.Take(3).Select(e => e.Caption));
+            Assert.All(_entries.Skip(3), e => Assert.Equal("SUPER OVER", e.Caption));
             for (int i = 0; i < _entries.Count; i++)
             {
                 var entry = _entries[i];
@@ -100,21 +104,21 @@ namespace Brindlemoor.Game.Tests.MatchView.Screens
             }
 
             // The first entry took the fee; the next overs took nothing more.
-            Assert.Equal(new[] { CoinsBefore - 50, CoinsBefore - 50, CoinsBefore - 50 }, _entries.Select(e => e.Coins));
+            Assert.Equal(Enumerable.Repeat(CoinsBefore - 50, overs), _entries.Select(e => e.Coins));
             var spends = Events("spend_virtual_currency").Where(e => (string)e["parameters"]["virtual_currency_name"] == "SoftCurrency").ToList();
             Assert.Equal(50, (int)Assert.Single(spends)["parameters"]["value"]);
             // One provisional loss booked, with the deduction marked.
-            Assert.Equal(new[] { 21, 21, 21 }, _entries.Select(e => e.Matches));
+            Assert.Equal(Enumerable.Repeat(21, overs), _entries.Select(e => e.Matches));
             Assert.All(_entries, e => Assert.True(e.Charged));
 
             // Each over: its between-overs screen, then the intro, then Gameplay once the over has started.
             var order = ScreensOpened.Select(s => s.Screen).Where(s => s != GameScreenType.GameWon && s != GameScreenType.GameRewards).ToList();
-            Assert.Equal(Enumerable.Repeat(new[] { GameScreenType.OverInterstitial, GameScreenType.Intro, GameScreenType.Gameplay }, 3).SelectMany(x => x), order.SkipWhile(s => s == GameScreenType.Gameplay));
-            var gameplays = ScreensOpened.Where(s => s.Screen == GameScreenType.Gameplay).Select(s => s.Time).TakeLast(3).ToList();
-            for (int i = 0; i < 3; i++) Assert.True(gameplays[i] >= _oversStartedAt[i], "Gameplay opened before over " + (i + 1) + " started");
+            Assert.Equal(Enumerable.Repeat(new[] { GameScreenType.OverInterstitial, GameScreenType.Intro, GameScreenType.Gameplay }, overs).SelectMany(x => x), order.SkipWhile(s => s == GameScreenType.Gameplay));
+            var gameplays = ScreensOpened.Where(s => s.Screen == GameScreenType.Gameplay).Select(s => s.Time).TakeLast(overs).ToList();
+            for (int i = 0; i < overs; i++) Assert.True(gameplays[i] >= _oversStartedAt[i], "Gameplay opened before over " + (i + 1) + " started");
 
             // Each intro names the bowler faced on the player's side and the bowler chosen on the opponent's.
-            Assert.Equal(3, _intros.Count);
+            Assert.Equal(overs, _intros.Count);
             foreach (var intro in _intros)
             {
                 Assert.Equal(names(intro.Faced), intro.PlayerSideBowler);
