@@ -34,10 +34,10 @@ namespace Brindlemoor.Desktop.Tests
         {
             int n = 0;
             for (int y = (int)area.Y; y < (int)area.YMax; y++)
-            for (int x = (int)area.X; x < (int)area.XMax; x++)
-            {
-                if (match(Pixel(x, y))) n++;
-            }
+                for (int x = (int)area.X; x < (int)area.XMax; x++)
+                {
+                    if (match(Pixel(x, y))) n++;
+                }
             return n;
         }
 
@@ -64,10 +64,10 @@ namespace Brindlemoor.Desktop.Tests
         public bool AnyNear(Color colour, float x, float y, int reachX, int reachY)
         {
             for (int dy = -reachY; dy <= reachY; dy++)
-            for (int dx = -reachX; dx <= reachX; dx++)
-            {
-                if (Near(colour, Pixel(x + dx, y + dy))) return true;
-            }
+                for (int dx = -reachX; dx <= reachX; dx++)
+                {
+                    if (Near(colour, Pixel(x + dx, y + dy))) return true;
+                }
             return false;
         }
 

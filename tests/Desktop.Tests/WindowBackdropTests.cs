@@ -61,12 +61,12 @@ namespace Brindlemoor.Desktop.Tests
             Assert.Equal((drawn.Width, drawn.Height), (cleared.Width, cleared.Height));
             int differing = 0;
             for (int y = 0; y < drawn.Height; y++)
-            for (int x = 0; x < drawn.Width; x++)
-            {
-                var a = cleared.Pixel(x, y);
-                var b = drawn.Pixel(x, y);
-                if (a.R8 != b.R8 || a.G8 != b.G8 || a.B8 != b.B8) differing++;
-            }
+                for (int x = 0; x < drawn.Width; x++)
+                {
+                    var a = cleared.Pixel(x, y);
+                    var b = drawn.Pixel(x, y);
+                    if (a.R8 != b.R8 || a.G8 != b.G8 || a.B8 != b.B8) differing++;
+                }
             Assert.Equal(0, differing);
             var corner = cleared.Pixel(3, 3);
             Assert.False(Shot.Near(Sky, corner), "the wall, not the sky, fills the corner: " + corner);

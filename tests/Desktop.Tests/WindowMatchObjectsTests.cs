@@ -150,11 +150,11 @@ namespace Brindlemoor.Desktop.Tests
             var beneath = shot.Pixel(middle.X, middle.Y + 30f);
             bool lighter = false;
             for (int dy = -2; dy <= 2; dy++)
-            for (int dx = -2; dx <= 2; dx++)
-            {
-                var c = shot.Pixel(middle.X + dx, middle.Y + dy);
-                if (c.R + c.G + c.B > ScenePalette.Field.R + ScenePalette.Field.G + ScenePalette.Field.B + 0.6f) lighter = true;
-            }
+                for (int dx = -2; dx <= 2; dx++)
+                {
+                    var c = shot.Pixel(middle.X + dx, middle.Y + dy);
+                    if (c.R + c.G + c.B > ScenePalette.Field.R + ScenePalette.Field.G + ScenePalette.Field.B + 0.6f) lighter = true;
+                }
             Assert.True(lighter, "the standard trail shows behind the ball (below it: " + beneath + ")");
 
             // Another look and bat: the new colours at the same points.

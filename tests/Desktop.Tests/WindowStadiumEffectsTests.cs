@@ -115,10 +115,10 @@ namespace Brindlemoor.Desktop.Tests
                 Shot.AssertNear(ScenePalette.BoardSix, pixelAt(shot, camera, boardGround), "the board's six ground");
                 bool textShows = false;
                 for (float x = -0.3f; x <= 0.3f && !textShows; x += 0.01f)
-                for (float y = -0.25f; y <= 0.25f && !textShows; y += 0.04f)
-                {
-                    textShows = Shot.Near(fx.sixLEDEffects.textColour, pixelAt(shot, camera, screen.TransformPoint(new Vector3(x * StadiumGeometry.LedBoardWidth, y * StadiumGeometry.LedBoardHeight, 0f))));
-                }
+                    for (float y = -0.25f; y <= 0.25f && !textShows; y += 0.04f)
+                    {
+                        textShows = Shot.Near(fx.sixLEDEffects.textColour, pixelAt(shot, camera, screen.TransformPoint(new Vector3(x * StadiumGeometry.LedBoardWidth, y * StadiumGeometry.LedBoardHeight, 0f))));
+                    }
                 Assert.True(textShows, "the six tile's words in the six's text colour");
 
                 float a = 195f * MathF.PI / 180f;

@@ -165,7 +165,7 @@ namespace Brindlemoor.Engine.Tests
                 File.Delete(Path.Combine(Path.GetTempPath(), Path.GetFileName(root) + "-secret.txt"));
             }
         }
-    
+
 
         [Fact]
         public void AProviderMadeAheadIsWhatItsFirstLoadGetsAndRunsOnce()

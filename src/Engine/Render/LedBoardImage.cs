@@ -28,7 +28,7 @@ namespace Brindlemoor.Engine
             text.A = 1f;
             int w = target.Width, h = target.Height;
             for (int y = 0; y < h; y++)
-            for (int x = 0; x < w; x++) target.SetPixel(x, y, ground);
+                for (int x = 0; x < w; x++) target.SetPixel(x, y, ground);
 
             int tile = (int)MathF.Round(m.GetNumber("_Tile"));
             var atlas = m.GetTexture("_TileAtlas");

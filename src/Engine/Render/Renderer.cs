@@ -333,24 +333,24 @@ namespace Brindlemoor.Engine
             switch (image.FillMethod)
             {
                 case FillMethod.Horizontal:
-                {
-                    bool fromRight = image.FillOrigin == FillOrigins.Right;
-                    float w = rect.Width * fill, uw = uv.Width * fill;
-                    var part = fromRight ? new RectF(rect.XMax - w, rect.Y, w, rect.Height) : new RectF(rect.X, rect.Y, w, rect.Height);
-                    var partUv = fromRight ? new RectF(uv.XMax - uw, uv.Y, uw, uv.Height) : new RectF(uv.X, uv.Y, uw, uv.Height);
-                    drawQuad(part, partUv, e.ToScreen, textureId, colour);
-                    break;
-                }
+                    {
+                        bool fromRight = image.FillOrigin == FillOrigins.Right;
+                        float w = rect.Width * fill, uw = uv.Width * fill;
+                        var part = fromRight ? new RectF(rect.XMax - w, rect.Y, w, rect.Height) : new RectF(rect.X, rect.Y, w, rect.Height);
+                        var partUv = fromRight ? new RectF(uv.XMax - uw, uv.Y, uw, uv.Height) : new RectF(uv.X, uv.Y, uw, uv.Height);
+                        drawQuad(part, partUv, e.ToScreen, textureId, colour);
+                        break;
+                    }
                 case FillMethod.Vertical:
-                {
-                    bool fromTop = image.FillOrigin == FillOrigins.Top;
-                    float h = rect.Height * fill, uh = uv.Height * fill;
-                    // Local y points up, texture v points down.
-                    var part = fromTop ? new RectF(rect.X, rect.YMax - h, rect.Width, h) : new RectF(rect.X, rect.Y, rect.Width, h);
-                    var partUv = fromTop ? new RectF(uv.X, uv.Y, uv.Width, uh) : new RectF(uv.X, uv.YMax - uh, uv.Width, uh);
-                    drawQuad(part, partUv, e.ToScreen, textureId, colour);
-                    break;
-                }
+                    {
+                        bool fromTop = image.FillOrigin == FillOrigins.Top;
+                        float h = rect.Height * fill, uh = uv.Height * fill;
+                        // Local y points up, texture v points down.
+                        var part = fromTop ? new RectF(rect.X, rect.YMax - h, rect.Width, h) : new RectF(rect.X, rect.Y, rect.Width, h);
+                        var partUv = fromTop ? new RectF(uv.X, uv.Y, uv.Width, uh) : new RectF(uv.X, uv.YMax - uh, uv.Width, uh);
+                        drawQuad(part, partUv, e.ToScreen, textureId, colour);
+                        break;
+                    }
                 default:
                     drawRadial(rect, uv, e.ToScreen, textureId, colour, fill, image.FillOrigin, image.FillClockwise);
                     break;

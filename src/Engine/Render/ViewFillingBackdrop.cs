@@ -90,16 +90,16 @@ namespace Brindlemoor.Engine
             float tanY = MathF.Tan(camera.FieldOfView * MathF.PI / 360f) * Margin;
             float tanX = MathF.Tan(camera.FieldOfView * MathF.PI / 360f) * camera.Aspect * Margin;
             for (int sx = -1; sx <= 1; sx += 2)
-            for (int sy = -1; sy <= 1; sy += 2)
-            {
-                // A ray through a corner of the view, one unit deep: its distance along it is its depth.
-                var ray = Vector3.Transform(new Vector3(sx * tanX, sy * tanY, 1f), rotation);
-                float facing = Vector3.Dot(ray, plane);
-                if (MathF.Abs(facing) < 1e-6f) return false;
-                float depth = Vector3.Dot(corners[0] - eye, plane) / facing;
-                if (depth <= camera.NearClipPlane || depth >= camera.FarClipPlane) return false;
-                if (!inside(corners, plane, eye + ray * depth)) return false;
-            }
+                for (int sy = -1; sy <= 1; sy += 2)
+                {
+                    // A ray through a corner of the view, one unit deep: its distance along it is its depth.
+                    var ray = Vector3.Transform(new Vector3(sx * tanX, sy * tanY, 1f), rotation);
+                    float facing = Vector3.Dot(ray, plane);
+                    if (MathF.Abs(facing) < 1e-6f) return false;
+                    float depth = Vector3.Dot(corners[0] - eye, plane) / facing;
+                    if (depth <= camera.NearClipPlane || depth >= camera.FarClipPlane) return false;
+                    if (!inside(corners, plane, eye + ray * depth)) return false;
+                }
             return true;
         }
 

@@ -50,7 +50,7 @@ namespace Brindlemoor.Engine
         public void Fill(Color c)
         {
             for (int y = 0; y < Height; y++)
-            for (int x = 0; x < Width; x++) SetPixel(x, y, c);
+                for (int x = 0; x < Width; x++) SetPixel(x, y, c);
             Apply();
         }
 

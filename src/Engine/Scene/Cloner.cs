@@ -134,12 +134,12 @@ namespace Brindlemoor.Engine
                 case string:
                     return value;
                 case Array array:
-                {
-                    var elementType = array.GetType().GetElementType();
-                    var copy = Array.CreateInstance(elementType, array.Length);
-                    for (int i = 0; i < array.Length; i++) copy.SetValue(remapValue(array.GetValue(i), elementType, map), i);
-                    return copy;
-                }
+                    {
+                        var elementType = array.GetType().GetElementType();
+                        var copy = Array.CreateInstance(elementType, array.Length);
+                        for (int i = 0; i < array.Length; i++) copy.SetValue(remapValue(array.GetValue(i), elementType, map), i);
+                        return copy;
+                    }
             }
             var type = value.GetType();
             if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))

@@ -173,7 +173,7 @@ namespace Brindle.View
                 yield return GameGlobals.LoadAsync();
                 yield return GameGlobals.LoadCardSpritesAndFlags();
 
-                #if BRINDLE_DEVELOPMENT
+#if BRINDLE_DEVELOPMENT
                 if (!BuildInfo.IsSubmissionBuild) preLoadDebug();
 #endif
 

@@ -30,9 +30,20 @@ namespace Brindlemoor.Platform.RemoteConfig
             {
                 switch (StringValue.Trim().ToLowerInvariant())
                 {
-                    case "1": case "true": case "t": case "yes": case "y": case "on":
+                    case "1":
+                    case "true":
+                    case "t":
+                    case "yes":
+                    case "y":
+                    case "on":
                         return true;
-                    case "": case "0": case "false": case "f": case "no": case "n": case "off":
+                    case "":
+                    case "0":
+                    case "false":
+                    case "f":
+                    case "no":
+                    case "n":
+                    case "off":
                         return false;
                     default:
                         throw new FormatException("Not a boolean: " + StringValue);

@@ -62,7 +62,7 @@ namespace Brindlemoor.Engine.Tests.Motion
             Assert.Equal(0.05f, body.EngineObject.Position.Y, 3);
             Assert.DoesNotContain(EngineLines, l => l.Kind == LogKind.Exception);
         }
-    
+
         [Theory]
         // Lofted over a box trigger and a ring; low through the box then rolling to the ring; a short roll;
         // the same over a sloping ground and a turned box, which take the general sums.

@@ -153,10 +153,10 @@ namespace Brindlemoor.Engine.Tests.Render
             {
                 int n = 0;
                 for (int y = 0; y < board.Height; y++)
-                for (int x = (int)(from * board.Width); x < (int)(to * board.Width); x++)
-                {
-                    if (board.GetPixel(x, y) == Color.Red) n++;
-                }
+                    for (int x = (int)(from * board.Width); x < (int)(to * board.Width); x++)
+                    {
+                        if (board.GetPixel(x, y) == Color.Red) n++;
+                    }
                 return n;
             }
 

@@ -53,10 +53,10 @@ namespace Brindlemoor.Game.Tests.TestSupport
             var r = BoundsOf(part);
             int n = 0;
             for (int y = (int)r.Y; y < (int)r.YMax; y++)
-            for (int x = (int)r.X; x < (int)r.XMax; x++)
-            {
-                if (Near(colour, At(x, y))) n++;
-            }
+                for (int x = (int)r.X; x < (int)r.XMax; x++)
+                {
+                    if (Near(colour, At(x, y))) n++;
+                }
             return n;
         }
 

@@ -53,12 +53,12 @@ namespace Brindlemoor.Game.Tests.MatchView
             bool seen = false;
             var around = new System.Text.StringBuilder();
             for (int dy = -3; dy <= 3; dy++)
-            for (int dx = -3; dx <= 3; dx++)
-            {
-                var c = flight.At((int)ball.X + dx, (int)ball.Y + dy);
-                around.Append(c).Append(' ');
-                if (litBall(c)) seen = true;
-            }
+                for (int dx = -3; dx <= 3; dx++)
+                {
+                    var c = flight.At((int)ball.X + dx, (int)ball.Y + dy);
+                    around.Append(c).Append(' ');
+                    if (litBall(c)) seen = true;
+                }
             Assert.True(seen, "no ball colour at " + ball + ": " + around);
         }
     }

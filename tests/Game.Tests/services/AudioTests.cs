@@ -191,12 +191,12 @@ namespace Brindlemoor.Game.Tests.Services
                 prints[key] = (clip.Length, crossings / clip.Length);
             }
             foreach (var a in prints)
-            foreach (var b in prints.Where(b => b.Key > a.Key))
-            {
-                bool lengthDiffers = MathF.Abs(a.Value.Length - b.Value.Length) > 0.05f * MathF.Max(a.Value.Length, b.Value.Length);
-                bool pitchDiffers = MathF.Abs(a.Value.ZeroCrossings - b.Value.ZeroCrossings) > 0.2f * MathF.Max(a.Value.ZeroCrossings, b.Value.ZeroCrossings);
-                Assert.True(lengthDiffers || pitchDiffers, a.Key + " and " + b.Key + " are too alike");
-            }
+                foreach (var b in prints.Where(b => b.Key > a.Key))
+                {
+                    bool lengthDiffers = MathF.Abs(a.Value.Length - b.Value.Length) > 0.05f * MathF.Max(a.Value.Length, b.Value.Length);
+                    bool pitchDiffers = MathF.Abs(a.Value.ZeroCrossings - b.Value.ZeroCrossings) > 0.2f * MathF.Max(a.Value.ZeroCrossings, b.Value.ZeroCrossings);
+                    Assert.True(lengthDiffers || pitchDiffers, a.Key + " and " + b.Key + " are too alike");
+                }
 
             // The loops join end to start without a step.
             foreach (var loop in new[] { AudioKey.ambient_large, AudioKey.heart_beat_loop })

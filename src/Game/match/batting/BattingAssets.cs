@@ -95,8 +95,13 @@ namespace Brindle.Logic.Match
 
             var miss = new BattingAction
             {
-                StrikeZone = BattingStrikeZone.None, HittingZone = BattingHitZone.None, TimingID = 0, swingAnimationID = 100,
-                HitForce = 0f, HitForceTimingCurve = CurveKeys.Smooth(-1f, 0f, 1f, 0f), HitElevationTimingCurve = CurveKeys.Smooth(-1f, 0f, 1f, 0f),
+                StrikeZone = BattingStrikeZone.None,
+                HittingZone = BattingHitZone.None,
+                TimingID = 0,
+                swingAnimationID = 100,
+                HitForce = 0f,
+                HitForceTimingCurve = CurveKeys.Smooth(-1f, 0f, 1f, 0f),
+                HitElevationTimingCurve = CurveKeys.Smooth(-1f, 0f, 1f, 0f),
                 MaxAccuracyOffset = 0f,
             };
             all.Add(MissShot, miss);
@@ -105,9 +110,15 @@ namespace Brindle.Logic.Match
             {
                 var action = new BattingAction
                 {
-                    StrikeZone = zone, HittingZone = hitZone, TimingID = id, swingAnimationID = (int)id,
-                    HitForce = hitForce, HitForceTimingCurve = force, HitElevationTimingCurve = lofted ? loftedElevation : drivenElevation,
-                    MaxAccuracyOffset = accuracy, BannedBallTypes = banned,
+                    StrikeZone = zone,
+                    HittingZone = hitZone,
+                    TimingID = id,
+                    swingAnimationID = (int)id,
+                    HitForce = hitForce,
+                    HitForceTimingCurve = force,
+                    HitElevationTimingCurve = lofted ? loftedElevation : drivenElevation,
+                    MaxAccuracyOffset = accuracy,
+                    BannedBallTypes = banned,
                 };
                 all.Add(name, action);
                 return action;

@@ -19,7 +19,13 @@ namespace Brindle.Logic.Match.Bots
 
         private static AISkillData row(int id, string name, int wicket, int zero, int one, int two, int three, int four, int six) => new AISkillData(id, name)
         {
-            Chance_W = wicket, Chance_0 = zero, Chance_1 = one, Chance_2 = two, Chance_3 = three, Chance_4 = four, Chance_6 = six,
+            Chance_W = wicket,
+            Chance_0 = zero,
+            Chance_1 = one,
+            Chance_2 = two,
+            Chance_3 = three,
+            Chance_4 = four,
+            Chance_6 = six,
         };
     }
 }

@@ -14,21 +14,21 @@ namespace Brindle.View.Sections
             switch ((SectionType)sectionID)
             {
                 case SectionType.Game:
-                {
-                    var view = new GameSectionView();
-                    var future = new Future<GameSection>(CreateSectionFutureName);
-                    var section = new GameSection(view, new GameScreenFactory(future), new Screens.Game.CommonScreenFactory(future));
-                    future.SetValue(section);
-                    return section;
-                }
+                    {
+                        var view = new GameSectionView();
+                        var future = new Future<GameSection>(CreateSectionFutureName);
+                        var section = new GameSection(view, new GameScreenFactory(future), new Screens.Game.CommonScreenFactory(future));
+                        future.SetValue(section);
+                        return section;
+                    }
                 case SectionType.FrontEnd:
-                {
-                    var view = new FrontEndSectionView();
-                    var future = new Future<FrontEndSection>(CreateSectionFutureName);
-                    var section = new FrontEndSection(view, new FrontEndScreenFactory(future), new Screens.FrontEnd.CommonScreenFactory(future));
-                    future.SetValue(section);
-                    return section;
-                }
+                    {
+                        var view = new FrontEndSectionView();
+                        var future = new Future<FrontEndSection>(CreateSectionFutureName);
+                        var section = new FrontEndSection(view, new FrontEndScreenFactory(future), new Screens.FrontEnd.CommonScreenFactory(future));
+                        future.SetValue(section);
+                        return section;
+                    }
                 default:
                     throw new NotImplementedException("SectionFactory.CreateSection => No section for type: " + (SectionType)sectionID);
             }

@@ -18,7 +18,7 @@ namespace Brindle.View.Assets
         public SpritePainter Fill(Color colour)
         {
             for (int y = 0; y < Height; y++)
-            for (int x = 0; x < Width; x++) _texture.SetPixel(x, y, colour);
+                for (int x = 0; x < Width; x++) _texture.SetPixel(x, y, colour);
             return this;
         }
 
@@ -27,7 +27,7 @@ namespace Brindle.View.Assets
             int x0 = Math.Max(0, (int)MathF.Round(x)), y0 = Math.Max(0, (int)MathF.Round(y));
             int x1 = Math.Min(Width, (int)MathF.Round(x + width)), y1 = Math.Min(Height, (int)MathF.Round(y + height));
             for (int py = y0; py < y1; py++)
-            for (int px = x0; px < x1; px++) _texture.SetPixel(px, py, colour);
+                for (int px = x0; px < x1; px++) _texture.SetPixel(px, py, colour);
             return this;
         }
 
@@ -72,10 +72,10 @@ namespace Brindle.View.Assets
         public SpritePainter Shape(Func<float, float, bool> inside, Color colour)
         {
             for (int y = 0; y < Height; y++)
-            for (int x = 0; x < Width; x++)
-            {
-                if (inside(x + 0.5f, y + 0.5f)) _texture.SetPixel(x, y, colour);
-            }
+                for (int x = 0; x < Width; x++)
+                {
+                    if (inside(x + 0.5f, y + 0.5f)) _texture.SetPixel(x, y, colour);
+                }
             return this;
         }
 

@@ -236,7 +236,7 @@ namespace Brindlemoor.Game.Tests.Core.Framework
             c.TransitionToScreen(1);
             Assert.Contains("Exited", a.View.Calls);
         }
-    
+
         [Theory]
         [InlineData(true, Service.State.NotStarted)]
         [InlineData(false, Service.State.UnKnown)]

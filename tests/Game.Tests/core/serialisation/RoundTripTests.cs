@@ -115,9 +115,28 @@ namespace Brindlemoor.Game.Tests.Core.Serialisation
 
             var read = new EveryKindModel
             {
-                U = 0, I = 0, L = 0, F = 0, D = 0, B = false, S = null, C = ' ', Y = 0,
-                Nested = null, When = default, Us = null, Is = null, Ls = null, Fs = null, Ds = null,
-                Bs = null, Ss = null, Cs = null, Ys = null, Records = null, Whens = null,
+                U = 0,
+                I = 0,
+                L = 0,
+                F = 0,
+                D = 0,
+                B = false,
+                S = null,
+                C = ' ',
+                Y = 0,
+                Nested = null,
+                When = default,
+                Us = null,
+                Is = null,
+                Ls = null,
+                Fs = null,
+                Ds = null,
+                Bs = null,
+                Ss = null,
+                Cs = null,
+                Ys = null,
+                Records = null,
+                Whens = null,
             };
             Codec.Read(form, data, d => { read.Deserialise(d); return 0; });
 

@@ -110,11 +110,11 @@ namespace Brindlemoor.Game.Tests.FrontEnd.Lobby
         private static bool near(Screenshot shot, Vector2 at, Color colour)
         {
             for (int dy = -8; dy <= 8; dy++)
-            for (int dx = -8; dx <= 8; dx++)
-            {
-                var c = shot.At(at.X + dx, at.Y + dy);
-                if (Screenshot.Near(colour, c, 0.2f)) return true;
-            }
+                for (int dx = -8; dx <= 8; dx++)
+                {
+                    var c = shot.At(at.X + dx, at.Y + dy);
+                    if (Screenshot.Near(colour, c, 0.2f)) return true;
+                }
             return false;
         }
     }

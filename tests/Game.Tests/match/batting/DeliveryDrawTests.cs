@@ -25,8 +25,12 @@ namespace Brindlemoor.Game.Tests.Match.Batting
 
         private static BowlerStatsEntry entry(uint level, params int[] weights) => new BowlerStatsEntry
         {
-            Level = level, StockBall1Probability = weights[0], StockBall2Probability = weights[1], StockBall3Probability = weights[2],
-            StockBall4Probability = weights[3], SpecialBallProbability = weights[4],
+            Level = level,
+            StockBall1Probability = weights[0],
+            StockBall2Probability = weights[1],
+            StockBall3Probability = weights[2],
+            StockBall4Probability = weights[3],
+            SpecialBallProbability = weights[4],
         };
 
         private static Dictionary<int, int> draw(Bowler b, BowlerStats stats, int level, int count)

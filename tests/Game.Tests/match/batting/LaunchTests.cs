@@ -19,7 +19,10 @@ namespace Brindlemoor.Game.Tests.Match.Batting
 
         private static BattingAction flatStroke(float force, float forceFactorAtZero, float elevation, float accuracy = 0f) => new BattingAction
         {
-            StrikeZone = BattingStrikeZone.LowerLeft, HittingZone = BattingHitZone.Zone_3_PullShot, TimingID = 5, HitForce = force,
+            StrikeZone = BattingStrikeZone.LowerLeft,
+            HittingZone = BattingHitZone.Zone_3_PullShot,
+            TimingID = 5,
+            HitForce = force,
             HitForceTimingCurve = CurveKeysForTests.Line(-1f, forceFactorAtZero, 1f, forceFactorAtZero),
             HitElevationTimingCurve = CurveKeysForTests.Line(-1f, elevation, 1f, elevation),
             MaxAccuracyOffset = accuracy,

@@ -103,7 +103,13 @@ namespace Brindlemoor.Game.Tests.Match.Batting
 
         private static BatStatsEntry batRow(int value, int specialBoost = 0) => new BatStatsEntry
         {
-            Fast = value + 1, InSwing = value + 2, OutSwing = value + 3, Medium = value + 4, Slow = value + 5, FingerSpin = value + 6, WristSpin = value + 7,
+            Fast = value + 1,
+            InSwing = value + 2,
+            OutSwing = value + 3,
+            Medium = value + 4,
+            Slow = value + 5,
+            FingerSpin = value + 6,
+            WristSpin = value + 7,
             SpecialBoost = specialBoost,
         };
 

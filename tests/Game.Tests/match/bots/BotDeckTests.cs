@@ -57,13 +57,29 @@ namespace Brindlemoor.Game.Tests.Match.Bots
             // Each column holds its own band's number, so the value read names the column.
             var bowler = new BowlerSelectionOddsData(1)
             {
-                OddsForTrophyCount_0 = 0, OddsForTrophyCount_10 = 10, OddsForTrophyCount_25 = 25, OddsForTrophyCount_75 = 75, OddsForTrophyCount_200 = 200,
-                OddsForTrophyCount_400 = 400, OddsForTrophyCount_700 = 700, OddsForTrophyCount_1200 = 1200, OddsForTrophyCount_1800 = 1800, OddsForTrophyCount_2500 = 2500,
+                OddsForTrophyCount_0 = 0,
+                OddsForTrophyCount_10 = 10,
+                OddsForTrophyCount_25 = 25,
+                OddsForTrophyCount_75 = 75,
+                OddsForTrophyCount_200 = 200,
+                OddsForTrophyCount_400 = 400,
+                OddsForTrophyCount_700 = 700,
+                OddsForTrophyCount_1200 = 1200,
+                OddsForTrophyCount_1800 = 1800,
+                OddsForTrophyCount_2500 = 2500,
             };
             var bat = new BatSelectionOddsData(1)
             {
-                OddsForTrophyCount_0 = 0, OddsForTrophyCount_10 = 10, OddsForTrophyCount_25 = 25, OddsForTrophyCount_75 = 75, OddsForTrophyCount_200 = 200,
-                OddsForTrophyCount_400 = 400, OddsForTrophyCount_700 = 700, OddsForTrophyCount_1200 = 1200, OddsForTrophyCount_1800 = 1800, OddsForTrophyCount_2500 = 2500,
+                OddsForTrophyCount_0 = 0,
+                OddsForTrophyCount_10 = 10,
+                OddsForTrophyCount_25 = 25,
+                OddsForTrophyCount_75 = 75,
+                OddsForTrophyCount_200 = 200,
+                OddsForTrophyCount_400 = 400,
+                OddsForTrophyCount_700 = 700,
+                OddsForTrophyCount_1200 = 1200,
+                OddsForTrophyCount_1800 = 1800,
+                OddsForTrophyCount_2500 = 2500,
             };
             Assert.Equal((uint)column, PlayerCardDeckHelper.oddsForTrophyCount(bowler, trophies));
             Assert.Equal((uint)column, PlayerCardDeckHelper.oddsForTrophyCount(bat, trophies));

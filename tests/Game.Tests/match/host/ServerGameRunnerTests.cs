@@ -113,7 +113,7 @@ namespace Brindlemoor.Game.Tests.Match.Host
             Assert.Equal(2u, _runner.ServerPlayerViews[0].SelectedBowlerID);
             Settle(() => _ada.Count(PacketType.BowlerDeliveryData) == 1, "the deliveries");
         }
-    
+
         private (Future<bool> Answer, Coroutine Wait) StartRematchWait()
         {
             var answer = new Future<bool>("Future: waitForRematch");

@@ -146,7 +146,11 @@ namespace Brindlemoor.Game.Tests.Match.OnField
         {
             var dead = new BattingAction
             {
-                StrikeZone = BattingStrikeZone.LowerRight, HittingZone = BattingHitZone.Zone_2_OffDrive, TimingID = 999, swingAnimationID = 999, HitForce = 30f,
+                StrikeZone = BattingStrikeZone.LowerRight,
+                HittingZone = BattingHitZone.Zone_2_OffDrive,
+                TimingID = 999,
+                swingAnimationID = 999,
+                HitForce = 30f,
                 HitForceTimingCurve = new Brindle.Logic.Utilities.AnimationCurve(new Brindlemoor.Engine.AnimationCurve(new Brindlemoor.Engine.Keyframe(-1f, 0f), new Brindlemoor.Engine.Keyframe(1f, 0f))),
                 HitElevationTimingCurve = BattingAssets.GetStroke("CricketShot_101_off_drive").HitElevationTimingCurve,
             };

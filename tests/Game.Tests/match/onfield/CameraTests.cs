@@ -15,7 +15,10 @@ namespace Brindlemoor.Game.Tests.Match.OnField
 
         private static StadiumCameraSelectionData row(CameraBehaviourSetup camera, int odds, float min = -0.1f, float max = 0.1f) => new StadiumCameraSelectionData
         {
-            thisCameraSetup = camera, cameraStrikeZones = new[] { BattingHitZone.Zone_3_PullShot }, timingMinMaxWindows = new[] { new Vector2(min, max) }, selectionOdds = odds,
+            thisCameraSetup = camera,
+            cameraStrikeZones = new[] { BattingHitZone.Zone_3_PullShot },
+            timingMinMaxWindows = new[] { new Vector2(min, max) },
+            selectionOdds = odds,
         };
 
         [Fact]

@@ -53,10 +53,10 @@ namespace Brindlemoor.Game.Tests.MatchView.Screens
         private static bool nearPoint(Screenshot shot, Vector2 point, Color colour)
         {
             for (int dy = -8; dy <= 8; dy++)
-            for (int dx = -8; dx <= 8; dx++)
-            {
-                if (Screenshot.Near(colour, shot.At(point.X + dx, point.Y + dy), 0.2f)) return true;
-            }
+                for (int dx = -8; dx <= 8; dx++)
+                {
+                    if (Screenshot.Near(colour, shot.At(point.X + dx, point.Y + dy), 0.2f)) return true;
+                }
             return false;
         }
 
@@ -70,10 +70,10 @@ namespace Brindlemoor.Game.Tests.MatchView.Screens
         private static bool anyNotNear(Screenshot image, RectF area, Color colour)
         {
             for (float u = 0.1f; u < 1f; u += 0.1f)
-            for (float v = 0.1f; v < 1f; v += 0.1f)
-            {
-                if (!Screenshot.Near(colour, image.In(area, u, v), 0.2f)) return true;
-            }
+                for (float v = 0.1f; v < 1f; v += 0.1f)
+                {
+                    if (!Screenshot.Near(colour, image.In(area, u, v), 0.2f)) return true;
+                }
             return false;
         }
 
