@@ -21,6 +21,11 @@ namespace Brindle.View.FrontEnd
         public static readonly Vector3 CameraPosition = new Vector3(0f, 1.1f, -4.2f);
         public static readonly Vector3 SingleSpawn = Vector3.Zero;
 
+        /// <summary>
+        /// The menu's batter stands lower and further back than the other single displays: the top bar
+        /// covers the top eighth of the view, where a raised bat would reach otherwise.
+        /// </summary>
+        public static readonly Vector3 MainMenuSpawn = new Vector3(0f, -0.45f, 0.8f);
         public static readonly Vector2 LobbyTitleSize = new Vector2(600f, 125f);
 
         /// <summary>The glow behind the winner in metres: a little wider than a batter, as tall as one standing.</summary>
@@ -57,13 +62,13 @@ namespace Brindle.View.FrontEnd
             backdrop.EngineObject.Position = new Vector3(0f, 1.5f, 4f);
             new EngineObject(LightName, common).LocalEulerAngles = new Vector3(50f, -30f, 0f);
 
-            singleSpawn("MainMenuCharacterDisplay", root, false);
-            singleSpawn("SingleCharacterDisplay", root, true);
+            singleSpawn("MainMenuCharacterDisplay", root, false, MainMenuSpawn);
+            singleSpawn("SingleCharacterDisplay", root, true, SingleSpawn);
             var plinthMesh = MeshShapes.Cylinder(0.7f, PlinthHeight);
             var topMesh = MeshShapes.Disc(0.6f);
             lobby(root, plinthMesh, topMesh, camera);
             rowOfPlinths(withCanvas(new EngineObject("EndRoundCharacterDisplay", root)), plinthMesh, topMesh);
-            singleSpawn("FriendCharacterDisplay", root, false);
+            singleSpawn("FriendCharacterDisplay", root, false, SingleSpawn);
             return root;
         }
 
@@ -73,11 +78,11 @@ namespace Brindle.View.FrontEnd
             return display;
         }
 
-        private static void singleSpawn(string name, EngineObject root, bool canvas)
+        private static void singleSpawn(string name, EngineObject root, bool canvas, Vector3 spawn)
         {
             var display = new EngineObject(name, root);
             if (canvas) withCanvas(display);
-            new EngineObject("CharacterSpawnPoint", display).LocalPosition = SingleSpawn;
+            new EngineObject("CharacterSpawnPoint", display).LocalPosition = spawn;
         }
 
         private static void lobby(EngineObject root, Mesh plinthMesh, Mesh topMesh, Camera camera)
