@@ -85,5 +85,51 @@ namespace Brindlemoor.Desktop.Tests
             File.Delete(path);
             FrameLoop.ResetForRun();
         }
+
+        [WindowFact]
+        public void PlayEndsTheDemoForTheGameAndQuitEndsItAlone()
+        {
+            foreach (var (index, playChosen) in new[] { (0, true), (1, false) })
+            {
+                FrameLoop.ResetForRun();
+                try
+                {
+                    using var window = new WindowHost(1218, 563, "Brindlemoor demo test");
+                    window.Open();
+                    var demo = DemoScreen.Build();
+                    for (int i = 0; i < 5; i++) window.Step();
+                    Assert.False(Application.QuitRequested);
+                    WindowPress.PressAndRelease(window, WindowPress.MiddleOf(demo.Buttons[index].EngineObject));
+                    Assert.True(Application.QuitRequested, demo.Buttons[index].Name + " did not end the demo");
+                    Assert.Equal(playChosen, demo.PlayChosen);
+                }
+                finally
+                {
+                    FrameLoop.ResetForRun();
+                }
+            }
+        }
+
+        [KeyboardWindowFact]
+        public void EscapeEndsTheDemo()
+        {
+            FrameLoop.ResetForRun();
+            try
+            {
+                using var keys = XKeyboard.Open();
+                using var window = new WindowHost(1218, 563, "Brindlemoor demo test");
+                window.Open();
+                var demo = DemoScreen.Build();
+                for (int i = 0; i < 5; i++) window.Step();
+                keys.Tap(XKeyboard.Escape);
+                for (int i = 0; i < 3 && !Application.QuitRequested; i++) window.Step();
+                Assert.True(Application.QuitRequested, "Escape did not end the demo");
+                Assert.False(demo.PlayChosen);
+            }
+            finally
+            {
+                FrameLoop.ResetForRun();
+            }
+        }
     }
 }
