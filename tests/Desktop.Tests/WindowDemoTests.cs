@@ -77,9 +77,9 @@ namespace Brindlemoor.Desktop.Tests
                 Assert.True(gold > 100, "the text line shows the coin icon: " + gold);
 
                 var play = demo.Buttons[0].EngineObject.GetComponent<RectTransform>().ScreenBounds();
-                var shop = demo.Buttons[1].EngineObject.GetComponent<RectTransform>().ScreenBounds();
+                var quit = demo.Buttons[1].EngineObject.GetComponent<RectTransform>().ScreenBounds();
                 Shot.AssertNear(DemoScreen.ButtonColour, shot.Pixel(inside(play, 0.08f, 0.5f)), "the button at rest");
-                Shot.AssertNear(DemoScreen.ButtonColour * ColorBlock.Default.PressedColor, shot.Pixel(inside(shop, 0.08f, 0.5f)), "the pressed button");
+                Shot.AssertNear(DemoScreen.ButtonColour * ColorBlock.Default.PressedColor, shot.Pixel(inside(quit, 0.08f, 0.5f)), "the pressed button");
                 Assert.True(shot.Count(play, c => c.R > 0.85f && c.G > 0.85f && c.B > 0.85f) > 50, "the button caption is drawn");
             }
             File.Delete(path);
