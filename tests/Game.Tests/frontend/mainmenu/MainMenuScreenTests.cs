@@ -562,7 +562,7 @@ namespace Brindlemoor.Game.Tests.FrontEnd.MainMenu
         [Theory]
         [InlineData(57, "+57")]
         [InlineData(0, null)]
-        public void TheRunsFlashShowsTheLastMatchsRunsInBothTexts(int runs, string shown)
+        public void TheRunsFlashShowsTheLastMatchsRunsInBothTextsWhileTheyAreCountedIn(int runs, string shown)
         {
             Open();
             var game = Globals.ScreenModels.GetDataModel<GameScreenModel>();
@@ -571,6 +571,12 @@ namespace Brindlemoor.Game.Tests.FrontEnd.MainMenu
             Assert.Equal(shown != null, Layout.RunsGachaAnimationObject.ActiveSelf);
             Assert.Equal(shown ?? string.Empty, Layout.RunsScoredText.Value);
             Assert.Equal(shown ?? string.Empty, Layout.RunsScoredShadowText.Value);
+
+            // Up for the count-up's two seconds, then gone: it does not stay over the batter.
+            Step(190);
+            Assert.Equal(shown != null, Layout.RunsGachaAnimationObject.ActiveSelf);
+            Step(20);
+            Assert.False(Layout.RunsGachaAnimationObject.ActiveSelf);
         }
 
         [Fact]
