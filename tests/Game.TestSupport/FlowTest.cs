@@ -3,8 +3,6 @@ using Brindle.View;
 using Davi.General;
 using Brindlemoor.Platform.Time;
 
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
-
 namespace Brindlemoor.Game.Tests.TestSupport
 {
     /// <summary>Records log lines with their level and filter.</summary>
@@ -44,7 +42,7 @@ namespace Brindlemoor.Game.Tests.TestSupport
     /// <summary>
     /// Base for tests that touch the global transient registry or the logger: each test starts with an
     /// empty registry and a recording logger, and everything it left alive is deleted afterwards.
-    /// Tests in this assembly run one at a time because the registry and logger are process-wide.
+    /// Each test project that uses it runs its tests one at a time (its AssemblyInfo.cs), because the registry and logger are process-wide.
     /// </summary>
     public abstract class FlowTest : IDisposable
     {

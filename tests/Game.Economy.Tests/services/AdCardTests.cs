@@ -7,15 +7,6 @@ using KorvelFramework.Ads;
 
 namespace Brindlemoor.Game.Tests.Services
 {
-    /// <summary>A fact that needs a display (CI runs the tests under Xvfb).</summary>
-    public sealed class WindowFactAttribute : FactAttribute
-    {
-        public WindowFactAttribute()
-        {
-            if (!WindowHost.DisplayAvailable) Skip = "No DISPLAY: window tests need a display (CI runs them under xvfb-run).";
-        }
-    }
-
     /// <summary>
     /// A rewarded video and an interstitial through the facade, over the mediation stand-in, shown on the
     /// engine-drawn card.
