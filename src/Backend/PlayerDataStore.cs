@@ -13,6 +13,7 @@ namespace Brindlemoor.Backend
         private readonly string _connectionString;
         private readonly string _path;
         private PlayerDataWriter _writer;
+        private readonly WalCheckpointer _checkpointer;
 
         public const string UnreadableSuffix = ".unreadable-";
 
@@ -43,6 +44,7 @@ namespace Brindlemoor.Backend
                     + "); it was set aside as " + Path.GetFileName(aside) + " and a fresh one made.");
                 createSchema();
             }
+            _checkpointer = new WalCheckpointer(open);
         }
 
         /// <summary>Closes the pooled connections, so that a stopped service holds the file open no longer.</summary>
@@ -83,7 +85,10 @@ namespace Brindlemoor.Backend
             execute(connection, "CREATE INDEX IF NOT EXISTS uploads_by_player ON uploads (player_id, created_utc);");
             // In the order they were seen, so that the old ones go by a range of row ids.
             execute(connection, "CREATE TABLE IF NOT EXISTS seen_nonces (signed_at INTEGER NOT NULL, nonce BLOB NOT NULL);");
-            _writer = new PlayerDataWriter(open());
+            var writerConnection = open();
+            // The checkpointer copies the log back on its own thread; the writer's commits never wait for it.
+            execute(writerConnection, "PRAGMA wal_autocheckpoint=0;");
+            _writer = new PlayerDataWriter(writerConnection, () => _checkpointer?.Wrote());
         }
 
         private static string setAside(string path)
@@ -230,6 +235,7 @@ namespace Brindlemoor.Backend
         /// <summary>Lets the queued writes commit, closes the writer's connection and lets go of the file.</summary>
         public void Dispose()
         {
+            _checkpointer.Dispose();
             _writer.Dispose();
             ReleaseConnections();
         }

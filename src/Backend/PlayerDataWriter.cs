@@ -27,9 +27,13 @@ namespace Brindlemoor.Backend
         private int _flushScheduled;
         private bool _connectionClosed;
 
-        public PlayerDataWriter(SqliteConnection connection)
+        private readonly Action _committed;
+
+        /// <param name="committed">Told after each commit, on the writing thread.</param>
+        public PlayerDataWriter(SqliteConnection connection, Action committed = null)
         {
             _connection = connection;
+            _committed = committed;
         }
 
         /// <summary>Queues a write; the task ends with its result after the commit, or with the error that stopped it.</summary>
@@ -134,6 +138,7 @@ namespace Brindlemoor.Backend
                     }
                     _transaction.Commit();
                 }
+                _committed?.Invoke();
                 foreach (var write in _batch) write.Complete();
             }
             catch (Exception e)
