@@ -40,16 +40,77 @@ namespace Brindlemoor.Platform.Files
 
         /// <summary>The first half of a durable write: the content on disk under a temporary name, owner-only; the caller renames it.</summary>
         public static void WriteTemporary(string temporaryPath, byte[] content, Func<Stream, Stream> wrap = null)
+            => WriteTemporaries(new[] { (temporaryPath, content) }, wrap);
+
+        /// <summary>
+        /// Several temporary files written, then flushed to disk together: the flushes after the first
+        /// find its journal commit already made. <paramref name="wrapFirst"/> lets tests fail the first write.
+        /// </summary>
+        public static void WriteTemporaries(IReadOnlyList<(string Path, byte[] Content)> files, Func<Stream, Stream> wrapFirst = null)
         {
-            var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write, Share = FileShare.None };
-            if (!OperatingSystem.IsWindows()) options.UnixCreateMode = OwnerOnly;
-            using var file = new FileStream(temporaryPath, options);
-            // A file left over from before keeps its own mode when opened: tighten it too.
-            if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(file.SafeFileHandle, OwnerOnly);
-            Stream target = wrap?.Invoke(file) ?? file;
-            target.Write(content, 0, content.Length);
-            target.Flush();
-            file.Flush(true);
+            var streams = new List<FileStream>(files.Count);
+            try
+            {
+                for (int i = 0; i < files.Count; i++)
+                {
+                    var file = createFresh(files[i].Path);
+                    streams.Add(file);
+                    Stream target = i == 0 ? wrapFirst?.Invoke(file) ?? file : file;
+                    target.Write(files[i].Content, 0, files[i].Content.Length);
+                    target.Flush();
+                }
+                foreach (var file in streams) file.Flush(true);
+            }
+            finally
+            {
+                foreach (var file in streams) file.Dispose();
+            }
+        }
+
+        // A file left over under the name is removed, not opened: it may be a second name of a file kept
+        // elsewhere (a hard link), whose content must not be cut short.
+        private static FileStream createFresh(string path)
+        {
+            File.Delete(path);
+            var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None };
+            if (OperatingSystem.IsWindows()) return new FileStream(path, options);
+            options.UnixCreateMode = OwnerOnly;
+            var file = new FileStream(path, options);
+            // The umask may have taken more than it should; the mode is exactly the owner's.
+            File.SetUnixFileMode(file.SafeFileHandle, OwnerOnly);
+            return file;
+        }
+
+        /// <summary>What a file given a new name used to be, until it is deleted in the background.</summary>
+        public const string ReplacedSuffix = ".old";
+
+        /// <summary>
+        /// Gives a regular file a second name, replacing whatever had that name, without copying its
+        /// bytes: the new name keeps the content when the first name is later given to another file.
+        /// The file it replaces is deleted on the pool, since freeing a file's blocks takes as long as
+        /// a small write. False where the file system has no hard links; the caller then copies.
+        /// </summary>
+        public static bool TryLinkReplacing(string existingPath, string newPath)
+        {
+            if (OperatingSystem.IsWindows() || new FileInfo(existingPath).LinkTarget != null) return false;
+            string replaced = newPath + ReplacedSuffix;
+            bool hadOne = File.Exists(newPath);
+            if (hadOne) File.Move(newPath, replaced, true);
+            if (link(existingPath, newPath) != 0) return false;
+            if (hadOne) ThreadPool.QueueUserWorkItem(static path => deleteQuietly(path), replaced, false);
+            return true;
+        }
+
+        private static void deleteQuietly(string path)
+        {
+            try
+            {
+                File.Delete(path);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // Only space is lost; the next replacement or a deletion of the player's data takes it.
+            }
         }
 
         /// <summary>Makes the folder when it is missing, owner-only from the start.</summary>
@@ -114,6 +175,9 @@ namespace Brindlemoor.Platform.Files
 
         [DllImport("libc")]
         private static extern uint umask(uint mask);
+
+        [DllImport("libc", SetLastError = true, CharSet = CharSet.Ansi, BestFitMapping = false)]
+        private static extern int link([MarshalAs(UnmanagedType.LPUTF8Str)] string existingPath, [MarshalAs(UnmanagedType.LPUTF8Str)] string newPath);
 
         [DllImport("libc", SetLastError = true, CharSet = CharSet.Ansi, BestFitMapping = false)]
         private static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
