@@ -85,6 +85,7 @@ namespace Brindle.View
             // The player models read the application facts through these settings.
             PlayerDataSettings.PersistentDataPath = Application.PersistentDataPath;
             PlayerDataSettings.DeviceUniqueIdentifier = Application.DeviceUniqueIdentifier;
+            PlayerDataSettings.ReportProblem = PlatformServices.ReportProblem;
 
             GameGlobals.Initialise(CanvasEngineObject);
             CurrencyTextIcons.Register();

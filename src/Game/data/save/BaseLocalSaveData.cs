@@ -117,6 +117,9 @@ namespace Brindle.Logic.Data
             catch (Exception exception)
             {
                 Log.Error("Failed to save with exception: " + exception, "");
+                // A full disk or a folder gone read-only is the player's to mend: it is said where they can see it.
+                PlayerDataSettings.ReportProblem("The save " + Path.GetFileName(path) + " could not be written (" + exception.GetType().Name + ": "
+                    + exception.Message.ReplaceLineEndings(" ") + "); the previous save is kept.");
                 return new PlayerDataResult(false, false, "Failed to save Local Save Data with exception: " + exception, 0);
             }
         }

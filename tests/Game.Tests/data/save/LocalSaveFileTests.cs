@@ -243,12 +243,18 @@ namespace Brindlemoor.Game.Tests.Data.Save
             byte[] before = File.ReadAllBytes(FilePath);
 
             // The disk refuses the new file after a few bytes.
+            var reported = new List<string>();
+            PlayerDataSettings.ReportProblem = reported.Add;
             store.GetDataModel<LocalPlayerDataModel>().SetPlayerID("after");
             store.WrapFileStreamForTests = stream => new FailingStream(stream, 40);
             var failed = Result(store.SaveAsync());
             Assert.False(failed.DidSucceed);
             Assert.StartsWith("Failed to save Local Save Data with exception: ", failed.ErrorMessage);
             Assert.Contains(Logger.Messages(LogLevel.Error), line => line.StartsWith("Failed to save with exception: "));
+            var line = Assert.Single(reported);
+            Assert.StartsWith("The save LocalPlayerData.sav could not be written (IOException: ", line);
+            Assert.EndsWith("the previous save is kept.", line);
+            Assert.DoesNotContain("\n", line);
 
             // A model that cannot be written fails before the disk is touched.
             store.WrapFileStreamForTests = null;
