@@ -113,6 +113,139 @@ namespace Brindlemoor.Platform.Files
             }
         }
 
+        /// <summary>
+        /// Appends the bytes, whole or not at all, to a regular file of its own name (made owner-only
+        /// when missing): a symbolic link, a file with a second name elsewhere, a pipe or a device is
+        /// refused with <see cref="InvalidDataException"/>, so a log of the game's can never be turned
+        /// into a write to a file outside its folder. A write that fails part-way (a full disk) is cut
+        /// back, so the file never keeps half a line; the failure is thrown.
+        /// </summary>
+        public static void AppendWhole(string path, ReadOnlySpan<byte> bytes)
+        {
+            using var file = openForAppending(path);
+            long before = file.Length;
+            try
+            {
+                file.Seek(0, SeekOrigin.End);
+                file.Write(bytes);
+                file.Flush();
+            }
+            catch (IOException)
+            {
+                try
+                {
+                    file.SetLength(before);
+                }
+                catch (IOException)
+                {
+                    // The failure that matters is the write's.
+                }
+                throw;
+            }
+        }
+
+        /// <summary>
+        /// Sets room aside on disk past the end of the file (made owner-only when missing), so that
+        /// lines appended later still fit when the disk has filled. False where the file system cannot.
+        /// </summary>
+        public static bool ReserveRoom(string path, long bytes)
+        {
+            if (!OperatingSystem.IsLinux()) return false;
+            using var file = openForAppending(path);
+            return fallocate((int)file.SafeFileHandle.DangerousGetHandle(), FallocateKeepSize, file.Length, bytes) == 0;
+        }
+
+        private const int FallocateKeepSize = 1;
+
+        private static FileStream openForAppending(string path)
+        {
+            int flags = appendFlags();
+            if (flags < 0)
+            {
+                if (File.Exists(path) && new FileInfo(path).LinkTarget != null) throw notRegular(path);
+                var options = new FileStreamOptions { Mode = FileMode.Append, Access = FileAccess.Write, Share = FileShare.Read };
+                if (!OperatingSystem.IsWindows()) options.UnixCreateMode = OwnerOnly;
+                return new FileStream(path, options);
+            }
+            int descriptor = open(path, flags);
+            if (descriptor < 0 && Marshal.GetLastPInvokeError() == ErrnoNotFound)
+            {
+                // Made new and owner-only first; creating never follows a link left in its place.
+                createEmpty(path);
+                descriptor = open(path, flags);
+            }
+            if (descriptor < 0)
+            {
+                int error = Marshal.GetLastPInvokeError();
+                if (error == ErrnoLoop || error == ErrnoNoDeviceOrAddress) throw notRegular(path);
+                throw new IOException("Cannot open " + Path.GetFileName(path) + " (error " + error + ").");
+            }
+            var handle = new SafeFileHandle((IntPtr)descriptor, true);
+            try
+            {
+                if (OperatingSystem.IsLinux() && !isLoneRegularFile(descriptor)) throw notRegular(path);
+                var stream = new FileStream(handle, FileAccess.Write, 1);
+                if (!stream.CanSeek)
+                {
+                    stream.Dispose();
+                    throw notRegular(path);
+                }
+                return stream;
+            }
+            catch
+            {
+                handle.Dispose();
+                throw;
+            }
+        }
+
+        private static void createEmpty(string path)
+        {
+            var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.ReadWrite };
+            if (!OperatingSystem.IsWindows()) options.UnixCreateMode = OwnerOnly;
+            try
+            {
+                using (new FileStream(path, options))
+                {
+                }
+            }
+            catch (IOException) when (File.Exists(path) || new FileInfo(path).LinkTarget != null)
+            {
+                // Something took the name meanwhile; the open that follows judges it.
+            }
+        }
+
+        private const int ErrnoLoop = 40;
+        private const int ErrnoNoDeviceOrAddress = 6;
+
+        // Write-only, append, no following of a final link, no wait on a pipe, closed on exec.
+        private static int appendFlags()
+        {
+            if (OperatingSystem.IsLinux())
+            {
+                var arch = RuntimeInformation.ProcessArchitecture;
+                if (arch == Architecture.X64 || arch == Architecture.X86) return 0x1 | 0x400 | 0x800 | 0x20000 | 0x80000;
+                if (arch == Architecture.Arm64 || arch == Architecture.Arm) return 0x1 | 0x400 | 0x800 | 0x8000 | 0x80000;
+                return -1;
+            }
+            if (OperatingSystem.IsMacOS()) return 0x1 | 0x8 | 0x4 | 0x100 | 0x1000000;
+            return -1;
+        }
+
+        // statx's layout is the same on every architecture: the link count at 16, the mode at 28.
+        private static bool isLoneRegularFile(int descriptor)
+        {
+            var buffer = new byte[256];
+            const int emptyPath = 0x1000;
+            const uint typeModeAndLinks = 0x1 | 0x2 | 0x4;
+            if (statx(descriptor, string.Empty, emptyPath, typeModeAndLinks, buffer) != 0) return false;
+            uint links = BitConverter.ToUInt32(buffer, 16);
+            ushort mode = BitConverter.ToUInt16(buffer, 28);
+            const ushort typeBits = 0xF000;
+            const ushort regular = 0x8000;
+            return (mode & typeBits) == regular && links == 1;
+        }
+
         /// <summary>Makes the folder when it is missing, owner-only from the start.</summary>
         public static void CreateOwnerOnlyFolder(string path)
         {
@@ -181,5 +314,11 @@ namespace Brindlemoor.Platform.Files
 
         [DllImport("libc", SetLastError = true, CharSet = CharSet.Ansi, BestFitMapping = false)]
         private static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
+
+        [DllImport("libc", SetLastError = true, CharSet = CharSet.Ansi, BestFitMapping = false)]
+        private static extern int statx(int directory, [MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, uint mask, [Out] byte[] buffer);
+
+        [DllImport("libc", SetLastError = true)]
+        private static extern int fallocate(int descriptor, int mode, long offset, long length);
     }
 }
