@@ -157,18 +157,23 @@ namespace Brindlemoor.Backend
             if (body.Count > KnownModelNames.Length + 1) return ServiceReply.Fail();
             var names = body.Properties().Select(p => p.Name).Where(n => n != "PlayerId").ToList();
             if (!names.TrueForAll(ModelValidator.IsKnown)) return ServiceReply.Fail();
-            var stored = _store.LoadModels(playerId, names);
+            // A model longer than any request the service takes was never written through it: it is not served.
+            var stored = _store.LoadModels(playerId, names, _options.MaxRequestBytes);
             var data = new JObject();
             List<string> unreadable = null;
             foreach (string name in names)
             {
                 if (!stored.TryGetValue(name, out string json)) continue;
-                JObject model;
+                JObject model = null;
                 try
                 {
-                    model = JObject.Parse(json);
+                    if (json != null) model = JObject.Parse(json);
                 }
                 catch (JsonReaderException)
+                {
+                    model = null;
+                }
+                if (model == null)
                 {
                     (unreadable ??= new List<string>()).Add(name);
                     continue;

@@ -185,20 +185,25 @@ namespace Brindlemoor.Backend
             });
         }
 
-        public Dictionary<string, string> LoadModels(string playerId, IEnumerable<string> names)
+        /// <summary>
+        /// The player's stored models of those names. A model longer than <paramref name="maxLength"/>
+        /// bytes is not read at all: its name maps to null.
+        /// </summary>
+        public Dictionary<string, string> LoadModels(string playerId, IEnumerable<string> names, long maxLength = long.MaxValue)
         {
             var wanted = new HashSet<string>(names, StringComparer.Ordinal);
             var result = new Dictionary<string, string>(StringComparer.Ordinal);
             using var connection = open();
             using var command = connection.CreateCommand();
             // One statement for the player's models; a player has a few of them.
-            command.CommandText = "SELECT name, json FROM models WHERE player_id = $player;";
+            command.CommandText = "SELECT name, CASE WHEN octet_length(json) <= $max THEN json END FROM models WHERE player_id = $player;";
             command.Parameters.AddWithValue("$player", playerId);
+            command.Parameters.AddWithValue("$max", maxLength);
             using var reader = command.ExecuteReader();
             while (reader.Read())
             {
                 string name = reader.GetString(0);
-                if (wanted.Contains(name)) result[name] = reader.GetString(1);
+                if (wanted.Contains(name)) result[name] = reader.IsDBNull(1) ? null : reader.GetString(1);
             }
             return result;
         }

@@ -160,6 +160,13 @@ namespace Brindlemoor.Backend.Tests
             // A good copy written over it mends it.
             Assert.Equal("success", (await client.PostAsync("data/set", walletSave(install.PlayerId, 40), install)).Result);
             Assert.Equal(40, await storedSoftCurrency(install));
+
+            // So does one longer than any request the service takes: it is named, never read.
+            string planted = "{\"DataVersion\":2,\"Pad\":\"" + new string('x', (int)_fixture.Options.MaxRequestBytes) + "\"}";
+            _fixture.Host.Services.Store.SaveModels(install.PlayerId, new[] { new KeyValuePair<string, string>("wallet", planted) });
+            var oversized = await client.PostAsync("data/get", walletLoad(install.PlayerId), install);
+            Assert.Equal("failed", oversized.Result);
+            Assert.Equal("wallet", oversized.Header(ServiceProblem.ModelsHeader));
         }
 
         [Fact]
