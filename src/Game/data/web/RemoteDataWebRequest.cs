@@ -166,11 +166,13 @@ namespace Brindle.Logic.Data
                 {
                     request.Content = new StringContent(payload ?? string.Empty, Encoding.UTF8, "application/json");
                 }
-                using var response = await client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead).ConfigureAwait(false);
+                // The body is read by hand to bound it; the time-out then covers that read as it did the whole answer.
+                using var timeOut = new CancellationTokenSource(client.Timeout);
+                using var response = await client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, timeOut.Token).ConfigureAwait(false);
                 status = response.StatusCode;
                 AnswerSeen?.Invoke(response);
                 noteProblem(response);
-                body = await readBoundedAsync(response.Content, MaxAnswerBytes).ConfigureAwait(false);
+                body = await readBoundedAsync(response.Content, MaxAnswerBytes, timeOut.Token).ConfigureAwait(false);
                 if (body == null)
                 {
                     Log.Info("RemoteDataWebRequest.makeRequestAsync => " + logged(url) + " => status code: " + StatusName(status) + ", answer over " + MaxAnswerBytes + " bytes refused", "Networking");
@@ -232,14 +234,14 @@ namespace Brindle.Logic.Data
         }
 
         /// <summary>The body as text, or null when it is longer than the limit; no more than the limit is ever held.</summary>
-        private static async Task<string> readBoundedAsync(HttpContent content, long maxBytes)
+        private static async Task<string> readBoundedAsync(HttpContent content, long maxBytes, CancellationToken cancellation)
         {
             if (content.Headers.ContentLength > maxBytes) return null;
-            using var stream = await content.ReadAsStreamAsync().ConfigureAwait(false);
+            using var stream = await content.ReadAsStreamAsync(cancellation).ConfigureAwait(false);
             using var buffer = new MemoryStream();
             byte[] chunk = new byte[16 * 1024];
             int read;
-            while ((read = await stream.ReadAsync(chunk).ConfigureAwait(false)) > 0)
+            while ((read = await stream.ReadAsync(chunk, cancellation).ConfigureAwait(false)) > 0)
             {
                 if (buffer.Length + read > maxBytes) return null;
                 buffer.Write(chunk, 0, read);

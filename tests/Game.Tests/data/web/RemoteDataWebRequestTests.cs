@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Net;
 using Brindle.Logic.Data;
 using Brindlemoor.Game.Tests.TestSupport;
 using static Brindlemoor.Game.Tests.TestSupport.ScriptedHttpServer;
@@ -105,6 +106,46 @@ namespace Brindlemoor.Game.Tests.Data.Web
                 Assert.Equal(2, response.AttemptNumber);
                 Assert.StartsWith("Failed to Make Web Request with exception: ", response.ErrorMessage);
                 Assert.InRange(watch.Elapsed.TotalMilliseconds, 750, 4000);
+            }
+            finally
+            {
+                RemoteDataWebRequest.SetTimeOutForTests(TimeSpan.FromMilliseconds(RemoteDataWebRequest.DefaultTimeOutMilliseconds));
+            }
+        }
+
+        /// <summary>Sends the headers and the start of a body, then nothing more.</summary>
+        private sealed class StallingBodyServer : LoopbackHttpServer
+        {
+            protected override async Task AnswerAsync(HttpListenerContext context)
+            {
+                try
+                {
+                    context.Response.StatusCode = 200;
+                    context.Response.SendChunked = true;
+                    await context.Response.OutputStream.WriteAsync(System.Text.Encoding.UTF8.GetBytes("{\"Result\":"));
+                    await context.Response.OutputStream.FlushAsync();
+                    await Task.Delay(TimeSpan.FromSeconds(30), Stopping.Token);
+                }
+                catch (Exception)
+                {
+                    // The client gave up or the server is stopping.
+                }
+            }
+        }
+
+        [Fact]
+        public void ABodyThatStallsIsTimedOutLikeAnAnswerThatNeverCame()
+        {
+            RemoteDataWebRequest.SetTimeOutForTests(TimeSpan.FromMilliseconds(400));
+            try
+            {
+                using var server = new StallingBodyServer();
+                var request = new RemoteDataWebRequest(true);
+                request.MakeRequestAsync(server.BaseAddress + "/api/live/data/get", "{}", HttpMethod.Post);
+                Assert.True(FramePump.Until(request, TimeSpan.FromSeconds(20)), "the request never completed");
+                Assert.Equal(RemoteDataResult.Failed_Attempt, request.Value.Result);
+                Assert.Equal(2, request.Value.AttemptNumber);
+                Assert.Equal(KorvelFramework.Data.PlayerDataProblem.NoConnection, request.Value.Problem);
             }
             finally
             {
