@@ -123,6 +123,31 @@ namespace Brindlemoor.Desktop.Tests
         }
 
         [Fact]
+        public void ASaveWhoseIdWasChangedWithItsDigestIsSetAsideBeforeTheServicesHaveStarted()
+        {
+            string id = returningPlayer();
+            byte[] content = File.ReadAllBytes(savePath);
+            byte[] real = System.Text.Encoding.ASCII.GetBytes(id);
+            int at = content.AsSpan().IndexOf(real);
+            Assert.True(at >= 0);
+            content[at + 5] = (byte)(id[5] == 'f' ? 'e' : 'f');
+            File.WriteAllBytes(savePath, content);
+            File.WriteAllText(BaseLocalSaveData.DigestPathOf(savePath), Brindlemoor.Platform.Files.RegularFile.Digest(content) + "\n");
+
+            using (var game = start())
+            {
+                Assert.True(game.WaitUntil(() => syncedMilestones() == 3, StartTime), "the start-up did not get past the changed save; stderr: " + game.StandardError);
+                stop(game);
+            }
+
+            var store = new LocalSavePlayerData(true, folder, "test-device");
+            store.Initialise();
+            Assert.True(store.LoadAsync().Value.DidSucceed);
+            Assert.Equal(id, store.GetDataModel<LocalPlayerDataModel>().PlayerID);
+            Assert.Single(Directory.GetFiles(folder, "LocalPlayerData.sav" + Brindle.Logic.Globals.UnreadableSaveSuffix + "*"));
+        }
+
+        [Fact]
         [System.Runtime.Versioning.SupportedOSPlatform("linux")]
         public void AnAnalyticsFileThatIsALinkToAFileOutsideIsLeftUntouchedAndTheGameRunsOn()
         {
