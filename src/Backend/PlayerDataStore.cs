@@ -87,7 +87,8 @@ namespace Brindlemoor.Backend
             execute(connection, "CREATE TABLE IF NOT EXISTS seen_nonces (signed_at INTEGER NOT NULL, nonce BLOB NOT NULL);");
             var writerConnection = open();
             // The checkpointer copies the log back on its own thread; the writer's commits never wait for it.
-            execute(writerConnection, "PRAGMA wal_autocheckpoint=0;");
+            // The writer keeps 32 MB of pages: with many players stored, each write finds its tree pages at hand.
+            execute(writerConnection, "PRAGMA wal_autocheckpoint=0; PRAGMA cache_size=-32768;");
             _writer = new PlayerDataWriter(writerConnection, () => _checkpointer?.Wrote());
         }
 
