@@ -282,6 +282,7 @@ namespace Brindle.View
             if (Preferences.HasKey(DataIssuesErrorPopup.LastSentKey)) Preferences.DeleteKey(DataIssuesErrorPopup.LastSentKey);
             BaseLocalSaveData.DeleteSaveFile(LocalSavePlayerData.LocalSavePlayerDataFilePath);
             new RemoteSaveBackUpHandler().DestroyBackUpFile();
+            new RemoteSaveBackUpHandler().DestroyAcceptedCopy();
             if (File.Exists(PlayerDataModel.AvatarFilePath)) File.Delete(PlayerDataModel.AvatarFilePath);
         }
 #endif
