@@ -180,7 +180,7 @@ namespace Brindlemoor.Game.Tests.Online.Servers
         }
 
         [Fact]
-        public void ADroppedDeviceRejoinsItsSeatFromTheSameAddressButNotAnotherPlayersSeat()
+        public void ADroppedDeviceRejoinsItsSeatWithItsSecretButNeitherAnotherSeatNorItsOwnByTheIdAlone()
         {
             var runner = seatAdaAndBea(out var ada, out _);
             RunUntil(() => ada.Count(PacketType.RoundStart) >= 2, Delta, 60f, "the match to get going");
@@ -198,13 +198,17 @@ namespace Brindlemoor.Game.Tests.Online.Servers
             Devices.Remove(ada);
             Settle(() => Server.TryGetTimeSinceLastPacket(ada.EndPoint, out float silence) && silence > GameMessenger.DefaultRejoinSilenceInMilliSeconds + 200, "the old device to go quiet");
 
+            // Bea's seat with Ada's secret, and Ada's seat by her id alone, from the same address.
             var impostor = Connect(Human("ada"));
-            impostor.Send(new ReconnectToGame("id-bea"));
+            impostor.Send(new ReconnectToGame("id-bea", ada.RejoinSecret));
             Settle(() => impostor.Count(PacketType.ReconnectToGameResponse) == 1, "the answer to the wrong seat");
             Assert.False(new ReconnectToGameResponse(impostor.Of(PacketType.ReconnectToGameResponse).Single().GetBytes()).HasReconnectedToGame);
+            impostor.Send(new ReconnectToGame("id-ada", string.Empty));
+            Settle(() => impostor.Count(PacketType.ReconnectToGameResponse) == 2, "the answer to the bare id");
+            Assert.False(new ReconnectToGameResponse(impostor.Of(PacketType.ReconnectToGameResponse).Last().GetBytes()).HasReconnectedToGame);
 
             var fresh = Connect(Human("ada"));
-            fresh.Send(new ReconnectToGame("id-ada"));
+            fresh.Send(new ReconnectToGame("id-ada", ada.RejoinSecret));
             Settle(() => fresh.Count(PacketType.ReconnectToGameResponse) == 1, "the answer to the own seat");
             Assert.True(new ReconnectToGameResponse(fresh.Of(PacketType.ReconnectToGameResponse).Single().GetBytes()).HasReconnectedToGame);
             // It takes up where the old device stopped: ready for the ball after the last one it saw.
