@@ -47,8 +47,12 @@ namespace Brindlemoor.Desktop
         public static EmbeddedServiceServer Start()
         {
             string key = ServiceServerOptions.ConnectionKeyFromEnvironment();
-            var host = listenOn(ServerSettings.BrindleServicePortNumber, key) ?? listenOn(0, key)
-                ?? throw new IOException("The service server found no loopback port to listen on.");
+            var host = listenOn(ServerSettings.BrindleServicePortNumber, key);
+            if (host == null)
+            {
+                host = listenOn(0, key) ?? throw new IOException("The service server found no loopback port to listen on.");
+                Console.Error.WriteLine("Port " + ServerSettings.BrindleServicePortNumber + " is taken; the game's service server listens on port " + host.Port + " instead.");
+            }
             return new EmbeddedServiceServer(host, key);
         }
 
