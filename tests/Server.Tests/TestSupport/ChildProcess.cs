@@ -36,9 +36,10 @@ namespace Brindlemoor.Servers.Tests
         public string Transcript(int lastLines = 40) =>
             string.Join("\n", OutputLines.TakeLast(lastLines)) + "\n--- stderr ---\n" + string.Join("\n", ErrorLines.TakeLast(lastLines));
 
-        public static ChildProcess Start(string dll, IEnumerable<string> arguments, IDictionary<string, string> environment = null, bool keepStandardInput = false)
+        /// <param name="umask">Runs it under this file-creation mask (octal, as the shell takes it); none keeps the test's own.</param>
+        public static ChildProcess Start(string dll, IEnumerable<string> arguments, IDictionary<string, string> environment = null, bool keepStandardInput = false, string umask = null)
         {
-            var start = new ProcessStartInfo("dotnet")
+            var start = new ProcessStartInfo(umask == null ? "dotnet" : "/bin/sh")
             {
                 WorkingDirectory = AppContext.BaseDirectory,
                 RedirectStandardOutput = true,
@@ -46,6 +47,12 @@ namespace Brindlemoor.Servers.Tests
                 RedirectStandardInput = keepStandardInput,
                 UseShellExecute = false,
             };
+            if (umask != null)
+            {
+                start.ArgumentList.Add("-c");
+                start.ArgumentList.Add("umask " + umask + " && exec \"$0\" \"$@\"");
+                start.ArgumentList.Add("dotnet");
+            }
             start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, dll));
             foreach (string argument in arguments) start.ArgumentList.Add(argument);
             start.Environment.Remove("BRINDLEMOOR_SIGNING_SALT");

@@ -21,8 +21,13 @@ namespace Brindlemoor.Servers.Tests
         public ChildProcess Process { get; private set; }
 
         public MatchServer(string folder, int matchHosts = 2, IDictionary<string, string> environment = null, params string[] extraArguments)
+            : this(folder, FreePorts.Udp(), matchHosts, environment, extraArguments)
         {
-            ServicePort = FreePorts.Udp();
+        }
+
+        public MatchServer(string folder, int servicePort, int matchHosts, IDictionary<string, string> environment, params string[] extraArguments)
+        {
+            ServicePort = servicePort;
             MatchHosts = matchHosts;
             FirstMatchPort = FreePorts.UdpRange(matchHosts);
             HttpPort = FreePorts.Tcp();
@@ -44,14 +49,28 @@ namespace Brindlemoor.Servers.Tests
             "--log-dir", LogDir,
         }.Concat(_extraArguments);
 
-        /// <summary>Starts it and waits until its hosts listen.</summary>
-        public MatchServer Start()
+        /// <summary>Starts it without waiting.</summary>
+        public ChildProcess Launch(string umask = null)
         {
             Process?.Dispose();
-            Process = ChildProcess.Start("Brindlemoor.Server.dll", Arguments, _environment);
+            Process = ChildProcess.Start("Brindlemoor.Server.dll", Arguments, _environment, umask: umask);
+            return Process;
+        }
+
+        /// <summary>Starts it and waits until its hosts listen.</summary>
+        public MatchServer Start(string umask = null)
+        {
+            Launch(umask);
             string ready = Process.WaitForLine(l => l.StartsWith(ReadyLine, StringComparison.Ordinal), TimeSpan.FromSeconds(60));
             Assert.True(ready != null, "the server did not start:\n" + Process.Transcript());
             return this;
+        }
+
+        /// <summary>SIGTERM, as a service manager stops it; false when it had not ended within the time.</summary>
+        public bool Stop(TimeSpan within)
+        {
+            Process.Signal(ChildProcess.SigTerm);
+            return Process.WaitForExit(within);
         }
 
         public void Dispose() => Process?.Dispose();
