@@ -56,7 +56,20 @@ namespace Brindlemoor.MatchClient
                 ["coins"] = wallet?.GetSoftCurrencyAmount(),
                 ["trophies"] = wallet?.GetTrophiesAmount(),
                 ["matches"] = stats?.TotalMatches,
+                ["opponent"] = opponentType,
             };
+        }
+
+        /// <summary>Whether the match on now is against a person or a bot; none outside a match.</summary>
+        private static string opponentType
+        {
+            get
+            {
+                var runner = Globals.ScreenModels?.GetDataModel<Brindle.View.Game.GameScreenModel>()?.GameRunner;
+                if (runner == null || runner.IsDeleted) return null;
+                string own = LocalPlayerID;
+                return runner.GameModel.Players.FirstOrDefault(p => p.PlayerID != own)?.PlayerType.ToString();
+            }
         }
 
         /// <summary>A finished match as this device saw it: each player's total, highest first, and who won.</summary>
