@@ -64,7 +64,8 @@ namespace Brindlemoor.Servers.Tests
             var clock = Stopwatch.StartNew();
             while (opened(server) == before && clock.Elapsed < TimeSpan.FromSeconds(30)) Thread.Sleep(20);
             Assert.Equal(before + 1, opened(server));
-            Thread.Sleep(TimeSpan.FromSeconds(5.3));
+            // Just past the first wave, so that the search lands as early as it may in the lobby's seven seconds.
+            Thread.Sleep(TimeSpan.FromSeconds(5.1));
             d.Process.WriteLine("go");
             Assert.Equal(("Human", "Human"), opponents(c, d));
             Assert.Equal(before + 1, opened(server));
