@@ -30,8 +30,8 @@ namespace Brindlemoor.Servers
         public const int MaxRememberedNonces = 100000;
         public static readonly TimeSpan RequestLifetime = TimeSpan.FromMinutes(2);
 
-        /// <summary>How often at most the kept state goes to disk while it changes.</summary>
-        public static readonly TimeSpan SaveInterval = TimeSpan.FromSeconds(1);
+        /// <summary>How often at most the kept state goes to disk while it changes; the writing is done off the frame thread.</summary>
+        public static readonly TimeSpan SaveInterval = TimeSpan.FromSeconds(2);
 
         private readonly string _signingKey;
         private readonly Func<CreateMatchRequest, string, FindGameServerResponse> _match;
@@ -40,6 +40,7 @@ namespace Brindlemoor.Servers
         private readonly ConcurrentDictionary<string, MatchRequestStore.KeptRequest> _requests = new ConcurrentDictionary<string, MatchRequestStore.KeptRequest>(StringComparer.Ordinal);
         private readonly ConcurrentDictionary<string, long> _nonces = new ConcurrentDictionary<string, long>(StringComparer.Ordinal);
         private WebApplication _app;
+        private Task _saving = Task.CompletedTask;
         private volatile bool _dirty;
         private DateTime _lastSave;
         private volatile bool _disposed;
@@ -126,18 +127,22 @@ namespace Brindlemoor.Servers
             {
                 if (unixNow - nonce.Value > 2 * MatchmakingSignature.WindowInSeconds && _nonces.TryRemove(nonce.Key, out _)) _dirty = true;
             }
-            if (_dirty && _store != null && now - _lastSave >= SaveInterval) save(now);
+            if (_dirty && _store != null && now - _lastSave >= SaveInterval && _saving.IsCompleted)
+            {
+                var state = snapshot(now);
+                _saving = Task.Run(() => _store.Save(state));
+            }
         }
 
-        private void save(DateTime now)
+        private MatchRequestStore.State snapshot(DateTime now)
         {
             _dirty = false;
             _lastSave = now;
-            _store.Save(new MatchRequestStore.State
+            return new MatchRequestStore.State
             {
                 Requests = new Dictionary<string, MatchRequestStore.KeptRequest>(_requests, StringComparer.Ordinal),
                 Nonces = new Dictionary<string, long>(_nonces, StringComparer.Ordinal),
-            });
+            };
         }
 
         private async Task answerAsync(HttpContext context)
@@ -329,7 +334,8 @@ namespace Brindlemoor.Servers
                 }
             }
             while (_work.TryDequeue(out var step)) step(true);
-            if (_store != null && _dirty) save(Clock.UtcNow);
+            _saving.Wait();
+            if (_store != null && _dirty) _store.Save(snapshot(Clock.UtcNow));
         }
 
         // A host inside another program leaves the process's signals to that program.
