@@ -6,7 +6,8 @@ namespace Brindlemoor.Desktop
 {
     /// <summary>
     /// The developer demo screen (--demo): images in the four corners, a 30 % horizontal fill, a 70 %
-    /// radial fill, a text line with the coin inline, and two buttons of which the second is held pressed.
+    /// radial fill, a text line with the coin inline, and two buttons: Play leaves the demo for the
+    /// game, Quit (like Escape, the back key) ends it.
     /// </summary>
     internal sealed class DemoScreen
     {
@@ -28,6 +29,9 @@ namespace Brindlemoor.Desktop
         public Text Label { get; private set; }
         public Button[] Buttons { get; } = new Button[2];
 
+        /// <summary>Play was pressed: the demo ended so that the game starts.</summary>
+        public bool PlayChosen { get; private set; }
+
         public static DemoScreen Build(EngineObject parent = null)
         {
             var demo = new DemoScreen();
@@ -40,6 +44,7 @@ namespace Brindlemoor.Desktop
             }
             CurrencyTextIcons.Register();
             demo.Root = root;
+            root.AddComponent<BackKey>();
             var background = image(root, "Background", Background);
             background.RectTransform.Stretch();
             background.RaycastTarget = false;
@@ -83,20 +88,26 @@ namespace Brindlemoor.Desktop
 
             for (int i = 0; i < 2; i++)
             {
-                var face = image(root, i == 0 ? "PlayButton" : "ShopButton", ButtonColour);
+                var face = image(root, i == 0 ? "PlayButton" : "QuitButton", ButtonColour);
                 place(face.RectTransform, new Vector2(0.5f, 0), new Vector2(i == 0 ? -260 : 260, 220), new Vector2(420, 150));
                 var button = face.EngineObject.AddComponent<Button>();
                 var caption = new EngineObject("Caption", face.EngineObject).AddComponent<Text>();
                 caption.RectTransform.Stretch();
-                caption.Value = i == 0 ? "Play" : "Shop";
+                caption.Value = i == 0 ? "Play" : "Quit";
                 caption.FontSize = 64;
                 caption.Color = Color.White;
                 demo.Buttons[i] = button;
             }
+            demo.Buttons[0].OnClick.AddListener(() =>
+            {
+                demo.PlayChosen = true;
+                Application.Quit();
+            });
+            demo.Buttons[1].OnClick.AddListener(Application.Quit);
             return demo;
         }
 
-        /// <summary>The screen point (top-left origin) held down on the second button.</summary>
+        /// <summary>A screen point (top-left origin) on the second button, low on its face.</summary>
         public Vector2 PressPoint()
         {
             var b = Buttons[1].EngineObject.GetComponent<RectTransform>().ScreenBounds();
@@ -108,6 +119,15 @@ namespace Brindlemoor.Desktop
             var img = new EngineObject(name, parent).AddComponent<Image>();
             img.Color = colour;
             return img;
+        }
+
+        // Escape leaves the demo as the back key leaves the game's main menu.
+        private sealed class BackKey : Behaviour
+        {
+            protected override void Update()
+            {
+                if (Input.GetKeyDown(KeyCode.Escape)) Application.Quit();
+            }
         }
 
         private static void place(RectTransform rt, Vector2 anchor, Vector2 position, Vector2 size)

@@ -16,7 +16,7 @@ namespace Brindlemoor.Desktop
             "  --service-url URL  use the player-data service at URL (http or https) instead of the embedded one;\n" +
             "                     its signing salt comes from BRINDLEMOOR_SIGNING_SALT\n" +
             "  --game-server HOST[:PORT]  use the service server at HOST (port 20020 unless given) instead of the one started in process\n" +
-            "  --demo             show the engine's demo screen alone\n" +
+            "  --demo             show the engine's demo screen first (Play starts the game, Quit or Escape ends)\n" +
             "  --help             print this and exit";
 
         internal sealed class Options
@@ -104,7 +104,12 @@ namespace Brindlemoor.Desktop
             // What the game writes is the player's alone: files 0600, folders 0700.
             RegularFile.RestrictNewFilesToOwner();
             using var signals = ShutdownSignals.Install();
-            if (options.Demo) return runDemo(options, signals);
+            if (options.Demo)
+            {
+                if (!runDemo(options, signals)) return 0;
+                // Play was chosen: the game starts as it would have without the demo.
+                FrameLoop.ResetForRun();
+            }
 
             string folder;
             try
@@ -209,21 +214,21 @@ namespace Brindlemoor.Desktop
             if (options.ServiceUrl != null) ServiceCheck.ReportInBackground(options.ServiceUrl, launch.Salt);
         }
 
-        private static int runDemo(Options options, ShutdownSignals signals)
+        /// <summary>The demo until it ends; true when the player chose to play.</summary>
+        private static bool runDemo(Options options, ShutdownSignals signals)
         {
             if (options.Headless)
             {
                 var host = new HeadlessHost(update: signals.OnFrame);
                 DemoScreen.Build();
                 host.RunRealTime(options.Frames);
-                return 0;
+                return false;
             }
             using var window = new WindowHost(update: signals.OnFrame);
             window.Open();
             var demo = DemoScreen.Build();
-            window.VirtualPointer = (demo.PressPoint(), true);
             window.Run(options.Frames);
-            return 0;
+            return demo.PlayChosen && !signals.Received;
         }
 
         // A data folder that is a file, or one the user may not write, is a start-up error, not a crash.

@@ -32,7 +32,7 @@ namespace Brindlemoor.Desktop.Tests
             try
             {
                 Assert.Equal(0, Program.Main(new[] { "--headless", "--demo", "--frames", "3" }));
-                Assert.NotNull(EngineObject.Find("/DemoCanvas/ShopButton"));
+                Assert.NotNull(EngineObject.Find("/DemoCanvas/QuitButton"));
                 Assert.Null(EngineObject.Find("/BrindleMain"));
             }
             finally

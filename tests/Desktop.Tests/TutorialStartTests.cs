@@ -63,6 +63,28 @@ namespace Brindlemoor.Desktop.Tests
             Assert.Equal("b", (string)rules.Parameters["ABTestTrack"]);
         }
 
+        [Fact]
+        public void AQuitInTheTutorialMatchOnTheDefaultTrackKeepsTheGuestNameTheFirstStartGave()
+        {
+            using var run = new StartupHarness();
+            run.StartAndReachFirstScreen();
+            string guest = Globals.RemotePlayerData.GetDataModel<PlayerDataModel>().PlayerName;
+            Assert.StartsWith("Guest", guest, StringComparison.Ordinal);
+            Assert.True(run.RunUntil(() => TutorialScreens.Overlay()?.Layout?.OBState_GameIntro.ActiveInHierarchy == true), "the intro panel did not show");
+            var overlay = TutorialScreens.Overlay();
+            run.Press(button(overlay.Layout.OBState_GameIntro));
+            run.Press(button(overlay.Layout.OBState_MatchRulesEngineObject));
+            // The default track passes no save point before the match's end.
+            Assert.True(run.RunUntil(() => state == OnBoardingStates.Tutorial_Match_Start), "the tutorial match did not start");
+            run.RunFrames(100);
+
+            run.StartAndReachFirstScreen();
+            Assert.Equal(guest, Globals.RemotePlayerData.GetDataModel<PlayerDataModel>().PlayerName);
+            // And the service, now that the player has an id, holds it too.
+            var stored = run.Launch.Services.PlayerData.Services.Store.LoadModels(run.LocalPlayerID, new[] { PlayerDataModel.ModelName });
+            Assert.Equal(guest, (string)Newtonsoft.Json.Linq.JObject.Parse(stored[PlayerDataModel.ModelName])["PlayerName"]);
+        }
+
         /// <summary>
         /// Frames until the condition holds, with a perfectly timed tap on every ball the player may
         /// play: what a steady player's finger does.

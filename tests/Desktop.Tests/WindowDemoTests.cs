@@ -77,13 +77,59 @@ namespace Brindlemoor.Desktop.Tests
                 Assert.True(gold > 100, "the text line shows the coin icon: " + gold);
 
                 var play = demo.Buttons[0].EngineObject.GetComponent<RectTransform>().ScreenBounds();
-                var shop = demo.Buttons[1].EngineObject.GetComponent<RectTransform>().ScreenBounds();
+                var quit = demo.Buttons[1].EngineObject.GetComponent<RectTransform>().ScreenBounds();
                 Shot.AssertNear(DemoScreen.ButtonColour, shot.Pixel(inside(play, 0.08f, 0.5f)), "the button at rest");
-                Shot.AssertNear(DemoScreen.ButtonColour * ColorBlock.Default.PressedColor, shot.Pixel(inside(shop, 0.08f, 0.5f)), "the pressed button");
+                Shot.AssertNear(DemoScreen.ButtonColour * ColorBlock.Default.PressedColor, shot.Pixel(inside(quit, 0.08f, 0.5f)), "the pressed button");
                 Assert.True(shot.Count(play, c => c.R > 0.85f && c.G > 0.85f && c.B > 0.85f) > 50, "the button caption is drawn");
             }
             File.Delete(path);
             FrameLoop.ResetForRun();
+        }
+
+        [WindowFact]
+        public void PlayEndsTheDemoForTheGameAndQuitEndsItAlone()
+        {
+            foreach (var (index, playChosen) in new[] { (0, true), (1, false) })
+            {
+                FrameLoop.ResetForRun();
+                try
+                {
+                    using var window = new WindowHost(1218, 563, "Brindlemoor demo test");
+                    window.Open();
+                    var demo = DemoScreen.Build();
+                    for (int i = 0; i < 5; i++) window.Step();
+                    Assert.False(Application.QuitRequested);
+                    WindowPress.PressAndRelease(window, WindowPress.MiddleOf(demo.Buttons[index].EngineObject));
+                    Assert.True(Application.QuitRequested, demo.Buttons[index].Name + " did not end the demo");
+                    Assert.Equal(playChosen, demo.PlayChosen);
+                }
+                finally
+                {
+                    FrameLoop.ResetForRun();
+                }
+            }
+        }
+
+        [KeyboardWindowFact]
+        public void EscapeEndsTheDemo()
+        {
+            FrameLoop.ResetForRun();
+            try
+            {
+                using var keys = XKeyboard.Open();
+                using var window = new WindowHost(1218, 563, "Brindlemoor demo test");
+                window.Open();
+                var demo = DemoScreen.Build();
+                for (int i = 0; i < 5; i++) window.Step();
+                keys.Tap(XKeyboard.Escape);
+                for (int i = 0; i < 3 && !Application.QuitRequested; i++) window.Step();
+                Assert.True(Application.QuitRequested, "Escape did not end the demo");
+                Assert.False(demo.PlayChosen);
+            }
+            finally
+            {
+                FrameLoop.ResetForRun();
+            }
         }
     }
 }

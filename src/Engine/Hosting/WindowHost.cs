@@ -233,6 +233,12 @@ namespace Brindlemoor.Engine
                 Input.LeftHeld = Rl.IsMouseButtonDown(MouseButton.Left);
                 Input.Wheel = Rl.GetMouseWheelMove();
             }
+            // A key pressed and let go within one poll (a quick tap during a long frame) leaves no
+            // down state behind for IsKeyPressed; Raylib's queue of presses still holds it.
+            for (int queued = Rl.GetKeyPressed(); queued != 0; queued = Rl.GetKeyPressed())
+            {
+                if (KeyCodes.TryGetValue((KeyboardKey)queued, out var key)) Input.PressKey(key);
+            }
             foreach (var (rl, key) in Keys)
             {
                 if (Rl.IsKeyPressed(rl) || Rl.IsKeyPressedRepeat(rl)) Input.PressKey(key);
@@ -264,6 +270,8 @@ namespace Brindlemoor.Engine
             (KeyboardKey.F3, KeyCode.F3),
             (KeyboardKey.F12, KeyCode.F12),
         };
+
+        private static readonly Dictionary<KeyboardKey, KeyCode> KeyCodes = Keys.ToDictionary(k => k.Item1, k => k.Item2);
 
         internal void RenderOffscreen(Camera camera, RenderTexture target)
         {

@@ -117,6 +117,13 @@ namespace Brindle.Logic
             {
                 yield return DoRemoteSaveForPlayerID();
             }
+            else if (!hadSaveFile)
+            {
+                // The guest name lives in the remote models, and the default onboarding track first
+                // saves them after the tutorial match. Without an id this save only writes the backup,
+                // which the next start pushes: a quit before then keeps the name.
+                yield return RemotePlayerData.SaveAsync();
+            }
 
             AnalyticsUtility.LogOnBoardingAppLoading("10_PlayerData_Synced");
 

@@ -43,6 +43,10 @@ namespace Brindle.View.Screens.FrontEnd.MainMenu
         public const string NoSectionMessage = "Section Controller is unexpectedly null, unable to tranistion to leagues reward";
         public const uint LoginRewardCardID = 28;
         public const float CoinTweenGapSeconds = 0.1f;
+        public const string RunsFlashTimerName = "MainMenuScreenView.runsFlash";
+
+        /// <summary>The runs flash stays up as long as the kit-bag panel counts those runs in.</summary>
+        public const float RunsFlashSeconds = 2f;
 
         private readonly CharacterScene _characterScene;
         private readonly IPlayerData _store;
@@ -53,6 +57,7 @@ namespace Brindle.View.Screens.FrontEnd.MainMenu
         private int _lastRecordedTrophies;
         private bool _hasLoaded;
         private bool _subscribedToAdWatch;
+        private Davi.Flow.Timer _runsFlash;
 
         public event Action ModeMenuButtonPressed;
         public event Action AvatarButtonPressed;
@@ -264,6 +269,10 @@ namespace Brindle.View.Screens.FrontEnd.MainMenu
             _layout.RunsScoredText.Value = text;
             _layout.RunsGachaAnimationObject.SetActive(true);
             GachaScreenView?.DoRunsAnimation();
+            // A flash, not a label: nothing else takes it down before the next match.
+            _runsFlash?.Delete();
+            _runsFlash = NewTimerInSeconds(RunsFlashSeconds, RunsFlashTimerName);
+            _runsFlash.Elapsed += _ => _layout?.RunsGachaAnimationObject.SetActive(false);
         }
 
         private IEnumerator leagueRewardRoutine()

@@ -1,0 +1,85 @@
+using System.Runtime.InteropServices;
+
+namespace Brindlemoor.Desktop.Tests
+{
+    /// <summary>
+    /// Key presses through the X server's test extension, so that they reach the window as a
+    /// player's keyboard would: through the display, Raylib's event poll and the window host.
+    /// </summary>
+    internal sealed class XKeyboard : IDisposable
+    {
+        public const ulong Escape = 0xff1b;
+
+        private IntPtr _display;
+
+        private XKeyboard(IntPtr display)
+        {
+            _display = display;
+        }
+
+        private const int OpenAttempts = 4;
+
+        /// <summary>Whether keys can be pressed here at all: Linux with the X test extension's library.</summary>
+        public static bool IsAvailable => OperatingSystem.IsLinux() && NativeLibrary.TryLoad("libXtst.so.6", out _);
+
+        /// <summary>A keyboard on the current display; a display server under load may refuse a connection, so it asks again.</summary>
+        public static XKeyboard Open()
+        {
+            for (int attempt = 1; ; attempt++)
+            {
+                var display = XOpenDisplay(IntPtr.Zero);
+                if (display != IntPtr.Zero)
+                {
+                    if (XTestQueryExtension(display, out _, out _, out _, out _)) return new XKeyboard(display);
+                    XCloseDisplay(display);
+                    throw new InvalidOperationException("The display has no X test extension to press keys with.");
+                }
+                if (attempt == OpenAttempts) throw new InvalidOperationException("The display refused the keyboard's connection " + OpenAttempts + " times.");
+                Thread.Sleep(100 * attempt);
+            }
+        }
+
+        public void Down(ulong keysym) => send(keysym, true);
+
+        public void Up(ulong keysym) => send(keysym, false);
+
+        /// <summary>Down and up at once: both land within the window's next poll.</summary>
+        public void Tap(ulong keysym)
+        {
+            Down(keysym);
+            Up(keysym);
+        }
+
+        private void send(ulong keysym, bool down)
+        {
+            XTestFakeKeyEvent(_display, XKeysymToKeycode(_display, keysym), down, 0);
+            // Delivered before the call returns, so the next frame's poll has it.
+            XSync(_display, false);
+        }
+
+        public void Dispose()
+        {
+            if (_display == IntPtr.Zero) return;
+            XCloseDisplay(_display);
+            _display = IntPtr.Zero;
+        }
+
+        [DllImport("libX11.so.6")]
+        private static extern IntPtr XOpenDisplay(IntPtr name);
+
+        [DllImport("libX11.so.6")]
+        private static extern int XCloseDisplay(IntPtr display);
+
+        [DllImport("libX11.so.6")]
+        private static extern byte XKeysymToKeycode(IntPtr display, ulong keysym);
+
+        [DllImport("libX11.so.6")]
+        private static extern int XSync(IntPtr display, bool discard);
+
+        [DllImport("libXtst.so.6")]
+        private static extern bool XTestQueryExtension(IntPtr display, out int eventBase, out int errorBase, out int major, out int minor);
+
+        [DllImport("libXtst.so.6")]
+        private static extern int XTestFakeKeyEvent(IntPtr display, uint keycode, bool isPress, ulong delay);
+    }
+}
