@@ -232,8 +232,10 @@ namespace Brindlemoor.MatchClient
             return null;
         }
 
-        // Batting is over once the match has moved on to its end, or a pop-up or another section has taken over.
-        private static bool battingOver => GameState.Gameplay == null || GameState.ScreenName is "GameWon" or "GameRewards" || GameState.PopUpName != null;
+        // Batting is over once the match has moved on to its end, has been lost with its connection, or another
+        // section has taken over; a pop-up that only says the game waits for the network is no end.
+        private static bool battingOver => GameState.Gameplay == null || GameState.ScreenName is "GameWon" or "GameRewards"
+            || GameState.PopUpName is "NetworkConnection" or "NetworkConnectionBackground" or "FriendNetworkConnection";
 
         private string bat(ScriptStep step)
         {

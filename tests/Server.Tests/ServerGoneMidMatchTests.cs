@@ -79,7 +79,7 @@ namespace Brindlemoor.Servers.Tests
                 MatchScripts.GoTogether(good, bad);
                 var winner = good.End(TimeSpan.FromMinutes(6));
                 var loser = bad.End(TimeSpan.FromMinutes(6));
-                Assert.Equal("you", (string)winner["match"]["winner"]);
+                Assert.True((string)winner["match"]["winner"] == "you", "the batter who timed every ball did not win:\n" + winner + "\n" + loser + "\n" + good.Process.Transcript(80));
                 Assert.Equal((1050L, 3), ((long)winner["coins"], (int)winner["trophies"]));
                 Assert.Equal((950L, 0), ((long)loser["coins"], (int)loser["trophies"]));
             }
