@@ -10,7 +10,8 @@ namespace Brindlemoor.Desktop
     /// <summary>
     /// The service server inside the game's process, on loopback: port 20020 when it is free, else a
     /// free one. The game's frame loop polls it, so its handlers run on the game thread. Its
-    /// matchmaking routes (20080, else a free port) answer every search with a local game.
+    /// matchmaking routes (20080, else a free port) start beside the game and answer every search
+    /// with a local game.
     /// </summary>
     public sealed class EmbeddedServiceServer : IDisposable
     {
@@ -18,37 +19,65 @@ namespace Brindlemoor.Desktop
         public int Port { get; private set; }
         public string ConnectionKey { get; }
 
-        /// <summary>None when no port could be had for them; the backend search then finds nothing and plays locally all the same.</summary>
+        /// <summary>They start on the pool beside the game's own start; until they listen (or when no port could be had) the backend search finds nothing and plays locally all the same.</summary>
         public MatchRequestRoutes Routes { get; }
 
+        /// <summary>The routes' port, chosen before they listen, so that the game can be pointed at them at once.</summary>
+        public int RoutesPort { get; }
+
         private readonly Service _poller;
+        private readonly Task<bool> _routesStarting;
 
         private EmbeddedServiceServer(BrindleServiceHost host, string connectionKey)
         {
             Host = host;
             Port = host.Port;
             ConnectionKey = connectionKey;
-            Routes = startRoutes(connectionKey);
+            RoutesPort = isFree(ServiceServerOptions.DefaultHttpPort) ? ServiceServerOptions.DefaultHttpPort : MatchRequestRoutes.FreeLoopbackPort();
+            Routes = new MatchRequestRoutes(connectionKey, (create, address) => new FindGameServerResponse(FoundGameType.Local, string.Empty, 0, string.Empty, string.Empty, address));
+            _routesStarting = Task.Run(() =>
+            {
+                bool listening = Routes.Start(null, RoutesPort);
+                if (!listening) Log.Warning("EmbeddedServiceServer => No port for the matchmaking routes.", BrindleServiceHost.NetworkingFilter);
+                return listening;
+            });
             _poller = new PollingService(this);
         }
 
-        private static MatchRequestRoutes startRoutes(string key)
+        private static bool isFree(int port)
         {
-            foreach (int port in new[] { ServiceServerOptions.DefaultHttpPort, MatchRequestRoutes.FreeLoopbackPort() })
+            try
             {
-                var routes = new MatchRequestRoutes(key, (create, address) => new FindGameServerResponse(FoundGameType.Local, string.Empty, 0, string.Empty, string.Empty, address));
-                if (routes.Start(null, port)) return routes;
-                routes.Dispose();
+                var v4 = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, port);
+                var v6 = new System.Net.Sockets.TcpListener(System.Net.IPAddress.IPv6Loopback, port);
+                v4.Start();
+                try
+                {
+                    v6.Start();
+                    v6.Stop();
+                }
+                finally
+                {
+                    v4.Stop();
+                }
+                return true;
             }
-            Log.Warning("EmbeddedServiceServer => No port for the matchmaking routes.", BrindleServiceHost.NetworkingFilter);
-            return null;
+            catch (System.Net.Sockets.SocketException)
+            {
+                return false;
+            }
         }
 
-        public static EmbeddedServiceServer Start()
+        /// <summary>Listening on loopback: the given port when it is free, else a free one, said in one line on stderr.</summary>
+        public static EmbeddedServiceServer Start(int preferredPort = ServerSettings.BrindleServicePortNumber)
         {
             string key = ServiceServerOptions.ConnectionKeyFromEnvironment();
-            var host = listenOn(ServerSettings.BrindleServicePortNumber, key) ?? listenOn(0, key)
-                ?? throw new IOException("The service server found no loopback port to listen on.");
+            var host = listenOn(preferredPort, key);
+            if (host == null)
+            {
+                host = listenOn(0, key) ?? throw new IOException("The service server found no loopback port to listen on.");
+                Console.Error.WriteLine("Port " + preferredPort + " is taken; the game's service server listens on port " + host.Port + " instead.");
+            }
             return new EmbeddedServiceServer(host, key);
         }
 
@@ -58,7 +87,7 @@ namespace Brindlemoor.Desktop
             BrindleServiceSettings.Host = "127.0.0.1";
             BrindleServiceSettings.Port = Port;
             BrindleServiceSettings.ConnectionKey = ConnectionKey;
-            if (Routes != null) PointMatchmakingAt("127.0.0.1", Routes.Port);
+            PointMatchmakingAt("127.0.0.1", RoutesPort);
         }
 
         /// <summary>Both the live and the development matchmaking address at one server's routes.</summary>
@@ -87,7 +116,9 @@ namespace Brindlemoor.Desktop
         public void Dispose()
         {
             Stop();
-            Routes?.Dispose();
+            // A start still under way ends first, so that what it opened is closed.
+            _routesStarting.Wait();
+            Routes.Dispose();
             _poller.Delete();
         }
 
@@ -112,7 +143,7 @@ namespace Brindlemoor.Desktop
             public override void Update()
             {
                 base.Update();
-                _owner.Routes?.Poll();
+                _owner.Routes.Poll();
                 _owner.Host?.Poll();
             }
         }

@@ -61,7 +61,7 @@ namespace Brindlemoor.Servers
         /// <summary>Starts listening; false when the port cannot be had.</summary>
         public bool Start()
         {
-            if (!string.IsNullOrEmpty(_options.DataDirectory)) Directory.CreateDirectory(_options.DataDirectory);
+            if (!string.IsNullOrEmpty(_options.DataDirectory)) Brindlemoor.Platform.Files.RegularFile.CreateOwnerOnlyFolder(_options.DataDirectory);
             var started = _packetManager.Connect(_options.Port);
             bool listening = started.HasValueBeenSet && started.Value;
             if (listening) Log.Info("BrindleServiceHost.Start => Listening on port " + Port + (_options.BindAddress == null ? " (loopback)" : " at " + _options.BindAddress), NetworkingFilter);
@@ -168,7 +168,7 @@ namespace Brindlemoor.Servers
             if (!string.IsNullOrEmpty(find.PlayerID) && claim(sender, find.PlayerID) == null) return;
             var answer = _pool == null || string.IsNullOrEmpty(find.PlayerID)
                 ? new FindGameServerResponse(FoundGameType.Local, string.Empty, 0, string.Empty, string.Empty, sender)
-                : _pool.FindGame(find.PlayerID, find.GameSettings.StadiumID, find.MatchmakingData, sender.Address.ToString());
+                : _pool.FindGame(find.PlayerID, find.GameSettings.StadiumID, find.MatchmakingData, sender.Address.ToString(), find.MatchMakingBracketType);
             send(answer, sender);
         }
 

@@ -39,10 +39,11 @@ namespace Brindlemoor.Servers
 
         private bool lobbyIsWaiting => RunningGame == null ? !Game.HasJoined : RunningGame is ServerGameCreator creator && creator.HasHumanPlayerSlotsAvailable;
 
-        public PooledGame Open(uint stadiumID, Brindle.Logic.Online.Matchmaking.MatchmakingData matchmakingData, bool isPrivate)
+        public PooledGame Open(uint stadiumID, Brindle.Logic.Online.Matchmaking.MatchmakingData matchmakingData, bool isPrivate,
+            MatchMakingBracketType bracketType = MatchMakingBracketType.Neutral)
         {
             if (!IsFree) throw new InvalidOperationException("The host is busy.");
-            Game = new PooledGame(stadiumID, matchmakingData, 2, isPrivate);
+            Game = new PooledGame(stadiumID, matchmakingData, 2, isPrivate, bracketType);
             Log.Info("PooledMatchHost => Opened game " + Game.GameID + " on port " + PortNumber, BrindleServiceHost.NetworkingFilter);
             return Game;
         }
@@ -52,6 +53,14 @@ namespace Brindlemoor.Servers
         {
             DeleteRunningGame();
             Game = null;
+        }
+
+        /// <summary>Ends the game with every device told that the server dropped it, as a server going away does.</summary>
+        public void EndGameDroppingDevices()
+        {
+            if (Game != null) Log.Info("PooledMatchHost => Ending game " + Game.GameID + " on port " + PortNumber + ": the server is stopping.", BrindleServiceHost.NetworkingFilter);
+            ServerPacketManager.DisconnectAllPeers();
+            EndGame();
         }
 
         public override void Update()

@@ -5,6 +5,7 @@ using Brindle.Logic;
 using Brindle.Logic.Match.Host;
 using Brindle.Logic.Meta;
 using Brindlemoor.Engine;
+using Brindlemoor.Platform.Files;
 using Davi.Flow;
 using Davi.General;
 
@@ -131,6 +132,13 @@ namespace Brindlemoor.Servers
             return true;
         }
 
+        /// <summary>What the server says at start when it faces the network with the key every build of the game knows.</summary>
+        public const string BuiltInKeyWarning = "Warning: the server listens beyond this machine with the game's built-in connection key; set your own in "
+            + ServiceServerOptions.ConnectionKeyVariable + " for the server and every game that uses it.";
+
+        /// <summary>How long the devices of the matches still running get to hear that the server is going.</summary>
+        public static readonly TimeSpan GoodbyeTime = TimeSpan.FromMilliseconds(300);
+
         public static int Main(string[] args)
         {
             var parsed = Parse(args);
@@ -145,7 +153,12 @@ namespace Brindlemoor.Servers
                 Console.Error.WriteLine(UsageLine);
                 return 2;
             }
+            // Logs, stats and kept requests are the server's alone: files 0600, folders 0700, whatever the umask.
+            RegularFile.RestrictNewFilesToOwner();
+            Log.Intitialise(new ServerConsoleLogger(Console.Out, true));
             var options = parsed.Options;
+            if (options.LogDirectory == null && options.DataDirectory != null) options.LogDirectory = Path.Combine(options.DataDirectory, "logs");
+            if (options.BindAddress != null && options.ConnectionKey == Brindle.Logic.Online.ServerSettings.DefaultConnectionKey) Console.Error.WriteLine(BuiltInKeyWarning);
             if (options.LogDirectory != null) ServerLogger.RootDirectory = options.LogDirectory;
             MetaData.Initialise(false);
             MetaData.Instance.LoadConstants();
@@ -154,8 +167,9 @@ namespace Brindlemoor.Servers
 
             using var pool = new MatchHostPool(options.FirstMatchPort, options.LastMatchPort, options.BindAddress, null, options.LogDirectory);
             using var service = new BrindleServiceHost(options, pool);
-            using var routes = new MatchRequestRoutes(options.ConnectionKey,
-                (create, address) => pool.FindGame(create.PlayerID, create.StadiumID, MatchRequestRoutes.MatchmakingDataFor(create), address));
+            var store = options.DataDirectory == null ? null : new MatchRequestStore(options.DataDirectory);
+            using var routes = new MatchRequestRoutes(options.ConnectionKey, (create, address) =>
+                pool.TryFindGame(create.PlayerID, create.StadiumID, MatchRequestRoutes.MatchmakingDataFor(create), address, create.MatchMakingBracket, out var answer) ? answer : null, store);
             if (!service.Start())
             {
                 Console.Error.WriteLine("Cannot listen on port " + options.Port + ".");
@@ -179,7 +193,29 @@ namespace Brindlemoor.Servers
             Application.TargetFrameRate = FrameRate;
             var host = new HeadlessHost(update: delta => frame(delta, service, pool, routes, mails));
             host.RunRealTime(-1);
+            stop(pool, service, routes);
+            Console.Out.WriteLine("Brindlemoor service server stopped.");
+            Console.Out.Flush();
             return 0;
+        }
+
+        /// <summary>
+        /// Every running match ends with its devices told the server dropped them (so they end the match
+        /// as a lost connection at once instead of trying to rejoin), the goodbyes get a moment to go
+        /// out, then the routes stop answering; the sockets close as the caller disposes the rest.
+        /// </summary>
+        private static void stop(MatchHostPool pool, BrindleServiceHost service, MatchRequestRoutes routes)
+        {
+            int ended = pool.EndAllGames();
+            Console.Out.WriteLine("Stopping: " + ended + " running match" + (ended == 1 ? "" : "es") + " ended.");
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            while (ended > 0 && clock.Elapsed < GoodbyeTime)
+            {
+                pool.Update();
+                service.Poll();
+                Thread.Sleep(10);
+            }
+            routes.Dispose();
         }
 
         // Anything a frame throws past the hosts' own guard is reported and the server goes on.

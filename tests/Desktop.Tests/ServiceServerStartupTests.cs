@@ -1,3 +1,5 @@
+using System.Net;
+using System.Net.Sockets;
 using Brindle.Logic;
 using Brindle.Logic.Data.Models;
 using Brindle.Logic.Match;
@@ -74,6 +76,35 @@ namespace Brindlemoor.Desktop.Tests
             Assert.True(run.RunUntil(() => again.HasValueBeenSet, 60));
             Assert.True(again.Value.IsConnectedToServer, "error " + again.Value.Error);
             Assert.False(run.ConnectivityPopup.EngineObject.ActiveSelf);
+        }
+
+        [Fact]
+        public void ATakenServicePortIsOneLineOnStandardErrorWithoutAStackTrace()
+        {
+            using var held = new UdpClient(new IPEndPoint(IPAddress.Loopback, 0));
+            int port = ((IPEndPoint)held.Client.LocalEndPoint).Port;
+            var error = new StringWriter();
+            var output = new StringWriter();
+            var (previousError, previousOutput) = (Console.Error, Console.Out);
+            Console.SetError(error);
+            Console.SetOut(output);
+            EmbeddedServiceServer server;
+            try
+            {
+                server = EmbeddedServiceServer.Start(port);
+            }
+            finally
+            {
+                Console.SetError(previousError);
+                Console.SetOut(previousOutput);
+            }
+            using (server)
+            {
+                Assert.NotEqual(port, server.Port);
+                Assert.Equal(new[] { "Port " + port + " is taken; the game's service server listens on port " + server.Port + " instead." },
+                    error.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+                Assert.DoesNotContain(output.ToString().Split('\n'), l => l.TrimStart().StartsWith("at ", StringComparison.Ordinal));
+            }
         }
     }
 }

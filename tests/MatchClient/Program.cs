@@ -1,169 +1,102 @@
-using System.Diagnostics;
-using System.Globalization;
 using Brindle.Logic;
-using Brindle.Logic.Data;
-using Brindle.Logic.Data.Models;
-using Brindle.Logic.Economy;
-using Brindle.Logic.Match;
 using Brindle.Logic.Meta;
-using Brindle.Logic.Online;
-using Brindle.View.Match;
-using Brindle.View.Online;
+using Brindlemoor.Desktop;
 using Brindlemoor.Engine;
-using Davi.Flow;
-using KorvelFramework.DeviceCapabilities;
-using Newtonsoft.Json;
+using Brindlemoor.Platform.CrashReporting;
+using Brindlemoor.Platform.Files;
+using Newtonsoft.Json.Linq;
 
 namespace Brindlemoor.MatchClient
 {
     /// <summary>
-    /// One device of a test match: the game's client code against an outside server (its service
-    /// connection, server manager, lobby and match), the player's id kept in its own data folder,
-    /// one head-to-head whose balls are scripted from the seed; the final standings go out as one JSON line.
+    /// The whole game run headless as a second install for tests: the real launch over its own data
+    /// folder (the embedded player-data service, or an outside one), the real screens, driven by a
+    /// script of presses. Each step and the end state go to standard output as JSON lines.
     /// </summary>
     public static class Program
     {
-        public const string Usage = "Usage: Brindlemoor.MatchClient --game-server HOST[:PORT] --data-dir DIR [--stadium INDEX] [--seed N] [--serverless] [--http-port PORT]";
-        private const float Delta = 0.02f;
-        private static readonly TimeSpan Patience = TimeSpan.FromMinutes(5);
-
         public static int Main(string[] args)
         {
-            string gameServer = null, dataDir = null;
-            int stadiumIndex = 0, seed = 1, httpPort = Servers.ServiceServerOptions.DefaultHttpPort;
-            bool serverless = false;
-            for (int i = 0; i < args.Length; i++)
+            var options = ClientOptions.Parse(args);
+            if (options.Error != null)
             {
-                string value = i + 1 < args.Length ? args[i + 1] : null;
-                switch (args[i])
-                {
-                    case "--game-server": gameServer = value; i++; break;
-                    case "--data-dir": dataDir = value; i++; break;
-                    case "--stadium": stadiumIndex = int.Parse(value ?? "0", CultureInfo.InvariantCulture); i++; break;
-                    case "--seed": seed = int.Parse(value ?? "1", CultureInfo.InvariantCulture); i++; break;
-                    case "--serverless": serverless = true; break;
-                    case "--http-port": httpPort = int.Parse(value ?? "0", CultureInfo.InvariantCulture); i++; break;
-                    default:
-                        Console.Error.WriteLine(Usage);
-                        return 2;
-                }
-            }
-            if (gameServer == null || dataDir == null || !Servers.Program.TryParseHost(gameServer, out string host, out int port))
-            {
-                Console.Error.WriteLine(Usage);
+                Console.Error.WriteLine(options.Error);
+                Console.Error.WriteLine(ClientOptions.UsageLine);
                 return 2;
             }
+            List<ScriptStep> steps = null;
+            if (!options.Prepare)
+            {
+                try
+                {
+                    steps = ClientScript.Parse(File.ReadAllLines(options.ScriptFile));
+                }
+                catch (Exception e) when (e is IOException || e is UnauthorizedAccessException || e is FormatException)
+                {
+                    Console.Error.WriteLine(e.Message);
+                    return 2;
+                }
+            }
+
+            FrameLoop.ResetForRun();
+            RegularFile.RestrictNewFilesToOwner();
+            using var signals = ShutdownSignals.Install();
+            string folder = GameDataFolder.Prepare(options.DataDir);
+            Application.UseDataFolder(folder);
+            var crashes = new LocalCrashReporter(folder);
             try
             {
-                return run(host, port, httpPort, dataDir, stadiumIndex, seed, serverless);
+                return options.Prepare ? PlayerPreparation.Run(options, crashes) : play(options, steps, signals, crashes);
             }
-            catch (TimeoutException e)
+            catch (DataFolderInUseException e)
             {
-                Console.Error.WriteLine("MatchClient => " + e.Message);
+                Console.Error.WriteLine(e.Message);
                 return 1;
             }
         }
 
-        private static int run(string host, int port, int httpPort, string dataDir, int stadiumIndex, int seed, bool serverless)
+        private static int play(ClientOptions options, List<ScriptStep> steps, ShutdownSignals signals, LocalCrashReporter crashes)
         {
-            var headless = new HeadlessHost(update: Service.UpdateAll);
-            MetaData.Initialise(false);
-            MetaData.Instance.LoadConstants();
-            MetaData.Instance.LoadData();
-            MetaData.Instance.ParsedConstantData.UseServerlessBackend = serverless;
-            BrindleServiceSettings.Host = host;
-            BrindleServiceSettings.Port = port > 0 ? port : ServerSettings.BrindleServicePortNumber;
-            BrindleServiceSettings.ConnectionKey = Servers.ServiceServerOptions.ConnectionKeyFromEnvironment();
-            string endPoint = "http://" + (host.Contains(':') ? "[" + host + "]" : host) + ":" + httpPort;
-            Brindle.Logic.Online.Matchmaking.MatchmakingBackendSettings.DevelopmentEndPoint = endPoint;
-            Brindle.Logic.Online.Matchmaking.MatchmakingBackendSettings.LiveEndPointOverride = endPoint;
-
-            Globals.LocalPlayerData = new DummySavePlayerData();
-            Globals.RemotePlayerData = new DummySavePlayerData();
-            Globals.ConsumablesManager = new ConsumableManager(Globals.RemotePlayerData);
-            string playerID = playerIDIn(dataDir);
-            Globals.LocalPlayerData.GetDataModel<LocalPlayerDataModel>().SetPlayerID(playerID);
-            // Past the beginner matches, with an even record: a neutral player the matchmaker pairs.
-            var stats = Globals.RemotePlayerData.GetDataModel<StatsDataModel>();
-            stats.TotalMatches = 20;
-            stats.WinLossResults = new List<bool> { true, false, true, false, true, false, true, false };
-
-            var service = new BrindleService("1.8.0", null, false, new BrindleServiceSocial(() => false, Array.Empty<string>));
-            var manager = new ServerManager(null, new ServerManagerServices
+            using var launch = GameLaunch.Start(options.ServiceUrl, crashes, options.GameServer);
+            if (options.HttpPort.HasValue && options.GameServer != null && Brindlemoor.Servers.Program.TryParseHost(options.GameServer, out string host, out _))
             {
-                CheckInternet = () =>
-                {
-                    var check = new Future<bool>("Future: IsInternetConnectionAvailable");
-                    check.SetValue(true);
-                    return check;
-                },
-                BrindleService = () => service,
-                Debug = () => new Brindle.View.SkylarkDebug(),
-            });
-            var settings = new GameSettings(new HeadToHeadMode(), MetaData.Instance.AllStadiums[stadiumIndex]);
-            var attempt = manager.AttemptToConnectToServer(ServerType.GameLift, settings);
-            runUntil(headless, () => attempt.IsDeleted, "the match host");
-            if (!attempt.HasValueBeenSet || !attempt.Value.IsConnectedToServer) throw new TimeoutException("Could not reach a match host: " + attempt.Value);
-
-            var player = Globals.RemotePlayerData.GetDataModel<PlayerDataModel>().GetPlayerData();
-            var views = new Brindlemoor.Game.Tests.Match.Client.DeviceProtocolViewFactory(player, manager.Server, settings.Mode, new SeededBallResults(settings.Mode, seed).Next);
-            var creator = new ClientGameCreator(manager.Server, player, settings, views, PlayerData.NoBotID, DeviceCapabilityLevel.Medium,
-                Globals.ConsumablesManager.GetTrophiesAmount());
-            var creation = creator.CreateGame();
-            runUntil(headless, () => creation.IsDeleted, "the game data");
-            if (creation.Value.GameRunner is not ClientGameRunner runner)
-            {
-                throw new TimeoutException("The match could not be made: " + creation.Value.Error);
+                EmbeddedServiceServer.PointMatchmakingAt(host, options.HttpPort.Value);
             }
-            string standings = null;
-            runner.GameFinished += end =>
+            var headless = new HeadlessHost(update: signals.OnFrame);
+            GameLaunch.BuildScene();
+            var runner = new ScriptRunner(headless, options.Speed, 0, TimeSpan.FromSeconds(options.PatienceSeconds), Console.Out, Console.In, () => signals.Received);
+            bool ok;
+            string error = null;
+            try
             {
-                standings = JsonConvert.SerializeObject(new
+                // The tables are the game's own once the start-up has read them; the stadium is found in them.
+                if (!runner.FramesUntil(() => MetaData.Instance?.StadiumData != null && Globals.SectionController?.CurrentSection != null))
                 {
-                    Player = playerID,
-                    Server = manager.Server.ServerType.ToString(),
-                    Winner = end.Winner.PlayerID,
-                    Standings = runner.GameModel.ScoreModel.GetScoresForAllPlayers()
-                        .Select(s => new { runner.GameModel.Players[s.PlayerIndex].PlayerID, s.TotalScore })
-                        .OrderByDescending(s => s.TotalScore).ThenBy(s => s.PlayerID, StringComparer.Ordinal),
-                });
-                runner.RejectRematch();
-            };
-            runner.LoadGame();
-            runner.RunGame();
-            runUntil(headless, () => standings != null, "the end of the match");
-            Console.Out.WriteLine(standings);
+                    runner.WriteEnd(false, "the game did not start");
+                    return 1;
+                }
+                uint stadium = StadiumChoice.Resolve(options.Stadium);
+                runner = new ScriptRunner(headless, options.Speed, stadium, TimeSpan.FromSeconds(options.PatienceSeconds), Console.Out, Console.In, () => signals.Received);
+                ok = runner.Run(steps);
+            }
+            catch (ArgumentException e)
+            {
+                ok = false;
+                error = e.Message;
+            }
+            runner.WriteEnd(ok, error);
+            // Leaving as a player would: the save is written, then the quit callbacks run.
+            FrameLoop.RaisePause(true);
+            headless.Step(ScriptRunner.FrameSeconds);
+            headless.SimulateQuit();
+            return ok ? 0 : 1;
+        }
+
+        /// <summary>One JSON line on standard output.</summary>
+        internal static void Write(JObject line)
+        {
+            Console.Out.WriteLine(line.ToString(Newtonsoft.Json.Formatting.None));
             Console.Out.Flush();
-            manager.Delete();
-            service.Delete();
-            return 0;
-        }
-
-        /// <summary>The install's player id, made on first use and kept in the data folder.</summary>
-        private static string playerIDIn(string dataDir)
-        {
-            Directory.CreateDirectory(dataDir);
-            string file = Path.Combine(dataDir, "player-id");
-            if (File.Exists(file)) return File.ReadAllText(file).Trim();
-            string id = Guid.NewGuid().ToString();
-            File.WriteAllText(file, id);
-            return id;
-        }
-
-        /// <summary>Frames of the fixed delta, paced to the wall clock as the game's frame loop is, until the condition holds.</summary>
-        private static void runUntil(HeadlessHost headless, Func<bool> condition, string what, Action eachFrame = null)
-        {
-            var clock = Stopwatch.StartNew();
-            long frames = 0;
-            while (!condition())
-            {
-                if (clock.Elapsed > Patience) throw new TimeoutException("Timed out waiting for " + what);
-                eachFrame?.Invoke();
-                headless.Step(Delta);
-                frames++;
-                int ahead = (int)(frames * Delta * 1000 - clock.ElapsedMilliseconds);
-                if (ahead > 0) Thread.Sleep(ahead);
-            }
         }
     }
 }

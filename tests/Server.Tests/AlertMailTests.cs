@@ -6,6 +6,7 @@ using Davi.General;
 
 namespace Brindlemoor.Servers.Tests
 {
+    [Collection(InProcessCollection.Name)]
     public class AlertMailTests : FlowTest
     {
         private const string Password = "abcdefghijklmnop";

@@ -1,2 +1,4 @@
-// The match hosts and the game's locators are process-wide: this project's tests run one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// The tests that run the server's code in this process share its process-wide state (the match hosts,
+// the game's locators) and so share one collection that runs one test at a time (InProcessCollection);
+// the tests of real server and game processes hold nothing of this process's and run beside them.
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass, DisableTestParallelization = false)]

@@ -82,6 +82,8 @@ namespace Brindlemoor.Game.Tests.Shell
                     _service.AttemptReconnect = false;
                     break;
             }
+            // A match has dropped the connection on its own already; what counts is what the pause does.
+            _service.Calls.Clear();
             bool loadingBefore = Loading.IsActive;
             pause(true);
             Assert.DoesNotContain("Disconnect", _service.Calls);

@@ -61,7 +61,7 @@ namespace Brindlemoor.Game.Tests.Online
             (new ConnectToServer(14), f => new ConnectToServer(f)),
             (new ConnectToServerResponse(false, "server-7", ServerError.IncompatibleVersion), f => new ConnectToServerResponse(f)),
             (new ConnectToGameForMatchMaking(Window, Player("s1"), Settings(), "server-7", 12, DeviceCapabilityLevel.High), f => new ConnectToGameForMatchMaking(f)),
-            (new ConnectToGameAck(new[] { Player("s1"), Player("b1", PlayerType.AI) }), f => new ConnectToGameAck(f)),
+            (new ConnectToGameAck(new[] { Player("s1"), Player("b1", PlayerType.AI) }, "0123456789abcdef0123456789abcdef"), f => new ConnectToGameAck(f)),
             (new PlayerJoinedLobby(Player("s2")), f => new PlayerJoinedLobby(f)),
             (new PlayerLeftLobby(Player("s2")), f => new PlayerLeftLobby(f)),
             (new GameData("game-1", new[] { Player("s1"), Player("s2") }, Settings(), 4), f => new GameData(f)),
@@ -87,7 +87,7 @@ namespace Brindlemoor.Game.Tests.Online
             (new NotifyRematchRequest(NewYear2024.AddSeconds(15)), f => new NotifyRematchRequest(f)),
             (new RejectRematch(), f => new RejectRematch(f)),
             (new RematchResponse(true), f => new RematchResponse(f)),
-            (new ReconnectToGame("player-1"), f => new ReconnectToGame(f)),
+            (new ReconnectToGame("player-1", "0123456789abcdef0123456789abcdef"), f => new ReconnectToGame(f)),
             (new ReconnectToGameResponse(true), f => new ReconnectToGameResponse(f)),
             (new InGameStatusUpdate("player-1", InGameStatus.Busy, "InMatch", new[] { "f1", "f2" }), f => new InGameStatusUpdate(f)),
             (new GetFriendsInGameStatusesRequest("player-1", new[] { "f1" }), f => new GetFriendsInGameStatusesRequest(f)),
@@ -145,7 +145,7 @@ namespace Brindlemoor.Game.Tests.Online
                 case ConnectToServer p: return new ConnectToServer(p.ClientVersion).GetBytes();
                 case ConnectToServerResponse p: return new ConnectToServerResponse(p.IsConnectedToServer, p.GameServerID, p.Error).GetBytes();
                 case ConnectToGameForMatchMaking p: return new ConnectToGameForMatchMaking(p.MatchMakingData, p.PlayerData, p.GameSettings, p.GameServerID, p.LastSeenBotID, p.DeviceCapabilityLevel).GetBytes();
-                case ConnectToGameAck p: return new ConnectToGameAck(p.PlayersInLobby).GetBytes();
+                case ConnectToGameAck p: return new ConnectToGameAck(p.PlayersInLobby, p.RejoinSecret).GetBytes();
                 case PlayerJoinedLobby p: return new PlayerJoinedLobby(p.PlayerData).GetBytes();
                 case PlayerLeftLobby p: return new PlayerLeftLobby(p.PlayerData).GetBytes();
                 case GameData p: return new GameData(p.GameID, p.Players, p.Settings, p.UpdatedBotID).GetBytes();
@@ -167,7 +167,7 @@ namespace Brindlemoor.Game.Tests.Online
                 case RequestRematch p: return new RequestRematch(p.ExpiryUTCTime).GetBytes();
                 case NotifyRematchRequest p: return new NotifyRematchRequest(p.ExpiryUTCTime).GetBytes();
                 case RematchResponse p: return new RematchResponse(p.DidAcceptRematch).GetBytes();
-                case ReconnectToGame p: return new ReconnectToGame(p.PlayerID).GetBytes();
+                case ReconnectToGame p: return new ReconnectToGame(p.PlayerID, p.RejoinSecret).GetBytes();
                 case ReconnectToGameResponse p: return new ReconnectToGameResponse(p.HasReconnectedToGame).GetBytes();
                 case InGameStatusUpdate p: return new InGameStatusUpdate(p.PlayerID, p.Status, p.StatusReason, p.FriendIDs).GetBytes();
                 case GetFriendsInGameStatusesRequest p: return new GetFriendsInGameStatusesRequest(p.PlayerID, p.FriendIDs).GetBytes();
@@ -347,6 +347,16 @@ namespace Brindlemoor.Game.Tests.Online
         public void BuildingAnAIAnswerWithoutAnIdIsMisuse()
         {
             Assert.Equal("Null player ID is not allowed", Assert.Throws<InvalidOperationException>(() => new AddAIToGameResponse((string)null)).Message);
+        }
+
+        [Fact]
+        public void VersionOneWelcomesAndRejoinsReadWithoutARejoinSecret()
+        {
+            var welcome = new ConnectToGameAck(Frame(PacketType.ConnectToGameAck, 1, w => LobbyRecords.PutPlayers(w, new[] { Player("s1") })));
+            Assert.Equal("s1", Assert.Single(welcome.PlayersInLobby).PlayerSessionID);
+            Assert.Equal(string.Empty, welcome.RejoinSecret);
+            var rejoin = new ReconnectToGame(Frame(PacketType.ReconnectToGame, 1, w => w.Put("player-1")));
+            Assert.Equal(("player-1", string.Empty), (rejoin.PlayerID, rejoin.RejoinSecret));
         }
 
         /// <summary>Frames that must fail to decode: bad action ids and record counts beyond the bytes.</summary>

@@ -8,8 +8,8 @@ namespace Brindle.Logic.Match.Host
 {
     /// <summary>
     /// The match's post office on the host: every incoming packet becomes a packet from a known
-    /// participant, a rejoining device gets its seat back when that is safe, and packets go out to
-    /// one participant or all of them.
+    /// participant, a rejoining device that proves it holds the seat gets it back, and packets go out
+    /// to one participant or all of them.
     /// </summary>
     public class GameMessenger : Service
     {
@@ -88,17 +88,18 @@ namespace Brindle.Logic.Match.Host
         }
 
         /// <summary>
-        /// A seat moves to the asking device only when that device is at the seat's own IP address and
-        /// the seat's old peer is gone or has been silent long enough; the old peer is then dropped.
-        /// Anyone else asking for someone's seat is refused, and a player the host has already marked
-        /// disconnected cannot come back.
+        /// A seat moves to the asking device only when it proves to be the seat's own device, with the
+        /// rejoin secret the host handed that device at its join (the opponent never sees it), and the
+        /// seat's old peer is gone or has been silent long enough; the old peer is then dropped. Any
+        /// other request for someone's seat is refused and logged, and a player the host has already
+        /// marked disconnected cannot come back.
         /// </summary>
         private void reconnectPlayer(IPEndPoint sender, Packet packet)
         {
             Log.Info("GameMessenger.reconnectPlayer", "", true);
             var request = new ReconnectToGame(packet.GetBytes());
             var seat = PlayerData.FirstOrDefault(p => string.Equals(p.PlayerData.PlayerID, request.PlayerID, StringComparison.Ordinal));
-            bool hasReconnectedPlayer = canTakeSeat(seat, sender);
+            bool hasReconnectedPlayer = canTakeSeat(seat, sender, request.RejoinSecret);
             if (hasReconnectedPlayer && !sender.Equals(seat.IPEndPoint))
             {
                 var oldEndPoint = seat.IPEndPoint;
@@ -109,31 +110,25 @@ namespace Brindle.Logic.Match.Host
             PacketManager.SendPacket(new ReconnectToGameResponse(hasReconnectedPlayer), sender);
         }
 
-        private bool canTakeSeat(ServerPlayerData seat, IPEndPoint sender)
+        private bool canTakeSeat(ServerPlayerData seat, IPEndPoint sender, string secret)
         {
             if (seat == null || sender == null) return false;
             if (seat.PlayerData.PlayerState == PlayerState.Disconnected) return false;
             if (seat.PlayerData.PlayerType == PlayerType.AI || seat.IPEndPoint == null) return false;
-            // The device that holds the seat asking again keeps it.
-            if (sender.Equals(seat.IPEndPoint)) return true;
-            if (!sameAddress(sender.Address, seat.IPEndPoint.Address))
+            if (!seat.HoldsRejoinSecret(secret))
             {
-                Log.Warning("GameMessenger.reconnectPlayer => Refused: the request comes from another address than the seat's.", "", false);
+                Log.Warning("GameMessenger.reconnectPlayer => Refused a rejoin from " + sender + " for " + Match.PlayerData.ShortID(seat.PlayerData.PlayerID)
+                    + ": it does not carry the seat's rejoin secret.", "", false);
                 return false;
             }
+            // The device that holds the seat asking again keeps it.
+            if (sender.Equals(seat.IPEndPoint)) return true;
             if (PacketManager.TryGetTimeSinceLastPacket(seat.IPEndPoint, out float silence) && silence < _rejoinSilenceInMilliSeconds)
             {
                 Log.Warning("GameMessenger.reconnectPlayer => Refused: the seat's device is still talking.", "", false);
                 return false;
             }
             return true;
-        }
-
-        private static bool sameAddress(IPAddress a, IPAddress b)
-        {
-            if (a.IsIPv4MappedToIPv6) a = a.MapToIPv4();
-            if (b.IsIPv4MappedToIPv6) b = b.MapToIPv4();
-            return a.Equals(b);
         }
     }
 }

@@ -1,18 +1,33 @@
 using System.Net;
+using System.Security.Cryptography;
 using Davi.General;
 
 namespace Brindle.Logic.Match.Host
 {
-    /// <summary>One participant on the host: its record and the end point of its device (none for a bot).</summary>
+    /// <summary>
+    /// One participant on the host: its record, the end point of its device (none for a bot) and the
+    /// secret that device proves itself with when it asks for the seat back.
+    /// </summary>
     public class ServerPlayerData
     {
         public PlayerData PlayerData { get; }
         public IPEndPoint IPEndPoint { get; private set; }
 
+        /// <summary>Made for a device's seat and sent to that device alone; never logged. Empty for a bot.</summary>
+        public string RejoinSecret { get; }
+
         public ServerPlayerData(PlayerData playerData, IPEndPoint endPoint)
         {
             PlayerData = playerData ?? throw new ArgumentNullException(nameof(playerData));
             IPEndPoint = endPoint;
+            RejoinSecret = endPoint == null ? string.Empty : Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16));
+        }
+
+        /// <summary>True for the seat's own secret, compared in fixed time.</summary>
+        public bool HoldsRejoinSecret(string secret)
+        {
+            if (string.IsNullOrEmpty(RejoinSecret) || string.IsNullOrEmpty(secret)) return false;
+            return CryptographicOperations.FixedTimeEquals(System.Text.Encoding.ASCII.GetBytes(RejoinSecret), System.Text.Encoding.ASCII.GetBytes(secret));
         }
 
         public void UpdatePlayerEndPoint(IPEndPoint newEndPoint)

@@ -27,6 +27,7 @@ namespace Brindle.Logic.Online
         public Server GameSessionServer { get; private set; }
 
         private string _gameServerID = string.Empty;
+        private string _rejoinSecret = string.Empty;
         private Coroutine _connecting;
         private Coroutine _reconnecting;
         private Future<bool> _reconnectAttempt;
@@ -128,6 +129,8 @@ namespace Brindle.Logic.Online
 
             var connected = connectToGameSession(out var session);
             GameSessionServer = session;
+            // Moves with the link's other listeners when a rejoin takes over a fresh link.
+            session.PacketManager.MessageReceived += rememberRejoinSecret;
             _hasReportedEnd = false;
             if (!connected.IsDeleted) yield return connected;
             bool result = connected.HasValueBeenSet && connected.Value;
@@ -181,7 +184,7 @@ namespace Brindle.Logic.Online
             else
             {
                 string playerID = Globals.LocalPlayerData?.GetDataModel<LocalPlayerDataModel>().PlayerID ?? LocalPlayerDataModel.PlaceholderPlayerID;
-                var answer = fresh.SendPacketAndWaitForResponse(new ReconnectToGame(playerID), PacketType.ReconnectToGameResponse, BaseServer.DefaultRequestTimeOutTimeInSeconds);
+                var answer = fresh.SendPacketAndWaitForResponse(new ReconnectToGame(playerID, _rejoinSecret), PacketType.ReconnectToGameResponse, BaseServer.DefaultRequestTimeOutTimeInSeconds);
                 if (!answer.IsDeleted) yield return answer;
                 var packet = answer.HasValueBeenSet ? answer.Value : null;
                 if (packet == null) Log.Error("GameLiftServer.attemptToReconnectToGameLiftServer => Packet was null!", BaseServer.NetworkingFilter);
@@ -207,6 +210,21 @@ namespace Brindle.Logic.Online
                 reportEnd(DisconnectionReason.Unknown);
             }
             if (!attempt.IsDeleted) attempt.SetValue(success);
+        }
+
+        /// <summary>The host hands this device its seat's rejoin secret in the lobby's welcome.</summary>
+        private void rememberRejoinSecret(NetworkMessage message)
+        {
+            if (message.Packet.PacketID != (uint)PacketType.ConnectToGameAck) return;
+            try
+            {
+                string secret = new ConnectToGameAck(message.Packet.GetBytes()).RejoinSecret;
+                if (!string.IsNullOrEmpty(secret)) _rejoinSecret = secret;
+            }
+            catch (PayloadReadException e)
+            {
+                Log.Warning("GameLiftServer.rememberRejoinSecret => Unreadable welcome: " + e.Message, BaseServer.NetworkingFilter);
+            }
         }
 
         private void reportEnd(DisconnectionReason reason)

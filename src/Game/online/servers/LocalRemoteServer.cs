@@ -115,9 +115,11 @@ namespace Brindle.Logic.Online
 
         protected void SeatPlayer(BaseServerGameCreator creator, IPEndPoint sender, PlayerData player)
         {
-            creator.AddPlayer(new ServerPlayerData(player, sender));
+            var seat = new ServerPlayerData(player, sender);
+            creator.AddPlayer(seat);
             Log.Info("Received Connect To Game Request. Send Ack");
-            ServerPacketManager.SendPacket(new ConnectToGameAck(creator.Players), sender);
+            // The seat's rejoin secret goes to this device alone.
+            ServerPacketManager.SendPacket(new ConnectToGameAck(creator.Players, seat.RejoinSecret), sender);
         }
 
         private void onGameCreated(BaseServerGameCreator creator, GameCreationResult result)

@@ -45,6 +45,11 @@ namespace Brindle.Logic.Online
         private bool _polling;
         private bool _releaseAfterPoll;
 
+        static UdpPacketManager()
+        {
+            LibraryLog.Install();
+        }
+
         protected UdpPacketManager(bool isLocalServer, PacketManagerDebugOptions debugOptions, string connectionKey)
         {
             Listener = new EventBasedNetListener();
@@ -127,6 +132,17 @@ namespace Brindle.Logic.Online
                 return;
             }
             Log.Error("UdpPacketManager.DisconnectPeer => Failed to find and disconnect peer for endPoint: " + endPoint, NetworkingFilter);
+        }
+
+        /// <summary>Drops every peer, each told the server did so, and flushes the goodbyes at once.</summary>
+        public void DisconnectAllPeers()
+        {
+            var socket = SocketConnection;
+            if (socket == null) return;
+            Log.Info("UdpPacketManager.DisconnectAllPeers => Peers: " + _connectedPeers.Count, NetworkingFilter);
+            byte[] reason = new DisconnectionData(DisconnectionReason.ServerForced).ToBytes();
+            foreach (var peer in _connectedPeers.ToList()) socket.DisconnectPeer(peer, reason);
+            socket.TriggerUpdate();
         }
 
         /// <summary>

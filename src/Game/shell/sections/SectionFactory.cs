@@ -15,7 +15,7 @@ namespace Brindle.View.Sections
             {
                 case SectionType.Game:
                     {
-                        var view = new GameSectionView();
+                        var view = new GameSectionView(GameGlobals.BrindleService, GameGlobals.ServerManager);
                         var future = new Future<GameSection>(CreateSectionFutureName);
                         var section = new GameSection(view, new GameScreenFactory(future), new Screens.Game.CommonScreenFactory(future));
                         future.SetValue(section);

@@ -1,6 +1,8 @@
 using System.Collections;
 using Brindle.Logic;
+using Brindle.Logic.Online;
 using Brindle.View.Game;
+using Brindle.View.Online;
 using Brindlemoor.Engine;
 using Davi.General;
 using KorvelFramework.Sections;
@@ -37,9 +39,11 @@ namespace Brindle.View.Sections
             var active = SceneManager.GetActiveScene();
             if (active == null || active.BuildIndex == 0 || active.BuildIndex == 1) yield break;
 
-            // A stadium scene is still active: take it down and free what it held.
+            // A stadium scene is still active: take it down and free what it held. After a partner
+            // match the game section has asked for this already, and the request in flight is the one waited for.
             var unloading = SceneManager.UnloadSceneAsync(active);
             while (unloading != null && !unloading.IsDone) yield return null;
+            if (Globals.QuorvantaManager != null) Globals.QuorvantaManager.IsInSinglePlayer = false;
             Resources.UnloadUnusedAssets();
             GC.Collect();
         }
@@ -49,10 +53,40 @@ namespace Brindle.View.Sections
     {
         public GameScreenModel GameScreenModel { get; }
 
-        public GameSectionView()
+        /// <summary>Whether the service connection was up when the match began: it comes back after only if it was.</summary>
+        public bool CachedAttemptToReconnectFlag { get; }
+
+        private readonly IBrindleService _service;
+        private readonly ServerManager _serverManager;
+
+        /// <param name="service">The service connection, dropped for the match; none where a test runs without one.</param>
+        /// <param name="serverManager">Holds the match's server, dropped when the section ends; none where a test runs without one.</param>
+        public GameSectionView(IBrindleService service, ServerManager serverManager)
         {
+            _service = service;
+            _serverManager = serverManager;
             GameScreenModel = Globals.ScreenModels.GetDataModel<GameScreenModel>();
-            Deleted += _ => Log.Info("GameSectionView => Deleted", "", true);
+            if (_service != null)
+            {
+                // No service connection is kept during a match.
+                CachedAttemptToReconnectFlag = _service.IsConnected;
+                _service.AttemptReconnect = false;
+                _service.Disconnect();
+            }
+            Deleted += _ => onDeleted();
+        }
+
+        private void onDeleted()
+        {
+            Log.Info("GameSectionView => Deleted", "", true);
+            if (Globals.QuorvantaManager?.IsInSinglePlayer == true)
+            {
+                var active = SceneManager.GetActiveScene();
+                if (active != null) SceneManager.UnloadSceneAsync(active);
+            }
+            if (_serverManager != null && _serverManager.IsConnectedToServer) _serverManager.Server.Disconnect(DisconnectionReason.ClientForced);
+            // Reconnecting is the connection's own; it is switched back on only if it was up before.
+            if (_service != null) _service.AttemptReconnect = CachedAttemptToReconnectFlag;
         }
 
         /// <summary>The stadium scene of the current match's runner, by its level name.</summary>

@@ -56,10 +56,10 @@ namespace Brindlemoor.Game.Tests.Match.Host
             return (socket, new IPEndPoint(peer.Address, peer.Port));
         }
 
-        private bool? Rejoin(Device device, string playerID)
+        private bool? Rejoin(Device device, string playerID, string secret)
         {
             int before = device.Received.Count;
-            device.Client.SendPacket(new ReconnectToGame(playerID));
+            device.Client.SendPacket(new ReconnectToGame(playerID, secret));
             _link.PumpUntil(() => device.Received.Count > before, "the rejoin answer");
             var answer = device.Received.Last();
             Assert.Equal((uint)PacketType.ReconnectToGameResponse, answer.PacketID);
@@ -124,7 +124,7 @@ namespace Brindlemoor.Game.Tests.Match.Host
         }
 
         [Fact]
-        public void ASeatMovesToItsOwnAddressOnceTheOldDeviceIsSilentAndTheOldDeviceIsDropped()
+        public void ASeatMovesToAFreshConnectionWithItsSecretOnceTheOldDeviceIsSilentAndTheOldDeviceIsDropped()
         {
             var old = JoinRaw();
             var seats = new List<ServerPlayerData> { new ServerPlayerData(Record("ada"), old.EndPoint) };
@@ -139,7 +139,7 @@ namespace Brindlemoor.Game.Tests.Match.Host
             _link.PumpUntil(() => _link.Server.TryGetTimeSinceLastPacket(old.EndPoint, out float silence) && silence > 400, "the old device to go quiet");
 
             var fresh = Join();
-            Assert.True(Rejoin(fresh, "ada"));
+            Assert.True(Rejoin(fresh, "ada", seats[0].RejoinSecret));
             Assert.Equal(fresh.EndPoint, seats[0].IPEndPoint);
             _link.PumpUntil(() => dropped.Contains(old.EndPoint), "the old device to be dropped");
 
@@ -150,7 +150,7 @@ namespace Brindlemoor.Game.Tests.Match.Host
         }
 
         [Fact]
-        public void ASeatWhoseDeviceLeftMovesToANewConnectionFromTheSameAddress()
+        public void ASeatWhoseDeviceLeftMovesToItsDeviceOnANewConnectionFromAnyAddress()
         {
             var ada = Join();
             var seats = new List<ServerPlayerData> { new ServerPlayerData(Record("ada"), ada.EndPoint) };
@@ -158,15 +158,39 @@ namespace Brindlemoor.Game.Tests.Match.Host
             ada.Client.Disconnect();
             _link.PumpUntil(() => _link.Server.ConnectedPeers.Count == 0);
 
-            var back = Join();
-            Assert.True(Rejoin(back, "ada"));
+            // The device came back on another network: its secret is what proves it.
+            var back = Join("::1");
+            Assert.True(Rejoin(back, "ada", seats[0].RejoinSecret));
             Assert.Equal(back.EndPoint, seats[0].IPEndPoint);
             // The device holding the seat may ask again and keeps it.
-            Assert.True(Rejoin(back, "ada"));
+            Assert.True(Rejoin(back, "ada", seats[0].RejoinSecret));
         }
 
         [Fact]
-        public void ARejoinIsRefusedFromAnotherAddressWhileTheOldDeviceTalksForADisconnectedPlayerAndForNoOne()
+        public void TakingADroppedPlayersSeatWithTheirIdFromTheSameAddressIsRefusedAndLoggedWhileTheirDeviceStillRejoins()
+        {
+            var ada = Join();
+            var seats = new List<ServerPlayerData> { new ServerPlayerData(Record("ada"), ada.EndPoint), new ServerPlayerData(Record("ben"), Join().EndPoint) };
+            new GameMessenger(_link.Server, seats);
+            ada.Client.Disconnect();
+            _link.PumpUntil(() => _link.Server.ConnectedPeers.Count == 1);
+
+            // Someone behind the same address knows the player id (the opponent is told it) but not the secret.
+            var neighbour = Join();
+            Assert.False(Rejoin(neighbour, "ada", string.Empty));
+            Assert.False(Rejoin(neighbour, "ada", seats[1].RejoinSecret));
+            Assert.False(Rejoin(neighbour, "ada", "0123456789abcdef0123456789abcdef"));
+            Assert.Equal(ada.EndPoint, seats[0].IPEndPoint);
+            Assert.Contains(Logger.Messages(LogLevel.Warning), m => m.StartsWith("GameMessenger.reconnectPlayer => Refused a rejoin from " + neighbour.EndPoint, StringComparison.Ordinal)
+                && m.EndsWith("it does not carry the seat's rejoin secret.", StringComparison.Ordinal) && !m.Contains(seats[0].RejoinSecret, StringComparison.Ordinal));
+
+            var device = Join();
+            Assert.True(Rejoin(device, "ada", seats[0].RejoinSecret));
+            Assert.Equal(device.EndPoint, seats[0].IPEndPoint);
+        }
+
+        [Fact]
+        public void ARejoinIsRefusedWhileTheOldDeviceTalksForADisconnectedPlayerABotAndNoOne()
         {
             var ada = Join();
             var seats = new List<ServerPlayerData>
@@ -177,31 +201,17 @@ namespace Brindlemoor.Game.Tests.Match.Host
             };
             seats[1].PlayerData.PlayerState = PlayerState.Disconnected;
             new GameMessenger(_link.Server, seats);
+            Assert.Equal(string.Empty, seats[2].RejoinSecret);
 
-            var fromIPv6 = Join("::1");
-            Assert.False(Rejoin(fromIPv6, "ada"));
-            var sameAddress = Join();
-            Assert.False(Rejoin(sameAddress, "ada"));
-            Assert.False(Rejoin(sameAddress, "gone"));
-            Assert.False(Rejoin(sameAddress, "bot"));
-            Assert.False(Rejoin(sameAddress, "nobody"));
+            var other = Join();
+            Assert.False(Rejoin(other, "ada", seats[0].RejoinSecret));
+            Assert.False(Rejoin(other, "gone", seats[1].RejoinSecret));
+            Assert.False(Rejoin(other, "bot", string.Empty));
+            Assert.False(Rejoin(other, "nobody", seats[0].RejoinSecret));
             Assert.Equal(ada.EndPoint, seats[0].IPEndPoint);
             _link.PumpFor(TimeSpan.FromMilliseconds(100));
             Assert.True(_link.Server.TryGetTimeSinceLastPacket(ada.EndPoint, out _), "a refused rejoin leaves the old device connected");
             Assert.True(Logger.Contains("GameMessenger.reconnectPlayer => hasReconnectedPlayer: False"));
-        }
-
-        [Fact]
-        public void ARejoinFromAnotherAddressIsRefusedEvenWhenTheOldDeviceHasGone()
-        {
-            var ada = Join();
-            var seats = new List<ServerPlayerData> { new ServerPlayerData(Record("ada"), ada.EndPoint) };
-            new GameMessenger(_link.Server, seats);
-            ada.Client.Disconnect();
-            _link.PumpUntil(() => _link.Server.ConnectedPeers.Count == 0);
-
-            Assert.False(Rejoin(Join("::1"), "ada"));
-            Assert.Equal(ada.EndPoint, seats[0].IPEndPoint);
         }
 
         [Fact]

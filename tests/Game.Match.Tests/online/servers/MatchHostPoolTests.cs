@@ -4,6 +4,7 @@ using Brindle.Logic.Online;
 using Brindle.Logic.Online.Matchmaking;
 using Brindle.Logic.Online.Packets;
 using Brindle.Logic.Meta;
+using Brindlemoor.Platform.Time;
 using Brindlemoor.Game.Tests.Match.Host;
 using Brindlemoor.Game.Tests.TestSupport;
 using Brindlemoor.Servers;
@@ -151,6 +152,74 @@ namespace Brindlemoor.Game.Tests.Online.Servers
             lock (Logger.Lines) return Logger.Lines.Any(l => l.Message == "Timed out");
         }
 
+        private FindGameServerResponse search(string name, int trophies, MatchMakingBracketType type, string address) =>
+            _pool.FindGame("id-" + name, 7, MatchmakingData.CreateFromStadiumData(MetaData.Instance.StadiumData[7], (uint)trophies), address, type);
+
+        /// <summary>The game's own player's trophies and type, the joining player's, how long after the game opened they search, and whether they meet.</summary>
+        public static TheoryData<int, MatchMakingBracketType, int, MatchMakingBracketType, double, bool> Meetings => new TheoryData<int, MatchMakingBracketType, int, MatchMakingBracketType, double, bool>
+        {
+            // One bracket: they meet at once.
+            { 1, MatchMakingBracketType.Neutral, 2, MatchMakingBracketType.Neutral, 1, true },
+            // Two brackets apart (0-3 and 8-12): apart while the first sweep holds, together once it widens.
+            { 1, MatchMakingBracketType.Neutral, 10, MatchMakingBracketType.Neutral, 1, false },
+            { 1, MatchMakingBracketType.Neutral, 10, MatchMakingBracketType.Neutral, 5.5, true },
+            // A player who wins too much looks three to four brackets up, in both sweeps.
+            { 1, MatchMakingBracketType.Neutral, 1, MatchMakingBracketType.Impede, 1, false },
+            { 1, MatchMakingBracketType.Neutral, 1, MatchMakingBracketType.Impede, 5.5, false },
+            // A struggling player's game takes only players below them, even where the stadium's window is wide enough.
+            { 10, MatchMakingBracketType.Assist, 10, MatchMakingBracketType.Neutral, 5.5, false },
+        };
+
+        [Theory]
+        [MemberData(nameof(Meetings))]
+        public void TheTwoPlayersSweepsOfTheBracketsDecideWhetherTheyMeet(int openerTrophies, MatchMakingBracketType openerType, int joinerTrophies, MatchMakingBracketType joinerType,
+            double secondsLater, bool meet)
+        {
+            startPool(2);
+            var clock = new SettableClock(new DateTime(2024, 3, 5, 12, 0, 0, DateTimeKind.Utc));
+            Clock.Set(clock);
+            var opener = search("ada", openerTrophies, openerType, "10.0.0.1");
+            clock.Advance(TimeSpan.FromSeconds(secondsLater));
+            var joiner = search("bea", joinerTrophies, joinerType, "10.0.0.2");
+            Assert.Equal(FoundGameType.GameLiftServer, joiner.FoundGameType);
+            Assert.Equal(meet, opener.GameServerID == joiner.GameServerID);
+        }
+
+        [Fact]
+        public void APlayerGoesToTheGameOfTheirOwnBracketWhileAFartherOneWaitsToo()
+        {
+            startPool(3);
+            var clock = new SettableClock(new DateTime(2024, 3, 5, 12, 0, 0, DateTimeKind.Utc));
+            Clock.Set(clock);
+            var low = search("ada", 1, MatchMakingBracketType.Neutral, "10.0.0.1");
+            var near = search("bea", 10, MatchMakingBracketType.Neutral, "10.0.0.2");
+            Assert.NotEqual(low.GameServerID, near.GameServerID);
+            // Past the first wave both games would take a player at 9; the one of the player's own bracket comes first.
+            clock.Advance(TimeSpan.FromSeconds(5.5));
+            Assert.Equal(near.GameServerID, search("cal", 9, MatchMakingBracketType.Neutral, "10.0.0.3").GameServerID);
+        }
+
+        [Fact]
+        public void APlayerAndAnAddressHoldOnlyAFewSeatsTheyHaveNotTakenUp()
+        {
+            startPool(8);
+            var stadiums = MetaData.Instance.AllStadiums.Where(s => s.StadiumActive).Select(s => s.ID).ToList();
+            FindGameServerResponse at(string player, int stadiumIndex, string address) =>
+                _pool.FindGame(player, stadiums[stadiumIndex], MatchmakingData.CreateFromStadiumData(MetaData.Instance.StadiumData[stadiums[stadiumIndex]], 0), address);
+
+            // One player from many addresses, at one stadium after another.
+            var same = Enumerable.Range(0, 4).Select(i => at("id-ada", i, "10.0.1." + i)).ToList();
+            Assert.Equal(MatchHostPool.MaxOpenSessionsPerPlayer, same.Count(a => a.FoundGameType == FoundGameType.GameLiftServer));
+            // Many made-up players from one address.
+            var flood = Enumerable.Range(0, 20).Select(i => at("made-up-" + i, i % stadiums.Count, "10.0.2.1")).ToList();
+            Assert.Equal(MatchHostPool.MaxOpenSessionsPerAddress, flood.Count(a => a.FoundGameType == FoundGameType.GameLiftServer));
+            // The same address written as IPv4 inside IPv6 counts as the same.
+            Assert.Equal(FoundGameType.None, at("id-mapped", 9, "::ffff:10.0.2.1").FoundGameType);
+            // A real player elsewhere still finds a host.
+            Assert.Equal(FoundGameType.GameLiftServer, at("id-real", 0, "10.0.3.1").FoundGameType);
+            Assert.True(Logger.Contains("MatchHostPool.FindGame => Refused a search from 10.0.2.1 for made****: it holds seats it has not taken up."));
+        }
+
         public static TheoryData<string> RefusedSeats => new TheoryData<string> { "unissued", "another player's", "used twice" };
 
         [Theory]
@@ -180,7 +249,7 @@ namespace Brindlemoor.Game.Tests.Online.Servers
         }
 
         [Fact]
-        public void ADroppedDeviceRejoinsItsSeatFromTheSameAddressButNotAnotherPlayersSeat()
+        public void ADroppedDeviceRejoinsItsSeatWithItsSecretButNeitherAnotherSeatNorItsOwnByTheIdAlone()
         {
             var runner = seatAdaAndBea(out var ada, out _);
             RunUntil(() => ada.Count(PacketType.RoundStart) >= 2, Delta, 60f, "the match to get going");
@@ -198,13 +267,17 @@ namespace Brindlemoor.Game.Tests.Online.Servers
             Devices.Remove(ada);
             Settle(() => Server.TryGetTimeSinceLastPacket(ada.EndPoint, out float silence) && silence > GameMessenger.DefaultRejoinSilenceInMilliSeconds + 200, "the old device to go quiet");
 
+            // Bea's seat with Ada's secret, and Ada's seat by her id alone, from the same address.
             var impostor = Connect(Human("ada"));
-            impostor.Send(new ReconnectToGame("id-bea"));
+            impostor.Send(new ReconnectToGame("id-bea", ada.RejoinSecret));
             Settle(() => impostor.Count(PacketType.ReconnectToGameResponse) == 1, "the answer to the wrong seat");
             Assert.False(new ReconnectToGameResponse(impostor.Of(PacketType.ReconnectToGameResponse).Single().GetBytes()).HasReconnectedToGame);
+            impostor.Send(new ReconnectToGame("id-ada", string.Empty));
+            Settle(() => impostor.Count(PacketType.ReconnectToGameResponse) == 2, "the answer to the bare id");
+            Assert.False(new ReconnectToGameResponse(impostor.Of(PacketType.ReconnectToGameResponse).Last().GetBytes()).HasReconnectedToGame);
 
             var fresh = Connect(Human("ada"));
-            fresh.Send(new ReconnectToGame("id-ada"));
+            fresh.Send(new ReconnectToGame("id-ada", ada.RejoinSecret));
             Settle(() => fresh.Count(PacketType.ReconnectToGameResponse) == 1, "the answer to the own seat");
             Assert.True(new ReconnectToGameResponse(fresh.Of(PacketType.ReconnectToGameResponse).Single().GetBytes()).HasReconnectedToGame);
             // It takes up where the old device stopped: ready for the ball after the last one it saw.

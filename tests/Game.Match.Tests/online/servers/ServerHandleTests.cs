@@ -163,14 +163,18 @@ namespace Brindlemoor.Game.Tests.Online.Servers
         }
 
         [Fact]
-        public void AnUnknownDropRejoinsAndTheOldLinksListenersHearTheNewLink()
+        public void AnUnknownDropRejoinsWithTheSecretOfTheWelcomeAndTheOldLinksListenersHearTheNewLink()
         {
-            Answer(PacketType.ReconnectToGame, _ => new ReconnectToGameResponse(true));
+            const string secret = "00112233445566778899aabbccddeeff";
+            Answer(PacketType.ReconnectToGame, request => new ReconnectToGameResponse(new ReconnectToGame(request.GetBytes()).RejoinSecret == secret));
             var reasons = new List<DisconnectionReason>();
             var cloud = ConnectedCloud(reasons);
             var heard = new List<PacketType>();
             cloud.PacketManager.MessageReceived += message => heard.Add((PacketType)message.Packet.PacketID);
             var oldManager = cloud.PacketManager;
+            // The lobby's welcome hands the device its seat's secret.
+            _host.Server.SendPacket(new ConnectToGameAck(Array.Empty<Brindle.Logic.Match.PlayerData>(), secret), _joined[0]);
+            RunUntil(() => heard.Contains(PacketType.ConnectToGameAck), "the welcome");
 
             DropWithoutReason(_joined[0]);
             RunUntil(() => _joined.Count == 2 && cloud.IsConnected && !cloud.IsReconnecting, "the rejoin");

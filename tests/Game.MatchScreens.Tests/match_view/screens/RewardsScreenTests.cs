@@ -2,6 +2,7 @@ using System.Globalization;
 using Brindle.Logic;
 using Brindle.Logic.Data.Models;
 using Brindle.Logic.Match;
+using Brindle.View;
 using Brindle.View.Game;
 using Brindle.View.Screens;
 using Brindle.View.Sections;
@@ -59,9 +60,14 @@ namespace Brindlemoor.Game.Tests.MatchView.Screens
             var emojiRoot = ((EmojiScreenView)game.EmojiScreen.View).Layout.EngineObject;
             Click(layout.ContinueButton);
             Assert.False(layout.ContinueButton.Interactable);
-            // The rejection (packet 39) reaches the host's view of this player.
-            PlayRewards(() => HostRunner.Players.OfType<Brindle.Logic.Match.Host.ServerPlayerView>().Any(v => v.PlayerData.PlayerType == PlayerType.Human && v.DoesNotWantRematch), "the host to hear the rejection");
+            // The rejection (packet 39) goes to the host; leaving the match then drops the server, and with it
+            // the in-process host, which may go before it has read the rejection.
+            var runner = HostRunner;
+            bool rejected() => runner.Players.OfType<Brindle.Logic.Match.Host.ServerPlayerView>().Any(v => v.PlayerData.PlayerType == PlayerType.Human && v.DoesNotWantRematch);
+            PlayRewards(() => rejected() || runner.IsDeleted, "the host to hear the rejection or go");
+            Assert.Contains(Logger.Lines, l => (l.Message ?? string.Empty).StartsWith("UdpPacketManager.SendPacket => ", StringComparison.Ordinal) && l.Message.EndsWith("PacketID: 39", StringComparison.Ordinal));
             PlayRewards(() => Sections.CurrentSection is FrontEndSection && !Sections.IsTransitioning, "the front end");
+            Assert.False(GameGlobals.ServerManager.IsConnectedToServer);
             Assert.True(Logger.Contains("GamesRewardsScreenPresenter.onContinueButtonPressed"));
             Assert.DoesNotContain(Logger.Lines, l => (l.Message ?? string.Empty).Contains("Deleting section", StringComparison.Ordinal));
             // The match's emoji overlay goes with its section: no bubble stays over the menu.

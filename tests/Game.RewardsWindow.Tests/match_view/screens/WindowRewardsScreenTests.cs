@@ -164,8 +164,12 @@ namespace Brindlemoor.Game.Tests.MatchView.Screens
             int rewarded = Model.TrophiesRewarded;
             shoot("end_to_end_rewards");
             clickAt(layout.ContinueButton.EngineObject);
-            // The rejection (packet 39) reaches the host's view of this player, then the front end opens on the main menu.
-            PlayRewards(() => HostRunner.Players.OfType<Brindle.Logic.Match.Host.ServerPlayerView>().Any(v => v.PlayerData.PlayerType == PlayerType.Human && v.DoesNotWantRematch), "the host to hear the rejection");
+            // The rejection (packet 39) goes to the host, then the front end opens on the main menu. Leaving the
+            // match drops the server, and with it the in-process host, which may go before it has read the rejection.
+            var runner = HostRunner;
+            PlayRewards(() => runner.IsDeleted || runner.Players.OfType<Brindle.Logic.Match.Host.ServerPlayerView>().Any(v => v.PlayerData.PlayerType == PlayerType.Human && v.DoesNotWantRematch),
+                "the host to hear the rejection or go");
+            Assert.Contains(Logger.Lines, l => (l.Message ?? string.Empty).StartsWith("UdpPacketManager.SendPacket => ", StringComparison.Ordinal) && l.Message.EndsWith("PacketID: 39", StringComparison.Ordinal));
             PlayRewards(() => Sections.CurrentSection is FrontEndSection && !Sections.IsTransitioning, "the front end");
             var front = Assert.IsType<FrontEndSection>(Sections.CurrentSection);
             Assert.IsType<MainMenuScreenPresenter>(front.ScreenController.ActiveScreen);

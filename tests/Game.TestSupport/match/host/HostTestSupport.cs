@@ -30,6 +30,9 @@ namespace Brindlemoor.Game.Tests.Match.Host
         public int Count(PacketType type) => Of(type).Count();
         public IEnumerable<PacketType> Types => Received.Select(r => (PacketType)r.Packet.PacketID);
         public void Send(Packet packet) => Client.SendPacket(packet);
+
+        /// <summary>What the host's welcome handed this device to rejoin its seat with.</summary>
+        public string RejoinSecret => new ConnectToGameAck(Of(PacketType.ConnectToGameAck).Last().GetBytes()).RejoinSecret;
     }
 
     /// <summary>

@@ -1,0 +1,82 @@
+using System.Globalization;
+using Newtonsoft.Json.Linq;
+
+namespace Brindlemoor.Servers.Tests
+{
+    /// <summary>
+    /// One install of the game for a test: its own data folder and embedded player-data service,
+    /// driven through tests/MatchClient by a script of presses.
+    /// </summary>
+    public sealed class TestInstall
+    {
+        public const string ClientDll = "Brindlemoor.MatchClient.dll";
+
+        public string DataDir { get; }
+        public string Name { get; }
+
+        public TestInstall(string folder, string name)
+        {
+            Name = name;
+            DataDir = Path.Combine(folder, name);
+        }
+
+        /// <summary>A player past the tutorial and the beginner matches, with these trophies and coins.</summary>
+        public TestInstall Prepare(int trophies = 0, long coins = 1000)
+        {
+            using var run = ChildProcess.Start(ClientDll, new[] { "--prepare", "--data-dir", DataDir, "--trophies", text(trophies), "--coins", text(coins) });
+            Assert.True(run.WaitForExit(TimeSpan.FromMinutes(2)), Name + " was not prepared:\n" + run.Transcript());
+            Assert.True(run.ExitCode == 0, Name + " was not prepared:\n" + run.Transcript());
+            return this;
+        }
+
+        /// <summary>Starts the game on the script; the caller waits for its end.</summary>
+        public ClientRun Play(IEnumerable<string> script, MatchServer server, float speed = 1f, double patienceSeconds = 180, bool keepStandardInput = false)
+        {
+            string file = Path.Combine(Path.GetDirectoryName(DataDir), Name + "-" + Guid.NewGuid().ToString("N").Substring(0, 8) + ".script");
+            File.WriteAllLines(file, script);
+            var arguments = new List<string> { "--data-dir", DataDir, "--script", file, "--speed", speed.ToString(CultureInfo.InvariantCulture), "--patience", patienceSeconds.ToString(CultureInfo.InvariantCulture) };
+            if (server != null) arguments.AddRange(new[] { "--game-server", server.Address, "--http-port", text(server.HttpPort) });
+            return new ClientRun(Name, ChildProcess.Start(ClientDll, arguments, keepStandardInput: keepStandardInput));
+        }
+
+        private static string text(long value) => value.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>A running script: its step lines and its end line.</summary>
+    public sealed class ClientRun : IDisposable
+    {
+        public string Name { get; }
+        public ChildProcess Process { get; }
+
+        public ClientRun(string name, ChildProcess process)
+        {
+            Name = name;
+            Process = process;
+        }
+
+        public List<JObject> Lines => Process.OutputLines.Where(l => l.StartsWith('{')).Select(JObject.Parse).ToList();
+
+        /// <summary>The step line of the script line with that number, once it has run.</summary>
+        public JObject Step(int lineNumber) => Lines.FirstOrDefault(l => (int?)l["step"] == lineNumber);
+
+        /// <summary>Waits until the step of that script line has run; its line.</summary>
+        public JObject WaitForStep(int lineNumber, TimeSpan within)
+        {
+            string line = Process.WaitForLine(l => l.StartsWith("{\"step\":" + lineNumber.ToString(CultureInfo.InvariantCulture) + ",", StringComparison.Ordinal), within);
+            Assert.True(line != null, Name + " did not reach step " + lineNumber + ":\n" + Process.Transcript());
+            return JObject.Parse(line);
+        }
+
+        /// <summary>Waits for the end and its line; the run must have ended well unless told otherwise.</summary>
+        public JObject End(TimeSpan within, bool mustSucceed = true)
+        {
+            Assert.True(Process.WaitForExit(within), Name + " did not finish:\n" + Process.Transcript());
+            var end = Lines.LastOrDefault(l => l["end"] != null);
+            Assert.True(end != null, Name + " printed no end state:\n" + Process.Transcript());
+            if (mustSucceed) Assert.True((bool)end["ok"] && Process.ExitCode == 0, Name + " failed:\n" + Process.Transcript());
+            return end;
+        }
+
+        public void Dispose() => Process.Dispose();
+    }
+}
