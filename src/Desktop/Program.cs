@@ -9,7 +9,7 @@ namespace Brindlemoor.Desktop
     {
         public const string UsageLine = "Usage: Brindlemoor [--headless] [--frames N] [--data-dir DIR] [--service-url URL] [--game-server HOST[:PORT]] [--demo] [--help]";
 
-        public const string Usage = UsageLine + "\n" +
+        public static readonly string Usage = UsageLine + "\n" +
             "  --headless         run without a window, in real time\n" +
             "  --frames N         stop after N frames\n" +
             "  --data-dir DIR     keep the game's files in DIR (default $XDG_DATA_HOME/brindlemoor)\n" +
@@ -17,7 +17,22 @@ namespace Brindlemoor.Desktop
             "                     its signing salt comes from BRINDLEMOOR_SIGNING_SALT\n" +
             "  --game-server HOST[:PORT]  use the service server at HOST (port 20020 unless given) instead of the one started in process\n" +
             "  --demo             show the engine's demo screen first (Play starts the game, Quit or Escape ends)\n" +
-            "  --help             print this and exit";
+            "  --help             print this and exit\n" +
+            FormattableString.Invariant($"The window opens at {OpeningWindowWidth} x {OpeningWindowHeight} and can be resized, down to {MinimumWindowWidth} x {MinimumWindowHeight} at the least.");
+
+        public const int OpeningWindowWidth = 1218;
+        public const int OpeningWindowHeight = 563;
+
+        /// <summary>
+        /// The least the window may be: 16:9 at half of 1080p, where the smallest text is still some
+        /// 15 pixels high and every screen is laid out as at 1920 x 1080, only smaller.
+        /// </summary>
+        public const int MinimumWindowWidth = 960;
+        public const int MinimumWindowHeight = 540;
+
+        /// <summary>The game's window: its opening size, kept at the minimum or above.</summary>
+        internal static WindowHost CreateWindow(Action<float> update) =>
+            new WindowHost(OpeningWindowWidth, OpeningWindowHeight, update: update, minimumWidth: MinimumWindowWidth, minimumHeight: MinimumWindowHeight);
 
         internal sealed class Options
         {
@@ -164,7 +179,7 @@ namespace Brindlemoor.Desktop
             GameLaunch prepared = null;
             try
             {
-                using var window = new WindowHost(update: signals.OnFrame);
+                using var window = CreateWindow(signals.OnFrame);
                 window.Open();
                 var (ok, launch, exitCode) = starting.GetAwaiter().GetResult();
                 prepared = launch;
@@ -224,7 +239,7 @@ namespace Brindlemoor.Desktop
                 host.RunRealTime(options.Frames);
                 return false;
             }
-            using var window = new WindowHost(update: signals.OnFrame);
+            using var window = CreateWindow(signals.OnFrame);
             window.Open();
             var demo = DemoScreen.Build();
             window.Run(options.Frames);

@@ -14,6 +14,15 @@ namespace Brindlemoor.Desktop.Tests
         }
     }
 
+    /// <summary>A theory that only runs where a display is there.</summary>
+    public sealed class WindowTheoryAttribute : TheoryAttribute
+    {
+        public WindowTheoryAttribute()
+        {
+            if (!WindowHost.DisplayAvailable) Skip = "No DISPLAY: window tests need a display (CI runs them under xvfb-run).";
+        }
+    }
+
     public class WindowDemoTests
     {
         private static Vector2 inside(RectF r, float fx, float fy) => new Vector2(r.X + r.Width * fx, r.Y + r.Height * fy);

@@ -32,9 +32,12 @@ namespace Brindlemoor.Engine.Tests
             float measure(string s) => s.Length * 10f;
             var lines = TextLayout.Lines(TextRun.Parse("aaaa bbbb <sprite=\"star\" index=0>cc dddddd"), 100, true, measure, 20);
             Assert.Equal(3, lines.Count);
-            Assert.Equal("aaaa bbbb ", lines[0].Pieces[0].Text);
+            // A wrapped line ends at its last word, without the space it broke at.
+            Assert.Equal("aaaa bbbb", lines[0].Pieces[0].Text);
+            Assert.Equal(90f, lines[0].Width);
             Assert.Equal("star", lines[1].Pieces[0].Icon);
-            Assert.Equal("cc ", lines[1].Pieces[1].Text);
+            Assert.Equal("cc", lines[1].Pieces[1].Text);
+            Assert.Equal(40f, lines[1].Width);
             Assert.Equal(20f, lines[1].Pieces[1].X);
             Assert.Equal("dddddd", lines[2].Pieces[0].Text);
 

@@ -29,6 +29,8 @@ namespace Brindlemoor.Engine
     /// <summary>
     /// The desktop window through Raylib. All Raylib calls happen on the thread that opened the window.
     /// Minimise and restore raise application pause true/false, focus changes raise focus, closing raises quit.
+    /// The window can be resized; never below its minimum size, which a window manager is asked to keep
+    /// and the host restores itself where none does.
     /// </summary>
     public sealed class WindowHost : IHost, IDisposable
     {
@@ -47,18 +49,25 @@ namespace Brindlemoor.Engine
         private double _lastPresent = double.NegativeInfinity;
         private bool _eventsPolled = true;
 
-        public WindowHost(int width = 1218, int height = 563, string title = "Brindlemoor", Action<float> update = null, Action lateUpdate = null)
+        /// <param name="minimumWidth">The least width the window may be given, by its opening size or a resize; 0 for none.</param>
+        /// <param name="minimumHeight">The least height, likewise.</param>
+        public WindowHost(int width = 1218, int height = 563, string title = "Brindlemoor", Action<float> update = null, Action lateUpdate = null, int minimumWidth = 0, int minimumHeight = 0)
         {
-            Width = width;
-            Height = height;
+            MinimumWidth = Math.Max(0, minimumWidth);
+            MinimumHeight = Math.Max(0, minimumHeight);
+            Width = Math.Max(width, MinimumWidth);
+            Height = Math.Max(height, MinimumHeight);
             Title = title;
             _update = update;
             _lateUpdate = lateUpdate;
             _pacer = new FramePacer(_runClock);
         }
 
+        /// <summary>The size the window opens at: the one asked for, or the minimum where that is less.</summary>
         public int Width { get; }
         public int Height { get; }
+        public int MinimumWidth { get; }
+        public int MinimumHeight { get; }
         public string Title { get; }
         public bool HasWindow => true;
         public long FramesRun { get; private set; }
@@ -99,6 +108,7 @@ namespace Brindlemoor.Engine
                 Thread.Sleep(100 * attempt);
             }
             GraphicsLibraryPin.PinLoadedLibraries();
+            if (MinimumWidth > 0 || MinimumHeight > 0) Rl.SetWindowMinSize(Math.Max(1, MinimumWidth), Math.Max(1, MinimumHeight));
             Rl.SetExitKey(KeyboardKey.Null);
             if (audioDeviceLikely()) Rl.InitAudioDevice();
             if (Rl.IsAudioDeviceReady())
@@ -210,9 +220,18 @@ namespace Brindlemoor.Engine
 
         private void pollWindow()
         {
-            Screen.Width = Math.Max(1, Rl.GetScreenWidth());
-            Screen.Height = Math.Max(1, Rl.GetScreenHeight());
-            _windowState.Observe(Rl.IsWindowMinimized(), Rl.IsWindowFocused());
+            bool minimised = Rl.IsWindowMinimized();
+            int width = Rl.GetScreenWidth(), height = Rl.GetScreenHeight();
+            // A window manager keeps the minimum it was told; without one, a resize below it is undone here.
+            if (!minimised && (width < MinimumWidth || height < MinimumHeight))
+            {
+                Rl.SetWindowSize(Math.Max(width, MinimumWidth), Math.Max(height, MinimumHeight));
+                width = Rl.GetScreenWidth();
+                height = Rl.GetScreenHeight();
+            }
+            Screen.Width = Math.Max(1, width);
+            Screen.Height = Math.Max(1, height);
+            _windowState.Observe(minimised, Rl.IsWindowFocused());
         }
 
         private void pollInput()

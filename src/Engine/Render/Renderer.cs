@@ -460,6 +460,7 @@ namespace Brindlemoor.Engine
 
         private void drawText(Text text, UIElement e)
         {
+            text.DrawnBounds = null;
             if (string.IsNullOrEmpty(text.Value)) return;
             var colour = text.DrawColor;
             colour.A *= e.Alpha;
@@ -494,9 +495,13 @@ namespace Brindlemoor.Engine
             int h = (int)text.Alignment % 3, v = (int)text.Alignment / 3;
             float y = v == 0 ? box.Y : v == 1 ? box.Y + (box.Height - total) / 2f : box.YMax - total;
             var tint = toRl(colour);
+            float drawnLeft = float.MaxValue, drawnRight = float.MinValue;
+            float drawnTop = y;
             foreach (var line in lines)
             {
                 float x = h == 0 ? box.X : h == 1 ? box.X + (box.Width - line.Width) / 2f : box.XMax - line.Width;
+                drawnLeft = MathF.Min(drawnLeft, x);
+                drawnRight = MathF.Max(drawnRight, x + line.Width);
                 foreach (var piece in line.Pieces)
                 {
                     if (piece.Icon != null) drawIcon(piece.Icon, new Vector2(x + piece.X, y), size, colour.A);
@@ -504,6 +509,7 @@ namespace Brindlemoor.Engine
                 }
                 y += lineHeight;
             }
+            if (lines.Count > 0) text.DrawnBounds = new RectF(drawnLeft, drawnTop, drawnRight - drawnLeft, y - drawnTop);
             var field = text.EngineObject.Parent?.GetComponent<InputField>();
             if (field != null && field.IsFocused && field.TextComponent == text && ((int)(Time.TimeSinceStart * 2) % 2 == 0))
             {

@@ -170,6 +170,12 @@ namespace Brindlemoor.Engine
             }
         }
 
+        /// <summary>
+        /// Where the glyphs went the last time the text was drawn: screen pixels, y down, the union of its
+        /// lines (which may run past the box). Null until drawn; an empty text is drawn as nothing.
+        /// </summary>
+        public RectF? DrawnBounds { get; internal set; }
+
         /// <summary>The drawer's last line layout and what it was made for.</summary>
         internal (string Value, float Size, float Width, string Font, bool Wrap, bool Shrink) LayoutKey;
         internal List<TextLayout.Line> LayoutLines;

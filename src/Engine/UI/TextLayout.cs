@@ -53,8 +53,22 @@ namespace Brindlemoor.Engine
             float x = 0;
             float iconWidth = size * 1.0f;
 
+            // A line ends at its last word: the space a wrap broke at is not drawn, so it takes no width
+            // (a right-aligned or centred line would stand off its place by it, a left one run past its box).
             void newLine()
             {
+                if (pieces.Count > 0 && pieces[^1].Icon == null && pieces[^1].Text.EndsWith(' '))
+                {
+                    var last = pieces[^1];
+                    string trimmed = last.Text.TrimEnd(' ');
+                    pieces.RemoveAt(pieces.Count - 1);
+                    x = last.X;
+                    if (trimmed.Length > 0)
+                    {
+                        pieces.Add(new Piece(trimmed, null, last.X, measure(trimmed)));
+                        x += pieces[^1].Width;
+                    }
+                }
                 lines.Add(new Line(pieces, x));
                 pieces = new List<Piece>();
                 x = 0;

@@ -20,9 +20,19 @@ namespace Brindle.View.FrontEnd
         public const float PlinthHeight = 0.2f;
         public static readonly Vector3 CameraPosition = new Vector3(0f, 1.1f, -4.2f);
         public static readonly Vector3 SingleSpawn = Vector3.Zero;
+
+        /// <summary>
+        /// The menu's batter stands lower and further back than the other single displays: the top bar
+        /// covers the top eighth of the view, where a raised bat would reach otherwise.
+        /// </summary>
+        public static readonly Vector3 MainMenuSpawn = new Vector3(0f, -0.45f, 0.8f);
         public static readonly Vector2 LobbyTitleSize = new Vector2(600f, 125f);
-        public static readonly Vector2 WinnerMarkerSize = new Vector2(260f, 40f);
-        public const float LobbyMarkerOffset = 300f;
+
+        /// <summary>The glow behind the winner in metres: a little wider than a batter, as tall as one standing.</summary>
+        public static readonly Vector2 WinnerMarkerExtent = new Vector2(0.9f, 2.1f);
+
+        /// <summary>Where the glow's middle stands above a lobby spawn point: the batter's chest.</summary>
+        public const float WinnerMarkerLift = 1.15f;
         public static readonly Vector3 LobbyRowOffset = new Vector3(0f, -1.45f, 2.2f);
 
         /// <summary>Registers the scene once; a second call keeps the first registration.</summary>
@@ -52,13 +62,13 @@ namespace Brindle.View.FrontEnd
             backdrop.EngineObject.Position = new Vector3(0f, 1.5f, 4f);
             new EngineObject(LightName, common).LocalEulerAngles = new Vector3(50f, -30f, 0f);
 
-            singleSpawn("MainMenuCharacterDisplay", root, false);
-            singleSpawn("SingleCharacterDisplay", root, true);
+            singleSpawn("MainMenuCharacterDisplay", root, false, MainMenuSpawn);
+            singleSpawn("SingleCharacterDisplay", root, true, SingleSpawn);
             var plinthMesh = MeshShapes.Cylinder(0.7f, PlinthHeight);
             var topMesh = MeshShapes.Disc(0.6f);
-            lobby(root, plinthMesh, topMesh);
+            lobby(root, plinthMesh, topMesh, camera);
             rowOfPlinths(withCanvas(new EngineObject("EndRoundCharacterDisplay", root)), plinthMesh, topMesh);
-            singleSpawn("FriendCharacterDisplay", root, false);
+            singleSpawn("FriendCharacterDisplay", root, false, SingleSpawn);
             return root;
         }
 
@@ -68,14 +78,14 @@ namespace Brindle.View.FrontEnd
             return display;
         }
 
-        private static void singleSpawn(string name, EngineObject root, bool canvas)
+        private static void singleSpawn(string name, EngineObject root, bool canvas, Vector3 spawn)
         {
             var display = new EngineObject(name, root);
             if (canvas) withCanvas(display);
-            new EngineObject("CharacterSpawnPoint", display).LocalPosition = SingleSpawn;
+            new EngineObject("CharacterSpawnPoint", display).LocalPosition = spawn;
         }
 
-        private static void lobby(EngineObject root, Mesh plinthMesh, Mesh topMesh)
+        private static void lobby(EngineObject root, Mesh plinthMesh, Mesh topMesh, Camera camera)
         {
             var display = withCanvas(new EngineObject("LobbyCharacterDisplay", root));
             var canvas = display.FindChild("Canvas");
@@ -83,7 +93,8 @@ namespace Brindle.View.FrontEnd
             canvas.GetComponent<Canvas>().BehindScene = true;
             var scaler = canvas.AddComponent<CanvasScaler>();
             scaler.ReferenceResolution = Brindle.View.Widgets.UiMetrics.ReferenceResolution;
-            scaler.MatchWidthOrHeight = 1f;
+            // Scaled as the screens are, so that the title in its corner keeps off the lobby screen's panels and captions.
+            canvas.AddComponent<Brindle.View.Widgets.DynamicCanvasScaler>().ThisCanvasScaler = scaler;
             var container = new EngineObject(LobbyBackgroundContainerName, canvas);
             Brindle.View.Widgets.UiBuilder.Fill(container);
             var background = new EngineObject(Brindle.View.Layouts.LobbyCharacterDisplayLayout.BackgroundName, container);
@@ -94,21 +105,26 @@ namespace Brindle.View.FrontEnd
             var title = new EngineObject("TitleGraphic (1)", background);
             Brindle.View.Widgets.UiBuilder.Place(title, new Vector2(0f, 1f), LobbyTitleSize, new Vector2(Brindle.View.Widgets.UiMetrics.Gap, -Brindle.View.Widgets.UiMetrics.Gap));
             title.AddComponent<Image>().RaycastTarget = false;
-            winnerMarker("WinnerPlayer1", background, -1f);
-            winnerMarker("WinnerPlayer2", background, 1f);
             rowOfPlinths(display, plinthMesh, topMesh, true);
             // Further back and lower than the other rows: the batters stand in the lobby screen's clear lower middle.
             display.FindChild("CharacterSpawnPoints").LocalPosition = LobbyRowOffset;
+            winnerMarker("WinnerPlayer1", background, display.FindChild("CharacterSpawnPoints/CharacterSpawnPoint1"), camera);
+            winnerMarker("WinnerPlayer2", background, display.FindChild("CharacterSpawnPoints/CharacterSpawnPoint2"), camera);
         }
 
-        // A gold bar over the plinth of the first (side -1) or second (side 1) player.
-        private static void winnerMarker(string name, EngineObject parent, float side)
+        // A gold glow behind the batter standing at the spawn point, in front of it, wherever the camera shows the batter.
+        private static void winnerMarker(string name, EngineObject parent, EngineObject spawn, Camera camera)
         {
             var marker = new EngineObject(name, parent);
-            Brindle.View.Widgets.UiBuilder.Place(marker, new Vector2(0.5f, 0.5f), WinnerMarkerSize, new Vector2(side * LobbyMarkerOffset, -WinnerMarkerSize.Y));
+            Brindle.View.Widgets.UiBuilder.Fill(marker);
             var image = marker.AddComponent<Image>();
-            image.Color = ScenePalette.Gold;
+            image.Color = Brindle.View.Widgets.UiPalette.WinnerGlow;
             image.RaycastTarget = false;
+            var anchor = marker.AddComponent<Brindle.View.Widgets.ScenePointAnchor>();
+            anchor.Camera = camera;
+            anchor.Target = spawn;
+            anchor.Offset = new Vector3(0f, WinnerMarkerLift, 0f);
+            anchor.Extent = WinnerMarkerExtent;
         }
 
         /// <summary>The lobby's x of slot i: the first two either side of the middle, the rest outwards in turn.</summary>

@@ -58,6 +58,8 @@ namespace Brindle.View.Screens
         private float? _sceneCameraDepth;
         private readonly List<EngineObject> _hiddenStadiumRoots = new List<EngineObject>();
 
+        private EngineObject _frontOfScreens;
+
         public event Action OnContinueButtonPressed;
         public event Action<bool> RewardsScreenActive;
 
@@ -69,6 +71,7 @@ namespace Brindle.View.Screens
             CharacterScene = GameGlobals.CharacterScene;
             Deleted += _ =>
             {
+                shutSummary();
                 resetScreen();
                 unsubscribeRunner();
                 _playerAvatarTexture = null;
@@ -109,6 +112,7 @@ namespace Brindle.View.Screens
         {
             base.PostLoad();
             _layout = Physical.EngineObject.GetComponent<RewardsScreenLayout>();
+            _frontOfScreens = GameGlobals.ScreenCanvas.RootScreensContainer.EngineObject;
             // The batters' scene shows through where the screen has no panels.
             if (CharacterScene != null) Physical.EngineObject.FindChild(HeadToHeadGameRewardsScreenTemplate.BackgroundName)?.SetActive(false);
             var stadiums = Globals.ScreenModels.GetDataModel<LevelSelectScreenModel>();
@@ -157,6 +161,7 @@ namespace Brindle.View.Screens
         public override void ExitedScreen()
         {
             base.ExitedScreen();
+            shutSummary();
             resetScreen();
         }
 
@@ -219,6 +224,7 @@ namespace Brindle.View.Screens
 
         public void SetMatchSummaryActive(bool active)
         {
+            placeSummary(active);
             _layout.MatchSummaryPanel.SetActive(active);
             if (active)
             {
@@ -232,6 +238,27 @@ namespace Brindle.View.Screens
                 AnalyticsUtility.LogMatchSummaryOpened(creation, session, details);
             }
             ButtonSound.Play(SectionScope ?? this);
+        }
+
+        /// <summary>
+        /// Open, the summary stands in front of the match's overlays, whose emoji button would otherwise
+        /// lie over its shade; shut, it goes back to the end of the screen that holds it.
+        /// </summary>
+        private void placeSummary(bool open)
+        {
+            var panel = _layout?.MatchSummaryPanel;
+            var home = Physical?.EngineObject;
+            if (panel == null || panel.IsDestroyed || home == null) return;
+            var parent = open ? _frontOfScreens : home;
+            if (!ReferenceEquals(panel.Parent, parent)) panel.SetParent(parent, false);
+            panel.SetAsLastSibling();
+        }
+
+        private void shutSummary()
+        {
+            if (_layout?.MatchSummaryPanel == null || _layout.MatchSummaryPanel.IsDestroyed) return;
+            placeSummary(false);
+            _layout.MatchSummaryPanel.SetActive(false);
         }
 
         private static bool showMatchSummary => MetaData.Instance?.ParsedConstantData?.ShowMatchSummary ?? false;

@@ -8,12 +8,14 @@ namespace Brindle.View.Match.Onboarding
     /// The onboarding overlay: one navy card per step across the foot of the screen, a line of text
     /// and its button, so the stadium stays in view above it; the score explanations sit just above
     /// the card, and the paused-hit cards put their hit button on the side the player should tap.
+    /// The sign-in card is the one with two rows: its sentence, then its buttons under it.
     /// </summary>
     public static class OnBoardingGameScreenTemplate
     {
         public static readonly Vector2 CardSize = new Vector2(1500f, 220f);
         public static readonly Vector2 CardButtonSize = new Vector2(340f, UiMetrics.ButtonHeight);
         public static readonly Vector2 LoginButtonSize = new Vector2(400f, UiMetrics.ButtonHeight);
+        public static readonly Vector2 LoginCardSize = new Vector2(CardSize.X, 300f);
         public static readonly Vector2 MarkerSize = new Vector2(520f, 130f);
         public static readonly Vector2 PausedCardSize = new Vector2(500f, 300f);
         public const float CardLift = 170f;
@@ -39,7 +41,10 @@ namespace Brindle.View.Match.Onboarding
             var layout = root.AddComponent<OnBoardingGameScreenLayout>();
             var progress = new List<Button>();
 
-            var loading = card(root, "OBState_Loading", LoadingText, null, progress, out _);
+            var loading = card(root, "OBState_Loading", LoadingText, null, progress, out var loadingText);
+            UiBuilder.Place(loading, new Vector2(0.5f, 0f), LoginCardSize, new Vector2(0f, CardLift));
+            // The sentence above the row of buttons, never behind them.
+            loadingText.RectTransform.OffsetMin = new Vector2(UiMetrics.GapLarge, UiMetrics.ButtonHeight + 2f * UiMetrics.Gap);
             var logins = UiBuilder.Rect("LoginButtons", loading);
             UiBuilder.Place(logins, new Vector2(0.5f, 0f), new Vector2(CardSize.X, UiMetrics.ButtonHeight), new Vector2(0f, UiMetrics.Gap));
             layout.OBFacebookLoginButton = loginButton(logins, "OBFacebookLoginButton", "FACEBOOK", 0);
@@ -47,7 +52,7 @@ namespace Brindle.View.Match.Onboarding
             layout.OBAppleLoginButton = loginButton(logins, "OBAppleLoginButton", "APPLE", 2);
             layout.OBStartButton = UiBuilder.Button("OBStartButton", logins, "PLAY", UiPalette.Gold, TextStyle.Heading);
             layout.OBStartButton.EngineObject.GetComponentInChildren<Text>(true).Color = UiPalette.Navy;
-            UiBuilder.Place(layout.OBStartButton.EngineObject, new Vector2(1f, 0.5f), CardButtonSize, new Vector2(-UiMetrics.Gap, 0f));
+            UiBuilder.Place(layout.OBStartButton.EngineObject, new Vector2(1f, 0.5f), CardButtonSize, new Vector2(-UiMetrics.GapLarge, 0f));
             layout.OBState_Loading = loading;
 
             layout.OBState_GameIntro = card(root, "OBState_GameIntro", IntroText, "START", progress, out _);
@@ -105,7 +110,7 @@ namespace Brindle.View.Match.Onboarding
         {
             var button = UiBuilder.Button(name, parent, label, UiPalette.NavyLight, TextStyle.Body);
             UiBuilder.Place(button.EngineObject, new Vector2(0f, 0.5f), LoginButtonSize,
-                new Vector2(UiMetrics.Gap + index * (LoginButtonSize.X + UiMetrics.Gap), 0f));
+                new Vector2(UiMetrics.GapLarge + index * (LoginButtonSize.X + UiMetrics.Gap), 0f));
             return button;
         }
 

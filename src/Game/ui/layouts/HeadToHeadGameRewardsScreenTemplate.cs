@@ -21,7 +21,8 @@ namespace Brindle.View.Layouts
         public static readonly Vector2 RematchSize = new Vector2(CentreWidth, 220f);
         public static readonly Vector2 FootButtonSize = new Vector2(RewardsScreenPlayerColumnBuilder.ColumnSize.X, UiMetrics.ButtonHeight);
         public static readonly Vector2 SmallButtonSize = new Vector2(300f, 100f);
-        public static readonly Vector2 SummarySize = new Vector2(2200f, 1060f);
+        /// <summary>As wide as the narrowest canvas the screens get, less a gap either side.</summary>
+        public static readonly Vector2 SummarySize = new Vector2(UiMetrics.ReferenceHeight * DynamicCanvasScaler.WidestAspect - 2f * UiMetrics.Gap, 1060f);
         public static readonly Vector2 SummaryAvatarSize = new Vector2(110f, 110f);
         public const float SummaryHeaderHeight = 170f;
         public const string BackgroundName = "Background";

@@ -9,11 +9,12 @@ namespace Brindle.View.Layouts
     /// <summary>
     /// The pre-over intros: for each side a navy band with the batter's name and bat, the bowler
     /// they face with the bowler's two names, and the bar between them. The local player's band is
-    /// on the left; the head-to-head intro adds the opponent's on the right.
+    /// on the left; the head-to-head intro adds the opponent's on the right. Two bands fit side by
+    /// side in the narrowest canvas the screens get, a gap apart and a gap from its edges.
     /// </summary>
     public static class IntroScreenTemplates
     {
-        public static readonly Vector2 SideSize = new Vector2(1100f, 760f);
+        public static readonly Vector2 SideSize = new Vector2((UiMetrics.ReferenceHeight * DynamicCanvasScaler.WidestAspect - 3f * UiMetrics.Gap) / 2f, 760f);
         public const float CardScale = 0.8f;
         public static readonly Vector2 NamesSize = new Vector2(420f, 150f);
 
@@ -105,7 +106,7 @@ namespace Brindle.View.Layouts
 
             if (withBat)
             {
-                result.Name = UiBuilder.Label("NameText", b, string.Empty, TextStyle.Heading, TextAnchor.UpperLeft);
+                result.Name = UiBuilder.OneLine(UiBuilder.Label("NameText", b, string.Empty, TextStyle.Heading, TextAnchor.UpperLeft));
                 result.Name.RectTransform.OffsetMin = new Vector2(UiMetrics.Gap, 0f);
                 result.Name.RectTransform.OffsetMax = new Vector2(0f, -UiMetrics.GapSmall);
                 result.BatParent = UiBuilder.Rect("BatCardParent", b);

@@ -4,7 +4,11 @@ using Brindlemoor.Engine;
 
 namespace Brindle.View.Layouts
 {
-    /// <summary>The stadium strip: a clipped viewport over the content that holds the cards, with an arrow at each end.</summary>
+    /// <summary>
+    /// The stadium strip: a clipped viewport over the content that holds the cards, with an arrow at
+    /// each end. The viewport stops short of the arrows, so a card beyond the middle ones is cut at
+    /// its edge rather than drawn under an arrow or past the window.
+    /// </summary>
     public static class LevelSelectCarouselTemplate
     {
         public static readonly Vector2 ArrowSize = new Vector2(100f, 220f);
@@ -17,6 +21,9 @@ namespace Brindle.View.Layouts
             catcher.Color = UiPalette.Clear;
             var viewport = UiBuilder.Rect("Viewport", root);
             UiBuilder.Fill(viewport);
+            float arrowRoom = ArrowSize.X + 2f * UiMetrics.GapSmall;
+            viewport.GetComponent<RectTransform>().OffsetMin = new Vector2(arrowRoom, 0f);
+            viewport.GetComponent<RectTransform>().OffsetMax = new Vector2(-arrowRoom, 0f);
             viewport.AddComponent<RectMask2D>();
             var content = UiBuilder.Rect("Content", viewport);
             var contentRect = content.GetComponent<RectTransform>();

@@ -13,7 +13,10 @@ namespace Brindle.View.Layouts
     {
         public const string ObjectName = "MainMenu";
         public const int CoinTweens = 5;
-        private static readonly Vector2 SideButton = new Vector2(440f, 150f);
+        public static readonly Vector2 SideButton = new Vector2(440f, 150f);
+
+        /// <summary>The room between the two columns of side buttons on the narrowest canvas the screens get, a gap from each.</summary>
+        public static readonly float MiddleWidth = UiMetrics.ReferenceHeight * DynamicCanvasScaler.WidestAspect - 2f * (SideButton.X + 2f * UiMetrics.Gap);
         private static readonly Vector2 PlaySize = new Vector2(660f, 230f);
         private static readonly Vector2 Marker = new Vector2(64f, 64f);
         private static readonly Vector2 WideMarker = new Vector2(130f, 64f);

@@ -11,9 +11,9 @@ namespace Brindle.View.Layouts
     public static class MatchSummaryOverPanelTemplate
     {
         public const float RowHeight = 150f;
-        public const float RowWidth = 1040f;
         public const float CardScale = 0.3f;
-        public static readonly Vector2 TextSize = new Vector2(170f, 60f);
+        /// <summary>Room for three figures ("-10") of the over's runs, and as many of the running total, beside the balls in half the summary.</summary>
+        public static readonly Vector2 TextSize = new Vector2(120f, 60f);
 
         public static EngineObject BuildPlayer() => Build("MatchSummaryOverPlayer", false);
 

@@ -12,7 +12,7 @@ namespace Brindle.View.Layouts
     /// </summary>
     public static class OnBoardingMenuScreenTemplate
     {
-        public static readonly Vector2 CardSize = new Vector2(1300f, 260f);
+        public static readonly Vector2 CardSize = new Vector2(MainMenuScreenTemplate.MiddleWidth, 280f);
         public static readonly Vector2 CardButtonSize = new Vector2(340f, UiMetrics.ButtonHeight);
         public static readonly Vector2 CardAnchor = new Vector2(0.5f, 1f);
         public const float CardDrop = UiMetrics.TopBarHeight + UiMetrics.Gap;

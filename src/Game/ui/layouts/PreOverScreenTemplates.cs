@@ -266,7 +266,8 @@ namespace Brindle.View.Layouts
 
             var nameStrip = UiBuilder.Rect("Name", root);
             UiBuilder.Place(nameStrip, new Vector2(0.5f, 0f), new Vector2(ChoiceCardSize.X - 2f * UiMetrics.GapSmall, NameHeight), new Vector2(0f, UiMetrics.GapSmall));
-            layout.BowlerNameText = UiBuilder.Label("BowlerNameText", nameStrip, string.Empty, TextStyle.Small);
+            // One line under the card: a long name shrinks rather than wrap over the card's frame.
+            layout.BowlerNameText = UiBuilder.OneLine(UiBuilder.Label("BowlerNameText", nameStrip, string.Empty, TextStyle.Small));
 
             layout.BowlerSelectButton = root.AddComponent<Button>();
             layout.BowlerSelectButton.TargetGraphic = back;

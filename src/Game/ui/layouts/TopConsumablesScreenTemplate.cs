@@ -24,9 +24,10 @@ namespace Brindle.View.Layouts
             layout.MainPlayerAvatarImage = avatar.AddComponent<RawImage>();
             layout.MainPlayerAvatarImage.Color = UiPalette.Pitch;
             layout.MainPlayerAvatarImage.RaycastTarget = false;
-            layout.MainPlayerNameText = UiBuilder.Label("PlayerName", layout.MainMenuPlayerProfileObj, "Player", TextStyle.Body, TextAnchor.UpperLeft);
+            // One line above the trophies: a long name shrinks in its box rather than wrap over them or the flag.
+            layout.MainPlayerNameText = UiBuilder.OneLine(UiBuilder.Label("PlayerName", layout.MainMenuPlayerProfileObj, "Player", TextStyle.Body, TextAnchor.UpperLeft));
             layout.MainPlayerNameText.RectTransform.OffsetMin = new Vector2(140f, 0f);
-            layout.MainPlayerNameText.RectTransform.OffsetMax = new Vector2(-UiMetrics.GapSmall, -UiMetrics.GapSmall);
+            layout.MainPlayerNameText.RectTransform.OffsetMax = new Vector2(-(UiMetrics.GapSmall * 2f + 90f), -UiMetrics.GapSmall);
             layout.MainTrophyCountText = UiBuilder.Label("Trophies", layout.MainMenuPlayerProfileObj, "0", TextStyle.Small, TextAnchor.LowerLeft, UiPalette.Gold);
             layout.MainTrophyCountText.RectTransform.OffsetMin = new Vector2(140f, UiMetrics.GapSmall);
             var flag = UiBuilder.Rect("Flag", layout.MainMenuPlayerProfileObj);

@@ -94,6 +94,14 @@ namespace Brindle.View.Widgets
             return text;
         }
 
+        /// <summary>Keeps a label on one line that shrinks to its box: a name that must not wrap over what lies around it.</summary>
+        public static Text OneLine(Text text)
+        {
+            text.Wrap = false;
+            text.ShrinkToFit = true;
+            return text;
+        }
+
         /// <summary>A flat button with a centred label; the image is the button's tinted graphic.</summary>
         public static Button Button(string name, EngineObject parent, string label, Color? colour = null, TextStyle style = TextStyle.Body)
         {

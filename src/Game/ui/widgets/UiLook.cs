@@ -27,6 +27,9 @@ namespace Brindle.View.Widgets
         /// <summary>The darkening overlay of a card away from the carousel's middle; its opacity is set as it moves.</summary>
         public static readonly Color CarouselShade = new Color(0f, 0f, 0f, 0f);
 
+        /// <summary>The glow behind the winning batter on the results: gold the stadium shows through.</summary>
+        public static readonly Color WinnerGlow = Color.FromBytes(0xF2, 0xB8, 0x2E, 0x70);
+
         /// <summary>Nothing drawn: a panel that only catches presses.</summary>
         public static readonly Color Clear = new Color(0f, 0f, 0f, 0f);
 

@@ -106,9 +106,10 @@ namespace Brindlemoor.Game.Tests.MatchView.Tutorial
                 }
 
                 var display = Scene.LobbyCharacterDisplay.Layout;
-                // Stadium 7's stands run across the background a little above its middle; the title band is the stadiums' own.
+                // Stadium 7's stands run across the background a little above its middle, seen between the player's
+                // slot and the centre stack; the title band is the stadiums' own.
                 var stands = Brindle.View.Assets.InterfaceAssetContent.StandColours[(7 - 1) % Brindle.View.Assets.InterfaceAssetContent.StandColours.Length];
-                var standsSeen = inside(display.StadiumGraphic, 0.31f, 58f / 128f);
+                var standsSeen = inside(display.StadiumGraphic, 0.37f, 58f / 128f);
                 assertNear(stands, standsSeen, "stadium 7's stands", 0.03f);
                 Assert.False(near(Brindle.View.Widgets.UiPalette.Field, standsSeen, 0.03f), "the stands, not the field");
                 assertNear(Brindle.View.Widgets.UiPalette.NavyLight, inside(display.TitleGraphic, 0.04f, 0.5f), "the stadium title's band");
