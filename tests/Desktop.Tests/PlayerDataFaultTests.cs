@@ -55,7 +55,17 @@ namespace Brindlemoor.Desktop.Tests
             Assert.True(process.ExitCode == 0, program + " failed: " + error);
         }
 
-        private GameProcess start() => GameProcess.Start("--headless", "--data-dir", folder);
+        private int _syncedBeforeStart;
+
+        /// <summary>A headless run over the folder; <see cref="loaded"/> then tells when this run's data has synced.</summary>
+        private GameProcess start()
+        {
+            _syncedBeforeStart = syncedMilestones();
+            return GameProcess.Start("--headless", "--data-dir", folder);
+        }
+
+        // A run may sync more than once (a reload), so this run's sync is any beyond those before it.
+        private bool loaded() => syncedMilestones() > _syncedBeforeStart;
 
         private static void stop(GameProcess game)
         {
@@ -70,7 +80,7 @@ namespace Brindlemoor.Desktop.Tests
         {
             using (var first = start())
             {
-                Assert.True(first.WaitUntil(() => syncedMilestones() == 1, StartTime), "the first run did not load; stderr: " + first.StandardError);
+                Assert.True(first.WaitUntil(loaded, StartTime), "the first run did not load; stderr: " + first.StandardError);
                 stop(first);
             }
             using (var second = start())
@@ -103,7 +113,7 @@ namespace Brindlemoor.Desktop.Tests
             GC.Collect();
 
             using var game = start();
-            Assert.True(game.WaitUntil(() => syncedMilestones() == 3, StartTime), "the start-up did not get past the planted model; stderr: " + game.StandardError);
+            Assert.True(game.WaitUntil(loaded, StartTime), "the start-up did not get past the planted model; stderr: " + game.StandardError);
             long peak = game.PeakMemoryBytes();
             stop(game);
 
@@ -136,7 +146,7 @@ namespace Brindlemoor.Desktop.Tests
 
             using (var game = start())
             {
-                Assert.True(game.WaitUntil(() => syncedMilestones() == 3, StartTime), "the start-up did not get past the changed save; stderr: " + game.StandardError);
+                Assert.True(game.WaitUntil(loaded, StartTime), "the start-up did not get past the changed save; stderr: " + game.StandardError);
                 stop(game);
             }
 
@@ -176,7 +186,7 @@ namespace Brindlemoor.Desktop.Tests
             string id = returningPlayer();
 
             using var game = start();
-            Assert.True(game.WaitUntil(() => syncedMilestones() == 3, StartTime), "the run did not load; stderr: " + game.StandardError);
+            Assert.True(game.WaitUntil(loaded, StartTime), "the run did not load; stderr: " + game.StandardError);
             // Every byte the disk has left goes to a file of the test's.
             using (var filler = new FileStream(Path.Combine(_root, "filler"), FileMode.CreateNew, FileAccess.Write))
             {

@@ -127,7 +127,8 @@ namespace Brindlemoor.Game.Tests.Online.ServiceConnection
 
             Assert.Equal(FoundGameType.None, search.Value.FoundGameType);
             Assert.Equal(0, queries());
-            Assert.InRange(FrameTime, 0f, 1f);
+            // Well before the 15-s search would give up; frame time runs on while the refused request travels, so no tighter.
+            Assert.InRange(FrameTime, 0f, 10f);
         }
 
         public static TheoryData<string, string> CompletedReplies => new TheoryData<string, string>
