@@ -142,8 +142,7 @@ namespace Brindle.View.Match
             ScoreGenerator = ScoreGeneratorFactory.Create(gameSettings.Mode.Type);
             PlayerInput.HitBallLeft += onHitBallLeft;
             PlayerInput.HitBallRight += onHitBallRight;
-            PlayerHasHitBall += onPlayerHitBall;
-            Deleted += _ => PlayerHasHitBall -= onPlayerHitBall;
+            Subscribe(() => PlayerHasHitBall += onPlayerHitBall, () => PlayerHasHitBall -= onPlayerHitBall);
             loadingScreen?.ShowLoadingProgress(0.2f, LoadingText);
         }
 
@@ -179,12 +178,11 @@ namespace Brindle.View.Match
             if (_pauseProxy != null)
             {
                 Log.Info("Register for Pause Event", NetworkingFilter);
-                _pauseProxy.OnPause += OnApplicationPause;
-                Deleted += _ =>
+                Subscribe(() => _pauseProxy.OnPause += OnApplicationPause, () =>
                 {
                     Log.Info("Deregister from Pause Event", NetworkingFilter);
                     _pauseProxy.OnPause -= OnApplicationPause;
-                };
+                });
             }
             createMatchObjects();
             var shared = base.LoadGame();
@@ -236,8 +234,7 @@ namespace Brindle.View.Match
             var proxy = GameGlobals.EngineMessageProxy;
             if (proxy != null)
             {
-                proxy.LateUpdated += GameCam.LateUpdateStep;
-                GameCam.Deleted += _ => proxy.LateUpdated -= GameCam.LateUpdateStep;
+                GameCam.Subscribe(() => proxy.LateUpdated += GameCam.LateUpdateStep, () => proxy.LateUpdated -= GameCam.LateUpdateStep);
             }
 
             var stadium = StadiumSceneReferences.Instance;
@@ -279,8 +276,7 @@ namespace Brindle.View.Match
             if (runner != null)
             {
                 Action<EndOfRoundData> closeBall = _ => HitBall?.ignoreTriggersAfterRoundEnd();
-                runner.RoundFinished += closeBall;
-                Deleted += _ => runner.RoundFinished -= closeBall;
+                Subscribe(() => runner.RoundFinished += closeBall, () => runner.RoundFinished -= closeBall);
             }
         }
 

@@ -31,8 +31,7 @@ namespace Brindle.View.Screens
             _graphicSprite = graphicSprite;
             _isActiveLevelItem = isActiveLevelItem;
             _model = Globals.ScreenModels.GetDataModel<LevelSelectScreenModel>();
-            _model.OnEndOfStadeiumReveal += onEndOfReveal;
-            Deleted += _ => _model.OnEndOfStadeiumReveal -= onEndOfReveal;
+            Subscribe(() => _model.OnEndOfStadeiumReveal += onEndOfReveal, () => _model.OnEndOfStadeiumReveal -= onEndOfReveal);
         }
 
         public event Action AdButtonPressed;

@@ -39,8 +39,7 @@ namespace Brindle.View.Screens
 
         public LevelSelectScreenView(FrontEndSection section) : base(section, nameof(LevelSelectScreenView))
         {
-            DailyRewardsHelper.AdWatchSuccesful += updateEntryButtons;
-            Deleted += _ => DailyRewardsHelper.AdWatchSuccesful -= updateEntryButtons;
+            Subscribe(() => DailyRewardsHelper.AdWatchSuccesful += updateEntryButtons, () => DailyRewardsHelper.AdWatchSuccesful -= updateEntryButtons);
         }
 
         public LevelSelectScreenLayout Layout => _layout;

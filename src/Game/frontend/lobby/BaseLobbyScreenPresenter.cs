@@ -29,8 +29,7 @@ namespace Brindle.View.Screens.FrontEnd.Lobby
         protected BaseLobbyScreenPresenter(ILobbyScreenView view, TSection section) : base(view, section, PresenterName)
         {
             view.GameCreatorReady += onGameCreatorReady;
-            view.QuitPressed += onQuitPressed;
-            Deleted += _ => view.QuitPressed -= onQuitPressed;
+            Subscribe(() => view.QuitPressed += onQuitPressed, () => view.QuitPressed -= onQuitPressed);
         }
 
         public override int ScreenID => (int)FrontEndScreenType.HeadToHeadLobby;

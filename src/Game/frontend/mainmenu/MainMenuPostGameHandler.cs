@@ -48,8 +48,7 @@ namespace Brindle.View.Screens.FrontEnd.MainMenu
             _ads = Globals.AdsManager;
             if (_ads != null)
             {
-                _ads.InterstitalFinished += onInterstitalFinished;
-                Deleted += _ => _ads.InterstitalFinished -= onInterstitalFinished;
+                Subscribe(() => _ads.InterstitalFinished += onInterstitalFinished, () => _ads.InterstitalFinished -= onInterstitalFinished);
             }
         }
 

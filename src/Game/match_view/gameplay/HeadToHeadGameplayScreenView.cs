@@ -105,26 +105,18 @@ namespace Brindle.View.Match.Gameplay
             };
             Action<bool> gameStarted = _ => showProfiles();
             Action setupCard = refreshCards;
-            runner.RoundFinished += roundFinished;
-            runner.OverStarted += overStarted;
-            runner.RoundStarted += roundStarted;
-            Model.OnSetupBowlerCard += setupCard;
-            runner.GameStarted += gameStarted;
+            Subscribe(() => runner.RoundFinished += roundFinished, () => runner.RoundFinished -= roundFinished);
+            Subscribe(() => runner.OverStarted += overStarted, () => runner.OverStarted -= overStarted);
+            Subscribe(() => runner.RoundStarted += roundStarted, () => runner.RoundStarted -= roundStarted);
+            var model = Model;
+            Subscribe(() => model.OnSetupBowlerCard += setupCard, () => model.OnSetupBowlerCard -= setupCard);
+            Subscribe(() => runner.GameStarted += gameStarted, () => runner.GameStarted -= gameStarted);
             var human = HumanPlayerView;
             Action special = () => _layout?.BatSpecialShotPanel.SetActive(true);
             Action<BowlingAction> delivered = checkSpecialDelivery;
-            if (human?.Batter != null) human.Batter.BatterBeginsSpecialShot += special;
-            if (human != null) human.EndOfBallDelivery += delivered;
-            Deleted += _ =>
-            {
-                runner.RoundFinished -= roundFinished;
-                runner.OverStarted -= overStarted;
-                runner.RoundStarted -= roundStarted;
-                Model.OnSetupBowlerCard -= setupCard;
-                runner.GameStarted -= gameStarted;
-                if (human?.Batter != null) human.Batter.BatterBeginsSpecialShot -= special;
-                if (human != null) human.EndOfBallDelivery -= delivered;
-            };
+            var batter = human?.Batter;
+            if (batter != null) Subscribe(() => batter.BatterBeginsSpecialShot += special, () => batter.BatterBeginsSpecialShot -= special);
+            if (human != null) Subscribe(() => human.EndOfBallDelivery += delivered, () => human.EndOfBallDelivery -= delivered);
         }
 
         private void finish()

@@ -84,14 +84,9 @@ namespace Brindle.View.Screens
 
             if (GameRunner != null)
             {
-                GameRunner.ReceivedRematchRequest += OnRematchRequestReceived;
-                GameRunner.ReceivedRematchResponse += OnRematchResponseReceived;
                 var runner = GameRunner;
-                Deleted += _ =>
-                {
-                    runner.ReceivedRematchRequest -= OnRematchRequestReceived;
-                    runner.ReceivedRematchResponse -= OnRematchResponseReceived;
-                };
+                Subscribe(() => runner.ReceivedRematchRequest += OnRematchRequestReceived, () => runner.ReceivedRematchRequest -= OnRematchRequestReceived);
+                Subscribe(() => runner.ReceivedRematchResponse += OnRematchResponseReceived, () => runner.ReceivedRematchResponse -= OnRematchResponseReceived);
             }
 
             IsRematchEnabled = rematchAllowed(opponent);

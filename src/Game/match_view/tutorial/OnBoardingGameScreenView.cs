@@ -70,8 +70,7 @@ namespace Brindle.View.Match.Onboarding
             RoundScoreObjects[6] = _layout.OBState_BallScore6;
             if (_tutorialRunner != null)
             {
-                _tutorialRunner.RoundScoreReceived += onRoundScoreReceived;
-                Deleted += _ => _tutorialRunner.RoundScoreReceived -= onRoundScoreReceived;
+                Subscribe(() => _tutorialRunner.RoundScoreReceived += onRoundScoreReceived, () => _tutorialRunner.RoundScoreReceived -= onRoundScoreReceived);
             }
 
             _layout.OBFacebookLoginButton.OnClick.AddListener(() => DoLoginInOnboarding(UserLoginTypes.Facebook));

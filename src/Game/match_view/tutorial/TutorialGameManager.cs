@@ -79,25 +79,16 @@ namespace Brindle.View.Match.Onboarding
 
             if (gameRunner != null)
             {
-                gameRunner.GameStarted += onGameStarted;
-                gameRunner.RoundStarted += updateBowlers;
-                gameRunner.OverStarted += onOverStarted;
-                gameRunner.PlayerRoundScoreReceived += onPlayerRoundScoreReceived;
-                gameRunner.GameFinished += onGameFinished;
-                Deleted += _ =>
-                {
-                    gameRunner.GameStarted -= onGameStarted;
-                    gameRunner.RoundStarted -= updateBowlers;
-                    gameRunner.OverStarted -= onOverStarted;
-                    gameRunner.PlayerRoundScoreReceived -= onPlayerRoundScoreReceived;
-                    gameRunner.GameFinished -= onGameFinished;
-                };
+                Subscribe(() => gameRunner.GameStarted += onGameStarted, () => gameRunner.GameStarted -= onGameStarted);
+                Subscribe(() => gameRunner.RoundStarted += updateBowlers, () => gameRunner.RoundStarted -= updateBowlers);
+                Subscribe(() => gameRunner.OverStarted += onOverStarted, () => gameRunner.OverStarted -= onOverStarted);
+                Subscribe(() => gameRunner.PlayerRoundScoreReceived += onPlayerRoundScoreReceived, () => gameRunner.PlayerRoundScoreReceived -= onPlayerRoundScoreReceived);
+                Subscribe(() => gameRunner.GameFinished += onGameFinished, () => gameRunner.GameFinished -= onGameFinished);
             }
             var hitBall = humanView?.HitBall;
             if (hitBall != null)
             {
-                hitBall.boundaryTriggered += onBoundaryHit;
-                Deleted += _ => hitBall.boundaryTriggered -= onBoundaryHit;
+                Subscribe(() => hitBall.boundaryTriggered += onBoundaryHit, () => hitBall.boundaryTriggered -= onBoundaryHit);
             }
         }
 
@@ -119,8 +110,7 @@ namespace Brindle.View.Match.Onboarding
             if (human != null && !ReferenceEquals(human, _subscribedView))
             {
                 _subscribedView = human;
-                human.StartOfRound += bowlerRunUp;
-                Deleted += _ => human.StartOfRound -= bowlerRunUp;
+                Subscribe(() => human.StartOfRound += bowlerRunUp, () => human.StartOfRound -= bowlerRunUp);
             }
             _stadiumHelper = AddDependant(new StadiumOnboardingHelper());
             _stadiumHelper.EndOfBallAnimations += CompleteOnBoardingStep;
