@@ -323,8 +323,7 @@ namespace Brindlemoor.Desktop.Tests
             // What the account the player signs in to says: as far as this step.
             Globals.RemotePlayerData.GetDataModel<OnBoardingDataModel>().UpdateOnBoardingState(before);
 
-            layout.OBFacebookLoginButton.OnClick.Invoke();
-            run.RunFrames(2);
+            run.Press(layout.OBFacebookLoginButton.EngineObject);
 
             Assert.Equal(after, state);
             Assert.Equal(!links, layout.OBFacebookLoginButton.EngineObject.ActiveSelf);

@@ -112,7 +112,7 @@ namespace Brindlemoor.Game.Tests.MatchView.Screens
             StartBotMatch(type == ModeType.SinglePlayer ? new SinglePlayerMode() : new LimitedAttemptMode(1, 6));
             var layout = Emoji.Layout;
             Assert.False(layout.EmojiButtonsParentContainer.ActiveSelf);
-            layout.EmojiButton.OnClick.Invoke();
+            Press(layout.EmojiButton);
             Assert.False(layout.EmojiPopupEngineObject.ActiveSelf);
             Assert.False(layout.EmojiCloseButton.EngineObject.ActiveSelf);
         }
