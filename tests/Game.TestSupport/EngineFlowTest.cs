@@ -41,8 +41,17 @@ namespace Brindlemoor.Game.Tests.TestSupport
         protected void Press(Button button)
         {
             Assert.True(button.EngineObject.ActiveInHierarchy, button.EngineObject.Name + " is not on screen");
-            var bounds = button.EngineObject.GetComponent<RectTransform>().ScreenBounds();
-            PointerDown(bounds.X + bounds.Width * 0.5f, bounds.Y + bounds.Height * 0.5f);
+            PressAt(button.EngineObject, 0.5f, 0.5f);
+        }
+
+        /// <summary>
+        /// A press at a point of an object's screen rectangle (0 to 1 across and down), whatever is there: the
+        /// place of a hidden button, or the edge of a backdrop that a panel covers in the middle.
+        /// </summary>
+        protected void PressAt(EngineObject target, float across, float down)
+        {
+            var bounds = target.GetComponent<RectTransform>().ScreenBounds();
+            PointerDown(bounds.X + bounds.Width * across, bounds.Y + bounds.Height * down);
             PressFrame();
             PointerUp();
             PressFrame();
