@@ -37,7 +37,9 @@ namespace Brindlemoor.Desktop.Tests
                 using var window = new WindowHost(640, 360, "Brindlemoor keyboard test");
                 window.Open();
                 var counter = new EngineObject("Keys").AddComponent<EscapeCounter>();
-                for (int i = 0; i < 5; i++) window.Step();
+                // Keys go to the focused window: on a loaded display server the window may take a while to get it.
+                for (int i = 0; i < 500 && !Raylib_cs.Raylib.IsWindowFocused(); i++) window.Step();
+                Assert.True(Raylib_cs.Raylib.IsWindowFocused(), "the window never had the keyboard's focus");
                 foreach (var (name, press) in Presses)
                 {
                     // Several times over: a press lost now and then is the fault this guards.
@@ -45,6 +47,8 @@ namespace Brindlemoor.Desktop.Tests
                     {
                         int before = counter.Frames;
                         press(keys, window);
+                        // The display server hands the events on in its own time: wait until they are read, then a few frames more.
+                        for (int i = 0; i < 200 && counter.Frames == before; i++) window.Step();
                         for (int i = 0; i < 4; i++) window.Step();
                         Assert.True(counter.Frames == before + 1, name + ", press " + (n + 1) + ": seen on " + (counter.Frames - before) + " frames");
                     }

@@ -24,13 +24,16 @@ namespace Brindlemoor.Game.Tests.MatchView.Screens
                 (Score: game.ScoreModel.GetScoreForPlayer(opponent), Faced: Human.GetPreviousBowlerIDs(), List: layout.MatchSummaryOpponentOverList),
             };
             var rows = Rewards.MatchSummaryPanels;
-            Assert.Equal(6, rows.Count);
+            // A tie after the three overs plays on, each extra over a super over; the bot's luck decides.
+            int overs = rows.Count / 2;
+            Assert.True(overs >= 3 && rows.Count == 2 * overs, rows.Count + " rows");
+            var names = new[] { "1ST OVER", "2ND OVER", "3RD OVER" }.Concat(Enumerable.Repeat("SUPER OVER", overs - 3));
             foreach (var side in sides)
             {
                 var mine = rows.Where(r => r.EngineObject.Parent == side.List).ToList();
-                Assert.Equal(new[] { "1ST OVER", "2ND OVER", "3RD OVER" }, mine.Select(r => r.Layout.OverNumberText.Value));
+                Assert.Equal(names, mine.Select(r => r.Layout.OverNumberText.Value));
                 int total = 0;
-                for (int over = 1; over <= 3; over++)
+                for (int over = 1; over <= overs; over++)
                 {
                     var row = mine[over - 1];
                     int runs = side.Score.GetScoreForOver(over);
