@@ -25,6 +25,8 @@ namespace Brindlemoor.Game.Tests.TestSupport
         protected ScreensTest(ISectionFactory sectionFactory = null)
         {
             Globals.ScreenModels = new ScreenModels();
+            // The screens read the player's data, which the game's start always sets.
+            Globals.RemotePlayerData = new Brindlemoor.Game.Tests.Economy.MemoryPlayerData();
             var map = new AssetMap();
             GameGlobals.AssetManager = new PackagedAssetManager(map);
             ScreenTemplates.RegisterAll(map);
@@ -59,6 +61,7 @@ namespace Brindlemoor.Game.Tests.TestSupport
             GameGlobals.ScreenCanvas = null;
             GameGlobals.AssetManager = null;
             Globals.ScreenModels = new ScreenModels();
+            Globals.RemotePlayerData = null;
             base.Dispose();
         }
     }

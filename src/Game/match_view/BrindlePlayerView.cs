@@ -37,7 +37,7 @@ namespace Brindle.View.Match
         protected BrindlePlayerView(PlayerData playerData, IPacketManager packetManager) : base(playerData)
         {
             PacketManager = packetManager ?? throw new ArgumentNullException(nameof(packetManager));
-            GameModel = Globals.ScreenModels?.GetDataModel<GameScreenModel>();
+            GameModel = Globals.Required.ScreenModels.GetDataModel<GameScreenModel>();
             Scope = AddDependant(new BrindlePlayerScope());
             Subscribe(() => PacketManager.MessageReceived += OnNetworkMessageReceived, () => PacketManager.MessageReceived -= OnNetworkMessageReceived);
         }

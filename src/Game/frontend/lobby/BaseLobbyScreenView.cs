@@ -98,6 +98,7 @@ namespace Brindle.View.Screens.FrontEnd.Lobby
 
         private LobbyCharacterDisplay lobbyDisplay => CharacterScene?.LobbyCharacterDisplay;
         private static ServerManager serverManager => GameGlobals.ServerManager; // made by the view locator at start-up
+        // Read at each use, since the account deletion replaces the store; none before its first fill.
         private PlayerDataModel playerModel => Globals.RemotePlayerData?.GetDataModel<PlayerDataModel>();
         private bool isFrontEnd => Section is FrontEndSection;
 

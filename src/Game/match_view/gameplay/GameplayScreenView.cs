@@ -45,7 +45,7 @@ namespace Brindle.View.Match.Gameplay
         private static KorvelFramework.Ads.AdManager adsManager => Globals.AdsManager; // set by the logic load, after the game tables
         private static Brindle.Logic.Economy.ConsumableManager consumablesManager => Globals.ConsumablesManager; // set by the logic load, after friends; the account deletion replaces it
         private static Brindle.View.Screens.Loading.LoadingScreenPresenter loadingScreenPresenter => Globals.LoadingScreenPresenter; // set by the logic load's first step
-        private static Brindle.View.PopUps.PopUps popUps => Globals.PopUps; // set by the logic load, before the pop-ups load
+        private static Brindle.View.PopUps.PopUps popUps => Globals.Required.PopUps; // set by the logic load, before the pop-ups load
         private static Brindle.Logic.Data.BaseSavePlayerData remotePlayerData => Globals.Required.RemotePlayerData; // set at start-up; the account deletion replaces it
         private static ScreenModels screenModels => Globals.Required.ScreenModels; // made at start-up, never empty
         private static Brindle.View.Sections.BrindleSectionController sectionController => Globals.SectionController; // set by the logic load, after the minimum-build check
@@ -436,7 +436,7 @@ namespace Brindle.View.Match.Gameplay
 
         private static void closeConnectionPopUps()
         {
-            var current = popUps?.CurrentPopUp;
+            var current = popUps.CurrentPopUp;
             if (current != null && (current.Type == PopUpScreenType.NetworkWaiting || current.Type == PopUpScreenType.NetworkConnection)) current.DismissPopUp();
         }
 
@@ -520,7 +520,7 @@ namespace Brindle.View.Match.Gameplay
 
             if (background)
             {
-                popUps?.Show(PopUpScreenType.NetworkConnectionBackground);
+                popUps.Show(PopUpScreenType.NetworkConnectionBackground);
                 if (first)
                 {
                     string name = MatchResult.LostConnection_AppBackground.ToString();
@@ -533,7 +533,7 @@ namespace Brindle.View.Match.Gameplay
                 yield break;
             }
 
-            popUps?.Show(PopUpScreenType.NetworkConnection);
+            popUps.Show(PopUpScreenType.NetworkConnection);
             if (first)
             {
                 string name = MatchResultFor(false, true, reachable).ToString();
@@ -563,7 +563,7 @@ namespace Brindle.View.Match.Gameplay
 
         private static void dismissPopUp(PopUpScreenType type)
         {
-            var current = popUps?.CurrentPopUp;
+            var current = popUps.CurrentPopUp;
             if (current != null && current.Type == type) current.DismissPopUp();
         }
 
@@ -578,7 +578,7 @@ namespace Brindle.View.Match.Gameplay
             {
                 if (player.PlayerSessionID == own || player.PlayerState != PlayerState.Disconnected) continue;
                 dismissPopUp(PopUpScreenType.NetworkWaiting);
-                popUps?.Show(PopUpScreenType.FriendNetworkConnection);
+                popUps.Show(PopUpScreenType.FriendNetworkConnection);
                 var manager = serverManager;
                 if (manager?.Server != null)
                 {

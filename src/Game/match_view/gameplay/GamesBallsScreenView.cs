@@ -28,6 +28,7 @@ namespace Brindle.View.Match.Gameplay
         private Ballspanellayout _layout;
         private EngineObject _rowObject;
 
+        // A view made apart from the screens (no canvas yet) has no parent.
         public GamesBallsScreenView(Scope scope, bool isForGameplay) : this(scope, isForGameplay, currentGameModel())
         {
         }

@@ -43,6 +43,7 @@ namespace Brindle.View.Match.Onboarding
         private BaseGameplayScreenLayout _gameplayScreenLayout;
         private UserLoginManager _logins;
 
+        // A view made apart from the screens (no canvas yet) has no parent.
         public OnBoardingGameScreenView(TutorialGameManager tutorialRunner, Scope scope) : base(scope, GameGlobals.ScreenCanvas?.RootScreensContainer.EngineObject, DefaultScreenPhysicalName)
         {
             _tutorialRunner = tutorialRunner;

@@ -47,6 +47,7 @@ namespace Brindle.View.Match.Onboarding
 
         private OnBoardingStates state => _onBoardingModel.OnBoardingState;
 
+        // The kit bags come after the pop-ups in the load, so this presenter is made before them.
         private static GachaSlotManager slots => Globals.GachasManager?.GachaSlotManager;
 
         /// <summary>Slot 0's state, or none when the kit bags are not there.</summary>

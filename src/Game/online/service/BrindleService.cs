@@ -49,6 +49,7 @@ namespace Brindle.Logic.Online
         {
             Social = social ?? BrindleServiceSocial.FromGlobals();
             LocalPlayerDataModel.PlayerIDSet += onPlayerIDSet;
+            // Made by the view locator before the stores' first fill; the id then comes through PlayerIDSet.
             var known = Globals.LocalPlayerData?.GetDataModel<LocalPlayerDataModel>()?.PlayerID;
             if (!string.IsNullOrEmpty(known)) _localPlayerID = known;
             Deleted += _ => Release();
