@@ -8,8 +8,11 @@ namespace Brindlemoor.Benchmarks
     /// <summary>
     /// Requests per second and latency of "data" set and get against the local service, with 1, 8 and
     /// 32 clients at once (each its own player), every request signed as the game signs it: salt, time,
-    /// a fresh nonce and the player's own secret. Beside it, in the same run, a bare minimal API over
-    /// SQLite doing the salt check and the same reads and writes. Optional argument: requests per case.
+    /// a fresh nonce and the player's own secret, over a store that already holds 1,000 and then
+    /// 100,000 players. Beside it, in the same run, a bare minimal API over SQLite doing the same
+    /// checks (salt, time, nonce kept in memory and in its table, the player's secret read for the
+    /// HMAC) and the same reads and writes. Optional arguments: requests per case, then the stored
+    /// player counts (default 1000 100000).
     /// </summary>
     public sealed class PlayerDataServiceBenchmark : IBenchmark
     {
@@ -35,15 +38,23 @@ namespace Brindlemoor.Benchmarks
         public void Run(string[] args)
         {
             int requests = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 4000;
-            run(requests).GetAwaiter().GetResult();
+            var stored = args.Length > 1 ? args.Skip(1).Select(a => int.Parse(a, CultureInfo.InvariantCulture)).ToArray() : new[] { 1000, 100_000 };
+            foreach (int players in stored) run(requests, players).GetAwaiter().GetResult();
         }
 
-        private static async Task run(int requests)
+        private static async Task run(int requests, int storedPlayers)
         {
             string folder = Path.Combine(Path.GetTempPath(), "brindlemoor-bench-" + Guid.NewGuid().ToString("N"));
+            string oursFolder = Path.Combine(folder, "ours");
+            string bareFolder = Path.Combine(folder, "bare");
+            new PlayerDataStore(oursFolder).Dispose();
+            BarePlayerDataService.AddStoredPlayers(Path.Combine(oursFolder, PlayerDataStore.DatabaseFileName), storedPlayers, Wallet);
+            Directory.CreateDirectory(bareFolder);
+            BarePlayerDataService.AddStoredPlayers(BarePlayerDataService.DatabasePath(bareFolder), storedPlayers, Wallet);
+            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "-- {0:N0} stored players", storedPlayers));
             // Every round makes its players from this one address; the hourly allowance is not what is measured.
-            var ours = await BackendHost.StartAsync(new BackendOptions { DataDirectory = Path.Combine(folder, "ours"), SigningSalt = Salt, NewPlayersPerAddressPerHour = int.MaxValue });
-            var bare = await BarePlayerDataService.StartAsync(Path.Combine(folder, "bare"), Salt);
+            var ours = await BackendHost.StartAsync(new BackendOptions { DataDirectory = oursFolder, SigningSalt = Salt, NewPlayersPerAddressPerHour = int.MaxValue });
+            var bare = await BarePlayerDataService.StartAsync(bareFolder, Salt);
             try
             {
                 foreach (int writers in new[] { 1, 8, 32 })
@@ -77,7 +88,7 @@ namespace Brindlemoor.Benchmarks
         // The round with the median throughput, with its own latencies.
         private static Figures best(List<Figures> rounds) => rounds.OrderBy(f => f.PerSecond).ElementAt(rounds.Count / 2);
 
-        /// <summary>Signed as the game signs; the bare reference reads only the salt's signature.</summary>
+        /// <summary>Signed as the game signs.</summary>
         private static async Task<HttpResponseMessage> send(string baseAddress, Player player, string service, string verb, string body)
         {
             string route = service + "/" + verb;
@@ -109,8 +120,7 @@ namespace Brindlemoor.Benchmarks
             string text = await response.Content.ReadAsStringAsync().ConfigureAwait(false);
             if (!text.Contains("\"success\"", StringComparison.Ordinal)) throw new InvalidOperationException("newplayer/set failed: " + response.StatusCode);
             string id = Newtonsoft.Json.Linq.JObject.Parse(text)["Data"]!["PlayerId"]!.ToString();
-            // The bare reference issues no secret.
-            string secret = response.Headers.TryGetValues(RequestAuthentication.SecretHeader, out var values) ? values.Single() : null;
+            string secret = response.Headers.GetValues(RequestAuthentication.SecretHeader).Single();
             return new Player(id, secret);
         }
 

@@ -13,7 +13,9 @@ namespace Brindlemoor.Benchmarks
     /// <summary>
     /// Save and load of a full local store (device model with a long match log, settings, offer
     /// state) and of a file store holding all fourteen remote models, on the real disk with the
-    /// atomic replace. Optional argument: iterations (default 300).
+    /// atomic replace, its digest and its previous copy. Beside each save, in the same rounds, the
+    /// bare atomic write of the same bytes: write, flush to disk, rename. Optional argument:
+    /// iterations (default 300).
     /// </summary>
     public sealed class SaveBenchmark : IBenchmark
     {
@@ -100,13 +102,25 @@ namespace Brindlemoor.Benchmarks
             }
             var saves = new double[iterations];
             var loads = new double[iterations];
+            var bare = new double[iterations];
             var clock = new Stopwatch();
+            byte[] bytes = File.ReadAllBytes(store.SaveFilePath);
+            string barePath = store.SaveFilePath + ".bare";
             for (int i = 0; i < iterations; i++)
             {
                 clock.Restart();
                 var saved = store.SaveAsync().Value;
                 saves[i] = clock.Elapsed.TotalMilliseconds;
                 if (!saved.DidSucceed) throw new InvalidOperationException(saved.ErrorMessage);
+
+                clock.Restart();
+                using (var file = new FileStream(barePath + ".tmp", FileMode.Create, FileAccess.Write, FileShare.None))
+                {
+                    file.Write(bytes);
+                    file.Flush(true);
+                }
+                File.Move(barePath + ".tmp", barePath, true);
+                bare[i] = clock.Elapsed.TotalMilliseconds;
 
                 var reader = newStore();
                 clock.Restart();
@@ -116,8 +130,9 @@ namespace Brindlemoor.Benchmarks
             }
             long size = new FileInfo(store.SaveFilePath).Length;
             Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
-                "{0,-17} file {1,7:N0} bytes   save median {2,7:F3} ms  p99 {3,7:F3} ms   load median {4,7:F3} ms  p99 {5,7:F3} ms",
-                name, size, percentile(saves, 0.5), percentile(saves, 0.99), percentile(loads, 0.5), percentile(loads, 0.99)));
+                "{0,-17} file {1,7:N0} bytes   save median {2,7:F3} ms  p99 {3,7:F3} ms | bare write+fsync+rename median {4,7:F3} ms  p99 {5,7:F3} ms | ratio {6:F2}   load median {7,7:F3} ms  p99 {8,7:F3} ms",
+                name, size, percentile(saves, 0.5), percentile(saves, 0.99), percentile(bare, 0.5), percentile(bare, 0.99),
+                percentile(saves, 0.5) / percentile(bare, 0.5), percentile(loads, 0.5), percentile(loads, 0.99)));
         }
 
         private static double percentile(double[] values, double fraction)

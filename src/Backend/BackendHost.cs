@@ -81,7 +81,7 @@ namespace Brindlemoor.Backend
             try
             {
                 services = new PlayerDataServices(store, options);
-                var gate = new RequestGate(options, services.Credentials, new ReplayGuard(options.Clock, options.RequestTimeWindowSeconds, options.MaxRememberedNonces));
+                var gate = new RequestGate(options, services.Credentials, new ReplayGuard(options.Clock, options.RequestTimeWindowSeconds, options.MaxRememberedNonces, store));
                 map(app, services, gate);
                 await app.StartAsync().ConfigureAwait(false);
             }
@@ -107,6 +107,7 @@ namespace Brindlemoor.Backend
                     {
                         // The service's clock, so that a device whose clock is off can sign again in time.
                         context.Response.Headers[RequestAuthentication.TimeHeader] = gate.Now.ToString(System.Globalization.CultureInfo.InvariantCulture);
+                        if (admission.Problem != null) context.Response.Headers[ServiceProblem.Header] = admission.Problem;
                     }
                     else if (admission.Status is StatusCodes.Status413PayloadTooLarge or StatusCodes.Status400BadRequest)
                     {
@@ -116,39 +117,52 @@ namespace Brindlemoor.Backend
                     return Results.StatusCode(admission.Status);
                 }
 
-                int slash = path?.LastIndexOf('/') ?? -1;
-                if (slash <= 0) return Results.NotFound();
-                string service = path.Substring(0, slash);
-                string verb = path.Substring(slash + 1);
-                if (!services.TryGet(service, verb, out var handler)) return Results.NotFound();
-                if (admission.PlayerId == null && services.RequiresPlayer(service, verb)) return Results.Unauthorized();
-
-                JObject json = StrictJson.Parse(admission.Body);
-                if (json == null) return Results.BadRequest();
-                // A body that names a player speaks for that player, whatever the route.
-                if (json["PlayerId"] is JValue { Type: JTokenType.String } named && ((string)named).Length > 0 && (string)named != admission.PlayerId)
-                {
-                    return Results.Unauthorized();
-                }
-
-                ServiceReply reply;
                 try
                 {
-                    var remote = context.Connection.RemoteIpAddress;
-                    if (remote != null && remote.IsIPv4MappedToIPv6) remote = remote.MapToIPv4();
-                    reply = await handler(json, new ServiceCaller(remote?.ToString(), admission.PlayerId)).ConfigureAwait(false);
+                    return await answerAsync(context, path, admission, services).ConfigureAwait(false);
                 }
-                catch (Exception exception) when (exception is JsonException or InvalidCastException or FormatException or ArgumentException)
+                finally
                 {
-                    reply = ServiceReply.Fail();
+                    // The nonce the gate noted is written with the request's own write; without one, soon after.
+                    services.Store.FlushDeferredWrites();
                 }
-                if (reply.IsRefused) return Results.StatusCode(reply.Status);
-                if (reply.Headers != null)
-                {
-                    foreach (var header in reply.Headers) context.Response.Headers[header.Key] = header.Value;
-                }
-                return Results.Text(reply.ToEnvelope(), "application/json", Encoding.UTF8);
             });
+        }
+
+        private static async Task<IResult> answerAsync(HttpContext context, string path, Admission admission, PlayerDataServices services)
+        {
+            int slash = path?.LastIndexOf('/') ?? -1;
+            if (slash <= 0) return Results.NotFound();
+            string service = path.Substring(0, slash);
+            string verb = path.Substring(slash + 1);
+            if (!services.TryGet(service, verb, out var handler)) return Results.NotFound();
+            if (admission.PlayerId == null && services.RequiresPlayer(service, verb)) return Results.Unauthorized();
+
+            JObject json = StrictJson.Parse(admission.Body);
+            if (json == null) return Results.BadRequest();
+            // A body that names a player speaks for that player, whatever the route.
+            if (json["PlayerId"] is JValue { Type: JTokenType.String } named && ((string)named).Length > 0 && (string)named != admission.PlayerId)
+            {
+                return Results.Unauthorized();
+            }
+
+            ServiceReply reply;
+            try
+            {
+                var remote = context.Connection.RemoteIpAddress;
+                if (remote != null && remote.IsIPv4MappedToIPv6) remote = remote.MapToIPv4();
+                reply = await handler(json, new ServiceCaller(remote?.ToString(), admission.PlayerId)).ConfigureAwait(false);
+            }
+            catch (Exception exception) when (exception is JsonException or InvalidCastException or FormatException or ArgumentException)
+            {
+                reply = ServiceReply.Fail();
+            }
+            if (reply.IsRefused) return Results.StatusCode(reply.Status);
+            if (reply.Headers != null)
+            {
+                foreach (var header in reply.Headers) context.Response.Headers[header.Key] = header.Value;
+            }
+            return Results.Text(reply.ToEnvelope(), "application/json", Encoding.UTF8);
         }
 
         /// <summary>Cancelled once the host begins to stop (a signal, when it handles them).</summary>

@@ -49,19 +49,20 @@ namespace Brindlemoor.Backend
 
         public static string LoadOrCreateSalt(string dataDirectory)
         {
-            Directory.CreateDirectory(dataDirectory);
+            OwnerOnlyFiles.PrepareFolder(dataDirectory);
             string path = Path.Combine(dataDirectory, SaltFileName);
             if (File.Exists(path))
             {
+                OwnerOnlyFiles.Tighten(path);
                 string existing = File.ReadAllText(path).Trim();
                 if (existing.Length > 0) return existing;
             }
             string salt = MakeSalt();
             string temp = path + ".tmp";
-            File.WriteAllText(temp, salt);
-            if (!OperatingSystem.IsWindows())
+            using (var file = OwnerOnlyFiles.Create(temp))
             {
-                File.SetUnixFileMode(temp, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+                file.Write(System.Text.Encoding.ASCII.GetBytes(salt));
+                file.Flush(true);
             }
             File.Move(temp, path, true);
             return salt;

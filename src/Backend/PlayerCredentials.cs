@@ -55,6 +55,19 @@ namespace Brindlemoor.Backend
             return secret;
         }
 
+        /// <summary>
+        /// Binds a player again with the secret its install still holds, when the store has lost it
+        /// (a database made afresh): the player is made anew under its id, with no data yet. False
+        /// when the player has another secret. Never reachable from a request.
+        /// </summary>
+        public bool RestorePlayer(string playerId, string secret, string profileJson)
+        {
+            if (!RequestAuthentication.IsWellFormedPlayerId(playerId) || string.IsNullOrEmpty(secret)) return false;
+            if (!_store.RestorePlayerAsync(playerId, secret, profileJson ?? "{}").GetAwaiter().GetResult()) return false;
+            remember(playerId, secret);
+            return true;
+        }
+
         private byte[] remember(string playerId, string secret)
         {
             if (_keys.Count >= MaxCached) _keys.Clear();

@@ -26,6 +26,7 @@ namespace Brindlemoor.Backend
         public static ServiceReply Ok(JToken data = null) => new ServiceReply(true, data);
         public static ServiceReply Ok(JToken data, IReadOnlyList<KeyValuePair<string, string>> headers) => new ServiceReply(true, data, 200, headers);
         public static ServiceReply Fail() => new ServiceReply(false, null);
+        public static ServiceReply Fail(IReadOnlyList<KeyValuePair<string, string>> headers) => new ServiceReply(false, null, 200, headers);
         public static ServiceReply Refused(int status) => new ServiceReply(false, null, status);
         public bool IsRefused => Status != 200 && Status != 0;
 
@@ -156,12 +157,37 @@ namespace Brindlemoor.Backend
             if (body.Count > KnownModelNames.Length + 1) return ServiceReply.Fail();
             var names = body.Properties().Select(p => p.Name).Where(n => n != "PlayerId").ToList();
             if (!names.TrueForAll(ModelValidator.IsKnown)) return ServiceReply.Fail();
-            var stored = _store.LoadModels(playerId, names);
+            // A model longer than any request the service takes was never written through it: it is not served.
+            var stored = _store.LoadModels(playerId, names, _options.MaxRequestBytes);
             var data = new JObject();
+            List<string> unreadable = null;
             foreach (string name in names)
             {
                 if (!stored.TryGetValue(name, out string json)) continue;
-                data[name] = answerFor(name, playerId, JObject.Parse(json));
+                JObject model = null;
+                try
+                {
+                    if (json != null) model = JObject.Parse(json);
+                }
+                catch (JsonReaderException)
+                {
+                    model = null;
+                }
+                if (model == null)
+                {
+                    (unreadable ??= new List<string>()).Add(name);
+                    continue;
+                }
+                data[name] = answerFor(name, playerId, model);
+            }
+            if (unreadable != null)
+            {
+                // Still a failure to the game's reader; beside it, which models a good copy could replace.
+                return ServiceReply.Fail(new[]
+                {
+                    new KeyValuePair<string, string>(ServiceProblem.Header, ServiceProblem.UnreadableData),
+                    new KeyValuePair<string, string>(ServiceProblem.ModelsHeader, string.Join(",", unreadable)),
+                });
             }
             return ServiceReply.Ok(data);
         }

@@ -11,7 +11,9 @@ namespace Brindlemoor.Backend
         public const string DatabaseFileName = "playerdata.db";
 
         private readonly string _connectionString;
+        private readonly string _path;
         private PlayerDataWriter _writer;
+        private readonly WalCheckpointer _checkpointer;
 
         /// <summary>The service's clock: its stamps and the league's weeks read the time only through it.</summary>
         public TimeProvider Clock { get; }
@@ -23,8 +25,9 @@ namespace Brindlemoor.Backend
         public PlayerDataStore(string dataDirectory, Action<string> reportProblem = null, TimeProvider clock = null)
         {
             Clock = clock ?? TimeProvider.System;
-            Directory.CreateDirectory(dataDirectory);
+            OwnerOnlyFiles.PrepareFolder(dataDirectory);
             string path = Path.Combine(dataDirectory, DatabaseFileName);
+            _path = path;
             _connectionString = new SqliteConnectionStringBuilder
             {
                 DataSource = path,
@@ -46,6 +49,7 @@ namespace Brindlemoor.Backend
                     + "); it was set aside as " + Path.GetFileName(aside) + " and a fresh one made.");
                 createSchema();
             }
+            _checkpointer = new WalCheckpointer(open);
         }
 
         /// <summary>Closes the pooled connections, so that a stopped service holds the file open no longer.</summary>
@@ -57,6 +61,14 @@ namespace Brindlemoor.Backend
 
         private void createSchema()
         {
+            // SQLite gives its -wal and -shm files the mode of the database file, so that is made 0600 first.
+            if (!File.Exists(_path))
+            {
+                using (OwnerOnlyFiles.Create(_path))
+                {
+                }
+            }
+            OwnerOnlyFiles.Tighten(_path, _path + "-wal", _path + "-shm");
             using var connection = open();
             // A damaged file can still open; the check reads every page of it once.
             using (var check = connection.CreateCommand())
@@ -76,7 +88,13 @@ namespace Brindlemoor.Backend
             execute(connection, @"CREATE TABLE IF NOT EXISTS credentials (
                 player_id TEXT PRIMARY KEY, secret TEXT NOT NULL, created_utc TEXT NOT NULL);");
             execute(connection, "CREATE INDEX IF NOT EXISTS uploads_by_player ON uploads (player_id, created_utc);");
-            _writer = new PlayerDataWriter(open());
+            // In the order they were seen, so that the old ones go by a range of row ids.
+            execute(connection, "CREATE TABLE IF NOT EXISTS seen_nonces (signed_at INTEGER NOT NULL, nonce BLOB NOT NULL);");
+            var writerConnection = open();
+            // The checkpointer copies the log back on its own thread; the writer's commits never wait for it.
+            // The writer keeps 32 MB of pages: with many players stored, each write finds its tree pages at hand.
+            execute(writerConnection, "PRAGMA wal_autocheckpoint=0; PRAGMA cache_size=-32768;");
+            _writer = new PlayerDataWriter(writerConnection, () => _checkpointer?.Wrote());
         }
 
         private string setAside(string path)
@@ -173,20 +191,25 @@ namespace Brindlemoor.Backend
             });
         }
 
-        public Dictionary<string, string> LoadModels(string playerId, IEnumerable<string> names)
+        /// <summary>
+        /// The player's stored models of those names. A model longer than <paramref name="maxLength"/>
+        /// bytes is not read at all: its name maps to null.
+        /// </summary>
+        public Dictionary<string, string> LoadModels(string playerId, IEnumerable<string> names, long maxLength = long.MaxValue)
         {
             var wanted = new HashSet<string>(names, StringComparer.Ordinal);
             var result = new Dictionary<string, string>(StringComparer.Ordinal);
             using var connection = open();
             using var command = connection.CreateCommand();
             // One statement for the player's models; a player has a few of them.
-            command.CommandText = "SELECT name, json FROM models WHERE player_id = $player;";
+            command.CommandText = "SELECT name, CASE WHEN octet_length(json) <= $max THEN json END FROM models WHERE player_id = $player;";
             command.Parameters.AddWithValue("$player", playerId);
+            command.Parameters.AddWithValue("$max", maxLength);
             using var reader = command.ExecuteReader();
             while (reader.Read())
             {
                 string name = reader.GetString(0);
-                if (wanted.Contains(name)) result[name] = reader.GetString(1);
+                if (wanted.Contains(name)) result[name] = reader.IsDBNull(1) ? null : reader.GetString(1);
             }
             return result;
         }
@@ -223,6 +246,7 @@ namespace Brindlemoor.Backend
         /// <summary>Lets the queued writes commit, closes the writer's connection and lets go of the file.</summary>
         public void Dispose()
         {
+            _checkpointer.Dispose();
             _writer.Dispose();
             ReleaseConnections();
         }
@@ -260,6 +284,92 @@ namespace Brindlemoor.Backend
             command.Parameters.AddWithValue("$secret", secret);
             command.Parameters.AddWithValue("$now", now());
             return command.ExecuteNonQuery() == 1;
+        }
+
+        /// <summary>
+        /// Binds a player again from the secret its install holds: makes the player when the store no
+        /// longer has it, or gives a stored player without a secret this one. False when the player
+        /// already has another secret: a secret is never replaced.
+        /// </summary>
+        public Task<bool> RestorePlayerAsync(string playerId, string secret, string profileJson)
+        {
+            return _writer.Enqueue(writer =>
+            {
+                var bound = writer.Command("SELECT secret FROM credentials WHERE player_id = $id;");
+                bound.Parameters.AddWithValue("$id", playerId);
+                if (bound.ExecuteScalar() is string existing) return existing == secret;
+                var player = writer.Command("INSERT INTO players (id, profile, created_utc) VALUES ($id, $profile, $now) ON CONFLICT(id) DO NOTHING;");
+                player.Parameters.AddWithValue("$id", playerId);
+                player.Parameters.AddWithValue("$profile", profileJson);
+                player.Parameters.AddWithValue("$now", now());
+                player.ExecuteNonQuery();
+                return insertCredential(writer, playerId, secret);
+            });
+        }
+
+        /// <summary>
+        /// Notes a nonce the service has let through. It commits no later than any write the same
+        /// request makes after it; a request that writes nothing has its nonce written soon after.
+        /// </summary>
+        public void AddSeenNonce(UInt128 nonce, long signedAt)
+        {
+            _writer.EnqueueDeferred(writer =>
+            {
+                var command = writer.Command("INSERT INTO seen_nonces (signed_at, nonce) VALUES ($at, $nonce);");
+                command.Parameters.AddWithValue("$at", signedAt);
+                command.Parameters.AddWithValue("$nonce", nonceBytes(nonce));
+                command.ExecuteNonQuery();
+            });
+        }
+
+        /// <summary>The last row of the seen nonces so far, once what was queued before it has committed.</summary>
+        public Task<long> MarkSeenNoncesAsync()
+        {
+            return _writer.Enqueue(writer =>
+                writer.Command("SELECT COALESCE(MAX(rowid), 0) FROM seen_nonces;").ExecuteScalar() is long last ? last : 0L);
+        }
+
+        /// <summary>Forgets the seen nonces up to a mark, in the background.</summary>
+        public void ForgetSeenNoncesThrough(long mark)
+        {
+            _writer.EnqueueDeferred(writer =>
+            {
+                var command = writer.Command("DELETE FROM seen_nonces WHERE rowid <= $mark;");
+                command.Parameters.AddWithValue("$mark", mark);
+                command.ExecuteNonQuery();
+            });
+            _writer.FlushInBackground();
+        }
+
+        /// <summary>Writes, on the pool, what requests queued without waiting for it.</summary>
+        public void FlushDeferredWrites() => _writer.FlushInBackground();
+
+        /// <summary>The nonces signed at or after the time; the older ones are forgotten. For a service that starts.</summary>
+        public List<UInt128> LoadSeenNonces(long signedSince)
+        {
+            _writer.Enqueue(writer =>
+            {
+                var command = writer.Command("DELETE FROM seen_nonces WHERE signed_at < $since;");
+                command.Parameters.AddWithValue("$since", signedSince);
+                return command.ExecuteNonQuery();
+            }).GetAwaiter().GetResult();
+            var result = new List<UInt128>();
+            using var connection = open();
+            using var command = connection.CreateCommand();
+            command.CommandText = "SELECT nonce FROM seen_nonces;";
+            using var reader = command.ExecuteReader();
+            while (reader.Read())
+            {
+                if (reader.GetValue(0) is byte[] bytes && bytes.Length == 16) result.Add(System.Buffers.Binary.BinaryPrimitives.ReadUInt128BigEndian(bytes));
+            }
+            return result;
+        }
+
+        private static byte[] nonceBytes(UInt128 nonce)
+        {
+            var bytes = new byte[16];
+            System.Buffers.Binary.BinaryPrimitives.WriteUInt128BigEndian(bytes, nonce);
+            return bytes;
         }
 
         public string LoadCredential(string playerId)

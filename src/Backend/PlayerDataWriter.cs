@@ -24,11 +24,16 @@ namespace Brindlemoor.Backend
         private readonly object _writer = new object();
         private SqliteTransaction _transaction;
         private volatile bool _closed;
+        private int _flushScheduled;
         private bool _connectionClosed;
 
-        public PlayerDataWriter(SqliteConnection connection)
+        private readonly Action _committed;
+
+        /// <param name="committed">Told after each commit, on the writing thread.</param>
+        public PlayerDataWriter(SqliteConnection connection, Action committed = null)
         {
             _connection = connection;
+            _committed = committed;
         }
 
         /// <summary>Queues a write; the task ends with its result after the commit, or with the error that stopped it.</summary>
@@ -39,6 +44,28 @@ namespace Brindlemoor.Backend
             _queue.Enqueue(write);
             writeQueued();
             return write.Task;
+        }
+
+        /// <summary>
+        /// Queues a write that need not commit at once, and whose outcome nobody waits for: it commits
+        /// with the next write that is written, or on the pool after <see cref="FlushInBackground"/>.
+        /// Being queued first, it commits no later than any write queued after it.
+        /// </summary>
+        public void EnqueueDeferred(Action<PlayerDataWriter> apply)
+        {
+            if (_closed) return;
+            _queue.Enqueue(new DeferredWrite(apply));
+        }
+
+        /// <summary>Writes, on the pool, what is still queued when no request is left to write it.</summary>
+        public void FlushInBackground()
+        {
+            if (_queue.IsEmpty || Interlocked.Exchange(ref _flushScheduled, 1) == 1) return;
+            ThreadPool.UnsafeQueueUserWorkItem(static writer =>
+            {
+                Volatile.Write(ref writer._flushScheduled, 0);
+                writer.writeQueued();
+            }, this, false);
         }
 
         /// <summary>A prepared statement of the writer's connection, inside the open transaction, without parameters.</summary>
@@ -111,6 +138,7 @@ namespace Brindlemoor.Backend
                     }
                     _transaction.Commit();
                 }
+                _committed?.Invoke();
                 foreach (var write in _batch) write.Complete();
             }
             catch (Exception e)
@@ -144,6 +172,23 @@ namespace Brindlemoor.Backend
             public abstract void Apply(PlayerDataWriter writer);
             public abstract void Complete();
             public abstract void Fail(Exception error);
+        }
+
+        private sealed class DeferredWrite : PendingWrite
+        {
+            private readonly Action<PlayerDataWriter> _apply;
+
+            public DeferredWrite(Action<PlayerDataWriter> apply) => _apply = apply;
+
+            public override void Apply(PlayerDataWriter writer) => _apply(writer);
+
+            public override void Complete()
+            {
+            }
+
+            public override void Fail(Exception error)
+            {
+            }
         }
 
         private sealed class PendingWrite<T> : PendingWrite

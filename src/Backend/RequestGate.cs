@@ -69,11 +69,12 @@ namespace Brindlemoor.Backend
             if (player != null)
             {
                 key = _credentials.SigningKeyOf(player);
-                if (key == null) return refuse(StatusCodes.Status401Unauthorized);
+                // Only a caller that knows the salt learns that the player is unknown here.
+                if (key == null) return new Admission(StatusCodes.Status401Unauthorized, null, null, ServiceProblem.UnknownPlayer);
             }
             if (!RequestAuthentication.Verify(key, route, time, nonceText, player, body, auth)) return refuse(StatusCodes.Status401Unauthorized);
 
-            switch (_replays.Remember(nonce))
+            switch (_replays.Remember(nonce, time))
             {
                 case ReplayGuard.Outcome.Replayed: return refuse(StatusCodes.Status401Unauthorized);
                 case ReplayGuard.Outcome.Full: return refuse(StatusCodes.Status429TooManyRequests);

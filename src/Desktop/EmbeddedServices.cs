@@ -64,12 +64,17 @@ namespace Brindlemoor.Desktop
 
         /// <summary>
         /// The install's credential file in its data folder. Only the embedded service, whose storage is
-        /// this install's own, may bind a player of this install made before credentials existed.
+        /// this install's own, may bind a player of this install made before credentials existed, or
+        /// one its database has lost.
         /// </summary>
         public static void ConfigureCredentials(PlayerDataServiceSettings settings, string dataFolder, EmbeddedServices embedded)
         {
             settings.ResetCredentials(Path.Combine(dataFolder, PlayerCredentialStore.FileName));
-            if (embedded != null) settings.ClaimUnboundPlayer = embedded.PlayerData.Services.Credentials.ClaimUnbound;
+            if (embedded == null) return;
+            var credentials = embedded.PlayerData.Services.Credentials;
+            settings.ClaimUnboundPlayer = credentials.ClaimUnbound;
+            // A database made afresh has lost the install's player: the install's own secret binds it again.
+            settings.RestorePlayer = (id, secret) => credentials.RestorePlayer(id, secret, "{}");
         }
 
         public async ValueTask DisposeAsync() => await PlayerData.DisposeAsync().ConfigureAwait(false);

@@ -99,6 +99,8 @@ namespace Brindlemoor.Desktop
                     EmbeddedServices.ConfigureCredentials(RemoteDataWebRequestHelper.Settings, folder, null);
                     return new GameLaunch(null, folder, serviceUrl, salt, folderLock, crashes) { _serving = true, ServiceServer = serviceServer };
                 }
+                // The local load reads the credential's player id before any request; binding waits for the services.
+                EmbeddedServices.ConfigureCredentials(RemoteDataWebRequestHelper.Settings, folder, null);
                 var starting = Task.Run(() => EmbeddedServices.StartAsync(folder, problem =>
                 {
                     Console.Error.WriteLine(problem);

@@ -105,6 +105,88 @@ namespace Brindlemoor.Backend.Tests
             Assert.Equal(HttpStatusCode.Unauthorized, reused.Status);
         }
 
+        [Fact]
+        public async Task ARequestCapturedBeforeARestartIsStillAReplayAfterIt()
+        {
+            var install = await _fixture.NewInstallAsync();
+            long time = SignedClient.Now;
+            string setNonce = Convert.ToHexStringLower(System.Security.Cryptography.RandomNumberGenerator.GetBytes(16));
+            string getNonce = Convert.ToHexStringLower(System.Security.Cryptography.RandomNumberGenerator.GetBytes(16));
+            Assert.Equal("success", (await client.SendAsync(client.Build("data/set", walletSave(install.PlayerId, 100), install, time, setNonce))).Result);
+            Assert.Equal("success", (await client.SendAsync(client.Build("data/get", walletLoad(install.PlayerId), install, time, getNonce))).Result);
+            Assert.Equal("success", (await client.PostAsync("data/set", walletSave(install.PlayerId, 5), install)).Result);
+
+            await _fixture.RestartAsync();
+
+            foreach (var (route, body, nonce) in new[] { ("data/set", walletSave(install.PlayerId, 100), setNonce), ("data/get", walletLoad(install.PlayerId), getNonce) })
+            {
+                var replay = await client.SendAsync(client.Build(route, body, install, time, nonce));
+                Assert.True(replay.Status == HttpStatusCode.Unauthorized, route + " replayed after the restart: " + replay.Status);
+            }
+            Assert.Equal(5, await storedSoftCurrency(install));
+        }
+
+        [Fact]
+        public async Task OnlyACallerWithTheSaltIsToldThatThePlayerIsUnknown()
+        {
+            var install = await _fixture.NewInstallAsync();
+            var stranger = new Install("0123456789abcdef0123456789abcdef", install.Secret);
+            var proven = await client.SendAsync(client.Build("data/get", walletLoad(stranger.PlayerId), stranger));
+            Assert.Equal(HttpStatusCode.Unauthorized, proven.Status);
+            Assert.Equal(ServiceProblem.UnknownPlayer, proven.Header(ServiceProblem.Header));
+
+            var wrongSalt = new SignedClient(client.BaseAddress, "not-the-salt-at-all-00");
+            var unproven = await wrongSalt.SendAsync(wrongSalt.Build("data/get", walletLoad(stranger.PlayerId), stranger));
+            Assert.Equal(HttpStatusCode.Unauthorized, unproven.Status);
+            Assert.Null(unproven.Header(ServiceProblem.Header));
+            // A known player with a wrong secret is not told it is unknown either.
+            var forged = await client.SendAsync(client.Build("data/get", walletLoad(install.PlayerId), install, signingSecret: new string('0', 64)));
+            Assert.Null(forged.Header(ServiceProblem.Header));
+        }
+
+        [Fact]
+        public async Task AStoredModelThatCannotBeReadIsNamedBesideTheFailure()
+        {
+            var install = await _fixture.NewInstallAsync();
+            Assert.Equal("success", (await client.PostAsync("data/set", walletSave(install.PlayerId, 40), install)).Result);
+            _fixture.Host.Services.Store.SaveModels(install.PlayerId, new[] { new KeyValuePair<string, string>("wallet", "{\"DataVersion\":2,\"Soft") });
+
+            var answer = await client.PostAsync("data/get", "{\"PlayerId\":\"" + install.PlayerId + "\",\"wallet\":{\"DataVersion\":2},\"meta\":{\"DataVersion\":1}}", install);
+            Assert.Equal("failed", answer.Result);
+            Assert.Null(answer.Body["Data"]);
+            Assert.Equal(ServiceProblem.UnreadableData, answer.Header(ServiceProblem.Header));
+            Assert.Equal("wallet", answer.Header(ServiceProblem.ModelsHeader));
+
+            // A good copy written over it mends it.
+            Assert.Equal("success", (await client.PostAsync("data/set", walletSave(install.PlayerId, 40), install)).Result);
+            Assert.Equal(40, await storedSoftCurrency(install));
+
+            // So does one longer than any request the service takes: it is named, never read.
+            string planted = "{\"DataVersion\":2,\"Pad\":\"" + new string('x', (int)_fixture.Options.MaxRequestBytes) + "\"}";
+            _fixture.Host.Services.Store.SaveModels(install.PlayerId, new[] { new KeyValuePair<string, string>("wallet", planted) });
+            var oversized = await client.PostAsync("data/get", walletLoad(install.PlayerId), install);
+            Assert.Equal("failed", oversized.Result);
+            Assert.Equal("wallet", oversized.Header(ServiceProblem.ModelsHeader));
+        }
+
+        [Fact]
+        public async Task APlayerTheStoreLostIsBoundAgainOnlyBesideTheStoreAndOnlyWithItsOwnSecret()
+        {
+            var credentials = _fixture.Host.Services.Credentials;
+            var lost = new Install(Guid.NewGuid().ToString("N"), new string('b', 64));
+            Assert.Equal(HttpStatusCode.Unauthorized, (await client.PostAsync("data/set", walletSave(lost.PlayerId, 9), lost)).Status);
+
+            Assert.True(credentials.RestorePlayer(lost.PlayerId, lost.Secret, Models.Player));
+            Assert.True(credentials.RestorePlayer(lost.PlayerId, lost.Secret, Models.Player), "binding again with the same secret");
+            Assert.Equal("success", (await client.PostAsync("data/set", walletSave(lost.PlayerId, 9), lost)).Result);
+            Assert.Equal(9, await storedSoftCurrency(lost));
+
+            var existing = await _fixture.NewInstallAsync();
+            Assert.False(credentials.RestorePlayer(existing.PlayerId, new string('c', 64), Models.Player));
+            Assert.False(credentials.RestorePlayer("not an id", lost.Secret, Models.Player));
+            Assert.Equal(HttpStatusCode.Unauthorized, (await client.PostAsync("data/get", walletLoad(existing.PlayerId), existing with { Secret = new string('c', 64) })).Status);
+        }
+
         [Theory]
         [InlineData(-61)]
         [InlineData(61)]

@@ -137,6 +137,26 @@ namespace Brindlemoor.Backend.Tests
             Assert.All(acknowledged, a => Assert.True(a >= 150, "too few writes reached the service: " + a));
         }
 
+        [Fact]
+        public async Task AnAcknowledgedWriteReplayedAfterAKillIsRefused()
+        {
+            start();
+            using var client = new SignedClient(address, Salt);
+            var install = await client.NewInstallAsync();
+            long time = SignedClient.Now;
+            string nonce = Convert.ToHexStringLower(System.Security.Cryptography.RandomNumberGenerator.GetBytes(16));
+            Assert.Equal("success", (await client.SendAsync(client.Build("data/set", save(install, 100), install, time, nonce))).Result);
+            Assert.Equal("success", (await client.PostAsync("data/set", save(install, 5), install)).Result);
+
+            kill();
+            start();
+
+            var replay = await client.SendAsync(client.Build("data/set", save(install, 100), install, time, nonce));
+            Assert.Equal(HttpStatusCode.Unauthorized, replay.Status);
+            var loaded = await client.PostAsync("data/get", "{\"PlayerId\":\"" + install.PlayerId + "\",\"wallet\":{\"DataVersion\":2}}", install);
+            Assert.Equal(5, loaded.Body["Data"]!["wallet"]!.Value<long>("SoftCurrency"));
+        }
+
         public void Dispose()
         {
             if (_process != null) kill();

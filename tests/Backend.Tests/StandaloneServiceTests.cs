@@ -21,12 +21,20 @@ namespace Brindlemoor.Backend.Tests
         private string output() { lock (_out) return _out.ToString(); }
         private string errors() { lock (_err) return _err.ToString(); }
 
-        private Process start(int port)
+        /// <param name="umask">Started under this mask, through the shell, when given; the salt is then the service's own.</param>
+        private Process start(int port, string umask = null)
         {
-            var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false, WorkingDirectory = AppContext.BaseDirectory };
+            var info = new ProcessStartInfo(umask == null ? "dotnet" : "/bin/sh") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false, WorkingDirectory = AppContext.BaseDirectory };
+            if (umask != null)
+            {
+                info.ArgumentList.Add("-c");
+                info.ArgumentList.Add("umask " + umask + " && exec dotnet \"$@\"");
+                info.ArgumentList.Add("sh");
+            }
             info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Brindlemoor.Backend.dll"));
             foreach (string arg in new[] { "--urls", "http://127.0.0.1:" + port, "--data-dir", _folder }) info.ArgumentList.Add(arg);
-            info.Environment["BRINDLEMOOR_SIGNING_SALT"] = BackendFixture.Salt;
+            if (umask == null) info.Environment["BRINDLEMOOR_SIGNING_SALT"] = BackendFixture.Salt;
+            else info.Environment.Remove("BRINDLEMOOR_SIGNING_SALT");
             var process = new Process { StartInfo = info };
             process.OutputDataReceived += (_, e) => { if (e.Data != null) lock (_out) _out.AppendLine(e.Data); };
             process.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (_err) _err.AppendLine(e.Data); };
@@ -91,6 +99,35 @@ namespace Brindlemoor.Backend.Tests
                 var install = await client.NewInstallAsync();
                 Assert.False(string.IsNullOrEmpty(install.PlayerId));
                 Assert.False(string.IsNullOrEmpty(install.Secret));
+                stopWithSigterm(process);
+            }
+            finally
+            {
+                if (!process.HasExited) process.Kill(true);
+            }
+        }
+
+        [Fact]
+        [System.Runtime.Versioning.SupportedOSPlatform("linux")]
+        public async Task UnderAnOpenUmaskTheFolderIsTheOwnersAloneAndSoIsEveryFileInIt()
+        {
+            if (OperatingSystem.IsWindows()) return;
+            int port = freePort();
+            using var process = start(port, "022");
+            try
+            {
+                string salt = File.ReadAllText(Path.Combine(_folder, Brindlemoor.Backend.BackendOptions.SaltFileName)).Trim();
+                using var client = new SignedClient("http://127.0.0.1:" + port, salt);
+                var install = await client.NewInstallAsync();
+                Assert.Equal("success", (await client.PostAsync("data/set", "{\"PlayerId\":\"" + install.PlayerId + "\",\"wallet\":" + Models.Wallet(10) + "}", install)).Result);
+
+                var files = Directory.GetFiles(_folder);
+                foreach (string name in new[] { "playerdata.db", "playerdata.db-wal", "playerdata.db-shm", "signing_salt" })
+                {
+                    Assert.Contains(Path.Combine(_folder, name), files);
+                }
+                Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(_folder));
+                foreach (string file in files) Assert.True(File.GetUnixFileMode(file) == (UnixFileMode.UserRead | UnixFileMode.UserWrite), file + " is " + File.GetUnixFileMode(file));
                 stopWithSigterm(process);
             }
             finally

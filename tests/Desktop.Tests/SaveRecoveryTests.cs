@@ -140,6 +140,99 @@ namespace Brindlemoor.Desktop.Tests
             Assert.Equal(id, LocalSavePlayerData.ReadPlayerID(BaseLocalSaveData.ReadVerified(run.LocalSavePath), Globals.LocalPlayerData.CreateDeserialiser));
         }
 
+        /// <summary>Runs the action with standard error caught; what was written.</summary>
+        private static string standardErrorOf(Action action)
+        {
+            var error = new StringWriter();
+            var previousError = Console.Error;
+            Console.SetError(error);
+            try
+            {
+                action();
+            }
+            finally
+            {
+                Console.SetError(previousError);
+            }
+            return error.ToString();
+        }
+
+        private static string crashLog(StartupHarness run)
+        {
+            string path = Path.Combine(run.DataFolder, LocalCrashReporter.FileName);
+            return File.Exists(path) ? File.ReadAllText(path) : string.Empty;
+        }
+
+        [Fact]
+        public void AServiceDatabaseMadeAfreshWithoutThePlayerBindsItAgainAndTakesTheLocalCopy()
+        {
+            using var run = new StartupHarness();
+            string id = returningPlayerWithProgress(run);
+            Assert.False(File.Exists(Path.Combine(run.DataFolder, "RemoteSaveBackUp.sav")), "an unsent save would carry the data up by itself");
+            run.Launch.Dispose();
+            string database = Path.Combine(run.ServiceFolder, PlayerDataStore.DatabaseFileName);
+            foreach (string part in new[] { string.Empty, "-wal", "-shm" })
+            {
+                if (File.Exists(database + part)) File.Move(database + part, database + PlayerDataStore.UnreadableSuffix + "test" + part);
+            }
+
+            string error = standardErrorOf(() =>
+            {
+                run.Start();
+                Assert.True(run.RunUntil(() => run.Controller.HasReachedFirstScreen), "the start-up did not reach its first screen");
+            });
+
+            assertPlayerAndProgressKept(run, id);
+            Assert.Contains(PlayerDataProblemText.UnknownPlayer, error);
+            Assert.Contains(PlayerDataProblemText.UnknownPlayer, crashLog(run));
+            Assert.Contains("bound again from this install's credential and its copy of the data uploaded", error);
+            Assert.DoesNotContain(id, error);
+            // The service holds the player again, under its own secret.
+            var stored = run.Launch.Services.PlayerData.Services.Store.LoadModels(id, new[] { "wallet" });
+            Assert.Contains(SoftCurrency.ToString(System.Globalization.CultureInfo.InvariantCulture), stored["wallet"]);
+        }
+
+        [Fact]
+        public void AStoredModelTheServiceCannotReadIsReplacedFromTheLocalCopy()
+        {
+            using var run = new StartupHarness();
+            string id = returningPlayerWithProgress(run);
+            Assert.False(File.Exists(Path.Combine(run.DataFolder, "RemoteSaveBackUp.sav")), "an unsent save would replace the model by itself");
+            var store = run.Launch.Services.PlayerData.Services.Store;
+            store.SaveModels(id, new[] { new KeyValuePair<string, string>("wallet", "{\"DataVersion\":2,\"SoftCurr") });
+
+            string error = standardErrorOf(() =>
+            {
+                run.Start();
+                Assert.True(run.RunUntil(() => run.Controller.HasReachedFirstScreen), "the start-up did not reach its first screen");
+            });
+
+            assertPlayerAndProgressKept(run, id);
+            Assert.Contains(PlayerDataProblemText.UnreadableData, error);
+            Assert.Contains("wallet", error);
+            Assert.Contains(PlayerDataProblemText.UnreadableData, crashLog(run));
+            Assert.StartsWith("{", run.Launch.Services.PlayerData.Services.Store.LoadModels(id, new[] { "wallet" })["wallet"]);
+        }
+
+        [Fact]
+        public void ASaveWhoseIdDisagreesWithItsCredentialAndItsPreviousCopyIsSetAsideForThePreviousCopy()
+        {
+            using var run = new StartupHarness();
+            string id = returningPlayerWithProgress(run);
+            run.Launch.Dispose();
+            string other = id.Substring(0, 5) + (id[5] == 'f' ? 'e' : 'f');
+            replaceBytes(run.LocalSavePath, Encoding.ASCII.GetBytes(id), Encoding.ASCII.GetBytes(other));
+            // Whoever changed it wrote a digest to match.
+            File.WriteAllText(BaseLocalSaveData.DigestPathOf(run.LocalSavePath), Brindlemoor.Platform.Files.RegularFile.Digest(File.ReadAllBytes(run.LocalSavePath)) + "\n");
+
+            run.StartAndReachFirstScreen();
+
+            assertPlayerAndProgressKept(run, id);
+            Assert.Single(Directory.GetFiles(run.DataFolder, "LocalPlayerData.sav" + Globals.UnreadableSaveSuffix + "*"));
+            run.StartAndReachFirstScreen();
+            assertPlayerAndProgressKept(run, id);
+        }
+
         [Fact]
         public void AServiceCopyTheGameCannotReadShowsTheDataIssuesFormWithItsReasonAndKeepsTheLocalData()
         {
@@ -157,6 +250,7 @@ namespace Brindlemoor.Desktop.Tests
             Assert.True(run.RunUntil(() => form.ActiveSelf), "no data-issues form");
             string reason = form.GetComponent<DataIssuesErrorPopup>().ErrorMessage;
             Assert.StartsWith(RemoteSavePlayerData.UnreadableAnswerMessage, reason);
+            Assert.Equal(PlayerDataProblemText.UnreadableData, form.GetComponent<DataIssuesErrorPopup>().Cause);
             run.RunFrames(50);
             Assert.False(run.ConnectivityPopup.EngineObject.ActiveSelf, "the no-internet panel shows for data that will never read");
             Assert.False(run.Controller.HasReachedFirstScreen);

@@ -111,8 +111,10 @@ namespace Brindlemoor.Desktop.Tests
         {
             using var scene = new Scene();
             var panel = SceneErrorPopUps.Find<InternetConnectivityPopup>(SceneErrorPopUps.InternetConnectivityPopupPath);
+            panel.SetCause(Brindle.Logic.Data.PlayerDataProblemText.UnknownPlayer);
             panel.SetPopupActive(true, string.Empty, string.Empty, 0);
             var shot = shoot(scene.Window, "no-internet");
+            Assert.True(shot.RowHas(UiPalette.Pitch, Y(-65f), 0.4f, 0.6f), "the line saying what is wrong");
             Shot.AssertNear(UiPalette.FieldDark, shot.At(0.05f, 0.5f), "shade over the loading screen");
             Shot.AssertNear(UiPalette.Navy, shot.At(0.5f, Y(150f)), "the card");
             Shot.AssertNear(UiPalette.Field, shot.At(X(-200f), Y(-200f)), "the Retry button");
@@ -136,9 +138,11 @@ namespace Brindlemoor.Desktop.Tests
         {
             using var scene = new Scene();
             var panel = SceneErrorPopUps.Find<DataIssuesErrorPopup>(SceneErrorPopUps.DataIssuesErrorPopupPath);
+            panel.SetCause(Brindle.Logic.Data.PlayerDataProblemText.UnreadableData);
             panel.SetPopupActive(true, "Failed to load");
             Assert.False(panel.sendFeedbackButton.Interactable);
             var disabled = shoot(scene.Window, "data-issues-disabled");
+            Assert.True(disabled.RowHas(UiPalette.Pitch, Y(125f), 0.4f, 0.6f), "the line saying what is wrong");
 
             panel.emailInputField.Text = "player@example.com";
             Assert.True(panel.sendFeedbackButton.Interactable);
@@ -147,8 +151,8 @@ namespace Brindlemoor.Desktop.Tests
             float bx = X(-200f), by = Y(-250f);
             Shot.AssertNear(UiPalette.Gold, enabled.At(bx, by), "enabled send button");
             Assert.False(Shot.Near(UiPalette.Gold, disabled.At(bx, by)), "a disabled send button is dimmed, saw " + disabled.At(bx, by));
-            Shot.AssertNear(UiPalette.Pitch, enabled.At(X(-500f), Y(50f)), "the name field");
-            Assert.True(enabled.RowHas(UiPalette.Navy, Y(50f), X(-520f), X(0f)), "the name typed in");
+            Shot.AssertNear(UiPalette.Pitch, enabled.At(X(-500f), Y(30f)), "the name field");
+            Assert.True(enabled.RowHas(UiPalette.Navy, Y(30f), X(-520f), X(0f)), "the name typed in");
         }
     }
 }

@@ -9,7 +9,9 @@ namespace Brindlemoor.Game.Tests.TestSupport
     /// </summary>
     public sealed class ScriptedHttpServer : LoopbackHttpServer
     {
-        public sealed record Reply(int Status, string Body, TimeSpan Delay = default);
+        /// <param name="Headers">Headers of the answer, beside the content type.</param>
+        /// <param name="WithLength">Sends a Content-Length instead of chunks.</param>
+        public sealed record Reply(int Status, string Body, TimeSpan Delay = default, IReadOnlyDictionary<string, string> Headers = null, bool WithLength = false);
 
         private readonly Queue<Reply> _replies = new Queue<Reply>();
         public readonly List<(string Method, string Path, string Body, Dictionary<string, string> Headers)> Requests = new();
@@ -36,6 +38,8 @@ namespace Brindlemoor.Game.Tests.TestSupport
                 context.Response.StatusCode = reply.Status;
                 byte[] bytes = Encoding.UTF8.GetBytes(reply.Body);
                 context.Response.ContentType = "application/json";
+                foreach (var header in reply.Headers ?? new Dictionary<string, string>()) context.Response.Headers[header.Key] = header.Value;
+                if (reply.WithLength) context.Response.ContentLength64 = bytes.Length;
                 await context.Response.OutputStream.WriteAsync(bytes);
                 context.Response.Close();
             }

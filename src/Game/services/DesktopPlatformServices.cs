@@ -36,6 +36,13 @@ namespace Brindle.View.Services
             RemoteConfig = useRemoteConfig ? new FileRemoteConfigClient(DataFolder, fetchBehaviour) : null;
         }
 
+        /// <summary>One line the player should see: on standard error and in the crash log.</summary>
+        public void ReportProblem(string line)
+        {
+            Console.Error.WriteLine(line);
+            CrashReporter.RecordProblem(line);
+        }
+
         public FirebaseHandler CreateFirebaseHandler() => new FirebaseHandler(RemoteConfig, CrashReporter, Analytics);
 
         /// <param name="defaults">Source of "MatchesPlayed" and "MatchesWon"; the remote player data's stats when none is given.</param>

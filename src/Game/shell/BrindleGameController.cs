@@ -100,6 +100,7 @@ namespace Brindle.View
             // The player models read the application facts through these settings.
             PlayerDataSettings.PersistentDataPath = Application.PersistentDataPath;
             PlayerDataSettings.DeviceUniqueIdentifier = Application.DeviceUniqueIdentifier;
+            PlayerDataSettings.ReportProblem = PlatformServices.ReportProblem;
 
             GameGlobals.Initialise(CanvasEngineObject);
             CurrencyTextIcons.Register();
@@ -296,6 +297,7 @@ namespace Brindle.View
             if (Preferences.HasKey(DataIssuesErrorPopup.LastSentKey)) Preferences.DeleteKey(DataIssuesErrorPopup.LastSentKey);
             BaseLocalSaveData.DeleteSaveFile(LocalSavePlayerData.LocalSavePlayerDataFilePath);
             new RemoteSaveBackUpHandler().DestroyBackUpFile();
+            new RemoteSaveBackUpHandler().DestroyAcceptedCopy();
             if (File.Exists(PlayerDataModel.AvatarFilePath)) File.Delete(PlayerDataModel.AvatarFilePath);
         }
 #endif

@@ -44,6 +44,10 @@ namespace Brindle.Logic
                 {
                     problem = LostPlayerIDMessage;
                 }
+                if (problem == null && disagreesWithCredentialAndPreviousCopy())
+                {
+                    problem = ForeignPlayerIDMessage;
+                }
                 if (problem != null)
                 {
                     Log.Warning("Failed to load local player data.", "");
@@ -89,6 +93,8 @@ namespace Brindle.Logic
                 var localPlayer = LocalPlayerData.GetDataModel<LocalPlayerDataModel>();
                 if (localPlayer.RemoteDataSuccessfullySaved || RemotePlayerData.HasBackUpFile())
                 {
+                    bool triedToBindAgain = false;
+                    var reported = PlayerDataProblem.None;
                     while (true)
                     {
                         var load = RemotePlayerData.LoadAsync();
@@ -99,16 +105,30 @@ namespace Brindle.Logic
                             if (result.AttemptCount >= 1) AnalyticsUtility.LogNoInternet("AppLaunch", "DataLoad", result.AttemptCount, false);
                             break;
                         }
-                        if (RemoteSavePlayerData.IsUnreadableAnswer(result))
+                        string cause = PlayerDataProblemText.Of(result.Problem);
+                        if (result.Problem != PlayerDataProblem.None && result.Problem != reported)
+                        {
+                            // Once for each problem a start meets, where the player can read it, whatever follows.
+                            reported = result.Problem;
+                            PlayerDataSettings.ReportProblem(cause + " (" + shortened(result.ErrorMessage) + ")");
+                        }
+                        if (result.Problem == PlayerDataProblem.UnknownPlayer && !triedToBindAgain)
+                        {
+                            triedToBindAgain = true;
+                            var bound = new Future<bool>("Future: bindPlayerAgain");
+                            yield return bindPlayerAgainAndUpload(bound);
+                            if (bound.Value) continue;
+                        }
+                        if (RemoteSavePlayerData.IsUnreadableAnswer(result) || result.Problem == PlayerDataProblem.UnreadableData)
                         {
                             // Asking again gets the same copy: the player's local data stays as it is.
                             Log.Error("Globals.loadPlayerData => " + result.ErrorMessage, "");
-                            yield return showDataIssuesPopUpIndefinitely(result.ErrorMessage);
+                            yield return showDataIssuesPopUpIndefinitely(result.ErrorMessage, PlayerDataProblemText.UnreadableData);
                             yield break;
                         }
                         if (!result.DidHaveConnectionIssues) sendDataIssuesFeedback(result.ErrorMessage);
                         yield return InternetConnectivityAction.WaitForRetry(InternetConnectivityAction.AppLaunchPlacement, "DataLoad: " + result.ErrorMessage, result.AttemptCount,
-                            "Globals.loadPlayerData => No internet panel in the scene; trying again shortly.");
+                            "Globals.loadPlayerData => No internet panel in the scene; trying again shortly.", cause);
                     }
                 }
             }
@@ -139,6 +159,55 @@ namespace Brindle.Logic
         }
 
         private static bool isAccountDeletionDue(DateTime deleteDate) => deleteDate != DateTime.MinValue && deleteDate < Clock.UtcNow;
+
+        private static string shortened(string message)
+        {
+            string line = (message ?? string.Empty).ReplaceLineEndings(" ");
+            return line.Length <= 200 ? line : line.Substring(0, 200) + "...";
+        }
+
+        /// <summary>
+        /// The service has lost the player (its database made afresh). Where the service runs beside
+        /// this install's storage, the player is bound again with the secret this install holds, and
+        /// the device's own copy of the models goes up whole. The future says whether that was done.
+        /// </summary>
+        private static IEnumerator bindPlayerAgainAndUpload(Future<bool> done)
+        {
+            var settings = RemoteDataWebRequestHelper.Settings;
+            string id = LocalPlayerData.GetDataModel<LocalPlayerDataModel>().PlayerID;
+            string secret = settings.RestorePlayer == null ? null : settings.Credentials.SecretFor(id, null);
+            if (secret == null || !settings.RestorePlayer(id, secret))
+            {
+                Log.Warning("Globals.loadPlayerData => The service does not know this player, and it cannot be bound again from here.", "");
+                done.SetValue(false);
+                yield break;
+            }
+            var remote = RemotePlayerData as RemoteSavePlayerData;
+            bool hadCopy = remote != null && remote.TakeLocalCopy();
+            RemotePlayerData.SaveDataInitiallyLoaded = true;
+            var upload = RemotePlayerData.SaveAsync();
+            yield return upload;
+            bool uploaded = upload.HasValueBeenSet && upload.Value.DidSucceed;
+            PlayerDataSettings.ReportProblem(uploaded
+                ? "The player " + LocalPlayerDataModel.ShortenedID(id) + " was bound again from this install's credential and " + (hadCopy ? "its copy of the data uploaded." : "its data started afresh: the device held no copy.")
+                : "The player " + LocalPlayerDataModel.ShortenedID(id) + " was bound again, but its data could not be uploaded: " + (upload.HasValueBeenSet ? shortened(upload.Value.ErrorMessage) : "no answer"));
+            done.SetValue(uploaded);
+        }
+
+        public const string ForeignPlayerIDMessage = "The save file holds another player id than its credential and its previous copy.";
+
+        /// <summary>
+        /// A file that reads well but names a player that neither the install's credential nor the
+        /// previous copy knows has been changed under the game: the two that agree hold the player.
+        /// </summary>
+        private static bool disagreesWithCredentialAndPreviousCopy()
+        {
+            var local = LocalPlayerData.GetDataModel<LocalPlayerDataModel>();
+            if (!local.HasPlayerID()) return false;
+            string credential = RemoteDataWebRequestHelper.Settings.Credentials.PlayerId;
+            if (string.IsNullOrEmpty(credential) || credential == local.PlayerID) return false;
+            return readablePlayerID(LocalPlayerData.PreviousSaveFilePath, true) == credential;
+        }
 
         public const string LostPlayerIDMessage = "The save file has lost the player id its previous copy holds.";
 
@@ -267,9 +336,10 @@ namespace Brindle.Logic
             public override bool HasBackUpFile() => false;
         }
 
-        private static IEnumerator showDataIssuesPopUpIndefinitely(string errorMessage)
+        private static IEnumerator showDataIssuesPopUpIndefinitely(string errorMessage, string cause = null)
         {
             var popup = SceneErrorPopUps.Find<DataIssuesErrorPopup>(SceneErrorPopUps.DataIssuesErrorPopupPath);
+            popup?.SetCause(cause);
             popup?.SetPopupActive(true, errorMessage);
             while (true) yield return null;
         }
@@ -334,6 +404,7 @@ namespace Brindle.Logic
             if (RemotePlayerData is RemoteSavePlayerData remote)
             {
                 remote.DestroyBackupFile();
+                remote.DestroyAcceptedCopy();
                 // The old store must save nothing more, its auto-save included.
                 remote.MarkReplaced();
             }

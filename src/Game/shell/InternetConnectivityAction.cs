@@ -87,7 +87,8 @@ namespace Brindle.Logic
         /// Shows the no-internet panel until the player presses Retry, then hides it. Without a panel
         /// in the scene it logs <paramref name="noPanelMessage"/> and waits a moment instead.
         /// </summary>
-        internal static IEnumerator WaitForRetry(string placement, string location, int attempt, string noPanelMessage)
+        /// <param name="cause">The one line on the panel saying what is wrong, when it is known.</param>
+        internal static IEnumerator WaitForRetry(string placement, string location, int attempt, string noPanelMessage, string cause = null)
         {
             var panel = SceneErrorPopUps.Find<InternetConnectivityPopup>(SceneErrorPopUps.InternetConnectivityPopupPath);
             if (panel == null)
@@ -99,10 +100,12 @@ namespace Brindle.Logic
             // Each round takes its handler off again, so Retry never runs the handlers of rounds gone by.
             bool retry = false;
             Action onRetry = () => retry = true;
+            panel.SetCause(cause);
             panel.SetPopupActive(true, placement, location, attempt);
             panel.RetryButtonPressed += onRetry;
             while (!retry) yield return null;
             panel.SetPopupActive(false, string.Empty, string.Empty, 0);
+            panel.SetCause(null);
             panel.RetryButtonPressed -= onRetry;
         }
     }

@@ -72,18 +72,18 @@ namespace Brindle.View
                 var load = remotePlayerData.LoadAsync();
                 yield return load;
                 if (load.HasValueBeenSet && load.Value.DidSucceed) break;
-                yield return loadErrorSteps();
+                yield return loadErrorSteps(load.HasValueBeenSet ? load.Value.Problem : KorvelFramework.Data.PlayerDataProblem.None);
             }
             RemoteSavePlayerDataCache.ShouldClearCache = false;
             remotePlayerData.Update();
             loading?.SetActive(false);
         }
 
-        private static IEnumerator loadErrorSteps()
+        private static IEnumerator loadErrorSteps(KorvelFramework.Data.PlayerDataProblem problem)
         {
             firebaseHandler?.LogToCrashlytics("ConnectionPopup => Remote Background Loader");
             yield return InternetConnectivityAction.WaitForRetry(InternetConnectivityAction.MainMenuPlacement, "BackgroundLoader", 0,
-                "RemoteDataBackgroundLoader => No connectivity pop-up in the scene; trying again.");
+                "RemoteDataBackgroundLoader => No connectivity pop-up in the scene; trying again.", Brindle.Logic.Data.PlayerDataProblemText.Of(problem));
         }
 
         public void RunBackgroundLoaderDelete()

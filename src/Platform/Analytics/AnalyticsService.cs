@@ -34,8 +34,9 @@ namespace Brindlemoor.Platform.Analytics
 
     /// <summary>
     /// Records every event as one JSON line, {"event":NAME,"parameters":{...}}, appended to a file in the
-    /// data folder, so that tests and a curious player can read what was reported. User properties and
-    /// the user id are held for the run and never written.
+    /// data folder, so that tests and a curious player can read what was reported. Only a regular file
+    /// of that name is written, never through a link, and each line whole or not at all. User
+    /// properties and the user id are held for the run and never written.
     /// </summary>
     public sealed class JsonLinesAnalyticsService : IAnalyticsService
     {
@@ -77,10 +78,10 @@ namespace Brindlemoor.Platform.Analytics
                 {
                     string folder = Path.GetDirectoryName(FilePath);
                     if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-                    File.AppendAllText(FilePath, line + "\n");
+                    Files.RegularFile.AppendWhole(FilePath, System.Text.Encoding.UTF8.GetBytes(line + "\n"));
                     return true;
                 }
-                catch (Exception exception) when (exception is IOException || exception is UnauthorizedAccessException || exception is NotSupportedException || exception is ArgumentException || exception is System.Security.SecurityException)
+                catch (Exception exception) when (exception is IOException || exception is InvalidDataException || exception is UnauthorizedAccessException || exception is NotSupportedException || exception is ArgumentException || exception is System.Security.SecurityException)
                 {
                     LastWriteError = exception.Message;
                     return false;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Brindlemoor.Platform.Files;
 using Brindlemoor.Platform.Time;
 
 namespace Brindlemoor.Platform.CrashReporting
@@ -15,12 +16,16 @@ namespace Brindlemoor.Platform.CrashReporting
 
     /// <summary>
     /// Keeps the latest breadcrumbs in memory and, when an exception escapes the program, appends a
-    /// report with them to "crash.log" in the data folder.
+    /// report with them to "crash.log" in the data folder. Started, it sets room aside on disk past
+    /// the log's end, so that a disk that fills up later can still be reported in it.
     /// </summary>
     public sealed class LocalCrashReporter : ICrashReporter, IDisposable
     {
         public const string FileName = "crash.log";
         public const int BreadcrumbLimit = 64;
+
+        /// <summary>Room kept on disk past the end of the log: a few crash reports' worth.</summary>
+        public const long ReservedBytes = 64 * 1024;
 
         private readonly object _lock = new object();
         private readonly Queue<string> _breadcrumbs = new Queue<string>();
@@ -49,6 +54,21 @@ namespace Brindlemoor.Platform.CrashReporting
             if (_handler != null) return;
             _handler = (_, args) => RecordCrash(args.ExceptionObject as Exception);
             AppDomain.CurrentDomain.UnhandledException += _handler;
+            reserveRoom();
+        }
+
+        private void reserveRoom()
+        {
+            try
+            {
+                string folder = Path.GetDirectoryName(FilePath);
+                if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+                RegularFile.ReserveRoom(FilePath, ReservedBytes);
+            }
+            catch (Exception e) when (e is IOException || e is UnauthorizedAccessException || e is InvalidDataException)
+            {
+                // Without the room the log is written as long as the disk has space.
+            }
         }
 
         public void SetUserId(string userId)
@@ -93,16 +113,10 @@ namespace Brindlemoor.Platform.CrashReporting
             {
                 string folder = Path.GetDirectoryName(FilePath);
                 if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-                var options = new FileStreamOptions { Mode = FileMode.Append, Access = FileAccess.Write, Share = FileShare.Read };
-                if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-                using (var file = new FileStream(FilePath, options))
-                {
-                    byte[] bytes = Encoding.UTF8.GetBytes(text);
-                    file.Write(bytes, 0, bytes.Length);
-                }
+                RegularFile.AppendWhole(FilePath, Encoding.UTF8.GetBytes(text));
                 return true;
             }
-            catch (Exception writeFailure) when (writeFailure is IOException || writeFailure is UnauthorizedAccessException || writeFailure is NotSupportedException || writeFailure is ArgumentException || writeFailure is System.Security.SecurityException)
+            catch (Exception writeFailure) when (writeFailure is IOException || writeFailure is InvalidDataException || writeFailure is UnauthorizedAccessException || writeFailure is NotSupportedException || writeFailure is ArgumentException || writeFailure is System.Security.SecurityException)
             {
                 return false;
             }

@@ -117,6 +117,48 @@ namespace Brindlemoor.Game.Tests.Services
             Assert.False(File.Exists(_folder.File("analytics.jsonl")));
         }
 
+        [Theory]
+        [InlineData("a link to a file outside the folder")]
+        [InlineData("a second name of a file outside the folder")]
+        [InlineData("a named pipe")]
+        [System.Runtime.Versioning.SupportedOSPlatform("linux")]
+        public void Only_a_regular_file_of_its_own_is_appended_to_and_anything_else_is_left_untouched(string planted)
+        {
+            using var outside = new TempDataFolder();
+            string target = outside.File("precious.txt");
+            File.WriteAllText(target, "keep me\n");
+            string path = _folder.File(JsonLinesAnalyticsService.FileName);
+            switch (planted)
+            {
+                case "a link to a file outside the folder":
+                    File.CreateSymbolicLink(path, target);
+                    break;
+                case "a second name of a file outside the folder":
+                    Assert.Equal(0, link(target, path));
+                    break;
+                case "a named pipe":
+                    Assert.Equal(0, mkfifo(path, 0x180));
+                    break;
+            }
+            var service = new JsonLinesAnalyticsService(_folder.Path);
+
+            // Refused at once: a pipe with no reader never holds the game up.
+            Assert.False(service.LogEvent("Planted", Array.Empty<AnalyticsParameter>()));
+            Assert.Contains("is not a regular file", service.LastWriteError);
+            Assert.Equal("keep me\n", File.ReadAllText(target));
+
+            File.Delete(path);
+            Assert.True(service.LogEvent("Own", Array.Empty<AnalyticsParameter>()));
+            Assert.Equal("Own", (string)Assert.Single(lines())["event"]);
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(path));
+        }
+
+        [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
+        private static extern int link(string existing, string newPath);
+
+        [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
+        private static extern int mkfifo(string path, int mode);
+
         [Fact]
         public void A_file_that_cannot_be_written_costs_the_events_and_one_warning_but_never_the_game()
         {

@@ -47,6 +47,9 @@ namespace KorvelFramework.Data
         public string ErrorMessage { get; }
         public int AttemptCount { get; }
 
+        /// <summary>What the player-data service said was wrong, beside the failure; <see cref="PlayerDataProblem.None"/> when it said nothing.</summary>
+        public PlayerDataProblem Problem { get; init; }
+
         public PlayerDataResult(bool didSucceed, bool didHaveConnectionIssues, string errorMessage, int attemptCount)
         {
             DidSucceed = didSucceed;

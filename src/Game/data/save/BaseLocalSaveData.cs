@@ -80,7 +80,7 @@ namespace Brindle.Logic.Data
         {
             foreach (string file in new[] { saveFilePath, saveFilePath + BackupFileSuffix })
             {
-                foreach (string path in new[] { file, file + TemporaryFileSuffix, DigestPathOf(file), DigestPathOf(file) + TemporaryFileSuffix })
+                foreach (string path in new[] { file, file + TemporaryFileSuffix, file + RegularFile.ReplacedSuffix, DigestPathOf(file), DigestPathOf(file) + TemporaryFileSuffix, DigestPathOf(file) + RegularFile.ReplacedSuffix })
                 {
                     if (File.Exists(path)) File.Delete(path);
                 }
@@ -117,6 +117,9 @@ namespace Brindle.Logic.Data
             catch (Exception exception)
             {
                 Log.Error("Failed to save with exception: " + exception, "");
+                // A full disk or a folder gone read-only is the player's to mend: it is said where they can see it.
+                PlayerDataSettings.ReportProblem("The save " + Path.GetFileName(path) + " could not be written (" + exception.GetType().Name + ": "
+                    + exception.Message.ReplaceLineEndings(" ") + "); the previous save is kept.");
                 return new PlayerDataResult(false, false, "Failed to save Local Save Data with exception: " + exception, 0);
             }
         }
@@ -141,9 +144,9 @@ namespace Brindle.Logic.Data
             return buffer.ToArray();
         }
 
-        // New content and its digest go to temporary files in the same folder and reach the disk
-        // before they take the old names, the digest first: a stop between the two renames leaves
-        // a file that fails its digest while the kept copy beside it holds the same content.
+        // New content and its digest go to temporary files in the same folder and reach the disk,
+        // flushed together, before they take the old names, the digest first: a stop between the two
+        // renames leaves a file that fails its digest while the kept copy beside it holds the same content.
         private void writeAtomically(string path, byte[] content)
         {
             string folder = Path.GetDirectoryName(path);
@@ -153,8 +156,7 @@ namespace Brindle.Logic.Data
             string temporaryDigestPath = digestPath + TemporaryFileSuffix;
             try
             {
-                RegularFile.WriteTemporary(temporaryPath, content, WrapFileStreamForTests);
-                RegularFile.WriteTemporary(temporaryDigestPath, digestBytes(content));
+                RegularFile.WriteTemporaries(new[] { (temporaryPath, content), (temporaryDigestPath, digestBytes(content)) }, WrapFileStreamForTests);
                 if (_isFileKnownGood && File.Exists(path)) keepPreviousCopy(path);
                 File.Move(temporaryDigestPath, digestPath, true);
                 File.Move(temporaryPath, path, true);
@@ -200,7 +202,7 @@ namespace Brindle.Logic.Data
                 return;
             }
             string previousID = null;
-            if (File.Exists(previous))
+            if (HeldPlayerID(current) != null && File.Exists(previous))
             {
                 try
                 {
@@ -216,8 +218,11 @@ namespace Brindle.Logic.Data
                 Log.Warning("The save being replaced lacks the player id of the previous copy; the previous copy stays.", "");
                 return;
             }
-            RegularFile.WriteTemporary(previous + TemporaryFileSuffix, current);
-            RegularFile.WriteTemporary(DigestPathOf(previous) + TemporaryFileSuffix, digestBytes(current));
+            // The file and its digest, already on disk, take the previous copy's names as second names:
+            // nothing is copied or flushed again. The digest goes first, as with the save itself.
+            string digest = DigestPathOf(path);
+            if (File.Exists(digest) && RegularFile.TryLinkReplacing(digest, DigestPathOf(previous)) && RegularFile.TryLinkReplacing(path, previous)) return;
+            RegularFile.WriteTemporaries(new[] { (previous + TemporaryFileSuffix, current), (DigestPathOf(previous) + TemporaryFileSuffix, digestBytes(current)) });
             File.Move(DigestPathOf(previous) + TemporaryFileSuffix, DigestPathOf(previous), true);
             File.Move(previous + TemporaryFileSuffix, previous, true);
         }

@@ -25,8 +25,14 @@ namespace Brindle.Logic.Data
 
         public static IPlayerDataAnalytics Analytics { get; set; } = new DroppingPlayerDataAnalytics();
 
+        /// <summary>Told, in one line, of a fault with the player's data that the player should know of; standard error unless the launch sets more.</summary>
+        public static Action<string> ReportProblem { get; set; } = reportOnStandardError;
+
+        private static void reportOnStandardError(string line) => Console.Error.WriteLine(line);
+
         internal static void Reset()
         {
+            ReportProblem = reportOnStandardError;
             PersistentDataPath = string.Empty;
             DeviceUniqueIdentifier = string.Empty;
             BadWordFilter = new NoBadWordFilter();

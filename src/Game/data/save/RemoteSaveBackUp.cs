@@ -31,7 +31,12 @@ namespace Brindle.Logic.Data
     {
         public const string FileName = "/RemoteSaveBackUp.sav";
 
+        /// <summary>The models as the service last accepted them: the backup of the last accepted save, kept.</summary>
+        public const string AcceptedCopyFileName = "/RemoteSaveAccepted.sav";
+
         public static string BackUpFilePath => PlayerDataSettings.PersistentDataPath + FileName;
+
+        public static string AcceptedCopyFilePath => PlayerDataSettings.PersistentDataPath + AcceptedCopyFileName;
 
         public bool HasBackUpFile => File.Exists(BackUpFilePath);
 
@@ -41,6 +46,33 @@ namespace Brindle.Logic.Data
 
         /// <summary>Removes the file with its kept previous copy, so no stale copy can be pushed later.</summary>
         public void DestroyBackUpFile() => BaseLocalSaveData.DeleteSaveFile(BackUpFilePath);
+
+        public bool HasAcceptedCopy => File.Exists(AcceptedCopyFilePath);
+
+        public BaseLocalSaveData CreateAcceptedCopyData(List<Type> modelTypes) => new RemoteSaveBackUpFile(modelTypes, AcceptedCopyFilePath);
+
+        /// <summary>
+        /// The service has accepted the save the backup holds: the backup stops being an unsent save
+        /// and becomes the copy of what the service holds, with its digest; its previous copy goes.
+        /// </summary>
+        public void KeepBackUpAsAcceptedCopy()
+        {
+            string backUp = BackUpFilePath;
+            string digest = BaseLocalSaveData.DigestPathOf(backUp);
+            try
+            {
+                if (File.Exists(digest)) File.Move(digest, BaseLocalSaveData.DigestPathOf(AcceptedCopyFilePath), true);
+                else File.Delete(BaseLocalSaveData.DigestPathOf(AcceptedCopyFilePath));
+                File.Move(backUp, AcceptedCopyFilePath, true);
+            }
+            catch (Exception exception) when (exception is IOException || exception is UnauthorizedAccessException)
+            {
+                Log.Warning("RemoteSaveBackUpHandler => Could not keep the accepted save: " + exception.Message);
+            }
+            DestroyBackUpFile();
+        }
+
+        public void DestroyAcceptedCopy() => BaseLocalSaveData.DeleteSaveFile(AcceptedCopyFilePath);
 
         public static string GetBackUpFileAsText()
         {

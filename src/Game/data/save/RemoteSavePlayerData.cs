@@ -15,6 +15,14 @@ namespace Brindle.Logic.Data
         BaseLocalSaveData CreateBackUpData(List<Type> modelTypes);
         BaseLocalSaveData CreateBackUpData(BaseSavePlayerData remoteStore, List<Type> modelTypes);
         void DestroyBackUpFile();
+
+        /// <summary>Whether a copy of the models the service last accepted is on the device.</summary>
+        bool HasAcceptedCopy { get; }
+        BaseLocalSaveData CreateAcceptedCopyData(List<Type> modelTypes);
+
+        /// <summary>After the service has accepted a save: its backup becomes the accepted copy.</summary>
+        void KeepBackUpAsAcceptedCopy();
+        void DestroyAcceptedCopy();
     }
 
     public interface IRemoteBackUpHandlerFactory
@@ -214,11 +222,12 @@ namespace Brindle.Logic.Data
         {
             if (answer.Result == RemoteDataResult.Success && RemoteBackUpHandler.HasBackUpFile)
             {
-                RemoteBackUpHandler.DestroyBackUpFile();
+                // No longer an unsent save: kept as the copy of what the service holds, for the day it loses it.
+                RemoteBackUpHandler.KeepBackUpAsAcceptedCopy();
             }
             if (answer.Result != RemoteDataResult.Success)
             {
-                return new PlayerDataResult(false, !answer.DidConnectToServer, "Failed to save with error: " + answer.ErrorMessage, 0);
+                return new PlayerDataResult(false, !answer.DidConnectToServer, "Failed to save with error: " + answer.ErrorMessage, 0) { Problem = answer.Problem };
             }
             SavePlayerDataCache.PushToSavedData(sent);
             return new PlayerDataResult(true, false, string.Empty, 0);
@@ -247,7 +256,7 @@ namespace Brindle.Logic.Data
             Log.Info("RemoteSavePlayerData => Start load");
         }
 
-        private void loadFromServer(Future<PlayerDataResult> future)
+        private void loadFromServer(Future<PlayerDataResult> future, bool mayRepair = true)
         {
             var models = modelsInStoreOrder();
             string request = RequestHelper.BuildJsonRequest(writer =>
@@ -260,13 +269,17 @@ namespace Brindle.Logic.Data
                 }
             });
             var answer = RequestHelper.MakeGetRequestAsync(request, ServiceName);
-            answer.Arrived += response => handleLoadAnswer(future, response);
+            answer.Arrived += response => handleLoadAnswer(future, response, mayRepair);
         }
 
-        private void handleLoadAnswer(Future<PlayerDataResult> future, RemoteDataResponse response)
+        private void handleLoadAnswer(Future<PlayerDataResult> future, RemoteDataResponse response, bool mayRepair)
         {
             bool success = response.Result == RemoteDataResult.Success;
             string message = success ? string.Empty : "Failed to load with error: " + response.ErrorMessage;
+            if (!success && mayRepair && !_saveCalledSinceLastLoad && response.Problem == PlayerDataProblem.UnreadableData && tryRepair(future, response.UnreadableModels))
+            {
+                return;
+            }
             if (!_saveCalledSinceLastLoad && success)
             {
                 RemoteSavePlayerDataLoader.PlayerData data;
@@ -278,7 +291,10 @@ namespace Brindle.Logic.Data
                 {
                     // An answer we cannot read leaves the models as they were, and says so.
                     Log.Error("RemoteSavePlayerData.loadFromServer => " + exception.GetType().Name + ": " + exception.Message);
-                    future.SetValue(new PlayerDataResult(false, false, UnreadableAnswerMessage + exception.GetType().Name + ": " + exception.Message, response.AttemptNumber));
+                    future.SetValue(new PlayerDataResult(false, false, UnreadableAnswerMessage + exception.GetType().Name + ": " + exception.Message, response.AttemptNumber)
+                    {
+                        Problem = PlayerDataProblem.UnreadableData,
+                    });
                     return;
                 }
                 foreach (var model in data.DataModels)
@@ -289,8 +305,75 @@ namespace Brindle.Logic.Data
                 Log.Info("RemoteSavePlayerData => End load");
                 return;
             }
-            future.SetValue(new PlayerDataResult(success, !response.DidConnectToServer, message, response.AttemptNumber));
+            future.SetValue(new PlayerDataResult(success, !response.DidConnectToServer, message, response.AttemptNumber) { Problem = success ? PlayerDataProblem.None : response.Problem });
         }
+
+        /// <summary>
+        /// The service cannot read some of the player's stored models: they are written over from the
+        /// copy of the last accepted save, and the load asked again, once. False when that copy does
+        /// not hold them all, and the failure stands.
+        /// </summary>
+        private bool tryRepair(Future<PlayerDataResult> future, IReadOnlyList<string> unreadable)
+        {
+            if (unreadable == null || unreadable.Count == 0) return false;
+            var copy = readLocalCopy();
+            if (copy == null) return false;
+            var models = DataModelTypes.Where(copy.HasDateModel).Select(copy.GetDataModel).Where(m => unreadable.Contains(m.DataModelName)).ToList();
+            if (models.Count != unreadable.Distinct().Count()) return false;
+
+            string names = string.Join(", ", models.Select(m => m.DataModelName));
+            PlayerDataSettings.ReportProblem(PlayerDataProblemText.UnreadableData + " The service could not read " + names + "; they are written again from this device's copy.");
+            string request = RequestHelper.BuildJsonRequest(writer =>
+            {
+                writer.WriteString(PlayerIDQuery(), "PlayerId");
+                foreach (var model in models) writer.WriteSerializable(model.Serialise, model.DataModelName);
+            });
+            RequestHelper.MakeSetRequestAsync(request, ServiceName).Arrived += answer =>
+            {
+                if (answer.Result != RemoteDataResult.Success)
+                {
+                    future.SetValue(new PlayerDataResult(false, !answer.DidConnectToServer, "Failed to replace unreadable models with error: " + answer.ErrorMessage, answer.AttemptNumber)
+                    {
+                        Problem = answer.Problem == PlayerDataProblem.None ? PlayerDataProblem.UnreadableData : answer.Problem,
+                    });
+                    return;
+                }
+                loadFromServer(future, false);
+            };
+            return true;
+        }
+
+        /// <summary>The device's own copy of the models: an unsent backup when there is one, else the last accepted save; null when neither reads.</summary>
+        private BaseLocalSaveData readLocalCopy()
+        {
+            foreach (var copy in new[] { RemoteBackUpHandler.HasBackUpFile ? RemoteBackUpHandler.CreateBackUpData(DataModelTypes) : null, RemoteBackUpHandler.HasAcceptedCopy ? RemoteBackUpHandler.CreateAcceptedCopyData(DataModelTypes) : null })
+            {
+                if (copy == null) continue;
+                var loaded = copy.LoadAsync();
+                if (loaded.HasValueBeenSet && loaded.Value.DidSucceed) return copy;
+                Log.Warning("RemoteSavePlayerData => The copy at " + Path.GetFileName(copy.SaveFilePath) + " does not read: " + (loaded.HasValueBeenSet ? loaded.Value.ErrorMessage : "no answer"));
+            }
+            return null;
+        }
+
+        /// <summary>
+        /// Takes the device's own copy of the models into the store, to be sent whole by the next save:
+        /// for a player the service has lost. False when the device holds no readable copy.
+        /// </summary>
+        public bool TakeLocalCopy()
+        {
+            var copy = readLocalCopy();
+            if (copy == null) return false;
+            if (!copy.HasDateModel(typeof(MetaDataModel))) copy.SetDataModel(new MetaDataModel(DateTime.MinValue));
+            Clone(copy);
+            SaveDataInitiallyLoaded = true;
+            // The service holds none of it now: every model goes with the next save.
+            SavePlayerDataCache.ClearCache(false);
+            return true;
+        }
+
+        /// <summary>Removes the copy of the last accepted save, with the player's other data.</summary>
+        public void DestroyAcceptedCopy() => RemoteBackUpHandler.DestroyAcceptedCopy();
 
         private void loadFromBackUpFile(Future<PlayerDataResult> future)
         {
@@ -318,7 +401,7 @@ namespace Brindle.Logic.Data
                     else
                     {
                         Log.Warning("Failed to save loaded back up file. Preserving local back up file.");
-                        future.SetValue(new PlayerDataResult(false, result.DidHaveConnectionIssues, "Failed Post-backup load save with error: " + result.ErrorMessage, 0));
+                        future.SetValue(new PlayerDataResult(false, result.DidHaveConnectionIssues, "Failed Post-backup load save with error: " + result.ErrorMessage, 0) { Problem = result.Problem });
                     }
                 };
                 return;

@@ -58,7 +58,13 @@ namespace Brindle.Logic.Data
                     result.Add(null);
                     continue;
                 }
-                result.Add(member.ToString(Formatting.None));
+                string text = member.ToString(Formatting.None);
+                // No game ever wrote a model this long: it is refused before any reader spends memory on it.
+                if (Encoding.UTF8.GetByteCount(text) > BrindlemoorRemoteDataWebRequestHelper.MaxModelBytes)
+                {
+                    throw new InvalidDataException("The service's " + name + " is longer than " + BrindlemoorRemoteDataWebRequestHelper.MaxModelBytes + " bytes.");
+                }
+                result.Add(text);
             }
             return result;
         }

@@ -1,3 +1,5 @@
+using KorvelFramework.Data;
+
 namespace Brindle.Logic.Data
 {
     public enum RemoteDataResult
@@ -15,6 +17,12 @@ namespace Brindle.Logic.Data
         public bool DidConnectToServer { get; }
         public string ErrorMessage { get; }
         public int AttemptNumber { get; }
+
+        /// <summary>What the service said beside a failure, read from its answer's headers; a failed connection is <see cref="PlayerDataProblem.NoConnection"/>.</summary>
+        public PlayerDataProblem Problem { get; init; }
+
+        /// <summary>For <see cref="PlayerDataProblem.UnreadableData"/>: the stored models the service could not read, when it named them.</summary>
+        public IReadOnlyList<string> UnreadableModels { get; init; }
 
         public RemoteDataResponse(RemoteDataResult result, string jsonData, bool didConnectToServer, string errorMessage, int attemptNumber)
         {

@@ -3,6 +3,7 @@ using System.Net.Http.Headers;
 using System.Text;
 using Davi.Flow;
 using Davi.General;
+using KorvelFramework.Data;
 
 namespace Brindle.Logic.Data
 {
@@ -27,6 +28,18 @@ namespace Brindle.Logic.Data
 
         /// <summary>Sees each answer's status and headers on the worker task, before its body is read.</summary>
         internal Action<HttpResponseMessage> AnswerSeen { get; init; }
+
+        /// <summary>Largest answer body read; a longer one is refused unread, as data that cannot be used.</summary>
+        internal long MaxAnswerBytes { get; init; } = long.MaxValue;
+
+        public const string ProblemHeader = "X-Brindlemoor-Problem";
+        public const string UnreadableModelsHeader = "X-Brindlemoor-Unreadable-Models";
+        public const string UnknownPlayerProblem = "unknown-player";
+        public const string UnreadableDataProblem = "unreadable-data";
+
+        // What the last answer said beside its failure; on the worker task until the outcome is handed over.
+        private PlayerDataProblem _lastProblem;
+        private IReadOnlyList<string> _lastUnreadableModels;
 
         private bool _hasMadeRequest;
         private int _requestAttemptCounter;
@@ -90,6 +103,12 @@ namespace Brindle.Logic.Data
                     ? task.Result
 #pragma warning restore RS0030
                     : new RemoteDataResponse(RemoteDataResult.Failed_Attempt, string.Empty, false, "Failed to Make Web Request with exception: " + task.Exception?.GetBaseException(), _requestAttemptCounter);
+                if (outcome.Result != RemoteDataResult.Success && outcome.Problem == PlayerDataProblem.None)
+                {
+                    // What the service said, else, for an answer that never came or was refused outright, no connection.
+                    var problem = _lastProblem != PlayerDataProblem.None ? _lastProblem : outcome.DidConnectToServer ? PlayerDataProblem.None : PlayerDataProblem.NoConnection;
+                    outcome = outcome with { Problem = problem, UnreadableModels = _lastUnreadableModels };
+                }
                 MainThreadDispatcher.Post(() =>
                 {
                     if (!HasValueBeenSet) SetValue(outcome);
@@ -129,6 +148,8 @@ namespace Brindle.Logic.Data
         {
             HttpStatusCode status;
             string body;
+            _lastProblem = PlayerDataProblem.None;
+            _lastUnreadableModels = null;
             try
             {
                 using var request = new HttpRequestMessage(method, url);
@@ -148,10 +169,23 @@ namespace Brindle.Logic.Data
                 {
                     request.Content = new StringContent(payload ?? string.Empty, Encoding.UTF8, "application/json");
                 }
-                using var response = await client.SendAsync(request).ConfigureAwait(false);
+                // The body is read by hand to bound it; the time-out then covers that read as it did the whole answer.
+                using var timeOut = new CancellationTokenSource(client.Timeout);
+                using var response = await client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, timeOut.Token).ConfigureAwait(false);
                 status = response.StatusCode;
                 AnswerSeen?.Invoke(response);
-                body = await response.Content.ReadAsStringAsync().ConfigureAwait(false);
+                noteProblem(response);
+                body = await readBoundedAsync(response.Content, MaxAnswerBytes, timeOut.Token).ConfigureAwait(false);
+                if (body == null)
+                {
+                    Log.Info("RemoteDataWebRequest.makeRequestAsync => " + logged(url) + " => status code: " + StatusName(status) + ", answer over " + MaxAnswerBytes + " bytes refused", "Networking");
+                    _requestAttemptCounter++;
+                    // Asking again gets the same answer: it is not tried again.
+                    return new RemoteDataResponse(RemoteDataResult.Failed, string.Empty, true, "The answer is larger than " + MaxAnswerBytes + " bytes.", _requestAttemptCounter)
+                    {
+                        Problem = PlayerDataProblem.UnreadableData,
+                    };
+                }
                 Log.Info("RemoteDataWebRequest.makeRequestAsync => " + logged(url) + " => status code: " + StatusName(status) + ", " + body.Length + " characters", "Networking");
             }
             catch (Exception exception)
@@ -182,6 +216,42 @@ namespace Brindle.Logic.Data
             Log.Info("RemoteDataWebRequest.makeRequestAsync => " + logged(url) + " => Do not try again!", "Networking");
             _requestAttemptCounter++;
             return new RemoteDataResponse(RemoteDataResult.Failed, body, false, "Failed to Make Web Request with status code: " + StatusName(status), _requestAttemptCounter);
+        }
+
+        private void noteProblem(HttpResponseMessage response)
+        {
+            if (!response.Headers.TryGetValues(ProblemHeader, out var values)) return;
+            switch (values.FirstOrDefault())
+            {
+                case UnknownPlayerProblem:
+                    _lastProblem = PlayerDataProblem.UnknownPlayer;
+                    break;
+                case UnreadableDataProblem:
+                    _lastProblem = PlayerDataProblem.UnreadableData;
+                    if (response.Headers.TryGetValues(UnreadableModelsHeader, out var models))
+                    {
+                        _lastUnreadableModels = string.Join(",", models).Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+                    }
+                    break;
+            }
+        }
+
+        /// <summary>The body as text, or null when it is longer than the limit; no more than the limit is ever held.</summary>
+        private static async Task<string> readBoundedAsync(HttpContent content, long maxBytes, CancellationToken cancellation)
+        {
+            if (content.Headers.ContentLength > maxBytes) return null;
+            using var stream = await content.ReadAsStreamAsync(cancellation).ConfigureAwait(false);
+            using var buffer = new MemoryStream();
+            byte[] chunk = new byte[16 * 1024];
+            int read;
+            while ((read = await stream.ReadAsync(chunk, cancellation).ConfigureAwait(false)) > 0)
+            {
+                if (buffer.Length + read > maxBytes) return null;
+                buffer.Write(chunk, 0, read);
+            }
+            var bytes = new ReadOnlySpan<byte>(buffer.GetBuffer(), 0, (int)buffer.Length);
+            if (bytes.StartsWith(Encoding.UTF8.Preamble)) bytes = bytes.Slice(Encoding.UTF8.Preamble.Length);
+            return Encoding.UTF8.GetString(bytes);
         }
 
         private async Task<RemoteDataResponse> retryAsync(HttpClient client, string url, string payload, HttpMethod method, IReadOnlyList<KeyValuePair<string, string>> headers, (HttpStatusCode Status, string Body)? firstStatus, string firstError)

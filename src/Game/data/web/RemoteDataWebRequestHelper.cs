@@ -38,6 +38,12 @@ namespace Brindle.Logic.Data
         /// </summary>
         public Func<string, string> ClaimUnboundPlayer { get; set; }
 
+        /// <summary>
+        /// Set only for a service that runs beside this install's own storage: binds again a player the
+        /// service has lost, with the secret this install holds (id, secret); false when it cannot.
+        /// </summary>
+        public Func<string, string, bool> RestorePlayer { get; set; }
+
         private long _clockOffsetSeconds;
 
         /// <summary>How far the service's clock is ahead of ours, learned from a refusal; signed times add it.</summary>
@@ -53,6 +59,7 @@ namespace Brindle.Logic.Data
             Credentials = new PlayerCredentialStore(credentialFilePath);
             CurrentPlayerId = LocalPlayerId;
             ClaimUnboundPlayer = null;
+            RestorePlayer = null;
             ClockOffsetSeconds = 0;
         }
 
@@ -114,6 +121,15 @@ namespace Brindle.Logic.Data
         public const string ApiRoot = "/api/live/";
         public const string SignatureHeader = "X-Signature";
 
+        /// <summary>
+        /// The most the game reads of one model: what the service takes in one request. A longer one
+        /// was never written by a game; it is refused as unreadable rather than held in memory.
+        /// </summary>
+        public const int MaxModelBytes = 1024 * 1024;
+
+        /// <summary>The most of one answer: every model at its most, and the envelope around them.</summary>
+        public static readonly long MaxAnswerBytes = (long)DataModelRegistry.RemoteModelTypes.Count * MaxModelBytes + 64 * 1024;
+
         public PlayerDataServiceSettings Settings { get; }
 
         public BrindlemoorRemoteDataWebRequestHelper(PlayerDataServiceSettings settings)
@@ -152,6 +168,7 @@ namespace Brindle.Logic.Data
             }
             var request = new RemoteDataWebRequest(true)
             {
+                MaxAnswerBytes = MaxAnswerBytes,
                 AddressPrefixes = settings.AddressPrefixes,
                 AttemptHeaders = () => PlayerRequestSigner.HeadersFor(settings.SigningSalt, secret, route, unixNow(settings), playerId, jsonPayload),
                 AnswerSeen = response => answerSeen(settings, response),

@@ -54,7 +54,8 @@ namespace Brindle.View.Layouts
             var root = panel("InternetConnectivityPopup", canvas, out var card);
             var popUp = root.AddComponent<InternetConnectivityPopup>();
             text("Title", card, "No Internet Connection", TextStyle.Heading, 1300f, 110f, 270f, UiPalette.Gold);
-            text("Message", card, "Brindlemoor needs a connection to carry on. Check your connection and try again.", TextStyle.Body, 1300f, 260f, 60f);
+            text("Message", card, "Brindlemoor needs a connection to carry on. Check your connection and try again.", TextStyle.Body, 1300f, 200f, 90f);
+            popUp.CauseText = text("CauseText", card, string.Empty, TextStyle.Small, 1300f, 60f, -65f, UiPalette.Pitch);
             var retry = UiBuilder.Button("RetryButton", card, "Retry", UiPalette.Field, TextStyle.Heading);
             UiBuilder.Place(retry.EngineObject, Centre, new Vector2(520f, 140f), new Vector2(0f, -200f));
             retry.OnClick.AddListener(popUp.OnRetryButtonPressed);
@@ -67,17 +68,18 @@ namespace Brindle.View.Layouts
             var root = panel("DataIssuesErrorPopup", canvas, out var card);
             var popUp = root.AddComponent<DataIssuesErrorPopup>();
             text("Title", card, "We Could Not Load Your Game", TextStyle.Heading, 1300f, 110f, 330f, UiPalette.Gold);
+            popUp.CauseText = text("CauseText", card, string.Empty, TextStyle.Small, 1300f, 40f, 125f, UiPalette.Pitch);
 
             var form = UiBuilder.Rect("SendFeedback", card);
             UiBuilder.Fill(form);
             popUp.sendFeedbackContainer = form;
-            text("Message", form, "Something went wrong with your game data. Send us a report and we will help.", TextStyle.Body, 1300f, 150f, 200f);
+            text("Message", form, "Something went wrong with your game data. Send us a report and we will help.", TextStyle.Body, 1300f, 100f, 210f);
             popUp.nameInputField = UiBuilder.InputField("NameInputField", form, "Your name");
-            UiBuilder.Place(popUp.nameInputField.EngineObject, Centre, new Vector2(1100f, 110f), new Vector2(0f, 50f));
+            UiBuilder.Place(popUp.nameInputField.EngineObject, Centre, new Vector2(1100f, 110f), new Vector2(0f, 30f));
             popUp.emailInputField = UiBuilder.InputField("EmailInputField", form, "Your e-mail");
-            UiBuilder.Place(popUp.emailInputField.EngineObject, Centre, new Vector2(1100f, 110f), new Vector2(0f, -90f));
+            UiBuilder.Place(popUp.emailInputField.EngineObject, Centre, new Vector2(1100f, 110f), new Vector2(0f, -105f));
             popUp.sendFeedbackButton = UiBuilder.Button("SendFeedbackButton", form, "Send Report", UiPalette.Gold);
-            UiBuilder.Place(popUp.sendFeedbackButton.EngineObject, Centre, new Vector2(520f, 130f), new Vector2(0f, -250f));
+            UiBuilder.Place(popUp.sendFeedbackButton.EngineObject, Centre, new Vector2(520f, 130f), new Vector2(0f, -255f));
             popUp.sendFeedbackButton.OnClick.AddListener(popUp.OnSendFeedbackButtonPressed);
 
             popUp.sendingFeedbackContainer = state(card, "SendingFeedback", "Sending your report...");

@@ -50,12 +50,21 @@ namespace Brindle.View.PopUps
         public static T Find<T>(string path) where T : class => FindObject(path)?.GetComponent<T>();
     }
 
-    /// <summary>Base of the scene panels: the version line and the player id line.</summary>
+    /// <summary>Base of the scene panels: the version line, the player id line and the line that says what is wrong.</summary>
     public class BaseErrorPopUp : Behaviour
     {
         private static Brindle.Logic.Data.BaseLocalSaveData localPlayerData => Globals.LocalPlayerData; // set at start-up; the account deletion replaces it
         public Text versionText;
         public Text userIDText;
+        public Text CauseText { get; set; }
+
+        /// <summary>The one line naming what is wrong; empty hides it. Set before the panel shows.</summary>
+        public void SetCause(string cause)
+        {
+            if (CauseText != null) CauseText.Value = cause ?? string.Empty;
+        }
+
+        public string Cause => CauseText?.Value ?? string.Empty;
 
         public virtual void SetPopupActive(bool setActive)
         {

@@ -153,6 +153,14 @@ namespace Brindlemoor.Game.Tests.Data.Save
         }
 
         [Fact]
+        public void A_model_longer_than_the_service_takes_is_refused_by_name_before_it_is_read()
+        {
+            string padded = Onboarding.TrimEnd('}') + ",\"Pad\":\"" + new string('x', BrindlemoorRemoteDataWebRequestHelper.MaxModelBytes) + "\"}";
+            var refused = Assert.Throws<InvalidDataException>(() => RemoteSavePlayerDataLoader.LoadData("{\"onboarding\":" + padded + "}", LoadTypes, true));
+            Assert.Equal("The service's onboarding is longer than 1048576 bytes.", refused.Message);
+        }
+
+        [Fact]
         public void Without_player_ids_the_members_start_with_the_version()
         {
             string answer = "{\"onboarding\":{\"DataVersion\":3,\"CurrentOnboardingState\":16,\"HasPlayerRatedGame\":false,\"NumberOfTimesRatingPromptShown\":0,\"FirstPlayFriendRewardAwarded\":false}}";

@@ -243,12 +243,18 @@ namespace Brindlemoor.Game.Tests.Data.Save
             byte[] before = File.ReadAllBytes(FilePath);
 
             // The disk refuses the new file after a few bytes.
+            var reported = new List<string>();
+            PlayerDataSettings.ReportProblem = reported.Add;
             store.GetDataModel<LocalPlayerDataModel>().SetPlayerID("after");
             store.WrapFileStreamForTests = stream => new FailingStream(stream, 40);
             var failed = Result(store.SaveAsync());
             Assert.False(failed.DidSucceed);
             Assert.StartsWith("Failed to save Local Save Data with exception: ", failed.ErrorMessage);
             Assert.Contains(Logger.Messages(LogLevel.Error), line => line.StartsWith("Failed to save with exception: "));
+            var line = Assert.Single(reported);
+            Assert.StartsWith("The save LocalPlayerData.sav could not be written (IOException: ", line);
+            Assert.EndsWith("the previous save is kept.", line);
+            Assert.DoesNotContain("\n", line);
 
             // A model that cannot be written fails before the disk is touched.
             store.WrapFileStreamForTests = null;
@@ -285,6 +291,37 @@ namespace Brindlemoor.Game.Tests.Data.Save
             // Deleting the player's data takes the previous copy with it.
             BaseLocalSaveData.DeleteSaveFile(FilePath);
             Assert.Empty(Directory.GetFiles(Folder, "LocalPlayerData*"));
+        }
+
+        [Fact]
+        [System.Runtime.Versioning.SupportedOSPlatform("linux")]
+        public void The_previous_copy_is_the_replaced_file_itself_and_the_copy_before_it_goes_without_a_trace()
+        {
+            var store = savedWithID("first", 2);
+            long replaced = inode(FilePath);
+            byte[] saved = File.ReadAllBytes(FilePath);
+            Assert.True(Result(store.SaveAsync()).DidSucceed);
+
+            // Kept under a second name of the replaced file, not copied.
+            Assert.Equal(replaced, inode(FilePath + ".bak"));
+            Assert.Equal(saved, File.ReadAllBytes(FilePath + ".bak"));
+            Assert.NotEqual(inode(FilePath + ".sha256"), inode(FilePath + ".bak.sha256"));
+            Assert.Equal("first", idIn(FilePath + ".bak"));
+            // The copy it replaced is deleted in the background.
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            while (Directory.GetFiles(Folder, "*.old").Length > 0 && clock.Elapsed < TimeSpan.FromSeconds(10)) Thread.Sleep(5);
+            Assert.Empty(Directory.GetFiles(Folder, "*.old"));
+            Assert.Equal(new[] { "LocalPlayerData.sav", "LocalPlayerData.sav.bak", "LocalPlayerData.sav.bak.sha256", "LocalPlayerData.sav.sha256" },
+                Directory.GetFiles(Folder).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+        }
+
+        private static long inode(string path)
+        {
+            var info = new System.Diagnostics.ProcessStartInfo("stat", "-c %i " + path) { RedirectStandardOutput = true };
+            using var process = System.Diagnostics.Process.Start(info);
+            string text = process.StandardOutput.ReadToEnd();
+            process.WaitForExit();
+            return long.Parse(text.Trim(), System.Globalization.CultureInfo.InvariantCulture);
         }
 
         [Fact]

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Net;
 using Brindle.Logic.Data;
 using Brindlemoor.Game.Tests.TestSupport;
 using static Brindlemoor.Game.Tests.TestSupport.ScriptedHttpServer;
@@ -42,6 +43,44 @@ namespace Brindlemoor.Game.Tests.Data.Web
             Assert.Equal(data, response.JsonData);
         }
 
+        [Theory]
+        [InlineData(true)]
+        [InlineData(false)]
+        public void AnAnswerLongerThanTheLimitIsRefusedAsUnreadableDataWithoutASecondAsk(bool withLength)
+        {
+            string body = "{\"Result\":\"success\",\"Data\":{\"stats\":\"" + new string('x', 64 * 1024) + "\"}}";
+            using var server = new ScriptedHttpServer(new Reply(200, body, WithLength: withLength), new Reply(200, body, WithLength: withLength));
+            var request = new RemoteDataWebRequest(true) { MaxAnswerBytes = 16 * 1024 };
+            request.MakeRequestAsync(server.BaseAddress + "/api/live/data/get", "{}", HttpMethod.Post);
+            Assert.True(FramePump.Until(request, TimeSpan.FromSeconds(20)), "the request never completed");
+
+            var response = request.Value;
+            Assert.Equal(RemoteDataResult.Failed, response.Result);
+            Assert.Equal(KorvelFramework.Data.PlayerDataProblem.UnreadableData, response.Problem);
+            Assert.Equal("The answer is larger than 16384 bytes.", response.ErrorMessage);
+            Assert.Single(server.Requests);
+        }
+
+        public static TheoryData<Reply[], KorvelFramework.Data.PlayerDataProblem, string> Problems => new()
+        {
+            // replies, problem told apart, unreadable models named
+            { new[] { new Reply(401, "", Headers: new Dictionary<string, string> { ["X-Brindlemoor-Problem"] = "unknown-player" }), new Reply(401, "", Headers: new Dictionary<string, string> { ["X-Brindlemoor-Problem"] = "unknown-player" }) }, KorvelFramework.Data.PlayerDataProblem.UnknownPlayer, null },
+            { new[] { new Reply(200, "{\"Result\":\"failed\"}", Headers: new Dictionary<string, string> { ["X-Brindlemoor-Problem"] = "unreadable-data", ["X-Brindlemoor-Unreadable-Models"] = "wallet,stats" }) }, KorvelFramework.Data.PlayerDataProblem.UnreadableData, "wallet stats" },
+            { new[] { new Reply(401, ""), new Reply(500, "") }, KorvelFramework.Data.PlayerDataProblem.NoConnection, null },
+            { new[] { new Reply(200, "{\"Result\":\"failed\"}") }, KorvelFramework.Data.PlayerDataProblem.None, null },
+            { new[] { new Reply(200, "{\"Result\":\"success\"}", Headers: new Dictionary<string, string> { ["X-Brindlemoor-Problem"] = "unknown-player" }) }, KorvelFramework.Data.PlayerDataProblem.None, null },
+        };
+
+        [Theory]
+        [MemberData(nameof(Problems))]
+        public void TheProblemTheServiceNamesBesideAFailureIsToldApartFromNoConnection(Reply[] replies, KorvelFramework.Data.PlayerDataProblem problem, string models)
+        {
+            using var server = new ScriptedHttpServer(replies);
+            var response = run(server);
+            Assert.Equal(problem, response.Problem);
+            Assert.Equal(models, response.UnreadableModels == null ? null : string.Join(" ", response.UnreadableModels));
+        }
+
         [Fact]
         public void NonJsonSuccessFailsWithTheParseMessage()
         {
@@ -67,6 +106,46 @@ namespace Brindlemoor.Game.Tests.Data.Web
                 Assert.Equal(2, response.AttemptNumber);
                 Assert.StartsWith("Failed to Make Web Request with exception: ", response.ErrorMessage);
                 Assert.InRange(watch.Elapsed.TotalMilliseconds, 750, 4000);
+            }
+            finally
+            {
+                RemoteDataWebRequest.SetTimeOutForTests(TimeSpan.FromMilliseconds(RemoteDataWebRequest.DefaultTimeOutMilliseconds));
+            }
+        }
+
+        /// <summary>Sends the headers and the start of a body, then nothing more.</summary>
+        private sealed class StallingBodyServer : LoopbackHttpServer
+        {
+            protected override async Task AnswerAsync(HttpListenerContext context)
+            {
+                try
+                {
+                    context.Response.StatusCode = 200;
+                    context.Response.SendChunked = true;
+                    await context.Response.OutputStream.WriteAsync(System.Text.Encoding.UTF8.GetBytes("{\"Result\":"));
+                    await context.Response.OutputStream.FlushAsync();
+                    await Task.Delay(TimeSpan.FromSeconds(30), Stopping.Token);
+                }
+                catch (Exception)
+                {
+                    // The client gave up or the server is stopping.
+                }
+            }
+        }
+
+        [Fact]
+        public void ABodyThatStallsIsTimedOutLikeAnAnswerThatNeverCame()
+        {
+            RemoteDataWebRequest.SetTimeOutForTests(TimeSpan.FromMilliseconds(400));
+            try
+            {
+                using var server = new StallingBodyServer();
+                var request = new RemoteDataWebRequest(true);
+                request.MakeRequestAsync(server.BaseAddress + "/api/live/data/get", "{}", HttpMethod.Post);
+                Assert.True(FramePump.Until(request, TimeSpan.FromSeconds(20)), "the request never completed");
+                Assert.Equal(RemoteDataResult.Failed_Attempt, request.Value.Result);
+                Assert.Equal(2, request.Value.AttemptNumber);
+                Assert.Equal(KorvelFramework.Data.PlayerDataProblem.NoConnection, request.Value.Problem);
             }
             finally
             {
