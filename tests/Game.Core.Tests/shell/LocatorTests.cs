@@ -68,8 +68,10 @@ namespace Brindlemoor.Game.Tests.Shell
         {
             Globals.RemotePlayerData = null;
             var transition = Sections.TransitionToSection(SectionType.FrontEnd, "test");
-            RunUntil(() => EngineMessages.Any(m => m.Text.Contains("is not set", StringComparison.Ordinal)) || transition.IsDeleted);
-            Assert.Contains(EngineMessages, m => m.Text.Contains("Globals.RemotePlayerData is not set", StringComparison.Ordinal));
+            // Whether the section load logs it or the frame's catch does, the first error names the service.
+            List<string> errors() => EngineMessages.Select(m => m.Text).Concat(Logger.Lines.Where(l => l.Level >= LogLevel.Warning).Select(l => l.Message)).ToList();
+            RunUntil(() => errors().Count > 0 || transition.IsDeleted);
+            Assert.Contains(errors(), e => e.Contains("Globals.RemotePlayerData is not set", StringComparison.Ordinal));
         }
 
         [Fact]
