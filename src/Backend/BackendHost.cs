@@ -38,7 +38,7 @@ namespace Brindlemoor.Backend
             }
 
             // The store opens (and mends) its database on the pool while the web host is put together.
-            var opening = Task.Run(() => new PlayerDataStore(options.DataDirectory, options.ReportProblem));
+            var opening = Task.Run(() => new PlayerDataStore(options.DataDirectory, options.ReportProblem, options.Clock));
             WebApplication app;
             try
             {

@@ -85,7 +85,7 @@ namespace Brindlemoor.Backend
             JObject record = await recordOf(store, playerId, stored).ConfigureAwait(false);
             if (record == null) return ServiceReply.Fail();
             JObject game = stored.TryGetValue(GameModelName, out string gameJson) ? tryParse(gameJson) : null;
-            return ServiceReply.Ok(answer(playerId, record, game));
+            return ServiceReply.Ok(answer(playerId, record, game, store.Clock.GetUtcNow().UtcDateTime));
         }
 
         private static async ValueTask<ServiceReply> setRewardAsync(PlayerDataStore store, JObject body, ServiceCaller caller)
@@ -112,7 +112,7 @@ namespace Brindlemoor.Backend
                 var existing = tryParse(json);
                 if (existing != null) return existing;
             }
-            var fresh = FreshRecord(DateTime.UtcNow);
+            var fresh = FreshRecord(store.Clock.GetUtcNow().UtcDateTime);
             return await save(store, playerId, fresh).ConfigureAwait(false) ? fresh : null;
         }
 
@@ -138,9 +138,9 @@ namespace Brindlemoor.Backend
         /// "PlayerId", then every field in the game's order: the week's own counters and the screens'
         /// one-shot marks as the game last saved them (a refresh must not wipe them), the rest the service's.
         /// </summary>
-        private static JObject answer(string playerId, JObject record, JObject game)
+        private static JObject answer(string playerId, JObject record, JObject game, DateTime now)
         {
-            var fresh = FreshRecord(DateTime.UtcNow);
+            var fresh = FreshRecord(now);
             var result = new JObject { ["PlayerId"] = playerId };
             foreach (string key in FieldOrder)
             {

@@ -15,11 +15,16 @@ namespace Brindlemoor.Backend
         private PlayerDataWriter _writer;
         private readonly WalCheckpointer _checkpointer;
 
+        /// <summary>The service's clock: its stamps and the league's weeks read the time only through it.</summary>
+        public TimeProvider Clock { get; }
+
         public const string UnreadableSuffix = ".unreadable-";
 
         /// <param name="reportProblem">Told, in one line, when a database that cannot be opened is set aside.</param>
-        public PlayerDataStore(string dataDirectory, Action<string> reportProblem = null)
+        /// <param name="clock">The service's clock; the system's when none is given.</param>
+        public PlayerDataStore(string dataDirectory, Action<string> reportProblem = null, TimeProvider clock = null)
         {
+            Clock = clock ?? TimeProvider.System;
             OwnerOnlyFiles.PrepareFolder(dataDirectory);
             string path = Path.Combine(dataDirectory, DatabaseFileName);
             _path = path;
@@ -92,10 +97,10 @@ namespace Brindlemoor.Backend
             _writer = new PlayerDataWriter(writerConnection, () => _checkpointer?.Wrote());
         }
 
-        private static string setAside(string path)
+        private string setAside(string path)
         {
             SqliteConnection.ClearAllPools();
-            string aside = path + UnreadableSuffix + DateTime.UtcNow.ToString("yyyyMMddHHmmssfff", System.Globalization.CultureInfo.InvariantCulture);
+            string aside = path + UnreadableSuffix + Clock.GetUtcNow().UtcDateTime.ToString("yyyyMMddHHmmssfff", System.Globalization.CultureInfo.InvariantCulture);
             foreach (string part in new[] { string.Empty, "-wal", "-shm" })
             {
                 if (File.Exists(path + part)) File.Move(path + part, aside + part);
@@ -121,7 +126,7 @@ namespace Brindlemoor.Backend
             command.ExecuteNonQuery();
         }
 
-        private static string now() => DateTime.UtcNow.ToString("O");
+        private string now() => Clock.GetUtcNow().UtcDateTime.ToString("O");
 
         public string CreatePlayer(string profileJson) => CreatePlayerAsync(profileJson).GetAwaiter().GetResult();
 
@@ -272,7 +277,7 @@ namespace Brindlemoor.Backend
             });
         }
 
-        private static bool insertCredential(PlayerDataWriter writer, string playerId, string secret)
+        private bool insertCredential(PlayerDataWriter writer, string playerId, string secret)
         {
             var command = writer.Command("INSERT INTO credentials (player_id, secret, created_utc) VALUES ($id, $secret, $now) ON CONFLICT(player_id) DO NOTHING;");
             command.Parameters.AddWithValue("$id", playerId);

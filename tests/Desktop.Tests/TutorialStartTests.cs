@@ -318,13 +318,13 @@ namespace Brindlemoor.Desktop.Tests
             var type = KorvelFramework.UserLogin.UserLoginTypes.Facebook;
             Globals.UserLoginManager = new KorvelFramework.UserLogin.UserLoginManager(
                 new Dictionary<KorvelFramework.UserLogin.UserLoginTypes, KorvelFramework.UserLogin.IUserLogin> { { type, new StandInLogin(type, links) } }, false);
-            Assert.True(run.RunUntil(() => TutorialScreens.Overlay()?.Layout?.OBState_GameIntro.ActiveInHierarchy == true), "the intro panel did not show");
+            // The sign-in buttons sit on the loading panel: the player presses them while it shows.
+            Assert.True(run.RunUntil(() => TutorialScreens.Overlay()?.Layout?.OBState_Loading.ActiveInHierarchy == true && !StartupHarness.LoadingVisible), "the loading panel did not show uncovered");
             var layout = TutorialScreens.Overlay().Layout;
             // What the account the player signs in to says: as far as this step.
             Globals.RemotePlayerData.GetDataModel<OnBoardingDataModel>().UpdateOnBoardingState(before);
 
-            layout.OBFacebookLoginButton.OnClick.Invoke();
-            run.RunFrames(2);
+            run.Press(layout.OBFacebookLoginButton.EngineObject);
 
             Assert.Equal(after, state);
             Assert.Equal(!links, layout.OBFacebookLoginButton.EngineObject.ActiveSelf);

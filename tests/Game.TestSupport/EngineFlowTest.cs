@@ -33,6 +33,39 @@ namespace Brindlemoor.Game.Tests.TestSupport
             for (int i = 0; i < n; i++) Host.Step(delta);
         }
 
+        /// <summary>
+        /// Presses a button as the player's pointer does: down at its screen centre for a frame, up the next,
+        /// then a frame more. Hit testing decides what takes it, so a covering pop-up or a disabled button
+        /// takes the press as they would from the player.
+        /// </summary>
+        protected void Press(Button button)
+        {
+            Assert.True(button.EngineObject.ActiveInHierarchy, button.EngineObject.Name + " is not on screen");
+            PressAt(button.EngineObject, 0.5f, 0.5f);
+        }
+
+        /// <summary>
+        /// A press at a point of an object's screen rectangle (0 to 1 across and down), whatever is there: the
+        /// place of a hidden button, or the edge of a backdrop that a panel covers in the middle.
+        /// </summary>
+        protected void PressAt(EngineObject target, float across, float down)
+        {
+            var bounds = target.GetComponent<RectTransform>().ScreenBounds();
+            PointerDown(bounds.X + bounds.Width * across, bounds.Y + bounds.Height * down);
+            PressFrame();
+            PointerUp();
+            PressFrame();
+            PressFrame();
+        }
+
+        /// <summary>The pointer goes down at a screen point; a fixture with a window sends it there.</summary>
+        protected virtual void PointerDown(float x, float y) => Host.Input.Press(x, y);
+
+        protected virtual void PointerUp() => Host.Input.Release();
+
+        /// <summary>One frame of a press; a fixture with its own frame (a match's delta, a window) steps that.</summary>
+        protected virtual void PressFrame() => Step();
+
         public override void Dispose()
         {
             EngineLog.MessageReceived -= _engineListener;

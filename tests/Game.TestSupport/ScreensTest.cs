@@ -25,10 +25,19 @@ namespace Brindlemoor.Game.Tests.TestSupport
         protected ScreensTest(ISectionFactory sectionFactory = null)
         {
             Globals.ScreenModels = new ScreenModels();
+            // The screens read the player's data and the game tables, which the game's start always has.
+            var store = new Brindlemoor.Game.Tests.Economy.MemoryPlayerData();
+            // Past onboarding: its pop-up would take the main menu over.
+            store.GetDataModel<Brindle.Logic.Data.Models.OnBoardingDataModel>().UpdateOnBoardingState(Brindle.Logic.Data.Models.OnBoardingStates.Tutorial_Complete);
+            Globals.RemotePlayerData = store;
+            Brindle.Logic.Meta.MetaData.Reset();
+            CompiledTables.LoadLogic();
             var map = new AssetMap();
             GameGlobals.AssetManager = new PackagedAssetManager(map);
             ScreenTemplates.RegisterAll(map);
             StadiumScenes.RegisterScenes();
+            Brindle.View.Assets.InterfaceDataAssets.RegisterAll(map);
+            Brindle.View.Match.MatchDataAssets.RegisterAll(map);
             PlaceholderAssets.RegisterMissing(map);
             Canvas = new ScreenCanvas();
             GameGlobals.ScreenCanvas = Canvas;
@@ -59,6 +68,8 @@ namespace Brindlemoor.Game.Tests.TestSupport
             GameGlobals.ScreenCanvas = null;
             GameGlobals.AssetManager = null;
             Globals.ScreenModels = new ScreenModels();
+            Globals.RemotePlayerData = null;
+            Brindle.Logic.Meta.MetaData.Reset();
             base.Dispose();
         }
     }

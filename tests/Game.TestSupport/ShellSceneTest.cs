@@ -127,14 +127,6 @@ namespace Brindlemoor.Game.Tests.TestSupport
 
         protected T Panel<T>(string path) where T : class => SceneErrorPopUps.Find<T>(path);
 
-        /// <summary>Presses a button as the player would, through the engine's input.</summary>
-        protected void Press(Button button)
-        {
-            Assert.True(button.EngineObject.ActiveInHierarchy, button.Name + " is not on screen");
-            button.OnClick.Invoke();
-            Step();
-        }
-
         public override void Dispose()
         {
             ResetForNewLaunch();

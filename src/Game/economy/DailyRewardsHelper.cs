@@ -8,6 +8,12 @@ namespace Brindle.Logic.Economy
     /// <summary>The daily bonus: coins for each rewarded advertisement, up to a number a day.</summary>
     public class DailyRewardsHelper
     {
+        // The locator's services this class uses, read here and nowhere deeper, each at its use (the stores are replaced by
+        // the account deletion). A Required one throws naming the service when it is missing; a plain one may not be set
+        // yet where this runs, as noted, and its use checks.
+        private static Brindle.Logic.Economy.ConsumableManager consumablesManager => Globals.ConsumablesManager; // set by the logic load, after friends; the account deletion replaces it
+        private static Brindle.Logic.Data.BaseSavePlayerData remotePlayerData => Globals.RemotePlayerData; // set at start-up; the account deletion replaces it
+
         public const string RewardedAdOrigin = "FreeReward";
 
         private readonly AdvertisingConstant _constants;
@@ -34,7 +40,7 @@ namespace Brindle.Logic.Economy
         {
             RewardedAdOffer.DismissCurrentPopUp();
             int amount = GetRewardAmount();
-            var wallet = Globals.ConsumablesManager ?? throw new InvalidOperationException("DailyRewardsHelper.WatchAd => No wallet yet.");
+            var wallet = consumablesManager ?? throw new InvalidOperationException("DailyRewardsHelper.WatchAd => No wallet yet.");
             wallet.AddConsumable(ConsumableType.SoftCurrency, amount, true);
             AnalyticsUtility.LogBonusCollected(CollectedBonusType.RewardedVideo, amount);
             AnalyticsUtility.LogCurrencyEarned(ConsumableType.SoftCurrency, CurrencyEarnType.RewardedVideo, amount);
@@ -45,6 +51,6 @@ namespace Brindle.Logic.Economy
         }
 
         private static DailyRewardsDataModel model() =>
-            (Globals.RemotePlayerData ?? throw new InvalidOperationException("DailyRewardsHelper => No remote store yet.")).GetDataModel<DailyRewardsDataModel>();
+            (remotePlayerData ?? throw new InvalidOperationException("DailyRewardsHelper => No remote store yet.")).GetDataModel<DailyRewardsDataModel>();
     }
 }

@@ -16,6 +16,14 @@ namespace Brindle.Logic.Economy
     /// </summary>
     public class GachaRewardsData
     {
+        // The locator's services this class uses, read here and nowhere deeper, each at its use (the stores are replaced by
+        // the account deletion). A Required one throws naming the service when it is missing; a plain one may not be set
+        // yet where this runs, as noted, and its use checks.
+        private static Brindle.Logic.Economy.ConsumableManager consumablesManager => Globals.ConsumablesManager; // set by the logic load, after friends; the account deletion replaces it
+        private static Brindle.Logic.Data.BaseLocalSaveData localPlayerData => Globals.LocalPlayerData; // set at start-up; the account deletion replaces it
+        private static Brindle.Logic.Data.BaseSavePlayerData remotePlayerData => Globals.RemotePlayerData; // set at start-up; the account deletion replaces it
+        private static ScreenModels screenModels => Globals.Required.ScreenModels; // made at start-up, never empty
+
         /// <summary>Copies of a card at this level are refunded in coins instead of added.</summary>
         public const uint TopCardLevel = 10;
 
@@ -31,8 +39,8 @@ namespace Brindle.Logic.Economy
 
         private static void give(GachaRewardsData rewards, string label, bool logAnalytics)
         {
-            var wallet = Globals.ConsumablesManager ?? throw new InvalidOperationException("GachaRewardsData.GiveRewards => No wallet yet.");
-            var cards = Globals.RemotePlayerData?.GetDataModel<CardsDataModel>() ?? throw new InvalidOperationException("GachaRewardsData.GiveRewards => No remote store yet.");
+            var wallet = consumablesManager ?? throw new InvalidOperationException("GachaRewardsData.GiveRewards => No wallet yet.");
+            var cards = remotePlayerData?.GetDataModel<CardsDataModel>() ?? throw new InvalidOperationException("GachaRewardsData.GiveRewards => No remote store yet.");
 
             giveCurrency(wallet, ConsumableType.HardCurrency, (int)rewards.HardCurrencyAmount, label, logAnalytics);
             giveCurrency(wallet, ConsumableType.SoftCurrency, (int)rewards.SoftCurrencyAmount, label, logAnalytics);
@@ -69,7 +77,7 @@ namespace Brindle.Logic.Economy
         public static void SetupBundleRewards(BundleData bundleData, string purchaseLocationString, int screenReturnLocation)
         {
             if (bundleData == null) throw new ArgumentNullException(nameof(bundleData));
-            var store = Globals.RemotePlayerData ?? throw new InvalidOperationException("GachaRewardsData.SetupBundleRewards => No remote store yet.");
+            var store = remotePlayerData ?? throw new InvalidOperationException("GachaRewardsData.SetupBundleRewards => No remote store yet.");
             int level = bundleData is RewardOfferData reward
                 ? (int)reward.StadiumUnlocked
                 : bundleData.Type == BundleTypes.RewardOffer && MetaData.Instance.RewardOfferData.TryGetValue(bundleData.ID, out var row)
@@ -84,14 +92,14 @@ namespace Brindle.Logic.Economy
             if (bundleData.BatCardID != 0) rewards.Cards.Add(new GachaRewardCard(Card.CalculateCardIDFromItemID(CardType.Bat, bundleData.BatCardID), bundleData.BatCardQuantity));
             give(rewards, string.Format(System.Globalization.CultureInfo.InvariantCulture, BundleLabelFormat, bundleData.BundleName), true);
 
-            var screen = Globals.ScreenModels.GetDataModel<GachaRewardsScreenModel>();
+            var screen = screenModels.GetDataModel<GachaRewardsScreenModel>();
             screen.GachaOpening = bag;
             screen.GachaOpeningRewards.Clear();
             screen.GachaOpeningRewards.Add(rewards);
             screen.FromScreen = (FrontEndScreenType)screenReturnLocation;
             GachaOpening.ShowRewardScreen();
 
-            var local = Globals.LocalPlayerData ?? throw new InvalidOperationException("GachaRewardsData.SetupBundleRewards => No local store yet.");
+            var local = localPlayerData ?? throw new InvalidOperationException("GachaRewardsData.SetupBundleRewards => No local store yet.");
             local.GetDataModel<LocalShopDataModel>().PurchaseBundle(bundleData);
             local.SaveAsync();
         }
@@ -100,7 +108,7 @@ namespace Brindle.Logic.Economy
         public static int GetRefundAmount(Card card, int amount)
         {
             if (card == null) throw new ArgumentNullException(nameof(card));
-            var cards = Globals.RemotePlayerData?.GetDataModel<CardsDataModel>();
+            var cards = remotePlayerData?.GetDataModel<CardsDataModel>();
             if (cards == null)
             {
                 Log.Warning("GachaRewardsData.GetRefundAmount => No remote store yet.");

@@ -9,6 +9,12 @@ namespace Brindle.Logic.Economy
     /// <summary>The kit-bag slots (index 0 to 3, the position in the model's list). One bag unlocks at a time.</summary>
     public class GachaSlotManager
     {
+        // The locator's services this class uses, read here and nowhere deeper, each at its use (the stores are replaced by
+        // the account deletion). A Required one throws naming the service when it is missing; a plain one may not be set
+        // yet where this runs, as noted, and its use checks.
+        private static Brindle.Logic.Data.BaseSavePlayerData remotePlayerData => Globals.RemotePlayerData; // set at start-up; the account deletion replaces it
+        private static ScreenModels screenModels => Globals.Required.ScreenModels; // made at start-up, never empty
+
         public const string SlotNotAvailableMessage = "Trying to add gacha but slot not available";
         public const string AlreadyUnlockingMessage = "Trying to unlock a gacha but already unlocking one!";
 
@@ -59,7 +65,7 @@ namespace Brindle.Logic.Economy
         /// <summary>The beginner bag for the player's match count; the cycle stays where it is.</summary>
         public void AddBeginnerGacha()
         {
-            int matches = Globals.RemotePlayerData?.GetDataModel<StatsDataModel>().TotalMatches ?? 1;
+            int matches = remotePlayerData?.GetDataModel<StatsDataModel>().TotalMatches ?? 1;
             addToFirstEmptySlot(GachaFactory.CreateBeginnerGacha(matches));
         }
 
@@ -108,8 +114,8 @@ namespace Brindle.Logic.Economy
                 return;
             }
             Slots[index].GiveSlotGacha(bag);
-            Globals.ScreenModels.GetDataModel<GameScreenModel>().AddedBoxType = bag.Box.BoxType;
-            Globals.ScreenModels.GetDataModel<MainMenuScreenModel>().OnGachaSlotFilled(index);
+            screenModels.GetDataModel<GameScreenModel>().AddedBoxType = bag.Box.BoxType;
+            screenModels.GetDataModel<MainMenuScreenModel>().OnGachaSlotFilled(index);
             if (!CanAddGacha()) SlotsFull?.Invoke();
         }
     }

@@ -18,6 +18,15 @@ namespace Brindle.Logic.Economy
     /// </summary>
     public class GameRewardsHandler
     {
+        // The locator's services this class uses, read here and nowhere deeper, each at its use (the stores are replaced by
+        // the account deletion). A Required one throws naming the service when it is missing; a plain one may not be set
+        // yet where this runs, as noted, and its use checks.
+        private static Brindle.Logic.Economy.ConsumableManager consumablesManager => Globals.ConsumablesManager; // set by the logic load, after friends; the account deletion replaces it
+        private static Brindle.Logic.Economy.GachaManager gachasManager => Globals.GachasManager; // set by the logic load, after the pop-ups; the account deletion replaces it
+        private static Brindle.Logic.Social.LeaguesManager leagueManager => Globals.LeagueManager; // set by the logic load, after the wallet
+        private static Brindle.Logic.Data.BaseSavePlayerData remotePlayerData => Globals.RemotePlayerData; // set at start-up; the account deletion replaces it
+        private static ScreenModels screenModels => Globals.Required.ScreenModels; // made at start-up, never empty
+
         public const float SaveRetrySeconds = 7.5f;
         public const string GameModePrefix = "Game mode ";
 
@@ -29,9 +38,9 @@ namespace Brindle.Logic.Economy
         public IEnumerator CalculateRewards(GameModel gameModel)
         {
             if (gameModel == null) throw new ArgumentNullException(nameof(gameModel));
-            var gameScreen = Globals.ScreenModels.GetDataModel<GameScreenModel>();
+            var gameScreen = screenModels.GetDataModel<GameScreenModel>();
             var mode = gameModel.Settings.Mode.Type;
-            Globals.ScreenModels.GetDataModel<MainMenuScreenModel>().LastGameMode = gameScreen.GameRunner?.GameModel.Settings.Mode.Type ?? mode;
+            screenModels.GetDataModel<MainMenuScreenModel>().LastGameMode = gameScreen.GameRunner?.GameModel.Settings.Mode.Type ?? mode;
             switch (mode)
             {
                 case ModeType.Tutorial:
@@ -53,7 +62,7 @@ namespace Brindle.Logic.Economy
 
         private static IEnumerator saveUntilAccepted()
         {
-            var store = Globals.RemotePlayerData ?? throw new InvalidOperationException("GameRewardsHandler.CalculateRewards => No remote store yet.");
+            var store = remotePlayerData ?? throw new InvalidOperationException("GameRewardsHandler.CalculateRewards => No remote store yet.");
             var timer = Timer.CreateTimerForDurationInSeconds(SaveRetrySeconds, Timer.DefaultTimerName);
             var save = store.SaveAsync();
             bool saved = false;
@@ -78,14 +87,14 @@ namespace Brindle.Logic.Economy
         /// <summary>The weekly counters just saved come back from the service with the rest of the record.</summary>
         internal static void RefreshLeagueAfterSave(KorvelFramework.Data.IPlayerData store)
         {
-            if (Globals.LeagueManager?.CurrentState != Brindle.Logic.Social.LeagueStates.Active) return;
+            if (leagueManager?.CurrentState != Brindle.Logic.Social.LeagueStates.Active) return;
             if (!store.GetDataModel<OnBoardingDataModel>().IsOnBoardingComplete()) return;
             store.GetDataModel<LeagueDataModel>().Reset();
         }
 
         private void bookMatch(GameModel gameModel, GameScreenModel gameScreen)
         {
-            var store = Globals.RemotePlayerData ?? throw new InvalidOperationException("GameRewardsHandler.CalculateRewards => No remote store yet.");
+            var store = remotePlayerData ?? throw new InvalidOperationException("GameRewardsHandler.CalculateRewards => No remote store yet.");
             var local = gameScreen.GameRunner?.HumanPlayerView?.PlayerData
                 ?? throw new InvalidOperationException("GameRewardsHandler.CalculateRewards => No local player in the match.");
             var standing = PlayerStandingsUtility.GetStandingsForPlayer(gameModel.ScoreModel.GameStandings.GameStandings, local);
@@ -98,12 +107,12 @@ namespace Brindle.Logic.Economy
                 gameScreen.StatsTrackingData.Winnings = prize;
                 int returned = store.GetDataModel<StadiumsDataModel>().AddVictoryTrophiesForStadium(stadium, spent);
                 gameScreen.TrophiesRewarded = spent + returned;
-                DoRewards(Globals.ConsumablesManager, gameModel, Globals.GachasManager, prize, spent + returned, true);
+                DoRewards(consumablesManager, gameModel, gachasManager, prize, spent + returned, true);
             }
             var figures = gameScreen.StatsTrackingData;
             store.GetDataModel<LeagueDataModel>().AddMatchStats(figures);
             store.GetDataModel<StatsDataModel>().HandleData(figures);
-            var runs = Globals.GachasManager?.RunsGachaManager;
+            var runs = gachasManager?.RunsGachaManager;
             if (runs == null)
             {
                 Log.Warning("GameRewardsHandler.CalculateRewards => No kit-bag manager; the match's runs are not added.");
@@ -117,11 +126,11 @@ namespace Brindle.Logic.Economy
         public void DoRewards(ConsumableManager consumableManager, GameModel gameModel, GachaManager gachaManager, int currencyRewards, int trophiesToReward, bool doAnalytics)
         {
             if (consumableManager == null) throw new ArgumentNullException(nameof(consumableManager));
-            string label = MatchLabels.Win(Globals.ScreenModels.GetDataModel<GameScreenModel>().GameRunner);
+            string label = MatchLabels.Win(screenModels.GetDataModel<GameScreenModel>().GameRunner);
             DoSoftCurrencyReward(consumableManager, currencyRewards, label, doAnalytics);
             DoGachaReward(gameModel, gachaManager);
             DoTrophyReward(consumableManager, gameModel, trophiesToReward, label, doAnalytics);
-            Globals.ScreenModels.GetDataModel<MainMenuScreenModel>().DidJustWinGame = true;
+            screenModels.GetDataModel<MainMenuScreenModel>().DidJustWinGame = true;
         }
 
         public void DoSoftCurrencyReward(ConsumableManager consumableManager, int prize, string label, bool doAnalytics)
@@ -135,14 +144,14 @@ namespace Brindle.Logic.Economy
         {
             var mode = gameModel.Settings.Mode.Type;
             if (mode == ModeType.FriendChallenge_HeadToHead || mode == ModeType.Limited_Attempt) return;
-            var gameScreen = Globals.ScreenModels.GetDataModel<GameScreenModel>();
+            var gameScreen = screenModels.GetDataModel<GameScreenModel>();
             var slots = gachaManager?.GachaSlotManager;
             if (slots == null || !slots.CanAddGacha())
             {
                 gameScreen.IsBoxAdded = false;
                 return;
             }
-            var onBoarding = Globals.RemotePlayerData?.GetDataModel<OnBoardingDataModel>();
+            var onBoarding = remotePlayerData?.GetDataModel<OnBoardingDataModel>();
             if (onBoarding != null && !onBoarding.IsOnBoardingComplete())
             {
                 slots.AddGacha(0);
@@ -164,7 +173,7 @@ namespace Brindle.Logic.Economy
             if (gameModel.Settings.Mode.Type == ModeType.FriendChallenge_HeadToHead) return;
             consumableManager.AddConsumable(ConsumableType.Trophies, trophies, true);
             if (trophies > 0 && doAnalytics) AnalyticsUtility.LogCurrencyEarned(ConsumableType.Trophies, label, trophies);
-            Globals.RemotePlayerData?.GetDataModel<StadiumsDataModel>().WasStadiumUnlocked();
+            remotePlayerData?.GetDataModel<StadiumsDataModel>().WasStadiumUnlocked();
         }
 
         /// <summary>
@@ -176,7 +185,7 @@ namespace Brindle.Logic.Economy
             if (stadiumModel == null) throw new ArgumentNullException(nameof(stadiumModel));
             if (consumableManager == null) throw new ArgumentNullException(nameof(consumableManager));
             if (stadiumData == null) throw new ArgumentNullException(nameof(stadiumData));
-            var gameScreen = Globals.ScreenModels.GetDataModel<GameScreenModel>();
+            var gameScreen = screenModels.GetDataModel<GameScreenModel>();
             if (!gameScreen.GameDeductionComplete)
             {
                 Log.Warning("GameRewardsHandler.RefundRewardsForDisconnection => No entry taken for this match; nothing to refund.");

@@ -13,6 +13,11 @@ namespace Brindle.Logic.Economy
     /// </summary>
     public static class MatchCurrencyDeductionUtility
     {
+        // The locator's services this class uses, read here and nowhere deeper, each at its use (the stores are replaced by
+        // the account deletion). A Required one throws naming the service when it is missing; a plain one may not be set
+        // yet where this runs, as noted, and its use checks.
+        private static Brindle.View.Screens.ScreenModels screenModels => Globals.Required.ScreenModels; // made at start-up, never empty
+
         /// <summary>The trophies the current match's entry took; kept until the next entry.</summary>
         public static int TrophiesDeducted { get; private set; }
 
@@ -33,7 +38,7 @@ namespace Brindle.Logic.Economy
             if (stadiumDataModel == null) throw new ArgumentNullException(nameof(stadiumDataModel));
             if (consumableManager == null) throw new ArgumentNullException(nameof(consumableManager));
             if (stadiumData == null) throw new ArgumentNullException(nameof(stadiumData));
-            var gameScreen = Globals.ScreenModels.GetDataModel<GameScreenModel>();
+            var gameScreen = screenModels.GetDataModel<GameScreenModel>();
             string label = MatchLabels.Entry(gameScreen.GameRunner);
 
             // A short balance takes nothing and the match goes on: the stadium select only leads

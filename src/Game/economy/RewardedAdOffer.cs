@@ -12,6 +12,12 @@ namespace Brindle.Logic.Economy
     /// </summary>
     internal static class RewardedAdOffer
     {
+        // The locator's services this class uses, read here and nowhere deeper, each at its use (the stores are replaced by
+        // the account deletion). A Required one throws naming the service when it is missing; a plain one may not be set
+        // yet where this runs, as noted, and its use checks.
+        private static KorvelFramework.Ads.AdManager adsManager => Globals.AdsManager; // set by the logic load, after the game tables
+        private static Brindle.View.PopUps.PopUps popUps => Globals.PopUps; // set by the logic load, before the pop-ups load
+
         public const string ErrorTitle = "Error";
         public const string ErrorMessage = "Unable to retrieve an ad. Please try again later.";
         public const string ErrorButton = "OK";
@@ -23,14 +29,13 @@ namespace Brindle.Logic.Economy
 
         private static IEnumerator run(Action onWatched)
         {
-            var ads = Globals.AdsManager;
+            var ads = adsManager;
             if (ads == null)
             {
                 Log.Warning("RewardedAdOffer => No advertisement manager yet.");
                 yield break;
             }
             DismissCurrentPopUp();
-            var popUps = Globals.PopUps;
             if (popUps != null) yield return popUps.Show(PopUpScreenType.Waiting);
 
             string placement = AdPlacementUtility.GetPlacmentString(AdPlacementTypes.RewardedAdvertising);
@@ -51,6 +56,6 @@ namespace Brindle.Logic.Economy
             popUps.Show(ok);
         }
 
-        internal static void DismissCurrentPopUp() => Globals.PopUps?.CurrentPopUp?.DismissPopUp();
+        internal static void DismissCurrentPopUp() => popUps?.CurrentPopUp?.DismissPopUp();
     }
 }

@@ -9,6 +9,12 @@ namespace Brindle.Logic.Economy
     /// <summary>The kit-bag speed-up: minutes off the unlocking bag for each rewarded advertisement, up to a number a day.</summary>
     public class SpeedUpHelper
     {
+        // The locator's services this class uses, read here and nowhere deeper, each at its use (the stores are replaced by
+        // the account deletion). A Required one throws naming the service when it is missing; a plain one may not be set
+        // yet where this runs, as noted, and its use checks.
+        private static Brindle.View.PopUps.PopUps popUps => Globals.PopUps; // set by the logic load, before the pop-ups load
+        private static Brindle.Logic.Data.BaseSavePlayerData remotePlayerData => Globals.RemotePlayerData; // set at start-up; the account deletion replaces it
+
         public const string RewardedAdOrigin = "SpeedUp";
 
         private readonly AdvertisingConstant _constants;
@@ -35,7 +41,7 @@ namespace Brindle.Logic.Economy
         private void onWatched()
         {
             RewardedAdOffer.DismissCurrentPopUp();
-            Globals.PopUps?.Show(PopUpScreenType.Gacha);
+            popUps?.Show(PopUpScreenType.Gacha);
             model().IncreaseMinutes((int)_constants.SpeedUpTimeInMinutes, (int)_constants.SpeedUpTimeLimit);
             AnalyticsUtility.LogRewardedAdWatched(RewardedAdOrigin);
             AdWatchSuccesful?.Invoke();
@@ -43,6 +49,6 @@ namespace Brindle.Logic.Economy
         }
 
         private static DailyRewardsDataModel model() =>
-            (Globals.RemotePlayerData ?? throw new InvalidOperationException("SpeedUpHelper => No remote store yet.")).GetDataModel<DailyRewardsDataModel>();
+            (remotePlayerData ?? throw new InvalidOperationException("SpeedUpHelper => No remote store yet.")).GetDataModel<DailyRewardsDataModel>();
     }
 }

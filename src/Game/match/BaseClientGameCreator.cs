@@ -11,6 +11,11 @@ namespace Brindle.Logic.Match
     /// </summary>
     public abstract class BaseClientGameCreator : Transient, IGameCreator
     {
+        // The locator's services this class uses, read here and nowhere deeper, each at its use (the stores are replaced by
+        // the account deletion). A Required one throws naming the service when it is missing; a plain one may not be set
+        // yet where this runs, as noted, and its use checks.
+        private static Brindle.Logic.Data.BaseSavePlayerData remotePlayerData => Globals.RemotePlayerData; // set at start-up; the account deletion replaces it
+
         public const string NoHumanViewMessage = "Something went wrong, we should always have a human view";
         public const string AlreadyListedMessage = "Attempting to add player that is already in Players list: ";
         public const string NotListedMessage = "Attempting to remove player that is not in Players list: ";
@@ -95,7 +100,7 @@ namespace Brindle.Logic.Match
         /// <summary>The next join names this bot as the last one met.</summary>
         private static void rememberBot(int botID)
         {
-            var store = Globals.RemotePlayerData;
+            var store = remotePlayerData;
             if (store == null)
             {
                 Log.Warning("BaseClientGameCreator => No remote store to keep the last bot in.");

@@ -17,6 +17,11 @@ namespace Brindle.Logic.Match
     /// </summary>
     public class ClientGameRunner : GameRunner
     {
+        // The locator's services this class uses, read here and nowhere deeper, each at its use (the stores are replaced by
+        // the account deletion). A Required one throws naming the service when it is missing; a plain one may not be set
+        // yet where this runs, as noted, and its use checks.
+        private static Brindle.Logic.Data.BaseLocalSaveData localPlayerData => Globals.LocalPlayerData; // set at start-up; the account deletion replaces it
+
         public const string DefaultName = "Client Game Runner";
         public const string NotAGameLoggerMessage = "ClientGameRunner.Delete => Was expecting Logger to be of type GameLogger. Unable to retrieve match history.";
 
@@ -161,7 +166,7 @@ namespace Brindle.Logic.Match
             string history = string.Empty;
             if (Logger is GameLogger matchLog) history = matchLog.GetHistory();
             else Log.Error(NotAGameLoggerMessage);
-            var local = Globals.LocalPlayerData;
+            var local = localPlayerData;
             if (local == null)
             {
                 Log.Warning("ClientGameRunner.Delete => No local store to keep the match log in.");

@@ -100,7 +100,10 @@ namespace Brindle.Logic.Match
                 yield return null;
             }
             Log.Info("PlayerAvatarHelper.downloadPlayerAvatar => finished downloading avatar");
+            // The coroutine waited over frames until the task completed: reading its result does not block.
+#pragma warning disable RS0030
             byte[] body = request.IsCompletedSuccessfully ? request.Result : null;
+#pragma warning restore RS0030
             if (body == null || body.Length == 0)
             {
                 Log.Warning("PlayerAvatarHelper.downloadPlayerAvatar => Failed to download player avatar at url: " + LoggableAddress(address));

@@ -37,10 +37,9 @@ namespace Brindle.View.Match
         protected BrindlePlayerView(PlayerData playerData, IPacketManager packetManager) : base(playerData)
         {
             PacketManager = packetManager ?? throw new ArgumentNullException(nameof(packetManager));
-            GameModel = Globals.ScreenModels?.GetDataModel<GameScreenModel>();
+            GameModel = Globals.Required.ScreenModels.GetDataModel<GameScreenModel>();
             Scope = AddDependant(new BrindlePlayerScope());
-            PacketManager.MessageReceived += OnNetworkMessageReceived;
-            Deleted += _ => PacketManager.MessageReceived -= OnNetworkMessageReceived;
+            Subscribe(() => PacketManager.MessageReceived += OnNetworkMessageReceived, () => PacketManager.MessageReceived -= OnNetworkMessageReceived);
         }
 
         /// <summary>Forgets every listener of the class-wide strike event, as a fresh launch has none.</summary>

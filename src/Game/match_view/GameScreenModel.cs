@@ -89,6 +89,7 @@ namespace Brindle.View.Game
         public IScoreModel GameScorerModel => GameRunner?.GameModel.ScoreModel;
 
         /// <summary>A new record on each call: compare it with others by equality, never by reference.</summary>
+        // None before the store's first fill; the screen models are made before it.
         public PlayerData Player => Globals.RemotePlayerData?.GetDataModel<PlayerDataModel>().GetPlayerData();
 
         public int NumberOfPlayers => GameRunner?.GameModel.Settings?.Mode?.NumberOfPlayers ?? 0;

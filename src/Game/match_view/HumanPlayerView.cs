@@ -36,6 +36,18 @@ namespace Brindle.View.Match
     /// </summary>
     public class HumanPlayerView : BrindlePlayerView
     {
+        // The locator's services this class uses, read here and nowhere deeper, each at its use (the stores are replaced by
+        // the account deletion). A Required one throws naming the service when it is missing; a plain one may not be set
+        // yet where this runs, as noted, and its use checks.
+        private static ScreenModels screenModels => Globals.Required.ScreenModels; // made at start-up, never empty
+        private static Brindle.Logic.Data.BaseSavePlayerData remotePlayerData => Globals.Required.RemotePlayerData; // set at start-up; the account deletion replaces it
+        private static Brindle.View.PopUps.PopUps popUps => Globals.Required.PopUps; // set by the logic load, before the pop-ups load
+        private static Brindle.View.Meta.Game.MetaGameData metaData => GameGlobals.Required.MetaData; // made by the view locator at start-up
+        private static KorvelFramework.DeviceCapabilities.DeviceCapabilities deviceCapabilities => GameGlobals.DeviceCapabilities; // made by the view load, once the server manager has loaded
+        private static KorvelFramework.Core.EngineMessageProxy engineMessageProxy => GameGlobals.EngineMessageProxy; // made by the view locator at start-up
+        private static Brindle.View.Online.ServerManager serverManager => GameGlobals.ServerManager; // made by the view locator at start-up
+        private static Brindle.View.Sections.BrindleSectionController sectionController => Globals.SectionController; // set by the logic load, after the minimum-build check
+
         public new const string DefaultName = "Human Player View";
         public const double MaximumAllowedBackgroundTimeInSeconds = 11.0;
         public const double MaximumAllowedLobbyBackgroundTimeInSeconds = 30.0;
@@ -142,8 +154,7 @@ namespace Brindle.View.Match
             ScoreGenerator = ScoreGeneratorFactory.Create(gameSettings.Mode.Type);
             PlayerInput.HitBallLeft += onHitBallLeft;
             PlayerInput.HitBallRight += onHitBallRight;
-            PlayerHasHitBall += onPlayerHitBall;
-            Deleted += _ => PlayerHasHitBall -= onPlayerHitBall;
+            Subscribe(() => PlayerHasHitBall += onPlayerHitBall, () => PlayerHasHitBall -= onPlayerHitBall);
             loadingScreen?.ShowLoadingProgress(0.2f, LoadingText);
         }
 
@@ -154,10 +165,10 @@ namespace Brindle.View.Match
         }
 
         private ModeType mode => GameSettings.Mode.Type;
-        private static LoadingScreenPresenter loadingScreen => Globals.SectionController?.LoadingScreenPresenter as LoadingScreenPresenter ?? Globals.LoadingScreenPresenter;
+        private static LoadingScreenPresenter loadingScreen => sectionController?.LoadingScreenPresenter as LoadingScreenPresenter ?? Globals.LoadingScreenPresenter;
         private static OnBoardingStates onBoardingState =>
-            Globals.RemotePlayerData?.GetDataModel<OnBoardingDataModel>()?.OnBoardingState ?? OnBoardingStates.Tutorial_Complete;
-        private static LobbyScreenModel lobby => Globals.ScreenModels?.GetDataModel<LobbyScreenModel>();
+            remotePlayerData.GetDataModel<OnBoardingDataModel>()?.OnBoardingState ?? OnBoardingStates.Tutorial_Complete;
+        private static LobbyScreenModel lobby => screenModels.GetDataModel<LobbyScreenModel>();
 
         /// <summary>The routine keeping the loading screen's removal owed is still there: the first over has not begun.</summary>
         public bool IsLoadingScreenOwed => _loadingScreenActivator != null && !_loadingScreenActivator.IsDeleted;
@@ -175,24 +186,23 @@ namespace Brindle.View.Match
         public override IEnumerator LoadGame()
         {
             loadingScreen?.ShowLoadingProgress(0.4f, LoadingText);
-            _pauseProxy = GameGlobals.EngineMessageProxy;
+            _pauseProxy = engineMessageProxy;
             if (_pauseProxy != null)
             {
                 Log.Info("Register for Pause Event", NetworkingFilter);
-                _pauseProxy.OnPause += OnApplicationPause;
-                Deleted += _ =>
+                Subscribe(() => _pauseProxy.OnPause += OnApplicationPause, () =>
                 {
                     Log.Info("Deregister from Pause Event", NetworkingFilter);
                     _pauseProxy.OnPause -= OnApplicationPause;
-                };
+                });
             }
             createMatchObjects();
             var shared = base.LoadGame();
             while (shared.MoveNext()) yield return shared.Current;
             loadingScreen?.ShowLoadingProgress(0.6f, LoadingText);
 
-            while (!(Globals.SectionController?.CurrentSection is GameSection section && section.Type == SectionType.Game)) yield return null;
-            _section = (GameSection)Globals.SectionController.CurrentSection;
+            while (!(sectionController?.CurrentSection is GameSection section && section.Type == SectionType.Game)) yield return null;
+            _section = (GameSection)sectionController.CurrentSection;
 
             loadingScreen?.ShowLoadingProgress(0.8f, LoadingText);
             yield return Scope.Load();
@@ -233,15 +243,14 @@ namespace Brindle.View.Match
 
             GameCam = AddDependant(new GameCameraController(_cameraPhysical,
                 (zone, timing) => StadiumEnvironmentReferences.Instance?.GetStadiumCameraForHitZone(zone, timing, _random), _random));
-            var proxy = GameGlobals.EngineMessageProxy;
+            var proxy = engineMessageProxy;
             if (proxy != null)
             {
-                proxy.LateUpdated += GameCam.LateUpdateStep;
-                GameCam.Deleted += _ => proxy.LateUpdated -= GameCam.LateUpdateStep;
+                GameCam.Subscribe(() => proxy.LateUpdated += GameCam.LateUpdateStep, () => proxy.LateUpdated -= GameCam.LateUpdateStep);
             }
 
             var stadium = StadiumSceneReferences.Instance;
-            stadium?.SetStadiumForQuality(GameGlobals.DeviceCapabilities?.Capabilities?.CapabilityLevel ?? KorvelFramework.DeviceCapabilities.DeviceCapabilityLevel.Low);
+            stadium?.SetStadiumForQuality(deviceCapabilities?.Capabilities?.CapabilityLevel ?? KorvelFramework.DeviceCapabilities.DeviceCapabilityLevel.Low);
             stadium?.SetStadiumForGameMode(mode);
         }
 
@@ -279,8 +288,7 @@ namespace Brindle.View.Match
             if (runner != null)
             {
                 Action<EndOfRoundData> closeBall = _ => HitBall?.ignoreTriggersAfterRoundEnd();
-                runner.RoundFinished += closeBall;
-                Deleted += _ => runner.RoundFinished -= closeBall;
+                Subscribe(() => runner.RoundFinished += closeBall, () => runner.RoundFinished -= closeBall);
             }
         }
 
@@ -316,10 +324,10 @@ namespace Brindle.View.Match
                 if (over == 1)
                 {
                     // The menu handles the return from this match like any other.
-                    Globals.ScreenModels?.GetDataModel<MainMenuScreenModel>()?.SetupGameEntered();
-                    var attempts = Globals.RemotePlayerData?.GetDataModel<LimitedAttemptDataModel>();
+                    screenModels.GetDataModel<MainMenuScreenModel>()?.SetupGameEntered();
+                    var attempts = remotePlayerData.GetDataModel<LimitedAttemptDataModel>();
                     attempts?.MakeAttempt();
-                    Globals.RemotePlayerData?.SaveAsync();
+                    remotePlayerData.SaveAsync();
                 }
                 yield return null;
                 var deck = PlayerData.CardDeck;
@@ -374,7 +382,6 @@ namespace Brindle.View.Match
 
         public override IEnumerator PrepareForStartOfOver(uint over)
         {
-            var popUps = Globals.PopUps;
             if (popUps?.CurrentPopUp is NetworkWaitingPopUpPresenter waiting) waiting.DismissPopUp();
             if (mode == ModeType.Limited_Attempt) setLimitedAttemptBowling();
             Log.Info("PrepareForStartOfOver: " + over.ToString(CultureInfo.InvariantCulture));
@@ -416,7 +423,7 @@ namespace Brindle.View.Match
         private IEnumerator createBowler(Bowler bowler)
         {
             if (bowler == null) yield break;
-            var tables = GameGlobals.MetaData;
+            var tables = metaData;
             if (tables?.BowlerData == null || !tables.BowlerData.TryGetValue(bowler.ID, out var data))
             {
                 Log.Error("HumanPlayerView.createBowler => No data for bowler " + bowler.ID.ToString(CultureInfo.InvariantCulture));
@@ -576,10 +583,10 @@ namespace Brindle.View.Match
 
         private static void onNetworkWaitElapsed(Timer _)
         {
-            var manager = GameGlobals.ServerManager;
+            var manager = serverManager;
             if (manager != null && !manager.IsConnectedToServer) return;
             Log.Error("Show me!");
-            Globals.PopUps?.Show(PopUpScreenType.NetworkWaiting);
+            popUps.Show(PopUpScreenType.NetworkWaiting);
         }
 
         /// <summary>True as soon as the platform reports a network, polled every quarter second; false after ten seconds.</summary>
@@ -657,7 +664,7 @@ namespace Brindle.View.Match
                 else if (type == ScoreType.Six) GameModel.StatsTrackingData.TotalSixes++;
                 else if (type == ScoreType.Wicket) GameModel.StatsTrackingData.TotalDismissals++;
             }
-            if (onBoardingState <= OnBoardingStates.Practice_Bowled_Out && Globals.ScreenModels != null) Globals.ScreenModels.GetDataModel<Onboarding.OnBoardingGameScreenModel>().ScoreType = type;
+            if (onBoardingState <= OnBoardingStates.Practice_Bowled_Out && screenModels != null) screenModels.GetDataModel<Onboarding.OnBoardingGameScreenModel>().ScoreType = type;
             int runs = ScoreGenerator.GenerateScore(type);
             if (GameModel != null) GameModel.StatsTrackingData.HighestMatchScore += runs;
             return new RoundScore(runs, type == ScoreType.Wicket);
@@ -693,7 +700,7 @@ namespace Brindle.View.Match
                 _connectivityTimerCheck.Delete();
                 _connectivityTimerCheck = null;
             }
-            var current = Globals.PopUps?.CurrentPopUp;
+            var current = popUps.CurrentPopUp;
             if (current != null && (current.Type == PopUpScreenType.NetworkWaiting || current.Type == PopUpScreenType.NetworkConnection)) current.DismissPopUp();
         }
 

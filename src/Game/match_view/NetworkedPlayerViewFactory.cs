@@ -13,6 +13,11 @@ namespace Brindle.View.Match
     /// </summary>
     public class NetworkedPlayerViewFactory : IPlayerViewFactory
     {
+        // The locator's services this class uses, read here and nowhere deeper, each at its use (the stores are replaced by
+        // the account deletion). A Required one throws naming the service when it is missing; a plain one may not be set
+        // yet where this runs, as noted, and its use checks.
+        private static Brindle.Logic.Data.BaseSavePlayerData remotePlayerData => Globals.Required.RemotePlayerData; // set at start-up; the account deletion replaces it
+
         /// <summary>Before the bowler introduction the tutorial bats with this card, whatever the deck holds.</summary>
         public const uint TutorialBatCardID = 1;
         public const int TutorialBatCardLevel = 7;
@@ -70,7 +75,7 @@ namespace Brindle.View.Match
         }
 
         private static OnBoardingStates onBoardingState() =>
-            Globals.RemotePlayerData?.GetDataModel<OnBoardingDataModel>().OnBoardingState ?? OnBoardingStates.GameStart;
+            remotePlayerData.GetDataModel<OnBoardingDataModel>().OnBoardingState;
 
         private static HumanPlayerView plainHumanView(PlayerData player, IServer server, GameSettings tutorialSettings, Func<IEnumerable<PlayerData>> participants) =>
             new HumanPlayerView(player, server, tutorialSettings, participants);

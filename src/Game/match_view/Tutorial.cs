@@ -19,6 +19,16 @@ namespace Brindle.View.Game
     /// </summary>
     public static class Tutorial
     {
+        // The locator's services this class uses, read here and nowhere deeper, each at its use (the stores are replaced by
+        // the account deletion). A Required one throws naming the service when it is missing; a plain one may not be set
+        // yet where this runs, as noted, and its use checks.
+        private static Brindle.View.Online.ServerManager serverManager => GameGlobals.ServerManager; // made by the view locator at start-up
+        private static Brindle.View.Firebase.FirebaseHandler firebaseHandler => Globals.FirebaseHandler; // set at start-up
+        private static Brindle.Logic.Data.BaseSavePlayerData remotePlayerData => Globals.Required.RemotePlayerData; // set at start-up; the account deletion replaces it
+        private static ScreenModels screenModels => Globals.Required.ScreenModels; // made at start-up, never empty
+        private static Brindle.View.Sections.BrindleSectionController sectionController => Globals.SectionController; // set by the logic load, after the minimum-build check
+        private static KorvelFramework.UserLogin.UserLoginManager userLoginManager => Globals.UserLoginManager; // set by the logic load, after player data
+
         public const string TransitionID = "Tutorial.StartTutorial";
         public const uint StadiumID = 7;
         public const string LogOutReason = "FromOnboardingLaunch";
@@ -31,10 +41,10 @@ namespace Brindle.View.Game
 
         public static IEnumerator StartTutorial()
         {
-            var logins = Globals.UserLoginManager;
+            var logins = userLoginManager;
             if (logins != null && logins.IsLoggedIn) logins.LogOutAll(LogOutReason);
 
-            var store = Globals.RemotePlayerData;
+            var store = remotePlayerData;
             var onBoarding = store?.GetDataModel<OnBoardingDataModel>();
             if (onBoarding == null)
             {
@@ -44,8 +54,8 @@ namespace Brindle.View.Game
             onBoarding.UpdateOnBoardingState(false);
 
             var settings = CreateSettings(onBoarding.OnBoardingState);
-            var manager = GameGlobals.ServerManager;
-            var sections = Globals.SectionController;
+            var manager = serverManager;
+            var sections = sectionController;
             if (settings == null || manager == null || sections == null)
             {
                 Log.Error("Tutorial.StartTutorial => No stadium, server manager or section controller.", "");
@@ -60,12 +70,12 @@ namespace Brindle.View.Game
                 var answer = manager.AttemptToConnectToServer(ServerType.Local, settings);
                 if (!answer.IsDeleted) yield return answer;
                 if (answer.HasValueBeenSet && answer.Value != null && answer.Value.IsConnectedToServer) break;
-                Globals.FirebaseHandler?.LogToCrashlytics(ConnectionCrashLine);
+                firebaseHandler?.LogToCrashlytics(ConnectionCrashLine);
                 yield return waitForRetry(attempt);
             }
             connectTiming.Dispose();
 
-            var lobby = Globals.ScreenModels?.GetDataModel<LobbyScreenModel>();
+            var lobby = screenModels.GetDataModel<LobbyScreenModel>();
             if (lobby != null)
             {
                 lobby.GameSettings = settings;
@@ -95,7 +105,7 @@ namespace Brindle.View.Game
                 waited += Service.DeltaTimeInSeconds;
             }
 
-            var screen = Globals.ScreenModels?.GetDataModel<GameScreenModel>();
+            var screen = screenModels.GetDataModel<GameScreenModel>();
             if (screen != null) screen.GameRunner = runner;
             yield return sections.TransitionToSection(SectionType.Game, TransitionID);
         }

@@ -8,6 +8,11 @@ namespace Brindle.View.Analytics
     /// <summary>The two counts that lead every event logged with default parameters.</summary>
     public readonly struct AnalyticsDefaultParameters
     {
+        // The locator's services this class uses, read here and nowhere deeper, each at its use (the stores are replaced by
+        // the account deletion). A Required one throws naming the service when it is missing; a plain one may not be set
+        // yet where this runs, as noted, and its use checks.
+        private static Brindle.Logic.Data.BaseSavePlayerData remotePlayerData => Brindle.Logic.Globals.RemotePlayerData; // set at start-up; the account deletion replaces it
+
         public int MatchesPlayed { get; }
         public int MatchesWon { get; }
 
@@ -20,7 +25,7 @@ namespace Brindle.View.Analytics
         /// <summary>The stats model of the remote player data as it is at this moment; 0 and 0 before there is one.</summary>
         public static AnalyticsDefaultParameters FromRemotePlayerData()
         {
-            var store = Brindle.Logic.Globals.RemotePlayerData;
+            var store = remotePlayerData;
             if (store == null || !store.HasDateModel(typeof(Brindle.Logic.Data.Models.StatsDataModel))) return new AnalyticsDefaultParameters(0, 0);
             var stats = store.GetDataModel<Brindle.Logic.Data.Models.StatsDataModel>();
             return new AnalyticsDefaultParameters(stats.TotalMatches, stats.TotalWins);

@@ -5,6 +5,11 @@ namespace Brindle.Logic.Analytics
     /// <summary>The events of the player's identity and social accounts, the weekly leagues and the partner launch.</summary>
     public static partial class AnalyticsUtility
     {
+        // The locator's services this class uses, read here and nowhere deeper, each at its use (the stores are replaced by
+        // the account deletion). A Required one throws naming the service when it is missing; a plain one may not be set
+        // yet where this runs, as noted, and its use checks.
+        private static Brindle.Logic.Data.BaseSavePlayerData remotePlayerData => Globals.RemotePlayerData; // set at start-up; the account deletion replaces it
+
         public const string PlayerIDAssignedEvent = "BMRID_Assigned";
         public const string UserLoggedInEvent = "User_Logged_In";
         public const string UserLoggedOutEvent = "User_Logged_Out";
@@ -50,7 +55,7 @@ namespace Brindle.Logic.Analytics
         /// <summary>A social login found progress on the service and restores it.</summary>
         public static void LogUserRestored(string restoreProvider)
         {
-            var store = Globals.RemotePlayerData;
+            var store = remotePlayerData;
             var onboarding = store != null && store.HasDateModel(typeof(OnBoardingDataModel)) ? store.GetDataModel<OnBoardingDataModel>() : null;
             var stadiums = store != null && store.HasDateModel(typeof(StadiumsDataModel)) ? store.GetDataModel<StadiumsDataModel>() : null;
             log(UserRestoredEvent, false, new Dictionary<string, object>

@@ -6,6 +6,12 @@ namespace Brindle.Logic.Analytics
     /// <summary>The values the events look up at the moment they are logged.</summary>
     public static partial class AnalyticsUtility
     {
+        // The locator's services this class uses, read here and nowhere deeper, each at its use (the stores are replaced by
+        // the account deletion). A Required one throws naming the service when it is missing; a plain one may not be set
+        // yet where this runs, as noted, and its use checks.
+        private static Brindle.Logic.Economy.ConsumableManager consumablesManager => Globals.ConsumablesManager; // set by the logic load, after friends; the account deletion replaces it
+        // remotePlayerData: AnalyticsUtility.Accounts.cs.
+
         public const string CleanMarkerWhenUnflagged = "Yes";
 
         /// <summary>
@@ -20,9 +26,9 @@ namespace Brindle.Logic.Analytics
 
         private static WalletDataModel currentWallet()
         {
-            var manager = Globals.ConsumablesManager;
+            var manager = consumablesManager;
             if (manager != null) return manager.Wallet;
-            var store = Globals.RemotePlayerData;
+            var store = remotePlayerData;
             return store != null && store.HasDateModel(typeof(WalletDataModel)) ? store.GetDataModel<WalletDataModel>() : null;
         }
 
@@ -32,7 +38,7 @@ namespace Brindle.Logic.Analytics
 
         private static StatsDataModel currentStats()
         {
-            var store = Globals.RemotePlayerData;
+            var store = remotePlayerData;
             return store != null && store.HasDateModel(typeof(StatsDataModel)) ? store.GetDataModel<StatsDataModel>() : null;
         }
 

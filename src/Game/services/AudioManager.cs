@@ -14,6 +14,11 @@ namespace Brindle.View.Sounds
     /// </summary>
     public class AudioManager
     {
+        // The locator's services this class uses, read here and nowhere deeper, each at its use (the stores are replaced by
+        // the account deletion). A Required one throws naming the service when it is missing; a plain one may not be set
+        // yet where this runs, as noted, and its use checks.
+        private static Brindle.Logic.Data.BaseLocalSaveData localPlayerData => Globals.LocalPlayerData; // set at start-up; the account deletion replaces it
+
         public const string PlayOneShotFutureName = "Future: PlayOneShotAudioAsync";
         public const string PlayLoopedFutureName = "Future: PlayLoopedAudioAsync";
 
@@ -30,7 +35,7 @@ namespace Brindle.View.Sounds
         /// <summary>The player's sound switch; on before there is a local store to ask.</summary>
         public static bool PlayingSoundsSetting()
         {
-            var store = Globals.LocalPlayerData;
+            var store = localPlayerData;
             if (store == null || !store.HasDateModel(typeof(SettingsDataModel))) return true;
             return store.GetDataModel<SettingsDataModel>().PlayingSounds;
         }

@@ -15,6 +15,13 @@ namespace Brindle.Logic
     /// </summary>
     public class AppPauseHandler : Transient
     {
+        // The locator's services this class uses, read here and nowhere deeper, each at its use (the stores are replaced by
+        // the account deletion). A Required one throws naming the service when it is missing; a plain one may not be set
+        // yet where this runs, as noted, and its use checks.
+        private static Brindle.Logic.Online.IBrindleService brindleService => GameGlobals.BrindleService; // made by the view locator at start-up
+        private static Brindle.View.Screens.Loading.LoadingScreenPresenter loadingScreenPresenter => Globals.LoadingScreenPresenter; // set by the logic load's first step
+        private static KorvelFramework.UserLogin.UserLoginManager userLoginManager => Globals.UserLoginManager; // set by the logic load, after player data
+
         public const string ReconnectLocation = "ConnectionPopup => Reconnect Service";
 
         private bool _needsToReconnectToBrindleService;
@@ -50,9 +57,9 @@ namespace Brindle.Logic
         {
             Log.Info("BrindleGameController.disconnectFromBrindleService", "", true);
             _needsToReconnectToBrindleService = false;
-            var service = GameGlobals.BrindleService;
+            var service = brindleService;
             if (service == null || !shouldDropService(service)) return;
-            Globals.LoadingScreenPresenter?.SetActive(true);
+            loadingScreenPresenter?.SetActive(true);
             service.Disconnect();
             _needsToReconnectToBrindleService = true;
         }
@@ -61,20 +68,20 @@ namespace Brindle.Logic
         {
             if (!Globals.IsInFrontEndOutsideLobby()) return false;
             if (!service.AttemptReconnect) return false;
-            return Globals.UserLoginManager != null && Globals.UserLoginManager.IsLoggedIn;
+            return userLoginManager != null && userLoginManager.IsLoggedIn;
         }
 
         private IEnumerator reconnectToBrindleService()
         {
             Log.Info("BrindleGameController.reconnectToBrindleService", "", true);
-            var service = GameGlobals.BrindleService;
+            var service = brindleService;
             yield return InternetConnectivityAction.RunAction(() => service.Reconnect(false, false), ReconnectLocation);
-            Globals.LoadingScreenPresenter?.SetActive(false);
+            loadingScreenPresenter?.SetActive(false);
         }
 
         public void OnSocialLogInChange(bool isLoggedIn, UserLoginTypes loginType)
         {
-            var service = GameGlobals.BrindleService;
+            var service = brindleService;
             if (service == null) return;
             if (isLoggedIn)
             {

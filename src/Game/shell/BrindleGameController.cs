@@ -33,6 +33,21 @@ namespace Brindle.View
     /// </summary>
     public partial class BrindleGameController : GameController
     {
+        // The locator's services this class uses, read here and nowhere deeper, each at its use (the stores are replaced by
+        // the account deletion). A Required one throws naming the service when it is missing; a plain one may not be set
+        // yet where this runs, as noted, and its use checks.
+        private static Brindle.Logic.Online.IBrindleService brindleService => GameGlobals.BrindleService; // made by the view locator at start-up
+        private static Brindle.View.SkylarkDebug debugSettings => GameGlobals.Debug; // made by the view locator at start-up
+        private static KorvelFramework.Core.EngineMessageProxy engineMessageProxy => GameGlobals.EngineMessageProxy; // made by the view locator at start-up
+        private static Brindle.View.Meta.Game.MetaGameData metaData => GameGlobals.MetaData; // made by the view locator at start-up
+        private static Brindle.View.RemoteDataBackgroundLoader remoteDataBackgroundLoader => GameGlobals.RemoteDataBackgroundLoader; // made by the view locator at start-up
+        private static Brindle.View.Firebase.FirebaseHandler firebaseHandler => Globals.FirebaseHandler; // set at start-up
+        private static KorvelFramework.Friends.FriendManager friendManager => Globals.FriendManager; // set by the logic load, after login
+        private static Brindle.Logic.Data.BaseLocalSaveData localPlayerData => Globals.LocalPlayerData; // set at start-up; the account deletion replaces it
+        private static Brindle.Logic.Social.QuorvantaManager quorvantaManager => Globals.QuorvantaManager; // set by the logic load, after the leagues
+        private static Brindle.Logic.Data.BaseSavePlayerData remotePlayerData => Globals.RemotePlayerData; // set at start-up; the account deletion replaces it
+        private static KorvelFramework.UserLogin.UserLoginManager userLoginManager => Globals.UserLoginManager; // set by the logic load, after player data
+
         public const string MainEngineObjectName = "BrindleMain";
         public const string CanvasEngineObjectName = "ScreenCanvas";
         public const string LoadingScreenObjectName = "LoadingScreen";
@@ -94,7 +109,7 @@ namespace Brindle.View
             // The first pause handler of the run.
             GameGlobals.RemoteDataBackgroundLoader = new RemoteDataBackgroundLoader();
             // A requested deletion that falls due while the game runs restarts the player through the loader.
-            DeleteInformationPopUpScreenView.RunDueDeletion = () => GameGlobals.RemoteDataBackgroundLoader?.RunBackgroundLoaderDelete();
+            DeleteInformationPopUpScreenView.RunDueDeletion = () => remoteDataBackgroundLoader?.RunBackgroundLoaderDelete();
 
             var localStore = new LocalSavePlayerData(true);
             var remoteStore = new BrindlemoorRemoteSavePlayerData(new ShellAutoSaveConditions());
@@ -112,9 +127,9 @@ namespace Brindle.View
                 PushNotificationFactory = new PushNotificationFactory(),
                 OnAppPauseUtility = new OnAppPauseUtility(),
                 NotificationHandler = new DummyLocalNotificiationHandler(),
-                RemoteConfigManager = GameGlobals.Debug.IgnoreRemoteConfigData ? new DefaultDataRemoteConfigManager() : new RemoteConfigManager(),
+                RemoteConfigManager = debugSettings.IgnoreRemoteConfigData ? new DefaultDataRemoteConfigManager() : new RemoteConfigManager(),
                 QuorvantaManager = new QuorvantaManager(startSinglePlayer),
-                DisableTutorial = GameGlobals.Debug.DisableTutorial,
+                DisableTutorial = debugSettings.DisableTutorial,
             };
 
             _appPauseHandler = AddDependant(new AppPauseHandler { PartnerLaunchCheck = partnerLaunchCheck });
@@ -160,14 +175,14 @@ namespace Brindle.View
 
         public override IEnumerator LoadAsync()
         {
-            var proxy = GameGlobals.EngineMessageProxy;
+            var proxy = engineMessageProxy;
             proxy.OnPause += onPauseLoadTimeCounter;
             proxy.OnFocus += onFocusLoadTimeCounter;
 
             Application.RunFramesBackToBack(StartUpBackToBackSeconds);
             using (new CodeDiagnostic("BrindleGameController.LoadAsync"))
             {
-                yield return Globals.FirebaseHandler.InitialiseAsync();
+                yield return firebaseHandler.InitialiseAsync();
                 Globals.LoadAnalytics(GlobalsSettings);
                 AnalyticsUtility.LogOnBoardingAppLoading("01_Firebase_Initialised");
 
@@ -180,32 +195,32 @@ namespace Brindle.View
 
                 yield return GameControllerLoadAsync();
 
-                var localPlayer = Globals.LocalPlayerData.GetDataModel<LocalPlayerDataModel>();
-                Globals.FirebaseHandler.SetCrashlyticsPlayerID(localPlayer.PlayerID);
+                var localPlayer = localPlayerData.GetDataModel<LocalPlayerDataModel>();
+                firebaseHandler.SetCrashlyticsPlayerID(localPlayer.PlayerID);
                 // Never the whole id in a log.
                 EngineLog.Log("UserID: " + LocalPlayerDataModel.ShortenedID(localPlayer.PlayerID));
-                bool loggedIn = Globals.UserLoginManager.IsLoggedIn;
-                int friends = Globals.FriendManager.GetFriendsCount();
-                Log.Info("Globals.UserLoginManager.IsLoggedIn: " + loggedIn, "", true);
-                Log.Info("Globals.FriendManager.GetFriendsCount(): " + friends, "", true);
+                bool loggedIn = userLoginManager.IsLoggedIn;
+                int friends = friendManager.GetFriendsCount();
+                Log.Info("userLoginManager.IsLoggedIn: " + loggedIn, "", true);
+                Log.Info("friendManager.GetFriendsCount(): " + friends, "", true);
 
                 if (loggedIn && friends > 0)
                 {
                     using (new CodeDiagnostic("BrindleGameController.LoadAsync => Connect to Brindle Service"))
                     {
-                        yield return GameGlobals.BrindleService.Connect();
+                        yield return brindleService.Connect();
                     }
                 }
 
                 using (new CodeDiagnostic("BrindleGameController.LoadAsync => Combine Meta Data"))
                 {
-                    GameGlobals.MetaData.CombineData();
+                    metaData.CombineData();
                 }
 
-                Globals.UserLoginManager.LogInStatusChanged += _appPauseHandler.OnSocialLogInChange;
+                userLoginManager.LogInStatusChanged += _appPauseHandler.OnSocialLogInChange;
 
-                var onBoarding = Globals.RemotePlayerData.GetDataModel<OnBoardingDataModel>();
-                if (GameGlobals.Debug.DisableTutorial && onBoarding.OnBoardingState != OnBoardingStates.Tutorial_Complete)
+                var onBoarding = remotePlayerData.GetDataModel<OnBoardingDataModel>();
+                if (debugSettings.DisableTutorial && onBoarding.OnBoardingState != OnBoardingStates.Tutorial_Complete)
                 {
                     NewCoroutine(() => Globals.AssignPlayerIDDoRemoteSave(false), true, Coroutine.DefaultCoroutineName);
                     onBoarding.UpdateOnBoardingState(OnBoardingStates.Tutorial_Complete);
@@ -214,16 +229,16 @@ namespace Brindle.View
                 proxy.OnPause += _appPauseHandler.OnApplicationPaused;
 
                 bool partnerStart = false;
-                var partner = Globals.QuorvantaManager.HasValidGame();
+                var partner = quorvantaManager.HasValidGame();
                 yield return partner;
-                if (partner.Value) partnerStart = Globals.QuorvantaManager.CanStartGame();
+                if (partner.Value) partnerStart = quorvantaManager.CanStartGame();
 
                 yield return GameGlobals.SecondStageLoading();
 
                 if (partnerStart)
                 {
                     FirstSection = SectionType.Game;
-                    yield return Globals.QuorvantaManager.StartGame();
+                    yield return quorvantaManager.StartGame();
                 }
                 else if (onBoarding.IsOnBoardingGameTutorialComplete())
                 {
@@ -278,7 +293,7 @@ namespace Brindle.View
 #if BRINDLE_DEVELOPMENT
         private static void preLoadDebug()
         {
-            if (!GameGlobals.Debug.ResetSaveDataOnStart) return;
+            if (!debugSettings.ResetSaveDataOnStart) return;
             if (Preferences.HasKey(DataIssuesErrorPopup.LastSentKey)) Preferences.DeleteKey(DataIssuesErrorPopup.LastSentKey);
             BaseLocalSaveData.DeleteSaveFile(LocalSavePlayerData.LocalSavePlayerDataFilePath);
             new RemoteSaveBackUpHandler().DestroyBackUpFile();
@@ -290,7 +305,7 @@ namespace Brindle.View
         // On every return a partner app may have launched a match into the running game.
         private static IEnumerator partnerLaunchCheck()
         {
-            var manager = Globals.QuorvantaManager;
+            var manager = quorvantaManager;
             if (manager == null) yield break;
             var pending = manager.HasValidGame();
             yield return pending;

@@ -43,7 +43,10 @@ namespace Brindle.View.Utilities
             future.Deleted -= cancelWhenAbandoned;
             cancellation.Dispose();
             if (future.IsDeleted) yield break;
+            // The coroutine waited over frames until the task completed: reading its result does not block.
+#pragma warning disable RS0030
             future.SetValue(request.IsCompletedSuccessfully ? request.Result : null);
+#pragma warning restore RS0030
         }
     }
 }

@@ -12,6 +12,12 @@ namespace Brindle.Logic
     /// </summary>
     public static partial class InternetConnectivityAction
     {
+        // The locator's services this class uses, read here and nowhere deeper, each at its use (the stores are replaced by
+        // the account deletion). A Required one throws naming the service when it is missing; a plain one may not be set
+        // yet where this runs, as noted, and its use checks.
+        private static Brindle.View.Firebase.FirebaseHandler firebaseHandler => Globals.FirebaseHandler; // set at start-up
+        private static Brindle.View.Screens.Loading.LoadingScreenPresenter loadingScreenPresenter => Globals.LoadingScreenPresenter; // set by the logic load's first step
+
         public const string PlayerIDRequestLocation = "PlayerIDRequest";
         public const string FellThrough = "Fell through";
         public const string AppLaunchPlacement = "AppLaunch";
@@ -67,9 +73,9 @@ namespace Brindle.Logic
                 bool showLoadingScreen = location == PlayerIDRequestLocation;
                 location = RewriteLocation(location);
                 Log.Error("InternetConnectivityAction.RunAction => " + location);
-                Globals.FirebaseHandler?.LogToCrashlytics(location);
+                firebaseHandler?.LogToCrashlytics(location);
 
-                if (showLoadingScreen) Globals.LoadingScreenPresenter?.SetActive(true);
+                if (showLoadingScreen) loadingScreenPresenter?.SetActive(true);
                 yield return WaitForRetry(Placement, location, AttemptNumber, "InternetConnectivityAction.RunAction => No internet panel in the scene; trying again shortly.");
 
                 attempt = action();

@@ -18,6 +18,16 @@ namespace Brindle.View
     /// </summary>
     public class RemoteDataBackgroundLoader
     {
+        // The locator's services this class uses, read here and nowhere deeper, each at its use (the stores are replaced by
+        // the account deletion). A Required one throws naming the service when it is missing; a plain one may not be set
+        // yet where this runs, as noted, and its use checks.
+        private static Brindle.View.SkylarkDebug debugSettings => GameGlobals.Debug; // made by the view locator at start-up
+        private static Brindle.View.Firebase.FirebaseHandler firebaseHandler => Globals.FirebaseHandler; // set at start-up
+        private static Brindle.View.Screens.Loading.LoadingScreenPresenter loadingScreenPresenter => Globals.LoadingScreenPresenter; // set by the logic load's first step
+        private static Brindle.View.PopUps.PopUps popUps => Globals.PopUps; // set by the logic load, before the pop-ups load
+        private static Brindle.Logic.Data.BaseSavePlayerData remotePlayerData => Globals.RemotePlayerData; // set at start-up; the account deletion replaces it
+        private static Brindle.View.Sections.BrindleSectionController sectionController => Globals.SectionController; // set by the logic load, after the minimum-build check
+
         public const int DefaultBackgroundTimeInSecondsBeforeLoad = 60;
 
         private DateTime _gameDateTimeOfPause = DateTime.MinValue;
@@ -54,42 +64,42 @@ namespace Brindle.View
             double secondsAway = (Clock.Now - _gameDateTimeOfPause).TotalSeconds;
             if (!(secondsAway > backgroundTimeInSecondsBeforeLoad)) yield break;
             Log.Info("RemoteDataBackgroundLoader => Reloading after " + ((int)secondsAway) + " s away", "", true);
-            var loading = Globals.LoadingScreenPresenter;
+            var loading = loadingScreenPresenter;
             loading?.ShowLoadingSpinner(LoadingScreenPresenter.DefaultLoadingText);
             loading?.SetActive(true);
             while (true)
             {
-                var load = Globals.RemotePlayerData.LoadAsync();
+                var load = remotePlayerData.LoadAsync();
                 yield return load;
                 if (load.HasValueBeenSet && load.Value.DidSucceed) break;
                 yield return loadErrorSteps(load.HasValueBeenSet ? load.Value.Problem : KorvelFramework.Data.PlayerDataProblem.None);
             }
             RemoteSavePlayerDataCache.ShouldClearCache = false;
-            Globals.RemotePlayerData.Update();
+            remotePlayerData.Update();
             loading?.SetActive(false);
         }
 
         private static IEnumerator loadErrorSteps(KorvelFramework.Data.PlayerDataProblem problem)
         {
-            Globals.FirebaseHandler?.LogToCrashlytics("ConnectionPopup => Remote Background Loader");
+            firebaseHandler?.LogToCrashlytics("ConnectionPopup => Remote Background Loader");
             yield return InternetConnectivityAction.WaitForRetry(InternetConnectivityAction.MainMenuPlacement, "BackgroundLoader", 0,
                 "RemoteDataBackgroundLoader => No connectivity pop-up in the scene; trying again.", Brindle.Logic.Data.PlayerDataProblemText.Of(problem));
         }
 
         public void RunBackgroundLoaderDelete()
         {
-            if (Globals.PopUps != null && Globals.PopUps.IsShowingPopUp) Globals.PopUps.CurrentPopUp?.DismissPopUp();
-            var loading = Globals.LoadingScreenPresenter;
+            if (popUps != null && popUps.IsShowingPopUp) popUps.CurrentPopUp?.DismissPopUp();
+            var loading = loadingScreenPresenter;
             loading?.ShowLoadingSpinner(LoadingScreenPresenter.DefaultLoadingText);
             loading?.SetActive(true);
             new RemoteSaveBackUpHandler().DestroyBackUpFile();
             var deletion = new Coroutine(Globals.DeleteSaveData, true, Coroutine.DefaultCoroutineName);
             deletion.Deleted += _ =>
             {
-                Globals.LoadingScreenPresenter?.SetActive(false);
-                if (GameGlobals.Debug != null && GameGlobals.Debug.DisableTutorial)
+                loadingScreenPresenter?.SetActive(false);
+                if (debugSettings != null && debugSettings.DisableTutorial)
                 {
-                    Globals.SectionController?.CurrentSection?.TransitionToScreen(0, false);
+                    sectionController?.CurrentSection?.TransitionToScreen(0, false);
                 }
                 else
                 {

@@ -8,6 +8,7 @@ namespace Brindle.Logic
     {
         public bool IsStartUpOver => Globals.IsInitialised;
 
+        // No section controller before the logic load sets it.
         public bool IsFrontEndCurrent => Globals.SectionController?.CurrentSection?.SectionID == (int)SectionType.FrontEnd;
     }
 }

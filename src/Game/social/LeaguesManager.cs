@@ -18,6 +18,13 @@ namespace Brindle.Logic.Social
     /// </summary>
     public class LeaguesManager : Service, Brindle.View.Screens.FrontEnd.MainMenu.ILeagueLadderCheck
     {
+        // The locator's services this class uses, read here and nowhere deeper, each at its use (the stores are replaced by
+        // the account deletion). A Required one throws naming the service when it is missing; a plain one may not be set
+        // yet where this runs, as noted, and its use checks.
+        private static Brindle.Logic.Data.BaseLocalSaveData localPlayerData => Globals.LocalPlayerData; // set at start-up; the account deletion replaces it
+        private static Brindle.Logic.Data.BaseSavePlayerData remotePlayerData => Globals.RemotePlayerData; // set at start-up; the account deletion replaces it
+        private static Brindle.View.Sections.BrindleSectionController sectionController => Globals.SectionController; // set by the logic load, after the minimum-build check
+
         public const float WaitingPeriodInSeconds = 60f;
         public const int DefaultLeagueRefreshSeconds = 300;
         public const string DataModelTimerName = "League Data Model Refresh Timer";
@@ -46,8 +53,8 @@ namespace Brindle.Logic.Social
         public Timer DataModelTimer => _dataModelTimer;
         public Timer LeaderboardTimer => _leaderboardTimer;
 
-        private static LeagueDataModel leagueRecord => Globals.RemotePlayerData?.GetDataModel<LeagueDataModel>();
-        private static LocalPlayerDataModel localModel => Globals.LocalPlayerData?.GetDataModel<LocalPlayerDataModel>();
+        private static LeagueDataModel leagueRecord => remotePlayerData?.GetDataModel<LeagueDataModel>();
+        private static LocalPlayerDataModel localModel => localPlayerData?.GetDataModel<LocalPlayerDataModel>();
         private static float leagueRefreshSeconds
         {
             get
@@ -73,7 +80,7 @@ namespace Brindle.Logic.Social
         public override void Update()
         {
             base.Update();
-            if (Globals.SectionController?.CurrentSection?.SectionID != (int)SectionType.FrontEnd) return;
+            if (sectionController?.CurrentSection?.SectionID != (int)SectionType.FrontEnd) return;
             var record = leagueRecord;
             if (record == null || CurrentState != LeagueStates.Active || Clock.UtcNow <= record.LeagueEndDate) return;
             CurrentState = LeagueStates.WaitingForReset;
@@ -105,7 +112,7 @@ namespace Brindle.Logic.Social
             var local = localModel;
             if (local == null) return;
             local.PreviousPlace = findPlayer(local.PlayerID)?.Rank ?? 1;
-            Globals.LocalPlayerData.SaveAsync();
+            localPlayerData.SaveAsync();
         }
 
         public bool ShowLadderPopUp()
@@ -113,9 +120,9 @@ namespace Brindle.Logic.Social
             var local = localModel;
             var entry = findPlayer(local?.PlayerID);
             if (entry == null) return false;
-            bool onBoarded = Globals.RemotePlayerData?.GetDataModel<OnBoardingDataModel>()?.IsOnBoardingComplete() ?? false;
+            bool onBoarded = remotePlayerData?.GetDataModel<OnBoardingDataModel>()?.IsOnBoardingComplete() ?? false;
             if (entry.Rank < local.PreviousPlace && CurrentState == LeagueStates.Active && onBoarded) return true;
-            Globals.LocalPlayerData.SaveAsync();
+            localPlayerData.SaveAsync();
             return false;
         }
 

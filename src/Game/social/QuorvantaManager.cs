@@ -9,6 +9,11 @@ namespace Brindle.Logic.Social
     /// </summary>
     public class QuorvantaManager
     {
+        // The locator's services this class uses, read here and nowhere deeper, each at its use (the stores are replaced by
+        // the account deletion). A Required one throws naming the service when it is missing; a plain one may not be set
+        // yet where this runs, as noted, and its use checks.
+        private static Brindle.View.PopUps.PopUps popUps => Globals.PopUps; // set by the logic load, before the pop-ups load
+
         public const string HasValidGameFutureName = "Future: HasValidGame";
 
         private readonly Func<IEnumerator> _startGameMethod;
@@ -31,7 +36,7 @@ namespace Brindle.Logic.Social
 
         public IEnumerator StartGame()
         {
-            if (Globals.PopUps != null && Globals.PopUps.IsShowingPopUp) Globals.PopUps.CurrentPopUp?.DismissPopUp();
+            if (popUps != null && popUps.IsShowingPopUp) popUps.CurrentPopUp?.DismissPopUp();
             IsInSinglePlayer = true;
             if (_startGameMethod != null) yield return _startGameMethod();
         }

@@ -1,4 +1,5 @@
 using Brindle.Logic;
+using Brindle.View.Sections;
 using Brindle.Logic.Data;
 using Brindle.Logic.Data.Models;
 using Brindle.Logic.Online;
@@ -31,6 +32,46 @@ namespace Brindlemoor.Game.Tests.Shell
         {
             public readonly RecordingAnalytics Sink = new RecordingAnalytics();
             public List<IAnalyticsManager> Create() => new List<IAnalyticsManager> { Sink };
+        }
+
+        public static TheoryData<string> RequiredServices => new()
+        {
+            "Globals.ScreenModels", "Globals.RemotePlayerData", "Globals.PopUps", "Globals.SectionController", "GameGlobals.MetaData", "GameGlobals.ServerManager",
+        };
+
+        [Theory]
+        [MemberData(nameof(RequiredServices))]
+        public void ARequiredServiceThatIsNotSetThrowsNamingItAndOneThatIsSetIsThatOne(string service)
+        {
+            (Func<object> required, Action clear) = service switch
+            {
+                "Globals.ScreenModels" => ((Func<object>)(() => Globals.Required.ScreenModels), (Action)(() => Globals.ScreenModels = null)),
+                "Globals.RemotePlayerData" => (() => Globals.Required.RemotePlayerData, () => Globals.RemotePlayerData = null),
+                "Globals.PopUps" => (() => Globals.Required.PopUps, () => Globals.PopUps = null),
+                "Globals.SectionController" => (() => Globals.Required.SectionController, () => Globals.SectionController = null),
+                "GameGlobals.MetaData" => (() => GameGlobals.Required.MetaData, () => GameGlobals.MetaData = null),
+                "GameGlobals.ServerManager" => (() => GameGlobals.Required.ServerManager, () => GameGlobals.ServerManager = null),
+                _ => throw new ArgumentOutOfRangeException(nameof(service)),
+            };
+            if (service == "Globals.PopUps") Globals.PopUps = new PopUps(new PopUpFactory());
+            if (service == "GameGlobals.MetaData") GameGlobals.MetaData = new Brindle.View.Meta.Game.MetaGameData();
+            if (service == "GameGlobals.ServerManager") GameGlobals.ServerManager = new Brindle.View.Online.ServerManager(GameGlobals.AssetManager);
+            Assert.NotNull(required());
+
+            clear();
+            var error = Assert.Throws<InvalidOperationException>(() => required());
+            Assert.Equal(service + " is not set", error.Message);
+        }
+
+        [Fact]
+        public void AFrontEndStartWithoutTheRemoteStoreFailsAtOnceNamingIt()
+        {
+            Globals.RemotePlayerData = null;
+            var transition = Sections.TransitionToSection(SectionType.FrontEnd, "test");
+            // Whether the section load logs it or the frame's catch does, the first error names the service.
+            List<string> errors() => EngineMessages.Select(m => m.Text).Concat(Logger.Lines.Where(l => l.Level >= LogLevel.Warning).Select(l => l.Message)).ToList();
+            RunUntil(() => errors().Count > 0 || transition.IsDeleted);
+            Assert.Contains(errors(), e => e.Contains("Globals.RemotePlayerData is not set", StringComparison.Ordinal));
         }
 
         [Fact]

@@ -11,6 +11,15 @@ namespace Brindlemoor.Game.Tests.MatchView
     {
         private const float Delta = 0.02f;
 
+        // The device's views read its player data, which a device always has.
+        public PlayerViewsWithTheInProcessHostTests() => Brindle.Logic.Globals.RemotePlayerData = new Brindlemoor.Game.Tests.Economy.MemoryPlayerData();
+
+        public override void Dispose()
+        {
+            Brindle.Logic.Globals.RemotePlayerData = null;
+            base.Dispose();
+        }
+
         [Fact]
         public void TheBotsRemoteViewCompletesItsBallFromTheHostsEcho()
         {

@@ -263,6 +263,12 @@ namespace Brindlemoor.Game.Tests.MatchView
             else Host.Input.Release();
         }
 
+        protected override void PointerDown(float x, float y) => Press(x, y);
+
+        protected override void PointerUp() => Release();
+
+        protected override void PressFrame() => Frame();
+
         private void noteNewLines()
         {
             lock (Logger.Lines)

@@ -277,10 +277,10 @@ namespace Brindlemoor.Game.Tests.UI
             Step();
             Assert.True(highlight.ActiveSelf);
 
-            button.OnClick.Invoke();
-            button.OnClick.Invoke();
+            Press(button);
+            Press(button);
             HighlightedButton.ExitedMenu();
-            button.OnClick.Invoke();
+            Press(button);
             Assert.Equal(new[] { FrontEndScreenType.Shop, FrontEndScreenType.LevelSelect, FrontEndScreenType.Shop }, pressed);
             tab.Delete();
         }
@@ -298,9 +298,10 @@ namespace Brindlemoor.Game.Tests.UI
             Assert.Single(sectionScope.RootEngineObject.GetComponentsInChildren<AudioSource>(true));
         }
 
-        private static Button UiButton(string name)
+        // On the canvas, in front of the screens, where the player's pointer can reach it.
+        private Button UiButton(string name)
         {
-            var obj = new EngineObject(name, typeof(RectTransform));
+            var obj = new EngineObject(name, CanvasObject, typeof(RectTransform));
             obj.AddComponent<Image>();
             return obj.AddComponent<Button>();
         }

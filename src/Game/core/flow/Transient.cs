@@ -63,6 +63,20 @@ namespace Davi.Flow
             }
         }
 
+        /// <summary>
+        /// Hooks a handler now and unhooks it when this transient is deleted, so that a subscription ends with
+        /// its owner: <c>Subscribe(() =&gt; runner.RoundFinished += onRound, () =&gt; runner.RoundFinished -= onRound)</c>.
+        /// On a transient already deleted nothing is hooked.
+        /// </summary>
+        public void Subscribe(Action add, Action remove)
+        {
+            ArgumentNullException.ThrowIfNull(add);
+            ArgumentNullException.ThrowIfNull(remove);
+            if (IsDeleted) return;
+            add();
+            Deleted += _ => remove();
+        }
+
         public static int Count
         {
             get

@@ -15,6 +15,11 @@ namespace Brindle.View.RemoteConfig
     /// </summary>
     public class FirebaseRemoteConfigHandler : IRemoteConfig
     {
+        // The locator's services this class uses, read here and nowhere deeper, each at its use (the stores are replaced by
+        // the account deletion). A Required one throws naming the service when it is missing; a plain one may not be set
+        // yet where this runs, as noted, and its use checks.
+        private static Brindle.View.Firebase.FirebaseHandler firebaseHandler => Globals.FirebaseHandler; // set at start-up
+
         public const double AttemptFetchInSeconds = 1.0;
         public const double FirebaseTimeoutInSeconds = 5.0;
         public const string FetchEvent = "FirebaseInit";
@@ -167,9 +172,10 @@ namespace Brindle.View.RemoteConfig
     /// <summary>The service back end when the platform services started, the defaults otherwise.</summary>
     public class RemoteConfigFactory : IRemoteConfigFactory
     {
+        private static Brindle.View.Firebase.FirebaseHandler firebaseHandler => Globals.FirebaseHandler; // set at start-up
         public IRemoteConfig Create()
         {
-            var handler = Globals.FirebaseHandler;
+            var handler = firebaseHandler;
             if (handler != null && handler.IsInitialised && handler.RemoteConfigClient != null)
             {
                 return new FirebaseRemoteConfigHandler(handler.RemoteConfigClient);

@@ -7,6 +7,11 @@ namespace Brindle.Logic.Data.Models
     /// <summary>A character the player has, with the skin and hair chosen for it.</summary>
     public class UnlockedCharacter
     {
+        // The locator's services this class uses, read here and nowhere deeper, each at its use (the stores are replaced by
+        // the account deletion). A Required one throws naming the service when it is missing; a plain one may not be set
+        // yet where this runs, as noted, and its use checks.
+        private static Brindle.Logic.Data.BaseSavePlayerData remotePlayerData => Globals.RemotePlayerData; // set at start-up; the account deletion replaces it
+
         public CharacterType CharacterType;
         public int SkinColourID;
         public int HairColourID;
@@ -63,6 +68,7 @@ namespace Brindle.Logic.Data.Models
     /// </summary>
     public class PlayerCustomisationDataModel : BaseDataModel
     {
+        private static Brindle.Logic.Data.BaseSavePlayerData remotePlayerData => Globals.RemotePlayerData; // set at start-up; the account deletion replaces it
         public const string ModelName = "playercustomisation";
 
         public override int Version => 1;
@@ -110,7 +116,7 @@ namespace Brindle.Logic.Data.Models
 
         public bool IsUniformTierUnlocked(int tierID)
         {
-            var wallet = Globals.RemotePlayerData?.GetDataModel<WalletDataModel>();
+            var wallet = remotePlayerData?.GetDataModel<WalletDataModel>();
             int trophies = wallet == null ? 0 : wallet.Consumables[ConsumableType.Trophies].IntValue;
             bool byTrophies = IsTierCurrentlyUnlockedBecauseOfTrophies(tierID, trophies);
             return HighestUniformTierUnlocked >= tierID + 1 || byTrophies;
@@ -168,7 +174,7 @@ namespace Brindle.Logic.Data.Models
         // leaves the event, so old copies neither take the change nor report it again.
         private void onLookUpdated(CustomisationData look)
         {
-            BaseSavePlayerData store = Globals.RemotePlayerData;
+            BaseSavePlayerData store = remotePlayerData;
             if (store != null && store.HasDateModel(typeof(PlayerCustomisationDataModel)) &&
                 !ReferenceEquals(store.GetDataModel<PlayerCustomisationDataModel>(), this))
             {

@@ -14,6 +14,12 @@ namespace Brindle.Logic.Data.Models
     /// </summary>
     public class PlayerDataModel : BaseDataModel
     {
+        // The locator's services this class uses, read here and nowhere deeper, each at its use (the stores are replaced by
+        // the account deletion). A Required one throws naming the service when it is missing; a plain one may not be set
+        // yet where this runs, as noted, and its use checks.
+        private static Brindle.Logic.Data.BaseLocalSaveData localPlayerData => Globals.LocalPlayerData; // set at start-up; the account deletion replaces it
+        private static Brindle.Logic.Data.BaseSavePlayerData remotePlayerData => Globals.RemotePlayerData; // set at start-up; the account deletion replaces it
+
         public const string ModelName = "player";
         public const string AvatarFileName = "/PlayerAvatar.bytes";
         public const string DefaultPlayerName = "New Player";
@@ -107,7 +113,7 @@ namespace Brindle.Logic.Data.Models
 
         public void TogglePlayerAvatar()
         {
-            Globals.LocalPlayerData?.GetDataModel<LocalPlayerDataModel>().TogglePlayerAvatar();
+            localPlayerData?.GetDataModel<LocalPlayerDataModel>().TogglePlayerAvatar();
             PlayerProfileUpdated?.Invoke();
         }
 
@@ -124,27 +130,27 @@ namespace Brindle.Logic.Data.Models
         public void FlagAccountForDeletion()
         {
             AccountDeleteDate = Clock.UtcNow.AddDays(7);
-            Globals.RemotePlayerData?.SaveAsync();
+            remotePlayerData?.SaveAsync();
         }
 
         public void CancelAccountDeletion()
         {
             AccountDeleteDate = DateTime.MinValue;
-            Globals.RemotePlayerData?.SaveAsync();
+            remotePlayerData?.SaveAsync();
         }
 
         /// <summary>The match-side record of this player.</summary>
         public PlayerData GetPlayerData()
         {
-            string playerID = Globals.LocalPlayerData?.GetDataModel<LocalPlayerDataModel>().PlayerID ?? LocalPlayerDataModel.PlaceholderPlayerID;
-            var look = Globals.RemotePlayerData?.GetDataModel<PlayerCustomisationDataModel>().GetCustomisationData();
+            string playerID = localPlayerData?.GetDataModel<LocalPlayerDataModel>().PlayerID ?? LocalPlayerDataModel.PlaceholderPlayerID;
+            var look = remotePlayerData?.GetDataModel<PlayerCustomisationDataModel>().GetCustomisationData();
             return new PlayerData(PlayerName, playerID, PlayerSessionID, useSocialAvatar() ? AvatarURI : string.Empty, CountryCode,
                 trophies(), look, GetPlayerCardDeck(), PlayerType.Human, -1, PlayerState.InGame);
         }
 
         public PlayerCardDeck GetPlayerCardDeck()
         {
-            var cards = Globals.RemotePlayerData?.GetDataModel<CardsDataModel>();
+            var cards = remotePlayerData?.GetDataModel<CardsDataModel>();
             if (cards == null) return PlayerCardDeck.CreateDefaultPlayerDeck();
             var bowlers = cards.GetBowlerCardDeck().ToArray();
             var bat = cards.GetBatCardDeck();
@@ -216,11 +222,11 @@ namespace Brindle.Logic.Data.Models
         }
 
         private static bool useSocialAvatar() =>
-            Globals.LocalPlayerData?.GetDataModel<LocalPlayerDataModel>().UseSocialLoginAvatar ?? true;
+            localPlayerData?.GetDataModel<LocalPlayerDataModel>().UseSocialLoginAvatar ?? true;
 
         private static int trophies()
         {
-            var wallet = Globals.RemotePlayerData?.GetDataModel<WalletDataModel>();
+            var wallet = remotePlayerData?.GetDataModel<WalletDataModel>();
             return wallet == null ? 0 : wallet.Consumables[ConsumableType.Trophies].IntValue;
         }
 

@@ -37,6 +37,11 @@ namespace Brindle.Logic.Data
     /// </summary>
     public class RemoteSavePlayerData : BaseSavePlayerData
     {
+        // The locator's services this class uses, read here and nowhere deeper, each at its use (the stores are replaced by
+        // the account deletion). A Required one throws naming the service when it is missing; a plain one may not be set
+        // yet where this runs, as noted, and its use checks.
+        private static Brindle.Logic.Data.BaseLocalSaveData localPlayerData => Globals.LocalPlayerData; // set at start-up; the account deletion replaces it
+
         public const string ServiceName = "data";
         public const string NoPlayerIdMessage = "No player id";
         public const string ReplacedMessage = "The store has been replaced";
@@ -114,7 +119,7 @@ namespace Brindle.Logic.Data
         private List<IDataModel> modelsInStoreOrder() => DataModelTypes.Select(GetDataModel).ToList();
 
         private static LocalPlayerDataModel localPlayer()
-            => Globals.LocalPlayerData?.GetDataModel<LocalPlayerDataModel>();
+            => localPlayerData?.GetDataModel<LocalPlayerDataModel>();
 
         private static bool localHasPlayerID() => localPlayer()?.HasPlayerID() == true;
 
@@ -200,7 +205,7 @@ namespace Brindle.Logic.Data
             {
                 Log.Info("Did save remote data");
                 local.RemoteDataSuccessfullySaved = true;
-                Globals.LocalPlayerData.SaveAsync();
+                localPlayerData.SaveAsync();
             }
         }
 
@@ -433,6 +438,7 @@ namespace Brindle.Logic.Data
     /// <summary>The game's remote store with its fourteen models.</summary>
     public class BrindlemoorRemoteSavePlayerData : RemoteSavePlayerData
     {
+        private static Brindle.Logic.Data.BaseLocalSaveData localPlayerData => Globals.LocalPlayerData; // set at start-up; the account deletion replaces it
         public const int DefaultSoftCurrencyStartingValue = 350;
         public const int DefaultHardCurrencyStartingValue = 30;
 
@@ -445,7 +451,7 @@ namespace Brindle.Logic.Data
 
         public BrindlemoorRemoteSavePlayerData(IRemoteDataWebRequestHelper requestHelper, IRemoteBackUpHandlerFactory factory, IAutoSaveConditions autoSaveConditions = null)
             : base(RemoteDataModelTypes,
-                () => Globals.LocalPlayerData?.GetDataModel<LocalPlayerDataModel>().PlayerID ?? string.Empty,
+                () => localPlayerData?.GetDataModel<LocalPlayerDataModel>().PlayerID ?? string.Empty,
                 requestHelper,
                 factory,
                 autoSaveConditions)

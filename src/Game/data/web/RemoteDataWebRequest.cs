@@ -97,8 +97,11 @@ namespace Brindle.Logic.Data
             var headers = additionalHeaders ?? Array.Empty<KeyValuePair<string, string>>();
             Task.Run(() => attemptAsync(client, url, jsonPayload, httpMethod, headers, true)).ContinueWith(task =>
             {
+                // A continuation on a pool thread, over a task that has completed: reading its result does not block.
+#pragma warning disable RS0030
                 var outcome = task.IsCompletedSuccessfully
                     ? task.Result
+#pragma warning restore RS0030
                     : new RemoteDataResponse(RemoteDataResult.Failed_Attempt, string.Empty, false, "Failed to Make Web Request with exception: " + task.Exception?.GetBaseException(), _requestAttemptCounter);
                 if (outcome.Result != RemoteDataResult.Success && outcome.Problem == PlayerDataProblem.None)
                 {

@@ -13,6 +13,11 @@ namespace Brindle.Logic.Data
     /// </summary>
     public sealed class PlayerDataServiceSettings
     {
+        // The locator's services this class uses, read here and nowhere deeper, each at its use (the stores are replaced by
+        // the account deletion). A Required one throws naming the service when it is missing; a plain one may not be set
+        // yet where this runs, as noted, and its use checks.
+        private static Brindle.Logic.Data.BaseLocalSaveData localPlayerData => Globals.LocalPlayerData; // set at start-up; the account deletion replaces it
+
         public string ReleaseBaseAddress { get; set; } = string.Empty;
         public string DevelopmentBaseAddress { get; set; } = string.Empty;
 
@@ -60,7 +65,7 @@ namespace Brindle.Logic.Data
 
         public static string LocalPlayerId()
         {
-            var local = Globals.LocalPlayerData;
+            var local = localPlayerData;
             if (local == null || !local.HasDateModel(typeof(Models.LocalPlayerDataModel))) return string.Empty;
             var model = local.GetDataModel<Models.LocalPlayerDataModel>();
             return model.HasPlayerID() ? model.PlayerID : string.Empty;

@@ -14,6 +14,11 @@ namespace Brindle.Logic.Data.Models
     /// </summary>
     public class GachaSlotData
     {
+        // The locator's services this class uses, read here and nowhere deeper, each at its use (the stores are replaced by
+        // the account deletion). A Required one throws naming the service when it is missing; a plain one may not be set
+        // yet where this runs, as noted, and its use checks.
+        private static Brindle.Logic.Economy.ConsumableManager consumablesManager => Globals.ConsumablesManager; // set by the logic load, after friends; the account deletion replaces it
+
         public GachaSlotState SlotState = GachaSlotState.Empty;
         public DateTime OpenTime = DateTime.MinValue;
         public GachaData GachaData;
@@ -84,7 +89,7 @@ namespace Brindle.Logic.Data.Models
                 throw new InvalidOperationException("GachaSlotData.InstantOpen => No gacha to unlock");
             }
             int cost = GetFastTrackCost();
-            var wallet = Globals.ConsumablesManager;
+            var wallet = consumablesManager;
             if (wallet == null || !wallet.SubtractConsumable(ConsumableType.HardCurrency, cost))
             {
                 Log.Error("GachaSlotData.InstantOpen => Not enough gems to fast-track the bag: " + cost.ToString(CultureInfo.InvariantCulture) + " needed; the slot is left as it was.");

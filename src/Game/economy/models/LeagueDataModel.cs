@@ -16,6 +16,15 @@ namespace Brindle.Logic.Data.Models
     /// <summary>The player's own league record for this week and the last.</summary>
     public class LeagueDataModel : BaseDataModel
     {
+        // The locator's services this class uses, read here and nowhere deeper, each at its use (the stores are replaced by
+        // the account deletion). A Required one throws naming the service when it is missing; a plain one may not be set
+        // yet where this runs, as noted, and its use checks.
+        private static Brindle.Logic.Social.LeaguesManager leagueManager => Globals.LeagueManager; // set by the logic load, after the wallet
+        private static Brindle.Logic.Data.BaseLocalSaveData localPlayerData => Globals.LocalPlayerData; // set at start-up; the account deletion replaces it
+        private static Brindle.Logic.Data.BaseSavePlayerData remotePlayerData => Globals.RemotePlayerData; // set at start-up; the account deletion replaces it
+        private static ScreenModels screenModels => Globals.Required.ScreenModels; // made at start-up, never empty
+        private static Brindle.View.Sections.BrindleSectionController sectionController => Globals.SectionController; // set by the logic load, after the minimum-build check
+
         public const string ModelName = "leagues";
         public const string SetHasCollectedRewardName = "leagues/rewards";
         public const string PlayerIdKey = "PlayerId";
@@ -72,7 +81,7 @@ namespace Brindle.Logic.Data.Models
                         sendRewardCollected();
                     }
                     EconomyServices.SaveRemotePlayerData("LeagueDataModel.Reset");
-                    Globals.LeagueManager?.RefreshData();
+                    leagueManager?.RefreshData();
                     logLeagueMovement();
                 }
             }
@@ -151,23 +160,23 @@ namespace Brindle.Logic.Data.Models
             if (paid != null)
             {
                 paid.PaidLeagueEndDate = LeagueEndDate;
-                Globals.LocalPlayerData.SaveAsync();
+                localPlayerData.SaveAsync();
             }
 
-            var section = Globals.SectionController?.CurrentSection;
+            var section = sectionController?.CurrentSection;
             if (section == null) Log.Warning("LeagueDataModel.DoRewards => No section to show the league reward in.");
             else section.TransitionToScreen((int)FrontEndScreenType.LeagueReward, false);
 
             var box = GetRewardBox((int)PreviousWeekPlace);
             if (box != null)
             {
-                var store = Globals.RemotePlayerData ?? throw new InvalidOperationException("LeagueDataModel.DoRewards => No remote store yet.");
+                var store = remotePlayerData ?? throw new InvalidOperationException("LeagueDataModel.DoRewards => No remote store yet.");
                 int level = store.GetDataModel<StadiumsDataModel>().HighestStadiumOrderUnlocked;
                 var cards = store.GetDataModel<CardsDataModel>();
                 var rewards = GachaFactory.GetRewards(box, level, cards);
                 GachaRewardsData.GiveRewards(rewards, box.BoxType, false, false);
                 logRewardAnalytics(rewards, cards);
-                var screens = Globals.ScreenModels;
+                var screens = screenModels;
                 var bagScreen = screens.GetDataModel<GachaRewardsScreenModel>();
                 bagScreen.GachaOpening = GachaFactory.CreateGacha(box.BoxType, level);
                 bagScreen.GachaOpeningRewards.Add(rewards);
@@ -210,13 +219,13 @@ namespace Brindle.Logic.Data.Models
 
         private static LeagueRewardPaidDataModel paidWeek()
         {
-            var local = Globals.LocalPlayerData;
+            var local = localPlayerData;
             if (local != null) return local.GetDataModel<LeagueRewardPaidDataModel>();
             Log.Warning("LeagueDataModel => No local store to keep the paid league week in.");
             return null;
         }
 
-        private static string localPlayerId() => Globals.LocalPlayerData?.GetDataModel<LocalPlayerDataModel>().PlayerID ?? string.Empty;
+        private static string localPlayerId() => localPlayerData?.GetDataModel<LocalPlayerDataModel>().PlayerID ?? string.Empty;
 
         /// <summary>This week's counters grow by each match until the next refresh from the service replaces them.</summary>
         public void AddMatchStats(StatsTrackingData data)

@@ -14,6 +14,13 @@ namespace Brindle.Logic.Data.Models
     /// <summary>The three cards on sale today, their purchase counts and the next renewal.</summary>
     public class ShopDataModel : BaseDataModel
     {
+        // The locator's services this class uses, read here and nowhere deeper, each at its use (the stores are replaced by
+        // the account deletion). A Required one throws naming the service when it is missing; a plain one may not be set
+        // yet where this runs, as noted, and its use checks.
+        private static Brindle.Logic.Data.BaseLocalSaveData localPlayerData => Globals.LocalPlayerData; // set at start-up; the account deletion replaces it
+        private static Brindle.Logic.Data.BaseSavePlayerData remotePlayerData => Globals.RemotePlayerData; // set at start-up; the account deletion replaces it
+        private static ScreenModels screenModels => Globals.Required.ScreenModels; // made at start-up, never empty
+
         public const string ModelName = "shop";
         public const int NumberOfCardsCanSell = 3;
 
@@ -50,7 +57,7 @@ namespace Brindle.Logic.Data.Models
 
         private uint[] drawSelection()
         {
-            var store = Globals.RemotePlayerData ?? throw new InvalidOperationException("ShopDataModel.Reset => No remote store yet.");
+            var store = remotePlayerData ?? throw new InvalidOperationException("ShopDataModel.Reset => No remote store yet.");
             int highest = store.GetDataModel<StadiumsDataModel>().HighestStadiumOrderUnlocked;
             var cards = store.GetDataModel<CardsDataModel>();
             var previous = new HashSet<uint>(CurrentCardsForSale ?? Array.Empty<uint>());
@@ -84,7 +91,7 @@ namespace Brindle.Logic.Data.Models
         {
             var card = cardFor(CurrentCardsForSale[index]);
             if (card == null) return 0;
-            var cards = Globals.RemotePlayerData?.GetDataModel<CardsDataModel>();
+            var cards = remotePlayerData?.GetDataModel<CardsDataModel>();
             if (cards == null || !cards.OwnedCards.ContainsKey(card.ID)) return (int)card.CardStoreFirst;
             return (int)((card.CardStoreIncrease * CardPurchaseTallys[index] + 1f) * card.CardStoreBase);
         }
@@ -124,6 +131,8 @@ namespace Brindle.Logic.Data.Models
     /// <summary>Device-only offer state: opened reward offers, offers taken and the offer pop-up pacing.</summary>
     public class LocalShopDataModel : BaseDataModel
     {
+        private static Brindle.Logic.Data.BaseLocalSaveData localPlayerData => Globals.LocalPlayerData; // set at start-up; the account deletion replaces it
+        private static ScreenModels screenModels => Globals.Required.ScreenModels; // made at start-up, never empty
         public override int Version => 2;
 
         /// <summary>End time (UTC) of each opened reward offer, in the order opened.</summary>
@@ -147,7 +156,7 @@ namespace Brindle.Logic.Data.Models
                 int minutes = data is RewardOfferData reward ? reward.AvailableMinutes : 0;
                 RewardOffersEndUtcTimes.Add(new KeyValuePair<uint, DateTime>(data.ID, Clock.UtcNow.AddMinutes(minutes)));
             }
-            if (data is RewardOfferData opened) Globals.ScreenModels.GetDataModel<ShopScreenModel>().AddBundle(opened);
+            if (data is RewardOfferData opened) screenModels.GetDataModel<ShopScreenModel>().AddBundle(opened);
             saveLocal();
         }
 
@@ -212,7 +221,7 @@ namespace Brindle.Logic.Data.Models
 
         private static void saveLocal()
         {
-            var local = Globals.LocalPlayerData;
+            var local = localPlayerData;
             if (local == null) Log.Warning("LocalShopDataModel => No local store to save yet.");
             else local.SaveAsync();
         }

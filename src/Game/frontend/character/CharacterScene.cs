@@ -16,6 +16,11 @@ namespace Brindle.View.FrontEnd
     /// </summary>
     public class CharacterScene : Scope
     {
+        // The locator's services this class uses, read here and nowhere deeper, each at its use (the stores are replaced by
+        // the account deletion). A Required one throws naming the service when it is missing; a plain one may not be set
+        // yet where this runs, as noted, and its use checks.
+        private static Brindle.Logic.Data.BaseSavePlayerData remotePlayerData => Globals.Required.RemotePlayerData; // set at start-up; the account deletion replaces it
+
         public const string ScopeName = "Character Scene";
         public const string SceneName = "Character";
         public const int BuildIndex = 1;
@@ -94,7 +99,7 @@ namespace Brindle.View.FrontEnd
             if (display == CharacterDisplay.MainMenu) CommonContainer.SetActive(true);
             if (display == CharacterDisplay.SingleCharacter)
             {
-                var look = Globals.RemotePlayerData?.GetDataModel<PlayerCustomisationDataModel>()?.GetCustomisationData();
+                var look = remotePlayerData.GetDataModel<PlayerCustomisationDataModel>()?.GetCustomisationData();
                 SingleCharacterDisplay.UpdateCharacterAppearance(look, CustomisationScreenElements.None, false);
             }
         }

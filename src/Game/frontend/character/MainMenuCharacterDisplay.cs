@@ -24,6 +24,7 @@ namespace Brindle.View.FrontEnd
         public MainMenuCharacterDisplay(Scope scope, EngineObject engineObject) : base(scope, engineObject, PhysicalName)
         {
             _layout = new MainMenuCharacterDisplayLayout(engineObject);
+            // Built with the character scene, which the view locator makes before the stores' first fill.
             _playerData = Globals.RemotePlayerData?.GetDataModel<PlayerDataModel>()?.GetPlayerData();
             _character = new PlayerCharacter(scope, _playerData, CharacterDisplay.MainMenu, _layout.CharacterSpawnPoint, false);
         }

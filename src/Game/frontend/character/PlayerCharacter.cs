@@ -18,6 +18,11 @@ namespace Brindle.View.FrontEnd
     /// </summary>
     public class PlayerCharacter : Transient
     {
+        // The locator's services this class uses, read here and nowhere deeper, each at its use (the stores are replaced by
+        // the account deletion). A Required one throws naming the service when it is missing; a plain one may not be set
+        // yet where this runs, as noted, and its use checks.
+        private static Brindle.Logic.Data.BaseSavePlayerData remotePlayerData => Globals.Required.RemotePlayerData; // set at start-up; the account deletion replaces it
+
         public const string TransientName = "Transient";
         public const string BatterName = "BatterPhysical";
 
@@ -57,7 +62,7 @@ namespace Brindle.View.FrontEnd
         /// <summary>The local player's deck bat.</summary>
         public static uint GetBatCardID()
         {
-            return Globals.RemotePlayerData?.GetDataModel<PlayerDataModel>()?.GetPlayerCardDeck()?.BatDeckCardID ?? 0;
+            return remotePlayerData.GetDataModel<PlayerDataModel>()?.GetPlayerCardDeck()?.BatDeckCardID ?? 0;
         }
 
         public IEnumerator LoadAsync()

@@ -28,6 +28,7 @@ namespace Brindle.View.FrontEnd
         public SingleCharacterDisplay(Scope scope, EngineObject engineObject) : base(scope, engineObject, PhysicalName)
         {
             _layout = new SingleCharacterDisplayLayout(engineObject);
+            // Built with the character scene, which the view locator makes before the stores' first fill.
             _playerData = Globals.RemotePlayerData?.GetDataModel<PlayerDataModel>()?.GetPlayerData();
             _character = new PlayerCharacter(scope, _playerData, CharacterDisplay.SingleCharacter, _layout.CharacterSpawnPoint, false);
         }

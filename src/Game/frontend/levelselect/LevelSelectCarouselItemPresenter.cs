@@ -17,6 +17,15 @@ namespace Brindle.View.Screens
     /// </summary>
     public class LevelSelectCarouselItemPresenter : CarouselItemPresenter
     {
+        // The locator's services this class uses, read here and nowhere deeper, each at its use (the stores are replaced by
+        // the account deletion). A Required one throws naming the service when it is missing; a plain one may not be set
+        // yet where this runs, as noted, and its use checks.
+        private static Brindle.View.Meta.Game.MetaGameData metaData => GameGlobals.MetaData; // made by the view locator at start-up
+        private static Brindle.View.Online.ServerManager serverManager => GameGlobals.ServerManager; // made by the view locator at start-up
+        private static KorvelFramework.Ads.AdManager adsManager => Globals.AdsManager; // set by the logic load, after the game tables
+        private static Brindle.Logic.Data.BaseSavePlayerData remotePlayerData => Globals.Required.RemotePlayerData; // set at start-up; the account deletion replaces it
+        private static ScreenModels screenModels => Globals.Required.ScreenModels; // made at start-up, never empty
+
         public const string AdEntrySource = "LevelEntry";
 
         private readonly LevelSelectCarouselItemView _levelView;
@@ -37,9 +46,9 @@ namespace Brindle.View.Screens
         public bool IsLimitedAttempt => GameMode == ModeType.Limited_Attempt;
         public bool IsStadium => IsAnActiveStadium && !IsLimitedAttempt;
 
-        private static ConsumableManager wallet => Globals.ConsumablesManager;
+        private static ConsumableManager wallet => Globals.ConsumablesManager; // set by the logic load, after friends; the account deletion replaces it
         // Without a player store (a bare front end) every card reads as a new player's.
-        private static T model<T>() where T : class, KorvelFramework.Data.IDataModel => Globals.RemotePlayerData?.GetDataModel<T>();
+        private static T model<T>() where T : class, KorvelFramework.Data.IDataModel => remotePlayerData.GetDataModel<T>();
         private static int highestUnlocked => model<StadiumsDataModel>()?.HighestStadiumOrderUnlocked ?? 1;
         private long softCurrency => wallet?.GetSoftCurrencyAmount() ?? 0;
 
@@ -122,9 +131,9 @@ namespace Brindle.View.Screens
         private static Brindlemoor.Engine.Sprite boxSprite(Box box)
         {
             if (box == null) return null;
-            var sprites = Globals.ScreenModels.GetDataModel<MainMenuScreenModel>().BoxSprites;
+            var sprites = screenModels.GetDataModel<MainMenuScreenModel>().BoxSprites;
             int visual = (int)box.BoxType;
-            if (GameGlobals.MetaData?.BoxesData != null && GameGlobals.MetaData.BoxesData.TryGetValue(box.ID, out var view) && view.GameData != null)
+            if (metaData?.BoxesData != null && metaData.BoxesData.TryGetValue(box.ID, out var view) && view.GameData != null)
             {
                 visual = (int)view.GameData.boxVisualType;
             }
@@ -133,13 +142,13 @@ namespace Brindle.View.Screens
 
         private void gotoLobby()
         {
-            Globals.ScreenModels.GetDataModel<LobbyScreenModel>().GameSettings = GameGlobals.ServerManager.CreateGameSettings(StadiumData.Data);
+            screenModels.GetDataModel<LobbyScreenModel>().GameSettings = serverManager.CreateGameSettings(StadiumData.Data);
             LevelView.Section.TransitionToScreen(FrontEndScreenType.HeadToHeadLobby);
         }
 
         private void watchAdForEntry()
         {
-            Globals.AdsManager?.ShowRewardedAd(AdPlacementUtility.GetPlacmentString(AdPlacementTypes.RewardedAdvertising), gotoLobby);
+            adsManager?.ShowRewardedAd(AdPlacementUtility.GetPlacmentString(AdPlacementTypes.RewardedAdvertising), gotoLobby);
             AnalyticsUtility.LogRewardedAdWatched(AdEntrySource);
         }
     }

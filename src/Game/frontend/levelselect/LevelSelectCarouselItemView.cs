@@ -21,6 +21,12 @@ namespace Brindle.View.Screens
     /// </summary>
     public class LevelSelectCarouselItemView : CarouselItemView
     {
+        // The locator's services this class uses, read here and nowhere deeper, each at its use (the stores are replaced by
+        // the account deletion). A Required one throws naming the service when it is missing; a plain one may not be set
+        // yet where this runs, as noted, and its use checks.
+        private static Brindle.Logic.Data.BaseSavePlayerData remotePlayerData => Globals.Required.RemotePlayerData; // set at start-up; the account deletion replaces it
+        private static Brindle.View.Sections.BrindleSectionController sectionController => Globals.SectionController; // set by the logic load, after the minimum-build check
+
         private readonly Sprite _graphicSprite;
         private readonly bool _isActiveLevelItem;
         private readonly LevelSelectScreenModel _model;
@@ -31,8 +37,7 @@ namespace Brindle.View.Screens
             _graphicSprite = graphicSprite;
             _isActiveLevelItem = isActiveLevelItem;
             _model = Globals.ScreenModels.GetDataModel<LevelSelectScreenModel>();
-            _model.OnEndOfStadeiumReveal += onEndOfReveal;
-            Deleted += _ => _model.OnEndOfStadeiumReveal -= onEndOfReveal;
+            Subscribe(() => _model.OnEndOfStadeiumReveal += onEndOfReveal, () => _model.OnEndOfStadeiumReveal -= onEndOfReveal);
         }
 
         public event Action AdButtonPressed;
@@ -126,7 +131,7 @@ namespace Brindle.View.Screens
         {
             base.Update();
             if (_layout == null || !_layout.LimitedAttemptEngineObject.ActiveInHierarchy) return;
-            var attempts = Globals.RemotePlayerData?.GetDataModel<LimitedAttemptDataModel>();
+            var attempts = remotePlayerData.GetDataModel<LimitedAttemptDataModel>();
             if (attempts == null) return;
             if (attempts.GetCurrentActiveLimitedAttemptData() != null)
             {
@@ -149,7 +154,7 @@ namespace Brindle.View.Screens
         private void onEndOfReveal()
         {
             if (_layout != null) _layout.RevealObject.SetActive(false);
-            Globals.SectionController?.CancelGotoScreenOnLoad();
+            sectionController?.CancelGotoScreenOnLoad();
         }
     }
 }

@@ -8,8 +8,7 @@ namespace Brindle.View.Screens
     {
         public LevelSelectScreenPresenter(ILevelSelectScreenView view, FrontEndSection section) : base(view, section, nameof(LevelSelectScreenPresenter))
         {
-            Model.OnEndOfStadeiumReveal += View.EndOfReveal;
-            Deleted += _ => Model.OnEndOfStadeiumReveal -= View.EndOfReveal;
+            Subscribe(() => Model.OnEndOfStadeiumReveal += View.EndOfReveal, () => Model.OnEndOfStadeiumReveal -= View.EndOfReveal);
         }
 
         public override int ScreenID => (int)FrontEndScreenType.LevelSelect;

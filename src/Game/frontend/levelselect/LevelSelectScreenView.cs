@@ -27,6 +27,16 @@ namespace Brindle.View.Screens
     /// </summary>
     public class LevelSelectScreenView : SectionScreenView<LevelSelectScreenModel, FrontEndSection>, ILevelSelectScreenView
     {
+        // The locator's services this class uses, read here and nowhere deeper, each at its use (the stores are replaced by
+        // the account deletion). A Required one throws naming the service when it is missing; a plain one may not be set
+        // yet where this runs, as noted, and its use checks.
+        private static Brindle.View.FrontEnd.CharacterScene characterScene => GameGlobals.CharacterScene; // made by the view locator at start-up
+        private static Brindle.View.Meta.Game.MetaGameData metaData => GameGlobals.MetaData; // made by the view locator at start-up
+        private static Brindle.Logic.Economy.ConsumableManager consumablesManager => Globals.ConsumablesManager; // set by the logic load, after friends; the account deletion replaces it
+        private static Brindle.View.PopUps.PopUps popUps => Globals.PopUps; // set by the logic load, before the pop-ups load
+        private static Brindle.Logic.Data.BaseSavePlayerData remotePlayerData => Globals.Required.RemotePlayerData; // set at start-up; the account deletion replaces it
+        private static ScreenModels screenModels => Globals.Required.ScreenModels; // made at start-up, never empty
+
         public const float RevealSeconds = 2f;
         public const string RevealRoutineName = "LevelSelect.Reveal";
 
@@ -39,8 +49,7 @@ namespace Brindle.View.Screens
 
         public LevelSelectScreenView(FrontEndSection section) : base(section, nameof(LevelSelectScreenView))
         {
-            DailyRewardsHelper.AdWatchSuccesful += updateEntryButtons;
-            Deleted += _ => DailyRewardsHelper.AdWatchSuccesful -= updateEntryButtons;
+            Subscribe(() => DailyRewardsHelper.AdWatchSuccesful += updateEntryButtons, () => DailyRewardsHelper.AdWatchSuccesful -= updateEntryButtons);
         }
 
         public LevelSelectScreenLayout Layout => _layout;
@@ -71,7 +80,7 @@ namespace Brindle.View.Screens
         {
             base.CreatePhysicals();
             _carouselView = new CarouselView(this, Keys._Miscellaneous.Carousel.LevelSelectCarousel);
-            var stadiums = GameGlobals.MetaData?.StadiumData?.Values ?? Enumerable.Empty<StadiumData>();
+            var stadiums = metaData?.StadiumData?.Values ?? Enumerable.Empty<StadiumData>();
             _carousel = new CarouselPresenter(_carouselView, _displaySettings, stadiums, itemPresenterCreator, isLimitedAttemptShown);
             AddDependant(_carousel);
         }
@@ -108,7 +117,7 @@ namespace Brindle.View.Screens
             _layout.RevealBlockerObject.SetActive(Model.IsLevelUnlocked);
             if (!Model.IsLevelUnlocked)
             {
-                bool toEvent = Globals.ScreenModels.GetDataModel<MainMenuScreenModel>().SelectedModeType == ModeType.Limited_Attempt;
+                bool toEvent = screenModels.GetDataModel<MainMenuScreenModel>().SelectedModeType == ModeType.Limited_Attempt;
                 _carousel.GotoIndex(toEvent ? best + 1 : best);
                 return;
             }
@@ -136,10 +145,10 @@ namespace Brindle.View.Screens
         public int FindFocus()
         {
             var used = _carousel.UsedItems;
-            var stadiums = Globals.RemotePlayerData?.GetDataModel<StadiumsDataModel>();
+            var stadiums = remotePlayerData.GetDataModel<StadiumsDataModel>();
             if (stadiums == null) return -1;
             int highest = stadiums.HighestStadiumOrderUnlocked;
-            long coins = Globals.ConsumablesManager?.GetSoftCurrencyAmount() ?? 0;
+            long coins = consumablesManager?.GetSoftCurrencyAmount() ?? 0;
             int lowestBelowCap = -1;
             int highestOpen = -1;
             for (int i = used.Count - 1; i >= 0; i--)
@@ -181,21 +190,21 @@ namespace Brindle.View.Screens
 
         private static bool isLimitedAttemptShown()
         {
-            var attempts = Globals.RemotePlayerData?.GetDataModel<LimitedAttemptDataModel>();
+            var attempts = remotePlayerData.GetDataModel<LimitedAttemptDataModel>();
             return attempts != null && (attempts.GetCurrentActiveLimitedAttemptData() != null || attempts.GetPreviewLimitedAttemptData() != null);
         }
 
         private IEnumerator delayRevealPopUp()
         {
-            GameGlobals.CharacterScene?.CommonContainer?.SetActive(true);
+            characterScene?.CommonContainer?.SetActive(true);
             _layout.RevealBlockerObject.SetActive(true);
             yield return NewTimerInSeconds(RevealSeconds, RevealRoutineName);
             _layout.RevealBlockerObject.SetActive(false);
             Model.EndStadiumReveal();
-            int highest = Globals.RemotePlayerData?.GetDataModel<StadiumsDataModel>()?.HighestStadiumOrderUnlocked ?? 1;
-            var offer = Globals.RemotePlayerData?.GetDataModel<ShopDataModel>()?.GetRewardOfferForNewStadiumUnlock(highest);
+            int highest = remotePlayerData.GetDataModel<StadiumsDataModel>()?.HighestStadiumOrderUnlocked ?? 1;
+            var offer = remotePlayerData.GetDataModel<ShopDataModel>()?.GetRewardOfferForNewStadiumUnlock(highest);
             // The bundle pop-up is still its stand-in, so it opens without the offer's own set-up.
-            if (offer != null) Globals.PopUps?.Show(PopUpScreenType.Bundle);
+            if (offer != null) popUps?.Show(PopUpScreenType.Bundle);
             else Section.TransitionToScreen((int)FrontEndScreenType.MainMenu, false);
         }
 
@@ -207,7 +216,7 @@ namespace Brindle.View.Screens
         private void gotoFriends()
         {
             ButtonSound.Play(SectionScope);
-            Globals.ScreenModels.GetDataModel<FacebookLeaderboardScreenModel>().GotoFriends = true;
+            screenModels.GetDataModel<FacebookLeaderboardScreenModel>().GotoFriends = true;
             Section.TransitionToScreen((int)FrontEndScreenType.FacebookLeaderboard, false);
         }
     }

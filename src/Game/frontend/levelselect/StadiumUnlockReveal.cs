@@ -12,6 +12,12 @@ namespace Brindle.View.Screens
     /// </summary>
     public static class StadiumUnlockReveal
     {
+        // The locator's services this class uses, read here and nowhere deeper, each at its use (the stores are replaced by
+        // the account deletion). A Required one throws naming the service when it is missing; a plain one may not be set
+        // yet where this runs, as noted, and its use checks.
+        private static ScreenModels screenModels => Globals.Required.ScreenModels; // made at start-up, never empty
+        private static Brindle.View.Sections.BrindleSectionController sectionController => Globals.SectionController; // set by the logic load, after the minimum-build check
+
         public static void Attach()
         {
             StadiumsDataModel.StadiumUnlocked -= onStadiumUnlocked;
@@ -20,10 +26,10 @@ namespace Brindle.View.Screens
 
         private static void onStadiumUnlocked(Stadium stadium)
         {
-            var models = Globals.ScreenModels;
+            var models = screenModels;
             models.GetDataModel<MainMenuScreenModel>().DidJustUnlockNewStadium = true;
             models.GetDataModel<LevelSelectScreenModel>().SetupStadiumReveal((int)stadium.Order);
-            Globals.SectionController?.GotoScreenOnLoad((int)FrontEndScreenType.LevelSelect);
+            sectionController?.GotoScreenOnLoad((int)FrontEndScreenType.LevelSelect);
         }
     }
 }

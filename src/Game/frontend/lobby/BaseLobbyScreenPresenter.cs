@@ -19,6 +19,15 @@ namespace Brindle.View.Screens.FrontEnd.Lobby
     public abstract class BaseLobbyScreenPresenter<TSection> : KorvelScreenPresenter<ILobbyScreenView, LobbyScreenModel, TSection>
         where TSection : Section
     {
+        // The locator's services this class uses, read here and nowhere deeper, each at its use (the stores are replaced by
+        // the account deletion). A Required one throws naming the service when it is missing; a plain one may not be set
+        // yet where this runs, as noted, and its use checks.
+        private static Brindle.Logic.Social.LeaguesManager leagueManager => Globals.LeagueManager; // set by the logic load, after the wallet
+        private static Brindle.View.Screens.Loading.LoadingScreenPresenter loadingScreenPresenter => Globals.LoadingScreenPresenter; // set by the logic load's first step
+        private static Brindle.Logic.Data.BaseSavePlayerData remotePlayerData => Globals.Required.RemotePlayerData; // set at start-up; the account deletion replaces it
+        private static ScreenModels screenModels => Globals.Required.ScreenModels; // made at start-up, never empty
+        private static Brindle.View.Sections.BrindleSectionController sectionController => Globals.SectionController; // set by the logic load, after the minimum-build check
+
         public const string PresenterName = "LobbyScreenPresenter";
         public const string GameTransitionID = "BaseLobbyScreenPresenter.transitionToGame";
         public const float CountDownDelaySeconds = 1f;
@@ -29,8 +38,7 @@ namespace Brindle.View.Screens.FrontEnd.Lobby
         protected BaseLobbyScreenPresenter(ILobbyScreenView view, TSection section) : base(view, section, PresenterName)
         {
             view.GameCreatorReady += onGameCreatorReady;
-            view.QuitPressed += onQuitPressed;
-            Deleted += _ => view.QuitPressed -= onQuitPressed;
+            Subscribe(() => view.QuitPressed += onQuitPressed, () => view.QuitPressed -= onQuitPressed);
         }
 
         public override int ScreenID => (int)FrontEndScreenType.HeadToHeadLobby;
@@ -39,7 +47,7 @@ namespace Brindle.View.Screens.FrontEnd.Lobby
 
         public IGameCreator ClientGameCreator => _clientGameCreator;
 
-        private static PlayerData localPlayer => Globals.RemotePlayerData?.GetDataModel<Brindle.Logic.Data.Models.PlayerDataModel>()?.GetPlayerData();
+        private static PlayerData localPlayer => remotePlayerData.GetDataModel<Brindle.Logic.Data.Models.PlayerDataModel>()?.GetPlayerData();
 
         public override void Update()
         {
@@ -50,14 +58,14 @@ namespace Brindle.View.Screens.FrontEnd.Lobby
         {
             base.EnteredScreen();
             View.SetSearchingForGameText();
-            var player = Globals.RemotePlayerData?.GetDataModel<Brindle.Logic.Data.Models.PlayerDataModel>();
+            var player = remotePlayerData.GetDataModel<Brindle.Logic.Data.Models.PlayerDataModel>();
             var data = player?.GetPlayerData();
             if (data != null)
             {
                 PlayerData.SetPlayerAvatar(player.GetAvatar(), data.PlayerID);
                 View.SetPlayer(data, 0);
             }
-            Globals.LoadingScreenPresenter?.SetTipText();
+            loadingScreenPresenter?.SetTipText();
         }
 
         protected override void ExitedScreen()
@@ -154,8 +162,8 @@ namespace Brindle.View.Screens.FrontEnd.Lobby
         {
             Log.Info("LobbyScreenPresenter.startGame", "", true);
             // The main menu then handles the next visit as a return from this match.
-            Globals.ScreenModels.GetDataModel<MainMenuScreenModel>()?.SetupGameEntered();
-            var gameScreen = Globals.ScreenModels.GetDataModel<GameScreenModel>();
+            screenModels.GetDataModel<MainMenuScreenModel>()?.SetupGameEntered();
+            var gameScreen = screenModels.GetDataModel<GameScreenModel>();
             gameScreen.GameRunner = runner;
             gameScreen.GameDeductionComplete = false;
             View.StartPotAnimation();
@@ -179,7 +187,7 @@ namespace Brindle.View.Screens.FrontEnd.Lobby
         private void transitionToGame()
         {
             Log.Info("LobbyScreenPresenter.transitionToGame", "", true);
-            Globals.LeagueManager?.SetCurrentPlace();
+            leagueManager?.SetCurrentPlace();
             Model.ConnectionFailCount = 0;
             Model.GameLoadingStartTime = Clock.Now;
             if (Section is GameSection)
@@ -187,7 +195,7 @@ namespace Brindle.View.Screens.FrontEnd.Lobby
                 Section.TransitionToScreen(0, false);
                 return;
             }
-            Globals.SectionController?.TransitionToSection(SectionType.Game, GameTransitionID);
+            sectionController?.TransitionToSection(SectionType.Game, GameTransitionID);
         }
 
         private void onQuitPressed()

@@ -36,6 +36,16 @@ namespace Brindle.View.Screens.FrontEnd.Lobby
     public abstract class BaseLobbyScreenView<TSection> : SectionScreenView<LobbyScreenModel, TSection>, ILobbyScreenView
         where TSection : Section
     {
+        // The locator's services this class uses, read here and nowhere deeper, each at its use (the stores are replaced by
+        // the account deletion). A Required one throws naming the service when it is missing; a plain one may not be set
+        // yet where this runs, as noted, and its use checks.
+        private static Davi.Assets.IAssetManager assetManager => GameGlobals.AssetManager; // never empty
+        private static Brindle.View.Sounds.AudioManager audioManager => GameGlobals.AudioManager; // made by the view locator at start-up
+        private static Brindle.Logic.Online.IBrindleService brindleService => GameGlobals.BrindleService; // made by the view locator at start-up
+        private static Brindle.View.PopUps.PopUps popUps => Globals.PopUps; // set by the logic load, before the pop-ups load
+        private static ScreenModels screenModels => Globals.Required.ScreenModels; // made at start-up, never empty
+        private static Brindle.View.Sections.BrindleSectionController sectionController => Globals.SectionController; // set by the logic load, after the minimum-build check
+
         public const string ViewName = "LobbyScreenView";
         public const string InLobbyReason = "In Lobby";
         public const string FindingOpponentText = "FINDING OPPONENT";
@@ -87,14 +97,15 @@ namespace Brindle.View.Screens.FrontEnd.Lobby
         protected override object TemplateKey => LobbyKeys.LobbyScreen;
 
         private LobbyCharacterDisplay lobbyDisplay => CharacterScene?.LobbyCharacterDisplay;
-        private static ServerManager serverManager => GameGlobals.ServerManager;
+        private static ServerManager serverManager => GameGlobals.ServerManager; // made by the view locator at start-up
+        // Read at each use, since the account deletion replaces the store; none before its first fill.
         private PlayerDataModel playerModel => Globals.RemotePlayerData?.GetDataModel<PlayerDataModel>();
         private bool isFrontEnd => Section is FrontEndSection;
 
         protected override IEnumerator LoadAllContent()
         {
             yield return base.LoadAllContent();
-            var uniforms = GameGlobals.AssetManager.LoadAsync<UniformDataCollectionObject>(Keys._Miscellaneous.PlayerCharacter.UniformDataCollection, this);
+            var uniforms = assetManager.LoadAsync<UniformDataCollectionObject>(Keys._Miscellaneous.PlayerCharacter.UniformDataCollection, this);
             if (!uniforms.IsDeleted) yield return uniforms;
             _allUniformData = uniforms.HasValueBeenSet ? uniforms.Value : null;
             yield return _playerIdentityFinder.LoadAsync();
@@ -129,7 +140,7 @@ namespace Brindle.View.Screens.FrontEnd.Lobby
         public override void EnteredScreen()
         {
             base.EnteredScreen();
-            GameGlobals.BrindleService?.UpdateInGameStatus(InGameStatus.Busy, InLobbyReason);
+            brindleService?.UpdateInGameStatus(InGameStatus.Busy, InLobbyReason);
             ButtonSound.Play(SectionScope ?? this);
             Screen.SleepTimeout = SectionView.NeverSleep;
             connectToServerAndFindGame();
@@ -157,7 +168,7 @@ namespace Brindle.View.Screens.FrontEnd.Lobby
         /// </summary>
         protected virtual (Sprite Title, Sprite Background) GetStadiumPictures(int index)
         {
-            var stadiums = Globals.ScreenModels.GetDataModel<LevelSelectScreenModel>();
+            var stadiums = screenModels.GetDataModel<LevelSelectScreenModel>();
             return (pick(stadiums.LevelTitleSprites, index), pick(stadiums.LevelBackgroundSprites, index));
         }
 
@@ -234,7 +245,6 @@ namespace Brindle.View.Screens.FrontEnd.Lobby
         {
             var settings = Model.GameSettings;
             AnalyticsUtility.LogLobbyDisconnected(settings?.StadiumData?.Name, error, false, true, settings?.Mode?.Type ?? ModeType.HeadToHead);
-            var popUps = Globals.PopUps;
             if (popUps == null) return;
             switch (error)
             {
@@ -338,7 +348,7 @@ namespace Brindle.View.Screens.FrontEnd.Lobby
                     _coins[counter].SetActive(true);
                     _coins[counter + 1].SetActive(true);
                     counter += 2;
-                    GameGlobals.AudioManager?.PlayOneShotAudioAsync(Keys.Audio.tick, SectionScope ?? this);
+                    audioManager?.PlayOneShotAudioAsync(Keys.Audio.tick, SectionScope ?? this);
                 }
                 yield return null;
             }
@@ -371,7 +381,7 @@ namespace Brindle.View.Screens.FrontEnd.Lobby
                 Section.TransitionToScreen((int)FrontEndScreenType.MainMenu, false);
                 return;
             }
-            Globals.SectionController?.TransitionToSection(SectionType.FrontEnd, MainMenuTransitionID);
+            sectionController?.TransitionToSection(SectionType.FrontEnd, MainMenuTransitionID);
         }
     }
 }

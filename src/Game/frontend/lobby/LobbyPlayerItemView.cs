@@ -23,6 +23,13 @@ namespace Brindle.View.Screens.FrontEnd.Lobby
     /// </summary>
     public class LobbyPlayerItemView : BrindlePhysical
     {
+        // The locator's services this class uses, read here and nowhere deeper, each at its use (the stores are replaced by
+        // the account deletion). A Required one throws naming the service when it is missing; a plain one may not be set
+        // yet where this runs, as noted, and its use checks.
+        private static Brindle.View.Cards.CountryFlagFinder countryFlagFinder => GameGlobals.CountryFlagFinder; // made by the view locator at start-up
+        private static Brindle.View.Meta.Game.MetaGameData metaData => GameGlobals.MetaData; // made by the view locator at start-up
+        private static ScreenModels screenModels => Globals.Required.ScreenModels; // made at start-up, never empty
+
         public const string UnknownCardWarning = "LobbyPlayerItemView.SetupPlayer => No card in the table for id ";
 
         private readonly EngineObject _slotObject;
@@ -96,7 +103,7 @@ namespace Brindle.View.Screens.FrontEnd.Lobby
                 _layout.ProfilePicImage.Color = UiPalette.White;
             }
 
-            var flags = GameGlobals.CountryFlagFinder;
+            var flags = countryFlagFinder;
             _layout.FlagImage.Sprite = flags?.GetFlagForCountryCode(data.PlayerCountryCode);
             _layout.FlagImage.Color = UiPalette.White;
             _layout.TrophyText.Value = data.PlayerTrophiesCount.ToString(CultureInfo.InvariantCulture);
@@ -106,7 +113,7 @@ namespace Brindle.View.Screens.FrontEnd.Lobby
 
             // An opponent's deck comes over the network: a card this build's table lacks stays blank.
             var deck = data.CardDeck;
-            var cards = GameGlobals.MetaData?.CardsData;
+            var cards = metaData?.CardsData;
             for (int i = 0; i < _deckCardViews.Length; i++)
             {
                 if (deck == null || i >= deck.BowlerDeckCardIDs.Length || i >= deck.BowlerDeckCardLevels.Length) continue;
@@ -151,7 +158,7 @@ namespace Brindle.View.Screens.FrontEnd.Lobby
             _layout.SoftCurrenctText.Value = TextIconUtility.GetSoftCurrencyIcon() + "0";
         }
 
-        private static uint entryFee() => Globals.ScreenModels.GetDataModel<LobbyScreenModel>().GameSettings?.StadiumData?.EntryFee ?? 0;
+        private static uint entryFee() => screenModels.GetDataModel<LobbyScreenModel>().GameSettings?.StadiumData?.EntryFee ?? 0;
 
         private void deleteCharacter()
         {

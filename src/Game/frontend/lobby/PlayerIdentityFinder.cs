@@ -11,6 +11,11 @@ namespace Brindle.View.Screens.FrontEnd.Lobby
     /// <summary>Loads the slot identities into its owner's scope and hands out the one of a slot index.</summary>
     public class PlayerIdentityFinder
     {
+        // The locator's services this class uses, read here and nowhere deeper, each at its use (the stores are replaced by
+        // the account deletion). A Required one throws naming the service when it is missing; a plain one may not be set
+        // yet where this runs, as noted, and its use checks.
+        private static Davi.Assets.IAssetManager assetManager => GameGlobals.AssetManager; // never empty
+
         public const string NotLoadedMessage = "PlayerIdentityFinder.LoadAsync => The player identities could not be loaded.";
 
         private readonly Scope _scope;
@@ -25,7 +30,7 @@ namespace Brindle.View.Screens.FrontEnd.Lobby
 
         public IEnumerator LoadAsync()
         {
-            var load = GameGlobals.AssetManager.LoadAsync<AllPlayerIdentitiesData>(PlayersKeys.Player_Identities_Data, _scope);
+            var load = assetManager.LoadAsync<AllPlayerIdentitiesData>(PlayersKeys.Player_Identities_Data, _scope);
             if (!load.IsDeleted) yield return load;
             AllPlayerIdentitiesData = load.HasValueBeenSet ? load.Value : null;
             if (AllPlayerIdentitiesData != null) yield break;

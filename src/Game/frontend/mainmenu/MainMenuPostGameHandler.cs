@@ -26,6 +26,16 @@ namespace Brindle.View.Screens.FrontEnd.MainMenu
     /// </summary>
     public class MainMenuPostGameHandler : Service
     {
+        // The locator's services this class uses, read here and nowhere deeper, each at its use (the stores are replaced by
+        // the account deletion). A Required one throws naming the service when it is missing; a plain one may not be set
+        // yet where this runs, as noted, and its use checks.
+        private static Brindle.Logic.Economy.GachaManager gachasManager => Globals.GachasManager; // set by the logic load, after the pop-ups; the account deletion replaces it
+        private static Brindle.Logic.Social.LeaguesManager leagueManager => Globals.LeagueManager; // set by the logic load, after the wallet
+        private static Brindle.View.PopUps.PopUps popUps => Globals.PopUps; // set by the logic load, before the pop-ups load
+        private static Brindle.Logic.Data.BaseSavePlayerData remotePlayerData => Globals.Required.RemotePlayerData; // set at start-up; the account deletion replaces it
+        private static ScreenModels screenModels => Globals.Required.ScreenModels; // made at start-up, never empty
+        private static Brindle.View.Sections.BrindleSectionController sectionController => Globals.SectionController; // set by the logic load, after the minimum-build check
+
         public const string HandlerName = "Service";
         public const string SequenceName = "fromGameNotDisconnected";
         public const string PrizeRoutineName = "returnFromLimitedAttemptGame";
@@ -48,8 +58,7 @@ namespace Brindle.View.Screens.FrontEnd.MainMenu
             _ads = Globals.AdsManager;
             if (_ads != null)
             {
-                _ads.InterstitalFinished += onInterstitalFinished;
-                Deleted += _ => _ads.InterstitalFinished -= onInterstitalFinished;
+                Subscribe(() => _ads.InterstitalFinished += onInterstitalFinished, () => _ads.InterstitalFinished -= onInterstitalFinished);
             }
         }
 
@@ -86,7 +95,6 @@ namespace Brindle.View.Screens.FrontEnd.MainMenu
             }
             else if (!Model.DoneFirstBannerCheck && isOnBoardingComplete())
             {
-                var popUps = Globals.PopUps;
                 if (popUps != null && popUps.CurrentPopUp == null)
                 {
                     popUps.GetPopUp<MoPubBannerPopUpScreenPresenter>(PopUpScreenType.MoPubBanner).CheckForMoPubBanner(FrontEndScreenType.MainMenu);
@@ -114,7 +122,6 @@ namespace Brindle.View.Screens.FrontEnd.MainMenu
                 onBoarding.UpdateOnBoardingState(OnBoardingStates.Tutorial_Complete);
                 return;
             }
-            var popUps = Globals.PopUps;
             if (popUps != null && popUps.CurrentPopUp == null) popUps.Show(PopUpScreenType.OnBoarding);
             (View.ObPopupPresenter as Brindle.View.Match.Onboarding.OnBoardingPopUpPresenter)?.MenuEntered();
             _canCheckBundles = false;
@@ -124,7 +131,7 @@ namespace Brindle.View.Screens.FrontEnd.MainMenu
         {
             double seconds = (Clock.Now - Model.LoadingFromGameTimeStamp).TotalSeconds;
             double whole = Math.Round(seconds, MidpointRounding.ToEven);
-            var stadium = Globals.ScreenModels.GetDataModel<LobbyScreenModel>().GameSettings?.StadiumData;
+            var stadium = screenModels.GetDataModel<LobbyScreenModel>().GameSettings?.StadiumData;
             AnalyticsUtility.LoadGameReturnLoadingTime(stadium?.Name ?? string.Empty, whole);
         }
 
@@ -154,7 +161,6 @@ namespace Brindle.View.Screens.FrontEnd.MainMenu
                 {
                     _hasInterstitalFinished = false;
                     showingAd = true;
-                    var popUps = Globals.PopUps;
                     if (!_ads.AdsHandler.NeedsToShowConsent && popUps != null)
                     {
                         var waiting = popUps.Show(PopUpScreenType.Waiting);
@@ -163,14 +169,14 @@ namespace Brindle.View.Screens.FrontEnd.MainMenu
                     _ads.ShowInterstital(placement, true, DisplayAdTypes.FromGame);
                 }
                 while (!_hasInterstitalFinished) yield return null;
-                var current = Globals.PopUps?.CurrentPopUp;
+                var current = popUps?.CurrentPopUp;
                 if (showingAd && current != null) current.DismissPopUp();
                 _canCheckBundles = false;
             }
 
             View?.SetLeagueIndicators();
             playAnimations();
-            Globals.ScreenModels.GetDataModel<FacebookLeaderboardScreenModel>().SetRefreshFlags();
+            screenModels.GetDataModel<FacebookLeaderboardScreenModel>().SetRefreshFlags();
             Log.Error(GameModeMessage + Model.LastGameMode, "");
 
             if (limitedAttempt)
@@ -203,12 +209,11 @@ namespace Brindle.View.Screens.FrontEnd.MainMenu
             {
                 _canCheckBundles = false;
             }
-            if (Globals.GachasManager?.RunsGachaManager?.CanCollectAnotherGacha == true) View?.RunsGachaAnimation();
+            if (gachasManager?.RunsGachaManager?.CanCollectAnotherGacha == true) View?.RunsGachaAnimation();
         }
 
         private static void showFriendMatchBag()
         {
-            var popUps = Globals.PopUps;
             if (popUps == null) return;
             var bag = popUps.GetPopUp<KitBagRewardPopUpScreenPresenter>(PopUpScreenType.KitBagReward);
             bag.SetupBagRewardForFriendMatch();
@@ -218,7 +223,6 @@ namespace Brindle.View.Screens.FrontEnd.MainMenu
         private void showLadderPopUp()
         {
             _canCheckBundles = false;
-            var popUps = Globals.PopUps;
             if (popUps == null) return;
             var ladder = popUps.GetPopUp<LeagueLadderPlaceChangePopupPresenter>(PopUpScreenType.LeaguesLadderPlaceChange);
             ladder.Setup();
@@ -229,7 +233,7 @@ namespace Brindle.View.Screens.FrontEnd.MainMenu
         {
             Log.Info(PostGameRewardsMessage, "", true);
             var running = model<LimitedAttemptDataModel>()?.GetCurrentActiveLimitedAttemptData();
-            var game = Globals.ScreenModels.GetDataModel<GameScreenModel>();
+            var game = screenModels.GetDataModel<GameScreenModel>();
             var back = running != null ? FrontEndScreenType.LimitedAttempt : FrontEndScreenType.MainMenu;
             int id = game.LimitedAttemptRewardID;
             if (id == 0)
@@ -238,7 +242,7 @@ namespace Brindle.View.Screens.FrontEnd.MainMenu
                 return;
             }
 
-            var played = Globals.ScreenModels.GetDataModel<LobbyScreenModel>().ActiveLimitedAttemptData;
+            var played = screenModels.GetDataModel<LobbyScreenModel>().ActiveLimitedAttemptData;
             var boxType = prizeBox(played, id);
             int level = model<StadiumsDataModel>()?.HighestStadiumOrderUnlocked ?? 1;
             var cards = model<CardsDataModel>();
@@ -246,7 +250,7 @@ namespace Brindle.View.Screens.FrontEnd.MainMenu
             var rewards = GachaFactory.GetRewards(bag.Box, level, cards);
             GachaRewardsData.GiveRewards(rewards, bag.Box.BoxType, true, false);
 
-            var opening = Globals.ScreenModels.GetDataModel<GachaRewardsScreenModel>();
+            var opening = screenModels.GetDataModel<GachaRewardsScreenModel>();
             opening.GachaOpening = bag;
             opening.GachaOpeningRewards.Add(rewards);
             opening.FromScreen = back;
@@ -273,7 +277,7 @@ namespace Brindle.View.Screens.FrontEnd.MainMenu
         private IEnumerator moveAfterPrizeDelay(FrontEndScreenType screen)
         {
             yield return NewTimerInSeconds(PrizeDelaySeconds, PrizeTimerName);
-            var sections = Globals.SectionController;
+            var sections = sectionController;
             while (sections != null && sections.IsTransitioning) yield return null;
             sections?.CurrentSection?.TransitionToScreen((int)screen, false);
         }
@@ -281,12 +285,12 @@ namespace Brindle.View.Screens.FrontEnd.MainMenu
         private void onInterstitalFinished() => _hasInterstitalFinished = true;
 
         // The league manager answers once it keeps the ladder; a manager that does not is never due.
-        private static bool showLadderPopUpDue() => (Globals.LeagueManager as ILeagueLadderCheck)?.ShowLadderPopUp() == true;
+        private static bool showLadderPopUpDue() => (leagueManager as ILeagueLadderCheck)?.ShowLadderPopUp() == true;
 
         private static bool hasCollectedLeagueReward() => model<LeagueDataModel>()?.HasCollectedReward ?? true;
 
         private static bool isOnBoardingComplete() => model<OnBoardingDataModel>()?.IsOnBoardingComplete() == true;
 
-        private static T model<T>() where T : class, IDataModel => Globals.RemotePlayerData?.GetDataModel<T>();
+        private static T model<T>() where T : class, IDataModel => remotePlayerData.GetDataModel<T>();
     }
 }

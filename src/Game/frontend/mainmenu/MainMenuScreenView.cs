@@ -35,6 +35,20 @@ namespace Brindle.View.Screens.FrontEnd.MainMenu
     /// </summary>
     public class MainMenuScreenView : SectionScreenView<MainMenuScreenModel, FrontEndSection>, IMainMenuScreenView
     {
+        // The locator's services this class uses, read here and nowhere deeper, each at its use (the stores are replaced by
+        // the account deletion). A Required one throws naming the service when it is missing; a plain one may not be set
+        // yet where this runs, as noted, and its use checks.
+        private static Davi.Assets.IAssetManager assetManager => GameGlobals.AssetManager; // never empty
+        private static Brindle.Logic.Online.IBrindleService brindleService => GameGlobals.BrindleService; // made by the view locator at start-up
+        private static Brindle.Logic.Economy.ConsumableManager consumablesManager => Globals.ConsumablesManager; // set by the logic load, after friends; the account deletion replaces it
+        private static Brindle.Logic.Social.LeaguesManager leagueManager => Globals.LeagueManager; // set by the logic load, after the wallet
+        private static Brindle.Logic.Data.BaseLocalSaveData localPlayerData => Globals.LocalPlayerData; // set at start-up; the account deletion replaces it
+        private static Brindle.View.PopUps.PopUps popUps => Globals.PopUps; // set by the logic load, before the pop-ups load
+        private static Brindle.Logic.Data.BaseSavePlayerData remotePlayerData => Globals.Required.RemotePlayerData; // set at start-up; the account deletion replaces it
+        private static ScreenModels screenModels => Globals.Required.ScreenModels; // made at start-up, never empty
+        private static Brindle.View.Sections.BrindleSectionController sectionController => Globals.SectionController; // set by the logic load, after the minimum-build check
+        private static KorvelFramework.UserLogin.UserLoginManager userLoginManager => Globals.UserLoginManager; // set by the logic load, after player data
+
         public const string ViewName = "MainMenuScreenView";
         public const string StoreVisit = "HomeStoreMenu";
         public const string BundleVisit = "HomeBundleMenu";
@@ -68,7 +82,7 @@ namespace Brindle.View.Screens.FrontEnd.MainMenu
         public MainMenuScreenView(FrontEndSection section) : base(section, ViewName)
         {
             _characterScene = GameGlobals.CharacterScene;
-            _store = Globals.RemotePlayerData;
+            _store = remotePlayerData;
             if (!isOnBoardingComplete()) ObPopupPresenter = onBoardingPopUp();
             PostGameHandler = AddDependant(new MainMenuPostGameHandler(this, Model));
             if (_store != null) _store.Updated += setupCharacter;
@@ -122,7 +136,7 @@ namespace Brindle.View.Screens.FrontEnd.MainMenu
         protected override IEnumerator LoadAllContent()
         {
             GachaScreenView = AddDependant(new GachaScreenView());
-            var assets = GameGlobals.AssetManager;
+            var assets = assetManager;
             if (assets != null)
             {
                 var icons = assets.LoadAsync<BagUIIconsObject>(GachaKeys.BagUIIconsObject, this);
@@ -169,7 +183,7 @@ namespace Brindle.View.Screens.FrontEnd.MainMenu
             base.EnteredScreen();
             CanCheckBundles = true;
             finishFriendMatch();
-            GameGlobals.BrindleService?.UpdateInGameStatus(Logic.Online.InGameStatus.Active, string.Empty);
+            brindleService?.UpdateInGameStatus(Logic.Online.InGameStatus.Active, string.Empty);
             PostGameHandler.EnteredScreen();
             setupCharacter();
 
@@ -206,7 +220,7 @@ namespace Brindle.View.Screens.FrontEnd.MainMenu
             var player = model<PlayerDataModel>();
             if ((local != null && local.AccountDeleteDate != DateTime.MinValue) || (player != null && player.AccountDeleteDate != DateTime.MinValue))
             {
-                Globals.PopUps?.Show(PopUpScreenType.DeleteInformation);
+                popUps?.Show(PopUpScreenType.DeleteInformation);
             }
         }
 
@@ -224,7 +238,7 @@ namespace Brindle.View.Screens.FrontEnd.MainMenu
         // The player's row of the ladder the league manager holds, with last week's place; none before a ladder came.
         private static (int Rank, int PreviousPlace)? leagueStanding()
         {
-            var leagues = Globals.LeagueManager;
+            var leagues = leagueManager;
             var me = leagues?.GetUserData();
             return me == null ? null : (me.Rank, leagues.GetPreviousPlace());
         }
@@ -237,7 +251,7 @@ namespace Brindle.View.Screens.FrontEnd.MainMenu
             var standing = LeagueStanding?.Invoke();
             var league = model<LeagueDataModel>();
             var local = localModel<LocalPlayerDataModel>();
-            bool shows = Globals.LeagueManager?.CurrentState == LeagueStates.Active
+            bool shows = leagueManager?.CurrentState == LeagueStates.Active
                 && isOnBoardingComplete()
                 && local != null && local.HasSeenLeagueReveal
                 && standing.HasValue
@@ -261,7 +275,7 @@ namespace Brindle.View.Screens.FrontEnd.MainMenu
         public void RunsGachaAnimation()
         {
             if (_layout == null) return;
-            var game = Globals.ScreenModels.GetDataModel<GameScreenModel>();
+            var game = screenModels.GetDataModel<GameScreenModel>();
             int runs = game.StatsTrackingData.HighestMatchScore;
             if (runs <= 0) return;
             string text = "+" + runs.ToString(CultureInfo.InvariantCulture);
@@ -277,7 +291,7 @@ namespace Brindle.View.Screens.FrontEnd.MainMenu
 
         private IEnumerator leagueRewardRoutine()
         {
-            var sections = Globals.SectionController;
+            var sections = sectionController;
             while (sections != null && sections.IsTransitioning) yield return null;
             var section = sections?.CurrentSection;
             if (section == null)
@@ -288,14 +302,14 @@ namespace Brindle.View.Screens.FrontEnd.MainMenu
             var local = localModel<LocalPlayerDataModel>();
             if (local != null && local.HasSeenLeagueReveal)
             {
-                Globals.ScreenModels.GetDataModel<LeagueRewardScreenModel>().FromScreen = FrontEndScreenType.MainMenu;
+                screenModels.GetDataModel<LeagueRewardScreenModel>().FromScreen = FrontEndScreenType.MainMenu;
                 model<LeagueDataModel>()?.DoRewards();
                 yield break;
             }
             section.TransitionToScreen((int)FrontEndScreenType.LeagueReveal, false);
             if (local == null) yield break;
             local.HasSeenLeagueReveal = true;
-            Globals.LocalPlayerData.SaveAsync();
+            localPlayerData.SaveAsync();
         }
 
         private void doDailyRewardSoftAnimation()
@@ -318,11 +332,11 @@ namespace Brindle.View.Screens.FrontEnd.MainMenu
 
         private void finishFriendMatch()
         {
-            var lobby = Globals.ScreenModels.GetDataModel<LobbyScreenModel>();
+            var lobby = screenModels.GetDataModel<LobbyScreenModel>();
             if (!lobby.IsFriendGame) return;
             lobby.FindGameServerResponse = null;
             lobby.IsFriendGame = false;
-            GameGlobals.BrindleService?.FriendChallengeManager?.CompleteChallenge();
+            brindleService?.FriendChallengeManager?.CompleteChallenge();
         }
 
         // Re-dresses the batter from the player's data; the display shows only while the menu does.
@@ -366,11 +380,11 @@ namespace Brindle.View.Screens.FrontEnd.MainMenu
 
         private void checkLoginForReward()
         {
-            if (Globals.UserLoginManager?.IsLoggedIn != true || !isOnBoardingComplete()) return;
+            if (userLoginManager?.IsLoggedIn != true || !isOnBoardingComplete()) return;
             var card = MetaData.Instance?.CardsData?.GetValueOrDefault(LoginRewardCardID);
             var cards = model<CardsDataModel>();
             if (card == null || !card.CardActive || cards == null || cards.OwnedCards.ContainsKey(LoginRewardCardID)) return;
-            Globals.PopUps?.Show(PopUpScreenType.CardReward);
+            popUps?.Show(PopUpScreenType.CardReward);
             CanCheckBundles = false;
         }
 
@@ -382,7 +396,7 @@ namespace Brindle.View.Screens.FrontEnd.MainMenu
             var pick = lastQualifying(onSale, shop.LastBundleUpsellOrder + 1) ?? lastQualifying(onSale, 1);
             if (pick == null) return;
             ShownOffer = pick;
-            Globals.PopUps?.Show(PopUpScreenType.Bundle);
+            popUps?.Show(PopUpScreenType.Bundle);
             shop.RecordShownUpsell(pick);
         }
 
@@ -423,7 +437,7 @@ namespace Brindle.View.Screens.FrontEnd.MainMenu
         private void openBundles(string visit)
         {
             StoreButtonPressed?.Invoke();
-            Globals.ScreenModels.GetDataModel<ShopScreenModel>().GotoShopItems(ShopItemType.Bundles);
+            screenModels.GetDataModel<ShopScreenModel>().GotoShopItems(ShopItemType.Bundles);
             AnalyticsUtility.LogShopVisit(visit);
         }
 
@@ -441,7 +455,7 @@ namespace Brindle.View.Screens.FrontEnd.MainMenu
 
         private void onSocialPressed()
         {
-            Globals.SectionController?.CurrentSection?.TransitionToScreen((int)FrontEndScreenType.FacebookLeaderboard, false);
+            sectionController?.CurrentSection?.TransitionToScreen((int)FrontEndScreenType.FacebookLeaderboard, false);
             _layout.PromotedIndicator.SetActive(false);
             _layout.RelegatedIndicator.SetActive(false);
         }
@@ -449,25 +463,24 @@ namespace Brindle.View.Screens.FrontEnd.MainMenu
         private void onLimitedAttemptPressed()
         {
             Model.OnLimitedAttemptButtonPressed();
-            Globals.SectionController?.CurrentSection?.TransitionToScreen((int)FrontEndScreenType.LevelSelect, false);
+            sectionController?.CurrentSection?.TransitionToScreen((int)FrontEndScreenType.LevelSelect, false);
         }
 
         private LimitedAttemptData currentEvent() => model<LimitedAttemptDataModel>()?.GetCurrentActiveLimitedAttemptData();
 
-        private int trophies() => Globals.ConsumablesManager?.GetTrophiesAmount() ?? 0;
+        private int trophies() => consumablesManager?.GetTrophiesAmount() ?? 0;
 
         private static bool isOnBoardingComplete() => model<OnBoardingDataModel>()?.IsOnBoardingComplete() == true;
 
         private static PopUpScreenPresenter onBoardingPopUp()
         {
-            var popUps = Globals.PopUps;
             if (popUps == null) return null;
             return popUps.Popups.TryGetValue(PopUpScreenType.OnBoarding, out var presenter) ? presenter : null;
         }
 
-        private static T model<T>() where T : class, IDataModel => Globals.RemotePlayerData?.GetDataModel<T>();
+        private static T model<T>() where T : class, IDataModel => remotePlayerData.GetDataModel<T>();
 
-        private static T localModel<T>() where T : class, IDataModel => Globals.LocalPlayerData?.GetDataModel<T>();
+        private static T localModel<T>() where T : class, IDataModel => localPlayerData?.GetDataModel<T>();
 
         private void onDeleted()
         {

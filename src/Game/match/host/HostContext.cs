@@ -12,6 +12,11 @@ namespace Brindle.Logic.Match.Host
     /// </summary>
     public sealed class HostContext
     {
+        // The locator's services this class uses, read here and nowhere deeper, each at its use (the stores are replaced by
+        // the account deletion). A Required one throws naming the service when it is missing; a plain one may not be set
+        // yet where this runs, as noted, and its use checks.
+        private static ScreenModels screenModels => Globals.Required.ScreenModels; // made at start-up, never empty
+
         public IHostMatchContext Match { get; }
 
         private readonly Func<int> _connectionFailCount;
@@ -29,8 +34,8 @@ namespace Brindle.Logic.Match.Host
         /// <summary>The in-process host: reads the device's screen models at each use; each match logs to memory.</summary>
         public static HostContext FromDeviceModels() => new HostContext(
             InProcessHostMatchContext.FromDeviceModels(),
-            () => Globals.ScreenModels?.GetDataModel<LobbyScreenModel>().ConnectionFailCount ?? 0,
-            () => Globals.ScreenModels?.GetDataModel<GameScreenModel>().HasAIPlayerLeftRematch ?? false,
+            () => screenModels.GetDataModel<LobbyScreenModel>().ConnectionFailCount,
+            () => screenModels.GetDataModel<GameScreenModel>().HasAIPlayerLeftRematch,
             _ => new EngineLogger());
 
         /// <summary>A host in a process of its own: neutral bots and one log file per match.</summary>

@@ -56,8 +56,7 @@ namespace Brindle.View.Match.Gameplay
                     if (data.Standings[i].Player != null && data.Standings[i].Player.Equals(playerView.PlayerData)) ShowBallScore(data.ScoresForStandings[i].LastRoundScore);
                 }
             };
-            runner.RoundFinished += onRound;
-            Deleted += _ => runner.RoundFinished -= onRound;
+            Subscribe(() => runner.RoundFinished += onRound, () => runner.RoundFinished -= onRound);
         }
 
         private EngineObject markerFor(RoundScore score)

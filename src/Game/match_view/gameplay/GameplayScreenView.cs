@@ -34,6 +34,22 @@ namespace Brindle.View.Match.Gameplay
     /// </summary>
     public abstract class GameplayScreenView : SectionScreenView<GameScreenModel, GameSection>, IGameplayScreenView
     {
+        // The locator's services this class uses, read here and nowhere deeper, each at its use (the stores are replaced by
+        // the account deletion). A Required one throws naming the service when it is missing; a plain one may not be set
+        // yet where this runs, as noted, and its use checks.
+        private static Davi.Assets.IAssetManager assetManager => GameGlobals.AssetManager; // never empty
+        private static Brindle.View.Sounds.AudioManager audioManager => GameGlobals.AudioManager; // made by the view locator at start-up
+        private static Brindle.Logic.Online.IBrindleService brindleService => GameGlobals.BrindleService; // made by the view locator at start-up
+        private static Brindle.View.Meta.Game.MetaGameData metaData => GameGlobals.MetaData; // made by the view locator at start-up
+        private static Brindle.View.Online.ServerManager serverManager => GameGlobals.ServerManager; // made by the view locator at start-up
+        private static KorvelFramework.Ads.AdManager adsManager => Globals.AdsManager; // set by the logic load, after the game tables
+        private static Brindle.Logic.Economy.ConsumableManager consumablesManager => Globals.ConsumablesManager; // set by the logic load, after friends; the account deletion replaces it
+        private static Brindle.View.Screens.Loading.LoadingScreenPresenter loadingScreenPresenter => Globals.LoadingScreenPresenter; // set by the logic load's first step
+        private static Brindle.View.PopUps.PopUps popUps => Globals.Required.PopUps; // set by the logic load, before the pop-ups load
+        private static Brindle.Logic.Data.BaseSavePlayerData remotePlayerData => Globals.Required.RemotePlayerData; // set at start-up; the account deletion replaces it
+        private static ScreenModels screenModels => Globals.Required.ScreenModels; // made at start-up, never empty
+        private static Brindle.View.Sections.BrindleSectionController sectionController => Globals.SectionController; // set by the logic load, after the minimum-build check
+
         public const string ViewName = "Game Screen View";
         public const string InGameStatusReason = "In Game";
         public const float EndOfMatchDelaySeconds = 2f;
@@ -92,8 +108,8 @@ namespace Brindle.View.Match.Gameplay
 
         private GameRunner runner => Model.GameRunner;
         private ModeType mode => runner?.GameModel?.Settings?.Mode?.Type ?? ModeType.HeadToHead;
-        private static bool isOnBoardingComplete => Globals.RemotePlayerData?.GetDataModel<OnBoardingDataModel>().IsOnBoardingComplete() ?? true;
-        private static OnBoardingStates onBoardingState => Globals.RemotePlayerData?.GetDataModel<OnBoardingDataModel>().OnBoardingState ?? OnBoardingStates.Tutorial_Complete;
+        private static bool isOnBoardingComplete => remotePlayerData.GetDataModel<OnBoardingDataModel>().IsOnBoardingComplete();
+        private static OnBoardingStates onBoardingState => remotePlayerData.GetDataModel<OnBoardingDataModel>().OnBoardingState;
 
         protected override IEnumerator LoadAllContent()
         {
@@ -101,7 +117,7 @@ namespace Brindle.View.Match.Gameplay
             NetworkConnectivityPoller?.Delete();
             NetworkConnectivityPoller = AddDependant(new NetworkConnectivityPoller());
 
-            var manager = GameGlobals.ServerManager;
+            var manager = serverManager;
             if (manager != null && manager.IsConnectedToServer)
             {
                 watchServer(manager.Server);
@@ -132,7 +148,7 @@ namespace Brindle.View.Match.Gameplay
         /// <summary>The match assets, each step after the one before; a reload skips them.</summary>
         protected virtual IEnumerator LoadGameAssets(Barrier barrier)
         {
-            var assets = GameGlobals.AssetManager;
+            var assets = assetManager;
             if (assets != null)
             {
                 var strokes = assets.LoadGroupAsync<Keys._Game.BattingActions, BattingActionObject>(this);
@@ -177,7 +193,7 @@ namespace Brindle.View.Match.Gameplay
         private Keys._Game._BattingActions.Alternate_Shots? specialStrokeKey()
         {
             var deck = Model.Player?.CardDeck ?? runner?.HumanPlayerView?.PlayerData?.CardDeck;
-            var bats = GameGlobals.MetaData?.BatData;
+            var bats = metaData?.BatData;
             if (deck == null || bats == null || MetaData.Instance?.CardsData == null) return null;
             if (!MetaData.Instance.CardsData.TryGetValue(deck.BatDeckCardID, out var card)) return null;
             if (!bats.TryGetValue(card.ItemID, out var bat) || bat.GameData == null) return null;
@@ -191,7 +207,7 @@ namespace Brindle.View.Match.Gameplay
             server.Disconnected += onServerDisconnected;
             Deleted += _ =>
             {
-                if (GameGlobals.ServerManager?.Server != null) server.Disconnected -= onServerDisconnected;
+                if (serverManager?.Server != null) server.Disconnected -= onServerDisconnected;
             };
         }
 
@@ -265,7 +281,7 @@ namespace Brindle.View.Match.Gameplay
         {
             if (onBoardingState == OnBoardingStates.Tutorial_Loading)
             {
-                Globals.LoadingScreenPresenter?.SetActive(true);
+                loadingScreenPresenter?.SetActive(true);
                 NewCoroutine(reload, true, ReloadCoroutineName);
                 return;
             }
@@ -281,7 +297,7 @@ namespace Brindle.View.Match.Gameplay
         private void enter()
         {
             base.EnteredScreen();
-            GameGlobals.BrindleService?.UpdateInGameStatus(InGameStatus.Busy, InGameStatusReason);
+            brindleService?.UpdateInGameStatus(InGameStatus.Busy, InGameStatusReason);
             var current = runner;
             if (current != null && !current.IsRunning && !current.IsDeleted)
             {
@@ -289,11 +305,11 @@ namespace Brindle.View.Match.Gameplay
                 current.RunGame();
             }
             // In the onboarding's games nothing else takes the loader down: the player sees the stadium once entered.
-            bool inTutorialGame = current != null && !(Globals.RemotePlayerData?.GetDataModel<OnBoardingDataModel>().IsOnBoardingGameTutorialComplete() ?? true);
+            bool inTutorialGame = current != null && !(remotePlayerData.GetDataModel<OnBoardingDataModel>().IsOnBoardingGameTutorialComplete());
             if (inTutorialGame)
             {
                 NewCoroutine(hideLoaderAfterTheSwitch, true, Coroutine.DefaultCoroutineName);
-                var lobby = Globals.ScreenModels?.GetDataModel<LobbyScreenModel>();
+                var lobby = screenModels.GetDataModel<LobbyScreenModel>();
                 if (lobby != null) lobby.GameLoadingCompleteTime = Brindlemoor.Platform.Time.Clock.Now;
             }
         }
@@ -304,8 +320,8 @@ namespace Brindle.View.Match.Gameplay
             {
                 yield return null;
             }
-            while (Globals.SectionController != null && Globals.SectionController.IsTransitioning);
-            Globals.SectionController?.LoadingScreenPresenter?.SetActive(false);
+            while (sectionController != null && sectionController.IsTransitioning);
+            sectionController?.LoadingScreenPresenter?.SetActive(false);
         }
 
         public override void ExitedScreen()
@@ -331,7 +347,7 @@ namespace Brindle.View.Match.Gameplay
         private static MatchMakingBracketType bracketType()
         {
             var tables = MetaData.Instance;
-            var stats = Globals.RemotePlayerData?.GetDataModel<StatsDataModel>();
+            var stats = remotePlayerData.GetDataModel<StatsDataModel>();
             if (tables?.AllAcceptableRanges == null || stats == null) return MatchMakingBracketType.Neutral;
             return new MatchMakingBracketTypeCalculator(tables.AllAcceptableRanges)
                 .CalculateBracketType(stats.WinLossResults, tables.ParsedConstantData?.LosingStreakAssistTrigger ?? 0);
@@ -371,7 +387,7 @@ namespace Brindle.View.Match.Gameplay
             var score = current.GameModel.ScoreModel.GetScoreForPlayer(human.PlayerData);
             var balls = score?.GetRoundScoresForOver(over).Select(s => s.Score).ToArray() ?? Array.Empty<int>();
             var ghost = new GhostData(bowlerID, bowlerLevel, batID, (uint)(deck?.BatDeckCardLevel ?? 0), current.GameModel.Settings.StadiumID,
-                (uint)Math.Max(0, Globals.ConsumablesManager?.GetTrophiesAmount() ?? 0), score?.GetScoreForOver(over) ?? 0, balls,
+                (uint)Math.Max(0, consumablesManager?.GetTrophiesAmount() ?? 0), score?.GetScoreForOver(over) ?? 0, balls,
                 Application.Version, current.GetOpponentTypeString());
             Log.Info("Ghost Data: " + ghost);
             ghost.Send();
@@ -415,18 +431,18 @@ namespace Brindle.View.Match.Gameplay
         private void playCheer()
         {
             var scope = SectionScope ?? this;
-            GameGlobals.AudioManager?.PlayOneShotAudioAsync(AudioKey.cheering_T20, scope);
+            audioManager?.PlayOneShotAudioAsync(AudioKey.cheering_T20, scope);
         }
 
         private static void closeConnectionPopUps()
         {
-            var current = Globals.PopUps?.CurrentPopUp;
+            var current = popUps.CurrentPopUp;
             if (current != null && (current.Type == PopUpScreenType.NetworkWaiting || current.Type == PopUpScreenType.NetworkConnection)) current.DismissPopUp();
         }
 
         private static void requestInterstitial()
         {
-            var ads = Globals.AdsManager;
+            var ads = adsManager;
             if (ads == null) return;
             string placement = AdPlacementUtility.GetPlacmentString(AdPlacementTypes.DisplayAdvertising);
             if (ads.CanShowInterstitial(placement, DisplayAdTypes.FromGame)) ads.RequestInterstital(placement);
@@ -467,7 +483,7 @@ namespace Brindle.View.Match.Gameplay
                 return;
             }
             Log.Info("Prep analytics");
-            int balance = Globals.ConsumablesManager?.GetTrophiesAmount() ?? 0;
+            int balance = consumablesManager?.GetTrophiesAmount() ?? 0;
             int before = MatchCurrencyDeductionUtility.TrophiesDeducted + balance - (won ? Model.TrophiesRewarded : 0);
             Log.Info("Log analytic");
             AnalyticsUtility.LogMatchFinished(gameData(), sessionData(), matchDetails(result.ToString()),
@@ -487,24 +503,24 @@ namespace Brindle.View.Match.Gameplay
 
         private IEnumerator handleInGameSection(bool reachable, string address)
         {
-            while (Globals.SectionController?.CurrentSection == null) yield return null;
+            while (sectionController?.CurrentSection == null) yield return null;
             yield return null;
-            if (Globals.SectionController.CurrentSection.SectionID != (int)SectionType.Game) yield break;
+            if (sectionController.CurrentSection.SectionID != (int)SectionType.Game) yield break;
             // A match that ended while the address was on its way is not disconnected any more.
             if (_gameEnded || _hasDisconnectedFromServer) yield break;
 
             dismissPopUp(PopUpScreenType.NetworkWaiting);
-            Globals.LoadingScreenPresenter?.SetActive(false);
+            loadingScreenPresenter?.SetActive(false);
             var times = backgroundTimes();
             Log.Info("Disconnect timer at " + times.LongestSeconds.ToString(CultureInfo.InvariantCulture));
             bool first = !_disconnectShown;
             bool background = times.DidBackgroundDisconnect && (times.LongestSeconds >= BackgroundDisconnectSeconds || times.RoundSeconds >= BackgroundDisconnectSeconds);
             _disconnectShown = true;
-            var menu = Globals.ScreenModels?.GetDataModel<MainMenuScreenModel>();
+            var menu = screenModels.GetDataModel<MainMenuScreenModel>();
 
             if (background)
             {
-                Globals.PopUps?.Show(PopUpScreenType.NetworkConnectionBackground);
+                popUps.Show(PopUpScreenType.NetworkConnectionBackground);
                 if (first)
                 {
                     string name = MatchResult.LostConnection_AppBackground.ToString();
@@ -517,7 +533,7 @@ namespace Brindle.View.Match.Gameplay
                 yield break;
             }
 
-            Globals.PopUps?.Show(PopUpScreenType.NetworkConnection);
+            popUps.Show(PopUpScreenType.NetworkConnection);
             if (first)
             {
                 string name = MatchResultFor(false, true, reachable).ToString();
@@ -537,17 +553,17 @@ namespace Brindle.View.Match.Gameplay
 
         private void refundEntry()
         {
-            var store = Globals.RemotePlayerData;
+            var store = remotePlayerData;
             var stadium = runner?.GameModel?.Settings?.StadiumData;
-            if (store == null || Globals.ConsumablesManager == null || stadium == null) return;
-            new GameRewardsHandler().RefundRewardsForDisconnection(store.GetDataModel<StadiumsDataModel>(), Globals.ConsumablesManager,
+            if (store == null || consumablesManager == null || stadium == null) return;
+            new GameRewardsHandler().RefundRewardsForDisconnection(store.GetDataModel<StadiumsDataModel>(), consumablesManager,
                 store.GetDataModel<StatsDataModel>(), MatchCurrencyDeductionUtility.TrophiesDeducted, stadium, true);
             Model.GameDeductionComplete = false;
         }
 
         private static void dismissPopUp(PopUpScreenType type)
         {
-            var current = Globals.PopUps?.CurrentPopUp;
+            var current = popUps.CurrentPopUp;
             if (current != null && current.Type == type) current.DismissPopUp();
         }
 
@@ -562,8 +578,8 @@ namespace Brindle.View.Match.Gameplay
             {
                 if (player.PlayerSessionID == own || player.PlayerState != PlayerState.Disconnected) continue;
                 dismissPopUp(PopUpScreenType.NetworkWaiting);
-                Globals.PopUps?.Show(PopUpScreenType.FriendNetworkConnection);
-                var manager = GameGlobals.ServerManager;
+                popUps.Show(PopUpScreenType.FriendNetworkConnection);
+                var manager = serverManager;
                 if (manager?.Server != null)
                 {
                     manager.Server.Disconnect(DisconnectionReason.ClientForced);
@@ -571,10 +587,10 @@ namespace Brindle.View.Match.Gameplay
                 }
                 _hasDisconnectedFromServer = true;
                 var stadium = current.GameModel.Settings.StadiumData;
-                if (stadium != null) Globals.ConsumablesManager?.AddConsumable(ConsumableType.SoftCurrency, (int)stadium.EntryFee, false);
-                var menu = Globals.ScreenModels?.GetDataModel<MainMenuScreenModel>();
+                if (stadium != null) consumablesManager?.AddConsumable(ConsumableType.SoftCurrency, (int)stadium.EntryFee, false);
+                var menu = screenModels.GetDataModel<MainMenuScreenModel>();
                 if (menu != null) menu.WasDisconnected = true;
-                AnalyticsUtility.LogOpponentDisconnectFvF(GameGlobals.BrindleService?.FriendChallengeManager?.GetOpponentPlayerID() ?? string.Empty);
+                AnalyticsUtility.LogOpponentDisconnectFvF(brindleService?.FriendChallengeManager?.GetOpponentPlayerID() ?? string.Empty);
                 return;
             }
         }

@@ -15,6 +15,11 @@ namespace Brindle.View.Match.Gameplay
     /// </summary>
     public class GamesBallsScreenView : ScreenPhysical
     {
+        // The locator's services this class uses, read here and nowhere deeper, each at its use (the stores are replaced by
+        // the account deletion). A Required one throws naming the service when it is missing; a plain one may not be set
+        // yet where this runs, as noted, and its use checks.
+        private static ScreenModels screenModels => Globals.Required.ScreenModels; // made at start-up, never empty
+
         public const string ModeNotSetUpMessage = "Mode type not setup : ";
 
         private readonly BallScoreScreenView _masterPanel;
@@ -23,6 +28,7 @@ namespace Brindle.View.Match.Gameplay
         private Ballspanellayout _layout;
         private EngineObject _rowObject;
 
+        // A view made apart from the screens (no canvas yet) has no parent.
         public GamesBallsScreenView(Scope scope, bool isForGameplay) : this(scope, isForGameplay, currentGameModel())
         {
         }
@@ -43,7 +49,7 @@ namespace Brindle.View.Match.Gameplay
         // The row itself has no template: it lives on a row object of its owner's screen.
         protected override object TemplateKey => null;
 
-        private static GameModel currentGameModel() => Globals.ScreenModels?.GetDataModel<GameScreenModel>()?.GameRunner?.GameModel;
+        private static GameModel currentGameModel() => screenModels.GetDataModel<GameScreenModel>()?.GameRunner?.GameModel;
 
         /// <summary>Makes the six panels; once per owner, before the first <see cref="Initialise"/>.</summary>
         public void InstantiateViews()

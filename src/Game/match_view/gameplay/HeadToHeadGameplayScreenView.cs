@@ -24,6 +24,14 @@ namespace Brindle.View.Match.Gameplay
     /// </summary>
     public class HeadToHeadGameplayScreenView : GameplayScreenView
     {
+        // The locator's services this class uses, read here and nowhere deeper, each at its use (the stores are replaced by
+        // the account deletion). A Required one throws naming the service when it is missing; a plain one may not be set
+        // yet where this runs, as noted, and its use checks.
+        private static Brindle.View.Cards.CountryFlagFinder countryFlagFinder => GameGlobals.CountryFlagFinder; // made by the view locator at start-up
+        private static Brindle.View.Screens.Loading.LoadingScreenPresenter loadingScreenPresenter => Globals.LoadingScreenPresenter; // set by the logic load's first step
+        private static Brindle.Logic.Data.BaseSavePlayerData remotePlayerData => Globals.Required.RemotePlayerData; // set at start-up; the account deletion replaces it
+        private static ScreenModels screenModels => Globals.Required.ScreenModels; // made at start-up, never empty
+
         public const string LoadingCompleteCoroutineName = "HeadToHeadGameplayScreenView.EnteredScreen.loadingComplete";
 
         private readonly GameSection _section;
@@ -105,26 +113,18 @@ namespace Brindle.View.Match.Gameplay
             };
             Action<bool> gameStarted = _ => showProfiles();
             Action setupCard = refreshCards;
-            runner.RoundFinished += roundFinished;
-            runner.OverStarted += overStarted;
-            runner.RoundStarted += roundStarted;
-            Model.OnSetupBowlerCard += setupCard;
-            runner.GameStarted += gameStarted;
+            Subscribe(() => runner.RoundFinished += roundFinished, () => runner.RoundFinished -= roundFinished);
+            Subscribe(() => runner.OverStarted += overStarted, () => runner.OverStarted -= overStarted);
+            Subscribe(() => runner.RoundStarted += roundStarted, () => runner.RoundStarted -= roundStarted);
+            var model = Model;
+            Subscribe(() => model.OnSetupBowlerCard += setupCard, () => model.OnSetupBowlerCard -= setupCard);
+            Subscribe(() => runner.GameStarted += gameStarted, () => runner.GameStarted -= gameStarted);
             var human = HumanPlayerView;
             Action special = () => _layout?.BatSpecialShotPanel.SetActive(true);
             Action<BowlingAction> delivered = checkSpecialDelivery;
-            if (human?.Batter != null) human.Batter.BatterBeginsSpecialShot += special;
-            if (human != null) human.EndOfBallDelivery += delivered;
-            Deleted += _ =>
-            {
-                runner.RoundFinished -= roundFinished;
-                runner.OverStarted -= overStarted;
-                runner.RoundStarted -= roundStarted;
-                Model.OnSetupBowlerCard -= setupCard;
-                runner.GameStarted -= gameStarted;
-                if (human?.Batter != null) human.Batter.BatterBeginsSpecialShot -= special;
-                if (human != null) human.EndOfBallDelivery -= delivered;
-            };
+            var batter = human?.Batter;
+            if (batter != null) Subscribe(() => batter.BatterBeginsSpecialShot += special, () => batter.BatterBeginsSpecialShot -= special);
+            if (human != null) Subscribe(() => human.EndOfBallDelivery += delivered, () => human.EndOfBallDelivery -= delivered);
         }
 
         private void finish()
@@ -156,7 +156,7 @@ namespace Brindle.View.Match.Gameplay
             _hasLoaded = true;
         }
 
-        private static ModeType? lobbyMode() => Globals.ScreenModels?.GetDataModel<LobbyScreenModel>()?.GameSettings?.Mode?.Type;
+        private static ModeType? lobbyMode() => screenModels.GetDataModel<LobbyScreenModel>()?.GameSettings?.Mode?.Type;
 
         private void setTutorialObjects(bool active)
         {
@@ -189,7 +189,7 @@ namespace Brindle.View.Match.Gameplay
                 (local ? _layout.PlayerNameText : _layout.OpponentNameText).Value = player.PlayerName ?? string.Empty;
                 (local ? _layout.PlayerTrophiesText : _layout.OpponentTrophiesText).Value =
                     (local ? Model.PlayersCurrentTrohies : Model.OpponentCurrentTrohies).ToString(CultureInfo.InvariantCulture);
-                var flag = GameGlobals.CountryFlagFinder?.GetFlagForCountryCode(player.PlayerCountryCode);
+                var flag = countryFlagFinder?.GetFlagForCountryCode(player.PlayerCountryCode);
                 var flagImage = local ? _layout.PlayerFlag : _layout.OpoonentFlag;
                 if (flag != null) flagImage.Sprite = flag;
                 var avatarImage = local ? _layout.PlayerAvatar : _layout.OpponentAvatar;
@@ -263,16 +263,16 @@ namespace Brindle.View.Match.Gameplay
         private static IEnumerator loadingComplete()
         {
             yield return null;
-            var onBoarding = Globals.RemotePlayerData?.GetDataModel<OnBoardingDataModel>();
-            if (onBoarding != null && !onBoarding.IsOnBoardingGameTutorialComplete()) Globals.LoadingScreenPresenter?.SetActive(false);
-            var lobby = Globals.ScreenModels?.GetDataModel<LobbyScreenModel>();
+            var onBoarding = remotePlayerData.GetDataModel<OnBoardingDataModel>();
+            if (onBoarding != null && !onBoarding.IsOnBoardingGameTutorialComplete()) loadingScreenPresenter?.SetActive(false);
+            var lobby = screenModels.GetDataModel<LobbyScreenModel>();
             if (lobby != null) lobby.GameLoadingCompleteTime = Clock.Now;
         }
 
         public override void ExitedScreen()
         {
             base.ExitedScreen();
-            var onBoarding = Globals.RemotePlayerData?.GetDataModel<OnBoardingDataModel>();
+            var onBoarding = remotePlayerData.GetDataModel<OnBoardingDataModel>();
             if (onBoarding != null && onBoarding.OnBoardingState == OnBoardingStates.Tutorial_Loading) Model.GameRunner?.ForceDestroyPlayers();
         }
     }

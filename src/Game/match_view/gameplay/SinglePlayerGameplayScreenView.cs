@@ -81,19 +81,12 @@ namespace Brindle.View.Match.Gameplay
             };
             Action<EndOfRoundData> roundFinished = onBallEnd;
             Action setupCard = refreshCard;
-            runner.GameStarted += gameStarted;
-            runner.OverStarted += overStarted;
-            runner.RoundStarted += roundStarted;
-            runner.RoundFinished += roundFinished;
-            Model.OnSetupBowlerCard += setupCard;
-            Deleted += _ =>
-            {
-                runner.GameStarted -= gameStarted;
-                runner.OverStarted -= overStarted;
-                runner.RoundStarted -= roundStarted;
-                runner.RoundFinished -= roundFinished;
-                Model.OnSetupBowlerCard -= setupCard;
-            };
+            Subscribe(() => runner.GameStarted += gameStarted, () => runner.GameStarted -= gameStarted);
+            Subscribe(() => runner.OverStarted += overStarted, () => runner.OverStarted -= overStarted);
+            Subscribe(() => runner.RoundStarted += roundStarted, () => runner.RoundStarted -= roundStarted);
+            Subscribe(() => runner.RoundFinished += roundFinished, () => runner.RoundFinished -= roundFinished);
+            var model = Model;
+            Subscribe(() => model.OnSetupBowlerCard += setupCard, () => model.OnSetupBowlerCard -= setupCard);
         }
 
         /// <summary>The row of the over in progress; none past the rows the screen has.</summary>

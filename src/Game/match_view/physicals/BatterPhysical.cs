@@ -22,6 +22,13 @@ namespace Brindle.View.Match
     /// </summary>
     public class BatterPhysical : GamePhysical, IBatterPhysical
     {
+        // The locator's services this class uses, read here and nowhere deeper, each at its use (the stores are replaced by
+        // the account deletion). A Required one throws naming the service when it is missing; a plain one may not be set
+        // yet where this runs, as noted, and its use checks.
+        private static Brindle.View.Meta.Game.MetaGameData metaData => GameGlobals.MetaData; // made by the view locator at start-up
+        private static Brindle.Logic.Data.BaseSavePlayerData remotePlayerData => Globals.Required.RemotePlayerData; // set at start-up; the account deletion replaces it
+        private static Brindle.View.Screens.ScreenModels screenModels => Globals.Required.ScreenModels; // made at start-up, never empty
+
         public const float MinParticleSize = 1.0f;
         public const float MaxParticleSize = 4.0f;
         public const string UpdateBatCoroutineName = "BatterPhysical.UpdateBat.LoadBatMaterial";
@@ -252,12 +259,12 @@ namespace Brindle.View.Match
         /// <summary>The whole timing window of the ball being faced, from the match's batter stats.</summary>
         protected virtual float CurrentTimingWindow()
         {
-            var model = Globals.ScreenModels?.GetDataModel<GameScreenModel>();
+            var model = screenModels.GetDataModel<GameScreenModel>();
             if (model == null || model.DefaultBatterStats.AllSkillTimings == null || model.DefaultBatterStats.AllSkillTimings.Length == 0) return 0f;
             var stats = model.DefaultBatterStats;
             var view = model.GameRunner?.HumanPlayerView;
             var delivery = view?.CurrentOpponentDelivery;
-            var deck = Globals.RemotePlayerData?.GetDataModel<Brindle.Logic.Data.Models.PlayerDataModel>()?.GetPlayerCardDeck();
+            var deck = remotePlayerData.GetDataModel<Brindle.Logic.Data.Models.PlayerDataModel>()?.GetPlayerCardDeck();
             int skill = 0;
             if (delivery != null && deck != null)
             {
@@ -279,7 +286,7 @@ namespace Brindle.View.Match
         private bool goesUndressed()
         {
             if (isMenuFigure) return false;
-            var runner = Globals.ScreenModels?.GetDataModel<GameScreenModel>()?.GameRunner;
+            var runner = screenModels.GetDataModel<GameScreenModel>()?.GameRunner;
             return runner?.GameModel.Settings?.Mode?.Type == ModeType.Limited_Attempt;
         }
 
@@ -293,20 +300,20 @@ namespace Brindle.View.Match
 
         private static bool isLocalPlayer(PlayerData player)
         {
-            var local = Globals.RemotePlayerData?.GetDataModel<Brindle.Logic.Data.Models.PlayerDataModel>();
+            var local = remotePlayerData.GetDataModel<Brindle.Logic.Data.Models.PlayerDataModel>();
             return local != null && player.PlayerSessionID == local.PlayerSessionID;
         }
 
         private static uint deckBatCardID()
         {
-            var cards = Globals.RemotePlayerData?.GetDataModel<Brindle.Logic.Data.Models.CardsDataModel>();
+            var cards = remotePlayerData.GetDataModel<Brindle.Logic.Data.Models.CardsDataModel>();
             return cards?.GetBatCardDeck()?.CardID ?? 0;
         }
 
         /// <summary>The material key of a bat card's presentation row; none when the tables do not know the card.</summary>
         private static object batMaterialKey(uint batCardID)
         {
-            var tables = GameGlobals.MetaData;
+            var tables = metaData;
             if (batCardID == 0 || tables?.CardsData == null || tables.BatData == null) return null;
             if (!tables.CardsData.TryGetValue(batCardID, out var card) || card?.Data == null) return null;
             if (!tables.BatData.TryGetValue(card.Data.ItemID, out var bat) || bat?.GameData == null) return null;

@@ -38,12 +38,9 @@ namespace Brindle.View.Screens
 
         public EmojiScreenView(GameSection section) : base(section, nameof(EmojiScreenView))
         {
-            Model.OnReset += resetTally;
-            Deleted += _ =>
-            {
-                Model.OnReset -= resetTally;
-                unsubscribePlayerView();
-            };
+            var model = Model;
+            Subscribe(() => model.OnReset += resetTally, () => model.OnReset -= resetTally);
+            Deleted += _ => unsubscribePlayerView();
         }
 
         public Dictionary<EmojiType, EmojiItemView> EmojiButtons { get; } = new Dictionary<EmojiType, EmojiItemView>();

@@ -13,6 +13,11 @@ namespace Brindle.View.Match
     /// </summary>
     public class GachaBoxAnimationView : Transient
     {
+        // The locator's services this class uses, read here and nowhere deeper, each at its use (the stores are replaced by
+        // the account deletion). A Required one throws naming the service when it is missing; a plain one may not be set
+        // yet where this runs, as noted, and its use checks.
+        private static ScreenModels screenModels => Globals.Required.ScreenModels; // made at start-up, never empty
+
         public const float BobHeight = 12f;
         public const float BobSeconds = 1.6f;
 
@@ -31,7 +36,7 @@ namespace Brindle.View.Match
         /// <summary>The bag picture of a visual type; left as it is while the bag pictures have not loaded.</summary>
         public void SetSkin(int visualType)
         {
-            var sprites = Globals.ScreenModels.GetDataModel<MainMenuScreenModel>().BoxSprites;
+            var sprites = screenModels.GetDataModel<MainMenuScreenModel>().BoxSprites;
             if (visualType >= 0 && visualType < sprites.Length && sprites[visualType] != null) _graphic.Sprite = sprites[visualType];
         }
 

@@ -12,11 +12,16 @@ namespace Brindle.View.Match.Screens
     /// </summary>
     public static class GameIntroScreenViewFactory
     {
+        // The locator's services this class uses, read here and nowhere deeper, each at its use (the stores are replaced by
+        // the account deletion). A Required one throws naming the service when it is missing; a plain one may not be set
+        // yet where this runs, as noted, and its use checks.
+        private static ScreenModels screenModels => Globals.Required.ScreenModels; // made at start-up, never empty
+
         public const string NotImplementedMessage = "Game Intro Screen View : ";
 
         public static IGameIntroScreenView Create(GameSection section)
         {
-            var runner = Globals.ScreenModels.GetDataModel<GameScreenModel>().GameRunner;
+            var runner = screenModels.GetDataModel<GameScreenModel>().GameRunner;
             if (runner == null) return new HeadToheadGameIntroScreenView(section);
             var mode = runner.GameModel.Settings.Mode;
             if (mode.Type == ModeType.Limited_Attempt) return new LimitedAttemptIntroScreenView(section);

@@ -18,6 +18,15 @@ namespace Brindle.View.Screens
     /// </summary>
     public class GamesRewardsScreenPresenter : GameScreenPresenter<IGameRewardsScreenView, GameScreenModel>
     {
+        // The locator's services this class uses, read here and nowhere deeper, each at its use (the stores are replaced by
+        // the account deletion). A Required one throws naming the service when it is missing; a plain one may not be set
+        // yet where this runs, as noted, and its use checks.
+        private static Brindle.Logic.Economy.ConsumableManager consumablesManager => Globals.ConsumablesManager; // set by the logic load, after friends; the account deletion replaces it
+        private static Brindle.View.Screens.Loading.LoadingScreenPresenter loadingScreenPresenter => Globals.LoadingScreenPresenter; // set by the logic load's first step
+        private static Brindle.Logic.Data.BaseSavePlayerData remotePlayerData => Globals.Required.RemotePlayerData; // set at start-up; the account deletion replaces it
+        private static ScreenModels screenModels => Globals.Required.ScreenModels; // made at start-up, never empty
+        private static Brindle.View.Sections.BrindleSectionController sectionController => Globals.SectionController; // set by the logic load, after the minimum-build check
+
         public const float EndOfGameAnimationSeconds = 3f;
         public const string NotImplementedMessage = "Game mode ";
         public const string ContinueTransitionID = "GamesRewardsScreenPresenter.onContinueButtonPressed";
@@ -49,12 +58,12 @@ namespace Brindle.View.Screens
             if (local == null || opponent == null || game.ScoreModel?.GameStandings == null) return;
             var stadium = game.Settings.StadiumData;
             int deducted = MatchCurrencyDeductionUtility.TrophiesDeducted;
-            int balance = (int)(Globals.ConsumablesManager?.GetTrophiesAmount() ?? 0);
+            int balance = (int)(consumablesManager?.GetTrophiesAmount() ?? 0);
 
             var standing = PlayerStandingsUtility.GetStandingsForPlayer(game.ScoreModel.GameStandings.GameStandings, local);
             bool won = standing.Position == 1;
 
-            var onBoarding = Globals.RemotePlayerData?.GetDataModel<OnBoardingDataModel>();
+            var onBoarding = remotePlayerData.GetDataModel<OnBoardingDataModel>();
             int level = onBoarding != null && !onBoarding.IsOnBoardingComplete() ? 0 : (int)(stadium?.Order ?? 0);
             View.SetGachaSkin(MetaData.Instance?.AllBoxes == null ? null : GachaUtility.GetBox(Model.AddedBoxType, level), won);
 
@@ -81,7 +90,7 @@ namespace Brindle.View.Screens
             Model.OpponentCurrentTrohies += opponentChange;
             View.SetupPlayerResultUI(won, change, opponentChange);
 
-            var levelSelect = Globals.ScreenModels.GetDataModel<LevelSelectScreenModel>();
+            var levelSelect = screenModels.GetDataModel<LevelSelectScreenModel>();
             if (stadium != null && levelSelect.LevelTitleSprites.Length > 0) View.SetupRewardsScreenUI(stadium.ID, stadium.Prize);
             View.DoEndOfGameAnimation(EndOfGameAnimationSeconds);
         }
@@ -98,9 +107,9 @@ namespace Brindle.View.Screens
 
         private void onContinueButtonPressed()
         {
-            Globals.ScreenModels.GetDataModel<MainMenuScreenModel>().LoadingFromGameTimeStamp = Clock.Now;
-            Globals.LoadingScreenPresenter?.SetTipText();
-            Globals.SectionController?.TransitionToSection(SectionType.FrontEnd, ContinueTransitionID);
+            screenModels.GetDataModel<MainMenuScreenModel>().LoadingFromGameTimeStamp = Clock.Now;
+            loadingScreenPresenter?.SetTipText();
+            sectionController?.TransitionToSection(SectionType.FrontEnd, ContinueTransitionID);
         }
     }
 }

@@ -31,6 +31,17 @@ namespace Brindle.View.Screens
     /// </summary>
     public class HeadToHeadGameRewardsScreenView : SectionScreenView<GameScreenModel, GameSection>, IGameRewardsScreenView
     {
+        // The locator's services this class uses, read here and nowhere deeper, each at its use (the stores are replaced by
+        // the account deletion). A Required one throws naming the service when it is missing; a plain one may not be set
+        // yet where this runs, as noted, and its use checks.
+        private static Davi.Assets.IAssetManager assetManager => GameGlobals.AssetManager; // never empty
+        private static Brindle.View.Cards.CardSpriteManager cardSpriteManager => GameGlobals.CardSpriteManager; // made by the view locator at start-up
+        private static Brindle.View.Cards.CountryFlagFinder countryFlagFinder => GameGlobals.CountryFlagFinder; // made by the view locator at start-up
+        private static Brindle.View.Meta.Game.MetaGameData metaData => GameGlobals.MetaData; // made by the view locator at start-up
+        private static Brindle.Logic.Economy.ConsumableManager consumablesManager => Globals.ConsumablesManager; // set by the logic load, after friends; the account deletion replaces it
+        private static Brindle.Logic.Data.BaseSavePlayerData remotePlayerData => Globals.Required.RemotePlayerData; // set at start-up; the account deletion replaces it
+        private static ScreenModels screenModels => Globals.Required.ScreenModels; // made at start-up, never empty
+
         public const float RematchCoinSeconds = 3f;
         public const float RematchPotSeconds = 4f;
         public const float RematchPotCountSeconds = 2f;
@@ -102,7 +113,7 @@ namespace Brindle.View.Screens
         protected override IEnumerator LoadAllContent()
         {
             yield return base.LoadAllContent();
-            var uniforms = GameGlobals.AssetManager.LoadAsync<UniformDataCollectionObject>(UniformKeys.UniformDataCollection, this);
+            var uniforms = assetManager.LoadAsync<UniformDataCollectionObject>(UniformKeys.UniformDataCollection, this);
             if (!uniforms.IsDeleted) yield return uniforms;
             _allUniformData = uniforms.HasValueBeenSet ? uniforms.Value : null;
             yield return _playerIdentityFinder.LoadAsync();
@@ -115,7 +126,7 @@ namespace Brindle.View.Screens
             _frontOfScreens = GameGlobals.ScreenCanvas.RootScreensContainer.EngineObject;
             // The batters' scene shows through where the screen has no panels.
             if (CharacterScene != null) Physical.EngineObject.FindChild(HeadToHeadGameRewardsScreenTemplate.BackgroundName)?.SetActive(false);
-            var stadiums = Globals.ScreenModels.GetDataModel<LevelSelectScreenModel>();
+            var stadiums = screenModels.GetDataModel<LevelSelectScreenModel>();
             int stadium = (int)(Model.GameRunner?.GameModel.Settings.StadiumID ?? 0) - 1;
             var background = pick(stadiums.LevelBackgroundSprites, stadium);
             if (lobbyDisplay != null && background != null) lobbyDisplay.SetBackgroundGraphic(background);
@@ -173,7 +184,7 @@ namespace Brindle.View.Screens
 
         public void SetupPlayerUI(PlayerData player, PlayerData opponent, int startingTrophies)
         {
-            var flags = GameGlobals.CountryFlagFinder;
+            var flags = countryFlagFinder;
             _playerView.SetupPlayerUI(player, startingTrophies, flags?.GetFlagForCountryCode(player.PlayerCountryCode), true);
             _opponentView.SetupPlayerUI(opponent, Model.OpponentCurrentTrohies, flags?.GetFlagForCountryCode(opponent.PlayerCountryCode), false);
             setupCharacter(_playerView, player, 0);
@@ -205,7 +216,7 @@ namespace Brindle.View.Screens
 
         public void SetupRewardsScreenUI(uint stadiumID, uint potSize)
         {
-            var titles = Globals.ScreenModels.GetDataModel<LevelSelectScreenModel>().LevelTitleSprites;
+            var titles = screenModels.GetDataModel<LevelSelectScreenModel>().LevelTitleSprites;
             int index = (int)stadiumID - 1;
             if (index >= 0 && index < titles.Length) _layout.StadiumGraphic.Sprite = titles[index];
             _layout.PotText.Value = RewardsScreenPlayerView.CoinForm(potSize);
@@ -351,12 +362,12 @@ namespace Brindle.View.Screens
             var bytes = player.GetLoadedPlayerAvatar();
             texture = bytes != null ? TextureUtility.Texture2DFromEncodedPNG(bytes) : null;
             avatar.Texture = texture;
-            flag.Sprite = GameGlobals.CountryFlagFinder?.GetFlagForCountryCode(player.PlayerCountryCode);
+            flag.Sprite = countryFlagFinder?.GetFlagForCountryCode(player.PlayerCountryCode);
             scoreText.Value = (score?.TotalScore ?? 0).ToString(CultureInfo.InvariantCulture);
             var deck = player.CardDeck;
-            bool known = deck != null && (GameGlobals.MetaData?.CardsData?.ContainsKey(deck.BatDeckCardID) ?? false);
+            bool known = deck != null && (metaData?.CardsData?.ContainsKey(deck.BatDeckCardID) ?? false);
             batCard.EngineObject.SetActive(known);
-            if (known && GameGlobals.CardSpriteManager != null) batCard.SetupCard(deck.BatDeckCardID, deck.BatDeckCardLevel);
+            if (known && cardSpriteManager != null) batCard.SetupCard(deck.BatDeckCardID, deck.BatDeckCardLevel);
         }
 
         private void subscribeRunner()
@@ -383,11 +394,11 @@ namespace Brindle.View.Screens
             var runner = Model.GameRunner as ClientGameRunner;
             var game = runner?.GameModel;
             var stadium = game?.Settings.StadiumData;
-            var store = Globals.RemotePlayerData;
-            if (stadium != null && store != null && Globals.ConsumablesManager != null)
+            var store = remotePlayerData;
+            if (stadium != null && store != null && consumablesManager != null)
             {
                 bool trophies = game.Settings.Mode.Type != ModeType.FriendChallenge_HeadToHead;
-                MatchCurrencyDeductionUtility.DoDeductions(store.GetDataModel<Brindle.Logic.Data.Models.StadiumsDataModel>(), Globals.ConsumablesManager, stadium, trophies, true);
+                MatchCurrencyDeductionUtility.DoDeductions(store.GetDataModel<Brindle.Logic.Data.Models.StadiumsDataModel>(), consumablesManager, stadium, trophies, true);
                 store.GetDataModel<Brindle.Logic.Data.Models.StatsDataModel>().AddPreGameLost();
             }
             long prize = stadium?.Prize ?? 0;

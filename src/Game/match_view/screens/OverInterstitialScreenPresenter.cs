@@ -17,6 +17,12 @@ namespace Brindle.View.Screens
     /// </summary>
     public class OverInterstitialScreenPresenter : GameScreenPresenter<IOverInterstitialScreenView, GameScreenModel>
     {
+        // The locator's services this class uses, read here and nowhere deeper, each at its use (the stores are replaced by
+        // the account deletion). A Required one throws naming the service when it is missing; a plain one may not be set
+        // yet where this runs, as noted, and its use checks.
+        private static Brindle.Logic.Economy.ConsumableManager consumablesManager => Globals.ConsumablesManager; // set by the logic load, after friends; the account deletion replaces it
+        private static Brindle.Logic.Data.BaseSavePlayerData remotePlayerData => Globals.Required.RemotePlayerData; // set at start-up; the account deletion replaces it
+
         public const float TimeInBetweenRoundsInSeconds = 11f;
         public const string TimerName = "Timer";
 
@@ -59,7 +65,7 @@ namespace Brindle.View.Screens
             newSetBowlerUI();
             if (_hasEnteredScreen) return;
             _hasEnteredScreen = true;
-            var onBoarding = Globals.RemotePlayerData?.GetDataModel<OnBoardingDataModel>();
+            var onBoarding = remotePlayerData.GetDataModel<OnBoardingDataModel>();
             if (onBoarding != null && onBoarding.IsOnBoardingGameTutorialComplete()) chargeEntry();
         }
 
@@ -109,9 +115,9 @@ namespace Brindle.View.Screens
 
         private void chargeEntry()
         {
-            var store = Globals.RemotePlayerData;
+            var store = remotePlayerData;
             var stadium = _gameScreenModel.GameRunner?.GameModel?.Settings?.StadiumData;
-            var wallet = Globals.ConsumablesManager;
+            var wallet = consumablesManager;
             if (stadium == null || wallet == null) return;
             var mode = _gameScreenModel.GameRunner.GameModel.Settings.Mode.Type;
             MatchCurrencyDeductionUtility.DoDeductions(store.GetDataModel<StadiumsDataModel>(), wallet, stadium, mode != ModeType.FriendChallenge_HeadToHead, true);

@@ -26,6 +26,15 @@ namespace Brindle.View.Match.Screens
     /// </summary>
     public class OverInterstitialScreenView : SectionScreenView<GameScreenModel, GameSection>, IOverInterstitialScreenView
     {
+        // The locator's services this class uses, read here and nowhere deeper, each at its use (the stores are replaced by
+        // the account deletion). A Required one throws naming the service when it is missing; a plain one may not be set
+        // yet where this runs, as noted, and its use checks.
+        private static Brindle.View.Sounds.AudioManager audioManager => GameGlobals.AudioManager; // made by the view locator at start-up
+        private static Brindle.View.Cards.CountryFlagFinder countryFlagFinder => GameGlobals.CountryFlagFinder; // made by the view locator at start-up
+        private static Brindle.View.Online.ServerManager serverManager => GameGlobals.ServerManager; // made by the view locator at start-up
+        private static Brindle.View.PopUps.PopUps popUps => Globals.PopUps; // set by the logic load, before the pop-ups load
+        private static Brindle.Logic.Data.BaseSavePlayerData remotePlayerData => Globals.Required.RemotePlayerData; // set at start-up; the account deletion replaces it
+
         public const string ViewName = "Over Interstitial Screen View";
         public const float ConnectivityWaitSeconds = 2f;
         public const string SuperOverLogMessage = "Trying to log a super over!";
@@ -140,7 +149,7 @@ namespace Brindle.View.Match.Screens
             if (mode == null || mode.Type != ModeType.Tutorial || game.CurrentOver > mode.NumberOfOvers) return;
             string stem = TutorialOverStem(game.CurrentOver);
             if (stem.Length == 0) return;
-            Globals.RemotePlayerData?.GetDataModel<OnBoardingDataModel>().AnalyticsHandler
+            remotePlayerData.GetDataModel<OnBoardingDataModel>().AnalyticsHandler
                 .LogAnalytics(stem + game.CurrentOver.ToString(CultureInfo.InvariantCulture) + suffix, null);
         }
 
@@ -176,7 +185,7 @@ namespace Brindle.View.Match.Screens
             var panel = local ? _layout.PlayerPanelLayout : _layout.OpponentPanelLayout;
             panel.ScoreText.Value = data.Score.ToString(CultureInfo.InvariantCulture);
             panel.NameText.Value = player.PlayerName ?? string.Empty;
-            var flag = GameGlobals.CountryFlagFinder?.GetFlagForCountryCode(player.PlayerCountryCode);
+            var flag = countryFlagFinder?.GetFlagForCountryCode(player.PlayerCountryCode);
             if (flag != null) panel.FlagImage.Sprite = flag;
             if (local)
             {
@@ -225,7 +234,7 @@ namespace Brindle.View.Match.Screens
         /// <summary>The level of the player's own copy of a card; a deck card is always owned, but a save may say otherwise.</summary>
         private static int? ownedLevel(uint cardID)
         {
-            var cards = Globals.RemotePlayerData?.GetDataModel<CardsDataModel>();
+            var cards = remotePlayerData.GetDataModel<CardsDataModel>();
             if (cards == null || !cards.OwnedCards.TryGetValue(cardID, out var owned)) return null;
             return (int)owned.CardLevel;
         }
@@ -258,7 +267,7 @@ namespace Brindle.View.Match.Screens
             if (_currentComparisonBowlerView.CurrentBowlerDataID == card.CurrentBowlerDataID) return;
             showComparisonBowler(Card.CalculateCardIDFromItemID(CardType.Bowler, card.CurrentBowlerDataID), card.CurrentBowlerDataLevel, false);
             _layout.BowlerSelectAnimation.BeginAnimation();
-            GameGlobals.AudioManager?.PlayOneShotAudioAsync(AudioKey.button, SectionScope ?? this);
+            audioManager?.PlayOneShotAudioAsync(AudioKey.button, SectionScope ?? this);
             human?.SetNewBowler(card.CurrentBowlerDataID, card.CurrentBowlerDataLevel);
         }
 
@@ -274,7 +283,7 @@ namespace Brindle.View.Match.Screens
             _connectivityTimer = timer;
             timer.Elapsed += _ =>
             {
-                if (_isActive && (GameGlobals.ServerManager?.IsConnectedToServer ?? false)) Globals.PopUps?.Show(PopUpScreenType.NetworkWaiting);
+                if (_isActive && (serverManager?.IsConnectedToServer ?? false)) popUps?.Show(PopUpScreenType.NetworkWaiting);
             };
         }
 

@@ -24,6 +24,13 @@ namespace Brindle.View.Screens
     /// </summary>
     public class RewardsScreenPlayerView : Transient
     {
+        // The locator's services this class uses, read here and nowhere deeper, each at its use (the stores are replaced by
+        // the account deletion). A Required one throws naming the service when it is missing; a plain one may not be set
+        // yet where this runs, as noted, and its use checks.
+        private static Brindle.View.Sounds.AudioManager audioManager => GameGlobals.AudioManager; // made by the view locator at start-up
+        private static Brindle.View.Cards.CardSpriteManager cardSpriteManager => GameGlobals.CardSpriteManager; // made by the view locator at start-up
+        private static Brindle.View.Meta.Game.MetaGameData metaData => GameGlobals.MetaData; // made by the view locator at start-up
+
         public const int DeckSize = 4;
         public const int CoinCount = 20;
         public const float ThudAfterSeconds = 1f;
@@ -90,12 +97,12 @@ namespace Brindle.View.Screens
             _layout.FlagIcon.Sprite = flag;
             _isPlayer = isPlayer;
             var deck = player.CardDeck;
-            var cards = GameGlobals.MetaData?.CardsData;
+            var cards = metaData?.CardsData;
             for (int i = 0; i < _cardViews.Count; i++)
             {
                 bool known = deck != null && i < deck.BowlerDeckCardIDs.Length && cards != null && cards.ContainsKey(deck.BowlerDeckCardIDs[i]);
                 _cardViews[i].EngineObject.SetActive(known);
-                if (known && GameGlobals.CardSpriteManager != null) _cardViews[i].SetupCard(deck.BowlerDeckCardIDs[i], deck.BowlerDeckCardLevels[i]);
+                if (known && cardSpriteManager != null) _cardViews[i].SetupCard(deck.BowlerDeckCardIDs[i], deck.BowlerDeckCardLevels[i]);
             }
         }
 
@@ -137,7 +144,7 @@ namespace Brindle.View.Screens
             _showBox = model.IsBoxAdded;
             if (!_showBox || box == null) return;
             int visual = (int)box.BoxType;
-            if (GameGlobals.MetaData?.BoxesData != null && GameGlobals.MetaData.BoxesData.TryGetValue(box.ID, out var view) && view.GameData != null)
+            if (metaData?.BoxesData != null && metaData.BoxesData.TryGetValue(box.ID, out var view) && view.GameData != null)
             {
                 visual = (int)view.GameData.boxVisualType;
             }
@@ -247,7 +254,7 @@ namespace Brindle.View.Screens
         private void play(AudioKey key)
         {
             if (Scope.IsDeleted) return;
-            GameGlobals.AudioManager?.PlayOneShotAudioAsync(key, Scope);
+            audioManager?.PlayOneShotAudioAsync(key, Scope);
         }
     }
 }

@@ -17,6 +17,12 @@ namespace Brindle.View.Match.Stadium
     /// </summary>
     public class StadiumSceneReferences : Behaviour
     {
+        // The locator's services this class uses, read here and nowhere deeper, each at its use (the stores are replaced by
+        // the account deletion). A Required one throws naming the service when it is missing; a plain one may not be set
+        // yet where this runs, as noted, and its use checks.
+        private static Brindle.Logic.Data.BaseSavePlayerData remotePlayerData => Globals.Required.RemotePlayerData; // set at start-up; the account deletion replaces it
+        private static Brindle.View.Screens.ScreenModels screenModels => Globals.Required.ScreenModels; // made at start-up, never empty
+
         private const string DismissalKey = "Bowl the stumps";
 
         public static StadiumSceneReferences Instance { get; private set; }
@@ -128,9 +134,9 @@ namespace Brindle.View.Match.Stadium
         protected override void Update() => _routines.Step(Time.DeltaTime);
 
         private static OnBoardingStates currentOnBoardingState() =>
-            Globals.RemotePlayerData?.GetDataModel<OnBoardingDataModel>()?.OnBoardingState ?? OnBoardingStates.GameStart;
+            remotePlayerData.GetDataModel<OnBoardingDataModel>()?.OnBoardingState ?? OnBoardingStates.GameStart;
 
         private static ModeType? currentMode() =>
-            Globals.ScreenModels?.GetDataModel<GameScreenModel>()?.GameRunner?.GameModel?.Settings?.Mode?.Type;
+            screenModels.GetDataModel<GameScreenModel>()?.GameRunner?.GameModel?.Settings?.Mode?.Type;
     }
 }

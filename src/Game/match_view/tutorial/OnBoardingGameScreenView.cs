@@ -20,6 +20,16 @@ namespace Brindle.View.Match.Onboarding
     /// </summary>
     public class OnBoardingGameScreenView : ScreenPhysical
     {
+        // The locator's services this class uses, read here and nowhere deeper, each at its use (the stores are replaced by
+        // the account deletion). A Required one throws naming the service when it is missing; a plain one may not be set
+        // yet where this runs, as noted, and its use checks.
+        private static Brindle.View.Sounds.AudioManager audioManager => GameGlobals.AudioManager; // made by the view locator at start-up
+        private static Brindle.Logic.Social.LeaguesManager leagueManager => Globals.LeagueManager; // set by the logic load, after the wallet
+        private static Brindle.View.Screens.Loading.LoadingScreenPresenter loadingScreenPresenter => Globals.LoadingScreenPresenter; // set by the logic load's first step
+        private static Brindle.Logic.Data.BaseSavePlayerData remotePlayerData => Globals.Required.RemotePlayerData; // set at start-up; the account deletion replaces it
+        private static Brindle.View.Sections.BrindleSectionController sectionController => Globals.SectionController; // set by the logic load, after the minimum-build check
+        private static KorvelFramework.UserLogin.UserLoginManager userLoginManager => Globals.UserLoginManager; // set by the logic load, after player data
+
         public const string LoginReason = "FromOnboardingLaunch";
         public const string FrontEndReason = "OnBoardingGameScreenView.checkSaveForProgress";
 
@@ -33,6 +43,7 @@ namespace Brindle.View.Match.Onboarding
         private BaseGameplayScreenLayout _gameplayScreenLayout;
         private UserLoginManager _logins;
 
+        // A view made apart from the screens (no canvas yet) has no parent.
         public OnBoardingGameScreenView(TutorialGameManager tutorialRunner, Scope scope) : base(scope, GameGlobals.ScreenCanvas?.RootScreensContainer.EngineObject, DefaultScreenPhysicalName)
         {
             _tutorialRunner = tutorialRunner;
@@ -44,7 +55,7 @@ namespace Brindle.View.Match.Onboarding
 
         protected override object TemplateKey => MenuKeys.Game.OnBoardingGameScreen;
 
-        private static OnBoardingDataModel onBoardingModel => Globals.RemotePlayerData?.GetDataModel<OnBoardingDataModel>();
+        private static OnBoardingDataModel onBoardingModel => remotePlayerData.GetDataModel<OnBoardingDataModel>();
         private static OnBoardingStates state => onBoardingModel?.OnBoardingState ?? OnBoardingStates.Tutorial_Complete;
 
         protected override void PostInstantiate()
@@ -70,8 +81,7 @@ namespace Brindle.View.Match.Onboarding
             RoundScoreObjects[6] = _layout.OBState_BallScore6;
             if (_tutorialRunner != null)
             {
-                _tutorialRunner.RoundScoreReceived += onRoundScoreReceived;
-                Deleted += _ => _tutorialRunner.RoundScoreReceived -= onRoundScoreReceived;
+                Subscribe(() => _tutorialRunner.RoundScoreReceived += onRoundScoreReceived, () => _tutorialRunner.RoundScoreReceived -= onRoundScoreReceived);
             }
 
             _layout.OBFacebookLoginButton.OnClick.AddListener(() => DoLoginInOnboarding(UserLoginTypes.Facebook));
@@ -80,7 +90,7 @@ namespace Brindle.View.Match.Onboarding
             _layout.OBAppleLoginButton.EngineObject.SetActive(UseAppleLogin);
             if (UseAppleLogin) _layout.OBAppleLoginButton.OnClick.AddListener(() => DoLoginInOnboarding(UserLoginTypes.Apple));
 
-            _logins = Globals.UserLoginManager;
+            _logins = userLoginManager;
             if (_logins != null)
             {
                 var logins = _logins;
@@ -197,7 +207,7 @@ namespace Brindle.View.Match.Onboarding
             if (s == OnBoardingStates.BrindleIntro || s == OnBoardingStates.LearnToHit || s == OnBoardingStates.Bowler_Intro
                 || s == OnBoardingStates.Practice_Left_Complete || s == OnBoardingStates.Practice_Right_Complete || s == OnBoardingStates.Practice_Complete)
             {
-                GameGlobals.AudioManager?.PlayOneShotAudioAsync(AudioKey.button, Scope);
+                audioManager?.PlayOneShotAudioAsync(AudioKey.button, Scope);
             }
             Log.Info("Close state obj " + (_currentActiveObj?.Name ?? "none"));
             _currentActiveObj?.SetActive(false);
@@ -213,7 +223,7 @@ namespace Brindle.View.Match.Onboarding
 
         // ---- Login during onboarding ----
 
-        public void DoLoginInOnboarding(UserLoginTypes type) => Globals.UserLoginManager?.Login(type, LoginReason);
+        public void DoLoginInOnboarding(UserLoginTypes type) => userLoginManager?.Login(type, LoginReason);
 
         private void onLoggedInChanged(bool loggedIn, UserLoginTypes type)
         {
@@ -238,11 +248,11 @@ namespace Brindle.View.Match.Onboarding
             if (model == null) return;
             if (model.IsOnBoardingComplete())
             {
-                var leagues = Globals.LeagueManager;
+                var leagues = leagueManager;
                 if (leagues != null && !leagues.IsInitialised)
                 {
                     leagues.Initialise();
-                    Globals.RemotePlayerData?.GetDataModel<LeagueDataModel>()?.Reset();
+                    remotePlayerData.GetDataModel<LeagueDataModel>()?.Reset();
                 }
             }
             else
@@ -257,10 +267,10 @@ namespace Brindle.View.Match.Onboarding
                 if (s <= OnBoardingStates.Tutorial_Match_Start) return;
             }
 
-            var sections = Globals.SectionController;
+            var sections = sectionController;
             if (sections == null || sections.IsTransitioning) return;
             _layout.OBStartButton.EngineObject.SetActive(false);
-            (Globals.LoadingScreenPresenter as LoadingScreenPresenter)?.SetTipText();
+            (loadingScreenPresenter as LoadingScreenPresenter)?.SetTipText();
             sections.TransitionToSection(SectionType.FrontEnd, FrontEndReason);
         }
     }

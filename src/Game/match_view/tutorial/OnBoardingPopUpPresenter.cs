@@ -17,6 +17,13 @@ namespace Brindle.View.Match.Onboarding
     /// </summary>
     public class OnBoardingPopUpPresenter : PopUpScreenPresenter
     {
+        // The locator's services this class uses, read here and nowhere deeper, each at its use (the stores are replaced by
+        // the account deletion). A Required one throws naming the service when it is missing; a plain one may not be set
+        // yet where this runs, as noted, and its use checks.
+        private static Brindle.Logic.Data.BaseLocalSaveData localPlayerData => Globals.LocalPlayerData; // set at start-up; the account deletion replaces it
+        private static Brindle.Logic.Data.BaseSavePlayerData remotePlayerData => Globals.Required.RemotePlayerData; // set at start-up; the account deletion replaces it
+        private static Brindle.View.Sections.BrindleSectionController sectionController => Globals.SectionController; // set by the logic load, after the minimum-build check
+
         public const string DoStepMessage = "Do onboarding for ";
         public const string WrongUnlockStateMessage = "Onboarding state at openGacha, but unlock state incorrectly at ";
         public const int FirstSlot = 0;
@@ -40,6 +47,7 @@ namespace Brindle.View.Match.Onboarding
 
         private OnBoardingStates state => _onBoardingModel.OnBoardingState;
 
+        // The kit bags come after the pop-ups in the load, so this presenter is made before them.
         private static GachaSlotManager slots => Globals.GachasManager?.GachaSlotManager;
 
         /// <summary>Slot 0's state, or none when the kit bags are not there.</summary>
@@ -172,7 +180,7 @@ namespace Brindle.View.Match.Onboarding
                 case OnBoardingStates.MainMenu_2_NewMatch:
                     // Closed first, so the pop-up manager resumes the menu it paused rather than the stadium select.
                     DismissPopUp();
-                    Globals.SectionController?.CurrentSection?.TransitionToScreen((int)FrontEndScreenType.LevelSelect);
+                    sectionController?.CurrentSection?.TransitionToScreen((int)FrontEndScreenType.LevelSelect);
                     _onBoardingModel.AnalyticsHandler.LogAnalyticsForStep(OnBoardingStates.Tutorial_Complete);
                     _onBoardingModel.UpdateOnBoardingState(false);
                     break;
@@ -185,7 +193,7 @@ namespace Brindle.View.Match.Onboarding
         /// </summary>
         private void prepareFirstBag()
         {
-            var local = Globals.LocalPlayerData?.GetDataModel<LocalPlayerDataModel>();
+            var local = localPlayerData?.GetDataModel<LocalPlayerDataModel>();
             if (local != null && !local.HasPlayerID()) NewCoroutine(() => Globals.AssignPlayerIDDoRemoteSave(true), true, Coroutine.DefaultCoroutineName);
             var manager = slots;
             if (manager == null)
@@ -195,7 +203,7 @@ namespace Brindle.View.Match.Onboarding
             }
             if (firstSlotState == GachaSlotState.Empty) manager.AddGacha(FirstBagStadiumLevel);
             manager.GachaDataModel.SetNextFreeGachaTime(Clock.UtcNow + FreeBagDelay);
-            Globals.RemotePlayerData.Update();
+            remotePlayerData.Update();
         }
 
         /// <summary>Puts the state on the step that matches slot 0 and shows it.</summary>
@@ -246,7 +254,7 @@ namespace Brindle.View.Match.Onboarding
 
         private bool refreshModel()
         {
-            _onBoardingModel = Globals.RemotePlayerData?.GetDataModel<OnBoardingDataModel>();
+            _onBoardingModel = remotePlayerData.GetDataModel<OnBoardingDataModel>();
             if (_onBoardingModel != null) return true;
             Log.Error("OnBoardingPopUpPresenter => No onboarding model.", "");
             return false;

@@ -29,6 +29,15 @@ namespace Brindle.View.Match.Onboarding
     /// </summary>
     public class TutorialGameManager : Transient
     {
+        // The locator's services this class uses, read here and nowhere deeper, each at its use (the stores are replaced by
+        // the account deletion). A Required one throws naming the service when it is missing; a plain one may not be set
+        // yet where this runs, as noted, and its use checks.
+        private static Brindle.View.Online.ServerManager serverManager => GameGlobals.ServerManager; // made by the view locator at start-up
+        private static Brindle.Logic.Data.BaseLocalSaveData localPlayerData => Globals.LocalPlayerData; // set at start-up; the account deletion replaces it
+        private static Brindle.Logic.Data.BaseSavePlayerData remotePlayerData => Globals.Required.RemotePlayerData; // set at start-up; the account deletion replaces it
+        private static ScreenModels screenModels => Globals.Required.ScreenModels; // made at start-up, never empty
+        private static Brindle.View.Sections.BrindleSectionController sectionController => Globals.SectionController; // set by the logic load, after the minimum-build check
+
         public const string DefaultName = "Tutorial Game Manager";
         public const string WaitTimerName = "Tutorial Wait timer";
         public const float BowlerIntroSeconds = 30f;
@@ -79,25 +88,16 @@ namespace Brindle.View.Match.Onboarding
 
             if (gameRunner != null)
             {
-                gameRunner.GameStarted += onGameStarted;
-                gameRunner.RoundStarted += updateBowlers;
-                gameRunner.OverStarted += onOverStarted;
-                gameRunner.PlayerRoundScoreReceived += onPlayerRoundScoreReceived;
-                gameRunner.GameFinished += onGameFinished;
-                Deleted += _ =>
-                {
-                    gameRunner.GameStarted -= onGameStarted;
-                    gameRunner.RoundStarted -= updateBowlers;
-                    gameRunner.OverStarted -= onOverStarted;
-                    gameRunner.PlayerRoundScoreReceived -= onPlayerRoundScoreReceived;
-                    gameRunner.GameFinished -= onGameFinished;
-                };
+                Subscribe(() => gameRunner.GameStarted += onGameStarted, () => gameRunner.GameStarted -= onGameStarted);
+                Subscribe(() => gameRunner.RoundStarted += updateBowlers, () => gameRunner.RoundStarted -= updateBowlers);
+                Subscribe(() => gameRunner.OverStarted += onOverStarted, () => gameRunner.OverStarted -= onOverStarted);
+                Subscribe(() => gameRunner.PlayerRoundScoreReceived += onPlayerRoundScoreReceived, () => gameRunner.PlayerRoundScoreReceived -= onPlayerRoundScoreReceived);
+                Subscribe(() => gameRunner.GameFinished += onGameFinished, () => gameRunner.GameFinished -= onGameFinished);
             }
             var hitBall = humanView?.HitBall;
             if (hitBall != null)
             {
-                hitBall.boundaryTriggered += onBoundaryHit;
-                Deleted += _ => hitBall.boundaryTriggered -= onBoundaryHit;
+                Subscribe(() => hitBall.boundaryTriggered += onBoundaryHit, () => hitBall.boundaryTriggered -= onBoundaryHit);
             }
         }
 
@@ -107,8 +107,8 @@ namespace Brindle.View.Match.Onboarding
         public Scope Scope => _scope;
 
         private HumanPlayerView humanView => _gameScreenView?.HumanPlayerView ?? _gameRunner?.HumanPlayerView as HumanPlayerView;
-        private GameRunner runner => _gameRunner ?? Globals.ScreenModels?.GetDataModel<GameScreenModel>()?.GameRunner;
-        private static OnBoardingDataModel fetchModel() => Globals.RemotePlayerData?.GetDataModel<OnBoardingDataModel>();
+        private GameRunner runner => _gameRunner ?? screenModels.GetDataModel<GameScreenModel>()?.GameRunner;
+        private static OnBoardingDataModel fetchModel() => remotePlayerData.GetDataModel<OnBoardingDataModel>();
         private OnBoardingStates state => (OnBoardingModel = fetchModel() ?? OnBoardingModel)?.OnBoardingState ?? OnBoardingStates.Tutorial_Complete;
         private static string abTrack => Brindle.Logic.Meta.MetaData.Instance?.ParsedConstantData?.OnboardingABTesting ?? SkipTrack;
 
@@ -119,8 +119,7 @@ namespace Brindle.View.Match.Onboarding
             if (human != null && !ReferenceEquals(human, _subscribedView))
             {
                 _subscribedView = human;
-                human.StartOfRound += bowlerRunUp;
-                Deleted += _ => human.StartOfRound -= bowlerRunUp;
+                Subscribe(() => human.StartOfRound += bowlerRunUp, () => human.StartOfRound -= bowlerRunUp);
             }
             _stadiumHelper = AddDependant(new StadiumOnboardingHelper());
             _stadiumHelper.EndOfBallAnimations += CompleteOnBoardingStep;
@@ -137,10 +136,10 @@ namespace Brindle.View.Match.Onboarding
 
         public void DoOnBoardingStep()
         {
-            if (Globals.RemotePlayerData == null) throw new NullReferenceException(StepError + "Globals.RemotePlayerData reference as null");
+            if (remotePlayerData == null) throw new NullReferenceException(StepError + "remotePlayerData reference as null");
             OnBoardingModel = fetchModel() ?? throw new NullReferenceException(StepError + "OnBoardingModel reference as null");
-            if (Globals.ScreenModels == null) throw new NullReferenceException(StepError + "Globals.ScreenModels reference as null");
-            if (Globals.ScreenModels.GetDataModel<GameScreenModel>() == null) throw new NullReferenceException(StepError + "Globals.ScreenModels.GetDataModel<GameScreenModel>() reference as null");
+            if (screenModels == null) throw new NullReferenceException(StepError + "screenModels reference as null");
+            if (screenModels.GetDataModel<GameScreenModel>() == null) throw new NullReferenceException(StepError + "screenModels.GetDataModel<GameScreenModel>() reference as null");
             var current = runner ?? throw new NullReferenceException(StepError + "Game Runner reference as null");
 
             var s = OnBoardingModel.OnBoardingState;
@@ -220,7 +219,7 @@ namespace Brindle.View.Match.Onboarding
                     show(s);
                     break;
                 case OnBoardingStates.Tutorial_Match_Complete:
-                    var local = Globals.LocalPlayerData?.GetDataModel<LocalPlayerDataModel>();
+                    var local = localPlayerData?.GetDataModel<LocalPlayerDataModel>();
                     if (local != null && !local.HasPlayerID()) NewCoroutine(() => Globals.AssignPlayerIDDoRemoteSave(true), true, Coroutine.DefaultCoroutineName);
                     OnBoardingModel.AnalyticsHandler.LogAnalyticsForStep(s);
                     show(s);
@@ -308,11 +307,11 @@ namespace Brindle.View.Match.Onboarding
         private void leaveForTutorialLobby(GameRunner current)
         {
             current.Delete();
-            GameGlobals.ServerManager?.Server?.Disconnect(DisconnectionReason.ClientForced);
-            var lobby = Globals.ScreenModels?.GetDataModel<LobbyScreenModel>();
+            serverManager?.Server?.Disconnect(DisconnectionReason.ClientForced);
+            var lobby = screenModels.GetDataModel<LobbyScreenModel>();
             var settings = Game.Tutorial.CreateSettings(OnBoardingStates.Tutorial_Loading);
             if (lobby != null && settings != null) lobby.GameSettings = settings;
-            Globals.SectionController?.CurrentSection?.ScreenController?.TransitionToScreen((int)GameScreenType.TutorialLobby);
+            sectionController?.CurrentSection?.ScreenController?.TransitionToScreen((int)GameScreenType.TutorialLobby);
         }
 
         /// <summary>A forced hit from the paused-hit panel: the ball is played as a perfectly timed shot.</summary>
@@ -403,7 +402,7 @@ namespace Brindle.View.Match.Onboarding
             {
                 case OnBoardingStates.Practice_Left_Hits:
                 case OnBoardingStates.Practice_Right_Hits:
-                    var type = Globals.ScreenModels?.GetDataModel<OnBoardingGameScreenModel>()?.ScoreType ?? ScoreType.None;
+                    var type = screenModels.GetDataModel<OnBoardingGameScreenModel>()?.ScoreType ?? ScoreType.None;
                     Log.Info("ShotResult => " + type);
                     RoundScoreReceived?.Invoke((int)type);
                     AnalyticsUtility.Analytics.LogEventWithParameters(s == OnBoardingStates.Practice_Left_Hits ? LeftShotEvent : RightShotEvent,
@@ -512,7 +511,7 @@ namespace Brindle.View.Match.Onboarding
 
         private static void logGameLoadingTime(GameRunner current)
         {
-            var lobby = Globals.ScreenModels?.GetDataModel<LobbyScreenModel>();
+            var lobby = screenModels.GetDataModel<LobbyScreenModel>();
             if (lobby == null) return;
             var now = Clock.Now;
             AnalyticsUtility.LogGameLoadingTime(current.GameModel?.Settings?.StadiumData?.Name ?? string.Empty,

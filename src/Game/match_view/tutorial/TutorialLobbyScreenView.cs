@@ -16,6 +16,12 @@ namespace Brindle.View.Match.Onboarding
     /// </summary>
     public class TutorialLobbyScreenView : BaseLobbyScreenView<GameSection>, ITutorialLobbyScreenView
     {
+        // The locator's services this class uses, read here and nowhere deeper, each at its use (the stores are replaced by
+        // the account deletion). A Required one throws naming the service when it is missing; a plain one may not be set
+        // yet where this runs, as noted, and its use checks.
+        private static Davi.Assets.IAssetManager assetManager => GameGlobals.AssetManager; // never empty
+        private static Brindle.View.Screens.ScreenModels screenModels => Globals.Required.ScreenModels; // made at start-up, never empty
+
         public const int SlotCount = 2;
 
         private int? _characterCullingMask;
@@ -26,11 +32,11 @@ namespace Brindle.View.Match.Onboarding
 
         protected override IEnumerator LoadAllContent()
         {
-            var stadiums = Globals.ScreenModels.GetDataModel<LevelSelectScreenModel>();
-            var icons = GameGlobals.AssetManager.LoadAsync<LevelSelectIconObject>(Keys._Miscellaneous.LevelSelectIcons.LevelSelectIcon, this);
+            var stadiums = screenModels.GetDataModel<LevelSelectScreenModel>();
+            var icons = assetManager.LoadAsync<LevelSelectIconObject>(Keys._Miscellaneous.LevelSelectIcons.LevelSelectIcon, this);
             if (!icons.IsDeleted) yield return icons;
             stadiums.LevelTitleSprites = icons.HasValueBeenSet ? icons.Value?.GetData() ?? Array.Empty<Sprite>() : Array.Empty<Sprite>();
-            var backgrounds = GameGlobals.AssetManager.LoadAsync<LevelBackgroundsObject>(Keys._Menus._LevelSelect.StadiumBackgrounds.LevelBackgroundObject, this);
+            var backgrounds = assetManager.LoadAsync<LevelBackgroundsObject>(Keys._Menus._LevelSelect.StadiumBackgrounds.LevelBackgroundObject, this);
             if (!backgrounds.IsDeleted) yield return backgrounds;
             stadiums.LevelBackgroundSprites = backgrounds.HasValueBeenSet ? backgrounds.Value?.GetData() ?? Array.Empty<Sprite>() : Array.Empty<Sprite>();
             yield return base.LoadAllContent();

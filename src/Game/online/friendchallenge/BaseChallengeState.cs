@@ -7,6 +7,12 @@ namespace Brindle.Logic.Online
     /// <summary>A challenge made or received: waits for the service's result; a cancel goes to the service.</summary>
     public abstract class BaseChallengeState : FriendChallengeState
     {
+        // The locator's services this class uses, read here and nowhere deeper, each at its use (the stores are replaced by
+        // the account deletion). A Required one throws naming the service when it is missing; a plain one may not be set
+        // yet where this runs, as noted, and its use checks.
+        private static ScreenModels screenModels => Globals.Required.ScreenModels; // made at start-up, never empty
+        private static Brindle.View.Sections.BrindleSectionController sectionController => Globals.SectionController; // set by the logic load, after the minimum-build check
+
         public FriendChallengeResponse LastFriendChallengeResponse { get; private set; } = FriendChallengeResponse.Error;
 
         protected BaseChallengeState(FriendChallengeStateMachine stateMachine) : base(stateMachine)
@@ -58,11 +64,11 @@ namespace Brindle.Logic.Online
 
         private static System.Collections.IEnumerator handOver(CreateFriendChallengeResult result)
         {
-            var lobby = Globals.ScreenModels.GetDataModel<LobbyScreenModel>();
+            var lobby = screenModels.GetDataModel<LobbyScreenModel>();
             lobby.IsFriendGame = true;
             lobby.FindGameServerResponse = result.GameServerResponse;
             lobby.GameSettings = result.GameSettings;
-            Globals.SectionController?.CurrentSection?.TransitionToScreen((int)FrontEndScreenType.HeadToHeadLobby, false);
+            sectionController?.CurrentSection?.TransitionToScreen((int)FrontEndScreenType.HeadToHeadLobby, false);
             yield break;
         }
     }

@@ -14,6 +14,13 @@ namespace Brindle.Logic.Online
     /// </summary>
     public class GameLiftServer : Service, IServer
     {
+        // The locator's services this class uses, read here and nowhere deeper, each at its use (the stores are replaced by
+        // the account deletion). A Required one throws naming the service when it is missing; a plain one may not be set
+        // yet where this runs, as noted, and its use checks.
+        private static Brindle.Logic.Data.BaseLocalSaveData localPlayerData => Globals.LocalPlayerData; // set at start-up; the account deletion replaces it
+        private static Brindle.Logic.Data.BaseSavePlayerData remotePlayerData => Globals.RemotePlayerData; // set at start-up; the account deletion replaces it
+        private static Brindle.View.Screens.ScreenModels screenModels => Globals.Required.ScreenModels; // made at start-up, never empty
+
         public const string DefaultName = "Game Lift Server";
         public const string NoGameSessionMessage = "Attempting to Send Packet when no game session server exists.";
 
@@ -121,10 +128,10 @@ namespace Brindle.Logic.Online
             }
 
             _gameServerID = response.GameServerID;
-            var player = Globals.RemotePlayerData?.GetDataModel<PlayerDataModel>();
+            var player = remotePlayerData?.GetDataModel<PlayerDataModel>();
             if (player != null) player.PlayerSessionID = response.PlayerSessionID;
             PlayerSessionIDChanged?.Invoke(response.PlayerSessionID);
-            var screen = Globals.ScreenModels?.GetDataModel<GameScreenModel>();
+            var screen = screenModels.GetDataModel<GameScreenModel>();
             if (screen != null) screen.GameSessionID = _gameServerID;
 
             var connected = connectToGameSession(out var session);
@@ -183,7 +190,7 @@ namespace Brindle.Logic.Online
             }
             else
             {
-                string playerID = Globals.LocalPlayerData?.GetDataModel<LocalPlayerDataModel>().PlayerID ?? LocalPlayerDataModel.PlaceholderPlayerID;
+                string playerID = localPlayerData?.GetDataModel<LocalPlayerDataModel>().PlayerID ?? LocalPlayerDataModel.PlaceholderPlayerID;
                 var answer = fresh.SendPacketAndWaitForResponse(new ReconnectToGame(playerID, _rejoinSecret), PacketType.ReconnectToGameResponse, BaseServer.DefaultRequestTimeOutTimeInSeconds);
                 if (!answer.IsDeleted) yield return answer;
                 var packet = answer.HasValueBeenSet ? answer.Value : null;

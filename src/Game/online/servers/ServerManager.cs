@@ -55,8 +55,9 @@ namespace Brindle.View.Online
             Start(this);
         }
 
-        private static GameScreenModel gameScreenModel => Globals.ScreenModels?.GetDataModel<GameScreenModel>();
-        private static LobbyScreenModel lobbyScreenModel => Globals.ScreenModels?.GetDataModel<LobbyScreenModel>();
+        private static GameScreenModel gameScreenModel => Globals.Required.ScreenModels.GetDataModel<GameScreenModel>();
+        private static LobbyScreenModel lobbyScreenModel => Globals.Required.ScreenModels.GetDataModel<LobbyScreenModel>();
+        // The view locator makes the server manager before the stores' first fill and the wallet: these are read at each use.
         private static StatsDataModel statsModel => Globals.RemotePlayerData?.GetDataModel<StatsDataModel>();
         private static PlayerDataModel playerModel => Globals.RemotePlayerData?.GetDataModel<PlayerDataModel>();
         private static string localPlayerID => Globals.LocalPlayerData?.GetDataModel<LocalPlayerDataModel>().PlayerID ?? LocalPlayerDataModel.PlaceholderPlayerID;

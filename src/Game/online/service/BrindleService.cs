@@ -19,6 +19,13 @@ namespace Brindle.Logic.Online
     /// </summary>
     public class BrindleService : BaseBrindleService
     {
+        // The locator's services this class uses, read here and nowhere deeper, each at its use (the stores are replaced by
+        // the account deletion). A Required one throws naming the service when it is missing; a plain one may not be set
+        // yet where this runs, as noted, and its use checks.
+        private static Brindle.Logic.Data.BaseSavePlayerData remotePlayerData => Globals.RemotePlayerData; // set at start-up; the account deletion replaces it
+        private static Brindle.View.Screens.ScreenModels screenModels => Globals.Required.ScreenModels; // made at start-up, never empty
+        private static Brindle.View.Sections.BrindleSectionController sectionController => Globals.SectionController; // set by the logic load, after the minimum-build check
+
         public const string ServiceConnectionLocation = "ConnectionPopup => Service Connection";
         public const float FirstRetryDelayInSeconds = 1f;
         public const float LongestRetryDelayInSeconds = 30f;
@@ -42,6 +49,7 @@ namespace Brindle.Logic.Online
         {
             Social = social ?? BrindleServiceSocial.FromGlobals();
             LocalPlayerDataModel.PlayerIDSet += onPlayerIDSet;
+            // Made by the view locator before the stores' first fill; the id then comes through PlayerIDSet.
             var known = Globals.LocalPlayerData?.GetDataModel<LocalPlayerDataModel>()?.PlayerID;
             if (!string.IsNullOrEmpty(known)) _localPlayerID = known;
             Deleted += _ => Release();
@@ -189,7 +197,7 @@ namespace Brindle.Logic.Online
             var matchmaking = MatchmakingData.CreateFromStadiumData(gameSettings.StadiumData, (uint)playerTrophies);
             var bracket = calculateBracketType();
             Log.Info("Bracket Type = " + bracket, "MatchMaking");
-            var screen = Globals.ScreenModels?.GetDataModel<GameScreenModel>();
+            var screen = screenModels.GetDataModel<GameScreenModel>();
             if (screen != null) screen.MatchMakingBracketType = bracket;
 
             var request = new FindGameServer(gameSettings, matchmaking, ClientVersion, playerID, EnableServerBotGames, bracket);
@@ -221,7 +229,7 @@ namespace Brindle.Logic.Online
         {
             var matchmaking = MatchmakingData.CreateFromStadiumData(gameSettings.StadiumData, (uint)Math.Max(playerTrophies, 0));
             var bracket = calculateBracketType();
-            var screen = Globals.ScreenModels?.GetDataModel<GameScreenModel>();
+            var screen = screenModels.GetDataModel<GameScreenModel>();
             if (screen != null) screen.MatchMakingBracketType = bracket;
             var body = new CreateMatchRequest
             {
@@ -272,7 +280,7 @@ namespace Brindle.Logic.Online
         {
             var tables = MetaData.Instance;
             if (tables?.AllAcceptableRanges == null) return MatchMakingBracketType.Neutral;
-            var stats = Globals.RemotePlayerData?.GetDataModel<StatsDataModel>();
+            var stats = remotePlayerData?.GetDataModel<StatsDataModel>();
             var results = (IReadOnlyList<bool>)stats?.WinLossResults ?? Array.Empty<bool>();
             return new MatchMakingBracketTypeCalculator(tables.AllAcceptableRanges).CalculateBracketType(results, tables.ParsedConstantData?.LosingStreakAssistTrigger ?? 0);
         }
@@ -298,7 +306,7 @@ namespace Brindle.Logic.Online
             if (IsConnected)
             {
                 registerHandlers();
-                var sections = Globals.SectionController;
+                var sections = sectionController;
                 if (sections != null && sections.IsOnLoadingScreen) sections.LoadTransient.Deleted += _ => sendStatusAfterReconnect();
                 else sendStatusAfterReconnect();
                 RequestOnlineFriendStatuses();
@@ -326,7 +334,7 @@ namespace Brindle.Logic.Online
 
         private static void setNetworkIssuesIndicator(bool active)
         {
-            if (Globals.SectionController?.CurrentSection is FrontEndSection frontEnd) frontEnd.SetNetworkConnectionIssuesDisplayActive(active);
+            if (sectionController?.CurrentSection is FrontEndSection frontEnd) frontEnd.SetNetworkConnectionIssuesDisplayActive(active);
         }
 
         private void registerHandlers()

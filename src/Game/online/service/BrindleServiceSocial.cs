@@ -3,6 +3,12 @@ namespace Brindle.Logic.Online
     /// <summary>What the service connection needs of the social side: whether the player is logged in, and the friends' player ids.</summary>
     public sealed class BrindleServiceSocial
     {
+        // The locator's services this class uses, read here and nowhere deeper, each at its use (the stores are replaced by
+        // the account deletion). A Required one throws naming the service when it is missing; a plain one may not be set
+        // yet where this runs, as noted, and its use checks.
+        private static KorvelFramework.Friends.FriendManager friendManager => Globals.FriendManager; // set by the logic load, after login
+        private static KorvelFramework.UserLogin.UserLoginManager userLoginManager => Globals.UserLoginManager; // set by the logic load, after player data
+
         /// <summary>False when there is no login manager.</summary>
         public Func<bool> IsLoggedIn { get; }
 
@@ -17,11 +23,11 @@ namespace Brindle.Logic.Online
 
         /// <summary>The game's login and friends managers.</summary>
         public static BrindleServiceSocial FromGlobals() => new BrindleServiceSocial(
-            () => Globals.UserLoginManager != null && Globals.UserLoginManager.IsLoggedIn,
+            () => userLoginManager != null && userLoginManager.IsLoggedIn,
             () =>
             {
-                var friends = Globals.FriendManager?.GetFriends();
-                if (Globals.UserLoginManager == null || !Globals.UserLoginManager.IsLoggedIn || friends == null) return Array.Empty<string>();
+                var friends = friendManager?.GetFriends();
+                if (userLoginManager == null || !userLoginManager.IsLoggedIn || friends == null) return Array.Empty<string>();
                 return friends.Select(f => f?.PlayerId).Where(id => !string.IsNullOrEmpty(id)).ToArray();
             });
     }

@@ -12,6 +12,11 @@ namespace Brindle.View.Sections
     /// <summary>The engine-facing half of a section: a scope that lives exactly as long as its section.</summary>
     public class SectionView : BrindleScope, ISectionView
     {
+        // The locator's services this class uses, read here and nowhere deeper, each at its use (the stores are replaced by
+        // the account deletion). A Required one throws naming the service when it is missing; a plain one may not be set
+        // yet where this runs, as noted, and its use checks.
+        private static Brindle.View.FrontEnd.CharacterScene characterScene => GameGlobals.CharacterScene; // made by the view locator at start-up
+
         public const string SectionViewName = "Section View";
         public const string SectionScreenContainerName = "SectionScreenContainer";
 
@@ -51,6 +56,7 @@ namespace Brindle.View.Sections
 
     public class GameSectionView : SectionView
     {
+        private static Brindle.View.FrontEnd.CharacterScene characterScene => GameGlobals.CharacterScene; // made by the view locator at start-up
         public GameScreenModel GameScreenModel { get; }
 
         /// <summary>Whether the service connection was up when the match began: it comes back after only if it was.</summary>
@@ -97,7 +103,7 @@ namespace Brindle.View.Sections
             Screen.SleepTimeout = NeverSleep;
             yield return base.LoadAsync();
             // The menu characters' camera and backdrop would otherwise draw over the stadium.
-            GameGlobals.CharacterScene?.CommonContainer?.SetActive(false);
+            characterScene?.CommonContainer?.SetActive(false);
 
             string sceneName = StadiumSceneName;
             Scene loaded = null;

@@ -21,6 +21,15 @@ namespace Brindle.View.Cards
     /// </summary>
     public class BaseCardView : BrindlePhysical
     {
+        // The locator's services this class uses, read here and nowhere deeper, each at its use (the stores are replaced by
+        // the account deletion). A Required one throws naming the service when it is missing; a plain one may not be set
+        // yet where this runs, as noted, and its use checks.
+        private static Brindle.View.Cards.CardSpriteManager cardSpriteManager => GameGlobals.CardSpriteManager; // made by the view locator at start-up
+        private static Brindle.View.Cards.ICardsOnSale cardsOnSale => GameGlobals.CardsOnSale; // never empty
+        private static Brindle.View.Meta.Game.MetaGameData metaData => GameGlobals.MetaData; // made by the view locator at start-up
+        private static Brindle.Logic.Data.BaseSavePlayerData remotePlayerData => Globals.Required.RemotePlayerData; // set at start-up; the account deletion replaces it
+        private static ScreenModels screenModels => Globals.Required.ScreenModels; // made at start-up, never empty
+
         public const string HeroLevelText = "H";
         public const string MaxedCountText = "MAX";
 
@@ -95,12 +104,12 @@ namespace Brindle.View.Cards
         {
             CardID = cardID;
             CardLevel = cardLevel;
-            var row = GameGlobals.MetaData.CardsData[cardID];
+            var row = metaData.CardsData[cardID];
             var card = row.Data;
             setText(_layout._CardNameText, card.Name);
             setText(_layout._CardTypeText, card.Type.ToString());
             setText(_layout._CardDescriptionText, card.Description);
-            if (_layout._CardDisplayImage != null) _layout._CardDisplayImage.Sprite = GameGlobals.CardSpriteManager.CollectedCardVisuals[row.GameData.CardVisualCollected];
+            if (_layout._CardDisplayImage != null) _layout._CardDisplayImage.Sprite = cardSpriteManager.CollectedCardVisuals[row.GameData.CardVisualCollected];
             showLevel(card.Rarity, cardLevel);
             setActive(_layout.AddedText?.EngineObject, _isForGacha);
             updateBorders(card);
@@ -131,9 +140,9 @@ namespace Brindle.View.Cards
         public void SetupForShop(Card card)
         {
             _isCollected = true;
-            var row = GameGlobals.MetaData.CardsData[card.ID];
-            if (_layout._CardDisplayImage != null) _layout._CardDisplayImage.Sprite = GameGlobals.CardSpriteManager.CollectedCardVisuals[row.GameData.CardVisualCollected];
-            var cards = Globals.RemotePlayerData.GetDataModel<CardsDataModel>();
+            var row = metaData.CardsData[card.ID];
+            if (_layout._CardDisplayImage != null) _layout._CardDisplayImage.Sprite = cardSpriteManager.CollectedCardVisuals[row.GameData.CardVisualCollected];
+            var cards = remotePlayerData.GetDataModel<CardsDataModel>();
             bool owned = cards.OwnedCards.TryGetValue(card.ID, out var ownedCard);
             int level = (int)cards.GetCardLevel(card.Type, card.ID);
             CardID = card.ID;
@@ -185,8 +194,8 @@ namespace Brindle.View.Cards
 
         public void SetupKitBagCard(uint boxID)
         {
-            var box = GameGlobals.MetaData.BoxesData[boxID];
-            var sprites = Globals.ScreenModels.GetDataModel<MainMenuScreenModel>().BoxSprites;
+            var box = metaData.BoxesData[boxID];
+            var sprites = screenModels.GetDataModel<MainMenuScreenModel>().BoxSprites;
             if (_layout._CardDisplayImage != null) _layout._CardDisplayImage.Sprite = sprites[(int)box.GameData.boxVisualType];
             setText(_layout._CardNameText, box.Data.BoxName);
             setText(_layout._CardTypeText, "Stadium " + box.Data.LevelOrder.ToString(CultureInfo.InvariantCulture));
@@ -200,7 +209,7 @@ namespace Brindle.View.Cards
 
         public void CheckCardOnSaleIndicator()
         {
-            setActive(_layout.CardOnSaleObject, GameGlobals.CardsOnSale.GetCardIDsForSale().Contains(CardID));
+            setActive(_layout.CardOnSaleObject, cardsOnSale.GetCardIDsForSale().Contains(CardID));
         }
 
         public void SetMaterial(Material material)
@@ -250,7 +259,7 @@ namespace Brindle.View.Cards
         {
             if (card.Type == CardType.Bowler)
             {
-                UpdateCardBorder(card.Rarity, GameGlobals.MetaData.BowlerData[card.ItemID].Data.Hand, false);
+                UpdateCardBorder(card.Rarity, metaData.BowlerData[card.ItemID].Data.Hand, false);
             }
             else
             {

@@ -11,6 +11,12 @@ namespace Brindle.View.Cards
     /// <summary>A small bowler tile over the bowler card's template: picture and level.</summary>
     public class BowlerCardView : BrindlePhysical
     {
+        // The locator's services this class uses, read here and nowhere deeper, each at its use (the stores are replaced by
+        // the account deletion). A Required one throws naming the service when it is missing; a plain one may not be set
+        // yet where this runs, as noted, and its use checks.
+        private static Brindle.View.Cards.CardSpriteManager cardSpriteManager => GameGlobals.CardSpriteManager; // made by the view locator at start-up
+        private static Brindle.View.Meta.Game.MetaGameData metaData => GameGlobals.MetaData; // made by the view locator at start-up
+
         public const string BowlerTypeUnknownText = "WE DON'T HAVE THIS INFO ANY MORE!!";
 
         private BowlerCardLayout _layout;
@@ -47,8 +53,8 @@ namespace Brindle.View.Cards
                 _layout._BowlerTypeParent?.SetActive(false);
             }
             uint cardID = Card.CalculateCardIDFromItemID(CardType.Bowler, bowlerDataID);
-            var visual = GameGlobals.MetaData.CardsData[cardID].GameData.CardVisualCollected;
-            _layout._BowlerAvatarImage.Sprite = GameGlobals.CardSpriteManager.CollectedCardVisuals[visual];
+            var visual = metaData.CardsData[cardID].GameData.CardVisualCollected;
+            _layout._BowlerAvatarImage.Sprite = cardSpriteManager.CollectedCardVisuals[visual];
         }
 
         /// <summary>Stretches the tile over its parent.</summary>

@@ -15,6 +15,11 @@ namespace Brindle.View.Screens.Loading
     /// <summary>The loading overlay's shared model; it has no fields.</summary>
     public class LoadingScreenModel : EmptyScreenModel
     {
+        // The locator's services this class uses, read here and nowhere deeper, each at its use (the stores are replaced by
+        // the account deletion). A Required one throws naming the service when it is missing; a plain one may not be set
+        // yet where this runs, as noted, and its use checks.
+        private static Brindle.Logic.Data.BaseSavePlayerData remotePlayerData => Globals.Required.RemotePlayerData; // set at start-up; the account deletion replaces it
+
     }
 
     public interface ILoadingSceenView : IScreenView
@@ -58,6 +63,7 @@ namespace Brindle.View.Screens.Loading
 
     public class LoadingScreenView : ScreenView<LoadingScreenModel>, ILoadingSceenView
     {
+        private static Brindle.Logic.Data.BaseSavePlayerData remotePlayerData => Globals.Required.RemotePlayerData; // set at start-up; the account deletion replaces it
         public const int TipsFromOnBoardingState = 15;
         public const string NoTipError = "No tip was able to be loaded...somehow?";
         public const float SpinnerDegreesPerSecond = 270f;
@@ -86,7 +92,7 @@ namespace Brindle.View.Screens.Loading
 
         private static bool tipsAllowed()
         {
-            var onBoarding = Globals.RemotePlayerData?.GetDataModel<OnBoardingDataModel>();
+            var onBoarding = remotePlayerData.GetDataModel<OnBoardingDataModel>();
             return onBoarding != null && (int)onBoarding.OnBoardingState >= TipsFromOnBoardingState;
         }
 
@@ -160,7 +166,7 @@ namespace Brindle.View.Screens.Loading
             uint level = 0;
             if (Globals.IsInitialised)
             {
-                var stadiums = Globals.RemotePlayerData?.GetDataModel<StadiumsDataModel>();
+                var stadiums = remotePlayerData.GetDataModel<StadiumsDataModel>();
                 level = (uint)Math.Max(0, stadiums?.HighestStadiumOrderUnlocked ?? 0);
             }
             var tips = MetaData.Instance?.AllTipsData ?? new List<Brindle.Logic.Meta.Data.Tips.TipData>();

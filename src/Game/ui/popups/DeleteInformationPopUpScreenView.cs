@@ -10,6 +10,12 @@ namespace Brindle.View.PopUps
 {
     public class DeleteInformationPopUpScreenView : PopUpScreenView
     {
+        // The locator's services this class uses, read here and nowhere deeper, each at its use (the stores are replaced by
+        // the account deletion). A Required one throws naming the service when it is missing; a plain one may not be set
+        // yet where this runs, as noted, and its use checks.
+        private static Brindle.Logic.Data.BaseLocalSaveData localPlayerData => Globals.LocalPlayerData; // set at start-up; the account deletion replaces it
+        private static Brindle.Logic.Data.BaseSavePlayerData remotePlayerData => Globals.Required.RemotePlayerData; // set at start-up; the account deletion replaces it
+
         private bool _isDeleting;
 
         public override event Action Dismissed;
@@ -42,7 +48,7 @@ namespace Brindle.View.PopUps
             setPopupState(false);
         }
 
-        private static LocalPlayerDataModel local() => Globals.LocalPlayerData?.GetDataModel<LocalPlayerDataModel>();
+        private static LocalPlayerDataModel local() => localPlayerData?.GetDataModel<LocalPlayerDataModel>();
 
         private static bool isPending(LocalPlayerDataModel model) => model != null && model.AccountDeleteDate != DateTime.MinValue;
 
@@ -74,17 +80,17 @@ namespace Brindle.View.PopUps
 
         public void RequestDeletion()
         {
-            Globals.RemotePlayerData?.GetDataModel<PlayerDataModel>().FlagAccountForDeletion();
+            remotePlayerData.GetDataModel<PlayerDataModel>().FlagAccountForDeletion();
             local()?.FlagAccountForDeletion();
             setPopupState(false);
         }
 
         public void Restore()
         {
-            Globals.RemotePlayerData?.GetDataModel<PlayerDataModel>().CancelAccountDeletion();
+            remotePlayerData.GetDataModel<PlayerDataModel>().CancelAccountDeletion();
             local()?.CancelAccountDeletion();
-            Globals.RemotePlayerData?.SaveAsync();
-            Globals.LocalPlayerData?.SaveAsync();
+            remotePlayerData.SaveAsync();
+            localPlayerData?.SaveAsync();
             setPopupState(true);
         }
 

@@ -12,6 +12,12 @@ namespace Brindle.View.PopUps
     /// <summary>One feedback record: ten strings, sent in this order.</summary>
     public class FeedbackData
     {
+        // The locator's services this class uses, read here and nowhere deeper, each at its use (the stores are replaced by
+        // the account deletion). A Required one throws naming the service when it is missing; a plain one may not be set
+        // yet where this runs, as noted, and its use checks.
+        private static Brindle.Logic.Data.BaseLocalSaveData localPlayerData => Globals.LocalPlayerData; // set at start-up; the account deletion replaces it
+        private static Brindle.Logic.Data.BaseSavePlayerData remotePlayerData => Globals.Required.RemotePlayerData; // set at start-up; the account deletion replaces it
+
         public string PlayerName = string.Empty;
         public string PlayerEmail = string.Empty;
         public string PlayerFeedback = string.Empty;
@@ -55,6 +61,7 @@ namespace Brindle.View.PopUps
     /// <summary>Completes a feedback record with the device's facts and uploads it to the player-data service.</summary>
     public static class FeedbackSender
     {
+        private static Brindle.Logic.Data.BaseLocalSaveData localPlayerData => Globals.LocalPlayerData; // set at start-up; the account deletion replaces it
         public const string APIName = "feedback";
 
         /// <param name="sentByPlayer">
@@ -64,7 +71,7 @@ namespace Brindle.View.PopUps
         public static Future<RemoteDataResult> SendFeedback(FeedbackData data, bool sentByPlayer = true)
         {
             var future = new Future<RemoteDataResult>("Future: SendFeedback");
-            var local = Globals.LocalPlayerData?.GetDataModel<LocalPlayerDataModel>();
+            var local = localPlayerData?.GetDataModel<LocalPlayerDataModel>();
             string playerID = local != null && local.HasPlayerID() ? local.PlayerID : string.Empty;
             data.PlayerID = sentByPlayer ? playerID : LocalPlayerDataModel.ShortenedID(playerID);
             data.LastMatchLogs = sentByPlayer ? local?.LastMatchLogs ?? string.Empty : string.Empty;
@@ -90,10 +97,11 @@ namespace Brindle.View.PopUps
     /// <summary>The plain web way to give feedback: the support page in the browser.</summary>
     public static class Feedback
     {
+        private static Brindle.Logic.Data.BaseSavePlayerData remotePlayerData => Globals.Required.RemotePlayerData; // set at start-up; the account deletion replaces it
         public static void GoToFeedbackForm()
         {
             if (!ApplicationStore.Opener(ApplicationStore.SupportPageUrl)) Log.Warning("Feedback.GoToFeedbackForm => Could not open the support page.");
-            var stats = Globals.RemotePlayerData?.GetDataModel<StatsDataModel>();
+            var stats = remotePlayerData.GetDataModel<StatsDataModel>();
             Logic.Analytics.AnalyticsUtility.LogFeedbackGathered(stats?.TotalMatches ?? 0);
         }
     }

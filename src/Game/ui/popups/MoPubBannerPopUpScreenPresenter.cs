@@ -10,6 +10,11 @@ namespace Brindle.View.PopUps
     /// </summary>
     public class MoPubBannerPopUpScreenPresenter : PlaceholderPopUpPresenter
     {
+        // The locator's services this class uses, read here and nowhere deeper, each at its use (the stores are replaced by
+        // the account deletion). A Required one throws naming the service when it is missing; a plain one may not be set
+        // yet where this runs, as noted, and its use checks.
+        private static ScreenModels screenModels => Globals.Required.ScreenModels; // made at start-up, never empty
+
         private readonly List<FrontEndScreenType> _checks = new List<FrontEndScreenType>();
 
         public MoPubBannerPopUpScreenPresenter(IScreenView view) : base(view, PopUpScreenType.MoPubBanner)
@@ -22,7 +27,7 @@ namespace Brindle.View.PopUps
         public void CheckForMoPubBanner(FrontEndScreenType screen)
         {
             _checks.Add(screen);
-            Globals.ScreenModels.GetDataModel<MainMenuScreenModel>().DoneFirstBannerCheck = true;
+            screenModels.GetDataModel<MainMenuScreenModel>().DoneFirstBannerCheck = true;
         }
     }
 }

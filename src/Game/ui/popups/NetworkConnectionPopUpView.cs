@@ -17,6 +17,14 @@ namespace Brindle.View.PopUps
     /// </summary>
     public class NetworkConnectionPopUpView : PopUpScreenView, INetworkConnectionBackgroundPopUpView
     {
+        // The locator's services this class uses, read here and nowhere deeper, each at its use (the stores are replaced by
+        // the account deletion). A Required one throws naming the service when it is missing; a plain one may not be set
+        // yet where this runs, as noted, and its use checks.
+        private static Brindle.Logic.Data.BaseLocalSaveData localPlayerData => Globals.LocalPlayerData; // set at start-up; the account deletion replaces it
+        private static Brindle.Logic.Data.BaseSavePlayerData remotePlayerData => Globals.Required.RemotePlayerData; // set at start-up; the account deletion replaces it
+        private static ScreenModels screenModels => Globals.Required.ScreenModels; // made at start-up, never empty
+        private static Brindle.View.Sections.BrindleSectionController sectionController => Globals.SectionController; // set by the logic load, after the minimum-build check
+
         private readonly object _templateKey;
         private readonly string _reason;
         private readonly string _transitionID;
@@ -59,7 +67,7 @@ namespace Brindle.View.PopUps
         private void showVersionAndPlayerID()
         {
             if (VersionText != null) VersionText.Value = "v" + Application.Version;
-            var local = Globals.LocalPlayerData?.GetDataModel<LocalPlayerDataModel>();
+            var local = localPlayerData?.GetDataModel<LocalPlayerDataModel>();
             if (local != null && local.HasPlayerID() && PlayerIdText != null) PlayerIdText.Value = local.PlayerID;
         }
 
@@ -68,16 +76,16 @@ namespace Brindle.View.PopUps
             base.SetActive(active);
             if (!active || !ReportsConnection) return;
             showVersionAndPlayerID();
-            var onBoarding = Globals.RemotePlayerData?.GetDataModel<OnBoardingDataModel>();
+            var onBoarding = remotePlayerData.GetDataModel<OnBoardingDataModel>();
             string place = onBoarding != null && onBoarding.IsOnBoardingGameTutorialComplete() ? "InMatch" : "OnBoarding";
-            bool indicatorShown = Globals.ScreenModels.GetDataModel<GameScreenModel>().WifiIndicatorShown;
+            bool indicatorShown = screenModels.GetDataModel<GameScreenModel>().WifiIndicatorShown;
             AnalyticsUtility.LogNoInternet(place, _reason, 0, indicatorShown);
         }
 
         public void Close()
         {
-            if (ReportsConnection) Globals.ScreenModels.GetDataModel<MainMenuScreenModel>().LoadingFromGameTimeStamp = Clock.Now;
-            var sections = Globals.SectionController;
+            if (ReportsConnection) screenModels.GetDataModel<MainMenuScreenModel>().LoadingFromGameTimeStamp = Clock.Now;
+            var sections = sectionController;
             if (sections != null && !sections.IsTransitioning && sections.CurrentSection?.SectionID != (int)SectionType.FrontEnd)
             {
                 sections.TransitionToSection(SectionType.FrontEnd, _transitionID);

@@ -12,6 +12,11 @@ namespace Brindle.View.PopUps
     /// <summary>The one model all pop-ups share; it has no fields.</summary>
     public class PopUpScreenModel : EmptyScreenModel
     {
+        // The locator's services this class uses, read here and nowhere deeper, each at its use (the stores are replaced by
+        // the account deletion). A Required one throws naming the service when it is missing; a plain one may not be set
+        // yet where this runs, as noted, and its use checks.
+        private static Brindle.View.Screens.ScreenCanvas screenCanvas => GameGlobals.ScreenCanvas; // made by the view locator at start-up
+
     }
 
     public interface IPopUpScreenView : IScreenView
@@ -81,6 +86,7 @@ namespace Brindle.View.PopUps
     /// </summary>
     public abstract class PopUpScreenView : ScreenView<PopUpScreenModel>, IPopUpScreenView
     {
+        private static Brindle.View.Screens.ScreenCanvas screenCanvas => GameGlobals.ScreenCanvas; // made by the view locator at start-up
         public const string ViewName = "PopUp Screen View";
         public const string BlockerName = "Pop Up Blocker";
 
@@ -99,7 +105,7 @@ namespace Brindle.View.PopUps
 
         public ScreenController CurrentScreenController => Globals.CurrentScreenController;
 
-        protected override EngineObject ScreenParentContainer => GameGlobals.ScreenCanvas.PopUpScreensContainer.EngineObject;
+        protected override EngineObject ScreenParentContainer => screenCanvas.PopUpScreensContainer.EngineObject;
 
         /// <summary>The root of the instantiated template; valid after the load.</summary>
         protected EngineObject PopUpRoot => Physical?.EngineObject;
@@ -109,7 +115,7 @@ namespace Brindle.View.PopUps
             yield return base.LoadAllContent();
             if (_blockerSetUp && EngineObjectUtility.IsPresent(_popUpBlocker)) yield break;
             _blockerSetUp = true;
-            var container = GameGlobals.ScreenCanvas.PopUpScreensContainer.EngineObject;
+            var container = screenCanvas.PopUpScreensContainer.EngineObject;
             _popUpBlocker = new EngineObject(BlockerName, container);
             var rect = _popUpBlocker.GetOrAddComponent<RectTransform>();
             _popUpBlocker.LocalPosition = Vector3.Zero;

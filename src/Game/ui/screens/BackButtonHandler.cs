@@ -12,6 +12,12 @@ namespace Brindle.View.Screens
     /// </summary>
     public class BackButtonHandler : Service
     {
+        // The locator's services this class uses, read here and nowhere deeper, each at its use (the stores are replaced by
+        // the account deletion). A Required one throws naming the service when it is missing; a plain one may not be set
+        // yet where this runs, as noted, and its use checks.
+        private static Brindle.View.PopUps.PopUps popUps => Globals.PopUps; // set by the logic load, before the pop-ups load
+        private static Brindle.View.Sections.BrindleSectionController sectionController => Globals.SectionController; // set by the logic load, after the minimum-build check
+
         public const string QuitTitle = "Exit Game?";
         public const string QuitMessage = "Do you want to quit Brindlemoor?";
 
@@ -28,7 +34,6 @@ namespace Brindle.View.Screens
         public void RunBackAction()
         {
             // Before the pop-up manager exists (start-up) the key does nothing.
-            var popUps = Globals.PopUps;
             if (popUps == null) return;
             var current = popUps.CurrentPopUp;
             if (current != null)
@@ -37,7 +42,7 @@ namespace Brindle.View.Screens
                 return;
             }
 
-            var section = Globals.SectionController?.CurrentSection;
+            var section = sectionController?.CurrentSection;
             if (section == null || section.SectionID != (int)SectionType.FrontEnd) return;
             var screens = section.ScreenController;
             if (screens == null) return;

@@ -22,6 +22,43 @@ namespace Brindlemoor.Game.Tests.Core.Flow
     public class TransientTests : FlowTest
     {
         [Fact]
+        public void A_subscription_ends_with_its_owner_and_a_second_delete_changes_nothing()
+        {
+            Action raised = null;
+            int calls = 0;
+            void handler() => calls++;
+            var owner = new Transient();
+            owner.Subscribe(() => raised += handler, () => raised -= handler);
+            raised?.Invoke();
+            Assert.Equal(1, calls);
+
+            owner.Delete();
+            Assert.Null(raised);
+            owner.Delete();
+            Assert.Null(raised);
+
+            // An owner that is already gone hooks nothing, so nothing outlives it.
+            owner.Subscribe(() => raised += handler, () => raised -= handler);
+            Assert.Null(raised);
+        }
+
+        [Fact]
+        public void A_subscription_ends_when_its_owner_goes_with_its_parent()
+        {
+            Action raised = null;
+            int calls = 0;
+            void handler() => calls++;
+            var parent = new Transient();
+            var child = parent.AddDependant(new Transient());
+            child.Subscribe(() => raised += handler, () => raised -= handler);
+
+            parent.Delete();
+            raised?.Invoke();
+            Assert.Equal(0, calls);
+            Assert.Null(raised);
+        }
+
+        [Fact]
         public void Ids_count_up_in_creation_order_and_are_never_reused()
         {
             uint next = Transient.GetNextID();

@@ -140,7 +140,7 @@ namespace Brindlemoor.Game.Tests.MatchView.Screens
             var preselected = view.BowlerSelectView.SelectedBowlerCardView;
             int before = clicks;
 
-            preselected.Layout.BowlerSelectButton.OnClick.Invoke();
+            Press(preselected.Layout.BowlerSelectButton);
             int frames = 0;
             PlayMatch(() => ++frames > 3, "a few frames");
             Assert.Equal(before, clicks);
@@ -148,7 +148,7 @@ namespace Brindlemoor.Game.Tests.MatchView.Screens
             Assert.Equal(preselected.CurrentBowlerDataID, Human.SelectedBowlerID);
 
             var other = view.BowlerSelectView.BowlerCards.First(c => c.IsInteractive && !c.IsSelected);
-            other.Layout.BowlerSelectButton.OnClick.Invoke();
+            Press(other.Layout.BowlerSelectButton);
             Assert.True(view.Layout.BowlerSelectAnimation.IsPlaying);
             Assert.Equal(other.CurrentBowlerDataID, view.ComparisonBowlerView.CurrentBowlerDataID);
             Assert.False(view.ComparisonBowlerView.IsBest);
@@ -162,10 +162,10 @@ namespace Brindlemoor.Game.Tests.MatchView.Screens
 
             // The card's face has a button of its own on top: a press there chooses the card too, but not a resting one.
             var resting = view.BowlerSelectView.BowlerCards.First(c => !c.IsInteractive);
-            resting.CardView.Layout._CardButton.OnClick.Invoke();
+            Press(resting.CardView.Layout._CardButton);
             Assert.Same(other, view.BowlerSelectView.SelectedBowlerCardView);
             var third = view.BowlerSelectView.BowlerCards.First(c => c.IsInteractive && !c.IsSelected);
-            third.CardView.Layout._CardButton.OnClick.Invoke();
+            Press(third.CardView.Layout._CardButton);
             Assert.Same(third, view.BowlerSelectView.SelectedBowlerCardView);
             Assert.Equal(third.CurrentBowlerDataID, Human.SelectedBowlerID);
 

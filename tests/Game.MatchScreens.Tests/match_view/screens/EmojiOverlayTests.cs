@@ -112,7 +112,9 @@ namespace Brindlemoor.Game.Tests.MatchView.Screens
             StartBotMatch(type == ModeType.SinglePlayer ? new SinglePlayerMode() : new LimitedAttemptMode(1, 6));
             var layout = Emoji.Layout;
             Assert.False(layout.EmojiButtonsParentContainer.ActiveSelf);
-            layout.EmojiButton.OnClick.Invoke();
+            // The player cannot see the button; a press where it would be opens nothing.
+            Assert.False(layout.EmojiButton.EngineObject.ActiveInHierarchy);
+            PressAt(layout.EmojiButton.EngineObject, 0.5f, 0.5f);
             Assert.False(layout.EmojiPopupEngineObject.ActiveSelf);
             Assert.False(layout.EmojiCloseButton.EngineObject.ActiveSelf);
         }

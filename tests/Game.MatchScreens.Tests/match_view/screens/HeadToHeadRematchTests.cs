@@ -101,7 +101,7 @@ namespace Brindlemoor.Game.Tests.MatchView.Screens
             Click(emoji.EmojiButtons[EmojiType.WellPlayed].Layout.ItemButton);
             PlayRewards(() => emoji.TotalEmojisReceived == 1, "bob's emoji");
             Click(emoji.Layout.EmojiButton);
-            emoji.Layout.EmojiMuteEnableButton.OnClick.Invoke();
+            Press(emoji.Layout.EmojiMuteEnableButton);
             Assert.Equal((1, 1, true), (emoji.TotalEmojisSent, emoji.TotalEmojisReceived, emoji.MuteEnabled));
 
             // Bob asks; the offer reaches this screen, which accepts it.

@@ -57,7 +57,8 @@ namespace Brindlemoor.Game.Tests.MatchView.Screens
             var opened = (JObject)Assert.Single(Events("Match_Summary_Opened"))["parameters"];
             Assert.Equal(Model.PlayerWon ? "Won" : "KnockedOut", (string)opened["MatchResult"]);
             Assert.Equal(("Bot", 0), ((string)opened["OpponentType"], (int)opened["RematchCounter"]));
-            Click(layout.CloseSummaryBGButton);
+            // The backdrop closes it where the panel does not cover it: at its edge.
+            PressAt(layout.CloseSummaryBGButton.EngineObject, 0.02f, 0.5f);
             Assert.False(layout.MatchSummaryPanel.ActiveSelf);
 
             // With the constant off the button stays hidden though the rows are still built.

@@ -74,8 +74,8 @@ namespace Brindlemoor.Game.Tests.MatchView.Screens
             PlaySeconds(3.2f);
             var layout = RewardsLayout;
             var emoji = Emoji;
-            emoji.Layout.EmojiButton.OnClick.Invoke();
-            emoji.Layout.EmojiMuteEnableButton.OnClick.Invoke();
+            Press(emoji.Layout.EmojiButton);
+            Press(emoji.Layout.EmojiMuteEnableButton);
             long coins = Wallet.GetSoftCurrencyAmount();
             int trophies = TrophiesNow;
             int lossesBefore = Store.GetDataModel<StatsDataModel>().WinLossResults.Count;

@@ -78,7 +78,7 @@ namespace Brindlemoor.Game.Tests.MatchView.Tutorial
             var rules = View.OnboardingScreenView.Layout.OBState_MatchRulesEngineObject;
             var button = rules.GetComponentsInChildren<Brindlemoor.Engine.Button>(true).Single();
             Assert.True(button.EngineObject.ActiveInHierarchy);
-            button.OnClick.Invoke();
+            Press(button);
             PlayMatch(() => ActiveScreen == (int)Brindle.View.Screens.GameScreenType.TutorialLobby, "the tutorial lobby");
             Assert.Equal(OnBoardingStates.Tutorial_Loading, OnBoarding.OnBoardingState);
             Assert.IsType<Brindle.View.Match.Onboarding.TutorialLobbyScreenPresenter>(Game.ScreenController.ActiveScreen);

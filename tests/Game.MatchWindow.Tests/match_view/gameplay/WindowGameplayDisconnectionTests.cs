@@ -50,7 +50,7 @@ namespace Brindlemoor.Game.Tests.MatchView.Gameplay
             var beside = at(0.03f, 0.5f);
             Assert.False(shot.Near(inPanel, beside), "the panel " + inPanel + " against the scene beside it " + beside);
 
-            popUp.OKButton.OnClick.Invoke();
+            Press(popUp.OKButton);
             PlayMatch(() => Sections.CurrentSection?.SectionID == (int)SectionType.FrontEnd && !Sections.IsTransitioning, "the front end");
             Assert.Null(Globals.PopUps.CurrentPopUp);
         }

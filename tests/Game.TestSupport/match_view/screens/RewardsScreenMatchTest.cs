@@ -100,11 +100,7 @@ namespace Brindlemoor.Game.Tests.MatchView.Screens
         /// <summary>Sounds of a clip name the rewards screen started so far.</summary>
         protected int RewardSounds(string clip) => _rewardClips.Count(c => c.Contains(clip, StringComparison.Ordinal));
 
-        protected static void Click(Button button)
-        {
-            Assert.True(button.EngineObject.ActiveInHierarchy, button.EngineObject.Name + " is not showing");
-            button.OnClick.Invoke();
-        }
+        protected void Click(Button button) => Press(button);
 
         protected int TrophiesNow => Wallet.GetTrophiesAmount();
         protected int Deducted => MatchCurrencyDeductionUtility.TrophiesDeducted;

@@ -63,7 +63,7 @@ namespace Brindlemoor.Game.Tests.FrontEnd.Lobby
                 Assert.True(search.Count(layout.PotText, UiPalette.Gold) > 60, "the pot in gold");
 
                 // Connect: the bot comes, the pot climbs and the countdown reads 2.
-                new Coroutine(() => reconnect(), true, "Test");
+                new Coroutine(() => reconnect(window), true, "Test");
                 for (int i = 0; i < 6000 && !(layout.StatusText.EngineObject.ActiveSelf && layout.StatusText.Value == "2"); i++)
                 {
                     window.Step();
@@ -96,14 +96,19 @@ namespace Brindlemoor.Game.Tests.FrontEnd.Lobby
             }
         }
 
-        private System.Collections.IEnumerator reconnect()
+        private System.Collections.IEnumerator reconnect(WindowHost window)
         {
             var attempt = Manager.AttemptToConnectToServer(Brindle.Logic.Online.ServerType.Local, LobbyModel.GameSettings);
             yield return attempt;
             LobbyView.NotifyPlayerOfServerError(Brindle.Logic.Online.ServerError.TimedOut_Server);
             yield return null;
             var tryAgain = (Brindle.View.PopUps.TryAgainPopUpPresenter)Globals.PopUps.CurrentPopUp;
-            ((Brindle.View.PopUps.TryAgainPopUpView)tryAgain.View).Layout.TryAgainButton.OnClick.Invoke();
+            // The player's pointer presses Try Again at its centre: down one frame, up the next.
+            var bounds = ((Brindle.View.PopUps.TryAgainPopUpView)tryAgain.View).Layout.TryAgainButton.EngineObject.GetComponent<RectTransform>().ScreenBounds();
+            var centre = new Vector2(bounds.X + bounds.Width * 0.5f, bounds.Y + bounds.Height * 0.5f);
+            window.VirtualPointer = (centre, true);
+            yield return null;
+            window.VirtualPointer = (centre, false);
         }
 
         // Any pixel of a small patch around the point in the colour, shading allowed.

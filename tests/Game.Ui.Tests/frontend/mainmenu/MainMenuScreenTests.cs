@@ -180,6 +180,34 @@ namespace Brindlemoor.Game.Tests.FrontEnd.MainMenu
         }
 
         [Fact]
+        public void APressReachesNeitherADisabledButtonNorOneUnderAnOpenPopUp()
+        {
+            Customisation.TurnOnIndicator();
+            Open();
+            var avatar = Layout.AvatarButton;
+
+            avatar.Interactable = false;
+            Press(avatar);
+            Assert.True(Customisation.DoShowIndicator(), "a disabled button took the press");
+            avatar.Interactable = true;
+
+            var yesNo = _popUps.GetPopUp<YesNoPopUpPresenter>(PopUpScreenType.YesNo);
+            int yes = 0;
+            yesNo.SetPopUp("Title", "Message", () => yes++, null, "Yes", "No");
+            _popUps.Show(yesNo);
+            Press(avatar);
+            Assert.True(Customisation.DoShowIndicator(), "the button under the pop-up took the press");
+            Assert.True(yesNo.IsActive);
+            Assert.Equal(0, yes);
+
+            // With the pop-up gone the same press reaches it.
+            Press(((YesNoPopUpScreenView)yesNo.View).Layout.NoButton);
+            Assert.False(yesNo.IsActive);
+            Press(avatar);
+            Assert.False(Customisation.DoShowIndicator());
+        }
+
+        [Fact]
         public void AvatarTurnsTheKitMarkerOff()
         {
             Customisation.TurnOnIndicator();

@@ -277,7 +277,10 @@ namespace Brindlemoor.Game.Tests.UI.Cards
             var card = Card();
             BaseCardView selected = null;
             card.OnCardSelected += view => selected = view;
-            card.Layout._CardButton.OnClick.Invoke();
+            // On a canvas, where the player's pointer reaches it.
+            var canvas = new EngineObject("Canvas", typeof(Canvas));
+            card.EngineObject.SetParent(canvas, false);
+            Press(card.Layout._CardButton);
             Assert.Same(card, selected);
         }
 

@@ -20,6 +20,11 @@ namespace Brindle.View.Screens
     /// </summary>
     public class TopConsumablesScreenView : SectionScreenView<TopConsumablesScreenModel, FrontEndSection>, ITopConsumablesScreenView
     {
+        // The locator's services this class uses, read here and nowhere deeper, each at its use (the stores are replaced by
+        // the account deletion). A Required one throws naming the service when it is missing; a plain one may not be set
+        // yet where this runs, as noted, and its use checks.
+        private static Brindle.Logic.Economy.ConsumableManager consumablesManager => Globals.ConsumablesManager; // set by the logic load, after friends; the account deletion replaces it
+
         public const string ShopVisitFromCoins = "HomeAddCoins";
         public const string ShopVisitFromGems = "HomeAddGems";
 
@@ -67,7 +72,7 @@ namespace Brindle.View.Screens
             _layout.SettingsBUtton.OnClick.AddListener(onSettingsPressed);
             _softCurrencyText = _layout.SoftCurrencyText;
             _hardCurrencyText = _layout.HardCurrencyText;
-            var wallet = Globals.ConsumablesManager;
+            var wallet = consumablesManager;
             UpdateSoftCurrencyText(wallet?.GetSoftCurrencyAmount() ?? 0);
             UpdateHardCurrencyText(wallet?.GetHardCurrencyAmount() ?? 0);
             DisplayMainProfile();
@@ -101,7 +106,7 @@ namespace Brindle.View.Screens
                 _layout.MainPlayerFlagImage.Sprite = _profileModel.FlagSprite;
                 _layout.MainPlayerFlagImage.Color = UiPalette.White;
             }
-            var wallet = Globals.ConsumablesManager;
+            var wallet = consumablesManager;
             if (wallet != null) _layout.MainTrophyCountText.Value = wallet.GetTrophiesAmount().ToString(CultureInfo.InvariantCulture);
         }
 
