@@ -50,6 +50,9 @@ namespace Brindlemoor.Desktop.Tests
             { "Davi.Flow.Service.Updated", "the main-thread dispatcher subscribes once per process, from its static constructor" },
             { "Brindle.Logic.Data.RemoteDataWebRequest._httpClient", "the one HTTP client of the process, made on first use; its time-out is reset" },
             { "Brindle.Logic.Generated.Meta.Data.CompiledDefaults.Texts", "the default tables compiled into the program, read once" },
+            // The reset empties these, but a background request of an earlier test may post into them at any moment after it.
+            { "Davi.Flow.MainThreadDispatcher.Queue", "other threads post into it at any time; the reset clears it (MainThreadDispatcherTests)" },
+            { "Brindlemoor.Engine.Application._nextFrameHasWork", "set by any thread that posts work; the reset clears it" },
         };
 
         /// <summary>What a process does between two launches: the game's reset, then the engine's run reset.</summary>
