@@ -1,7 +1,6 @@
 using Brindle.View;
 using Davi.Flow;
 
-
 namespace Brindlemoor.Game.Tests.Core.Flow
 {
     public class MainThreadDispatcherTests
