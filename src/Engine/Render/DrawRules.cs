@@ -16,6 +16,9 @@ namespace Brindlemoor.Engine
         public const string Ring = "Ring";
         public const string Stumps = "Stumps";
 
+        /// <summary>Drawn after everything else and through it: a thing the player must never lose behind another.</summary>
+        public const string InSight = "InSight";
+
         /// <summary>A chrome part moves this share of the way to white.</summary>
         public const float ChromeLift = 0.35f;
 
