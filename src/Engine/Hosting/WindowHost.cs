@@ -83,6 +83,9 @@ namespace Brindlemoor.Engine
         /// </summary>
         public float? ScriptedDelta { get; set; }
 
+        /// <summary>False to run frames in scripted time without drawing them, where nobody looks.</summary>
+        public bool DrawFrames { get; set; } = true;
+
         public double LastFrameWorkSeconds { get; private set; }
         public double TotalWorkSeconds { get; private set; }
         public bool ShouldClose { get; private set; }
@@ -189,7 +192,7 @@ namespace Brindlemoor.Engine
             _lastFrameStart = now;
             // Frames run back to back are presented no faster than the target rate: the player sees
             // the same loading screen, and the load does not wait on drawing it.
-            bool present = ScriptedDelta.HasValue || !Application.FramesBackToBack || now - _lastPresent >= 1.0 / Math.Max(1, rate);
+            bool present = ScriptedDelta.HasValue ? DrawFrames : !Application.FramesBackToBack || now - _lastPresent >= 1.0 / Math.Max(1, rate);
             _workClock.Restart();
             FrameLoop.RunFrame(delta, Input, _update, _lateUpdate);
             if (present) Rl.BeginDrawing();

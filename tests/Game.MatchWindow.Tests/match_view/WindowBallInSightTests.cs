@@ -32,6 +32,16 @@ namespace Brindlemoor.Game.Tests.MatchView
         /// <summary>Least share of the ball's drawn disc that must show for the ball to count as seen, not hidden.</summary>
         private const float LeastShown = 0.5f;
 
+        /// <summary>
+        /// How far the ball stands on its side of the batter's centre line a quarter of a second before
+        /// the perfect tap. The delivery table's fixed lines (actions 1 and 7) keep the fast ball's
+        /// two sides within 9 cm of each other at that moment, a third of the way down the pitch.
+        /// </summary>
+        private const float SideMarginBeforeTap = 1.5f;
+
+        /// <summary>How far it stands on its side as it reaches the bat.</summary>
+        private const float SideMarginAtBat = 20f;
+
         private readonly ITestOutputHelper _output;
         private readonly WindowHost _window;
         private readonly BrindlePlayerScope _scope;
@@ -72,7 +82,7 @@ namespace Brindlemoor.Game.Tests.MatchView
             34, 35, 41, 45, 46, 47, 48, 49, 52, 53, 55, 58, 59, 62, 63, 65,
         };
 
-        private sealed record Seen(BowlingAction Delivery, float Margin, int Frames, List<string> Faults, List<byte[]> Strip, int Width, int Height);
+        private sealed record Seen(BowlingAction Delivery, float Margin, float AtTap, float AtBat, int Frames, List<string> Faults, List<byte[]> Strip, int Width, int Height);
 
         [WindowFact]
         public void EveryBowledBallIsSeenFromTheHandToTheBatAndOnItsSideBeforeTheTap()
@@ -108,8 +118,8 @@ namespace Brindlemoor.Game.Tests.MatchView
 
             foreach (var r in results)
             {
-                _output.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0,-44} {1,-10} {2,-6} margin {3,6:F1} px  frames {4}  {5}",
-                    r.Delivery.Name, r.Delivery.BattingStrikeZone, r.Delivery.BallHand, r.Margin, r.Frames, string.Join("; ", r.Faults.Take(3))));
+                _output.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0,-44} {1,-10} {2,-6} side margin {3,6:F1} px before the tap, {4,6:F1} at the tap, {5,6:F1} at the bat; {6} frames  {7}",
+                    r.Delivery.Name, r.Delivery.BattingStrikeZone, r.Delivery.BallHand, r.Margin, r.AtTap, r.AtBat, r.Frames, string.Join("; ", r.Faults.Take(3))));
             }
             ContactSheet.Write(Screenshot.PathFor("ball_in_sight_contact_sheet"), results.GroupBy(r => r.Delivery.BallType).Select(g => g.First())
                 .Select(r => (r.Strip, r.Width, r.Height)).ToList());
@@ -122,13 +132,20 @@ namespace Brindlemoor.Game.Tests.MatchView
             _window.Step();
             var faults = new List<string>();
             var strip = new List<byte[]>();
-            float margin = float.NaN;
+            float margin = float.NaN, atTap = float.NaN, atBat = float.NaN;
             int frames = 0;
+            bool left = delivery.BattingStrikeZone is BattingStrikeZone.LowerLeft or BattingStrikeZone.MidLeft or BattingStrikeZone.UpperLeft;
+            float side()
+            {
+                var whole = ColourBlob.Find(_window.LastFrame, _window.LastFrameWidth, _window.LastFrameHeight, ScenePalette.Ball);
+                var centre = lens.WorldToScreenPoint(batter.EngineObject.Position + new Vector3(0f, 1f, 0f));
+                return left ? centre.X - whole.Centre.X : whole.Centre.X - centre.X;
+            }
             float sideTime = delivery.BallPerfectTime - 0.25f;
             var timer = mover.BowlBall(delivery);
             float[] stripTimes = { 0f, sideTime, delivery.BallPerfectTime, delivery.BallBatTime - FrameSeconds };
             int nextStrip = 0;
-            bool sideTaken = false;
+            bool sideTaken = false, tapTaken = false;
             while (!timer.IsDeleted && timer.ElapsedTimeInSeconds < delivery.BallBatTime)
             {
                 _window.Step();
@@ -146,11 +163,14 @@ namespace Brindlemoor.Game.Tests.MatchView
                 if (!sideTaken && t >= sideTime)
                 {
                     sideTaken = true;
-                    var whole = ColourBlob.Find(_window.LastFrame, _window.LastFrameWidth, _window.LastFrameHeight, ScenePalette.Ball);
-                    var centre = lens.WorldToScreenPoint(batter.EngineObject.Position + new Vector3(0f, 1f, 0f));
-                    bool left = delivery.BattingStrikeZone is BattingStrikeZone.LowerLeft or BattingStrikeZone.MidLeft or BattingStrikeZone.UpperLeft;
-                    margin = left ? centre.X - whole.Centre.X : whole.Centre.X - centre.X;
+                    margin = side();
                 }
+                if (!tapTaken && t >= delivery.BallPerfectTime)
+                {
+                    tapTaken = true;
+                    atTap = side();
+                }
+                atBat = side();
                 if (nextStrip < stripTimes.Length && t >= stripTimes[nextStrip])
                 {
                     strip.Add((byte[])_window.LastFrame.Clone());
@@ -159,7 +179,9 @@ namespace Brindlemoor.Game.Tests.MatchView
                 }
             }
             timer.Delete();
-            return new Seen(delivery, margin, frames, faults, strip, _window.LastFrameWidth, _window.LastFrameHeight);
+            if (!(margin >= SideMarginBeforeTap)) faults.Add(string.Format(CultureInfo.InvariantCulture, "{0:F1} px on its side before the tap", margin));
+            if (!(atBat >= SideMarginAtBat)) faults.Add(string.Format(CultureInfo.InvariantCulture, "{0:F1} px on its side at the bat", atBat));
+            return new Seen(delivery, margin, atTap, atBat, frames, faults, strip, _window.LastFrameWidth, _window.LastFrameHeight);
         }
 
         private static float projectedRadius(Camera lens, Vector3 world)
