@@ -46,6 +46,9 @@ namespace Brindlemoor.Benchmarks
         /// <summary>How long before the ball reaches the bat the perfect tap comes, for every speed.</summary>
         private const float TapLead = 0.25f;
 
+        private static readonly string ShotPath = Path.Combine(Path.GetTempPath(), "brindle-frame-player-tap.png");
+        private static bool _shotKept;
+
         public void Run(string[] args)
         {
             int matches = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 20;
@@ -148,6 +151,12 @@ namespace Brindlemoor.Benchmarks
                     var tap = eye.See(window.LastFrame, window.LastFrameWidth, window.LastFrameHeight);
                     if (tap.HasValue)
                     {
+                        if (!_shotKept)
+                        {
+                            // What the player saw as it tapped, kept once a run to look at.
+                            _shotKept = window.TakeScreenshot(ShotPath);
+                            Console.WriteLine("the frame of the first tap: " + ShotPath);
+                        }
                         window.VirtualPointer = (new Vector2(tap.Value ? Width * 0.25f : Width * 0.75f, Height * 0.6f), true);
                         window.Step();
                         window.VirtualPointer = (window.VirtualPointer.Value.Position, false);
