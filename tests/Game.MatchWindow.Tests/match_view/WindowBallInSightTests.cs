@@ -75,18 +75,27 @@ namespace Brindlemoor.Game.Tests.MatchView
             Resources.Reset();
         }
 
-        /// <summary>One delivery of each speed class, spin and swing, to both sides, from both hands.</summary>
-        public static IEnumerable<int> Deliveries() => new[]
+        /// <summary>
+        /// From each hand, one delivery of every ball type to each side it has (in-swing comes only to
+        /// the left), with the bouncer and the slow high full toss for the heights.
+        /// </summary>
+        private static readonly int[] Deliveries =
         {
-            0, 1, 6, 7, 11, 12, 13, 14, 15, 18, 19, 21, 24, 25, 28, 29,
-            34, 35, 41, 45, 46, 47, 48, 49, 52, 53, 55, 58, 59, 62, 63, 65,
+            0, 1, 6, 7, 12, 13, 14, 15, 19, 21, 24, 25, 28, 29,
+            34, 35, 40, 41, 46, 47, 48, 49, 53, 55, 58, 59, 62, 63,
         };
 
         private sealed record Seen(BowlingAction Delivery, float Margin, float AtTap, float AtBat, int Frames, List<string> Faults, List<byte[]> Strip, int Width, int Height);
 
+        private static bool playedLeft(BowlingAction a) => a.BattingStrikeZone is BattingStrikeZone.LowerLeft or BattingStrikeZone.MidLeft or BattingStrikeZone.UpperLeft;
+
         [WindowFact]
         public void EveryBowledBallIsSeenFromTheHandToTheBatAndOnItsSideBeforeTheTap()
         {
+            var kinds = AllBowlingActions.BowlingActions.Values.Select(a => (a.BallType, playedLeft(a), a.BallHand)).Distinct();
+            var covered = Deliveries.Select(id => AllBowlingActions.BowlingActions[id]).Select(a => (a.BallType, playedLeft(a), a.BallHand)).ToHashSet();
+            Assert.All(kinds, k => Assert.Contains(k, covered));
+
             var look = new CustomisationData(CharacterType.Character2, 102, 1, 3);
             var batter = new BatterPhysical(_scope, look, CharacterDisplay.None, false, 0);
             var ball = new BowledBallPhysical(_scope);
@@ -107,7 +116,7 @@ namespace Brindlemoor.Game.Tests.MatchView
             var lens = camera.Layout.GameCameraCamera;
 
             var results = new List<Seen>();
-            foreach (int id in Deliveries())
+            foreach (int id in Deliveries)
             {
                 var delivery = AllBowlingActions.BowlingActions[id];
                 bowler.EngineObject.Position = delivery.BallHand == BowlerHand.Left ? CricketGameplayBowler.StartPosLeftHand : CricketGameplayBowler.StartPosRightHand;
@@ -134,7 +143,7 @@ namespace Brindlemoor.Game.Tests.MatchView
             var strip = new List<byte[]>();
             float margin = float.NaN, atTap = float.NaN, atBat = float.NaN;
             int frames = 0;
-            bool left = delivery.BattingStrikeZone is BattingStrikeZone.LowerLeft or BattingStrikeZone.MidLeft or BattingStrikeZone.UpperLeft;
+            bool left = playedLeft(delivery);
             float side()
             {
                 var whole = ColourBlob.Find(_window.LastFrame, _window.LastFrameWidth, _window.LastFrameHeight, ScenePalette.Ball);

@@ -17,8 +17,6 @@ namespace Brindle.View.Match
         /// <summary>Twice the real ball, so that it reads against the pitch from behind the batter.</summary>
         public const float BallDiameter = 0.15f;
 
-        /// <summary>The bowled ball draws over everything, the batter included: the player must never lose it.</summary>
-        public const string InSightShader = "InSight";
 
         public static EngineObject Build()
         {
@@ -27,7 +25,9 @@ namespace Brindle.View.Match
             shadow.EngineObject.LocalPosition = Vector3.Zero;
             var body = root.AddComponent<MeshRenderer>();
             body.Mesh = MeshShapes.Sphere(BallDiameter);
-            body.Material = new Material("Ball", InSightShader);
+            // Drawn over everything, the batter included: the player must never lose it.
+            MatchDrawRules.EnsureRegistered();
+            body.Material = new Material("Ball", MatchDrawRules.InSight);
             body.Material.SetColor("_Color", ScenePalette.Ball);
 
             var layout = root.AddComponent<BowledBallLayout>();
