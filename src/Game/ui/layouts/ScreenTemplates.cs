@@ -48,6 +48,7 @@ namespace Brindle.View.Layouts
             GameplayScreenTemplates.RegisterAll(assetMap);
             PreOverScreenTemplates.RegisterAll(assetMap);
             MatchResultTemplates.RegisterAll(assetMap);
+            KitBagPopUpTemplates.RegisterAll(assetMap);
             PopUpTemplates.RegisterAll(assetMap, Brindle.View.PopUps.PopUpFactory.PlaceholderTemplates());
             foreach (var key in PlaceholderScreens)
             {
