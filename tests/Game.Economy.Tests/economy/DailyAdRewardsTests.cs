@@ -144,6 +144,15 @@ namespace Brindlemoor.Game.Tests.Economy
         {
             MetaData.Instance.AdvertisingConstantData.CanSpeedUpKitBag = true;
             MetaData.Instance.AdvertisingConstantData.SpeedUpTimeLimit = limit;
+            // The advert speeds up the bag unlocking in the slot the kit-bag pop-up showed last.
+            Globals.GachasManager = new GachaManager(RemoteStore, null, null, () => true);
+            var slot = Globals.GachasManager.GachaSlotManager.Slots[0];
+            slot.GiveSlotGacha(new GachaData { BoxID = 6 });
+            slot.StartUnlockingGacha();
+            slot.OpenTime = _time.UtcNow.AddHours(10);
+            var opened = slot.OpenTime;
+            // Today's counters, so the pop-up's speed-up button finds no midnight to reset at.
+            Daily.Reset();
             var helper = new SpeedUpHelper();
             Assert.True(helper.IsOffered);
             int watched = 0, changes = 0;
@@ -155,6 +164,8 @@ namespace Brindlemoor.Game.Tests.Economy
                 Assert.True(watched < 100);
             }
             Assert.Equal((ads, endMinutes, 1), (watched, Daily.CurrentNumberOfMinutes, changes));
+            Assert.Equal(opened.AddMinutes(-15 * ads), slot.OpenTime);
+            Assert.Equal(PopUpScreenType.Gacha, _popUps.CurrentPopUp?.Type);
             Assert.Equal(ads, Analytics.Named("Rewarded_Ad_Watched").Count(p => (string)p["From"] == "SpeedUp"));
         }
     }
