@@ -21,7 +21,7 @@ namespace Brindle.View.Layouts
         public static readonly Vector2 PanelSize = new Vector2(SlotCount * SlotSize.X + (SlotCount - 1) * UiMetrics.GapSmall, SlotSize.Y + UiMetrics.GapSmall + CounterHeight);
 
         private static readonly Vector2 Top = new Vector2(0.5f, 1f);
-        private static readonly Vector2 BagPicture = new Vector2(76f, 76f);
+        private static readonly Vector2 BagPicture = new Vector2(64f, 64f);
         private const float LineHeight = 38f;
         private const float CardInset = 8f;
         private static readonly float CounterWidth = (PanelSize.X - UiMetrics.GapSmall) / 2f;
@@ -74,7 +74,7 @@ namespace Brindle.View.Layouts
 
             var waiting = state("HasBoxNotUnlockingState", slot);
             layout.HasBoxNotUnlockingState = waiting;
-            layout.StartUnlockingButton = cardButton("StartUnlockingButton", waiting, UiPalette.NavyLight);
+            layout.StartUnlockingButton = cardButton("StartUnlockingButton", waiting, UiPalette.Navy);
             var card = layout.StartUnlockingButton.EngineObject;
             layout.HasBoxNotUnlockingNameText = name("HasBoxNotUnlockingNameText", card);
             layout.HasBoxNotUnlockingStadiumText = stadium("HasBoxNotUnlockingStadiumText", card);
@@ -83,13 +83,13 @@ namespace Brindle.View.Layouts
 
             var unlocking = state("UnlockingState", slot);
             layout.UnlockingState = unlocking;
-            layout.FastTrackBoxButton = cardButton("FastTrackBoxButton", unlocking, UiPalette.Navy);
+            layout.FastTrackBoxButton = cardButton("FastTrackBoxButton", unlocking, UiPalette.NavyLight);
             card = layout.FastTrackBoxButton.EngineObject;
             layout.BoxUnlockingNameText = name("BoxUnlockingNameText", card);
             layout.BoxUnlockingStadiumText = stadium("BoxUnlockingStadiumText", card);
             layout.BoxUnlockingBoxImage = picture("BoxUnlockingBoxImage", card);
             layout.BoxUnlockingCountDownText = UiBuilder.OneLine(line("BoxUnlockingCountDownText", card, string.Empty, 3, UiPalette.White));
-            var cost = UiBuilder.Panel("FastUnlockStrip", card, UiPalette.NavyLight, false);
+            var cost = UiBuilder.Panel("FastUnlockStrip", card, UiPalette.Navy, false);
             UiBuilder.Place(cost.EngineObject, new Vector2(0.5f, 0f), new Vector2(SlotSize.X - 2f * CardInset, LineHeight + 4f), new Vector2(0f, CardInset));
             var gem = UiBuilder.Label("GemIcon", cost.EngineObject, Brindle.Logic.Utility.TextIconUtility.GetHardCurrencyIcon(), TextStyle.Small, TextAnchor.MiddleRight);
             UiBuilder.Place(gem.EngineObject, new Vector2(0.5f, 0.5f), new Vector2(44f, LineHeight), new Vector2(-26f, 0f));
@@ -137,7 +137,7 @@ namespace Brindle.View.Layouts
         private static Text line(string name, EngineObject card, string value, int row, Color colour)
         {
             var text = UiBuilder.Label(name, card, value, TextStyle.Small, TextAnchor.MiddleCenter, colour);
-            float y = row < 2 ? CardInset + row * LineHeight : CardInset + 2f * LineHeight + BagPicture.Y + 4f;
+            float y = row < 2 ? CardInset + row * LineHeight : CardInset + 2f * LineHeight + BagPicture.Y + 2f;
             UiBuilder.Place(text.EngineObject, Top, new Vector2(SlotSize.X - 2f * CardInset, LineHeight), new Vector2(0f, -y));
             return text;
         }
@@ -148,6 +148,9 @@ namespace Brindle.View.Layouts
 
         private static Image picture(string name, EngineObject card)
         {
+            // A cream tile under the bag, so a navy bag stands out on a navy card.
+            var tile = UiBuilder.Panel(name + "Tile", card, UiPalette.Pitch, false);
+            UiBuilder.Place(tile.EngineObject, Top, BagPicture + new Vector2(24f, 0f), new Vector2(0f, -(CardInset + 2f * LineHeight)));
             var obj = UiBuilder.Rect(name, card);
             UiBuilder.Place(obj, Top, BagPicture, new Vector2(0f, -(CardInset + 2f * LineHeight)));
             var image = obj.AddComponent<Image>();

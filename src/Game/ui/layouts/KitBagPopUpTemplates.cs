@@ -64,6 +64,9 @@ namespace Brindle.View.Layouts
             c.CloseButton = UiBuilder.Button("CloseButton", card, "X", UiPalette.Cost);
             UiBuilder.Place(c.CloseButton.EngineObject, Centre, CloseSize, new Vector2(cardSize.X / 2f - CloseSize.X / 2f - UiMetrics.GapSmall, cardSize.Y / 2f - CloseSize.Y / 2f - UiMetrics.GapSmall));
 
+            // A cream tile under the bag, so a navy bag stands out on the navy card.
+            var tile = UiBuilder.Panel("PictureTile", card, UiPalette.Pitch, false);
+            UiBuilder.Place(tile.EngineObject, Centre, Picture + new Vector2(40f, 40f), new Vector2(-cardSize.X / 2f + Picture.X / 2f + UiMetrics.GapLarge, 40f));
             var picture = UiBuilder.Rect("BoxAnimationGraphic", card);
             UiBuilder.Place(picture, Centre, Picture, new Vector2(-cardSize.X / 2f + Picture.X / 2f + UiMetrics.GapLarge, 40f));
             c.BoxAnimationGraphic = picture.AddComponent<Image>();
