@@ -268,13 +268,13 @@ namespace Brindlemoor.Desktop.Tests
         private static void popUps(Tour tour)
         {
             var popUps = Globals.PopUps;
-            void show(PopUpScreenType type, Action<PopUpScreenPresenter> setUp = null)
+            void show(PopUpScreenType type, Action<PopUpScreenPresenter> setUp = null, string name = null)
             {
                 var presenter = popUps.GetPopUp(type);
                 setUp?.Invoke(presenter);
                 popUps.Show(type);
                 tour.StepUntil(() => ReferenceEquals(popUps.CurrentPopUp, presenter), "the " + type + " pop-up");
-                tour.Check("popup-" + type);
+                tour.Check("popup-" + (name ?? type.ToString()));
                 presenter.DismissPopUp();
                 tour.StepUntil(() => popUps.CurrentPopUp == null, "the " + type + " pop-up to close");
             }
@@ -291,6 +291,29 @@ namespace Brindlemoor.Desktop.Tests
             show(PopUpScreenType.FriendNetworkConnection);
             show(PopUpScreenType.NetworkConnectionBackground);
             show(PopUpScreenType.DeleteInformation);
+
+            // The kit-bag slots in each of their states, and the slot pop-up for each kind of slot.
+            Brindle.Logic.Meta.MetaData.Instance.AdvertisingConstantData.CanSpeedUpKitBag = true;
+            void slots(params GachaSlotState[] states)
+            {
+                var records = Globals.GachasManager.GachaDataModel.Slots;
+                for (int i = 0; i < states.Length; i++)
+                {
+                    records[i].SlotState = states[i];
+                    records[i].GachaData = states[i] == GachaSlotState.Empty ? null : new GachaData { BoxID = 11 };
+                    records[i].OpenTime = Clock.UtcNow + new TimeSpan(1, 20, 30);
+                }
+                Globals.RemotePlayerData.Update();
+            }
+            slots(GachaSlotState.Empty, GachaSlotState.HasBoxNotUnlocking, GachaSlotState.UnlockingGacha, GachaSlotState.BoxReadyToOpen);
+            tour.Check("main-menu-kit-bags");
+            show(PopUpScreenType.Gacha, p => ((GachaPopUpPresenter)p).SetupPopUp(2), "Gacha-unlocking");
+            show(PopUpScreenType.Gacha, p => ((GachaPopUpPresenter)p).SetupPopUp(1), "Gacha-another-unlocking");
+            slots(GachaSlotState.Empty, GachaSlotState.HasBoxNotUnlocking, GachaSlotState.Empty, GachaSlotState.Empty);
+            show(PopUpScreenType.Gacha, p => ((GachaPopUpPresenter)p).SetupPopUp(1), "Gacha-waiting");
+            slots(GachaSlotState.Empty, GachaSlotState.Empty, GachaSlotState.Empty, GachaSlotState.Empty);
+            show(PopUpScreenType.FreeBag, p => ((FreeBagPopUpPresenter)p).SetUp());
+            show(PopUpScreenType.RunsBag, p => ((RunsBagPopUpPresenter)p).SetUp());
 
             // The onboarding pop-up's panels, one by one.
             var onboarding = popUps.GetPopUp(PopUpScreenType.OnBoarding);

@@ -80,8 +80,15 @@ namespace Brindle.View.PopUps
         {
             base.Update();
             if (!IsActive || !_doUpdate) return;
+            // The kit-bag manager may have made the bag ready earlier in this frame: then there is nothing left to count.
+            var slot = gachasManager.GachaSlotManager.Slots[_currentIndex];
+            if (!slot.IsSlotUnlocking || slot.GetTimeUntilOpened() < TimeSpan.Zero)
+            {
+                _doUpdate = false;
+                GachaView.Close();
+                return;
+            }
             GachaView.UpdateText();
-            if (gachasManager.GachaSlotManager.Slots[_currentIndex].GetTimeUntilOpened() < TimeSpan.Zero) GachaView.Close();
         }
 
         protected override void ExitedScreen()
