@@ -34,7 +34,7 @@ namespace Brindlemoor.Game.Tests.UI
         public KitBagSlotPopUpTests()
         {
             Clock.Set(_clock);
-            CompiledTables.LoadLogic();
+            CompiledTables.LoadBoth();
             InterfaceDataAssets.RegisterAll(new AssetMap());
             Globals.LocalPlayerData = new DummySavePlayerData();
             RemoteStore.SetDataModel(new StadiumsDataModel());
@@ -50,6 +50,8 @@ namespace Brindlemoor.Game.Tests.UI
             _gacha = new GachaManager(RemoteStore, null, null, () => Sections.CurrentSection is FrontEndSection);
             Globals.GachasManager = _gacha;
             _popUps = LoadPopUps();
+            // The opening screen shows the cards drawn.
+            Run(GameGlobals.LoadCardSpritesAndFlags());
         }
 
         public override void Dispose()

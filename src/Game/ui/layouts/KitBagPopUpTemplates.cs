@@ -199,6 +199,8 @@ namespace Brindle.View.Layouts
             var card = UiBuilder.Dialog(root, NoteSize, out _);
             var layout = root.AddComponent<TLayout>();
             text("Title", card, title, TextStyle.Heading, new Vector2(NoteSize.X - 200f, 90f), new Vector2(0f, NoteSize.Y / 2f - 80f), UiPalette.Gold);
+            var tile = UiBuilder.Panel("BagTile", card, UiPalette.Pitch, false);
+            UiBuilder.Place(tile.EngineObject, Centre, new Vector2(250f, 250f), new Vector2(-NoteSize.X / 2f + 110f + UiMetrics.GapLarge, 20f));
             var icon = UiBuilder.Rect("BagIcon", card);
             UiBuilder.Place(icon, Centre, new Vector2(220f, 220f), new Vector2(-NoteSize.X / 2f + 110f + UiMetrics.GapLarge, 20f));
             var image = icon.AddComponent<Image>();

@@ -33,7 +33,7 @@ namespace Brindlemoor.Game.Tests.FrontEnd.MainMenu
         public KitBagPanelTests()
         {
             Clock.Set(_clock);
-            CompiledTables.LoadLogic();
+            CompiledTables.LoadBoth();
             InterfaceDataAssets.RegisterAll(new AssetMap());
             Globals.LocalPlayerData = new DummySavePlayerData();
             RemoteStore.SetDataModel(new StadiumsDataModel());
@@ -47,6 +47,8 @@ namespace Brindlemoor.Game.Tests.FrontEnd.MainMenu
             _gacha = new GachaManager(RemoteStore, null, null, () => Sections.CurrentSection is FrontEndSection);
             Globals.GachasManager = _gacha;
             _popUps = LoadPopUps();
+            // The opening screen shows the cards drawn.
+            Run(GameGlobals.LoadCardSpritesAndFlags());
         }
 
         public override void Dispose()
