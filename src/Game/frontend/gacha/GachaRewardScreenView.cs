@@ -306,6 +306,8 @@ namespace Brindle.View.Screens.FrontEnd.Gacha
             card.EngineObject.SetActive(true);
             card.SetPosition(0f, 0f);
             card.EngineObject.LocalScale = Vector3.One;
+            // A tap on a small card is a tap on the screen.
+            foreach (var graphic in card.EngineObject.GetComponentsInChildren<Graphic>(true)) graphic.RaycastTarget = false;
         }
 
         // Coins the reward's cards refund: those already at their top level give coins for each copy.

@@ -265,6 +265,8 @@ namespace Brindle.View.Layouts
             holder.SetParent(face, false);
             UiBuilder.Place(holder, Centre, CardFaceBuilder.CardSize, offset);
             holder.LocalScale = new Vector3(scale, scale, 1f);
+            // A tap on the face is a tap on the screen: the next reward.
+            foreach (var graphic in holder.GetComponentsInChildren<Graphic>(true)) graphic.RaycastTarget = false;
             holder.SetActive(false);
             return holder;
         }

@@ -181,6 +181,16 @@ namespace Brindlemoor.Game.Tests.FrontEnd.MainMenu
             Assert.Equal(GachaSlotState.Empty, slot.SlotState);
             RunUntil(() => !Sections.IsTransitioning && ActiveScreenID == (int)FrontEndScreenType.GachaReward);
             Assert.Single(Globals.ScreenModels.GetDataModel<GachaRewardsScreenModel>().GachaOpeningRewards);
+
+            // Tap by tap through the rewards and back to the menu.
+            var opening = Assert.IsType<Brindle.View.Screens.FrontEnd.Gacha.GachaRewardScreenView>(Assert.IsType<Brindle.View.Screens.FrontEnd.Gacha.GachaRewardsScreenPresenter>(FrontEnd.ScreenController.ActiveScreen).View);
+            RunUntil(() => opening.Layout.NextButton.EngineObject.ActiveInHierarchy);
+            for (int taps = 0; taps <= opening.NumberOfRewards + 1 && ActiveScreenID == (int)FrontEndScreenType.GachaReward; taps++)
+            {
+                Press(opening.Layout.NextButton);
+                Step(40);
+            }
+            RunUntil(() => !Sections.IsTransitioning && ActiveScreenID == (int)FrontEndScreenType.MainMenu);
         }
 
         [Fact]
