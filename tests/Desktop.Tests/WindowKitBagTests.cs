@@ -138,9 +138,52 @@ namespace Brindlemoor.Desktop.Tests
                 Assert.True(view.Layout.SpeedUpAdWatchLayout.SpeedUpButton.EngineObject.ActiveInHierarchy);
                 Shot.AssertNear(UiPalette.Field, at(p, view.Layout.FastTrackButton.EngineObject, new Vector2(0f, -40f)), "open-now button");
                 Shot.AssertNear(UiPalette.NavyLight, at(p, view.Layout.SpeedUpAdWatchLayout.SpeedUpButton.EngineObject, new Vector2(-150f, 0f)), "speed-up button");
+                popUp.DismissPopUp();
+                for (int i = 0; i < 30 && popUps.CurrentPopUp != null; i++) window.Step();
+
+                // An opening mid-reveal: the bowler's second card of two, now 3 of the 4 copies its next level needs.
+                var cards = Globals.RemotePlayerData.GetDataModel<CardsDataModel>();
+                cards.OwnedCards[1] = new InventoryCardData(Brindle.Logic.Meta.Data.Cards.CardType.Bowler, 1, 1, 3);
+                cards.OwnedCards[2] = new InventoryCardData(Brindle.Logic.Meta.Data.Cards.CardType.Bowler, 2, 1, 1);
+                var opening = Globals.ScreenModels.GetDataModel<GachaRewardsScreenModel>();
+                opening.GachaOpening = new GachaData { BoxID = WinLevelTwo };
+                opening.GachaOpeningRewards.Add(new GachaRewardsData { SoftCurrencyAmount = 20, Cards = { new GachaRewardCard(1, 2), new GachaRewardCard(2, 1) } });
+                opening.FromScreen = FrontEndScreenType.MainMenu;
+                frontEnd.TransitionToScreen(FrontEndScreenType.GachaReward);
+                Brindle.View.Screens.FrontEnd.Gacha.GachaRewardScreenView reveal = null;
+                for (int i = 0; i < 600; i++)
+                {
+                    window.Step();
+                    if (!Globals.SectionController.IsTransitioning && frontEnd.ScreenController.ActiveScreen is Brindle.View.Screens.FrontEnd.Gacha.GachaRewardsScreenPresenter shown)
+                    {
+                        reveal = (Brindle.View.Screens.FrontEnd.Gacha.GachaRewardScreenView)shown.View;
+                        if (reveal.Layout.NextButton.EngineObject.ActiveInHierarchy) break;
+                    }
+                }
+                Assert.NotNull(reveal);
+                Time.TimeScale = 4f;
+                WindowPress.PressAndRelease(window, WindowPress.MiddleOf(reveal.Layout.NextButton.EngineObject));
+                for (int i = 0; i < 600 && !reveal.RewardCards[0].EngineObject.ActiveSelf; i++) window.Step();
+                WindowPress.PressAndRelease(window, WindowPress.MiddleOf(reveal.Layout.NextButton.EngineObject));
+                var big = Assert.IsType<Brindle.View.Screens.FrontEnd.Gacha.CardGachaRewardCardView>(reveal.RewardCards[1]);
+                for (int i = 0; i < 1200 && (big.CountUp == null || !big.CountUp.IsDeleted); i++) window.Step();
+                for (int i = 0; i < 60; i++) window.Step();
+                Time.TimeScale = 1f;
+                string revealShot = Path.Combine(Folder, "opening-mid-reveal.png");
+                Assert.True(window.TakeScreenshot(revealShot));
+                var r = new Shot(revealShot);
+                Assert.Equal(("x2", "3 / 4"), (big.Layout.AmountText.Value, big.Layout.TotalAmountText.Value));
+                Assert.Equal("1", reveal.Layout.CounterText.Value);
+                Assert.True(reveal.Layout.CounterParent.ActiveInHierarchy);
+                Assert.Equal(Brindle.View.Match.GachaBoxAnimationView.OpenIdleAnimation, reveal.Box.Skeleton.AnimationState.Current);
+                Shot.AssertNear(UiPalette.Gold, at(r, reveal.Layout.CounterParent, new Vector2(40f, -25f)), "counter");
+                Shot.AssertNear(UiPalette.FieldDark, r.Pixel(20f, r.Height / 2f), "backdrop");
+                Shot.AssertNear(UiPalette.FieldLight, at(r, big.CardLayout.FillImage.EngineObject, new Vector2(-60f, 0f)), "copies bar");
+                Assert.True(reveal.RewardItems[1].Layout.CardParent.ActiveInHierarchy);
             }
             finally
             {
+                Time.TimeScale = 1f;
                 Clock.Reset();
                 FrameLoop.ResetForRun();
             }

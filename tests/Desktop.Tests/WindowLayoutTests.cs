@@ -314,6 +314,7 @@ namespace Brindlemoor.Desktop.Tests
             slots(GachaSlotState.Empty, GachaSlotState.Empty, GachaSlotState.Empty, GachaSlotState.Empty);
             show(PopUpScreenType.FreeBag, p => ((FreeBagPopUpPresenter)p).SetUp());
             show(PopUpScreenType.RunsBag, p => ((RunsBagPopUpPresenter)p).SetUp());
+            opening(tour);
 
             // The onboarding pop-up's panels, one by one.
             var onboarding = popUps.GetPopUp(PopUpScreenType.OnBoarding);
@@ -341,6 +342,31 @@ namespace Brindlemoor.Desktop.Tests
             store.SetActive(true);
             tour.Check("panel-forced-update");
             store.SetActive(false);
+        }
+
+        /// <summary>A kit bag opened on the menu: the closed bag, a card mid-reveal, and back to the menu.</summary>
+        private static void opening(Tour tour)
+        {
+            var cards = Globals.RemotePlayerData.GetDataModel<CardsDataModel>();
+            var owned = cards.OwnedCards.Values.First(c => c.CardType == Brindle.Logic.Meta.Data.Cards.CardType.Bowler);
+            var model = Globals.ScreenModels.GetDataModel<GachaRewardsScreenModel>();
+            model.GachaOpening = new GachaData { BoxID = 11 };
+            model.GachaOpeningRewards.Add(new Brindle.Logic.Economy.GachaRewardsData { SoftCurrencyAmount = 40, HardCurrencyAmount = 2, Cards = { new Brindle.Logic.Economy.GachaRewardCard(owned.CardID, 2) } });
+            model.FromScreen = FrontEndScreenType.MainMenu;
+            var frontEnd = (FrontEndSection)section;
+            frontEnd.TransitionToScreen(FrontEndScreenType.GachaReward);
+            tour.StepUntil(() => onFrontEndScreen(FrontEndScreenType.GachaReward), "the opening screen");
+            var view = Assert.IsType<Brindle.View.Screens.FrontEnd.Gacha.GachaRewardScreenView>(Assert.IsType<Brindle.View.Screens.FrontEnd.Gacha.GachaRewardsScreenPresenter>(frontEnd.ScreenController.ActiveScreen).View);
+            tour.StepUntil(() => view.Layout.NextButton.EngineObject.ActiveInHierarchy, "the saved opening");
+            tour.Check("opening-closed");
+            tour.Click(view.Layout.NextButton.EngineObject);
+            tour.StepUntil(() => view.RewardCards[0].EngineObject.ActiveSelf, "the first reward");
+            tour.Click(view.Layout.NextButton.EngineObject);
+            tour.Click(view.Layout.NextButton.EngineObject);
+            tour.StepUntil(() => view.RewardCards[2].EngineObject.ActiveSelf, "the card reward");
+            tour.Check("opening-card");
+            tour.Click(view.Layout.NextButton.EngineObject);
+            tour.StepUntil(() => onFrontEndScreen(FrontEndScreenType.MainMenu), "the menu after the opening");
         }
 
         /// <summary>A head-to-head against the bot at four times the pace: the intro, a ball, the emoji list, between overs, the end and the rewards.</summary>
