@@ -36,6 +36,83 @@ namespace Brindle.View.Layouts
             ScreenTemplates.RegisterOnce(assetMap, PopUpKeys.BoxSlotPopup, BuildSlot);
             ScreenTemplates.RegisterOnce(assetMap, PopUpKeys.FreeBagPopUpScreen, () => BuildNote<FreeGachaPopUpLayout>("FreeBagPopUpScreen", FreeBagTitle, FreeBagMessage, BoxTypes.Free));
             ScreenTemplates.RegisterOnce(assetMap, PopUpKeys.RunsBagPopUpScreen, () => BuildNote<RunsGachaPopUpLayout>("RunsBagPopUpScreen", RunsBagTitle, RunsBagMessage, BoxTypes.Runs));
+            ScreenTemplates.RegisterOnce(assetMap, PopUpKeys.ConfirmSoftPurchasePopUpScreen, BuildCoinPack);
+            ScreenTemplates.RegisterOnce(assetMap, PopUpKeys.ConfirmGachaPurchasePopUpScreen, () => BuildStore("ConfirmGachaPurchasePopUpScreen", true));
+            ScreenTemplates.RegisterOnce(assetMap, PopUpKeys.BundleKitBagContentsPopUpScreen, () => BuildStore("BundleKitBagContentsPopUpScreen", false));
+            ScreenTemplates.RegisterOnce(assetMap, PopUpKeys.KitBagRewardPopup, BuildReward);
+        }
+
+        public const string CoinPackTitle = "BUY COINS";
+        public const string RewardTitle = "FRIEND MATCH REWARD";
+        public const string RewardMessage = "Thanks for playing a friend! Here is a kit bag for you.";
+
+        /// <summary>Coins for gems: what the pack holds, what it costs, and the buy button.</summary>
+        public static EngineObject BuildCoinPack()
+        {
+            var root = UiBuilder.Root("ConfirmSoftPurchasePopUpScreen");
+            var card = UiBuilder.Dialog(root, NoteSize, out _);
+            var layout = root.AddComponent<SoftStorePopUpLayout>();
+            text("Title", card, CoinPackTitle, TextStyle.Heading, new Vector2(NoteSize.X - 300f, 90f), new Vector2(0f, NoteSize.Y / 2f - 80f), UiPalette.Gold);
+            layout.CloseButton = UiBuilder.Button("CloseButton", card, "X", UiPalette.Cost);
+            UiBuilder.Place(layout.CloseButton.EngineObject, Centre, CloseSize, new Vector2(NoteSize.X / 2f - CloseSize.X / 2f - UiMetrics.GapSmall, NoteSize.Y / 2f - CloseSize.Y / 2f - UiMetrics.GapSmall));
+            layout.QuantityText = UiBuilder.OneLine(text("QuantityText", card, string.Empty, TextStyle.Title, new Vector2(700f, 130f), new Vector2(0f, 40f)));
+            layout.PurchaseButton = action("PurchaseButton", card, string.Empty, UiPalette.Field, UiPalette.White, new Vector2(0f, -NoteSize.Y / 2f + ActionButton.Y / 2f + UiMetrics.Gap));
+            layout.CostText = UiBuilder.OneLine(UiBuilder.Label("CostText", layout.PurchaseButton.EngineObject, string.Empty, TextStyle.Heading));
+            return root;
+        }
+
+        /// <summary>A kit bag on offer: with a price and a buy button in the shop, or only what it holds for an offer's bag.</summary>
+        public static EngineObject BuildStore(string name, bool withPurchase)
+        {
+            var root = UiBuilder.Root(name);
+            var card = UiBuilder.Dialog(root, CardSize, out _);
+            var layout = root.AddComponent<GachaStorePopUpLayout>();
+            var c = BuildContents(card, CardSize, withPurchase);
+            layout.NameText = c.NameText;
+            layout.StadiumNameText = c.LevelText;
+            layout.BoxAnimationGraphic = c.BoxAnimationGraphic;
+            layout.CloseButton = c.CloseButton;
+            layout.CardsEarnedText = c.CardsEarnedText;
+            layout.CoinsEarnedText = c.CoinsEarnedText;
+            layout.CommonCardsOnlyEngineObject = c.CommonCardsOnlyEngineObject;
+            layout.CommonRareCardsOnlyEngineObject = c.CommonRareCardsOnlyEngineObject;
+            layout.CommonRareEpicCardsOnlyEngineObject = c.CommonRareEpicCardsOnlyEngineObject;
+            layout.CommonCardsEarnedTextFields = c.CommonCardsEarnedTextFields;
+            layout.RareCardsEarnedTextFields = c.RareCardsEarnedTextFields;
+            layout.EpicCardsEarnedTextFields = c.EpicCardsEarnedTextFields;
+            if (withPurchase)
+            {
+                layout.PurchaseButton = action("PurchaseButton", card, string.Empty, UiPalette.Field, UiPalette.White, new Vector2(0f, ActionRow));
+                var buy = UiBuilder.Label("BuyLabel", layout.PurchaseButton.EngineObject, "BUY", TextStyle.Heading, TextAnchor.MiddleLeft);
+                UiBuilder.Place(buy.EngineObject, new Vector2(0f, 0.5f), new Vector2(180f, 80f), new Vector2(UiMetrics.Gap, 0f));
+                layout.CostText = UiBuilder.OneLine(UiBuilder.Label("CostText", layout.PurchaseButton.EngineObject, string.Empty, TextStyle.Heading, TextAnchor.MiddleRight));
+                UiBuilder.Place(layout.CostText.EngineObject, new Vector2(1f, 0.5f), new Vector2(260f, 80f), new Vector2(-UiMetrics.Gap, 0f));
+            }
+            else
+            {
+                text("Note", card, "Inside this kit bag", TextStyle.Body, new Vector2(900f, 60f), new Vector2(0f, ActionRow), UiPalette.Pitch);
+            }
+            return root;
+        }
+
+        /// <summary>The friend-match bag: its picture and the one way out, collecting it.</summary>
+        public static EngineObject BuildReward()
+        {
+            var root = UiBuilder.Root("KitBagRewardPopup");
+            var card = UiBuilder.Dialog(root, NoteSize, out _);
+            var layout = root.AddComponent<KitBagRewardPopupScreenLayout>();
+            layout.KitBagNameText = text("KitBagNameText", card, RewardTitle, TextStyle.Heading, new Vector2(NoteSize.X - 200f, 90f), new Vector2(0f, NoteSize.Y / 2f - 80f), UiPalette.Gold);
+            var tile = UiBuilder.Panel("BagTile", card, UiPalette.Pitch, false);
+            UiBuilder.Place(tile.EngineObject, Centre, new Vector2(250f, 250f), new Vector2(-NoteSize.X / 2f + 110f + UiMetrics.GapLarge, 20f));
+            var picture = UiBuilder.Rect("BoxAnimationGraphic", card);
+            UiBuilder.Place(picture, Centre, new Vector2(220f, 220f), new Vector2(-NoteSize.X / 2f + 110f + UiMetrics.GapLarge, 20f));
+            layout.BoxAnimationGraphic = picture.AddComponent<Image>();
+            layout.BoxAnimationGraphic.PreserveAspect = true;
+            layout.BoxAnimationGraphic.RaycastTarget = false;
+            var body = text("Message", card, RewardMessage, TextStyle.Body, new Vector2(NoteSize.X - 220f - 3f * UiMetrics.GapLarge, 200f), new Vector2(110f + UiMetrics.GapLarge / 2f, 20f));
+            body.Alignment = TextAnchor.MiddleLeft;
+            layout.CollectButton = action("CollectButton", card, "COLLECT", UiPalette.Gold, UiPalette.Navy, new Vector2(0f, -NoteSize.Y / 2f + ActionButton.Y / 2f + UiMetrics.Gap));
+            return root;
         }
 
         /// <summary>What the bag-showing pop-ups share: the texts and panels the contents fill in.</summary>

@@ -13,14 +13,10 @@ namespace Brindle.View.PopUps
         public static readonly IReadOnlyDictionary<PopUpScreenType, (object Template, bool BackCloses)> Placeholders = new Dictionary<PopUpScreenType, (object, bool)>
         {
             { PopUpScreenType.Flag, (PopUpKeys.FlagPopUp, true) },
-            { PopUpScreenType.StoreSoftCurrency, (PopUpKeys.ConfirmSoftPurchasePopUpScreen, true) },
-            { PopUpScreenType.StoreGacha, (PopUpKeys.ConfirmGachaPurchasePopUpScreen, true) },
             { PopUpScreenType.ProfileSelect, (PopUpKeys.ProfileSelectPopUpScreen, false) },
             { PopUpScreenType.FriendsStats, (PopUpKeys.FriendStatsPopUpScreen, true) },
             { PopUpScreenType.Bundle, (PopUpKeys.BundlePopUpScreen, true) },
-            { PopUpScreenType.BundleGacha, (PopUpKeys.BundleKitBagContentsPopUpScreen, true) },
             { PopUpScreenType.CardReward, (PopUpKeys.CardRewardPopup, true) },
-            { PopUpScreenType.KitBagReward, (PopUpKeys.KitBagRewardPopup, false) },
             { PopUpScreenType.ChallengingFriend, (PopUpKeys.ChallengingFriendPopUp, true) },
             { PopUpScreenType.ChallengingFriendDenied, (PopUpKeys.ChallengingFriendDeclinedPopUp, true) },
             { PopUpScreenType.LeaguesLadderPlaceChange, (LeaderboardKeys.LeagueLadderPopUp, true) },
@@ -48,6 +44,10 @@ namespace Brindle.View.PopUps
                 case PopUpScreenType.Gacha: return new GachaPopUpView();
                 case PopUpScreenType.FreeBag: return new FreeBagPopUpView();
                 case PopUpScreenType.RunsBag: return new RunsBagPopUpView();
+                case PopUpScreenType.StoreSoftCurrency: return new SoftCurrencyStorePopUpScreenView();
+                case PopUpScreenType.StoreGacha: return new GachaStorePopUpScreenView(false);
+                case PopUpScreenType.BundleGacha: return new GachaStorePopUpScreenView(true);
+                case PopUpScreenType.KitBagReward: return new KitBagRewardPopUpScreenView();
             }
             if (Placeholders.TryGetValue(type, out var placeholder)) return new PlaceholderPopUpView(placeholder.Template);
             throw new NotImplementedException("Screen View not implemented for type: " + type);
@@ -78,6 +78,9 @@ namespace Brindle.View.PopUps
                 case PopUpScreenType.Gacha: return new GachaPopUpPresenter(view);
                 case PopUpScreenType.FreeBag: return new FreeBagPopUpPresenter(view);
                 case PopUpScreenType.RunsBag: return new RunsBagPopUpPresenter(view);
+                case PopUpScreenType.StoreSoftCurrency: return new SoftCurrencyStorePopUpScreenPresenter(view);
+                case PopUpScreenType.StoreGacha: return new GachaStorePopUpScreenPresenter(view, PopUpScreenType.StoreGacha);
+                case PopUpScreenType.BundleGacha: return new GachaStorePopUpScreenPresenter(view, PopUpScreenType.BundleGacha);
             }
             if (Placeholders.TryGetValue(type, out var placeholder)) return new PlaceholderPopUpPresenter(view, type, placeholder.BackCloses);
             throw new NotImplementedException("Screen Presenter not implemented for type: " + type);
