@@ -314,6 +314,11 @@ namespace Brindlemoor.Desktop.Tests
             slots(GachaSlotState.Empty, GachaSlotState.Empty, GachaSlotState.Empty, GachaSlotState.Empty);
             show(PopUpScreenType.FreeBag, p => ((FreeBagPopUpPresenter)p).SetUp());
             show(PopUpScreenType.RunsBag, p => ((RunsBagPopUpPresenter)p).SetUp());
+            var tables = Brindle.Logic.Meta.MetaData.Instance;
+            show(PopUpScreenType.StoreSoftCurrency, p => ((SoftCurrencyStorePopUpScreenPresenter)p).Setup(tables.AllSoftCurrency.Last()));
+            show(PopUpScreenType.StoreGacha, p => ((GachaStorePopUpScreenPresenter)p).Setup(tables.AllBoxCurrency.Last()));
+            show(PopUpScreenType.BundleGacha, p => ((GachaStorePopUpScreenPresenter)p).Setup(tables.AllBoxCurrency.First()));
+            show(PopUpScreenType.KitBagReward, p => ((KitBagRewardPopUpScreenPresenter)p).SetupBagRewardForFriendMatch());
             opening(tour);
 
             // The onboarding pop-up's panels, one by one.
@@ -351,7 +356,10 @@ namespace Brindlemoor.Desktop.Tests
             var owned = cards.OwnedCards.Values.First(c => c.CardType == Brindle.Logic.Meta.Data.Cards.CardType.Bowler);
             var model = Globals.ScreenModels.GetDataModel<GachaRewardsScreenModel>();
             model.GachaOpening = new GachaData { BoxID = 11 };
-            model.GachaOpeningRewards.Add(new Brindle.Logic.Economy.GachaRewardsData { SoftCurrencyAmount = 40, HardCurrencyAmount = 2, Cards = { new Brindle.Logic.Economy.GachaRewardCard(owned.CardID, 2) } });
+            // Credited first, as every giver of a bag does.
+            var rewards = new Brindle.Logic.Economy.GachaRewardsData { SoftCurrencyAmount = 40, HardCurrencyAmount = 2, Cards = { new Brindle.Logic.Economy.GachaRewardCard(owned.CardID, 2) } };
+            Brindle.Logic.Economy.GachaRewardsData.GiveRewards(rewards, Brindle.Logic.Meta.Data.Boxes.BoxTypes.Win2, false, false);
+            model.GachaOpeningRewards.Add(rewards);
             model.FromScreen = FrontEndScreenType.MainMenu;
             var frontEnd = (FrontEndSection)section;
             frontEnd.TransitionToScreen(FrontEndScreenType.GachaReward);
