@@ -126,12 +126,23 @@ namespace Brindlemoor.Desktop.Tests
             try
             {
                 using var keys = XKeyboard.Open();
-                using var window = new WindowHost(1218, 563, "Brindlemoor demo test");
+                using var window = new WindowHost(1218, 563, XKeyboard.TitleOfThisProcess("Brindlemoor demo test"));
                 window.Open();
                 var demo = DemoScreen.Build();
                 for (int i = 0; i < 5; i++) window.Step();
-                keys.Tap(XKeyboard.Escape);
-                for (int i = 0; i < 3 && !Application.QuitRequested; i++) window.Step();
+                for (int attempt = 1; ; attempt++)
+                {
+                    keys.TakeFocus(window);
+                    keys.Tap(XKeyboard.Escape);
+                    bool keptFocus = true;
+                    for (int i = 0; i < 3 && !Application.QuitRequested; i++)
+                    {
+                        window.Step();
+                        keptFocus &= Raylib_cs.Raylib.IsWindowFocused();
+                    }
+                    // A window another test opened took the key away: that tap proves nothing, so it goes again.
+                    if (Application.QuitRequested || keptFocus || attempt == 10) break;
+                }
                 Assert.True(Application.QuitRequested, "Escape did not end the demo");
                 Assert.False(demo.PlayChosen);
             }
