@@ -33,6 +33,20 @@ namespace Brindlemoor.Desktop.Tests
             return game;
         }
 
+        /// <summary>How many runs in the folder have finished loading, from the analytics the game writes there.</summary>
+        private int loadsCompleted()
+        {
+            string path = Path.Combine(_folder, "analytics.jsonl");
+            try
+            {
+                return File.Exists(path) ? File.ReadLines(path).Count(l => l.Contains("ALSv1_13_Completed", StringComparison.Ordinal)) : 0;
+            }
+            catch (IOException)
+            {
+                return 0;
+            }
+        }
+
         private LocalPlayerDataModel savedLocalPlayer()
         {
             var store = new LocalSavePlayerData(true, _folder, "test-device");
@@ -66,7 +80,7 @@ namespace Brindlemoor.Desktop.Tests
             Assert.False(Directory.Exists(_folder), "a refused start touched the data folder");
         }
 
-        [Theory]
+        [SignalTheory]
         [InlineData(GameProcess.SigTerm)]
         [InlineData(GameProcess.SigInt)]
         [InlineData(GameProcess.SigHup)]
@@ -81,16 +95,20 @@ namespace Brindlemoor.Desktop.Tests
             long foregroundBefore = savedLocalPlayer().AppForegroundSeconds;
             var writtenBefore = File.GetLastWriteTimeUtc(savePath);
 
+            int loadsBefore = loadsCompleted();
             using var game = GameProcess.Start("--headless", "--data-dir", _folder);
-            Assert.True(game.WaitUntil(() => File.GetLastWriteTimeUtc(savePath) != writtenBefore || game.StandardError.Length > 0, StartTime));
-            Thread.Sleep(1500);
+            Assert.True(game.WaitUntil(() => (File.GetLastWriteTimeUtc(savePath) != writtenBefore && loadsCompleted() > loadsBefore) || game.StandardError.Length > 0, StartTime), "the game did not finish loading; stderr: " + game.StandardError);
+            // Time played is counted in whole seconds of the wall clock, from a point late in the load (a loaded machine
+            // puts it a second or more after the load's last stage): three seconds leave a whole one counted.
+            Thread.Sleep(3000);
             game.Signal(signal);
             // Promptly, not on a stopwatch: the quit path takes well under a second, but a loaded
             // test machine can stall any process for a while; a hang still fails here.
             Assert.True(game.WaitForExit(TimeSpan.FromSeconds(10)), "still running ten seconds after the signal");
             Assert.Equal(0, game.ExitCode);
             Assert.DoesNotContain("Exception", game.StandardError);
-            Assert.True(savedLocalPlayer().AppForegroundSeconds > foregroundBefore, "the time played was not saved on the way out");
+            long foregroundAfter = savedLocalPlayer().AppForegroundSeconds;
+            Assert.True(foregroundAfter > foregroundBefore, "the time played was not saved on the way out: " + foregroundBefore + " s before, " + foregroundAfter + " s after; save written " + writtenBefore.ToString("O") + " then " + File.GetLastWriteTimeUtc(savePath).ToString("O") + "; out: " + game.StandardOutput);
         }
 
         [Fact]
@@ -197,6 +215,21 @@ namespace Brindlemoor.Desktop.Tests
             {
                 await host.DisposeAsync();
                 try { Directory.Delete(serviceFolder, true); } catch (IOException) { }
+            }
+        }
+    }
+
+    /// <summary>
+    /// A signal test: skipped, saying why, where this process ignores SIGINT or SIGHUP and the game cannot be
+    /// started with them at their defaults, since the game rightly keeps an ignore it inherits.
+    /// </summary>
+    public sealed class SignalTheoryAttribute : TheoryAttribute
+    {
+        public SignalTheoryAttribute()
+        {
+            if ((GameProcess.Ignored(GameProcess.SigInt) || GameProcess.Ignored(GameProcess.SigHup)) && !GameProcess.CanStartWithDefaultSignals)
+            {
+                Skip = "This test process ignores SIGINT or SIGHUP (started under nohup or in the background), and no 'env --default-signal' is here to start the game with them at their defaults.";
             }
         }
     }
