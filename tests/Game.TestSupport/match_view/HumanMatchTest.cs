@@ -82,7 +82,8 @@ namespace Brindlemoor.Game.Tests.MatchView
             if (inWindow)
             {
                 var (width, height) = WindowSize;
-                Window = new WindowHost(width, height, "Brindlemoor match test", Davi.Flow.Service.UpdateAll);
+                // Frames of the headless match's length, drawn as fast as they come: the same match, not minutes of wall time.
+                Window = new WindowHost(width, height, "Brindlemoor match test", Davi.Flow.Service.UpdateAll) { FixedFrameSeconds = Delta };
                 Window.Open();
             }
             Application.InternetReachabilityOverride = NetworkReachability.ReachableViaLocalAreaNetwork;
