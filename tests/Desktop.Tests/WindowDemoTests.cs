@@ -1,28 +1,8 @@
 using System.Numerics;
 using Brindlemoor.Engine;
 
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
-
 namespace Brindlemoor.Desktop.Tests
 {
-    /// <summary>A fact that only runs where a display is there (CI runs it under Xvfb).</summary>
-    public sealed class WindowFactAttribute : FactAttribute
-    {
-        public WindowFactAttribute()
-        {
-            if (!WindowHost.DisplayAvailable) Skip = "No DISPLAY: window tests need a display (CI runs them under xvfb-run).";
-        }
-    }
-
-    /// <summary>A theory that only runs where a display is there.</summary>
-    public sealed class WindowTheoryAttribute : TheoryAttribute
-    {
-        public WindowTheoryAttribute()
-        {
-            if (!WindowHost.DisplayAvailable) Skip = "No DISPLAY: window tests need a display (CI runs them under xvfb-run).";
-        }
-    }
-
     public class WindowDemoTests
     {
         private static Vector2 inside(RectF r, float fx, float fy) => new Vector2(r.X + r.Width * fx, r.Y + r.Height * fy);
