@@ -124,7 +124,8 @@ namespace Brindlemoor.Desktop.Tests
             resetEngine();
             try
             {
-                using var window = new WindowHost(width, height, "Brindlemoor layout test");
+                // Scripted time: each frame a sixtieth of a second, as a quiet machine draws them, however long the drawing takes here.
+                using var window = new WindowHost(width, height, "Brindlemoor layout test") { FixedFrameSeconds = 1f / 60f };
                 window.Open();
                 Assert.Equal((width, height), (Screen.Width, Screen.Height));
                 var tour = new Tour(window, width, height);
