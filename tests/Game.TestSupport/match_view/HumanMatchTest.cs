@@ -82,8 +82,8 @@ namespace Brindlemoor.Game.Tests.MatchView
             if (inWindow)
             {
                 var (width, height) = WindowSize;
-                // Frames of the headless match's length, drawn as fast as they come: the same match, not minutes of wall time.
-                Window = new WindowHost(width, height, "Brindlemoor match test", Davi.Flow.Service.UpdateAll) { FixedFrameSeconds = Delta };
+                // Real time, not the headless match's frame length: drawing a frame here takes longer than one of those.
+                Window = new WindowHost(width, height, "Brindlemoor match test", Davi.Flow.Service.UpdateAll);
                 Window.Open();
             }
             Application.InternetReachabilityOverride = NetworkReachability.ReachableViaLocalAreaNetwork;
