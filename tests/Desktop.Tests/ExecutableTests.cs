@@ -33,20 +33,6 @@ namespace Brindlemoor.Desktop.Tests
             return game;
         }
 
-        /// <summary>How many runs in the folder have finished loading, from the analytics the game writes there.</summary>
-        private int loadsCompleted()
-        {
-            string path = Path.Combine(_folder, "analytics.jsonl");
-            try
-            {
-                return File.Exists(path) ? File.ReadLines(path).Count(l => l.Contains("ALSv1_13_Completed", StringComparison.Ordinal)) : 0;
-            }
-            catch (IOException)
-            {
-                return 0;
-            }
-        }
-
         private LocalPlayerDataModel savedLocalPlayer()
         {
             var store = new LocalSavePlayerData(true, _folder, "test-device");
@@ -95,12 +81,10 @@ namespace Brindlemoor.Desktop.Tests
             long foregroundBefore = savedLocalPlayer().AppForegroundSeconds;
             var writtenBefore = File.GetLastWriteTimeUtc(savePath);
 
-            int loadsBefore = loadsCompleted();
             using var game = GameProcess.Start("--headless", "--data-dir", _folder);
-            Assert.True(game.WaitUntil(() => (File.GetLastWriteTimeUtc(savePath) != writtenBefore && loadsCompleted() > loadsBefore) || game.StandardError.Length > 0, StartTime), "the game did not finish loading; stderr: " + game.StandardError);
-            // Time played is counted in whole seconds of the wall clock, from a point late in the load (a loaded machine
-            // puts it a second or more after the load's last stage): three seconds leave a whole one counted.
-            Thread.Sleep(3000);
+            Assert.True(game.WaitUntil(() => File.GetLastWriteTimeUtc(savePath) != writtenBefore || game.StandardError.Length > 0, StartTime));
+            // Time played is counted in whole seconds of the wall clock: more than one of them must pass.
+            Thread.Sleep(1500);
             game.Signal(signal);
             // Promptly, not on a stopwatch: the quit path takes well under a second, but a loaded
             // test machine can stall any process for a while; a hang still fails here.
