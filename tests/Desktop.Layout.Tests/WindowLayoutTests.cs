@@ -124,8 +124,7 @@ namespace Brindlemoor.Desktop.Tests
             resetEngine();
             try
             {
-                // Scripted time: each frame a sixtieth of a second, as a quiet machine draws them, however long the drawing takes here.
-                using var window = new WindowHost(width, height, "Brindlemoor layout test") { FixedFrameSeconds = 1f / 60f };
+                using var window = new WindowHost(width, height, "Brindlemoor layout test");
                 window.Open();
                 Assert.Equal((width, height), (Screen.Width, Screen.Height));
                 var tour = new Tour(window, width, height);

@@ -144,8 +144,7 @@ namespace Brindlemoor.Desktop.Tests
             try
             {
                 using var launch = GameLaunch.Prepare(null);
-                // Scripted time: each frame a sixtieth of a second, as a quiet machine draws them, however long the drawing takes here.
-                using var window = new WindowHost(1218, 563, "Brindlemoor main road test") { FixedFrameSeconds = 1f / 60f };
+                using var window = new WindowHost(1218, 563, "Brindlemoor main road test");
                 window.Open();
                 GameLaunch.BuildScene();
 

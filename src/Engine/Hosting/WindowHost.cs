@@ -78,12 +78,6 @@ namespace Brindlemoor.Engine
 
         /// <summary>Seconds spent on update and drawing per frame, before the wait for the next frame.</summary>
         public double LastFrameWorkSeconds { get; private set; }
-
-        /// <summary>
-        /// Scripted time, for tests: when set, every frame is this many seconds long whatever the clock says, and the
-        /// host does not wait for the next frame's slot, so minutes of play run as fast as the frames can be drawn.
-        /// </summary>
-        public float? FixedFrameSeconds { get; set; }
         public double TotalWorkSeconds { get; private set; }
         public bool ShouldClose { get; private set; }
 
@@ -185,7 +179,7 @@ namespace Brindlemoor.Engine
             if (_eventsPolled) pollInput();
             _eventsPolled = false;
             double now = _runClock.Elapsed.TotalSeconds;
-            float delta = FixedFrameSeconds ?? (FramesRun == 0 ? 1f / Math.Max(1, rate) : (float)(now - _lastFrameStart));
+            float delta = FramesRun == 0 ? 1f / Math.Max(1, rate) : (float)(now - _lastFrameStart);
             _lastFrameStart = now;
             // Frames run back to back are presented no faster than the target rate: the player sees
             // the same loading screen, and the load does not wait on drawing it.
@@ -205,7 +199,7 @@ namespace Brindlemoor.Engine
             }
             _renderer.Sweep();
             FramesRun++;
-            if (FixedFrameSeconds == null) _pacer.WaitForNextFrameOrGoOn(rate);
+            _pacer.WaitForNextFrameOrGoOn(rate);
             return true;
         }
 

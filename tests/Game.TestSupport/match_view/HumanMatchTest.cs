@@ -82,7 +82,6 @@ namespace Brindlemoor.Game.Tests.MatchView
             if (inWindow)
             {
                 var (width, height) = WindowSize;
-                // Real time, not the headless match's frame length: drawing a frame here takes longer than one of those.
                 Window = new WindowHost(width, height, "Brindlemoor match test", Davi.Flow.Service.UpdateAll);
                 Window.Open();
             }
