@@ -104,12 +104,18 @@ namespace Brindlemoor.Desktop.Tests
             SceneManager.ClearRegistrations();
         }
 
+        // Each shape's tour takes minutes of drawing: the shapes are shared out between this project and
+        // Desktop.Layout.Mid.Tests and Desktop.Layout.Game.Tests, which compile this file with their own shapes and run beside it.
         [WindowTheory]
-        [InlineData(1920, 1080)]
+#if LAYOUT_MID_SHAPES
         [InlineData(1280, 800)]
         [InlineData(1024, 768)]
+#elif LAYOUT_GAME_SHAPE
         [InlineData(1218, 563)]
+#else
+        [InlineData(1920, 1080)]
         [InlineData(960, 540)]
+#endif
         public void EveryScreenAndPopUpKeepsItsTextsAndButtonsApartAndInsideTheWindow(int width, int height)
         {
             using var returning = new StartupHarness();
