@@ -82,7 +82,8 @@ namespace Brindlemoor.Desktop.Tests
             var writtenBefore = File.GetLastWriteTimeUtc(savePath);
 
             using var game = GameProcess.Start("--headless", "--data-dir", _folder);
-            Assert.True(game.WaitUntil(() => File.GetLastWriteTimeUtc(savePath) != writtenBefore || game.StandardError.Length > 0, StartTime));
+            // Not on the first line of stderr: a taken port says so there at once, long before the game has loaded.
+            Assert.True(game.WaitUntil(() => File.GetLastWriteTimeUtc(savePath) != writtenBefore || game.HasExited, StartTime));
             // Time played is counted in whole seconds of the wall clock: more than one of them must pass.
             Thread.Sleep(1500);
             game.Signal(signal);
