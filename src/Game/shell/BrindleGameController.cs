@@ -124,7 +124,9 @@ namespace Brindle.View
                 RemoteConfigFactory = new RemoteConfigFactory(),
                 UserLoginFactory = new UserLoginFactory(),
                 FriendHandlerFactory = new FriendHandlerFactory(),
-                AdsHandler = new AdManager(new DummyAdHandler(), new DummyInterstitalDisplayManager()),
+                AdsHandler = new AdManager(
+                    new Brindle.View.Ads.AppLovinAdsManager(services.CreateAdMediation(), Brindle.View.Ads.AdUnitSettings.Load(services.DataFolder, BuildInfo.IsSubmissionBuild)),
+                    new Brindle.View.Ads.InterstitialAdsDisplayManager(engineMessageProxy)),
                 PushNotificationFactory = new PushNotificationFactory(),
                 OnAppPauseUtility = new OnAppPauseUtility(),
                 NotificationHandler = new DummyLocalNotificiationHandler(),
