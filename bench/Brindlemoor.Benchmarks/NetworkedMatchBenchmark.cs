@@ -159,6 +159,8 @@ namespace Brindlemoor.Benchmarks
             MatchDataAssets.RegisterAll(map);
             StadiumScenes.RegisterScenes();
             PlaceholderAssets.RegisterMissing(map);
+            // The over screens and the intro show the players' cards.
+            runToEnd(GameGlobals.LoadCardSpritesAndFlags());
             var canvas = new EngineObject("ScreenCanvas", new EngineObject("BrindleMain"), typeof(Canvas));
             var scaler = canvas.AddComponent<CanvasScaler>();
             scaler.ReferenceResolution = UiMetrics.ReferenceResolution;
@@ -186,6 +188,14 @@ namespace Brindlemoor.Benchmarks
             Globals.ScreenModels.GetDataModel<GameScreenModel>().GameRunner = runner;
             // Each match enters a fresh game section, as it would coming from the lobby.
             if (Globals.SectionController.CurrentSection != null) Globals.SectionController.DeleteCurrentSection();
+            // The front end takes the last match's stadium down on the way back; the bench goes
+            // from match to match, so it does that itself, else every match leaves a stadium behind.
+            var stadium = SceneManager.GetActiveScene();
+            if (stadium != null && stadium.BuildIndex > 1)
+            {
+                var unloading = SceneManager.UnloadSceneAsync(stadium);
+                while (unloading != null && !unloading.IsDone) step();
+            }
             Globals.SectionController.TransitionToSection(SectionType.Game, "bench");
             var human = (HumanPlayerView)runner.HumanPlayerView;
             Action<KorvelFramework.Screens.Controller.IScreenPresenter> pick = screen =>
@@ -248,8 +258,8 @@ namespace Brindlemoor.Benchmarks
                 runner.RejectRematch();
             };
             hostRunner.GameFinished += _ => hostEnd = totals(hostRunner);
-            runner.LoadGame();
-            runner.RunGame();
+            // The game section's gameplay screen loads the runner's views and starts it, as in the game;
+            // a second load of the same views here would set their match objects up twice.
             while ((!runner.IsDeleted || hostEnd == null) && manager.Server != null) step();
             if (!runner.IsDeleted)
             {
