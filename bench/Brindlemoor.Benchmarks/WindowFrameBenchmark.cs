@@ -15,7 +15,8 @@ namespace Brindlemoor.Benchmarks
     /// the demo at the same rate; then uncapped and a busy screen for the headroom, the stadium from the
     /// match camera with a batter and a bowler, and last the game itself beside the bare loop run again:
     /// its main menu, the idle screen a returning player sees, and a bot match in play. Needs a display
-    /// (xvfb-run works). Optional arguments: frames per case, then "idle" for the bare loop and the main menu alone.
+    /// (xvfb-run works). Optional arguments: frames per case, then "idle" for the bare loop and the main menu alone,
+    /// or "game" for the bare loop, the game's cases and the first over beside the bare 3D scene.
     /// </summary>
     public sealed class WindowFrameBenchmark : IBenchmark
     {
@@ -34,8 +35,9 @@ namespace Brindlemoor.Benchmarks
             }
 
             bool idleOnly = args.Length > 1 && args[1] == "idle";
+            bool gameOnly = args.Length > 1 && args[1] == "game";
             string returning = GameScreenFrames.PrepareReturningPlayer();
-            if (!idleOnly) engineCases(frames, bareLoop(frames));
+            if (!idleOnly && !gameOnly) engineCases(frames, bareLoop(frames));
 
             // The bare loop again just before the game: the machine is shared, and its load drifts over a run.
             var bareFigures = bareLoop(frames);
