@@ -91,5 +91,61 @@ namespace Brindlemoor.Benchmarks
                 Rl.DrawTextEx(font, i == 0 ? "Play" : "Shop", new Vector2(x + 70, h - 130), 32, 2, Color.White);
             }
         }
+
+        /// <summary>
+        /// A bare 3D scene of the given number of meshes and triangles (lit-free spheres in rows before a
+        /// camera, over a green clear) with a small HUD, for a number of frames at the rate given, paced by Raylib.
+        /// </summary>
+        public static (double[] Intervals, double CpuPerSecond) Pace3D(int frames, int rate, string fontPath, int meshes, int triangles)
+        {
+            Rl.SetTraceLogLevel(TraceLogLevel.Warning);
+            Rl.InitWindow(Width, Height, "Brindlemoor bare 3D scene");
+            var font = fontPath != null && File.Exists(fontPath) ? Rl.LoadFontEx(fontPath, 64, null, 0) : Rl.GetFontDefault();
+            meshes = Math.Max(1, meshes);
+            int side = Math.Max(3, (int)Math.Round(Math.Sqrt(Math.Max(1, triangles / meshes) / 2.0)));
+            var models = new Model[meshes];
+            for (int i = 0; i < meshes; i++) models[i] = Rl.LoadModelFromMesh(Rl.GenMeshSphere(0.5f, side, side));
+            var camera = new Camera3D(new Vector3(0, 6, -14), new Vector3(0, 0, 6), Vector3.UnitY, 45f, CameraProjection.Perspective);
+            Rl.SetTargetFPS(rate);
+            void frame()
+            {
+                Rl.BeginDrawing();
+                Rl.ClearBackground(new Color(30, 110, 50, 255));
+                Rl.BeginMode3D(camera);
+                int row = (int)Math.Ceiling(Math.Sqrt(meshes));
+                for (int i = 0; i < meshes; i++)
+                {
+                    var at = new Vector3((i % row - row / 2f) * 1.3f, 0.5f, (i / row) * 1.3f);
+                    Rl.DrawModel(models[i], at, 1f, new Color(90 + i * 7 % 160, 200, 120 + i * 13 % 120, 255));
+                }
+                Rl.EndMode3D();
+                Rl.DrawRectangle(20, 20, 420, 90, new Color(20, 32, 64, 220));
+                Rl.DrawTextEx(font, "Over 1  Ball 3  42/1", new Vector2(34, 40), 40, 2, Color.White);
+                Rl.DrawRectangle(Rl.GetScreenWidth() / 2 - 200, Rl.GetScreenHeight() - 60, 400, 24, new Color(255, 140, 0, 255));
+                Rl.EndDrawing();
+            }
+            for (int i = 0; i < 60; i++) frame();
+            var intervals = new double[frames];
+            var process = Process.GetCurrentProcess();
+            process.Refresh();
+            var cpuBefore = process.TotalProcessorTime;
+            var clock = Stopwatch.StartNew();
+            double last = 0;
+            for (int i = 0; i < frames; i++)
+            {
+                frame();
+                double now = clock.Elapsed.TotalSeconds;
+                intervals[i] = now - last;
+                last = now;
+            }
+            double wall = clock.Elapsed.TotalSeconds;
+            process.Refresh();
+            double cpu = (process.TotalProcessorTime - cpuBefore).TotalSeconds;
+            Console.WriteLine(string.Format(System.Globalization.CultureInfo.InvariantCulture, "  bare 3D scene: {0} meshes of {1} triangles each", meshes, 2 * side * side));
+            foreach (var m in models) Rl.UnloadModel(m);
+            Rl.UnloadFont(font);
+            Rl.CloseWindow();
+            return (intervals, cpu / wall);
+        }
     }
 }

@@ -27,7 +27,12 @@ namespace Brindlemoor.Benchmarks
             return folder;
         }
 
-        public static void Run(string folder, Func<WindowHost, int, int, string, bool> measure, int frames, bool menuOnly = false)
+        /// <summary>What the first over drew at most in one frame: 3D parts (meshes and figure parts) and their triangles.</summary>
+        public static (int Meshes, int Triangles) FirstOverScene { get; private set; }
+
+        /// <param name="measureUntil">Measures frames at 100 fps until the condition holds, with a step run before each frame.</param>
+        public static void Run(string folder, Func<WindowHost, int, int, string, bool> measure, int frames, bool menuOnly = false,
+            Func<WindowHost, Func<bool>, Action, string, bool> measureUntil = null)
         {
             try
             {
@@ -58,6 +63,7 @@ namespace Brindlemoor.Benchmarks
                     Console.WriteLine("the bot match never started its balls");
                     return;
                 }
+                if (measureUntil != null) playFirstOver(window, measureUntil);
                 for (int i = 0; i < 100; i++) window.Step();
                 measure(window, frames, 100, "bot match in play (the game), target 100 fps");
                 measure(window, frames, 0, "bot match in play (the game), uncapped");
@@ -68,6 +74,79 @@ namespace Brindlemoor.Benchmarks
                 FrameLoop.ResetForRun();
                 try { Directory.Delete(folder, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
             }
+        }
+
+        /// <summary>
+        /// The rest of the first over as a player plays it: each ball pressed on the side it can be
+        /// struck to, near its perfect time, so that struck balls, trails, boundaries and the bot's
+        /// balls are all in the frames.
+        /// </summary>
+        private static void playFirstOver(WindowHost window, Func<WindowHost, Func<bool>, Action, string, bool> measureUntil)
+        {
+            var runner = Globals.ScreenModels.GetDataModel<GameScreenModel>().GameRunner;
+            var human = (Brindle.View.Match.HumanPlayerView)runner.HumanPlayerView;
+            bool overDone = false;
+            runner.OverFinished += _ => overDone = true;
+            var random = new Random(1);
+            bool wasOpen = false, held = false;
+            double pressAt = -1;
+            bool right = false;
+            int meshes = 0, triangles = 0;
+            var renderers = new List<MeshRenderer>();
+            var figures = new List<SkinnedMeshRenderer>();
+            void beforeFrame()
+            {
+                if (held)
+                {
+                    window.VirtualPointer = (window.VirtualPointer?.Position ?? default, false);
+                    held = false;
+                }
+                bool open = human.PlayerInput.IsEnabled;
+                if (open && !wasOpen && pressAt < 0 && human.CurrentOpponentDelivery != null)
+                {
+                    var delivery = human.CurrentOpponentDelivery;
+                    pressAt = Time.TimeSinceStart + delivery.BallPerfectTime + (random.NextDouble() * 2 - 1) * 0.08;
+                    right = !delivery.CanHitLeft;
+                }
+                wasOpen = open;
+                if (pressAt >= 0 && Time.TimeSinceStart >= pressAt)
+                {
+                    pressAt = -1;
+                    window.VirtualPointer = (new System.Numerics.Vector2(Screen.Width * (right ? 0.75f : 0.25f), Screen.Height * 0.5f), true);
+                    held = true;
+                }
+                countScene(renderers, figures, ref meshes, ref triangles);
+            }
+            measureUntil(window, () => overDone || runner.IsDeleted, beforeFrame, "first over with presses (the game), target 100 fps");
+            window.VirtualPointer = null;
+            FirstOverScene = (meshes, triangles);
+        }
+
+        private static void countScene(List<MeshRenderer> renderers, List<SkinnedMeshRenderer> figures, ref int meshes, ref int triangles)
+        {
+            renderers.Clear();
+            figures.Clear();
+            World.FindComponents(renderers);
+            World.FindComponents(figures);
+            int m = 0, t = 0;
+            foreach (var r in renderers)
+            {
+                if (!r.Enabled || r.Mesh == null) continue;
+                m++;
+                t += r.Mesh.TriangleCount;
+            }
+            foreach (var f in figures)
+            {
+                if (!f.Enabled) continue;
+                foreach (var part in f.Parts)
+                {
+                    if (part.Mesh == null) continue;
+                    m++;
+                    t += part.Mesh.TriangleCount;
+                }
+            }
+            meshes = Math.Max(meshes, m);
+            triangles = Math.Max(triangles, t);
         }
 
         private static bool frontEndIdle() =>

@@ -43,7 +43,7 @@ namespace Brindlemoor.Benchmarks
     /// loopback answer has been read and the match fails. The report gives the frame cost too, which
     /// is the ceiling without the cap.
     ///
-    /// usage: networked-matches [matches, default 20] [frame delta in seconds, default 0.01] [cap, default 1000]
+    /// usage: networked-matches [matches, default 200] [frame delta in seconds, default 0.01] [cap, default 2000]
     /// </summary>
     public sealed class NetworkedMatchBenchmark : IBenchmark
     {
@@ -66,9 +66,9 @@ namespace Brindlemoor.Benchmarks
 
         public void Run(string[] args)
         {
-            int matches = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 20;
+            int matches = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 200;
             _delta = args.Length > 1 ? float.Parse(args[1], CultureInfo.InvariantCulture) : 0.01f;
-            double cap = args.Length > 2 ? double.Parse(args[2], CultureInfo.InvariantCulture) : 1000.0;
+            double cap = args.Length > 2 ? double.Parse(args[2], CultureInfo.InvariantCulture) : 2000.0;
             // The first exchanges compile the host's code on the way; they get time for that.
             _cap = WarmUpCap;
 
@@ -97,6 +97,7 @@ namespace Brindlemoor.Benchmarks
                 BrindleService = () => null,
                 Debug = () => new SkylarkDebug(),
             });
+            _manager = manager;
             var settings = new GameSettings(new HeadToHeadMode(), MetaData.Instance.AllStadiums[0]);
             connect(manager, settings);
 
@@ -159,6 +160,8 @@ namespace Brindlemoor.Benchmarks
             MatchDataAssets.RegisterAll(map);
             StadiumScenes.RegisterScenes();
             PlaceholderAssets.RegisterMissing(map);
+            // The over screens and the intro show the players' cards.
+            runToEnd(GameGlobals.LoadCardSpritesAndFlags());
             var canvas = new EngineObject("ScreenCanvas", new EngineObject("BrindleMain"), typeof(Canvas));
             var scaler = canvas.AddComponent<CanvasScaler>();
             scaler.ReferenceResolution = UiMetrics.ReferenceResolution;
@@ -186,6 +189,14 @@ namespace Brindlemoor.Benchmarks
             Globals.ScreenModels.GetDataModel<GameScreenModel>().GameRunner = runner;
             // Each match enters a fresh game section, as it would coming from the lobby.
             if (Globals.SectionController.CurrentSection != null) Globals.SectionController.DeleteCurrentSection();
+            // The front end takes the last match's stadium down on the way back; the bench goes
+            // from match to match, so it does that itself, else every match leaves a stadium behind.
+            var stadium = SceneManager.GetActiveScene();
+            if (stadium != null && stadium.BuildIndex > 1)
+            {
+                var unloading = SceneManager.UnloadSceneAsync(stadium);
+                while (unloading != null && !unloading.IsDone) step();
+            }
             Globals.SectionController.TransitionToSection(SectionType.Game, "bench");
             var human = (HumanPlayerView)runner.HumanPlayerView;
             Action<KorvelFramework.Screens.Controller.IScreenPresenter> pick = screen =>
@@ -206,6 +217,7 @@ namespace Brindlemoor.Benchmarks
         }
 
         private Action _hookScreens;
+        private ServerManager _manager;
 
         private void connect(ServerManager manager, GameSettings settings)
         {
@@ -214,8 +226,31 @@ namespace Brindlemoor.Benchmarks
             if (!attempt.Value.IsConnectedToServer) throw new InvalidOperationException("The in-process host refused the link: " + attempt.Value.Error);
         }
 
+        /// <summary>
+        /// Frames sent by either end that the other has not taken in yet. Loopback is near instant, but
+        /// a socket thread that waits for the processor under load would otherwise see match time run
+        /// on by seconds (1 ms of wall is 1 s of match at the cap) and the protocol's waits give up.
+        /// </summary>
+        private long framesInFlight()
+        {
+            if (!(_manager?.Server is LocalServer local) || local.PacketManager is not UdpPacketManager device) return 0;
+            var host = local.RemoteServer?.ServerPacketManager;
+            if (host == null) return 0;
+            return (device.FramesSent - host.FramesReceived) + (host.FramesSent - device.FramesReceived);
+        }
+
+        /// <summary>While a frame is on its way, match time runs at most this much ahead of wall time.</summary>
+        private const double InFlightRate = 50.0;
+
+        private readonly Stopwatch _sinceLastFrame = new Stopwatch();
+
         private void step()
         {
+            if (framesInFlight() > 0)
+            {
+                while (_sinceLastFrame.IsRunning && _sinceLastFrame.Elapsed.TotalSeconds * InFlightRate < _delta) Thread.Yield();
+            }
+            _sinceLastFrame.Restart();
             beforeFrame();
             long before = Stopwatch.GetTimestamp();
             _host.Step(_delta);
@@ -233,7 +268,11 @@ namespace Brindlemoor.Benchmarks
             agreed = false;
             var creation = manager.GetGameCreator(settings).CreateGame();
             while (!creation.IsDeleted) step();
-            if (!creation.HasValueBeenSet || creation.Value.GameRunner == null) return false;
+            if (!creation.HasValueBeenSet || creation.Value.GameRunner == null)
+            {
+                Console.Error.WriteLine("match not created: " + (creation.HasValueBeenSet ? creation.Value.ToString() : "no answer"));
+                return false;
+            }
             var runner = (ClientGameRunner)creation.Value.GameRunner;
             var hostRunner = (ServerGameRunner)((LocalServer)manager.Server).RemoteServer.RunningGame;
             var human = (HumanPlayerView)runner.HumanPlayerView;
@@ -242,17 +281,20 @@ namespace Brindlemoor.Benchmarks
             int played = 0;
             string deviceEnd = null, hostEnd = null;
             runner.RoundFinished += _ => played++;
+            string lostBecause = "no reason given";
+            manager.Server.Disconnected += reason => lostBecause = reason.ToString();
             runner.GameFinished += _ =>
             {
                 deviceEnd = totals(runner);
                 runner.RejectRematch();
             };
             hostRunner.GameFinished += _ => hostEnd = totals(hostRunner);
-            runner.LoadGame();
-            runner.RunGame();
+            // The game section's gameplay screen loads the runner's views and starts it, as in the game;
+            // a second load of the same views here would set their match objects up twice.
             while ((!runner.IsDeleted || hostEnd == null) && manager.Server != null) step();
             if (!runner.IsDeleted)
             {
+                Console.Error.WriteLine(string.Format(CultureInfo.InvariantCulture, "match lost after {0} balls: the link went ({1})", played, lostBecause));
                 runner.Delete();
                 return false;
             }

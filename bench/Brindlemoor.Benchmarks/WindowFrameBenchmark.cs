@@ -15,7 +15,8 @@ namespace Brindlemoor.Benchmarks
     /// the demo at the same rate; then uncapped and a busy screen for the headroom, the stadium from the
     /// match camera with a batter and a bowler, and last the game itself beside the bare loop run again:
     /// its main menu, the idle screen a returning player sees, and a bot match in play. Needs a display
-    /// (xvfb-run works). Optional arguments: frames per case, then "idle" for the bare loop and the main menu alone.
+    /// (xvfb-run works). Optional arguments: frames per case, then "idle" for the bare loop and the main menu alone,
+    /// or "game" for the bare loop, the game's cases and the first over beside the bare 3D scene.
     /// </summary>
     public sealed class WindowFrameBenchmark : IBenchmark
     {
@@ -34,16 +35,35 @@ namespace Brindlemoor.Benchmarks
             }
 
             bool idleOnly = args.Length > 1 && args[1] == "idle";
+            bool gameOnly = args.Length > 1 && args[1] == "game";
             string returning = GameScreenFrames.PrepareReturningPlayer();
-            if (!idleOnly) engineCases(frames, bareLoop(frames));
+            if (!idleOnly && !gameOnly) engineCases(frames, bareLoop(frames));
 
             // The bare loop again just before the game: the machine is shared, and its load drifts over a run.
             var bareFigures = bareLoop(frames);
+            Figures? firstOver = null;
             GameScreenFrames.Run(returning, (window, count, rate, label) =>
             {
                 print(label, measure(window, count, rate), rate == 100 ? bareFigures : null);
                 return true;
-            }, frames, idleOnly);
+            }, frames, idleOnly, (window, done, beforeFrame, label) =>
+            {
+                firstOver = measureUntil(window, done, beforeFrame);
+                print(label, firstOver.Value, null);
+                return true;
+            });
+            if (firstOver.HasValue)
+            {
+                var (meshes, triangles) = GameScreenFrames.FirstOverScene;
+                Console.WriteLine($"first over drew at most {meshes} meshes, {triangles} triangles in a frame");
+                var bare3D = BareRaylib.Pace3D(Math.Max(frames, 600), 100, Font.Default.FilePath, meshes, triangles);
+                var bare3DFigures = figures(bare3D.Intervals, bare3D.CpuPerSecond, 0);
+                print("bare Raylib-cs 3D scene of the same meshes and triangles, target 100 fps", bare3DFigures, null);
+                var f = firstOver.Value;
+                Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
+                    "first over vs bare 3D: fps {0:0.00}x (goal >= 0.95), p50 {1:0.00}x, p99 {2:0.00}x (goal <= 1.2), CPU {3:0.00}x",
+                    f.Fps / bare3DFigures.Fps, f.P50 / bare3DFigures.P50, f.P99 / bare3DFigures.P99, f.CpuPerSecond / bare3DFigures.CpuPerSecond));
+            }
         }
 
         private static Figures bareLoop(int frames)
@@ -330,6 +350,32 @@ namespace Brindlemoor.Benchmarks
             double cpu = (process.TotalProcessorTime - cpuBefore).TotalSeconds;
             Console.WriteLine("  main thread CPU " + ((ThreadCpu.Seconds() - threadBefore) / wall).ToString("0.000", CultureInfo.InvariantCulture) + " s/s");
             return figures(intervals, cpu / wall, (window.TotalWorkSeconds - workBefore) / frames);
+        }
+
+        /// <summary>Frames at 100 fps until the condition holds (at most two minutes), a step of the caller's before each.</summary>
+        private static Figures measureUntil(WindowHost window, Func<bool> done, Action beforeFrame)
+        {
+            Application.TargetFrameRate = 100;
+            var intervals = new List<double>();
+            var process = Process.GetCurrentProcess();
+            process.Refresh();
+            var cpuBefore = process.TotalProcessorTime;
+            double workBefore = window.TotalWorkSeconds;
+            var clock = Stopwatch.StartNew();
+            double last = 0;
+            while (!done() && clock.Elapsed.TotalSeconds < 120)
+            {
+                beforeFrame();
+                window.Step();
+                double now = clock.Elapsed.TotalSeconds;
+                intervals.Add(now - last);
+                last = now;
+            }
+            double wall = clock.Elapsed.TotalSeconds;
+            process.Refresh();
+            double cpu = (process.TotalProcessorTime - cpuBefore).TotalSeconds;
+            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "  {0} frames over {1:0.0} s", intervals.Count, wall));
+            return figures(intervals.ToArray(), cpu / wall, (window.TotalWorkSeconds - workBefore) / Math.Max(1, intervals.Count));
         }
 
         private static Figures figures(double[] intervals, double cpuPerSecond, double workMean)

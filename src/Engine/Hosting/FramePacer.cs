@@ -4,27 +4,62 @@ using System.Runtime.InteropServices;
 namespace Brindlemoor.Engine
 {
     /// <summary>
-    /// Waits for a frame's slot on a schedule of its own. It sleeps through most of the wait and spins
-    /// only through the last stretch, since the kernel wakes a sleeper a little late: an idle screen
-    /// costs a few percent of a core, not a whole one, and frames still start on time. The spin does
-    /// not yield: on a busy machine a yielded thread can lose the processor for longer than a frame.
+    /// Waits for a frame's slot on the target's timeline (slots a period apart from the last restart).
+    /// It sleeps through most of the wait and spins only through the last stretch, since the kernel
+    /// wakes a sleeper late: an idle screen costs a few percent of a core, not a whole one, and frames
+    /// still start on time. The stretch grows with the late wakes it sees, up to a cap, so that on a
+    /// loaded machine a frame does not start late for having waited. The spin does not yield: on a busy
+    /// machine a yielded thread can lose the processor for longer than a frame.
     /// </summary>
     public sealed class FramePacer
     {
-        /// <summary>How long before the slot the sleeping stops; above the usual late wake of a loaded machine.</summary>
+        /// <summary>How long before the slot the sleeping stops at least; above the usual late wake of an idle machine.</summary>
         public const double SpinSeconds = 0.0005;
 
-        private readonly Stopwatch _clock;
+        /// <summary>The most the sleeping stops early however late the wakes have been: beyond that the spin would cost more than a late frame.</summary>
+        public const double MaxSpinSeconds = 0.002;
+
+        private readonly Func<double> _now;
+        private readonly Action<double> _sleep;
         private double _next;
         private bool _started;
+        private double _lateWake;
 
         public FramePacer(Stopwatch clock)
         {
-            _clock = clock ?? throw new ArgumentNullException(nameof(clock));
+            if (clock == null) throw new ArgumentNullException(nameof(clock));
+            _now = () => clock.Elapsed.TotalSeconds;
+            _sleep = sleep;
+        }
+
+        /// <summary>A pacer on a clock and sleep of the caller's, for tests.</summary>
+        internal FramePacer(Func<double> now, Action<double> sleep)
+        {
+            _now = now ?? throw new ArgumentNullException(nameof(now));
+            _sleep = sleep ?? throw new ArgumentNullException(nameof(sleep));
         }
 
         /// <summary>Seconds on the pacer's clock.</summary>
-        public double Now => _clock.Elapsed.TotalSeconds;
+        public double Now => _now();
+
+        /// <summary>The slot the last wait aimed at.</summary>
+        internal double LastSlot => _next;
+
+        /// <summary>How long before a slot the sleeping stops now.</summary>
+        internal double SpinStretch => Math.Min(MaxSpinSeconds, SpinSeconds + _lateWake);
+
+        /// <summary>
+        /// The next slot on the timeline after the last one. A frame that ran long, by less than a
+        /// whole period, gets the slot it missed (in the past: the next frame starts at once) and the
+        /// frame after is back on its own slot, so a little overrun costs no slot. One later by more
+        /// drops the slots gone by and keeps the timeline's phase.
+        /// </summary>
+        internal static double PlanNextSlot(double lastSlot, double period, double now)
+        {
+            double next = lastSlot + period;
+            if (now <= next + period) return next;
+            return next + Math.Floor((now - next) / period) * period;
+        }
 
         /// <summary>Starts the schedule afresh from now (after a change of rate).</summary>
         public void Restart()
@@ -38,10 +73,7 @@ namespace Brindlemoor.Engine
         {
             if (rate <= 0) return;
             if (!_started) Restart();
-            double period = 1.0 / rate;
-            double now = Now;
-            // A frame that ran long moves the schedule rather than rushing the frames after it.
-            _next = Math.Max(_next + period, now - period);
+            _next = PlanNextSlot(_next, 1.0 / rate, Now);
             WaitUntil(_next);
         }
 
@@ -66,8 +98,20 @@ namespace Brindlemoor.Engine
             {
                 double left = target - Now;
                 if (left <= 0) return;
-                if (left > SpinSeconds) sleep(left - SpinSeconds);
-                else Thread.SpinWait(20);
+                double stretch = SpinStretch;
+                if (left > stretch)
+                {
+                    double asked = left - stretch;
+                    double before = Now;
+                    _sleep(asked);
+                    // How late this wake was, followed slowly, with a quick rise after a very late one.
+                    double late = Math.Max(0, Now - before - asked);
+                    _lateWake = late > _lateWake ? (_lateWake + late) / 2 : _lateWake * 0.9 + late * 0.1;
+                }
+                else
+                {
+                    Thread.SpinWait(20);
+                }
             }
         }
 

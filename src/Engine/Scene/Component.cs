@@ -81,6 +81,7 @@ namespace Brindlemoor.Engine
         internal bool Started;
         internal bool EnabledCalled;
         internal bool Registered;
+        internal long RegisterOrder;
 
         public bool Enabled
         {

@@ -50,6 +50,7 @@ namespace Brindlemoor.Engine
                 Scene = parent.Scene;
                 Parent = parent;
                 parent._children.Add(this);
+                World.StructureChanged();
             }
             else if (World.BuildingAssets)
             {
@@ -92,6 +93,7 @@ namespace Brindlemoor.Engine
         public void Destroy()
         {
             if (IsDestroyed) return;
+            World.StructureChanged();
             bool wasActive = IsInWorld && ActiveInHierarchy;
             if (wasActive) World.Deactivate(this);
             destroyTree(wasActive);
@@ -104,6 +106,8 @@ namespace Brindlemoor.Engine
             {
                 Scene?.RemoveRoot(this);
             }
+            // Again after the callbacks: one of them may have walked the world before the tree went.
+            World.StructureChanged();
         }
 
         private void destroyTree(bool callbacks)
@@ -164,6 +168,7 @@ namespace Brindlemoor.Engine
         {
             checkAlive();
             if (_activeSelf == active) return;
+            World.StructureChanged();
             bool before = IsInWorld && ActiveInHierarchy;
             _activeSelf = active;
             bool after = IsInWorld && ActiveInHierarchy;
@@ -178,6 +183,7 @@ namespace Brindlemoor.Engine
                 _activeSelf = true;
                 World.Deactivate(this);
                 _activeSelf = false;
+                World.StructureChanged();
             }
         }
 
@@ -217,6 +223,7 @@ namespace Brindlemoor.Engine
             if (ReferenceEquals(parent, Parent) && parent is not null) return;
             if (parent is not null && parent.IsChildOf(this)) throw new InvalidOperationException("Cannot make '" + Name + "' a child of its own descendant '" + parent.Name + "'.");
 
+            World.StructureChanged();
             Matrix4x4 world = LocalToWorldMatrix;
             var rect = GetComponent<RectTransform>();
             Vector2? canvasPivot = worldPositionStays && rect != null ? rect.PivotInCanvas() : null;
@@ -249,6 +256,7 @@ namespace Brindlemoor.Engine
                 setSceneRecursive(parent.Scene);
             }
 
+            World.StructureChanged();
             if (worldPositionStays)
             {
                 if (canvasPivot.HasValue && rect != null) rect.MovePivotTo(canvasPivot.Value);
@@ -259,7 +267,11 @@ namespace Brindlemoor.Engine
             if (after) World.Activate(this);
         }
 
-        internal void SetActiveSelfRaw(bool active) => _activeSelf = active;
+        internal void SetActiveSelfRaw(bool active)
+        {
+            _activeSelf = active;
+            World.StructureChanged();
+        }
 
         internal void SetLocalPoseRaw(Vector3 position, Quaternion rotation, Vector3 scale)
         {
@@ -271,6 +283,7 @@ namespace Brindlemoor.Engine
         /// <summary>Hangs a fresh copy (an asset root) under its parent, or at the top of the scene objects are made in.</summary>
         internal void EnterWorld(EngineObject parent, bool worldPositionStays, Matrix4x4 originalWorld)
         {
+            World.StructureChanged();
             if (parent is not null)
             {
                 Parent = parent;
@@ -312,6 +325,7 @@ namespace Brindlemoor.Engine
             var list = Parent._children;
             list.Remove(this);
             list.Insert(Math.Clamp(index, 0, list.Count), this);
+            World.StructureChanged();
         }
 
         public void SetAsFirstSibling() => SetSiblingIndex(0);
@@ -403,6 +417,7 @@ namespace Brindlemoor.Engine
             var component = (Component)Activator.CreateInstance(type, true);
             component.EngineObject = this;
             _components.Add(component);
+            World.StructureChanged();
             component.CallOnAdded();
             if (component is Behaviour behaviour && IsInWorld) World.Register(behaviour, ActiveInHierarchy);
             return component;
@@ -412,6 +427,7 @@ namespace Brindlemoor.Engine
         {
             component.EngineObject = this;
             _components.Add(component);
+            World.StructureChanged();
         }
 
         public T GetOrAddComponent<T>() where T : Component => GetComponent<T>() ?? AddComponent<T>();
@@ -493,7 +509,10 @@ namespace Brindlemoor.Engine
             return null;
         }
 
-        internal void RemoveComponent(Component component) => _components.Remove(component);
+        internal void RemoveComponent(Component component)
+        {
+            if (_components.Remove(component)) World.StructureChanged();
+        }
 
         // ---- 3D pose -------------------------------------------------------------------------
         // Left-handed like the game's tables assume: x right, y up, z forward; angles in degrees.

@@ -22,16 +22,23 @@ namespace Brindlemoor.Engine
 
         internal void AddRoot(EngineObject obj)
         {
-            if (!_roots.Contains(obj)) _roots.Add(obj);
+            if (_roots.Contains(obj)) return;
+            _roots.Add(obj);
+            World.StructureChanged();
         }
 
-        internal void RemoveRoot(EngineObject obj) => _roots.Remove(obj);
+        internal void RemoveRoot(EngineObject obj)
+        {
+            if (_roots.Remove(obj)) World.StructureChanged();
+        }
+
         internal int RootIndex(EngineObject obj) => _roots.IndexOf(obj);
 
         internal void MoveRoot(EngineObject obj, int index)
         {
             if (!_roots.Remove(obj)) return;
             _roots.Insert(Math.Clamp(index, 0, _roots.Count), obj);
+            World.StructureChanged();
         }
 
         public override string ToString() => Name + " (" + BuildIndex + ")";

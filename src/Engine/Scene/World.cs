@@ -8,11 +8,16 @@ namespace Brindlemoor.Engine
     {
         private static readonly List<Scene> Scenes = new List<Scene>();
         private static readonly List<Behaviour> Behaviours = new List<Behaviour>();
-        private static readonly List<Behaviour> Snapshot = new List<Behaviour>();
+        // The enabled behaviours whose type has a frame callback of its own, in creation order: the
+        // rest (most of an interface, and whatever is switched off) would only be stepped over each frame.
+        private static readonly List<Behaviour> Updating = new List<Behaviour>();
+        private static readonly List<Behaviour> LateUpdating = new List<Behaviour>();
+        private static long _nextRegisterOrder = 1;
         private static List<AsyncOperation> _pending = new List<AsyncOperation>();
         private static List<AsyncOperation> _running = new List<AsyncOperation>();
         private static int _buildingAssets;
         private static Scene _creationOverride;
+        private static long _structureVersion;
 
         public const string PersistentSceneName = "DontDestroyOnLoad";
 
@@ -46,13 +51,15 @@ namespace Brindlemoor.Engine
         /// <summary>Empties the world (no callbacks) and starts again with the start scene; for tests and hosts.</summary>
         public static void Reset()
         {
+            StructureChanged();
             foreach (var scene in Scenes)
             {
                 scene.IsLoaded = false;
             }
             Scenes.Clear();
             Behaviours.Clear();
-            Snapshot.Clear();
+            Updating.Clear();
+            LateUpdating.Clear();
             _pending = new List<AsyncOperation>();
             _running = new List<AsyncOperation>();
             _buildingAssets = 0;
@@ -67,6 +74,7 @@ namespace Brindlemoor.Engine
         internal static Scene AddScene(string name, int buildIndex)
         {
             var scene = new Scene(name, buildIndex);
+            StructureChanged();
             Scenes.Insert(Math.Max(0, Scenes.Count - 1), scene);
             return scene;
         }
@@ -77,6 +85,7 @@ namespace Brindlemoor.Engine
             foreach (var root in scene.GetRootObjects()) root.Destroy();
             scene.IsLoaded = false;
             Scenes.Remove(scene);
+            StructureChanged();
             if (ActiveScene == scene)
             {
                 ActiveScene = Scenes.FirstOrDefault(s => s != PersistentScene);
@@ -125,7 +134,9 @@ namespace Brindlemoor.Engine
             if (!b.Registered)
             {
                 b.Registered = true;
+                b.RegisterOrder = _nextRegisterOrder++;
                 Behaviours.Add(b);
+                if (b.EnabledCalled) joinFrameLists(b);
             }
             if (active) wake(b);
         }
@@ -135,6 +146,7 @@ namespace Brindlemoor.Engine
             if (!b.Registered) return;
             b.Registered = false;
             Behaviours.Remove(b);
+            leaveFrameLists(b);
         }
 
         private static void wake(Behaviour b)
@@ -152,12 +164,14 @@ namespace Brindlemoor.Engine
         internal static void CallEnable(Behaviour b)
         {
             b.EnabledCalled = true;
+            if (b.Registered) joinFrameLists(b);
             Safe(b.CallOnEnable);
         }
 
         internal static void CallDisable(Behaviour b)
         {
             b.EnabledCalled = false;
+            leaveFrameLists(b);
             Safe(b.CallOnDisable);
         }
 
@@ -198,11 +212,65 @@ namespace Brindlemoor.Engine
             }
         }
 
+        private static void joinFrameLists(Behaviour b)
+        {
+            var callbacks = FrameCallbacks.Of(b.GetType());
+            if (callbacks.Updates) insertInOrder(Updating, b);
+            if (callbacks.LateUpdates) insertInOrder(LateUpdating, b);
+        }
+
+        private static void leaveFrameLists(Behaviour b)
+        {
+            var callbacks = FrameCallbacks.Of(b.GetType());
+            if (callbacks.Updates) removeInOrder(Updating, b);
+            if (callbacks.LateUpdates) removeInOrder(LateUpdating, b);
+        }
+
+        private static void insertInOrder(List<Behaviour> list, Behaviour b)
+        {
+            int i = firstAfter(list, b.RegisterOrder - 1);
+            if (i < list.Count && ReferenceEquals(list[i], b)) return;
+            list.Insert(i, b);
+        }
+
+        private static void removeInOrder(List<Behaviour> list, Behaviour b)
+        {
+            int i = firstAfter(list, b.RegisterOrder - 1);
+            if (i < list.Count && ReferenceEquals(list[i], b)) list.RemoveAt(i);
+        }
+
+        /// <summary>The index of the first behaviour registered after the given order.</summary>
+        private static int firstAfter(List<Behaviour> list, long order)
+        {
+            int lo = 0, hi = list.Count;
+            while (lo < hi)
+            {
+                int mid = (lo + hi) >> 1;
+                if (list[mid].RegisterOrder <= order) lo = mid + 1;
+                else hi = mid;
+            }
+            return lo;
+        }
+
+        /// <summary>
+        /// The next behaviour of a pass: the first enabled one after the last visited, of those
+        /// registered before the pass began. Read from the live list, so that one enabled or switched
+        /// off by an earlier callback of the pass is met or left as a walk over every behaviour would.
+        /// </summary>
+        private static Behaviour nextOfPass(List<Behaviour> list, ref long last, long limit)
+        {
+            int i = firstAfter(list, last);
+            if (i >= list.Count) return null;
+            var b = list[i];
+            if (b.RegisterOrder >= limit) return null;
+            last = b.RegisterOrder;
+            return b;
+        }
+
         internal static void RunUpdate()
         {
-            Snapshot.Clear();
-            Snapshot.AddRange(Behaviours);
-            foreach (var b in Snapshot)
+            long limit = _nextRegisterOrder, last = 0;
+            for (var b = nextOfPass(Updating, ref last, limit); b != null; b = nextOfPass(Updating, ref last, limit))
             {
                 if (b.IsDestroyed || !b.EnabledCalled) continue;
                 if (!b.Started)
@@ -221,14 +289,12 @@ namespace Brindlemoor.Engine
                     EngineLog.LogException(e);
                 }
             }
-            Snapshot.Clear();
         }
 
         internal static void RunLateUpdate()
         {
-            Snapshot.Clear();
-            Snapshot.AddRange(Behaviours);
-            foreach (var b in Snapshot)
+            long limit = _nextRegisterOrder, last = 0;
+            for (var b = nextOfPass(LateUpdating, ref last, limit); b != null; b = nextOfPass(LateUpdating, ref last, limit))
             {
                 if (b.IsDestroyed || !b.EnabledCalled || !b.Started) continue;
                 try
@@ -240,7 +306,6 @@ namespace Brindlemoor.Engine
                     EngineLog.LogException(e);
                 }
             }
-            Snapshot.Clear();
         }
 
         internal static void Broadcast(Action<Behaviour> message)
@@ -289,13 +354,35 @@ namespace Brindlemoor.Engine
             return list;
         }
 
+        /// <summary>
+        /// Counts every change to what the walks below see: objects made, destroyed, moved or
+        /// (de)activated, components added or removed, scenes and roots. Their results are kept
+        /// until it moves, so a frame in a world that stands still walks no tree.
+        /// </summary>
+        internal static void StructureChanged() => _structureVersion++;
+
         public static void FindComponents<T>(List<T> into) where T : class
         {
-            foreach (var scene in Scenes)
+            if (into == null) throw new ArgumentNullException(nameof(into));
+            if (FoundComponents<T>.Version != _structureVersion)
             {
-                var roots = scene.Roots;
-                for (int i = 0; i < roots.Count; i++) collectActive(roots[i], into);
+                var found = FoundComponents<T>.Items;
+                found.Clear();
+                foreach (var scene in Scenes)
+                {
+                    var roots = scene.Roots;
+                    for (int i = 0; i < roots.Count; i++) collectActive(roots[i], found);
+                }
+                FoundComponents<T>.Version = _structureVersion;
             }
+            into.AddRange(FoundComponents<T>.Items);
+        }
+
+        /// <summary>The last walk's result for one component type, and the world's version it was taken at.</summary>
+        private static class FoundComponents<T> where T : class
+        {
+            public static long Version = -1;
+            public static readonly List<T> Items = new List<T>();
         }
 
         private static void collectActive<T>(EngineObject o, List<T> into) where T : class
@@ -318,12 +405,26 @@ namespace Brindlemoor.Engine
         /// </summary>
         internal static void FindFixedColliders(List<Collider> into)
         {
-            foreach (var scene in Scenes)
+            if (_fixedVersion != _structureVersion)
             {
-                var roots = scene.Roots;
-                for (int i = 0; i < roots.Count; i++) collectFixed(roots[i], into);
+                FixedColliders.Clear();
+                foreach (var scene in Scenes)
+                {
+                    var roots = scene.Roots;
+                    for (int i = 0; i < roots.Count; i++) collectFixed(roots[i], FixedColliders);
+                }
+                _fixedVersion = _structureVersion;
+            }
+            // A collider's own switch is no change of the tree: it is read afresh each time.
+            for (int i = 0; i < FixedColliders.Count; i++)
+            {
+                var c = FixedColliders[i];
+                if (c.Enabled && !c.IsDestroyed) into.Add(c);
             }
         }
+
+        private static readonly List<Collider> FixedColliders = new List<Collider>();
+        private static long _fixedVersion = -1;
 
         private static void collectFixed(EngineObject o, List<Collider> into)
         {
@@ -335,7 +436,7 @@ namespace Brindlemoor.Engine
             }
             for (int i = 0; i < components.Count; i++)
             {
-                if (components[i] is Collider c && c.Enabled) into.Add(c);
+                if (components[i] is Collider c) into.Add(c);
             }
             var children = o.Children;
             for (int i = 0; i < children.Count; i++) collectFixed(children[i], into);

@@ -59,6 +59,10 @@ namespace Brindle.Logic.Online
             ConnectionKey = string.IsNullOrEmpty(connectionKey) ? ServerSettings.DefaultConnectionKey : connectionKey;
         }
 
+        /// <summary>Frames handed to a peer, and frames taken in from one (read or refused); both on the game thread.</summary>
+        public long FramesSent { get; private set; }
+        public long FramesReceived { get; private set; }
+
         /// <summary>The library's peers in the order they connected.</summary>
         public IReadOnlyList<NetPeer> ConnectedPeers => _connectedPeers;
 
@@ -119,6 +123,7 @@ namespace Brindle.Logic.Online
             BinaryPrimitives.WriteInt32LittleEndian(message, frameLength);
             packet.WriteFrame(message.AsSpan(LengthPrefixSize));
             peer.Send(message, DeliveryMethod.ReliableOrdered);
+            FramesSent++;
             if (flush) SocketConnection?.TriggerUpdate();
         }
 
@@ -278,6 +283,7 @@ namespace Brindle.Logic.Online
         protected virtual void OnNetworkReceive(NetPeer peer, NetPacketReader reader, byte channel, DeliveryMethod deliveryMethod)
         {
             _receivedDuringPoll = true;
+            FramesReceived++;
             if (reader == null || reader.AvailableBytes == 0)
             {
                 Log.Error("UdpPacketManager.OnNetworkReceive => Reader is at end of data.", NetworkingFilter);
