@@ -12,7 +12,7 @@ namespace Brindle.Logic.Economy
         // The locator's services this class uses, read here and nowhere deeper, each at its use (the stores are replaced by
         // the account deletion). A Required one throws naming the service when it is missing; a plain one may not be set
         // yet where this runs, as noted, and its use checks.
-        private static Brindle.View.PopUps.PopUps popUps => Globals.PopUps; // set by the logic load, before the pop-ups load
+        private static Brindle.View.PopUps.PopUps popUps => Globals.Required.PopUps; // set by the logic load, before the pop-ups load
         private static Brindle.Logic.Data.BaseSavePlayerData remotePlayerData => Globals.RemotePlayerData; // set at start-up; the account deletion replaces it
 
         public const string RewardedAdOrigin = "SpeedUp";
@@ -41,7 +41,7 @@ namespace Brindle.Logic.Economy
         private void onWatched()
         {
             RewardedAdOffer.DismissCurrentPopUp();
-            popUps?.Show(PopUpScreenType.Gacha);
+            popUps.Show(PopUpScreenType.Gacha);
             model().IncreaseMinutes((int)_constants.SpeedUpTimeInMinutes, (int)_constants.SpeedUpTimeLimit);
             AnalyticsUtility.LogRewardedAdWatched(RewardedAdOrigin);
             AdWatchSuccesful?.Invoke();

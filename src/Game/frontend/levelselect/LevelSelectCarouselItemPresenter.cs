@@ -20,9 +20,9 @@ namespace Brindle.View.Screens
         // The locator's services this class uses, read here and nowhere deeper, each at its use (the stores are replaced by
         // the account deletion). A Required one throws naming the service when it is missing; a plain one may not be set
         // yet where this runs, as noted, and its use checks.
-        private static Brindle.View.Meta.Game.MetaGameData metaData => GameGlobals.MetaData; // made by the view locator at start-up
+        private static Brindle.View.Meta.Game.MetaGameData metaData => GameGlobals.Required.MetaData; // made by the view locator at start-up
         private static Brindle.View.Online.ServerManager serverManager => GameGlobals.ServerManager; // made by the view locator at start-up
-        private static KorvelFramework.Ads.AdManager adsManager => Globals.AdsManager; // set by the logic load, after the game tables
+        private static KorvelFramework.Ads.AdManager adsManager => Globals.Required.AdsManager; // set by the logic load, after the game tables
         private static Brindle.Logic.Data.BaseSavePlayerData remotePlayerData => Globals.Required.RemotePlayerData; // set at start-up; the account deletion replaces it
         private static ScreenModels screenModels => Globals.Required.ScreenModels; // made at start-up, never empty
 
@@ -46,11 +46,11 @@ namespace Brindle.View.Screens
         public bool IsLimitedAttempt => GameMode == ModeType.Limited_Attempt;
         public bool IsStadium => IsAnActiveStadium && !IsLimitedAttempt;
 
-        private static ConsumableManager wallet => Globals.ConsumablesManager; // set by the logic load, after friends; the account deletion replaces it
+        private static ConsumableManager wallet => Globals.Required.ConsumablesManager; // set by the logic load, after friends; the account deletion replaces it
         // Without a player store (a bare front end) every card reads as a new player's.
         private static T model<T>() where T : class, KorvelFramework.Data.IDataModel => remotePlayerData.GetDataModel<T>();
         private static int highestUnlocked => model<StadiumsDataModel>()?.HighestStadiumOrderUnlocked ?? 1;
-        private long softCurrency => wallet?.GetSoftCurrencyAmount() ?? 0;
+        private long softCurrency => wallet.GetSoftCurrencyAmount();
 
         /// <summary>Open once the trophies reach its threshold, or once its order is recorded as unlocked.</summary>
         public bool IsUnlocked
@@ -58,7 +58,7 @@ namespace Brindle.View.Screens
             get
             {
                 var row = StadiumData.Data;
-                long trophies = wallet?.GetTrophiesAmount() ?? 0;
+                long trophies = wallet.GetTrophiesAmount();
                 return trophies >= row.TrophyUnlock || row.Order <= highestUnlocked;
             }
         }
@@ -123,7 +123,7 @@ namespace Brindle.View.Screens
             }
             else
             {
-                _levelView.SetLockedUI((long)stadium.TrophyUnlock - (wallet?.GetTrophiesAmount() ?? 0), stadium.Order);
+                _levelView.SetLockedUI((long)stadium.TrophyUnlock - wallet.GetTrophiesAmount(), stadium.Order);
             }
         }
 
@@ -133,7 +133,7 @@ namespace Brindle.View.Screens
             if (box == null) return null;
             var sprites = screenModels.GetDataModel<MainMenuScreenModel>().BoxSprites;
             int visual = (int)box.BoxType;
-            if (metaData?.BoxesData != null && metaData.BoxesData.TryGetValue(box.ID, out var view) && view.GameData != null)
+            if (metaData.BoxesData != null && metaData.BoxesData.TryGetValue(box.ID, out var view) && view.GameData != null)
             {
                 visual = (int)view.GameData.boxVisualType;
             }
@@ -148,7 +148,7 @@ namespace Brindle.View.Screens
 
         private void watchAdForEntry()
         {
-            adsManager?.ShowRewardedAd(AdPlacementUtility.GetPlacmentString(AdPlacementTypes.RewardedAdvertising), gotoLobby);
+            adsManager.ShowRewardedAd(AdPlacementUtility.GetPlacmentString(AdPlacementTypes.RewardedAdvertising), gotoLobby);
             AnalyticsUtility.LogRewardedAdWatched(AdEntrySource);
         }
     }
