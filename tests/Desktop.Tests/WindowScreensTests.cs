@@ -88,10 +88,17 @@ namespace Brindlemoor.Desktop.Tests
                 // A player past onboarding, whose menu entry brings no onboarding pop-up over the bars;
                 // without this the store an earlier launch in the process left would decide.
                 var store = new Brindle.Logic.Data.BrindlemoorRemoteSavePlayerData();
-                store.GetDataModel<Brindle.Logic.Data.Models.OnBoardingDataModel>().UpdateOnBoardingState(Brindle.Logic.Data.Models.OnBoardingStates.Tutorial_Complete);
                 Globals.RemotePlayerData = store;
+                store.GetDataModel<Brindle.Logic.Data.Models.OnBoardingDataModel>().UpdateOnBoardingState(Brindle.Logic.Data.Models.OnBoardingStates.Tutorial_Complete);
                 var map = new AssetMap();
                 GameGlobals.AssetManager = new PackagedAssetManager(map);
+                // The rest of what the start-up leaves and the front end reads, as plain stand-ins; the launch reset clears them.
+                Globals.LocalPlayerData = new Brindle.Logic.Data.DummySavePlayerData();
+                Globals.ConsumablesManager = new Brindle.Logic.Economy.ConsumableManager(store);
+                Globals.UserLoginManager = new KorvelFramework.UserLogin.UserLoginManager(new Dictionary<KorvelFramework.UserLogin.UserLoginTypes, KorvelFramework.UserLogin.IUserLogin>(), false);
+                GameGlobals.MetaData = new Brindle.View.Meta.Game.MetaGameData();
+                GameGlobals.AudioManager = new Brindle.View.Sounds.AudioManager(GameGlobals.AssetManager, () => false);
+                GameGlobals.BrindleService = new Brindle.Logic.Online.BrindleService("0.0.0", null, true);
                 // The game registers its coin and gem icons before its templates, as the launch does.
                 Brindle.View.Widgets.CurrencyTextIcons.Register();
                 ScreenTemplates.RegisterAll(map);
@@ -148,6 +155,7 @@ namespace Brindlemoor.Desktop.Tests
                     GameGlobals.ScreenCanvas = null;
                     GameGlobals.AssetManager = null;
                     Globals.RemotePlayerData = null;
+                    LaunchReset.ResetForNewLaunch();
                 }
             }
             FrameLoop.ResetForRun();

@@ -49,8 +49,10 @@ namespace Brindlemoor.Desktop.Tests
                 Window.Open();
                 Globals.ScreenModels = new ScreenModels();
                 var store = new Brindle.Logic.Data.BrindlemoorRemoteSavePlayerData();
-                store.GetDataModel<OnBoardingDataModel>().UpdateOnBoardingState(OnBoardingStates.Tutorial_Complete);
                 Globals.RemotePlayerData = store;
+                // The local store is there from the first frame of a launch.
+                Globals.LocalPlayerData = new Brindle.Logic.Data.DummySavePlayerData();
+                store.GetDataModel<OnBoardingDataModel>().UpdateOnBoardingState(OnBoardingStates.Tutorial_Complete);
                 // The tables load once per process; the tips come from their compiled defaults.
                 if (MetaData.Instance == null)
                 {
@@ -82,6 +84,7 @@ namespace Brindlemoor.Desktop.Tests
                 Window.Dispose();
                 Globals.LoadingScreenPresenter = null;
                 Globals.RemotePlayerData = null;
+                Globals.LocalPlayerData = null;
                 GameGlobals.ScreenCanvas = null;
                 GameGlobals.AssetManager = null;
             }

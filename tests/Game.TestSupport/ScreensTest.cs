@@ -21,15 +21,16 @@ namespace Brindlemoor.Game.Tests.TestSupport
         protected readonly FakeLoadingScreen Loading = new();
         protected readonly BrindleSectionController Sections;
         protected readonly ScreenCanvas Canvas;
+        private readonly StartedServices _started;
 
         protected ScreensTest(ISectionFactory sectionFactory = null)
         {
             Globals.ScreenModels = new ScreenModels();
             // The screens read the player's data and the game tables, which the game's start always has.
             var store = new Brindlemoor.Game.Tests.Economy.MemoryPlayerData();
+            Globals.RemotePlayerData = store;
             // Past onboarding: its pop-up would take the main menu over.
             store.GetDataModel<Brindle.Logic.Data.Models.OnBoardingDataModel>().UpdateOnBoardingState(Brindle.Logic.Data.Models.OnBoardingStates.Tutorial_Complete);
-            Globals.RemotePlayerData = store;
             Brindle.Logic.Meta.MetaData.Reset();
             CompiledTables.LoadLogic();
             var map = new AssetMap();
@@ -43,6 +44,7 @@ namespace Brindlemoor.Game.Tests.TestSupport
             GameGlobals.ScreenCanvas = Canvas;
             Sections = new BrindleSectionController(Loading, sectionFactory ?? new SectionFactory());
             Globals.SectionController = Sections;
+            _started = new StartedServices();
         }
 
         /// <summary>Switches and runs frames until the switch task has gone.</summary>
@@ -63,6 +65,7 @@ namespace Brindlemoor.Game.Tests.TestSupport
 
         public override void Dispose()
         {
+            _started.Dispose();
             Globals.PopUps = null;
             Globals.SectionController = null;
             GameGlobals.ScreenCanvas = null;

@@ -51,6 +51,7 @@ namespace Brindlemoor.Game.Tests.TestSupport
         protected readonly BrindleSectionController Sections;
         protected readonly RecordingAnalytics Analytics = new RecordingAnalytics();
         internal readonly MemoryPlayerData RemoteStore = new MemoryPlayerData();
+        private readonly StartedServices _started;
 
         protected ShellSceneTest(ISectionFactory sectionFactory = null)
         {
@@ -79,7 +80,11 @@ namespace Brindlemoor.Game.Tests.TestSupport
             Globals.LoadingScreenPresenter = Loading;
             Sections = new BrindleSectionController(Loading, sectionFactory ?? new SectionFactory());
             Globals.SectionController = Sections;
+            _started = FillsStartedServices ? new StartedServices() : null;
         }
+
+        /// <summary>Whether the stand-ins for the start-up's services are set; the locator's own tests fill it themselves.</summary>
+        protected virtual bool FillsStartedServices => true;
 
         /// <summary>Real content a fixture needs beyond the screens, registered before the stand-ins fill the rest.</summary>
         protected virtual void RegisterContent(AssetMap map)
@@ -129,6 +134,7 @@ namespace Brindlemoor.Game.Tests.TestSupport
 
         public override void Dispose()
         {
+            _started?.Dispose();
             ResetForNewLaunch();
             base.Dispose();
         }

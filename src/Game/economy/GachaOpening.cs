@@ -12,7 +12,7 @@ namespace Brindle.Logic.Economy
         // yet where this runs, as noted, and its use checks.
         private static Brindle.Logic.Data.BaseSavePlayerData remotePlayerData => Globals.RemotePlayerData; // set at start-up; the account deletion replaces it
         private static ScreenModels screenModels => Globals.Required.ScreenModels; // made at start-up, never empty
-        private static Brindle.View.Sections.BrindleSectionController sectionController => Globals.SectionController; // set by the logic load, after the minimum-build check
+        private static Brindle.View.Sections.BrindleSectionController sectionController => Globals.Required.SectionController; // set by the logic load, after the minimum-build check
 
         internal static int HighestStadiumOrderUnlocked() => store().GetDataModel<StadiumsDataModel>().HighestStadiumOrderUnlocked;
 
@@ -30,7 +30,7 @@ namespace Brindle.Logic.Economy
         /// <summary>Shows the reward screen over the current one, keeping the back stack.</summary>
         internal static void ShowRewardScreen()
         {
-            var section = sectionController?.CurrentSection;
+            var section = sectionController.CurrentSection;
             if (section == null)
             {
                 Log.Warning("GachaOpening.ShowRewardScreen => No section to show the kit-bag rewards in.");

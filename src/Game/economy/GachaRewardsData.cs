@@ -21,7 +21,7 @@ namespace Brindle.Logic.Economy
         // yet where this runs, as noted, and its use checks.
         private static Brindle.Logic.Economy.ConsumableManager consumablesManager => Globals.ConsumablesManager; // set by the logic load, after friends; the account deletion replaces it
         private static Brindle.Logic.Data.BaseLocalSaveData localPlayerData => Globals.LocalPlayerData; // set at start-up; the account deletion replaces it
-        private static Brindle.Logic.Data.BaseSavePlayerData remotePlayerData => Globals.RemotePlayerData; // set at start-up; the account deletion replaces it
+        private static Brindle.Logic.Data.BaseSavePlayerData remotePlayerData => Globals.Required.RemotePlayerData; // set at start-up; the account deletion replaces it
         private static ScreenModels screenModels => Globals.Required.ScreenModels; // made at start-up, never empty
 
         /// <summary>Copies of a card at this level are refunded in coins instead of added.</summary>
@@ -40,7 +40,7 @@ namespace Brindle.Logic.Economy
         private static void give(GachaRewardsData rewards, string label, bool logAnalytics)
         {
             var wallet = consumablesManager ?? throw new InvalidOperationException("GachaRewardsData.GiveRewards => No wallet yet.");
-            var cards = remotePlayerData?.GetDataModel<CardsDataModel>() ?? throw new InvalidOperationException("GachaRewardsData.GiveRewards => No remote store yet.");
+            var cards = remotePlayerData.GetDataModel<CardsDataModel>() ?? throw new InvalidOperationException("GachaRewardsData.GiveRewards => No remote store yet.");
 
             giveCurrency(wallet, ConsumableType.HardCurrency, (int)rewards.HardCurrencyAmount, label, logAnalytics);
             giveCurrency(wallet, ConsumableType.SoftCurrency, (int)rewards.SoftCurrencyAmount, label, logAnalytics);
@@ -108,7 +108,7 @@ namespace Brindle.Logic.Economy
         public static int GetRefundAmount(Card card, int amount)
         {
             if (card == null) throw new ArgumentNullException(nameof(card));
-            var cards = remotePlayerData?.GetDataModel<CardsDataModel>();
+            var cards = remotePlayerData.GetDataModel<CardsDataModel>();
             if (cards == null)
             {
                 Log.Warning("GachaRewardsData.GetRefundAmount => No remote store yet.");

@@ -12,7 +12,7 @@ namespace Brindle.Logic.Economy
         // The locator's services this class uses, read here and nowhere deeper, each at its use (the stores are replaced by
         // the account deletion). A Required one throws naming the service when it is missing; a plain one may not be set
         // yet where this runs, as noted, and its use checks.
-        private static Brindle.Logic.Data.BaseSavePlayerData remotePlayerData => Globals.RemotePlayerData; // set at start-up; the account deletion replaces it
+        private static Brindle.Logic.Data.BaseSavePlayerData remotePlayerData => Globals.Required.RemotePlayerData; // set at start-up; the account deletion replaces it
         private static ScreenModels screenModels => Globals.Required.ScreenModels; // made at start-up, never empty
 
         public const string SlotNotAvailableMessage = "Trying to add gacha but slot not available";
@@ -65,7 +65,7 @@ namespace Brindle.Logic.Economy
         /// <summary>The beginner bag for the player's match count; the cycle stays where it is.</summary>
         public void AddBeginnerGacha()
         {
-            int matches = remotePlayerData?.GetDataModel<StatsDataModel>().TotalMatches ?? 1;
+            int matches = remotePlayerData.GetDataModel<StatsDataModel>().TotalMatches;
             addToFirstEmptySlot(GachaFactory.CreateBeginnerGacha(matches));
         }
 

@@ -22,9 +22,9 @@ namespace Brindle.Logic.Economy
         // the account deletion). A Required one throws naming the service when it is missing; a plain one may not be set
         // yet where this runs, as noted, and its use checks.
         private static Brindle.Logic.Economy.ConsumableManager consumablesManager => Globals.ConsumablesManager; // set by the logic load, after friends; the account deletion replaces it
-        private static Brindle.Logic.Economy.GachaManager gachasManager => Globals.GachasManager; // set by the logic load, after the pop-ups; the account deletion replaces it
-        private static Brindle.Logic.Social.LeaguesManager leagueManager => Globals.LeagueManager; // set by the logic load, after the wallet
-        private static Brindle.Logic.Data.BaseSavePlayerData remotePlayerData => Globals.RemotePlayerData; // set at start-up; the account deletion replaces it
+        private static Brindle.Logic.Economy.GachaManager gachasManager => Globals.GachasManager; // set by the logic load, after the pop-ups; the account deletion replaces it, with none while the fresh store loads
+        private static Brindle.Logic.Social.LeaguesManager leagueManager => Globals.LeagueManager; // set by the logic load, after the wallet; the reward tests book matches without one
+        private static Brindle.Logic.Data.BaseSavePlayerData remotePlayerData => Globals.Required.RemotePlayerData; // set at start-up; the account deletion replaces it
         private static ScreenModels screenModels => Globals.Required.ScreenModels; // made at start-up, never empty
 
         public const float SaveRetrySeconds = 7.5f;
@@ -151,7 +151,7 @@ namespace Brindle.Logic.Economy
                 gameScreen.IsBoxAdded = false;
                 return;
             }
-            var onBoarding = remotePlayerData?.GetDataModel<OnBoardingDataModel>();
+            var onBoarding = remotePlayerData.GetDataModel<OnBoardingDataModel>();
             if (onBoarding != null && !onBoarding.IsOnBoardingComplete())
             {
                 slots.AddGacha(0);
@@ -173,7 +173,7 @@ namespace Brindle.Logic.Economy
             if (gameModel.Settings.Mode.Type == ModeType.FriendChallenge_HeadToHead) return;
             consumableManager.AddConsumable(ConsumableType.Trophies, trophies, true);
             if (trophies > 0 && doAnalytics) AnalyticsUtility.LogCurrencyEarned(ConsumableType.Trophies, label, trophies);
-            remotePlayerData?.GetDataModel<StadiumsDataModel>().WasStadiumUnlocked();
+            remotePlayerData.GetDataModel<StadiumsDataModel>().WasStadiumUnlocked();
         }
 
         /// <summary>

@@ -16,7 +16,7 @@ namespace Brindle.Logic.Economy
         // the account deletion). A Required one throws naming the service when it is missing; a plain one may not be set
         // yet where this runs, as noted, and its use checks.
         private static KorvelFramework.Ads.AdManager adsManager => Globals.AdsManager; // set by the logic load, after the game tables
-        private static Brindle.View.PopUps.PopUps popUps => Globals.PopUps; // set by the logic load, before the pop-ups load
+        private static Brindle.View.PopUps.PopUps popUps => Globals.Required.PopUps; // set by the logic load, before the pop-ups load
 
         public const string ErrorTitle = "Error";
         public const string ErrorMessage = "Unable to retrieve an ad. Please try again later.";
@@ -56,6 +56,6 @@ namespace Brindle.Logic.Economy
             popUps.Show(ok);
         }
 
-        internal static void DismissCurrentPopUp() => popUps?.CurrentPopUp?.DismissPopUp();
+        internal static void DismissCurrentPopUp() => popUps.CurrentPopUp?.DismissPopUp();
     }
 }

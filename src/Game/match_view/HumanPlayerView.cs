@@ -43,10 +43,10 @@ namespace Brindle.View.Match
         private static Brindle.Logic.Data.BaseSavePlayerData remotePlayerData => Globals.Required.RemotePlayerData; // set at start-up; the account deletion replaces it
         private static Brindle.View.PopUps.PopUps popUps => Globals.Required.PopUps; // set by the logic load, before the pop-ups load
         private static Brindle.View.Meta.Game.MetaGameData metaData => GameGlobals.Required.MetaData; // made by the view locator at start-up
-        private static KorvelFramework.DeviceCapabilities.DeviceCapabilities deviceCapabilities => GameGlobals.DeviceCapabilities; // made by the view load, once the server manager has loaded
+        private static KorvelFramework.DeviceCapabilities.DeviceCapabilities deviceCapabilities => GameGlobals.Required.DeviceCapabilities; // made by the view load, once the server manager has loaded
         private static KorvelFramework.Core.EngineMessageProxy engineMessageProxy => GameGlobals.EngineMessageProxy; // made by the view locator at start-up
         private static Brindle.View.Online.ServerManager serverManager => GameGlobals.ServerManager; // made by the view locator at start-up
-        private static Brindle.View.Sections.BrindleSectionController sectionController => Globals.SectionController; // set by the logic load, after the minimum-build check
+        private static Brindle.View.Sections.BrindleSectionController sectionController => Globals.Required.SectionController; // set by the logic load, after the minimum-build check
 
         public new const string DefaultName = "Human Player View";
         public const double MaximumAllowedBackgroundTimeInSeconds = 11.0;
@@ -165,7 +165,7 @@ namespace Brindle.View.Match
         }
 
         private ModeType mode => GameSettings.Mode.Type;
-        private static LoadingScreenPresenter loadingScreen => sectionController?.LoadingScreenPresenter as LoadingScreenPresenter ?? Globals.LoadingScreenPresenter;
+        private static LoadingScreenPresenter loadingScreen => sectionController.LoadingScreenPresenter as LoadingScreenPresenter ?? Globals.LoadingScreenPresenter;
         private static OnBoardingStates onBoardingState =>
             remotePlayerData.GetDataModel<OnBoardingDataModel>()?.OnBoardingState ?? OnBoardingStates.Tutorial_Complete;
         private static LobbyScreenModel lobby => screenModels.GetDataModel<LobbyScreenModel>();
@@ -201,7 +201,7 @@ namespace Brindle.View.Match
             while (shared.MoveNext()) yield return shared.Current;
             loadingScreen?.ShowLoadingProgress(0.6f, LoadingText);
 
-            while (!(sectionController?.CurrentSection is GameSection section && section.Type == SectionType.Game)) yield return null;
+            while (!(sectionController.CurrentSection is GameSection section && section.Type == SectionType.Game)) yield return null;
             _section = (GameSection)sectionController.CurrentSection;
 
             loadingScreen?.ShowLoadingProgress(0.8f, LoadingText);
@@ -250,7 +250,7 @@ namespace Brindle.View.Match
             }
 
             var stadium = StadiumSceneReferences.Instance;
-            stadium?.SetStadiumForQuality(deviceCapabilities?.Capabilities?.CapabilityLevel ?? KorvelFramework.DeviceCapabilities.DeviceCapabilityLevel.Low);
+            stadium?.SetStadiumForQuality(deviceCapabilities.Capabilities?.CapabilityLevel ?? KorvelFramework.DeviceCapabilities.DeviceCapabilityLevel.Low);
             stadium?.SetStadiumForGameMode(mode);
         }
 

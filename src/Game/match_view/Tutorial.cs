@@ -23,7 +23,7 @@ namespace Brindle.View.Game
         // the account deletion). A Required one throws naming the service when it is missing; a plain one may not be set
         // yet where this runs, as noted, and its use checks.
         private static Brindle.View.Online.ServerManager serverManager => GameGlobals.ServerManager; // made by the view locator at start-up
-        private static Brindle.View.Firebase.FirebaseHandler firebaseHandler => Globals.FirebaseHandler; // set at start-up
+        private static Brindle.View.Firebase.FirebaseHandler firebaseHandler => Globals.Required.FirebaseHandler; // set at start-up
         private static Brindle.Logic.Data.BaseSavePlayerData remotePlayerData => Globals.Required.RemotePlayerData; // set at start-up; the account deletion replaces it
         private static ScreenModels screenModels => Globals.Required.ScreenModels; // made at start-up, never empty
         private static Brindle.View.Sections.BrindleSectionController sectionController => Globals.SectionController; // set by the logic load, after the minimum-build check
@@ -70,7 +70,7 @@ namespace Brindle.View.Game
                 var answer = manager.AttemptToConnectToServer(ServerType.Local, settings);
                 if (!answer.IsDeleted) yield return answer;
                 if (answer.HasValueBeenSet && answer.Value != null && answer.Value.IsConnectedToServer) break;
-                firebaseHandler?.LogToCrashlytics(ConnectionCrashLine);
+                firebaseHandler.LogToCrashlytics(ConnectionCrashLine);
                 yield return waitForRetry(attempt);
             }
             connectTiming.Dispose();

@@ -19,7 +19,7 @@ namespace Brindle.Logic
         // the account deletion). A Required one throws naming the service when it is missing; a plain one may not be set
         // yet where this runs, as noted, and its use checks.
         private static Brindle.Logic.Online.IBrindleService brindleService => GameGlobals.BrindleService; // made by the view locator at start-up
-        private static Brindle.View.Screens.Loading.LoadingScreenPresenter loadingScreenPresenter => Globals.LoadingScreenPresenter; // set by the logic load's first step
+        private static Brindle.View.Screens.Loading.LoadingScreenPresenter loadingScreenPresenter => Globals.Required.LoadingScreenPresenter; // set by the logic load's first step
         private static KorvelFramework.UserLogin.UserLoginManager userLoginManager => Globals.UserLoginManager; // set by the logic load, after player data
 
         public const string ReconnectLocation = "ConnectionPopup => Reconnect Service";
@@ -59,7 +59,7 @@ namespace Brindle.Logic
             _needsToReconnectToBrindleService = false;
             var service = brindleService;
             if (service == null || !shouldDropService(service)) return;
-            loadingScreenPresenter?.SetActive(true);
+            loadingScreenPresenter.SetActive(true);
             service.Disconnect();
             _needsToReconnectToBrindleService = true;
         }
@@ -76,7 +76,7 @@ namespace Brindle.Logic
             Log.Info("BrindleGameController.reconnectToBrindleService", "", true);
             var service = brindleService;
             yield return InternetConnectivityAction.RunAction(() => service.Reconnect(false, false), ReconnectLocation);
-            loadingScreenPresenter?.SetActive(false);
+            loadingScreenPresenter.SetActive(false);
         }
 
         public void OnSocialLogInChange(bool isLoggedIn, UserLoginTypes loginType)

@@ -40,7 +40,7 @@ namespace Brindle.View
         private static Brindle.View.SkylarkDebug debugSettings => GameGlobals.Debug; // made by the view locator at start-up
         private static KorvelFramework.Core.EngineMessageProxy engineMessageProxy => GameGlobals.EngineMessageProxy; // made by the view locator at start-up
         private static Brindle.View.Meta.Game.MetaGameData metaData => GameGlobals.MetaData; // made by the view locator at start-up
-        private static Brindle.View.RemoteDataBackgroundLoader remoteDataBackgroundLoader => GameGlobals.RemoteDataBackgroundLoader; // made by the view locator at start-up
+        private static Brindle.View.RemoteDataBackgroundLoader remoteDataBackgroundLoader => GameGlobals.Required.RemoteDataBackgroundLoader; // made by the view locator at start-up
         private static Brindle.View.Firebase.FirebaseHandler firebaseHandler => Globals.FirebaseHandler; // set at start-up
         private static KorvelFramework.Friends.FriendManager friendManager => Globals.FriendManager; // set by the logic load, after login
         private static Brindle.Logic.Data.BaseLocalSaveData localPlayerData => Globals.LocalPlayerData; // set at start-up; the account deletion replaces it
@@ -110,7 +110,7 @@ namespace Brindle.View
             // The first pause handler of the run.
             GameGlobals.RemoteDataBackgroundLoader = new RemoteDataBackgroundLoader();
             // A requested deletion that falls due while the game runs restarts the player through the loader.
-            DeleteInformationPopUpScreenView.RunDueDeletion = () => remoteDataBackgroundLoader?.RunBackgroundLoaderDelete();
+            DeleteInformationPopUpScreenView.RunDueDeletion = () => remoteDataBackgroundLoader.RunBackgroundLoaderDelete();
 
             var localStore = new LocalSavePlayerData(true);
             var remoteStore = new BrindlemoorRemoteSavePlayerData(new ShellAutoSaveConditions());

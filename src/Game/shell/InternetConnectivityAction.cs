@@ -15,8 +15,8 @@ namespace Brindle.Logic
         // The locator's services this class uses, read here and nowhere deeper, each at its use (the stores are replaced by
         // the account deletion). A Required one throws naming the service when it is missing; a plain one may not be set
         // yet where this runs, as noted, and its use checks.
-        private static Brindle.View.Firebase.FirebaseHandler firebaseHandler => Globals.FirebaseHandler; // set at start-up
-        private static Brindle.View.Screens.Loading.LoadingScreenPresenter loadingScreenPresenter => Globals.LoadingScreenPresenter; // set by the logic load's first step
+        private static Brindle.View.Firebase.FirebaseHandler firebaseHandler => Globals.Required.FirebaseHandler; // set at start-up
+        private static Brindle.View.Screens.Loading.LoadingScreenPresenter loadingScreenPresenter => Globals.Required.LoadingScreenPresenter; // set by the logic load's first step
 
         public const string PlayerIDRequestLocation = "PlayerIDRequest";
         public const string FellThrough = "Fell through";
@@ -73,9 +73,9 @@ namespace Brindle.Logic
                 bool showLoadingScreen = location == PlayerIDRequestLocation;
                 location = RewriteLocation(location);
                 Log.Error("InternetConnectivityAction.RunAction => " + location);
-                firebaseHandler?.LogToCrashlytics(location);
+                firebaseHandler.LogToCrashlytics(location);
 
-                if (showLoadingScreen) loadingScreenPresenter?.SetActive(true);
+                if (showLoadingScreen) loadingScreenPresenter.SetActive(true);
                 yield return WaitForRetry(Placement, location, AttemptNumber, "InternetConnectivityAction.RunAction => No internet panel in the scene; trying again shortly.");
 
                 attempt = action();

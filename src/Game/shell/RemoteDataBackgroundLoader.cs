@@ -22,11 +22,11 @@ namespace Brindle.View
         // the account deletion). A Required one throws naming the service when it is missing; a plain one may not be set
         // yet where this runs, as noted, and its use checks.
         private static Brindle.View.SkylarkDebug debugSettings => GameGlobals.Debug; // made by the view locator at start-up
-        private static Brindle.View.Firebase.FirebaseHandler firebaseHandler => Globals.FirebaseHandler; // set at start-up
-        private static Brindle.View.Screens.Loading.LoadingScreenPresenter loadingScreenPresenter => Globals.LoadingScreenPresenter; // set by the logic load's first step
+        private static Brindle.View.Firebase.FirebaseHandler firebaseHandler => Globals.Required.FirebaseHandler; // set at start-up
+        private static Brindle.View.Screens.Loading.LoadingScreenPresenter loadingScreenPresenter => Globals.Required.LoadingScreenPresenter; // set by the logic load's first step
         private static Brindle.View.PopUps.PopUps popUps => Globals.PopUps; // set by the logic load, before the pop-ups load
         private static Brindle.Logic.Data.BaseSavePlayerData remotePlayerData => Globals.RemotePlayerData; // set at start-up; the account deletion replaces it
-        private static Brindle.View.Sections.BrindleSectionController sectionController => Globals.SectionController; // set by the logic load, after the minimum-build check
+        private static Brindle.View.Sections.BrindleSectionController sectionController => Globals.Required.SectionController; // set by the logic load, after the minimum-build check
 
         public const int DefaultBackgroundTimeInSecondsBeforeLoad = 60;
 
@@ -81,7 +81,7 @@ namespace Brindle.View
 
         private static IEnumerator loadErrorSteps(KorvelFramework.Data.PlayerDataProblem problem)
         {
-            firebaseHandler?.LogToCrashlytics("ConnectionPopup => Remote Background Loader");
+            firebaseHandler.LogToCrashlytics("ConnectionPopup => Remote Background Loader");
             yield return InternetConnectivityAction.WaitForRetry(InternetConnectivityAction.MainMenuPlacement, "BackgroundLoader", 0,
                 "RemoteDataBackgroundLoader => No connectivity pop-up in the scene; trying again.", Brindle.Logic.Data.PlayerDataProblemText.Of(problem));
         }
@@ -96,10 +96,10 @@ namespace Brindle.View
             var deletion = new Coroutine(Globals.DeleteSaveData, true, Coroutine.DefaultCoroutineName);
             deletion.Deleted += _ =>
             {
-                loadingScreenPresenter?.SetActive(false);
+                loadingScreenPresenter.SetActive(false);
                 if (debugSettings != null && debugSettings.DisableTutorial)
                 {
-                    sectionController?.CurrentSection?.TransitionToScreen(0, false);
+                    sectionController.CurrentSection?.TransitionToScreen(0, false);
                 }
                 else
                 {

@@ -15,14 +15,14 @@ namespace Brindle.Logic
         // The locator's services this class uses, read here and nowhere deeper, each at its use (the stores are replaced by
         // the account deletion). A Required one throws naming the service when it is missing; a plain one may not be set
         // yet where this runs, as noted, and its use checks.
-        private static KorvelFramework.Analytics.IAnalyticsManager analytics => Globals.Analytics; // a placeholder from start-up, the real one from the load
-        private static Brindle.Logic.Data.BaseSavePlayerData remotePlayerData => Globals.RemotePlayerData; // set at start-up; the account deletion replaces it
+        private static KorvelFramework.Analytics.IAnalyticsManager analytics => Globals.Required.Analytics; // a placeholder from start-up, the real one from the load
+        private static Brindle.Logic.Data.BaseSavePlayerData remotePlayerData => Globals.Required.RemotePlayerData; // set at start-up; the account deletion replaces it
 
         private static bool _subscribed;
 
         public static void RunTest()
         {
-            var wallet = remotePlayerData?.GetDataModel<WalletDataModel>();
+            var wallet = remotePlayerData.GetDataModel<WalletDataModel>();
             if (wallet == null)
             {
                 Log.Warning("SuspiciousUserUtility.RunTest => No remote store yet.");
@@ -36,7 +36,7 @@ namespace Brindle.Logic
             ensureSubscribed();
             var rule = firstRule(walletDataModel);
             if (rule == null) return;
-            analytics?.SetUserProperty(rule.Key, rule.Value);
+            analytics.SetUserProperty(rule.Key, rule.Value);
             var store = remotePlayerData;
             var player = store?.GetDataModel<PlayerDataModel>();
             if (player == null || player.IsSuspiciousUser || !rule.FlagSuspicious) return;

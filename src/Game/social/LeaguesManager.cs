@@ -21,9 +21,9 @@ namespace Brindle.Logic.Social
         // The locator's services this class uses, read here and nowhere deeper, each at its use (the stores are replaced by
         // the account deletion). A Required one throws naming the service when it is missing; a plain one may not be set
         // yet where this runs, as noted, and its use checks.
-        private static Brindle.Logic.Data.BaseLocalSaveData localPlayerData => Globals.LocalPlayerData; // set at start-up; the account deletion replaces it
-        private static Brindle.Logic.Data.BaseSavePlayerData remotePlayerData => Globals.RemotePlayerData; // set at start-up; the account deletion replaces it
-        private static Brindle.View.Sections.BrindleSectionController sectionController => Globals.SectionController; // set by the logic load, after the minimum-build check
+        private static Brindle.Logic.Data.BaseLocalSaveData localPlayerData => Globals.Required.LocalPlayerData; // set at start-up; the account deletion replaces it
+        private static Brindle.Logic.Data.BaseSavePlayerData remotePlayerData => Globals.Required.RemotePlayerData; // set at start-up; the account deletion replaces it
+        private static Brindle.View.Sections.BrindleSectionController sectionController => Globals.Required.SectionController; // set by the logic load, after the minimum-build check
 
         public const float WaitingPeriodInSeconds = 60f;
         public const int DefaultLeagueRefreshSeconds = 300;
@@ -53,8 +53,8 @@ namespace Brindle.Logic.Social
         public Timer DataModelTimer => _dataModelTimer;
         public Timer LeaderboardTimer => _leaderboardTimer;
 
-        private static LeagueDataModel leagueRecord => remotePlayerData?.GetDataModel<LeagueDataModel>();
-        private static LocalPlayerDataModel localModel => localPlayerData?.GetDataModel<LocalPlayerDataModel>();
+        private static LeagueDataModel leagueRecord => remotePlayerData.GetDataModel<LeagueDataModel>();
+        private static LocalPlayerDataModel localModel => localPlayerData.GetDataModel<LocalPlayerDataModel>();
         private static float leagueRefreshSeconds
         {
             get
@@ -80,7 +80,7 @@ namespace Brindle.Logic.Social
         public override void Update()
         {
             base.Update();
-            if (sectionController?.CurrentSection?.SectionID != (int)SectionType.FrontEnd) return;
+            if (sectionController.CurrentSection?.SectionID != (int)SectionType.FrontEnd) return;
             var record = leagueRecord;
             if (record == null || CurrentState != LeagueStates.Active || Clock.UtcNow <= record.LeagueEndDate) return;
             CurrentState = LeagueStates.WaitingForReset;
@@ -120,7 +120,7 @@ namespace Brindle.Logic.Social
             var local = localModel;
             var entry = findPlayer(local?.PlayerID);
             if (entry == null) return false;
-            bool onBoarded = remotePlayerData?.GetDataModel<OnBoardingDataModel>()?.IsOnBoardingComplete() ?? false;
+            bool onBoarded = remotePlayerData.GetDataModel<OnBoardingDataModel>()?.IsOnBoardingComplete() ?? false;
             if (entry.Rank < local.PreviousPlace && CurrentState == LeagueStates.Active && onBoarded) return true;
             localPlayerData.SaveAsync();
             return false;

@@ -19,6 +19,8 @@ namespace Brindlemoor.Game.Tests.Shell
 {
     public class LocatorTests : ShellSceneTest
     {
+        protected override bool FillsStartedServices => false;
+
         private sealed class FixedDevice : IDeviceCapabilitiesFactory, IDeviceCapabilities
         {
             public IDeviceCapabilities Create() => this;
@@ -89,6 +91,8 @@ namespace Brindlemoor.Game.Tests.Shell
             Globals.Analytics.LogEvent("dropped");
             var autoSave = new ShellAutoSaveConditions();
             Assert.False(autoSave.IsFrontEndCurrent);
+            // The rest of the start-up's services, which the front end reads.
+            using var started = new StartedServices();
             SwitchTo(Brindle.View.Sections.SectionType.FrontEnd);
             Assert.True(autoSave.IsFrontEndCurrent);
 

@@ -2,6 +2,7 @@ using Brindle.Logic;
 using Brindle.Logic.Data;
 using Brindle.Logic.Data.Models;
 using Brindle.Logic.Economy;
+using Brindlemoor.Game.Tests.TestSupport;
 using Brindle.Logic.Meta;
 using Brindlemoor.Game.Tests.Data.Tables;
 using Davi.Flow;
@@ -50,6 +51,7 @@ namespace Brindlemoor.Game.Tests.Economy
         internal readonly RecordingEconomyAnalytics Analytics = new RecordingEconomyAnalytics();
         internal MetaData Tables;
         internal ConsumableManager Wallet;
+        private readonly StartedServices _started;
 
         protected EconomyTest()
         {
@@ -59,6 +61,7 @@ namespace Brindlemoor.Game.Tests.Economy
             Wallet = new ConsumableManager(Store);
             Globals.ConsumablesManager = Wallet;
             EconomyAnalytics.Sink = Analytics;
+            _started = new StartedServices();
         }
 
         private static void clearStatics()
@@ -76,6 +79,7 @@ namespace Brindlemoor.Game.Tests.Economy
 
         public override void Dispose()
         {
+            _started.Dispose();
             clearStatics();
             base.Dispose();
         }

@@ -15,9 +15,9 @@ namespace Brindle.Logic.Data.Models
         // The locator's services this class uses, read here and nowhere deeper, each at its use (the stores are replaced by
         // the account deletion). A Required one throws naming the service when it is missing; a plain one may not be set
         // yet where this runs, as noted, and its use checks.
-        private static Brindle.Logic.Data.BaseLocalSaveData localPlayerData => Globals.LocalPlayerData; // set at start-up; the account deletion replaces it
+        private static Brindle.Logic.Data.BaseLocalSaveData localPlayerData => Globals.Required.LocalPlayerData; // set at start-up; the account deletion replaces it
         private static Brindle.Logic.IOnAppPauseUtility onAppPausedUtility => Globals.OnAppPausedUtility; // set by the logic load's first step
-        private static Brindle.Logic.Data.BaseSavePlayerData remotePlayerData => Globals.RemotePlayerData; // set at start-up; the account deletion replaces it
+        private static Brindle.Logic.Data.BaseSavePlayerData remotePlayerData => Globals.Required.RemotePlayerData; // set at start-up; the account deletion replaces it
 
         public const string PlaceholderPlayerID = "XXXX-XXXX-XXXX-XXXX";
 
@@ -165,7 +165,7 @@ namespace Brindle.Logic.Data.Models
                 return;
             }
             addForegroundTime();
-            var onboarding = remotePlayerData?.GetDataModel<OnBoardingDataModel>();
+            var onboarding = remotePlayerData.GetDataModel<OnBoardingDataModel>();
             if (onboarding != null && onboarding.OnBoardingState != OnBoardingStates.Tutorial_Complete)
             {
                 PlayerDataSettings.Analytics.LogAppBackground();
@@ -182,7 +182,7 @@ namespace Brindle.Logic.Data.Models
 
         private static void saveLocal()
         {
-            localPlayerData?.SaveAsync();
+            localPlayerData.SaveAsync();
         }
     }
 }

@@ -9,7 +9,7 @@ namespace Brindle.Logic.Data
         // The locator's services this class uses, read here and nowhere deeper, each at its use (the stores are replaced by
         // the account deletion). A Required one throws naming the service when it is missing; a plain one may not be set
         // yet where this runs, as noted, and its use checks.
-        private static Brindle.Logic.Data.BaseLocalSaveData localPlayerData => Globals.LocalPlayerData; // set at start-up; the account deletion replaces it
+        private static Brindle.Logic.Data.BaseLocalSaveData localPlayerData => Globals.Required.LocalPlayerData; // set at start-up; the account deletion replaces it
 
         public const string DeviceMismatchMessage = "The saved device id does not match the one of the current device.";
 
@@ -45,7 +45,7 @@ namespace Brindle.Logic.Data
     /// <summary>The player's sound setting.</summary>
     public class SettingsDataModel : BaseDataModel
     {
-        private static Brindle.Logic.Data.BaseLocalSaveData localPlayerData => Globals.LocalPlayerData; // set at start-up; the account deletion replaces it
+        private static Brindle.Logic.Data.BaseLocalSaveData localPlayerData => Globals.Required.LocalPlayerData; // set at start-up; the account deletion replaces it
         public override int Version => 1;
 
         public bool PlayingSounds = true;
@@ -65,7 +65,7 @@ namespace Brindle.Logic.Data
         public void ChangeVolumeSettings()
         {
             PlayingSounds = !PlayingSounds;
-            localPlayerData?.SaveAsync();
+            localPlayerData.SaveAsync();
         }
     }
 }

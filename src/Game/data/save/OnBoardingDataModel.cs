@@ -39,8 +39,8 @@ namespace Brindle.Logic.Data.Models
         // The locator's services this class uses, read here and nowhere deeper, each at its use (the stores are replaced by
         // the account deletion). A Required one throws naming the service when it is missing; a plain one may not be set
         // yet where this runs, as noted, and its use checks.
-        private static Brindle.Logic.Data.BaseLocalSaveData localPlayerData => Globals.LocalPlayerData; // set at start-up; the account deletion replaces it
-        private static Brindle.Logic.Data.BaseSavePlayerData remotePlayerData => Globals.RemotePlayerData; // set at start-up; the account deletion replaces it
+        private static Brindle.Logic.Data.BaseLocalSaveData localPlayerData => Globals.Required.LocalPlayerData; // set at start-up; the account deletion replaces it
+        private static Brindle.Logic.Data.BaseSavePlayerData remotePlayerData => Globals.Required.RemotePlayerData; // set at start-up; the account deletion replaces it
 
         public const string ModelName = "onboarding";
 
@@ -163,14 +163,14 @@ namespace Brindle.Logic.Data.Models
 
         private static void saveRemote()
         {
-            remotePlayerData?.SaveAsync();
+            remotePlayerData.SaveAsync();
         }
     }
 
     /// <summary>Turns finished onboarding steps into analytics events, each sent once per device.</summary>
     public class OnBoardingAnalyticsHandler
     {
-        private static Brindle.Logic.Data.BaseLocalSaveData localPlayerData => Globals.LocalPlayerData; // set at start-up; the account deletion replaces it
+        private static Brindle.Logic.Data.BaseLocalSaveData localPlayerData => Globals.Required.LocalPlayerData; // set at start-up; the account deletion replaces it
         public const string EventPrefix = "OBv2_";
 
         private static readonly Dictionary<OnBoardingStates, string> StepEvents = new Dictionary<OnBoardingStates, string>
@@ -199,7 +199,7 @@ namespace Brindle.Logic.Data.Models
 
         public void LogAnalytics(string analyticKey, Dictionary<string, object> parameters)
         {
-            var local = localPlayerData?.GetDataModel<LocalPlayerDataModel>();
+            var local = localPlayerData.GetDataModel<LocalPlayerDataModel>();
             if (analyticKey == EventPrefix || (local != null && local.CompletedOnboardingStates.Contains(analyticKey))) return;
             parameters ??= new Dictionary<string, object>();
             parameters["ABTestTrack"] = abTestTrack();

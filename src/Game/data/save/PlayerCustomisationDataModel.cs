@@ -10,7 +10,7 @@ namespace Brindle.Logic.Data.Models
         // The locator's services this class uses, read here and nowhere deeper, each at its use (the stores are replaced by
         // the account deletion). A Required one throws naming the service when it is missing; a plain one may not be set
         // yet where this runs, as noted, and its use checks.
-        private static Brindle.Logic.Data.BaseSavePlayerData remotePlayerData => Globals.RemotePlayerData; // set at start-up; the account deletion replaces it
+        private static Brindle.Logic.Data.BaseSavePlayerData remotePlayerData => Globals.Required.RemotePlayerData; // set at start-up; the account deletion replaces it
 
         public CharacterType CharacterType;
         public int SkinColourID;
@@ -68,7 +68,7 @@ namespace Brindle.Logic.Data.Models
     /// </summary>
     public class PlayerCustomisationDataModel : BaseDataModel
     {
-        private static Brindle.Logic.Data.BaseSavePlayerData remotePlayerData => Globals.RemotePlayerData; // set at start-up; the account deletion replaces it
+        private static Brindle.Logic.Data.BaseSavePlayerData remotePlayerData => Globals.Required.RemotePlayerData; // set at start-up; the account deletion replaces it
         public const string ModelName = "playercustomisation";
 
         public override int Version => 1;
@@ -116,7 +116,7 @@ namespace Brindle.Logic.Data.Models
 
         public bool IsUniformTierUnlocked(int tierID)
         {
-            var wallet = remotePlayerData?.GetDataModel<WalletDataModel>();
+            var wallet = remotePlayerData.GetDataModel<WalletDataModel>();
             int trophies = wallet == null ? 0 : wallet.Consumables[ConsumableType.Trophies].IntValue;
             bool byTrophies = IsTierCurrentlyUnlockedBecauseOfTrophies(tierID, trophies);
             return HighestUniformTierUnlocked >= tierID + 1 || byTrophies;

@@ -17,8 +17,8 @@ namespace Brindle.Logic.Data.Models
         // The locator's services this class uses, read here and nowhere deeper, each at its use (the stores are replaced by
         // the account deletion). A Required one throws naming the service when it is missing; a plain one may not be set
         // yet where this runs, as noted, and its use checks.
-        private static Brindle.Logic.Data.BaseLocalSaveData localPlayerData => Globals.LocalPlayerData; // set at start-up; the account deletion replaces it
-        private static Brindle.Logic.Data.BaseSavePlayerData remotePlayerData => Globals.RemotePlayerData; // set at start-up; the account deletion replaces it
+        private static Brindle.Logic.Data.BaseLocalSaveData localPlayerData => Globals.Required.LocalPlayerData; // set at start-up; the account deletion replaces it
+        private static Brindle.Logic.Data.BaseSavePlayerData remotePlayerData => Globals.Required.RemotePlayerData; // set at start-up; the account deletion replaces it
 
         public const string ModelName = "player";
         public const string AvatarFileName = "/PlayerAvatar.bytes";
@@ -113,7 +113,7 @@ namespace Brindle.Logic.Data.Models
 
         public void TogglePlayerAvatar()
         {
-            localPlayerData?.GetDataModel<LocalPlayerDataModel>().TogglePlayerAvatar();
+            localPlayerData.GetDataModel<LocalPlayerDataModel>().TogglePlayerAvatar();
             PlayerProfileUpdated?.Invoke();
         }
 
@@ -130,27 +130,27 @@ namespace Brindle.Logic.Data.Models
         public void FlagAccountForDeletion()
         {
             AccountDeleteDate = Clock.UtcNow.AddDays(7);
-            remotePlayerData?.SaveAsync();
+            remotePlayerData.SaveAsync();
         }
 
         public void CancelAccountDeletion()
         {
             AccountDeleteDate = DateTime.MinValue;
-            remotePlayerData?.SaveAsync();
+            remotePlayerData.SaveAsync();
         }
 
         /// <summary>The match-side record of this player.</summary>
         public PlayerData GetPlayerData()
         {
-            string playerID = localPlayerData?.GetDataModel<LocalPlayerDataModel>().PlayerID ?? LocalPlayerDataModel.PlaceholderPlayerID;
-            var look = remotePlayerData?.GetDataModel<PlayerCustomisationDataModel>().GetCustomisationData();
+            string playerID = localPlayerData.GetDataModel<LocalPlayerDataModel>().PlayerID ?? LocalPlayerDataModel.PlaceholderPlayerID;
+            var look = remotePlayerData.GetDataModel<PlayerCustomisationDataModel>().GetCustomisationData();
             return new PlayerData(PlayerName, playerID, PlayerSessionID, useSocialAvatar() ? AvatarURI : string.Empty, CountryCode,
                 trophies(), look, GetPlayerCardDeck(), PlayerType.Human, -1, PlayerState.InGame);
         }
 
         public PlayerCardDeck GetPlayerCardDeck()
         {
-            var cards = remotePlayerData?.GetDataModel<CardsDataModel>();
+            var cards = remotePlayerData.GetDataModel<CardsDataModel>();
             if (cards == null) return PlayerCardDeck.CreateDefaultPlayerDeck();
             var bowlers = cards.GetBowlerCardDeck().ToArray();
             var bat = cards.GetBatCardDeck();
@@ -222,11 +222,11 @@ namespace Brindle.Logic.Data.Models
         }
 
         private static bool useSocialAvatar() =>
-            localPlayerData?.GetDataModel<LocalPlayerDataModel>().UseSocialLoginAvatar ?? true;
+            localPlayerData.GetDataModel<LocalPlayerDataModel>().UseSocialLoginAvatar;
 
         private static int trophies()
         {
-            var wallet = remotePlayerData?.GetDataModel<WalletDataModel>();
+            var wallet = remotePlayerData.GetDataModel<WalletDataModel>();
             return wallet == null ? 0 : wallet.Consumables[ConsumableType.Trophies].IntValue;
         }
 

@@ -40,7 +40,7 @@ namespace Brindle.Logic.Data
         // The locator's services this class uses, read here and nowhere deeper, each at its use (the stores are replaced by
         // the account deletion). A Required one throws naming the service when it is missing; a plain one may not be set
         // yet where this runs, as noted, and its use checks.
-        private static Brindle.Logic.Data.BaseLocalSaveData localPlayerData => Globals.LocalPlayerData; // set at start-up; the account deletion replaces it
+        private static Brindle.Logic.Data.BaseLocalSaveData localPlayerData => Globals.Required.LocalPlayerData; // set at start-up; the account deletion replaces it
 
         public const string ServiceName = "data";
         public const string NoPlayerIdMessage = "No player id";
@@ -119,7 +119,7 @@ namespace Brindle.Logic.Data
         private List<IDataModel> modelsInStoreOrder() => DataModelTypes.Select(GetDataModel).ToList();
 
         private static LocalPlayerDataModel localPlayer()
-            => localPlayerData?.GetDataModel<LocalPlayerDataModel>();
+            => localPlayerData.GetDataModel<LocalPlayerDataModel>();
 
         private static bool localHasPlayerID() => localPlayer()?.HasPlayerID() == true;
 
@@ -438,7 +438,7 @@ namespace Brindle.Logic.Data
     /// <summary>The game's remote store with its fourteen models.</summary>
     public class BrindlemoorRemoteSavePlayerData : RemoteSavePlayerData
     {
-        private static Brindle.Logic.Data.BaseLocalSaveData localPlayerData => Globals.LocalPlayerData; // set at start-up; the account deletion replaces it
+        private static Brindle.Logic.Data.BaseLocalSaveData localPlayerData => Globals.Required.LocalPlayerData; // set at start-up; the account deletion replaces it
         public const int DefaultSoftCurrencyStartingValue = 350;
         public const int DefaultHardCurrencyStartingValue = 30;
 
@@ -451,7 +451,7 @@ namespace Brindle.Logic.Data
 
         public BrindlemoorRemoteSavePlayerData(IRemoteDataWebRequestHelper requestHelper, IRemoteBackUpHandlerFactory factory, IAutoSaveConditions autoSaveConditions = null)
             : base(RemoteDataModelTypes,
-                () => localPlayerData?.GetDataModel<LocalPlayerDataModel>().PlayerID ?? string.Empty,
+                () => localPlayerData.GetDataModel<LocalPlayerDataModel>().PlayerID ?? string.Empty,
                 requestHelper,
                 factory,
                 autoSaveConditions)

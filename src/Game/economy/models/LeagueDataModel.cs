@@ -19,11 +19,11 @@ namespace Brindle.Logic.Data.Models
         // The locator's services this class uses, read here and nowhere deeper, each at its use (the stores are replaced by
         // the account deletion). A Required one throws naming the service when it is missing; a plain one may not be set
         // yet where this runs, as noted, and its use checks.
-        private static Brindle.Logic.Social.LeaguesManager leagueManager => Globals.LeagueManager; // set by the logic load, after the wallet
-        private static Brindle.Logic.Data.BaseLocalSaveData localPlayerData => Globals.LocalPlayerData; // set at start-up; the account deletion replaces it
+        private static Brindle.Logic.Social.LeaguesManager leagueManager => Globals.Required.LeagueManager; // set by the logic load, after the wallet
+        private static Brindle.Logic.Data.BaseLocalSaveData localPlayerData => Globals.Required.LocalPlayerData; // set at start-up; the account deletion replaces it
         private static Brindle.Logic.Data.BaseSavePlayerData remotePlayerData => Globals.RemotePlayerData; // set at start-up; the account deletion replaces it
         private static ScreenModels screenModels => Globals.Required.ScreenModels; // made at start-up, never empty
-        private static Brindle.View.Sections.BrindleSectionController sectionController => Globals.SectionController; // set by the logic load, after the minimum-build check
+        private static Brindle.View.Sections.BrindleSectionController sectionController => Globals.Required.SectionController; // set by the logic load, after the minimum-build check
 
         public const string ModelName = "leagues";
         public const string SetHasCollectedRewardName = "leagues/rewards";
@@ -81,7 +81,7 @@ namespace Brindle.Logic.Data.Models
                         sendRewardCollected();
                     }
                     EconomyServices.SaveRemotePlayerData("LeagueDataModel.Reset");
-                    leagueManager?.RefreshData();
+                    leagueManager.RefreshData();
                     logLeagueMovement();
                 }
             }
@@ -163,7 +163,7 @@ namespace Brindle.Logic.Data.Models
                 localPlayerData.SaveAsync();
             }
 
-            var section = sectionController?.CurrentSection;
+            var section = sectionController.CurrentSection;
             if (section == null) Log.Warning("LeagueDataModel.DoRewards => No section to show the league reward in.");
             else section.TransitionToScreen((int)FrontEndScreenType.LeagueReward, false);
 
@@ -225,7 +225,7 @@ namespace Brindle.Logic.Data.Models
             return null;
         }
 
-        private static string localPlayerId() => localPlayerData?.GetDataModel<LocalPlayerDataModel>().PlayerID ?? string.Empty;
+        private static string localPlayerId() => localPlayerData.GetDataModel<LocalPlayerDataModel>().PlayerID ?? string.Empty;
 
         /// <summary>This week's counters grow by each match until the next refresh from the service replaces them.</summary>
         public void AddMatchStats(StatsTrackingData data)

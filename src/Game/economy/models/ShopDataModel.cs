@@ -18,7 +18,7 @@ namespace Brindle.Logic.Data.Models
         // the account deletion). A Required one throws naming the service when it is missing; a plain one may not be set
         // yet where this runs, as noted, and its use checks.
         private static Brindle.Logic.Data.BaseLocalSaveData localPlayerData => Globals.LocalPlayerData; // set at start-up; the account deletion replaces it
-        private static Brindle.Logic.Data.BaseSavePlayerData remotePlayerData => Globals.RemotePlayerData; // set at start-up; the account deletion replaces it
+        private static Brindle.Logic.Data.BaseSavePlayerData remotePlayerData => Globals.Required.RemotePlayerData; // set at start-up; the account deletion replaces it
         private static ScreenModels screenModels => Globals.Required.ScreenModels; // made at start-up, never empty
 
         public const string ModelName = "shop";
@@ -91,7 +91,7 @@ namespace Brindle.Logic.Data.Models
         {
             var card = cardFor(CurrentCardsForSale[index]);
             if (card == null) return 0;
-            var cards = remotePlayerData?.GetDataModel<CardsDataModel>();
+            var cards = remotePlayerData.GetDataModel<CardsDataModel>();
             if (cards == null || !cards.OwnedCards.ContainsKey(card.ID)) return (int)card.CardStoreFirst;
             return (int)((card.CardStoreIncrease * CardPurchaseTallys[index] + 1f) * card.CardStoreBase);
         }

@@ -19,7 +19,7 @@ namespace Brindle.View.Screens.Carousels
         // The locator's services this class uses, read here and nowhere deeper, each at its use (the stores are replaced by
         // the account deletion). A Required one throws naming the service when it is missing; a plain one may not be set
         // yet where this runs, as noted, and its use checks.
-        private static Brindle.View.Sounds.AudioManager audioManager => GameGlobals.AudioManager; // made by the view locator at start-up
+        private static Brindle.View.Sounds.AudioManager audioManager => GameGlobals.Required.AudioManager; // made by the view locator at start-up
 
         /// <summary>A snap shorter than this is not played.</summary>
         public const float MinimumLerpDuration = 0.05f;
@@ -46,7 +46,7 @@ namespace Brindle.View.Screens.Carousels
             View = view;
             DisplaySettings = displaySettings;
             _isLimitedAttemptShown = isLimitedAttemptShown;
-            _playSwipe = playSwipe ?? (() => audioManager?.PlayOneShotAudioAsync(AudioKey.swipe, view.Scope));
+            _playSwipe = playSwipe ?? (() => audioManager.PlayOneShotAudioAsync(AudioKey.swipe, view.Scope));
             var active = stadiums.Where(s => s.Data.StadiumActive).ToList();
             var items = new CarouselItemPresenter[active.Count + 2];
             int next = 0;

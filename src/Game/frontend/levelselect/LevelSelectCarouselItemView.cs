@@ -25,7 +25,7 @@ namespace Brindle.View.Screens
         // the account deletion). A Required one throws naming the service when it is missing; a plain one may not be set
         // yet where this runs, as noted, and its use checks.
         private static Brindle.Logic.Data.BaseSavePlayerData remotePlayerData => Globals.Required.RemotePlayerData; // set at start-up; the account deletion replaces it
-        private static Brindle.View.Sections.BrindleSectionController sectionController => Globals.SectionController; // set by the logic load, after the minimum-build check
+        private static Brindle.View.Sections.BrindleSectionController sectionController => Globals.Required.SectionController; // set by the logic load, after the minimum-build check
 
         private readonly Sprite _graphicSprite;
         private readonly bool _isActiveLevelItem;
@@ -154,7 +154,7 @@ namespace Brindle.View.Screens
         private void onEndOfReveal()
         {
             if (_layout != null) _layout.RevealObject.SetActive(false);
-            sectionController?.CancelGotoScreenOnLoad();
+            sectionController.CancelGotoScreenOnLoad();
         }
     }
 }

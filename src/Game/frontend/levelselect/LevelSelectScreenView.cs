@@ -30,10 +30,10 @@ namespace Brindle.View.Screens
         // The locator's services this class uses, read here and nowhere deeper, each at its use (the stores are replaced by
         // the account deletion). A Required one throws naming the service when it is missing; a plain one may not be set
         // yet where this runs, as noted, and its use checks.
-        private static Brindle.View.FrontEnd.CharacterScene characterScene => GameGlobals.CharacterScene; // made by the view locator at start-up
-        private static Brindle.View.Meta.Game.MetaGameData metaData => GameGlobals.MetaData; // made by the view locator at start-up
-        private static Brindle.Logic.Economy.ConsumableManager consumablesManager => Globals.ConsumablesManager; // set by the logic load, after friends; the account deletion replaces it
-        private static Brindle.View.PopUps.PopUps popUps => Globals.PopUps; // set by the logic load, before the pop-ups load
+        private static Brindle.View.FrontEnd.CharacterScene characterScene => GameGlobals.CharacterScene; // made by the view locator at start-up; the screen tests run without it
+        private static Brindle.View.Meta.Game.MetaGameData metaData => GameGlobals.Required.MetaData; // made by the view locator at start-up
+        private static Brindle.Logic.Economy.ConsumableManager consumablesManager => Globals.Required.ConsumablesManager; // set by the logic load, after friends; the account deletion replaces it
+        private static Brindle.View.PopUps.PopUps popUps => Globals.Required.PopUps; // set by the logic load, before the pop-ups load
         private static Brindle.Logic.Data.BaseSavePlayerData remotePlayerData => Globals.Required.RemotePlayerData; // set at start-up; the account deletion replaces it
         private static ScreenModels screenModels => Globals.Required.ScreenModels; // made at start-up, never empty
 
@@ -80,7 +80,7 @@ namespace Brindle.View.Screens
         {
             base.CreatePhysicals();
             _carouselView = new CarouselView(this, Keys._Miscellaneous.Carousel.LevelSelectCarousel);
-            var stadiums = metaData?.StadiumData?.Values ?? Enumerable.Empty<StadiumData>();
+            var stadiums = metaData.StadiumData?.Values ?? Enumerable.Empty<StadiumData>();
             _carousel = new CarouselPresenter(_carouselView, _displaySettings, stadiums, itemPresenterCreator, isLimitedAttemptShown);
             AddDependant(_carousel);
         }
@@ -148,7 +148,7 @@ namespace Brindle.View.Screens
             var stadiums = remotePlayerData.GetDataModel<StadiumsDataModel>();
             if (stadiums == null) return -1;
             int highest = stadiums.HighestStadiumOrderUnlocked;
-            long coins = consumablesManager?.GetSoftCurrencyAmount() ?? 0;
+            long coins = consumablesManager.GetSoftCurrencyAmount();
             int lowestBelowCap = -1;
             int highestOpen = -1;
             for (int i = used.Count - 1; i >= 0; i--)
@@ -204,7 +204,7 @@ namespace Brindle.View.Screens
             int highest = remotePlayerData.GetDataModel<StadiumsDataModel>()?.HighestStadiumOrderUnlocked ?? 1;
             var offer = remotePlayerData.GetDataModel<ShopDataModel>()?.GetRewardOfferForNewStadiumUnlock(highest);
             // The bundle pop-up is still its stand-in, so it opens without the offer's own set-up.
-            if (offer != null) popUps?.Show(PopUpScreenType.Bundle);
+            if (offer != null) popUps.Show(PopUpScreenType.Bundle);
             else Section.TransitionToScreen((int)FrontEndScreenType.MainMenu, false);
         }
 

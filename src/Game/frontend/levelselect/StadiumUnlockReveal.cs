@@ -16,7 +16,7 @@ namespace Brindle.View.Screens
         // the account deletion). A Required one throws naming the service when it is missing; a plain one may not be set
         // yet where this runs, as noted, and its use checks.
         private static ScreenModels screenModels => Globals.Required.ScreenModels; // made at start-up, never empty
-        private static Brindle.View.Sections.BrindleSectionController sectionController => Globals.SectionController; // set by the logic load, after the minimum-build check
+        private static Brindle.View.Sections.BrindleSectionController sectionController => Globals.Required.SectionController; // set by the logic load, after the minimum-build check
 
         public static void Attach()
         {
@@ -29,7 +29,7 @@ namespace Brindle.View.Screens
             var models = screenModels;
             models.GetDataModel<MainMenuScreenModel>().DidJustUnlockNewStadium = true;
             models.GetDataModel<LevelSelectScreenModel>().SetupStadiumReveal((int)stadium.Order);
-            sectionController?.GotoScreenOnLoad((int)FrontEndScreenType.LevelSelect);
+            sectionController.GotoScreenOnLoad((int)FrontEndScreenType.LevelSelect);
         }
     }
 }

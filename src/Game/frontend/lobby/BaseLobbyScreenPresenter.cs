@@ -22,11 +22,11 @@ namespace Brindle.View.Screens.FrontEnd.Lobby
         // The locator's services this class uses, read here and nowhere deeper, each at its use (the stores are replaced by
         // the account deletion). A Required one throws naming the service when it is missing; a plain one may not be set
         // yet where this runs, as noted, and its use checks.
-        private static Brindle.Logic.Social.LeaguesManager leagueManager => Globals.LeagueManager; // set by the logic load, after the wallet
-        private static Brindle.View.Screens.Loading.LoadingScreenPresenter loadingScreenPresenter => Globals.LoadingScreenPresenter; // set by the logic load's first step
+        private static Brindle.Logic.Social.LeaguesManager leagueManager => Globals.LeagueManager; // set by the logic load, after the wallet; the screen tests run without one
+        private static Brindle.View.Screens.Loading.LoadingScreenPresenter loadingScreenPresenter => Globals.LoadingScreenPresenter; // set by the logic load's first step; the screen tests run without one
         private static Brindle.Logic.Data.BaseSavePlayerData remotePlayerData => Globals.Required.RemotePlayerData; // set at start-up; the account deletion replaces it
         private static ScreenModels screenModels => Globals.Required.ScreenModels; // made at start-up, never empty
-        private static Brindle.View.Sections.BrindleSectionController sectionController => Globals.SectionController; // set by the logic load, after the minimum-build check
+        private static Brindle.View.Sections.BrindleSectionController sectionController => Globals.Required.SectionController; // set by the logic load, after the minimum-build check
 
         public const string PresenterName = "LobbyScreenPresenter";
         public const string GameTransitionID = "BaseLobbyScreenPresenter.transitionToGame";
@@ -195,7 +195,7 @@ namespace Brindle.View.Screens.FrontEnd.Lobby
                 Section.TransitionToScreen(0, false);
                 return;
             }
-            sectionController?.TransitionToSection(SectionType.Game, GameTransitionID);
+            sectionController.TransitionToSection(SectionType.Game, GameTransitionID);
         }
 
         private void onQuitPressed()

@@ -40,11 +40,11 @@ namespace Brindle.View.Screens.FrontEnd.Lobby
         // the account deletion). A Required one throws naming the service when it is missing; a plain one may not be set
         // yet where this runs, as noted, and its use checks.
         private static Davi.Assets.IAssetManager assetManager => GameGlobals.AssetManager; // never empty
-        private static Brindle.View.Sounds.AudioManager audioManager => GameGlobals.AudioManager; // made by the view locator at start-up
-        private static Brindle.Logic.Online.IBrindleService brindleService => GameGlobals.BrindleService; // made by the view locator at start-up
+        private static Brindle.View.Sounds.AudioManager audioManager => GameGlobals.Required.AudioManager; // made by the view locator at start-up
+        private static Brindle.Logic.Online.IBrindleService brindleService => GameGlobals.Required.BrindleService; // made by the view locator at start-up
         private static Brindle.View.PopUps.PopUps popUps => Globals.PopUps; // set by the logic load, before the pop-ups load
         private static ScreenModels screenModels => Globals.Required.ScreenModels; // made at start-up, never empty
-        private static Brindle.View.Sections.BrindleSectionController sectionController => Globals.SectionController; // set by the logic load, after the minimum-build check
+        private static Brindle.View.Sections.BrindleSectionController sectionController => Globals.Required.SectionController; // set by the logic load, after the minimum-build check
 
         public const string ViewName = "LobbyScreenView";
         public const string InLobbyReason = "In Lobby";
@@ -97,9 +97,9 @@ namespace Brindle.View.Screens.FrontEnd.Lobby
         protected override object TemplateKey => LobbyKeys.LobbyScreen;
 
         private LobbyCharacterDisplay lobbyDisplay => CharacterScene?.LobbyCharacterDisplay;
-        private static ServerManager serverManager => GameGlobals.ServerManager; // made by the view locator at start-up
+        private static ServerManager serverManager => GameGlobals.ServerManager; // made by the view locator at start-up; the lobby tests open it without one so that nothing connects
         // Read at each use, since the account deletion replaces the store; none before its first fill.
-        private PlayerDataModel playerModel => Globals.RemotePlayerData?.GetDataModel<PlayerDataModel>();
+        private PlayerDataModel playerModel => Globals.Required.RemotePlayerData.GetDataModel<PlayerDataModel>();
         private bool isFrontEnd => Section is FrontEndSection;
 
         protected override IEnumerator LoadAllContent()
@@ -140,7 +140,7 @@ namespace Brindle.View.Screens.FrontEnd.Lobby
         public override void EnteredScreen()
         {
             base.EnteredScreen();
-            brindleService?.UpdateInGameStatus(InGameStatus.Busy, InLobbyReason);
+            brindleService.UpdateInGameStatus(InGameStatus.Busy, InLobbyReason);
             ButtonSound.Play(SectionScope ?? this);
             Screen.SleepTimeout = SectionView.NeverSleep;
             connectToServerAndFindGame();
@@ -309,7 +309,7 @@ namespace Brindle.View.Screens.FrontEnd.Lobby
             }
             Log.Info("Connect to server.", "", true);
             var mode = Model.GameSettings?.Mode?.Type ?? ModeType.HeadToHead;
-            bool suspicious = playerModel?.IsSuspiciousUser ?? false;
+            bool suspicious = playerModel.IsSuspiciousUser;
             var type = suspicious && mode != ModeType.FriendChallenge_HeadToHead ? ServerType.Local : FrontEndDevOptionsLogic.ServerType;
             var future = manager.AttemptToConnectToServer(type, Model.GameSettings);
             _futureConnectToServerResponse = future;
@@ -348,7 +348,7 @@ namespace Brindle.View.Screens.FrontEnd.Lobby
                     _coins[counter].SetActive(true);
                     _coins[counter + 1].SetActive(true);
                     counter += 2;
-                    audioManager?.PlayOneShotAudioAsync(Keys.Audio.tick, SectionScope ?? this);
+                    audioManager.PlayOneShotAudioAsync(Keys.Audio.tick, SectionScope ?? this);
                 }
                 yield return null;
             }
@@ -381,7 +381,7 @@ namespace Brindle.View.Screens.FrontEnd.Lobby
                 Section.TransitionToScreen((int)FrontEndScreenType.MainMenu, false);
                 return;
             }
-            sectionController?.TransitionToSection(SectionType.FrontEnd, MainMenuTransitionID);
+            sectionController.TransitionToSection(SectionType.FrontEnd, MainMenuTransitionID);
         }
     }
 }

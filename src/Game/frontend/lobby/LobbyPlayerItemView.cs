@@ -27,7 +27,7 @@ namespace Brindle.View.Screens.FrontEnd.Lobby
         // the account deletion). A Required one throws naming the service when it is missing; a plain one may not be set
         // yet where this runs, as noted, and its use checks.
         private static Brindle.View.Cards.CountryFlagFinder countryFlagFinder => GameGlobals.CountryFlagFinder; // made by the view locator at start-up
-        private static Brindle.View.Meta.Game.MetaGameData metaData => GameGlobals.MetaData; // made by the view locator at start-up
+        private static Brindle.View.Meta.Game.MetaGameData metaData => GameGlobals.Required.MetaData; // made by the view locator at start-up
         private static ScreenModels screenModels => Globals.Required.ScreenModels; // made at start-up, never empty
 
         public const string UnknownCardWarning = "LobbyPlayerItemView.SetupPlayer => No card in the table for id ";
@@ -113,7 +113,7 @@ namespace Brindle.View.Screens.FrontEnd.Lobby
 
             // An opponent's deck comes over the network: a card this build's table lacks stays blank.
             var deck = data.CardDeck;
-            var cards = metaData?.CardsData;
+            var cards = metaData.CardsData;
             for (int i = 0; i < _deckCardViews.Length; i++)
             {
                 if (deck == null || i >= deck.BowlerDeckCardIDs.Length || i >= deck.BowlerDeckCardLevels.Length) continue;

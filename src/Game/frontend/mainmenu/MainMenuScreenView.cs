@@ -39,15 +39,15 @@ namespace Brindle.View.Screens.FrontEnd.MainMenu
         // the account deletion). A Required one throws naming the service when it is missing; a plain one may not be set
         // yet where this runs, as noted, and its use checks.
         private static Davi.Assets.IAssetManager assetManager => GameGlobals.AssetManager; // never empty
-        private static Brindle.Logic.Online.IBrindleService brindleService => GameGlobals.BrindleService; // made by the view locator at start-up
-        private static Brindle.Logic.Economy.ConsumableManager consumablesManager => Globals.ConsumablesManager; // set by the logic load, after friends; the account deletion replaces it
-        private static Brindle.Logic.Social.LeaguesManager leagueManager => Globals.LeagueManager; // set by the logic load, after the wallet
-        private static Brindle.Logic.Data.BaseLocalSaveData localPlayerData => Globals.LocalPlayerData; // set at start-up; the account deletion replaces it
-        private static Brindle.View.PopUps.PopUps popUps => Globals.PopUps; // set by the logic load, before the pop-ups load
+        private static Brindle.Logic.Online.IBrindleService brindleService => GameGlobals.Required.BrindleService; // made by the view locator at start-up
+        private static Brindle.Logic.Economy.ConsumableManager consumablesManager => Globals.Required.ConsumablesManager; // set by the logic load, after friends; the account deletion replaces it
+        private static Brindle.Logic.Social.LeaguesManager leagueManager => Globals.LeagueManager; // set by the logic load, after the wallet; the screen tests run without one
+        private static Brindle.Logic.Data.BaseLocalSaveData localPlayerData => Globals.Required.LocalPlayerData; // set at start-up; the account deletion replaces it
+        private static Brindle.View.PopUps.PopUps popUps => Globals.PopUps; // set by the logic load, before the pop-ups load; the screen tests build the menu without them
         private static Brindle.Logic.Data.BaseSavePlayerData remotePlayerData => Globals.Required.RemotePlayerData; // set at start-up; the account deletion replaces it
         private static ScreenModels screenModels => Globals.Required.ScreenModels; // made at start-up, never empty
-        private static Brindle.View.Sections.BrindleSectionController sectionController => Globals.SectionController; // set by the logic load, after the minimum-build check
-        private static KorvelFramework.UserLogin.UserLoginManager userLoginManager => Globals.UserLoginManager; // set by the logic load, after player data
+        private static Brindle.View.Sections.BrindleSectionController sectionController => Globals.SectionController; // set by the logic load, after the minimum-build check; the league reward logs when there is none
+        private static KorvelFramework.UserLogin.UserLoginManager userLoginManager => Globals.Required.UserLoginManager; // set by the logic load, after player data
 
         public const string ViewName = "MainMenuScreenView";
         public const string StoreVisit = "HomeStoreMenu";
@@ -183,7 +183,7 @@ namespace Brindle.View.Screens.FrontEnd.MainMenu
             base.EnteredScreen();
             CanCheckBundles = true;
             finishFriendMatch();
-            brindleService?.UpdateInGameStatus(Logic.Online.InGameStatus.Active, string.Empty);
+            brindleService.UpdateInGameStatus(Logic.Online.InGameStatus.Active, string.Empty);
             PostGameHandler.EnteredScreen();
             setupCharacter();
 
@@ -336,7 +336,7 @@ namespace Brindle.View.Screens.FrontEnd.MainMenu
             if (!lobby.IsFriendGame) return;
             lobby.FindGameServerResponse = null;
             lobby.IsFriendGame = false;
-            brindleService?.FriendChallengeManager?.CompleteChallenge();
+            brindleService.FriendChallengeManager?.CompleteChallenge();
         }
 
         // Re-dresses the batter from the player's data; the display shows only while the menu does.
@@ -380,7 +380,7 @@ namespace Brindle.View.Screens.FrontEnd.MainMenu
 
         private void checkLoginForReward()
         {
-            if (userLoginManager?.IsLoggedIn != true || !isOnBoardingComplete()) return;
+            if (!userLoginManager.IsLoggedIn || !isOnBoardingComplete()) return;
             var card = MetaData.Instance?.CardsData?.GetValueOrDefault(LoginRewardCardID);
             var cards = model<CardsDataModel>();
             if (card == null || !card.CardActive || cards == null || cards.OwnedCards.ContainsKey(LoginRewardCardID)) return;
@@ -468,7 +468,7 @@ namespace Brindle.View.Screens.FrontEnd.MainMenu
 
         private LimitedAttemptData currentEvent() => model<LimitedAttemptDataModel>()?.GetCurrentActiveLimitedAttemptData();
 
-        private int trophies() => consumablesManager?.GetTrophiesAmount() ?? 0;
+        private int trophies() => consumablesManager.GetTrophiesAmount();
 
         private static bool isOnBoardingComplete() => model<OnBoardingDataModel>()?.IsOnBoardingComplete() == true;
 
@@ -480,7 +480,7 @@ namespace Brindle.View.Screens.FrontEnd.MainMenu
 
         private static T model<T>() where T : class, IDataModel => remotePlayerData.GetDataModel<T>();
 
-        private static T localModel<T>() where T : class, IDataModel => localPlayerData?.GetDataModel<T>();
+        private static T localModel<T>() where T : class, IDataModel => localPlayerData.GetDataModel<T>();
 
         private void onDeleted()
         {

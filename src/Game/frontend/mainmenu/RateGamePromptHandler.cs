@@ -20,7 +20,7 @@ namespace Brindle.View.Screens.FrontEnd.MainMenu
         // The locator's services this class uses, read here and nowhere deeper, each at its use (the stores are replaced by
         // the account deletion). A Required one throws naming the service when it is missing; a plain one may not be set
         // yet where this runs, as noted, and its use checks.
-        private static Brindle.View.PopUps.PopUps popUps => Globals.PopUps; // set by the logic load, before the pop-ups load
+        private static Brindle.View.PopUps.PopUps popUps => Globals.Required.PopUps; // set by the logic load, before the pop-ups load
         private static Brindle.Logic.Data.BaseSavePlayerData remotePlayerData => Globals.Required.RemotePlayerData; // set at start-up; the account deletion replaces it
 
         public const string PromptResponse = "Direct-Rating";
@@ -72,7 +72,7 @@ namespace Brindle.View.Screens.FrontEnd.MainMenu
         private IEnumerator waitThenPrompt()
         {
             yield return Davi.Flow.Timer.CreateTimerForDurationInSeconds(DelaySeconds);
-            while (popUps?.CurrentPopUp != null) yield return null;
+            while (popUps.CurrentPopUp != null) yield return null;
             startPrompt();
         }
 

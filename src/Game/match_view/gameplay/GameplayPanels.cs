@@ -13,7 +13,7 @@ namespace Brindle.View.Match.Gameplay
         // the account deletion). A Required one throws naming the service when it is missing; a plain one may not be set
         // yet where this runs, as noted, and its use checks.
         private static Brindle.View.Cards.CardSpriteManager cardSpriteManager => GameGlobals.CardSpriteManager; // made by the view locator at start-up
-        private static Brindle.View.Meta.Game.MetaGameData metaData => GameGlobals.MetaData; // made by the view locator at start-up
+        private static Brindle.View.Meta.Game.MetaGameData metaData => GameGlobals.Required.MetaData; // made by the view locator at start-up
 
         /// <summary>A name split at its first space: "Ravi Das Kumar" gives "Ravi" and "Das Kumar"; one word leaves the second empty.</summary>
         public static (string First, string Second) SplitBowlerName(string name)
@@ -44,7 +44,7 @@ namespace Brindle.View.Match.Gameplay
         /// </summary>
         public static void SetupCard(BaseCardView card, uint cardID, int level)
         {
-            var cards = metaData?.CardsData;
+            var cards = metaData.CardsData;
             if (cards == null || !cards.ContainsKey(cardID) || cardSpriteManager == null)
             {
                 Log.Error("GameplayPanels.SetupCard => Card " + cardID.ToString(System.Globalization.CultureInfo.InvariantCulture) + " cannot be shown yet.");

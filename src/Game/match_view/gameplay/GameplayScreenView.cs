@@ -38,17 +38,17 @@ namespace Brindle.View.Match.Gameplay
         // the account deletion). A Required one throws naming the service when it is missing; a plain one may not be set
         // yet where this runs, as noted, and its use checks.
         private static Davi.Assets.IAssetManager assetManager => GameGlobals.AssetManager; // never empty
-        private static Brindle.View.Sounds.AudioManager audioManager => GameGlobals.AudioManager; // made by the view locator at start-up
-        private static Brindle.Logic.Online.IBrindleService brindleService => GameGlobals.BrindleService; // made by the view locator at start-up
-        private static Brindle.View.Meta.Game.MetaGameData metaData => GameGlobals.MetaData; // made by the view locator at start-up
+        private static Brindle.View.Sounds.AudioManager audioManager => GameGlobals.Required.AudioManager; // made by the view locator at start-up
+        private static Brindle.Logic.Online.IBrindleService brindleService => GameGlobals.Required.BrindleService; // made by the view locator at start-up
+        private static Brindle.View.Meta.Game.MetaGameData metaData => GameGlobals.Required.MetaData; // made by the view locator at start-up
         private static Brindle.View.Online.ServerManager serverManager => GameGlobals.ServerManager; // made by the view locator at start-up
         private static KorvelFramework.Ads.AdManager adsManager => Globals.AdsManager; // set by the logic load, after the game tables
-        private static Brindle.Logic.Economy.ConsumableManager consumablesManager => Globals.ConsumablesManager; // set by the logic load, after friends; the account deletion replaces it
-        private static Brindle.View.Screens.Loading.LoadingScreenPresenter loadingScreenPresenter => Globals.LoadingScreenPresenter; // set by the logic load's first step
+        private static Brindle.Logic.Economy.ConsumableManager consumablesManager => Globals.Required.ConsumablesManager; // set by the logic load, after friends; the account deletion replaces it
+        private static Brindle.View.Screens.Loading.LoadingScreenPresenter loadingScreenPresenter => Globals.Required.LoadingScreenPresenter; // set by the logic load's first step
         private static Brindle.View.PopUps.PopUps popUps => Globals.Required.PopUps; // set by the logic load, before the pop-ups load
         private static Brindle.Logic.Data.BaseSavePlayerData remotePlayerData => Globals.Required.RemotePlayerData; // set at start-up; the account deletion replaces it
         private static ScreenModels screenModels => Globals.Required.ScreenModels; // made at start-up, never empty
-        private static Brindle.View.Sections.BrindleSectionController sectionController => Globals.SectionController; // set by the logic load, after the minimum-build check
+        private static Brindle.View.Sections.BrindleSectionController sectionController => Globals.Required.SectionController; // set by the logic load, after the minimum-build check
 
         public const string ViewName = "Game Screen View";
         public const string InGameStatusReason = "In Game";
@@ -193,7 +193,7 @@ namespace Brindle.View.Match.Gameplay
         private Keys._Game._BattingActions.Alternate_Shots? specialStrokeKey()
         {
             var deck = Model.Player?.CardDeck ?? runner?.HumanPlayerView?.PlayerData?.CardDeck;
-            var bats = metaData?.BatData;
+            var bats = metaData.BatData;
             if (deck == null || bats == null || MetaData.Instance?.CardsData == null) return null;
             if (!MetaData.Instance.CardsData.TryGetValue(deck.BatDeckCardID, out var card)) return null;
             if (!bats.TryGetValue(card.ItemID, out var bat) || bat.GameData == null) return null;
@@ -205,10 +205,7 @@ namespace Brindle.View.Match.Gameplay
             if (ReferenceEquals(_server, server)) return;
             _server = server;
             server.Disconnected += onServerDisconnected;
-            Deleted += _ =>
-            {
-                if (serverManager?.Server != null) server.Disconnected -= onServerDisconnected;
-            };
+            Deleted += _ => server.Disconnected -= onServerDisconnected;
         }
 
         private void onServerDisconnected(DisconnectionReason reason)
@@ -281,7 +278,7 @@ namespace Brindle.View.Match.Gameplay
         {
             if (onBoardingState == OnBoardingStates.Tutorial_Loading)
             {
-                loadingScreenPresenter?.SetActive(true);
+                loadingScreenPresenter.SetActive(true);
                 NewCoroutine(reload, true, ReloadCoroutineName);
                 return;
             }
@@ -297,7 +294,7 @@ namespace Brindle.View.Match.Gameplay
         private void enter()
         {
             base.EnteredScreen();
-            brindleService?.UpdateInGameStatus(InGameStatus.Busy, InGameStatusReason);
+            brindleService.UpdateInGameStatus(InGameStatus.Busy, InGameStatusReason);
             var current = runner;
             if (current != null && !current.IsRunning && !current.IsDeleted)
             {
@@ -321,7 +318,7 @@ namespace Brindle.View.Match.Gameplay
                 yield return null;
             }
             while (sectionController != null && sectionController.IsTransitioning);
-            sectionController?.LoadingScreenPresenter?.SetActive(false);
+            sectionController.LoadingScreenPresenter?.SetActive(false);
         }
 
         public override void ExitedScreen()
@@ -387,7 +384,7 @@ namespace Brindle.View.Match.Gameplay
             var score = current.GameModel.ScoreModel.GetScoreForPlayer(human.PlayerData);
             var balls = score?.GetRoundScoresForOver(over).Select(s => s.Score).ToArray() ?? Array.Empty<int>();
             var ghost = new GhostData(bowlerID, bowlerLevel, batID, (uint)(deck?.BatDeckCardLevel ?? 0), current.GameModel.Settings.StadiumID,
-                (uint)Math.Max(0, consumablesManager?.GetTrophiesAmount() ?? 0), score?.GetScoreForOver(over) ?? 0, balls,
+                (uint)Math.Max(0, consumablesManager.GetTrophiesAmount()), score?.GetScoreForOver(over) ?? 0, balls,
                 Application.Version, current.GetOpponentTypeString());
             Log.Info("Ghost Data: " + ghost);
             ghost.Send();
@@ -431,7 +428,7 @@ namespace Brindle.View.Match.Gameplay
         private void playCheer()
         {
             var scope = SectionScope ?? this;
-            audioManager?.PlayOneShotAudioAsync(AudioKey.cheering_T20, scope);
+            audioManager.PlayOneShotAudioAsync(AudioKey.cheering_T20, scope);
         }
 
         private static void closeConnectionPopUps()
@@ -483,7 +480,7 @@ namespace Brindle.View.Match.Gameplay
                 return;
             }
             Log.Info("Prep analytics");
-            int balance = consumablesManager?.GetTrophiesAmount() ?? 0;
+            int balance = consumablesManager.GetTrophiesAmount();
             int before = MatchCurrencyDeductionUtility.TrophiesDeducted + balance - (won ? Model.TrophiesRewarded : 0);
             Log.Info("Log analytic");
             AnalyticsUtility.LogMatchFinished(gameData(), sessionData(), matchDetails(result.ToString()),
@@ -503,14 +500,14 @@ namespace Brindle.View.Match.Gameplay
 
         private IEnumerator handleInGameSection(bool reachable, string address)
         {
-            while (sectionController?.CurrentSection == null) yield return null;
+            while (sectionController.CurrentSection == null) yield return null;
             yield return null;
             if (sectionController.CurrentSection.SectionID != (int)SectionType.Game) yield break;
             // A match that ended while the address was on its way is not disconnected any more.
             if (_gameEnded || _hasDisconnectedFromServer) yield break;
 
             dismissPopUp(PopUpScreenType.NetworkWaiting);
-            loadingScreenPresenter?.SetActive(false);
+            loadingScreenPresenter.SetActive(false);
             var times = backgroundTimes();
             Log.Info("Disconnect timer at " + times.LongestSeconds.ToString(CultureInfo.InvariantCulture));
             bool first = !_disconnectShown;
@@ -587,10 +584,10 @@ namespace Brindle.View.Match.Gameplay
                 }
                 _hasDisconnectedFromServer = true;
                 var stadium = current.GameModel.Settings.StadiumData;
-                if (stadium != null) consumablesManager?.AddConsumable(ConsumableType.SoftCurrency, (int)stadium.EntryFee, false);
+                if (stadium != null) consumablesManager.AddConsumable(ConsumableType.SoftCurrency, (int)stadium.EntryFee, false);
                 var menu = screenModels.GetDataModel<MainMenuScreenModel>();
                 if (menu != null) menu.WasDisconnected = true;
-                AnalyticsUtility.LogOpponentDisconnectFvF(brindleService?.FriendChallengeManager?.GetOpponentPlayerID() ?? string.Empty);
+                AnalyticsUtility.LogOpponentDisconnectFvF(brindleService.FriendChallengeManager?.GetOpponentPlayerID() ?? string.Empty);
                 return;
             }
         }

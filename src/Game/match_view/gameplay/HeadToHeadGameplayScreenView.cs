@@ -27,8 +27,8 @@ namespace Brindle.View.Match.Gameplay
         // The locator's services this class uses, read here and nowhere deeper, each at its use (the stores are replaced by
         // the account deletion). A Required one throws naming the service when it is missing; a plain one may not be set
         // yet where this runs, as noted, and its use checks.
-        private static Brindle.View.Cards.CountryFlagFinder countryFlagFinder => GameGlobals.CountryFlagFinder; // made by the view locator at start-up
-        private static Brindle.View.Screens.Loading.LoadingScreenPresenter loadingScreenPresenter => Globals.LoadingScreenPresenter; // set by the logic load's first step
+        private static Brindle.View.Cards.CountryFlagFinder countryFlagFinder => GameGlobals.Required.CountryFlagFinder; // made by the view locator at start-up
+        private static Brindle.View.Screens.Loading.LoadingScreenPresenter loadingScreenPresenter => Globals.Required.LoadingScreenPresenter; // set by the logic load's first step
         private static Brindle.Logic.Data.BaseSavePlayerData remotePlayerData => Globals.Required.RemotePlayerData; // set at start-up; the account deletion replaces it
         private static ScreenModels screenModels => Globals.Required.ScreenModels; // made at start-up, never empty
 
@@ -189,7 +189,7 @@ namespace Brindle.View.Match.Gameplay
                 (local ? _layout.PlayerNameText : _layout.OpponentNameText).Value = player.PlayerName ?? string.Empty;
                 (local ? _layout.PlayerTrophiesText : _layout.OpponentTrophiesText).Value =
                     (local ? Model.PlayersCurrentTrohies : Model.OpponentCurrentTrohies).ToString(CultureInfo.InvariantCulture);
-                var flag = countryFlagFinder?.GetFlagForCountryCode(player.PlayerCountryCode);
+                var flag = countryFlagFinder.GetFlagForCountryCode(player.PlayerCountryCode);
                 var flagImage = local ? _layout.PlayerFlag : _layout.OpoonentFlag;
                 if (flag != null) flagImage.Sprite = flag;
                 var avatarImage = local ? _layout.PlayerAvatar : _layout.OpponentAvatar;
@@ -264,7 +264,7 @@ namespace Brindle.View.Match.Gameplay
         {
             yield return null;
             var onBoarding = remotePlayerData.GetDataModel<OnBoardingDataModel>();
-            if (onBoarding != null && !onBoarding.IsOnBoardingGameTutorialComplete()) loadingScreenPresenter?.SetActive(false);
+            if (onBoarding != null && !onBoarding.IsOnBoardingGameTutorialComplete()) loadingScreenPresenter.SetActive(false);
             var lobby = screenModels.GetDataModel<LobbyScreenModel>();
             if (lobby != null) lobby.GameLoadingCompleteTime = Clock.Now;
         }

@@ -21,11 +21,11 @@ namespace Brindle.View.Screens
         // The locator's services this class uses, read here and nowhere deeper, each at its use (the stores are replaced by
         // the account deletion). A Required one throws naming the service when it is missing; a plain one may not be set
         // yet where this runs, as noted, and its use checks.
-        private static Brindle.Logic.Economy.ConsumableManager consumablesManager => Globals.ConsumablesManager; // set by the logic load, after friends; the account deletion replaces it
-        private static Brindle.View.Screens.Loading.LoadingScreenPresenter loadingScreenPresenter => Globals.LoadingScreenPresenter; // set by the logic load's first step
+        private static Brindle.Logic.Economy.ConsumableManager consumablesManager => Globals.Required.ConsumablesManager; // set by the logic load, after friends; the account deletion replaces it
+        private static Brindle.View.Screens.Loading.LoadingScreenPresenter loadingScreenPresenter => Globals.Required.LoadingScreenPresenter; // set by the logic load's first step
         private static Brindle.Logic.Data.BaseSavePlayerData remotePlayerData => Globals.Required.RemotePlayerData; // set at start-up; the account deletion replaces it
         private static ScreenModels screenModels => Globals.Required.ScreenModels; // made at start-up, never empty
-        private static Brindle.View.Sections.BrindleSectionController sectionController => Globals.SectionController; // set by the logic load, after the minimum-build check
+        private static Brindle.View.Sections.BrindleSectionController sectionController => Globals.Required.SectionController; // set by the logic load, after the minimum-build check
 
         public const float EndOfGameAnimationSeconds = 3f;
         public const string NotImplementedMessage = "Game mode ";
@@ -58,7 +58,7 @@ namespace Brindle.View.Screens
             if (local == null || opponent == null || game.ScoreModel?.GameStandings == null) return;
             var stadium = game.Settings.StadiumData;
             int deducted = MatchCurrencyDeductionUtility.TrophiesDeducted;
-            int balance = (int)(consumablesManager?.GetTrophiesAmount() ?? 0);
+            int balance = consumablesManager.GetTrophiesAmount();
 
             var standing = PlayerStandingsUtility.GetStandingsForPlayer(game.ScoreModel.GameStandings.GameStandings, local);
             bool won = standing.Position == 1;
@@ -108,8 +108,8 @@ namespace Brindle.View.Screens
         private void onContinueButtonPressed()
         {
             screenModels.GetDataModel<MainMenuScreenModel>().LoadingFromGameTimeStamp = Clock.Now;
-            loadingScreenPresenter?.SetTipText();
-            sectionController?.TransitionToSection(SectionType.FrontEnd, ContinueTransitionID);
+            loadingScreenPresenter.SetTipText();
+            sectionController.TransitionToSection(SectionType.FrontEnd, ContinueTransitionID);
         }
     }
 }

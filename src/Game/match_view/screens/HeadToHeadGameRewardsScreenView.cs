@@ -36,8 +36,8 @@ namespace Brindle.View.Screens
         // yet where this runs, as noted, and its use checks.
         private static Davi.Assets.IAssetManager assetManager => GameGlobals.AssetManager; // never empty
         private static Brindle.View.Cards.CardSpriteManager cardSpriteManager => GameGlobals.CardSpriteManager; // made by the view locator at start-up
-        private static Brindle.View.Cards.CountryFlagFinder countryFlagFinder => GameGlobals.CountryFlagFinder; // made by the view locator at start-up
-        private static Brindle.View.Meta.Game.MetaGameData metaData => GameGlobals.MetaData; // made by the view locator at start-up
+        private static Brindle.View.Cards.CountryFlagFinder countryFlagFinder => GameGlobals.Required.CountryFlagFinder; // made by the view locator at start-up
+        private static Brindle.View.Meta.Game.MetaGameData metaData => GameGlobals.Required.MetaData; // made by the view locator at start-up
         private static Brindle.Logic.Economy.ConsumableManager consumablesManager => Globals.ConsumablesManager; // set by the logic load, after friends; the account deletion replaces it
         private static Brindle.Logic.Data.BaseSavePlayerData remotePlayerData => Globals.Required.RemotePlayerData; // set at start-up; the account deletion replaces it
         private static ScreenModels screenModels => Globals.Required.ScreenModels; // made at start-up, never empty
@@ -362,10 +362,10 @@ namespace Brindle.View.Screens
             var bytes = player.GetLoadedPlayerAvatar();
             texture = bytes != null ? TextureUtility.Texture2DFromEncodedPNG(bytes) : null;
             avatar.Texture = texture;
-            flag.Sprite = countryFlagFinder?.GetFlagForCountryCode(player.PlayerCountryCode);
+            flag.Sprite = countryFlagFinder.GetFlagForCountryCode(player.PlayerCountryCode);
             scoreText.Value = (score?.TotalScore ?? 0).ToString(CultureInfo.InvariantCulture);
             var deck = player.CardDeck;
-            bool known = deck != null && (metaData?.CardsData?.ContainsKey(deck.BatDeckCardID) ?? false);
+            bool known = deck != null && (metaData.CardsData?.ContainsKey(deck.BatDeckCardID) ?? false);
             batCard.EngineObject.SetActive(known);
             if (known && cardSpriteManager != null) batCard.SetupCard(deck.BatDeckCardID, deck.BatDeckCardLevel);
         }

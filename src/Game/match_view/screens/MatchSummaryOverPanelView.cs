@@ -20,7 +20,7 @@ namespace Brindle.View.Screens
         // the account deletion). A Required one throws naming the service when it is missing; a plain one may not be set
         // yet where this runs, as noted, and its use checks.
         private static Brindle.View.Cards.CardSpriteManager cardSpriteManager => GameGlobals.CardSpriteManager; // made by the view locator at start-up
-        private static Brindle.View.Meta.Game.MetaGameData metaData => GameGlobals.MetaData; // made by the view locator at start-up
+        private static Brindle.View.Meta.Game.MetaGameData metaData => GameGlobals.Required.MetaData; // made by the view locator at start-up
 
         public const string SuperOverText = "SUPER OVER";
         private static readonly string[] OverNames = { "1ST OVER", "2ND OVER", "3RD OVER" };
@@ -74,7 +74,7 @@ namespace Brindle.View.Screens
                 else _playerBallScreenView[i].ResetScores();
             }
             _layout.OverRunsText.Value = (score?.GetScoreForOver(over) ?? 0).ToString(CultureInfo.InvariantCulture);
-            bool known = metaData?.CardsData?.ContainsKey(bowlerID) ?? false;
+            bool known = metaData.CardsData?.ContainsKey(bowlerID) ?? false;
             _summaryBowlerCard.EngineObject.SetActive(known);
             if (known && cardSpriteManager != null) _summaryBowlerCard.SetupCard(bowlerID, bowlerLevel);
             _layout.TotalRunsTallyText.Value = runningTotal.ToString(CultureInfo.InvariantCulture);

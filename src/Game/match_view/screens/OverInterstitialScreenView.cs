@@ -29,10 +29,10 @@ namespace Brindle.View.Match.Screens
         // The locator's services this class uses, read here and nowhere deeper, each at its use (the stores are replaced by
         // the account deletion). A Required one throws naming the service when it is missing; a plain one may not be set
         // yet where this runs, as noted, and its use checks.
-        private static Brindle.View.Sounds.AudioManager audioManager => GameGlobals.AudioManager; // made by the view locator at start-up
-        private static Brindle.View.Cards.CountryFlagFinder countryFlagFinder => GameGlobals.CountryFlagFinder; // made by the view locator at start-up
-        private static Brindle.View.Online.ServerManager serverManager => GameGlobals.ServerManager; // made by the view locator at start-up
-        private static Brindle.View.PopUps.PopUps popUps => Globals.PopUps; // set by the logic load, before the pop-ups load
+        private static Brindle.View.Sounds.AudioManager audioManager => GameGlobals.Required.AudioManager; // made by the view locator at start-up
+        private static Brindle.View.Cards.CountryFlagFinder countryFlagFinder => GameGlobals.Required.CountryFlagFinder; // made by the view locator at start-up
+        private static Brindle.View.Online.ServerManager serverManager => GameGlobals.Required.ServerManager; // made by the view locator at start-up
+        private static Brindle.View.PopUps.PopUps popUps => Globals.Required.PopUps; // set by the logic load, before the pop-ups load
         private static Brindle.Logic.Data.BaseSavePlayerData remotePlayerData => Globals.Required.RemotePlayerData; // set at start-up; the account deletion replaces it
 
         public const string ViewName = "Over Interstitial Screen View";
@@ -185,7 +185,7 @@ namespace Brindle.View.Match.Screens
             var panel = local ? _layout.PlayerPanelLayout : _layout.OpponentPanelLayout;
             panel.ScoreText.Value = data.Score.ToString(CultureInfo.InvariantCulture);
             panel.NameText.Value = player.PlayerName ?? string.Empty;
-            var flag = countryFlagFinder?.GetFlagForCountryCode(player.PlayerCountryCode);
+            var flag = countryFlagFinder.GetFlagForCountryCode(player.PlayerCountryCode);
             if (flag != null) panel.FlagImage.Sprite = flag;
             if (local)
             {
@@ -267,7 +267,7 @@ namespace Brindle.View.Match.Screens
             if (_currentComparisonBowlerView.CurrentBowlerDataID == card.CurrentBowlerDataID) return;
             showComparisonBowler(Card.CalculateCardIDFromItemID(CardType.Bowler, card.CurrentBowlerDataID), card.CurrentBowlerDataLevel, false);
             _layout.BowlerSelectAnimation.BeginAnimation();
-            audioManager?.PlayOneShotAudioAsync(AudioKey.button, SectionScope ?? this);
+            audioManager.PlayOneShotAudioAsync(AudioKey.button, SectionScope ?? this);
             human?.SetNewBowler(card.CurrentBowlerDataID, card.CurrentBowlerDataLevel);
         }
 
@@ -283,7 +283,7 @@ namespace Brindle.View.Match.Screens
             _connectivityTimer = timer;
             timer.Elapsed += _ =>
             {
-                if (_isActive && (serverManager?.IsConnectedToServer ?? false)) popUps?.Show(PopUpScreenType.NetworkWaiting);
+                if (_isActive && serverManager.IsConnectedToServer) popUps.Show(PopUpScreenType.NetworkWaiting);
             };
         }
 

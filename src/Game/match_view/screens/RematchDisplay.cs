@@ -25,8 +25,8 @@ namespace Brindle.View.Screens
         // The locator's services this class uses, read here and nowhere deeper, each at its use (the stores are replaced by
         // the account deletion). A Required one throws naming the service when it is missing; a plain one may not be set
         // yet where this runs, as noted, and its use checks.
-        private static Brindle.Logic.Online.IBrindleService brindleService => GameGlobals.BrindleService; // made by the view locator at start-up
-        private static Brindle.Logic.Economy.ConsumableManager consumablesManager => Globals.ConsumablesManager; // set by the logic load, after friends; the account deletion replaces it
+        private static Brindle.Logic.Online.IBrindleService brindleService => GameGlobals.Required.BrindleService; // made by the view locator at start-up
+        private static Brindle.Logic.Economy.ConsumableManager consumablesManager => Globals.Required.ConsumablesManager; // set by the logic load, after friends; the account deletion replaces it
 
         public const int BotMaxWaitSeconds = 29;
         public const string RunnerDeletedMessage = "Can't perform a rematch as the game runner has been deleted.";
@@ -191,13 +191,13 @@ namespace Brindle.View.Screens
             if (table == null || game == null || !table.IsRematchEnabledForMode(game.Settings.Mode.Type)) return false;
             long rematchesPlayed = (long)game.NumberOfCompletedMatches - 1;
             long fee = game.Settings.StadiumData?.EntryFee ?? 0;
-            long coins = consumablesManager?.GetSoftCurrencyAmount() ?? 0;
+            long coins = consumablesManager.GetSoftCurrencyAmount();
             return rematchesPlayed < table.MaxNumberOfConsecutiveRematches && coins >= fee && !(opponent?.IsDisconnected ?? true);
         }
 
         private static uint expirySeconds() => MetaData.Instance?.RematchData?.RematchRequestExpiryTimeInSeconds ?? 60;
 
-        private static string opponentID() => brindleService?.FriendChallengeManager?.GetOpponentPlayerID() ?? string.Empty;
+        private static string opponentID() => brindleService.FriendChallengeManager?.GetOpponentPlayerID() ?? string.Empty;
 
         private static int defaultBotWait() => System.Random.Shared.Next(0, BotMaxWaitSeconds + 1);
 

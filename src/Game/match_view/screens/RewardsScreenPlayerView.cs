@@ -27,9 +27,9 @@ namespace Brindle.View.Screens
         // The locator's services this class uses, read here and nowhere deeper, each at its use (the stores are replaced by
         // the account deletion). A Required one throws naming the service when it is missing; a plain one may not be set
         // yet where this runs, as noted, and its use checks.
-        private static Brindle.View.Sounds.AudioManager audioManager => GameGlobals.AudioManager; // made by the view locator at start-up
+        private static Brindle.View.Sounds.AudioManager audioManager => GameGlobals.Required.AudioManager; // made by the view locator at start-up
         private static Brindle.View.Cards.CardSpriteManager cardSpriteManager => GameGlobals.CardSpriteManager; // made by the view locator at start-up
-        private static Brindle.View.Meta.Game.MetaGameData metaData => GameGlobals.MetaData; // made by the view locator at start-up
+        private static Brindle.View.Meta.Game.MetaGameData metaData => GameGlobals.Required.MetaData; // made by the view locator at start-up
 
         public const int DeckSize = 4;
         public const int CoinCount = 20;
@@ -97,7 +97,7 @@ namespace Brindle.View.Screens
             _layout.FlagIcon.Sprite = flag;
             _isPlayer = isPlayer;
             var deck = player.CardDeck;
-            var cards = metaData?.CardsData;
+            var cards = metaData.CardsData;
             for (int i = 0; i < _cardViews.Count; i++)
             {
                 bool known = deck != null && i < deck.BowlerDeckCardIDs.Length && cards != null && cards.ContainsKey(deck.BowlerDeckCardIDs[i]);
@@ -144,7 +144,7 @@ namespace Brindle.View.Screens
             _showBox = model.IsBoxAdded;
             if (!_showBox || box == null) return;
             int visual = (int)box.BoxType;
-            if (metaData?.BoxesData != null && metaData.BoxesData.TryGetValue(box.ID, out var view) && view.GameData != null)
+            if (metaData.BoxesData != null && metaData.BoxesData.TryGetValue(box.ID, out var view) && view.GameData != null)
             {
                 visual = (int)view.GameData.boxVisualType;
             }
@@ -254,7 +254,7 @@ namespace Brindle.View.Screens
         private void play(AudioKey key)
         {
             if (Scope.IsDeleted) return;
-            audioManager?.PlayOneShotAudioAsync(key, Scope);
+            audioManager.PlayOneShotAudioAsync(key, Scope);
         }
     }
 }

@@ -23,12 +23,12 @@ namespace Brindle.View.Match.Onboarding
         // The locator's services this class uses, read here and nowhere deeper, each at its use (the stores are replaced by
         // the account deletion). A Required one throws naming the service when it is missing; a plain one may not be set
         // yet where this runs, as noted, and its use checks.
-        private static Brindle.View.Sounds.AudioManager audioManager => GameGlobals.AudioManager; // made by the view locator at start-up
+        private static Brindle.View.Sounds.AudioManager audioManager => GameGlobals.Required.AudioManager; // made by the view locator at start-up
         private static Brindle.Logic.Social.LeaguesManager leagueManager => Globals.LeagueManager; // set by the logic load, after the wallet
         private static Brindle.View.Screens.Loading.LoadingScreenPresenter loadingScreenPresenter => Globals.LoadingScreenPresenter; // set by the logic load's first step
         private static Brindle.Logic.Data.BaseSavePlayerData remotePlayerData => Globals.Required.RemotePlayerData; // set at start-up; the account deletion replaces it
         private static Brindle.View.Sections.BrindleSectionController sectionController => Globals.SectionController; // set by the logic load, after the minimum-build check
-        private static KorvelFramework.UserLogin.UserLoginManager userLoginManager => Globals.UserLoginManager; // set by the logic load, after player data
+        private static KorvelFramework.UserLogin.UserLoginManager userLoginManager => Globals.Required.UserLoginManager; // set by the logic load, after player data
 
         public const string LoginReason = "FromOnboardingLaunch";
         public const string FrontEndReason = "OnBoardingGameScreenView.checkSaveForProgress";
@@ -207,7 +207,7 @@ namespace Brindle.View.Match.Onboarding
             if (s == OnBoardingStates.BrindleIntro || s == OnBoardingStates.LearnToHit || s == OnBoardingStates.Bowler_Intro
                 || s == OnBoardingStates.Practice_Left_Complete || s == OnBoardingStates.Practice_Right_Complete || s == OnBoardingStates.Practice_Complete)
             {
-                audioManager?.PlayOneShotAudioAsync(AudioKey.button, Scope);
+                audioManager.PlayOneShotAudioAsync(AudioKey.button, Scope);
             }
             Log.Info("Close state obj " + (_currentActiveObj?.Name ?? "none"));
             _currentActiveObj?.SetActive(false);
@@ -223,7 +223,7 @@ namespace Brindle.View.Match.Onboarding
 
         // ---- Login during onboarding ----
 
-        public void DoLoginInOnboarding(UserLoginTypes type) => userLoginManager?.Login(type, LoginReason);
+        public void DoLoginInOnboarding(UserLoginTypes type) => userLoginManager.Login(type, LoginReason);
 
         private void onLoggedInChanged(bool loggedIn, UserLoginTypes type)
         {

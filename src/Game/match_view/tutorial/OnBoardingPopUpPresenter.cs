@@ -20,9 +20,9 @@ namespace Brindle.View.Match.Onboarding
         // The locator's services this class uses, read here and nowhere deeper, each at its use (the stores are replaced by
         // the account deletion). A Required one throws naming the service when it is missing; a plain one may not be set
         // yet where this runs, as noted, and its use checks.
-        private static Brindle.Logic.Data.BaseLocalSaveData localPlayerData => Globals.LocalPlayerData; // set at start-up; the account deletion replaces it
+        private static Brindle.Logic.Data.BaseLocalSaveData localPlayerData => Globals.Required.LocalPlayerData; // set at start-up; the account deletion replaces it
         private static Brindle.Logic.Data.BaseSavePlayerData remotePlayerData => Globals.Required.RemotePlayerData; // set at start-up; the account deletion replaces it
-        private static Brindle.View.Sections.BrindleSectionController sectionController => Globals.SectionController; // set by the logic load, after the minimum-build check
+        private static Brindle.View.Sections.BrindleSectionController sectionController => Globals.Required.SectionController; // set by the logic load, after the minimum-build check
 
         public const string DoStepMessage = "Do onboarding for ";
         public const string WrongUnlockStateMessage = "Onboarding state at openGacha, but unlock state incorrectly at ";
@@ -180,7 +180,7 @@ namespace Brindle.View.Match.Onboarding
                 case OnBoardingStates.MainMenu_2_NewMatch:
                     // Closed first, so the pop-up manager resumes the menu it paused rather than the stadium select.
                     DismissPopUp();
-                    sectionController?.CurrentSection?.TransitionToScreen((int)FrontEndScreenType.LevelSelect);
+                    sectionController.CurrentSection?.TransitionToScreen((int)FrontEndScreenType.LevelSelect);
                     _onBoardingModel.AnalyticsHandler.LogAnalyticsForStep(OnBoardingStates.Tutorial_Complete);
                     _onBoardingModel.UpdateOnBoardingState(false);
                     break;
@@ -193,7 +193,7 @@ namespace Brindle.View.Match.Onboarding
         /// </summary>
         private void prepareFirstBag()
         {
-            var local = localPlayerData?.GetDataModel<LocalPlayerDataModel>();
+            var local = localPlayerData.GetDataModel<LocalPlayerDataModel>();
             if (local != null && !local.HasPlayerID()) NewCoroutine(() => Globals.AssignPlayerIDDoRemoteSave(true), true, Coroutine.DefaultCoroutineName);
             var manager = slots;
             if (manager == null)

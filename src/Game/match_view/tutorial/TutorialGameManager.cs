@@ -32,11 +32,11 @@ namespace Brindle.View.Match.Onboarding
         // The locator's services this class uses, read here and nowhere deeper, each at its use (the stores are replaced by
         // the account deletion). A Required one throws naming the service when it is missing; a plain one may not be set
         // yet where this runs, as noted, and its use checks.
-        private static Brindle.View.Online.ServerManager serverManager => GameGlobals.ServerManager; // made by the view locator at start-up
-        private static Brindle.Logic.Data.BaseLocalSaveData localPlayerData => Globals.LocalPlayerData; // set at start-up; the account deletion replaces it
+        private static Brindle.View.Online.ServerManager serverManager => GameGlobals.Required.ServerManager; // made by the view locator at start-up
+        private static Brindle.Logic.Data.BaseLocalSaveData localPlayerData => Globals.Required.LocalPlayerData; // set at start-up; the account deletion replaces it
         private static Brindle.Logic.Data.BaseSavePlayerData remotePlayerData => Globals.Required.RemotePlayerData; // set at start-up; the account deletion replaces it
         private static ScreenModels screenModels => Globals.Required.ScreenModels; // made at start-up, never empty
-        private static Brindle.View.Sections.BrindleSectionController sectionController => Globals.SectionController; // set by the logic load, after the minimum-build check
+        private static Brindle.View.Sections.BrindleSectionController sectionController => Globals.Required.SectionController; // set by the logic load, after the minimum-build check
 
         public const string DefaultName = "Tutorial Game Manager";
         public const string WaitTimerName = "Tutorial Wait timer";
@@ -219,7 +219,7 @@ namespace Brindle.View.Match.Onboarding
                     show(s);
                     break;
                 case OnBoardingStates.Tutorial_Match_Complete:
-                    var local = localPlayerData?.GetDataModel<LocalPlayerDataModel>();
+                    var local = localPlayerData.GetDataModel<LocalPlayerDataModel>();
                     if (local != null && !local.HasPlayerID()) NewCoroutine(() => Globals.AssignPlayerIDDoRemoteSave(true), true, Coroutine.DefaultCoroutineName);
                     OnBoardingModel.AnalyticsHandler.LogAnalyticsForStep(s);
                     show(s);
@@ -307,11 +307,11 @@ namespace Brindle.View.Match.Onboarding
         private void leaveForTutorialLobby(GameRunner current)
         {
             current.Delete();
-            serverManager?.Server?.Disconnect(DisconnectionReason.ClientForced);
+            serverManager.Server?.Disconnect(DisconnectionReason.ClientForced);
             var lobby = screenModels.GetDataModel<LobbyScreenModel>();
             var settings = Game.Tutorial.CreateSettings(OnBoardingStates.Tutorial_Loading);
             if (lobby != null && settings != null) lobby.GameSettings = settings;
-            sectionController?.CurrentSection?.ScreenController?.TransitionToScreen((int)GameScreenType.TutorialLobby);
+            sectionController.CurrentSection?.ScreenController?.TransitionToScreen((int)GameScreenType.TutorialLobby);
         }
 
         /// <summary>A forced hit from the paused-hit panel: the ball is played as a perfectly timed shot.</summary>

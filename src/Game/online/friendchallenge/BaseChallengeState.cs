@@ -11,7 +11,7 @@ namespace Brindle.Logic.Online
         // the account deletion). A Required one throws naming the service when it is missing; a plain one may not be set
         // yet where this runs, as noted, and its use checks.
         private static ScreenModels screenModels => Globals.Required.ScreenModels; // made at start-up, never empty
-        private static Brindle.View.Sections.BrindleSectionController sectionController => Globals.SectionController; // set by the logic load, after the minimum-build check
+        private static Brindle.View.Sections.BrindleSectionController sectionController => Globals.Required.SectionController; // set by the logic load, after the minimum-build check
 
         public FriendChallengeResponse LastFriendChallengeResponse { get; private set; } = FriendChallengeResponse.Error;
 
@@ -68,7 +68,7 @@ namespace Brindle.Logic.Online
             lobby.IsFriendGame = true;
             lobby.FindGameServerResponse = result.GameServerResponse;
             lobby.GameSettings = result.GameSettings;
-            sectionController?.CurrentSection?.TransitionToScreen((int)FrontEndScreenType.HeadToHeadLobby, false);
+            sectionController.CurrentSection?.TransitionToScreen((int)FrontEndScreenType.HeadToHeadLobby, false);
             yield break;
         }
     }

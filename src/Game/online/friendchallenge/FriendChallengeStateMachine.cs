@@ -13,7 +13,7 @@ namespace Brindle.Logic.Online
         // The locator's services this class uses, read here and nowhere deeper, each at its use (the stores are replaced by
         // the account deletion). A Required one throws naming the service when it is missing; a plain one may not be set
         // yet where this runs, as noted, and its use checks.
-        private static Brindle.Logic.Data.BaseLocalSaveData localPlayerData => Globals.LocalPlayerData; // set at start-up; the account deletion replaces it
+        private static Brindle.Logic.Data.BaseLocalSaveData localPlayerData => Globals.Required.LocalPlayerData; // set at start-up; the account deletion replaces it
 
         public const string NetworkingFilter = "Networking";
 
@@ -30,7 +30,7 @@ namespace Brindle.Logic.Online
         public IServer Server { get; }
 
         /// <summary>The player the challenges are made for: the local player model's id unless the owner says otherwise.</summary>
-        public Func<string> LocalPlayerID { get; set; } = () => localPlayerData?.GetDataModel<Brindle.Logic.Data.Models.LocalPlayerDataModel>()?.PlayerID ?? string.Empty;
+        public Func<string> LocalPlayerID { get; set; } = () => localPlayerData.GetDataModel<Brindle.Logic.Data.Models.LocalPlayerDataModel>()?.PlayerID ?? string.Empty;
         public IReadOnlyDictionary<FriendChallengeStateType, FriendChallengeState> States { get; }
         public Queue<NetworkMessage> NetworkMessages { get; } = new Queue<NetworkMessage>();
 

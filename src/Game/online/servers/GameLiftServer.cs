@@ -17,8 +17,8 @@ namespace Brindle.Logic.Online
         // The locator's services this class uses, read here and nowhere deeper, each at its use (the stores are replaced by
         // the account deletion). A Required one throws naming the service when it is missing; a plain one may not be set
         // yet where this runs, as noted, and its use checks.
-        private static Brindle.Logic.Data.BaseLocalSaveData localPlayerData => Globals.LocalPlayerData; // set at start-up; the account deletion replaces it
-        private static Brindle.Logic.Data.BaseSavePlayerData remotePlayerData => Globals.RemotePlayerData; // set at start-up; the account deletion replaces it
+        private static Brindle.Logic.Data.BaseLocalSaveData localPlayerData => Globals.Required.LocalPlayerData; // set at start-up; the account deletion replaces it
+        private static Brindle.Logic.Data.BaseSavePlayerData remotePlayerData => Globals.Required.RemotePlayerData; // set at start-up; the account deletion replaces it
         private static Brindle.View.Screens.ScreenModels screenModels => Globals.Required.ScreenModels; // made at start-up, never empty
 
         public const string DefaultName = "Game Lift Server";
@@ -128,7 +128,7 @@ namespace Brindle.Logic.Online
             }
 
             _gameServerID = response.GameServerID;
-            var player = remotePlayerData?.GetDataModel<PlayerDataModel>();
+            var player = remotePlayerData.GetDataModel<PlayerDataModel>();
             if (player != null) player.PlayerSessionID = response.PlayerSessionID;
             PlayerSessionIDChanged?.Invoke(response.PlayerSessionID);
             var screen = screenModels.GetDataModel<GameScreenModel>();
@@ -190,7 +190,7 @@ namespace Brindle.Logic.Online
             }
             else
             {
-                string playerID = localPlayerData?.GetDataModel<LocalPlayerDataModel>().PlayerID ?? LocalPlayerDataModel.PlaceholderPlayerID;
+                string playerID = localPlayerData.GetDataModel<LocalPlayerDataModel>().PlayerID ?? LocalPlayerDataModel.PlaceholderPlayerID;
                 var answer = fresh.SendPacketAndWaitForResponse(new ReconnectToGame(playerID, _rejoinSecret), PacketType.ReconnectToGameResponse, BaseServer.DefaultRequestTimeOutTimeInSeconds);
                 if (!answer.IsDeleted) yield return answer;
                 var packet = answer.HasValueBeenSet ? answer.Value : null;

@@ -58,8 +58,8 @@ namespace Brindle.View.Online
         private static GameScreenModel gameScreenModel => Globals.Required.ScreenModels.GetDataModel<GameScreenModel>();
         private static LobbyScreenModel lobbyScreenModel => Globals.Required.ScreenModels.GetDataModel<LobbyScreenModel>();
         // The view locator makes the server manager before the stores' first fill and the wallet: these are read at each use.
-        private static StatsDataModel statsModel => Globals.RemotePlayerData?.GetDataModel<StatsDataModel>();
-        private static PlayerDataModel playerModel => Globals.RemotePlayerData?.GetDataModel<PlayerDataModel>();
+        private static StatsDataModel statsModel => Globals.Required.RemotePlayerData.GetDataModel<StatsDataModel>();
+        private static PlayerDataModel playerModel => Globals.Required.RemotePlayerData.GetDataModel<PlayerDataModel>();
         private static string localPlayerID => Globals.LocalPlayerData?.GetDataModel<LocalPlayerDataModel>().PlayerID ?? LocalPlayerDataModel.PlaceholderPlayerID;
         private static int trophyCount => Globals.ConsumablesManager?.GetTrophiesAmount() ?? 0;
         private SkylarkDebug debug => Services.Debug() ?? new SkylarkDebug();
@@ -107,7 +107,7 @@ namespace Brindle.View.Online
             var player = (playerModel ?? new PlayerDataModel()).GetPlayerData();
             Log.Info("ServerManager.GetGameCreator => ServerType = " + server.ServerType, NetworkingFilter);
             var factory = new NetworkedPlayerViewFactory(player, server, gameSettings);
-            int lastSeenBotID = playerModel?.LastSeenBotID ?? PlayerData.NoBotID;
+            int lastSeenBotID = playerModel.LastSeenBotID;
             return new ClientGameCreator(server, player, gameSettings, factory, lastSeenBotID, Services.DeviceCapabilityLevel(), trophyCount);
         }
 
@@ -131,12 +131,12 @@ namespace Brindle.View.Online
                 new CustomisationData(CharacterType.Character2, 302), PlayerCardDeck.CreateDefaultPlayerDeck(), PlayerType.AI, PlayerData.NoBotID, PlayerState.InGame);
         }
 
-        private bool shouldUseBeginnerBot() => (statsModel?.TotalMatches ?? 0) <= BeginnerMatchLimit && !debug.DisablePostTutorialBots;
+        private bool shouldUseBeginnerBot() => statsModel.TotalMatches <= BeginnerMatchLimit && !debug.DisablePostTutorialBots;
 
         private MatchMakingBracketType calculateBracketType()
         {
             var tables = MetaData.Instance;
-            var results = (IReadOnlyList<bool>)statsModel?.WinLossResults ?? Array.Empty<bool>();
+            var results = statsModel.WinLossResults;
             var bracket = tables?.AllAcceptableRanges == null
                 ? MatchMakingBracketType.Neutral
                 : new MatchMakingBracketTypeCalculator(tables.AllAcceptableRanges).CalculateBracketType(results, tables.ParsedConstantData?.LosingStreakAssistTrigger ?? 0);

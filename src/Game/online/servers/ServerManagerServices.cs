@@ -17,7 +17,7 @@ namespace Brindle.View.Online
         // yet where this runs, as noted, and its use checks.
         private static Brindle.Logic.Online.IBrindleService brindleService => GameGlobals.BrindleService; // made by the view locator at start-up
         private static Brindle.View.SkylarkDebug debugSettings => GameGlobals.Debug; // made by the view locator at start-up
-        private static KorvelFramework.DeviceCapabilities.DeviceCapabilities deviceCapabilities => GameGlobals.DeviceCapabilities; // made by the view load, once the server manager has loaded
+        private static KorvelFramework.DeviceCapabilities.DeviceCapabilities deviceCapabilities => GameGlobals.Required.DeviceCapabilities; // made by the view load, once the server manager has loaded
 
         public const string DefaultTutorialBotAvatarHost = "https://brindlemoor.example";
 
@@ -25,7 +25,7 @@ namespace Brindle.View.Online
         public Func<IBrindleService> BrindleService { get; set; } = () => brindleService;
         public Func<SkylarkDebug> Debug { get; set; } = () => debugSettings;
         public Func<DeviceCapabilityLevel> DeviceCapabilityLevel { get; set; } =
-            () => deviceCapabilities?.Capabilities?.CapabilityLevel ?? KorvelFramework.DeviceCapabilities.DeviceCapabilityLevel.Low;
+            () => deviceCapabilities.Capabilities?.CapabilityLevel ?? KorvelFramework.DeviceCapabilities.DeviceCapabilityLevel.Low;
 
         /// <summary>The static web host that serves the tutorial bot's avatar; a deployment sets its own.</summary>
         public string TutorialBotAvatarHost { get; set; } = DefaultTutorialBotAvatarHost;

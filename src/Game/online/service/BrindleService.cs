@@ -22,9 +22,9 @@ namespace Brindle.Logic.Online
         // The locator's services this class uses, read here and nowhere deeper, each at its use (the stores are replaced by
         // the account deletion). A Required one throws naming the service when it is missing; a plain one may not be set
         // yet where this runs, as noted, and its use checks.
-        private static Brindle.Logic.Data.BaseSavePlayerData remotePlayerData => Globals.RemotePlayerData; // set at start-up; the account deletion replaces it
+        private static Brindle.Logic.Data.BaseSavePlayerData remotePlayerData => Globals.Required.RemotePlayerData; // set at start-up; the account deletion replaces it
         private static Brindle.View.Screens.ScreenModels screenModels => Globals.Required.ScreenModels; // made at start-up, never empty
-        private static Brindle.View.Sections.BrindleSectionController sectionController => Globals.SectionController; // set by the logic load, after the minimum-build check
+        private static Brindle.View.Sections.BrindleSectionController sectionController => Globals.Required.SectionController; // set by the logic load, after the minimum-build check
 
         public const string ServiceConnectionLocation = "ConnectionPopup => Service Connection";
         public const float FirstRetryDelayInSeconds = 1f;
@@ -50,8 +50,9 @@ namespace Brindle.Logic.Online
             Social = social ?? BrindleServiceSocial.FromGlobals();
             LocalPlayerDataModel.PlayerIDSet += onPlayerIDSet;
             // Made by the view locator before the stores' first fill; the id then comes through PlayerIDSet.
-            var known = Globals.LocalPlayerData?.GetDataModel<LocalPlayerDataModel>()?.PlayerID;
-            if (!string.IsNullOrEmpty(known)) _localPlayerID = known;
+            // The placeholder of a store that has no id yet is no id.
+            var known = Globals.LocalPlayerData?.GetDataModel<LocalPlayerDataModel>();
+            if (known != null && known.HasPlayerID()) _localPlayerID = known.PlayerID;
             Deleted += _ => Release();
         }
 
@@ -280,7 +281,7 @@ namespace Brindle.Logic.Online
         {
             var tables = MetaData.Instance;
             if (tables?.AllAcceptableRanges == null) return MatchMakingBracketType.Neutral;
-            var stats = remotePlayerData?.GetDataModel<StatsDataModel>();
+            var stats = remotePlayerData.GetDataModel<StatsDataModel>();
             var results = (IReadOnlyList<bool>)stats?.WinLossResults ?? Array.Empty<bool>();
             return new MatchMakingBracketTypeCalculator(tables.AllAcceptableRanges).CalculateBracketType(results, tables.ParsedConstantData?.LosingStreakAssistTrigger ?? 0);
         }
@@ -334,7 +335,7 @@ namespace Brindle.Logic.Online
 
         private static void setNetworkIssuesIndicator(bool active)
         {
-            if (sectionController?.CurrentSection is FrontEndSection frontEnd) frontEnd.SetNetworkConnectionIssuesDisplayActive(active);
+            if (sectionController.CurrentSection is FrontEndSection frontEnd) frontEnd.SetNetworkConnectionIssuesDisplayActive(active);
         }
 
         private void registerHandlers()

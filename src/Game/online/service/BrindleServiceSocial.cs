@@ -6,7 +6,7 @@ namespace Brindle.Logic.Online
         // The locator's services this class uses, read here and nowhere deeper, each at its use (the stores are replaced by
         // the account deletion). A Required one throws naming the service when it is missing; a plain one may not be set
         // yet where this runs, as noted, and its use checks.
-        private static KorvelFramework.Friends.FriendManager friendManager => Globals.FriendManager; // set by the logic load, after login
+        private static KorvelFramework.Friends.FriendManager friendManager => Globals.Required.FriendManager; // set by the logic load, after login
         private static KorvelFramework.UserLogin.UserLoginManager userLoginManager => Globals.UserLoginManager; // set by the logic load, after player data
 
         /// <summary>False when there is no login manager.</summary>
@@ -26,7 +26,7 @@ namespace Brindle.Logic.Online
             () => userLoginManager != null && userLoginManager.IsLoggedIn,
             () =>
             {
-                var friends = friendManager?.GetFriends();
+                var friends = friendManager.GetFriends();
                 if (userLoginManager == null || !userLoginManager.IsLoggedIn || friends == null) return Array.Empty<string>();
                 return friends.Select(f => f?.PlayerId).Where(id => !string.IsNullOrEmpty(id)).ToArray();
             });

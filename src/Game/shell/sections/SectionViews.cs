@@ -56,7 +56,7 @@ namespace Brindle.View.Sections
 
     public class GameSectionView : SectionView
     {
-        private static Brindle.View.FrontEnd.CharacterScene characterScene => GameGlobals.CharacterScene; // made by the view locator at start-up
+        private static Brindle.View.FrontEnd.CharacterScene characterScene => GameGlobals.CharacterScene; // made by the view locator at start-up; the screen tests run without it
         public GameScreenModel GameScreenModel { get; }
 
         /// <summary>Whether the service connection was up when the match began: it comes back after only if it was.</summary>

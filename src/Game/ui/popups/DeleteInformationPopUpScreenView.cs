@@ -13,7 +13,7 @@ namespace Brindle.View.PopUps
         // The locator's services this class uses, read here and nowhere deeper, each at its use (the stores are replaced by
         // the account deletion). A Required one throws naming the service when it is missing; a plain one may not be set
         // yet where this runs, as noted, and its use checks.
-        private static Brindle.Logic.Data.BaseLocalSaveData localPlayerData => Globals.LocalPlayerData; // set at start-up; the account deletion replaces it
+        private static Brindle.Logic.Data.BaseLocalSaveData localPlayerData => Globals.Required.LocalPlayerData; // set at start-up; the account deletion replaces it
         private static Brindle.Logic.Data.BaseSavePlayerData remotePlayerData => Globals.Required.RemotePlayerData; // set at start-up; the account deletion replaces it
 
         private bool _isDeleting;
@@ -48,7 +48,7 @@ namespace Brindle.View.PopUps
             setPopupState(false);
         }
 
-        private static LocalPlayerDataModel local() => localPlayerData?.GetDataModel<LocalPlayerDataModel>();
+        private static LocalPlayerDataModel local() => localPlayerData.GetDataModel<LocalPlayerDataModel>();
 
         private static bool isPending(LocalPlayerDataModel model) => model != null && model.AccountDeleteDate != DateTime.MinValue;
 
@@ -90,7 +90,7 @@ namespace Brindle.View.PopUps
             remotePlayerData.GetDataModel<PlayerDataModel>().CancelAccountDeletion();
             local()?.CancelAccountDeletion();
             remotePlayerData.SaveAsync();
-            localPlayerData?.SaveAsync();
+            localPlayerData.SaveAsync();
             setPopupState(true);
         }
 

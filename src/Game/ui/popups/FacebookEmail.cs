@@ -9,7 +9,7 @@ namespace Brindle.View.PopUps
         // The locator's services this class uses, read here and nowhere deeper, each at its use (the stores are replaced by
         // the account deletion). A Required one throws naming the service when it is missing; a plain one may not be set
         // yet where this runs, as noted, and its use checks.
-        private static KorvelFramework.UserLogin.UserLoginManager userLoginManager => Globals.UserLoginManager; // set by the logic load, after player data
+        private static KorvelFramework.UserLogin.UserLoginManager userLoginManager => Globals.Required.UserLoginManager; // set by the logic load, after player data
 
         public static Func<IUserLogin, string> Reader { get; set; } = _ => string.Empty;
 
@@ -17,7 +17,7 @@ namespace Brindle.View.PopUps
 
         public static string Current()
         {
-            var logins = userLoginManager?.UserLogins;
+            var logins = userLoginManager.UserLogins;
             if (logins == null || !logins.TryGetValue(UserLoginTypes.Facebook, out var facebook) || facebook == null || !facebook.IsLoggedIn) return string.Empty;
             return Reader(facebook) ?? string.Empty;
         }

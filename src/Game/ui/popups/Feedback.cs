@@ -15,7 +15,7 @@ namespace Brindle.View.PopUps
         // The locator's services this class uses, read here and nowhere deeper, each at its use (the stores are replaced by
         // the account deletion). A Required one throws naming the service when it is missing; a plain one may not be set
         // yet where this runs, as noted, and its use checks.
-        private static Brindle.Logic.Data.BaseLocalSaveData localPlayerData => Globals.LocalPlayerData; // set at start-up; the account deletion replaces it
+        private static Brindle.Logic.Data.BaseLocalSaveData localPlayerData => Globals.Required.LocalPlayerData; // set at start-up; the account deletion replaces it
         private static Brindle.Logic.Data.BaseSavePlayerData remotePlayerData => Globals.Required.RemotePlayerData; // set at start-up; the account deletion replaces it
 
         public string PlayerName = string.Empty;
@@ -61,7 +61,7 @@ namespace Brindle.View.PopUps
     /// <summary>Completes a feedback record with the device's facts and uploads it to the player-data service.</summary>
     public static class FeedbackSender
     {
-        private static Brindle.Logic.Data.BaseLocalSaveData localPlayerData => Globals.LocalPlayerData; // set at start-up; the account deletion replaces it
+        private static Brindle.Logic.Data.BaseLocalSaveData localPlayerData => Globals.Required.LocalPlayerData; // set at start-up; the account deletion replaces it
         public const string APIName = "feedback";
 
         /// <param name="sentByPlayer">
@@ -71,7 +71,7 @@ namespace Brindle.View.PopUps
         public static Future<RemoteDataResult> SendFeedback(FeedbackData data, bool sentByPlayer = true)
         {
             var future = new Future<RemoteDataResult>("Future: SendFeedback");
-            var local = localPlayerData?.GetDataModel<LocalPlayerDataModel>();
+            var local = localPlayerData.GetDataModel<LocalPlayerDataModel>();
             string playerID = local != null && local.HasPlayerID() ? local.PlayerID : string.Empty;
             data.PlayerID = sentByPlayer ? playerID : LocalPlayerDataModel.ShortenedID(playerID);
             data.LastMatchLogs = sentByPlayer ? local?.LastMatchLogs ?? string.Empty : string.Empty;

@@ -14,7 +14,7 @@ namespace Brindle.View.PopUps
         // The locator's services this class uses, read here and nowhere deeper, each at its use (the stores are replaced by
         // the account deletion). A Required one throws naming the service when it is missing; a plain one may not be set
         // yet where this runs, as noted, and its use checks.
-        private static Brindle.View.PopUps.PopUps popUps => Globals.PopUps; // set by the logic load, before the pop-ups load
+        private static Brindle.View.PopUps.PopUps popUps => Globals.Required.PopUps; // set by the logic load, before the pop-ups load
         private static Brindle.Logic.Data.BaseSavePlayerData remotePlayerData => Globals.Required.RemotePlayerData; // set at start-up; the account deletion replaces it
 
         public const string EmptyFieldsWarning = "Feedback field(s) empty - feedback not sent";
@@ -70,12 +70,12 @@ namespace Brindle.View.PopUps
 
         private IEnumerator send(FeedbackData data)
         {
-            popUps?.ShowInFront(PopUpScreenType.Waiting);
+            popUps.ShowInFront(PopUpScreenType.Waiting);
             var sending = FeedbackSender.SendFeedback(data, true);
             yield return sending;
             if (sending.Value != RemoteDataResult.Success) Log.Error("Error sending feedback");
             else Log.Info("Feedback sent!", "", true);
-            popUps?.CurrentPopUp?.DismissPopUp();
+            popUps.CurrentPopUp?.DismissPopUp();
             showConfirmation();
         }
 

@@ -11,7 +11,7 @@ namespace Brindle.View.PopUps
         // yet where this runs, as noted, and its use checks.
         private static Brindle.View.PopUps.PopUps popUps => Globals.PopUps; // set by the logic load, before the pop-ups load
         private static ScreenModels screenModels => Globals.Required.ScreenModels; // made at start-up, never empty
-        private static Brindle.View.Sections.BrindleSectionController sectionController => Globals.SectionController; // set by the logic load, after the minimum-build check
+        private static Brindle.View.Sections.BrindleSectionController sectionController => Globals.Required.SectionController; // set by the logic load, after the minimum-build check
 
         public const string CoinsTitle = "Not Enough Coins!";
         public const string CoinsMessage = "You don't have enough coins!\n\nGo to Shop?";
@@ -39,7 +39,7 @@ namespace Brindle.View.PopUps
         private static void gotoShop(ShopItemType tab)
         {
             screenModels.GetDataModel<ShopScreenModel>().GotoShopItems(tab);
-            sectionController?.CurrentSection?.TransitionToScreen((int)FrontEndScreenType.Shop, false);
+            sectionController.CurrentSection?.TransitionToScreen((int)FrontEndScreenType.Shop, false);
         }
     }
 }

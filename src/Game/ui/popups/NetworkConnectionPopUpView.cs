@@ -20,7 +20,7 @@ namespace Brindle.View.PopUps
         // The locator's services this class uses, read here and nowhere deeper, each at its use (the stores are replaced by
         // the account deletion). A Required one throws naming the service when it is missing; a plain one may not be set
         // yet where this runs, as noted, and its use checks.
-        private static Brindle.Logic.Data.BaseLocalSaveData localPlayerData => Globals.LocalPlayerData; // set at start-up; the account deletion replaces it
+        private static Brindle.Logic.Data.BaseLocalSaveData localPlayerData => Globals.Required.LocalPlayerData; // set at start-up; the account deletion replaces it
         private static Brindle.Logic.Data.BaseSavePlayerData remotePlayerData => Globals.Required.RemotePlayerData; // set at start-up; the account deletion replaces it
         private static ScreenModels screenModels => Globals.Required.ScreenModels; // made at start-up, never empty
         private static Brindle.View.Sections.BrindleSectionController sectionController => Globals.SectionController; // set by the logic load, after the minimum-build check
@@ -67,7 +67,7 @@ namespace Brindle.View.PopUps
         private void showVersionAndPlayerID()
         {
             if (VersionText != null) VersionText.Value = "v" + Application.Version;
-            var local = localPlayerData?.GetDataModel<LocalPlayerDataModel>();
+            var local = localPlayerData.GetDataModel<LocalPlayerDataModel>();
             if (local != null && local.HasPlayerID() && PlayerIdText != null) PlayerIdText.Value = local.PlayerID;
         }
 

@@ -19,7 +19,7 @@ namespace Brindle.View.PopUps
         // The locator's services this class uses, read here and nowhere deeper, each at its use (the stores are replaced by
         // the account deletion). A Required one throws naming the service when it is missing; a plain one may not be set
         // yet where this runs, as noted, and its use checks.
-        private static Brindle.Logic.Data.BaseLocalSaveData localPlayerData => Globals.LocalPlayerData; // set at start-up; the account deletion replaces it
+        private static Brindle.Logic.Data.BaseLocalSaveData localPlayerData => Globals.Required.LocalPlayerData; // set at start-up; the account deletion replaces it
         private static Brindle.Logic.Data.BaseSavePlayerData remotePlayerData => Globals.Required.RemotePlayerData; // set at start-up; the account deletion replaces it
 
         public const string RootName = BrindleGameController.MainEngineObjectName;
@@ -53,7 +53,7 @@ namespace Brindle.View.PopUps
     /// <summary>Base of the scene panels: the version line, the player id line and the line that says what is wrong.</summary>
     public class BaseErrorPopUp : Behaviour
     {
-        private static Brindle.Logic.Data.BaseLocalSaveData localPlayerData => Globals.LocalPlayerData; // set at start-up; the account deletion replaces it
+        private static Brindle.Logic.Data.BaseLocalSaveData localPlayerData => Globals.Required.LocalPlayerData; // set at start-up; the account deletion replaces it
         public Text versionText;
         public Text userIDText;
         public Text CauseText { get; set; }
@@ -70,7 +70,7 @@ namespace Brindle.View.PopUps
         {
             if (setActive)
             {
-                var local = localPlayerData?.GetDataModel<LocalPlayerDataModel>();
+                var local = localPlayerData.GetDataModel<LocalPlayerDataModel>();
                 if (local != null && local.HasPlayerID() && userIDText != null) userIDText.Value = "[" + local.PlayerID + "]";
                 if (versionText != null) versionText.Value = "v" + Application.Version;
             }
@@ -115,7 +115,7 @@ namespace Brindle.View.PopUps
     /// </summary>
     public class DataIssuesErrorPopup : BaseErrorPopUp
     {
-        private static Brindle.Logic.Data.BaseLocalSaveData localPlayerData => Globals.LocalPlayerData; // set at start-up; the account deletion replaces it
+        private static Brindle.Logic.Data.BaseLocalSaveData localPlayerData => Globals.Required.LocalPlayerData; // set at start-up; the account deletion replaces it
         private static Brindle.Logic.Data.BaseSavePlayerData remotePlayerData => Globals.Required.RemotePlayerData; // set at start-up; the account deletion replaces it
         public const string LastSentKey = "LastUTCTimeDataSent";
         public const string ReportPrefix = "The user was unable to load in to the game and received the data issues popup with error: ";
@@ -209,7 +209,7 @@ namespace Brindle.View.PopUps
         /// <summary>The player's own report: name, e-mail, the error and both save files as Base64.</summary>
         public Future<RemoteDataResult> SendFeedback(string playerName, string playerEmail)
         {
-            string local = localPlayerData?.GetSaveDataAsText() ?? string.Empty;
+            string local = localPlayerData.GetSaveDataAsText() ?? string.Empty;
             string backUp = RemoteSaveBackUpHandler.GetBackUpFileAsText();
             var data = new FeedbackData
             {

@@ -16,7 +16,7 @@ namespace Brindle.View.Screens
         // the account deletion). A Required one throws naming the service when it is missing; a plain one may not be set
         // yet where this runs, as noted, and its use checks.
         private static Brindle.View.PopUps.PopUps popUps => Globals.PopUps; // set by the logic load, before the pop-ups load
-        private static Brindle.View.Sections.BrindleSectionController sectionController => Globals.SectionController; // set by the logic load, after the minimum-build check
+        private static Brindle.View.Sections.BrindleSectionController sectionController => Globals.Required.SectionController; // set by the logic load, after the minimum-build check
 
         public const string QuitTitle = "Exit Game?";
         public const string QuitMessage = "Do you want to quit Brindlemoor?";
@@ -42,7 +42,7 @@ namespace Brindle.View.Screens
                 return;
             }
 
-            var section = sectionController?.CurrentSection;
+            var section = sectionController.CurrentSection;
             if (section == null || section.SectionID != (int)SectionType.FrontEnd) return;
             var screens = section.ScreenController;
             if (screens == null) return;

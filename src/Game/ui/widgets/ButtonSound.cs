@@ -9,13 +9,13 @@ namespace Brindle.View.Widgets
         // The locator's services this class uses, read here and nowhere deeper, each at its use (the stores are replaced by
         // the account deletion). A Required one throws naming the service when it is missing; a plain one may not be set
         // yet where this runs, as noted, and its use checks.
-        private static Brindle.View.Sounds.AudioManager audioManager => GameGlobals.AudioManager; // made by the view locator at start-up
+        private static Brindle.View.Sounds.AudioManager audioManager => GameGlobals.Required.AudioManager; // made by the view locator at start-up
 
         /// <summary>Silent before the audio manager exists or without a scope to hold the clip.</summary>
         public static void Play(Scope scope)
         {
             if (scope == null || scope.IsDeleted) return;
-            audioManager?.PlayOneShotAudioAsync(AudioKey.button, scope);
+            audioManager.PlayOneShotAudioAsync(AudioKey.button, scope);
         }
     }
 }

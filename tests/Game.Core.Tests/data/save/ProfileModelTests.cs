@@ -149,6 +149,9 @@ namespace Brindlemoor.Game.Tests.Data.Save
         public void The_avatar_file_holds_the_picture_and_the_default_shows_while_the_social_picture_is_off()
         {
             string avatarPath = Folder + "/PlayerAvatar.bytes";
+            var local = new LocalSavePlayerData(true, Folder, "dev-1");
+            local.Initialise();
+            Globals.LocalPlayerData = local;
             var model = new PlayerDataModel();
             byte[] defaultPicture = PlayerDataModel.GetDefaultAvatar();
             Assert.Equal(defaultPicture, File.ReadAllBytes(avatarPath));
@@ -160,9 +163,6 @@ namespace Brindlemoor.Game.Tests.Data.Save
             Assert.Equal(social, File.ReadAllBytes(avatarPath));
             Assert.Equal(social, new PlayerDataModel().GetAvatar());
 
-            var local = new LocalSavePlayerData(true, Folder, "dev-1");
-            local.Initialise();
-            Globals.LocalPlayerData = local;
             local.GetDataModel<LocalPlayerDataModel>().UseSocialLoginAvatar = false;
             Assert.Equal(defaultPicture, model.GetAvatar());
         }

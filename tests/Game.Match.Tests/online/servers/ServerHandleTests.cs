@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using System.Net;
+using Brindle.Logic;
+using Brindle.Logic.Data;
 using Brindle.Logic.Online;
 using Brindle.Logic.Online.Packets;
 using Brindlemoor.Game.Tests.TestSupport;
@@ -17,10 +19,15 @@ namespace Brindlemoor.Game.Tests.Online.Servers
         public ServerHandleTests()
         {
             _host.Server.ClientConnected += endPoint => _joined.Add(endPoint);
+            // The handle stamps the session on the player's stores, which the game always has by now.
+            Globals.LocalPlayerData = new DummySavePlayerData();
+            Globals.RemotePlayerData = new DummySavePlayerData();
         }
 
         public override void Dispose()
         {
+            Globals.LocalPlayerData = null;
+            Globals.RemotePlayerData = null;
             base.Dispose();
             _host.Dispose();
         }

@@ -95,12 +95,14 @@ namespace Brindlemoor.Game.Tests.Match.Client
         internal ScriptedHost Host;
         internal Server Server;
         internal PlayerData Player;
+        private readonly StartedServices _started;
 
         protected ScriptedHostTest()
         {
             Defaults();
             Globals.LocalPlayerData = new DummySavePlayerData();
             Globals.RemotePlayerData = new DummySavePlayerData();
+            _started = new StartedServices();
             Player = Human("Ada");
             Host = new ScriptedHost(Bot("Tamsin"));
         }
@@ -108,6 +110,7 @@ namespace Brindlemoor.Game.Tests.Match.Client
         public override void Dispose()
         {
             base.Dispose();
+            _started.Dispose();
             Host.Dispose();
         }
 

@@ -43,6 +43,7 @@ namespace Brindlemoor.Game.Tests.Online.Servers
         internal int InternetChecks;
         internal bool InternetAnswer = true;
         internal ServerManager Manager;
+        private readonly StartedServices _started;
 
         protected ServerManagerTest()
         {
@@ -54,6 +55,7 @@ namespace Brindlemoor.Game.Tests.Online.Servers
             Globals.RemotePlayerData = new DummySavePlayerData();
             Globals.ConsumablesManager = new ConsumableManager(Globals.RemotePlayerData);
             Globals.Analytics = Analytics;
+            _started = new StartedServices();
             Stats.TotalMatches = 20;
             Stats.WinLossResults = new List<bool> { true, false, true, false, true, false, true, false };
             Manager = new ServerManager(null, new ServerManagerServices
@@ -74,6 +76,7 @@ namespace Brindlemoor.Game.Tests.Online.Servers
         {
             Manager?.Delete();
             base.Dispose();
+            _started.Dispose();
             ResetForNewLaunch();
         }
 

@@ -26,6 +26,7 @@ namespace Brindlemoor.Game.Tests.UI.Cards
     {
         internal readonly MemoryPlayerData Store = new MemoryPlayerData();
         protected readonly AssetMap Map = new AssetMap();
+        private readonly StartedServices _started;
 
         protected CardFaceTest()
         {
@@ -38,6 +39,7 @@ namespace Brindlemoor.Game.Tests.UI.Cards
             Brindle.View.Sections.StadiumScenes.RegisterScenes();
             PlaceholderAssets.RegisterMissing(Map);
             Globals.RemotePlayerData = Store;
+            _started = new StartedServices();
             Run(GameGlobals.LoadCardSpritesAndFlags());
         }
 
@@ -61,6 +63,7 @@ namespace Brindlemoor.Game.Tests.UI.Cards
 
         public override void Dispose()
         {
+            _started.Dispose();
             ResetForNewLaunch();
             base.Dispose();
         }

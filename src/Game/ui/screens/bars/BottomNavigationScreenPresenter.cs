@@ -12,7 +12,7 @@ namespace Brindle.View.Screens
         // The locator's services this class uses, read here and nowhere deeper, each at its use (the stores are replaced by
         // the account deletion). A Required one throws naming the service when it is missing; a plain one may not be set
         // yet where this runs, as noted, and its use checks.
-        private static KorvelFramework.Ads.AdManager adsManager => Globals.AdsManager; // set by the logic load, after the game tables
+        private static KorvelFramework.Ads.AdManager adsManager => Globals.Required.AdsManager; // set by the logic load, after the game tables
 
         public BottomNavigationScreenPresenter(IBottomNavigationScreenView view, FrontEndSection section) : base(view, section, DefaultKorvelScreenPresenterName)
         {
@@ -25,7 +25,7 @@ namespace Brindle.View.Screens
         public static void GoHome(FrontEndSection section)
         {
             section.TransitionToScreen(FrontEndScreenType.MainMenu);
-            adsManager?.ShowInterstital(AdPlacementUtility.GetPlacmentString(AdPlacementTypes.DisplayAdvertising), true, DisplayAdTypes.FromMenuChange);
+            adsManager.ShowInterstital(AdPlacementUtility.GetPlacmentString(AdPlacementTypes.DisplayAdvertising), true, DisplayAdTypes.FromMenuChange);
         }
     }
 }
