@@ -34,8 +34,8 @@ namespace Brindle.View.Match.Onboarding
         public const string FrontEndReason = "OnBoardingGameScreenView.checkSaveForProgress";
 
         // Which sign-ins this build offers on the loading panel.
-        public static readonly bool UseGooglePlayGames = true;
-        public static readonly bool UseAppleLogin = false;
+        public static readonly bool UseGooglePlayGames = Brindle.View.UserLogin.UserLoginUtility.UseGooglePlayGames;
+        public static readonly bool UseAppleLogin = Brindle.View.UserLogin.UserLoginUtility.UseAppleLogin;
 
         private readonly TutorialGameManager _tutorialRunner;
         private OnBoardingGameScreenLayout _layout;

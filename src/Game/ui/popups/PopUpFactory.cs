@@ -18,7 +18,6 @@ namespace Brindle.View.PopUps
             { PopUpScreenType.StoreGacha, (PopUpKeys.ConfirmGachaPurchasePopUpScreen, true) },
             { PopUpScreenType.FreeBag, (PopUpKeys.FreeBagPopUpScreen, true) },
             { PopUpScreenType.RunsBag, (PopUpKeys.RunsBagPopUpScreen, true) },
-            { PopUpScreenType.ProfileSelect, (PopUpKeys.ProfileSelectPopUpScreen, false) },
             { PopUpScreenType.FriendsStats, (PopUpKeys.FriendStatsPopUpScreen, true) },
             { PopUpScreenType.Bundle, (PopUpKeys.BundlePopUpScreen, true) },
             { PopUpScreenType.BundleGacha, (PopUpKeys.BundleKitBagContentsPopUpScreen, true) },
@@ -47,6 +46,7 @@ namespace Brindle.View.PopUps
                 case PopUpScreenType.FriendNetworkConnection: return new FriendNetworkConnectionPopUpView();
                 case PopUpScreenType.NetworkConnectionBackground: return new NetworkConnectionBackgroundPopUpView();
                 case PopUpScreenType.DeleteInformation: return new DeleteInformationPopUpScreenView();
+                case PopUpScreenType.ProfileSelect: return new ProfileSelectPopUpScreenView();
                 case PopUpScreenType.OnBoarding: return new Brindle.View.Match.Onboarding.OnBoardingMenuScreenView();
             }
             if (Placeholders.TryGetValue(type, out var placeholder)) return new PlaceholderPopUpView(placeholder.Template);
@@ -71,6 +71,7 @@ namespace Brindle.View.PopUps
                 case PopUpScreenType.FriendNetworkConnection: return new FriendNetworkConnectionPopUpPresenter(view);
                 case PopUpScreenType.NetworkConnectionBackground: return new NetworkConnectionBackgroundPopUpPresenter(view);
                 case PopUpScreenType.DeleteInformation: return new DeleteInformationPopUpScreenPresenter(view);
+                case PopUpScreenType.ProfileSelect: return new ProfileSelectPopUpPresenter(view);
                 case PopUpScreenType.OnBoarding: return new Brindle.View.Match.Onboarding.OnBoardingPopUpPresenter(view);
                 case PopUpScreenType.KitBagReward: return new KitBagRewardPopUpScreenPresenter(view);
                 case PopUpScreenType.LeaguesLadderPlaceChange: return new LeagueLadderPlaceChangePopupPresenter(view);
