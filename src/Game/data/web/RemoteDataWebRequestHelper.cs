@@ -133,7 +133,8 @@ namespace Brindle.Logic.Data
         public abstract Future<RemoteDataResponse> MakeFindRequestAsync(string jsonPayload, string serviceName);
     }
 
-    public class BrindlemoorRemoteDataWebRequestHelper : BaseRemoteDataWebRequestHelper
+    // Named again so that its own options, credential and keeping take the place of the interface's plain defaults.
+    public class BrindlemoorRemoteDataWebRequestHelper : BaseRemoteDataWebRequestHelper, IRemoteDataWebRequestHelper
     {
         public const string ApiRoot = "/api/live/";
         public const string SignatureHeader = "X-Signature";

@@ -65,12 +65,15 @@ namespace Brindle.View.UserLogin
                 yield return failLink(login);
                 yield break;
             }
+            var store = remotePlayerData;
+            var local = localPlayerData.GetDataModel<LocalPlayerDataModel>();
+            var found = exists ? RemoteSavePlayerDataLoader.LoadData(response.JsonData, store.GetSupportedDataModelTypes(), true) : default;
+            // The sign-in's own picture save may reach the service before the find: this device's record,
+            // linked by this very sign-in and never before, is not a record found.
+            if (exists && found.PlayerID == local.PlayerID && login != null && login.EarlierProviderId == null) exists = false;
             Log.Info("Has Existing Player Data On Server: " + exists);
             if (exists)
             {
-                var store = remotePlayerData;
-                var local = localPlayerData.GetDataModel<LocalPlayerDataModel>();
-                var found = RemoteSavePlayerDataLoader.LoadData(response.JsonData, store.GetSupportedDataModelTypes(), true);
                 var foundModels = found.DataModels;
                 T foundModel<T>() => foundModels.OfType<T>().FirstOrDefault();
                 bool hasPlayerMadeSelection = false;
