@@ -17,7 +17,7 @@ namespace Brindlemoor.Game.Tests.Social
     /// <summary>Every line logged, kept for the test to read.</summary>
     public sealed class RecordingLogger : ILogger
     {
-        public readonly List<string> Lines = new List<string>();
+        private readonly List<string> _lines = new List<string>();
         public bool DoesMaintainLogBuffer => false;
         public void Info(object message, string filter = "", bool isVerbose = true) => add(message);
         public void Warning(object message, string filter = "", bool isVerbose = false) => add(message);
@@ -27,17 +27,23 @@ namespace Brindlemoor.Game.Tests.Social
 
         private void add(object message)
         {
-            lock (Lines) Lines.Add(message?.ToString() ?? string.Empty);
+            lock (_lines) _lines.Add(message?.ToString() ?? string.Empty);
         }
 
         public int IndexOf(string start)
         {
-            lock (Lines) return Lines.FindIndex(line => line.StartsWith(start, StringComparison.Ordinal));
+            lock (_lines) return _lines.FindIndex(line => line.StartsWith(start, StringComparison.Ordinal));
+        }
+
+        /// <summary>The lines so far; workers log while the game runs.</summary>
+        public List<string> Snapshot()
+        {
+            lock (_lines) return new List<string>(_lines);
         }
 
         public bool Any(Func<string, bool> match)
         {
-            lock (Lines) return Lines.Any(match);
+            lock (_lines) return _lines.Any(match);
         }
     }
 

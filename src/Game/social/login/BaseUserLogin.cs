@@ -52,6 +52,8 @@ namespace Brindle.View.UserLogin
 
         internal string LastPlacement { get; private set; }
 
+        private bool _interactiveStarted;
+
         protected BaseUserLogin(string name) : base(name)
         {
             if (remotePlayerData.GetDataModel<OnBoardingDataModel>().IsOnBoardingComplete())
@@ -94,6 +96,7 @@ namespace Brindle.View.UserLogin
                 Log.Info(alreadyLoggedInText);
                 return;
             }
+            _interactiveStarted = true;
             if (showWaiting) popUps?.Show(PopUpScreenType.Waiting);
             NewCoroutine(() => interactiveLogin(placement, signIn), true, LoginCoroutineName);
         }
@@ -165,7 +168,11 @@ namespace Brindle.View.UserLogin
         {
             var download = ImageDownloadUtility.DownloadImage(profilePictureURL + PictureSizeQuery);
             yield return download;
-            if (download.Value == null) yield break;
+            if (download.Value == null)
+            {
+                Log.Info("BaseUserLogin.UpdateProfile => the picture could not be downloaded; it stays as it is.");
+                yield break;
+            }
             SetupProfilePicture(download.Value);
         }
 
@@ -207,6 +214,12 @@ namespace Brindle.View.UserLogin
         private void handleAutoLogIn(bool isLoggedIn)
         {
             Log.Info("BaseUserLogin.HandleAutoLogIn => isLoggedIn: " + isLoggedIn);
+            // A silent answer that arrives after the player began a sign-in of their own is not theirs to undo.
+            if (_interactiveStarted)
+            {
+                Log.Info("BaseUserLogin.HandleAutoLogIn => an interactive sign-in came first; the silent answer is set aside.");
+                return;
+            }
             IsLoggedIn = isLoggedIn;
             SetPlayerAvatarURI();
             if (isLoggedIn) OnSuccessfullyLoggedIn?.Invoke(LoginType);

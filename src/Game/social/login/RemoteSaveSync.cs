@@ -70,7 +70,7 @@ namespace Brindle.View.UserLogin
             var found = exists ? RemoteSavePlayerDataLoader.LoadData(response.JsonData, store.GetSupportedDataModelTypes(), true) : default;
             // The sign-in's own picture save may reach the service before the find: this device's record,
             // linked by this very sign-in and never before, is not a record found.
-            if (exists && found.PlayerID == local.PlayerID && login != null && login.EarlierProviderId == null) exists = false;
+            if (exists && found.PlayerID == local.PlayerID && login != null && login.EarlierProviderId != providerID) exists = false;
             Log.Info("Has Existing Player Data On Server: " + exists);
             if (exists)
             {
