@@ -14,37 +14,21 @@ using Newtonsoft.Json.Linq;
 
 namespace Brindlemoor.Game.Tests.Social
 {
-    /// <summary>Every line logged, kept for the test to read.</summary>
-    public sealed class RecordingLogger : ILogger
+    /// <summary>The fixture's recorded lines, read in order; workers log while the game runs.</summary>
+    public readonly struct LogLines
     {
-        private readonly List<string> _lines = new List<string>();
-        public bool DoesMaintainLogBuffer => false;
-        public void Info(object message, string filter = "", bool isVerbose = true) => add(message);
-        public void Warning(object message, string filter = "", bool isVerbose = false) => add(message);
-        public void Error(object message, string filter = "") => add(message);
-        public IEnumerable<string> GetLogBuffer() => Array.Empty<string>();
-        public void Dispose() { }
+        private readonly RecordingLogger _logger;
 
-        private void add(object message)
-        {
-            lock (_lines) _lines.Add(message?.ToString() ?? string.Empty);
-        }
+        public LogLines(RecordingLogger logger) => _logger = logger;
 
-        public int IndexOf(string start)
-        {
-            lock (_lines) return _lines.FindIndex(line => line.StartsWith(start, StringComparison.Ordinal));
-        }
-
-        /// <summary>The lines so far; workers log while the game runs.</summary>
         public List<string> Snapshot()
         {
-            lock (_lines) return new List<string>(_lines);
+            lock (_logger.Lines) return _logger.Lines.Select(line => line.Message ?? string.Empty).ToList();
         }
 
-        public bool Any(Func<string, bool> match)
-        {
-            lock (_lines) return _lines.Any(match);
-        }
+        public int IndexOf(string start) => Snapshot().FindIndex(line => line.StartsWith(start, StringComparison.Ordinal));
+
+        public bool Any(Func<string, bool> match) => Snapshot().Any(match);
     }
 
     /// <summary>Passes every request on to the game's client and notes what went out.</summary>
@@ -99,7 +83,7 @@ namespace Brindlemoor.Game.Tests.Social
         private readonly string _previousDataPath = Application.PersistentDataPath;
         protected readonly LocalService Service;
         protected readonly RecordingHelper Requests;
-        protected readonly RecordingLogger Logs = new RecordingLogger();
+        protected LogLines Logs => new LogLines(Logger);
         protected readonly PopUps PopUpManager;
         protected readonly Device A = new Device();
         protected readonly Device B = new Device();
@@ -109,7 +93,6 @@ namespace Brindlemoor.Game.Tests.Social
             Service = new LocalService();
             Requests = new RecordingHelper(RemoteDataWebRequestHelper.Helper);
             RemoteDataWebRequestHelper.Helper = Requests;
-            Log.Intitialise(Logs);
             PopUpManager = LoadPopUps();
             foreach (var device in new[] { A, B }) makeDevice(device);
         }

@@ -261,24 +261,24 @@ namespace Brindle.View.Layouts
         {
             var root = dialog("ProfileSelectPopUpScreen", CardSize, out _);
             var layout = root.AddComponent<ProfileSelectPopUpScreenLayout>();
-            text("TitleText", root, "Choose Your Progress", TextStyle.Heading, new Vector2(1100f, 110f), 270f, UiPalette.Gold);
-            text("DescriptionText", root, "This account already has progress saved. Which one do you want to keep?", TextStyle.Body, new Vector2(1150f, 90f), 170f);
-            var columnSize = new Vector2(560f, 330f);
+            text("TitleText", root, "Choose Your Progress", TextStyle.Heading, new Vector2(1100f, 110f), 295f, UiPalette.Gold);
+            text("DescriptionText", root, "Your account has saved progress. Which do you keep?", TextStyle.Body, new Vector2(1150f, 80f), 200f);
+            var columnSize = new Vector2(560f, 300f);
             EngineObject column(string name, float x, string heading)
             {
                 var panel = UiBuilder.Panel(name, root, UiPalette.NavyLight);
-                UiBuilder.Place(panel.EngineObject, Centre, columnSize, new Vector2(x, -10f));
-                text("HeadingText", panel.EngineObject, heading, TextStyle.Body, new Vector2(520f, 70f), 120f, UiPalette.Pitch);
+                UiBuilder.Place(panel.EngineObject, Centre, columnSize, new Vector2(x, -20f));
+                text("HeadingText", panel.EngineObject, heading, TextStyle.Body, new Vector2(520f, 70f), 105f, UiPalette.Pitch);
                 return panel.EngineObject;
             }
             var current = column("CurrentProfile", -300f, "This Device");
-            layout.CurrentPlayerNameText = text("CurrentPlayerNameText", current, string.Empty, TextStyle.Heading, new Vector2(520f, 90f), 40f);
-            layout.CurrentPlayerTrophiesText = text("CurrentPlayerTrophiesText", current, string.Empty, TextStyle.Body, new Vector2(520f, 70f), -45f, UiPalette.Gold);
-            layout.CurrentPlayerProfileDateTimeText = text("CurrentPlayerProfileDateTimeText", current, string.Empty, TextStyle.Body, new Vector2(520f, 70f), -115f);
+            layout.CurrentPlayerNameText = text("CurrentPlayerNameText", current, string.Empty, TextStyle.Heading, new Vector2(520f, 90f), 35f);
+            layout.CurrentPlayerTrophiesText = text("CurrentPlayerTrophiesText", current, string.Empty, TextStyle.Body, new Vector2(520f, 70f), -40f, UiPalette.Gold);
+            layout.CurrentPlayerProfileDateTimeText = text("CurrentPlayerProfileDateTimeText", current, string.Empty, TextStyle.Body, new Vector2(520f, 70f), -105f);
             var other = column("OtherProfile", 300f, "Saved Account");
-            layout.OtherPlayerNameText = text("OtherPlayerNameText", other, string.Empty, TextStyle.Heading, new Vector2(520f, 90f), 40f);
-            layout.OtherPlayerTrophiesText = text("OtherPlayerTrophiesText", other, string.Empty, TextStyle.Body, new Vector2(520f, 70f), -45f, UiPalette.Gold);
-            layout.OtherPlayerProfileDateTimeText = text("OtherPlayerProfileDateTimeText", other, string.Empty, TextStyle.Body, new Vector2(520f, 70f), -115f);
+            layout.OtherPlayerNameText = text("OtherPlayerNameText", other, string.Empty, TextStyle.Heading, new Vector2(520f, 90f), 35f);
+            layout.OtherPlayerTrophiesText = text("OtherPlayerTrophiesText", other, string.Empty, TextStyle.Body, new Vector2(520f, 70f), -40f, UiPalette.Gold);
+            layout.OtherPlayerProfileDateTimeText = text("OtherPlayerProfileDateTimeText", other, string.Empty, TextStyle.Body, new Vector2(520f, 70f), -105f);
             var buttons = group("Buttons", root);
             layout.CurrentPlayerSelectButton = button("CurrentPlayerSelectButton", buttons, "Keep This", new Vector2(-300f, -270f));
             layout.OtherPlayerSelectButton = button("OtherPlayerSelectButton", buttons, "Use Saved", new Vector2(300f, -270f), UiPalette.Gold);
