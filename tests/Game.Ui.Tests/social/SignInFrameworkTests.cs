@@ -118,6 +118,24 @@ namespace Brindlemoor.Game.Tests.Social
             Assert.Single(analyticsLines("User_Logged_In"));
         }
 
+        [Fact]
+        public void AFirstSignInWithoutAPlayerIdGetsOneAndSavesUnderItBeforeSigningIn()
+        {
+            local.SetPlayerID(LocalPlayerDataModel.PlaceholderPlayerID);
+            var service = scripted(Facebook, "fb-new", "Red Fox", "red@example.com");
+            int start = Logs.Snapshot().Count;
+            SignIn(StandInUserLogin.Facebook(service));
+
+            Assert.True(local.HasPlayerID());
+            Assert.NotEqual(A.PlayerId, local.PlayerID);
+            var lines = Logs.Snapshot();
+            int handled = lines.FindIndex(line => line.StartsWith("BaseUserLogin.HandleLogin => ", StringComparison.Ordinal));
+            int assigned = lines.FindIndex(start, line => line.StartsWith("LocalPlayerDataModel.SetPlayerID => ", StringComparison.Ordinal));
+            Assert.InRange(assigned, start, handled - 1);
+            Assert.Equal(local.PlayerID, A.Credentials.PlayerId);
+            RunUntilReal(() => Service.Host.Services.Store.FindPlayerByLinkedId(Facebook, "fb-new") == local.PlayerID);
+        }
+
         [Theory]
         [InlineData("Red Fox", "Red")]
         [InlineData(" Fox", "Bee")]
