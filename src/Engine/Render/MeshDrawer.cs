@@ -10,14 +10,11 @@ namespace Brindlemoor.Engine
 {
     /// <summary>
     /// Draws mesh and figure renderers for the window host: each mesh uploaded once, one shader lit
-    /// by one fixed light, colours by the material's draw rule (<see cref="DrawRules"/>). Nothing is
+    /// by one fixed light, colours, pictures and motion by the material's draw rule (<see cref="DrawRules"/>). Nothing is
     /// allocated per frame once every mesh and board has been seen.
     /// </summary>
     internal sealed unsafe class MeshDrawer : IDisposable
     {
-        /// <summary>Where the one light shines, in world space: from high up behind the batter's end.</summary>
-        public static readonly Vector3 LightDirection = Vector3.Normalize(new Vector3(0.35f, -1f, -0.55f));
-
         private const string VertexShader = @"#version 330
 in vec3 vertexPosition;
 in vec2 vertexTexCoord;
@@ -25,17 +22,17 @@ in vec3 vertexNormal;
 in vec4 vertexColor;
 uniform mat4 mvp;
 uniform mat4 matNormal;
-uniform vec4 crowd;
+uniform vec4 wave;
 out vec2 fragTexCoord;
 out vec4 fragColor;
 out vec3 fragNormal;
 void main()
 {
     vec3 p = vertexPosition;
-    if (crowd.w > 0.5)
+    if (wave.w > 0.5)
     {
-        float wave = sin(6.2831853 * (crowd.y + vertexTexCoord.x));
-        p.y += crowd.x * (crowd.z > 0.5 ? abs(wave) : 0.5 + 0.5 * wave);
+        float s = sin(6.2831853 * (wave.y + vertexTexCoord.x));
+        p.y += wave.x * (wave.z > 0.5 ? abs(s) : 0.5 + 0.5 * s);
     }
     fragTexCoord = vertexTexCoord;
     fragColor = vertexColor;
@@ -62,14 +59,13 @@ void main()
 
         private readonly Func<Texture2D, RlTexture> _textureFor;
         private readonly Dictionary<long, RlMesh> _uploaded = new Dictionary<long, RlMesh>();
-        private readonly Dictionary<Material, (Texture2D Picture, int Version)> _boards = new Dictionary<Material, (Texture2D, int)>(ReferenceEqualityComparer.Instance);
         private readonly List<MeshRenderer> _meshes = new List<MeshRenderer>();
         private readonly List<SkinnedMeshRenderer> _figures = new List<SkinnedMeshRenderer>();
         private readonly List<MeshRenderer> _late = new List<MeshRenderer>();
         private Shader _shader;
         private RlMaterial _material;
         private RlTexture _white;
-        private int _litLoc, _lightLoc, _crowdLoc;
+        private int _litLoc, _lightLoc, _waveLoc;
         private bool _ready;
 
         public MeshDrawer(Func<Texture2D, RlTexture> textureFor)
@@ -84,7 +80,7 @@ void main()
             _shader = Rl.LoadShaderFromMemory(VertexShader, FragmentShader);
             _litLoc = Rl.GetShaderLocation(_shader, "lit");
             _lightLoc = Rl.GetShaderLocation(_shader, "lightDir");
-            _crowdLoc = Rl.GetShaderLocation(_shader, "crowd");
+            _waveLoc = Rl.GetShaderLocation(_shader, "wave");
             _material = Rl.LoadMaterialDefault();
             _material.Shader = _shader;
             _white = new RlTexture { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
@@ -116,13 +112,13 @@ void main()
             {
                 var r = _meshes[backdrop];
                 var world = r.EngineObject.LocalToWorldMatrix;
-                var colour = ViewFillingBackdrop.ShadedColour(_flat[r.Mesh.Id], world, DrawRules.MeshColour(r.Material) * r.Color, DrawRules.IsLit(r.Material), LightDirection);
+                var colour = ViewFillingBackdrop.ShadedColour(_flat[r.Mesh.Id], world, DrawRules.MeshColour(r.Material) * r.Color, DrawRules.IsLit(r.Material), DrawRules.LightDirection);
                 Rlgl.DrawRenderBatchActive();
                 Rl.ClearBackground(new RlColor(colour.R8, colour.G8, colour.B8, (byte)255));
             }
-            var light = mirror(LightDirection);
+            var light = mirror(DrawRules.LightDirection);
             Rl.SetShaderValue(_shader, _lightLoc, light, ShaderUniformDataType.Vec3);
-            setCrowd(Vector4.Zero);
+            setWave(Vector4.Zero);
             _late.Clear();
             float time = (float)Time.TimeSinceStart;
             for (int i = 0; i < _meshes.Count; i++)
@@ -130,9 +126,9 @@ void main()
                 if (i == backdrop) continue;
                 var r = _meshes[i];
                 if (!visible(r, camera) || r.Mesh == null) continue;
-                if (r.Material?.Shader != DrawRules.Ring && !view.MaySee(r.Mesh.Bounds, r.EngineObject.LocalToWorldMatrix, r.Material?.Shader == DrawRules.Crowd ? r.Material.GetNumber("_Amplitude") : 0f)) continue;
-                // See-through rings go after everything solid.
-                if (r.Material?.Shader == DrawRules.Ring)
+                if (!mayBeSeen(view, r)) continue;
+                // See-through meshes go after everything solid.
+                if (DrawRules.For(r.Material).SeeThrough)
                 {
                     _late.Add(r);
                     continue;
@@ -172,13 +168,12 @@ void main()
             {
                 var r = _meshes[i];
                 if (!visible(r, camera) || r.Mesh == null) continue;
-                if (r.Material?.Shader != DrawRules.Ring && !view.MaySee(r.Mesh.Bounds, r.EngineObject.LocalToWorldMatrix, r.Material?.Shader == DrawRules.Crowd ? r.Material.GetNumber("_Amplitude") : 0f)) continue;
+                if (!mayBeSeen(view, r)) continue;
                 first = i;
             }
             if (first < 0) return -1;
             var backdrop = _meshes[first];
-            var shader = backdrop.Material?.Shader;
-            if (shader == DrawRules.Led || shader == DrawRules.Ring || shader == DrawRules.Crowd) return -1;
+            if (!DrawRules.For(backdrop.Material).MayBeBackdrop) return -1;
             var quad = flatQuad(backdrop.Mesh);
             if (quad == null || !ViewFillingBackdrop.IsOpaque(quad, DrawRules.MeshColour(backdrop.Material) * backdrop.Color)) return -1;
             var world = backdrop.EngineObject.LocalToWorldMatrix;
@@ -188,10 +183,10 @@ void main()
             {
                 var r = _meshes[i];
                 if (!visible(r, camera) || r.Mesh == null) continue;
-                // A ring's size is its rule's, not its object's: it is not worth the check.
-                if (r.Material?.Shader == DrawRules.Ring) return -1;
-                float lift = r.Material?.Shader == DrawRules.Crowd ? MathF.Abs(r.Material.GetNumber("_Amplitude")) : 0f;
-                if (!front.Holds(r.Mesh.Bounds, r.EngineObject.LocalToWorldMatrix, lift)) return -1;
+                var rule = DrawRules.For(r.Material);
+                // A see-through mesh's size is its rule's, not its object's: it is not worth the check.
+                if (rule.SeeThrough) return -1;
+                if (!front.Holds(r.Mesh.Bounds, r.EngineObject.LocalToWorldMatrix, rule.Lift(r.Material))) return -1;
             }
             for (int i = 0; i < _figures.Count; i++)
             {
@@ -244,62 +239,42 @@ void main()
         private static bool visible(Behaviour r, Camera camera) =>
             r.Enabled && (camera.CullingMask & (1 << (r.EngineObject.Layer & 31))) != 0;
 
+        private static bool mayBeSeen(CameraView view, MeshRenderer r)
+        {
+            var rule = DrawRules.For(r.Material);
+            return rule.SeeThrough || view.MaySee(r.Mesh.Bounds, r.EngineObject.LocalToWorldMatrix, rule.Lift(r.Material));
+        }
+
         private void drawRenderer(MeshRenderer r, float time)
         {
             var m = r.Material;
-            var world = r.EngineObject.LocalToWorldMatrix;
-            var colour = DrawRules.MeshColour(m) * r.Color;
-            var texture = _white;
-            bool crowd = false;
-            switch (m?.Shader)
-            {
-                case DrawRules.Led:
-                    texture = _textureFor(boardFor(m, time));
-                    break;
-                case DrawRules.Ring:
-                    world = DrawRules.RingMatrix(m, world);
-                    break;
-                case DrawRules.Crowd:
-                    crowd = true;
-                    setCrowd(new Vector4(m.GetNumber("_Amplitude"), time * m.GetNumber("_FlipbookSpeed") * DrawRules.CrowdBobsPerSpeed, m.GetNumber("_Celebrate"), 1f));
-                    break;
-            }
-            draw(r.Mesh, world, colour, texture, DrawRules.IsLit(m));
-            if (crowd) setCrowd(Vector4.Zero);
+            var rule = DrawRules.For(m);
+            var world = rule.World(m, r.EngineObject.LocalToWorldMatrix);
+            var colour = (m == null ? Color.White : rule.MeshColour(m, null)) * r.Color;
+            var picture = m == null ? null : rule.Picture(m, time);
+            var wave = m == null ? Vector4.Zero : rule.Wave(m, time);
+            if (wave != Vector4.Zero) setWave(wave);
+            draw(r.Mesh, world, colour, picture != null ? _textureFor(picture) : _white, rule.IsLit(m));
+            if (wave != Vector4.Zero) setWave(Vector4.Zero);
         }
 
         private void drawFigure(SkinnedMeshRenderer f)
         {
             var m = f.Material;
-            bool lit = DrawRules.IsLit(m);
+            var rule = DrawRules.For(m);
+            bool lit = rule.IsLit(m);
             var parts = f.Parts;
             for (int i = 0; i < parts.Count; i++)
             {
                 var part = parts[i];
                 if (part?.Mesh == null || part.Bone == null || !part.Bone.ActiveInHierarchy) continue;
-                var pattern = DrawRules.PartTexture(m, part.ColourProperty);
+                var pattern = m == null ? null : rule.PartTexture(m, part.ColourProperty);
                 var texture = pattern != null ? _textureFor(pattern) : _white;
-                draw(part.Mesh, part.LocalMatrix * part.Bone.LocalToWorldMatrix, DrawRules.MeshColour(m, part.ColourProperty), texture, lit);
+                draw(part.Mesh, part.LocalMatrix * part.Bone.LocalToWorldMatrix, m == null ? Color.White : rule.MeshColour(m, part.ColourProperty), texture, lit);
             }
         }
 
-        private Texture2D boardFor(Material m, float time)
-        {
-            if (!_boards.TryGetValue(m, out var entry))
-            {
-                entry = (LedBoardImage.NewTarget(m.Name + " (board)"), -1);
-            }
-            if (entry.Version != m.Version || LedBoardImage.IsAnimated(m))
-            {
-                LedBoardImage.Compose(m, entry.Picture, time);
-                entry.Picture.Apply();
-                entry.Version = m.Version;
-                _boards[m] = entry;
-            }
-            return entry.Picture;
-        }
-
-        private void setCrowd(Vector4 value) => Rl.SetShaderValue(_shader, _crowdLoc, value, ShaderUniformDataType.Vec4);
+        private void setWave(Vector4 value) => Rl.SetShaderValue(_shader, _waveLoc, value, ShaderUniformDataType.Vec4);
 
         private void draw(Mesh mesh, Matrix4x4 world, Color colour, RlTexture texture, bool lit)
         {

@@ -169,7 +169,7 @@ namespace Brindlemoor.Engine
             Kind = kind;
         }
 
-        /// <summary>A 3D material drawn by the named rule ("Character", "LED", "Rope", "Crowd", "Ring", "Stumps"; any other name is plain).</summary>
+        /// <summary>A 3D material drawn by the draw rule registered for its shader name (<see cref="DrawRules"/>); any other name is plain.</summary>
         public Material(string name, string shader) : this(name)
         {
             Shader = shader;
@@ -217,8 +217,8 @@ namespace Brindlemoor.Engine
             _colours.ContainsKey(property) || _floats.ContainsKey(property) || _ints.ContainsKey(property) ||
             _vectors.ContainsKey(property) || _textures.ContainsKey(property);
 
-        /// <summary>A float property, or an int one read as a number (scene data writes either).</summary>
-        internal float GetNumber(string property) => _floats.TryGetValue(property, out var f) ? f : _ints.TryGetValue(property, out var i) ? i : 0f;
+        /// <summary>A float or int property read as a number, 0 when unset: rules need not care which kind was set.</summary>
+        public float GetNumber(string property) => _floats.TryGetValue(property, out var f) ? f : _ints.TryGetValue(property, out var i) ? i : 0f;
     }
 
     /// <summary>A TrueType file, or the host's own font when the path is empty.</summary>

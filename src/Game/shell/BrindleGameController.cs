@@ -104,6 +104,7 @@ namespace Brindle.View
 
             GameGlobals.Initialise(CanvasEngineObject);
             CurrencyTextIcons.Register();
+            Brindle.View.Match.MatchDrawRules.EnsureRegistered();
             registerTemplates(GameGlobals.AssetMap);
             GameGlobals.PaintCardPicturesAhead(GameGlobals.AssetMap);
             // The first pause handler of the run.

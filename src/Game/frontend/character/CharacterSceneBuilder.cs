@@ -44,6 +44,7 @@ namespace Brindle.View.FrontEnd
 
         public static EngineObject Build()
         {
+            Brindle.View.Match.MatchDrawRules.EnsureRegistered();
             var backdropMesh = MeshShapes.Quad(16f, 14f);
 
             var root = new EngineObject(RootName);

@@ -13,6 +13,7 @@ namespace Brindle.View.Match
     {
         public static HumanoidRigParts Build(string name, EngineObject parent, Color[] kit, bool withBat = true, bool withPads = true)
         {
+            MatchDrawRules.EnsureRegistered();
             if (kit == null || kit.Length != 4) throw new ArgumentException("A kit has four colours: shirt, sleeves, trousers, pads.", nameof(kit));
             var root = new EngineObject(name, parent);
             var hips = joint("Hips", root, new Vector3(0f, 0.95f, 0f));
@@ -28,7 +29,7 @@ namespace Brindle.View.Match
             var rightLeg = joint("RightLeg", hips, new Vector3(0.1f, -0.06f, 0f));
             var rightShin = joint("RightShin", rightLeg, new Vector3(0f, -0.44f, 0f));
 
-            var bodyMaterial = new Material(name + " Body", "Character");
+            var bodyMaterial = new Material(name + " Body", MatchDrawRules.Character);
             bodyMaterial.SetColor(RigJoints.Skin, ScenePalette.Skin);
             bodyMaterial.SetColor(RigJoints.HairColour, ScenePalette.Hair);
             string[] uniform = { RigJoints.Shirt, RigJoints.Sleeves, RigJoints.Trousers, RigJoints.Pads };
@@ -62,7 +63,7 @@ namespace Brindle.View.Match
             }
 
             var headwear = new EngineObject(RigJoints.HeadwearMesh, root).AddComponent<SkinnedMeshRenderer>();
-            headwear.Material = new Material(name + " Hair", "Character");
+            headwear.Material = new Material(name + " Hair", MatchDrawRules.Character);
             headwear.Material.SetColor(RigJoints.HairColour, ScenePalette.Hair);
             headwear.AddPart(hair, m.Hair, RigJoints.HairColour).Scale = new Vector3(1f, 0.55f, 1.05f);
 

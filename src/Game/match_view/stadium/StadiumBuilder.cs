@@ -15,6 +15,7 @@ namespace Brindle.View.Match.Stadium
     {
         public static EngineObject Build(Levels level)
         {
+            MatchDrawRules.EnsureRegistered();
             var meshes = StadiumMeshes.Instance;
             var root = new EngineObject(StadiumNames.Root);
             // Held inactive while it is put together, so its components wake with their fields set.
@@ -36,7 +37,7 @@ namespace Brindle.View.Match.Stadium
             stumps(StadiumNames.BatterStumps, root, StadiumGeometry.BatterStumpsZ, meshes);
             stumps(StadiumNames.BowlerStumps, root, StadiumGeometry.BowlerStumpsZ, meshes);
 
-            var rope = new Material("BoundaryRope", "Rope");
+            var rope = new Material("BoundaryRope", MatchDrawRules.Rope);
             rope.SetColor("_Color", ScenePalette.Rope);
             rope.SetColor("_Tint", ScenePalette.White);
             rope.SetFloat("_Brightness", 0f);
@@ -72,7 +73,7 @@ namespace Brindle.View.Match.Stadium
         private static void stumps(string name, EngineObject root, float z, StadiumMeshes meshes)
         {
             var end = new EngineObject(name, root) { LocalPosition = new Vector3(0f, 0f, z) };
-            var wood = new Material(name, "Stumps");
+            var wood = new Material(name, MatchDrawRules.Stumps);
             wood.SetColor("_Color", ScenePalette.StumpWood);
             wood.SetFloat("_Zing", 0f);
             for (int i = 0; i < 3; i++)
@@ -143,7 +144,7 @@ namespace Brindle.View.Match.Stadium
         {
             // Turned round so that its face looks back along the delivery at the batter.
             var board = new EngineObject(StadiumNames.LedBoard, root) { LocalPosition = StadiumGeometry.LedBoardPosition, LocalEulerAngles = new Vector3(0f, 180f, 0f) };
-            var led = new Material("LEDBoard", "LED");
+            var led = new Material("LEDBoard", MatchDrawRules.Led);
             led.SetTexture("_TileAtlas", LedAtlas());
             led.SetInt("_TileRows", StadiumLedTiles.Words.Length);
             led.SetFloat("_Tile", StadiumLedTiles.Name);
@@ -173,7 +174,7 @@ namespace Brindle.View.Match.Stadium
             {
                 var section = renderer(StadiumNames.StandPrefix + i, stands, meshes.Stand, concrete).EngineObject;
                 section.LocalEulerAngles = new Vector3(0f, i * 360f / StadiumGeometry.StandSections, 0f);
-                var crowd = new Material("Crowd " + i, "Crowd");
+                var crowd = new Material("Crowd " + i, MatchDrawRules.Crowd);
                 crowd.SetFloat("_Amplitude", 0.05f);
                 crowd.SetFloat("_FlipbookSpeed", 10f);
                 crowd.SetFloat("_Celebrate", 0f);
@@ -191,7 +192,7 @@ namespace Brindle.View.Match.Stadium
             })
             {
                 string name = path.Substring(path.LastIndexOf('/') + 1);
-                var m = new Material(name, "Ring");
+                var m = new Material(name, MatchDrawRules.Ring);
                 m.SetColor("_Color", colour);
                 m.SetVector("_RingPos", new Vector4(StadiumGeometry.Middle, 0f));
                 m.SetFloat("_TimeInput", 0f);

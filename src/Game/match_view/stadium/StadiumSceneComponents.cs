@@ -51,7 +51,7 @@ namespace Brindle.View.Match.Stadium
             var fx = root.AddComponent<StadiumScoringEffects>();
             fx.ledMeshRenderer = renderer(root, StadiumNames.LedBoardScreen);
             fx.boundaryRopeMeshRenderer = renderer(root, StadiumNames.BoundaryRope);
-            fx.crowdMeshRenderer.AddRange(root.FindChild(StadiumNames.Stands).GetComponentsInChildren<MeshRenderer>().Where(r => r.Material?.Shader == "Crowd"));
+            fx.crowdMeshRenderer.AddRange(root.FindChild(StadiumNames.Stands).GetComponentsInChildren<MeshRenderer>().Where(r => r.Material?.Shader == MatchDrawRules.Crowd));
             fx.LimitedAttemptMaterial = new Material(fx.ledMeshRenderer.Material) { Name = "LEDBoardLimitedAttempt" };
             fx.LimitedAttemptMaterial.SetColor("_Colour", ScenePalette.BoardLimitedAttempt);
             fx.playerFourBounceEffect = renderer(root, StadiumNames.PlayerFourBounceRing);
@@ -142,7 +142,7 @@ namespace Brindle.View.Match.Stadium
             effect.stumpsBowlForce = 300f;
             effect.stumpsBowlRadius = 2f;
             effect.forceFromLocalPosition = new Vector3(0f, 0.4f, -0.3f);
-            var glowMaterial = new Material("StumpsGlow", "Ring");
+            var glowMaterial = new Material("StumpsGlow", MatchDrawRules.Ring);
             glowMaterial.SetColor("_Color", ScenePalette.StumpsGlow);
             glowMaterial.SetVector("_RingPos", new Vector4(end.Position, 0f));
             glowMaterial.SetFloat("_TimeInput", 0.3f);

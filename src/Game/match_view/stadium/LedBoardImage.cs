@@ -1,4 +1,6 @@
-namespace Brindlemoor.Engine
+using Brindlemoor.Engine;
+
+namespace Brindle.View.Match.Stadium
 {
     /// <summary>
     /// The scoreboard picture an "LED" material describes: the "_Colour" ground, the tile "_Tile" of the
@@ -7,7 +9,7 @@ namespace Brindlemoor.Engine
     /// with "_WideDisplay" 1 and across its middle otherwise, with flickering tongues of the text
     /// colour along the bottom while "_Flames" is 1.
     /// </summary>
-    internal static class LedBoardImage
+    public static class LedBoardImage
     {
         public const int Width = 192;
         public const int Height = 48;
