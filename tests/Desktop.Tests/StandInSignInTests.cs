@@ -32,5 +32,51 @@ namespace Brindlemoor.Desktop.Tests
             Assert.Equal(("Facebook", userId, "FromOnboardingLaunch"), ((string)loggedIn["AuthenticationMethod"], (string)loggedIn["ThirdPartyUID"], (string)loggedIn["InAppPlacement"]));
             Assert.DoesNotContain(StandInSocialAccount.Load(account).Secret, File.ReadAllText(run.AnalyticsPath));
         }
+
+        /// <summary>A sign-in that signs in, then is undone because its account could not be linked, as the sync does.</summary>
+        private sealed class UndoneLogin : IUserLogin
+        {
+            public UndoneLogin(UserLoginTypes type) => LoginType = type;
+
+            public event Action<UserLoginTypes> OnSuccessfullyLoggedIn;
+            public event Action<UserLoginTypes> OnSuccessfullyLoggedOut;
+            public event Action AccountLinked;
+            public bool IsLoggedIn { get; private set; }
+            public UserLoginTypes LoginType { get; }
+            public bool ProvidesAvatar => false;
+            public string GetUserID() => string.Empty;
+
+            public void Login(string inAppPlacementString)
+            {
+                IsLoggedIn = true;
+                OnSuccessfullyLoggedIn?.Invoke(LoginType);
+                LogOut(inAppPlacementString);
+                AccountLinked?.Invoke();
+            }
+
+            public void LogOut(string inAppPlacementString)
+            {
+                if (!IsLoggedIn) return;
+                IsLoggedIn = false;
+                OnSuccessfullyLoggedOut?.Invoke(LoginType);
+            }
+        }
+
+        [Fact]
+        public void ASignInUndoneForWantOfALinkLeavesTheButtonsToTryAgain()
+        {
+            using var run = new StartupHarness();
+            run.Start("http://127.0.0.1:" + StartupHarness.FreePort());
+            Assert.True(run.RunUntil(() => Globals.UserLoginManager != null), "no login manager");
+            Globals.UserLoginManager = new UserLoginManager(new Dictionary<UserLoginTypes, IUserLogin> { { UserLoginTypes.Facebook, new UndoneLogin(UserLoginTypes.Facebook) } }, false);
+            Assert.True(run.RunUntil(() => TutorialScreens.Overlay()?.Layout?.OBState_Loading.ActiveInHierarchy == true && !StartupHarness.LoadingVisible), "the loading panel did not show uncovered");
+            var layout = TutorialScreens.Overlay().Layout;
+
+            run.Press(layout.OBFacebookLoginButton.EngineObject);
+
+            Assert.True(layout.OBFacebookLoginButton.EngineObject.ActiveSelf);
+            Assert.True(layout.OBGoogleLoginButton.EngineObject.ActiveSelf);
+            Assert.False(layout.OBAppleLoginButton.EngineObject.ActiveSelf);
+        }
     }
 }

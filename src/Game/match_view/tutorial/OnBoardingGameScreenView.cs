@@ -227,7 +227,13 @@ namespace Brindle.View.Match.Onboarding
 
         private void onLoggedInChanged(bool loggedIn, UserLoginTypes type)
         {
-            if (!loggedIn || _logins == null) return;
+            if (_logins == null) return;
+            if (!loggedIn)
+            {
+                // A sign-in undone because its account could not be linked: the player may try again.
+                if (!_logins.IsLoggedIn) showLoginButtons(true);
+                return;
+            }
             _logins.AccountLinked -= checkSaveForProgress;
             _logins.AccountLinked += checkSaveForProgress;
             showLoginButtons(false);
