@@ -229,16 +229,18 @@ namespace Brindlemoor.Backend
 
         /// <summary>
         /// The player whose "player" model lists that id under that key among its ids, the most
-        /// recently saved when several do; null when none does.
+        /// recently saved when several do, and <paramref name="lastResort"/> only when no other does;
+        /// null when none does.
         /// </summary>
-        public string FindPlayerByLinkedId(string key, string value)
+        public string FindPlayerByLinkedId(string key, string value, string lastResort = null)
         {
             using var connection = open();
             using var command = connection.CreateCommand();
             // json_each has a column "json" of its own: the model's is named through its table.
             command.CommandText = @"SELECT m.player_id FROM models AS m WHERE m.name = 'player' AND json_valid(m.json) AND EXISTS (
                 SELECT 1 FROM json_each(m.json, '$.IDs') AS e WHERE json_extract(e.value, '$.Key') = $key AND json_extract(e.value, '$.Value') = $value)
-                ORDER BY m.updated_utc DESC LIMIT 1;";
+                ORDER BY m.player_id = $last, m.updated_utc DESC LIMIT 1;";
+            command.Parameters.AddWithValue("$last", lastResort ?? string.Empty);
             command.Parameters.AddWithValue("$key", key);
             command.Parameters.AddWithValue("$value", value);
             return command.ExecuteScalar() as string;

@@ -123,7 +123,8 @@ namespace Brindlemoor.Backend
             // Every unproven find is refused alike, so it tells nothing of which records exist.
             if (value == null || proven == null || proven.Value.ProviderKey != key || proven.Value.UserId != value) return ServiceReply.Refused(403);
 
-            string playerId = _store.FindPlayerByLinkedId(key, value);
+            // The caller's own record may hold the id only because of the sign-in now being linked: another comes first.
+            string playerId = _store.FindPlayerByLinkedId(key, value, caller.PlayerId);
             if (playerId == null) return ServiceReply.Fail();
             var data = _services.AnswerAllModels(playerId);
             if (data == null) return ServiceReply.Fail();

@@ -85,6 +85,13 @@ namespace Brindlemoor.Backend.Tests
             Assert.Equal(a.PlayerId, found.Header(SocialIdentity.FoundPlayerHeader));
             Assert.Equal(a.Secret, found.Header(SocialIdentity.FoundSecretHeader));
             Assert.DoesNotContain(a.Secret, found.Body.ToString());
+
+            // The caller's own record, saved with the id later, comes only after any other; alone, it is found.
+            await saveIdsAsync(b, (Facebook, userId));
+            Assert.Equal(a.PlayerId, (await findAsync(b, Facebook, userId, token)).Header(SocialIdentity.FoundPlayerHeader));
+            Assert.Equal(b.PlayerId, (await findAsync(a, Facebook, userId, token)).Header(SocialIdentity.FoundPlayerHeader));
+            await saveIdsAsync(a);
+            Assert.Equal(b.PlayerId, (await findAsync(b, Facebook, userId, token)).Header(SocialIdentity.FoundPlayerHeader));
         }
 
         [Fact]
