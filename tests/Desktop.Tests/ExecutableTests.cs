@@ -66,7 +66,7 @@ namespace Brindlemoor.Desktop.Tests
             Assert.False(Directory.Exists(_folder), "a refused start touched the data folder");
         }
 
-        [Theory]
+        [SignalTheory]
         [InlineData(GameProcess.SigTerm)]
         [InlineData(GameProcess.SigInt)]
         [InlineData(GameProcess.SigHup)]
@@ -82,7 +82,9 @@ namespace Brindlemoor.Desktop.Tests
             var writtenBefore = File.GetLastWriteTimeUtc(savePath);
 
             using var game = GameProcess.Start("--headless", "--data-dir", _folder);
-            Assert.True(game.WaitUntil(() => File.GetLastWriteTimeUtc(savePath) != writtenBefore || game.StandardError.Length > 0, StartTime));
+            // Not on the first line of stderr: a taken port says so there at once, long before the game has loaded.
+            Assert.True(game.WaitUntil(() => File.GetLastWriteTimeUtc(savePath) != writtenBefore || game.HasExited, StartTime));
+            // Time played is counted in whole seconds of the wall clock: more than one of them must pass.
             Thread.Sleep(1500);
             game.Signal(signal);
             // Promptly, not on a stopwatch: the quit path takes well under a second, but a loaded
@@ -90,7 +92,8 @@ namespace Brindlemoor.Desktop.Tests
             Assert.True(game.WaitForExit(TimeSpan.FromSeconds(10)), "still running ten seconds after the signal");
             Assert.Equal(0, game.ExitCode);
             Assert.DoesNotContain("Exception", game.StandardError);
-            Assert.True(savedLocalPlayer().AppForegroundSeconds > foregroundBefore, "the time played was not saved on the way out");
+            long foregroundAfter = savedLocalPlayer().AppForegroundSeconds;
+            Assert.True(foregroundAfter > foregroundBefore, "the time played was not saved on the way out: " + foregroundBefore + " s before, " + foregroundAfter + " s after; save written " + writtenBefore.ToString("O") + " then " + File.GetLastWriteTimeUtc(savePath).ToString("O") + "; out: " + game.StandardOutput);
         }
 
         [Fact]
@@ -197,6 +200,21 @@ namespace Brindlemoor.Desktop.Tests
             {
                 await host.DisposeAsync();
                 try { Directory.Delete(serviceFolder, true); } catch (IOException) { }
+            }
+        }
+    }
+
+    /// <summary>
+    /// A signal test: skipped, saying why, where this process ignores SIGINT or SIGHUP and the game cannot be
+    /// started with them at their defaults, since the game rightly keeps an ignore it inherits.
+    /// </summary>
+    public sealed class SignalTheoryAttribute : TheoryAttribute
+    {
+        public SignalTheoryAttribute()
+        {
+            if ((GameProcess.Ignored(GameProcess.SigInt) || GameProcess.Ignored(GameProcess.SigHup)) && !GameProcess.CanStartWithDefaultSignals)
+            {
+                Skip = "This test process ignores SIGINT or SIGHUP (started under nohup or in the background), and no 'env --default-signal' is here to start the game with them at their defaults.";
             }
         }
     }

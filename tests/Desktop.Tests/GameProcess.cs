@@ -40,13 +40,21 @@ namespace Brindlemoor.Desktop.Tests
 
         public static GameProcess StartAssembly(string assembly, params string[] args)
         {
-            var start = new ProcessStartInfo("dotnet")
+            // A suite started in the background under nohup hands its ignored SIGINT and SIGHUP down to every child, and
+            // the game rightly keeps an inherited ignore: the game starts with them at their defaults, as from a terminal.
+            bool reset = CanStartWithDefaultSignals;
+            var start = new ProcessStartInfo(reset ? "env" : "dotnet")
             {
                 WorkingDirectory = AppContext.BaseDirectory,
                 RedirectStandardOutput = true,
                 RedirectStandardError = true,
                 UseShellExecute = false,
             };
+            if (reset)
+            {
+                start.ArgumentList.Add("--default-signal=HUP,INT");
+                start.ArgumentList.Add("dotnet");
+            }
             start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, assembly));
             foreach (string arg in args) start.ArgumentList.Add(arg);
             start.Environment.Remove("BRINDLEMOOR_SIGNING_SALT");
@@ -58,6 +66,33 @@ namespace Brindlemoor.Desktop.Tests
             process.BeginOutputReadLine();
             process.BeginErrorReadLine();
             return game;
+        }
+
+        private static readonly Lazy<bool> DefaultSignals = new Lazy<bool>(() =>
+        {
+            try
+            {
+                using var probe = Process.Start(new ProcessStartInfo("env") { ArgumentList = { "--default-signal=HUP,INT", "true" }, UseShellExecute = false, RedirectStandardError = true });
+                probe.WaitForExit();
+                return probe.ExitCode == 0;
+            }
+            catch (System.ComponentModel.Win32Exception)
+            {
+                return false;
+            }
+        });
+
+        /// <summary>Whether the game can be started with SIGHUP and SIGINT at their defaults (GNU env's --default-signal).</summary>
+        public static bool CanStartWithDefaultSignals => DefaultSignals.Value;
+
+        /// <summary>Whether this test process ignores the signal, as a child of nohup or of a shell's background job does.</summary>
+        public static bool Ignored(int signal)
+        {
+            foreach (string line in File.ReadAllLines("/proc/self/status"))
+            {
+                if (line.StartsWith("SigIgn:", StringComparison.Ordinal)) return (Convert.ToUInt64(line.Substring(7).Trim(), 16) & (1UL << (signal - 1))) != 0;
+            }
+            return false;
         }
 
         /// <summary>Waits for the process to end; false when it had not within the time.</summary>

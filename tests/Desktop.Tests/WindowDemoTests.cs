@@ -1,28 +1,8 @@
 using System.Numerics;
 using Brindlemoor.Engine;
 
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
-
 namespace Brindlemoor.Desktop.Tests
 {
-    /// <summary>A fact that only runs where a display is there (CI runs it under Xvfb).</summary>
-    public sealed class WindowFactAttribute : FactAttribute
-    {
-        public WindowFactAttribute()
-        {
-            if (!WindowHost.DisplayAvailable) Skip = "No DISPLAY: window tests need a display (CI runs them under xvfb-run).";
-        }
-    }
-
-    /// <summary>A theory that only runs where a display is there.</summary>
-    public sealed class WindowTheoryAttribute : TheoryAttribute
-    {
-        public WindowTheoryAttribute()
-        {
-            if (!WindowHost.DisplayAvailable) Skip = "No DISPLAY: window tests need a display (CI runs them under xvfb-run).";
-        }
-    }
-
     public class WindowDemoTests
     {
         private static Vector2 inside(RectF r, float fx, float fy) => new Vector2(r.X + r.Width * fx, r.Y + r.Height * fy);
@@ -126,12 +106,23 @@ namespace Brindlemoor.Desktop.Tests
             try
             {
                 using var keys = XKeyboard.Open();
-                using var window = new WindowHost(1218, 563, "Brindlemoor demo test");
+                using var window = new WindowHost(1218, 563, XKeyboard.TitleOfThisProcess("Brindlemoor demo test"));
                 window.Open();
                 var demo = DemoScreen.Build();
                 for (int i = 0; i < 5; i++) window.Step();
-                keys.Tap(XKeyboard.Escape);
-                for (int i = 0; i < 3 && !Application.QuitRequested; i++) window.Step();
+                for (int attempt = 1; ; attempt++)
+                {
+                    keys.TakeFocus(window);
+                    keys.Tap(XKeyboard.Escape);
+                    bool keptFocus = true;
+                    for (int i = 0; i < 3 && !Application.QuitRequested; i++)
+                    {
+                        window.Step();
+                        keptFocus &= Raylib_cs.Raylib.IsWindowFocused();
+                    }
+                    // A window another test opened took the key away: that tap proves nothing, so it goes again.
+                    if (Application.QuitRequested || keptFocus || attempt == 10) break;
+                }
                 Assert.True(Application.QuitRequested, "Escape did not end the demo");
                 Assert.False(demo.PlayChosen);
             }

@@ -27,30 +27,44 @@ namespace Brindlemoor.Desktop.Tests
             }),
         };
 
+        private const int FocusAttempts = 10;
+
+        private static bool step(WindowHost window)
+        {
+            window.Step();
+            return Raylib_cs.Raylib.IsWindowFocused();
+        }
+
         [KeyboardWindowFact]
         public void EveryEscapeReachesTheGameOnExactlyOneFrame()
         {
             FrameLoop.ResetForRun();
             try
             {
+                string title = XKeyboard.TitleOfThisProcess("Brindlemoor keyboard test");
                 using var keys = XKeyboard.Open();
-                using var window = new WindowHost(640, 360, "Brindlemoor keyboard test");
+                using var window = new WindowHost(640, 360, title);
                 window.Open();
                 var counter = new EngineObject("Keys").AddComponent<EscapeCounter>();
-                // Keys go to the focused window: on a loaded display server the window may take a while to get it.
-                for (int i = 0; i < 500 && !Raylib_cs.Raylib.IsWindowFocused(); i++) window.Step();
-                Assert.True(Raylib_cs.Raylib.IsWindowFocused(), "the window never had the keyboard's focus");
                 foreach (var (name, press) in Presses)
                 {
                     // Several times over: a press lost now and then is the fault this guards.
                     for (int n = 0; n < 5; n++)
                     {
-                        int before = counter.Frames;
-                        press(keys, window);
-                        // The display server hands the events on in its own time: wait until they are read, then a few frames more.
-                        for (int i = 0; i < 200 && counter.Frames == before; i++) window.Step();
-                        for (int i = 0; i < 4; i++) window.Step();
-                        Assert.True(counter.Frames == before + 1, name + ", press " + (n + 1) + ": seen on " + (counter.Frames - before) + " frames");
+                        for (int attempt = 1; ; attempt++)
+                        {
+                            keys.TakeFocus(window);
+                            int before = counter.Frames;
+                            press(keys, window);
+                            // The display server hands the events on in its own time: wait until they are read, then a few frames more.
+                            bool keptFocus = Raylib_cs.Raylib.IsWindowFocused();
+                            for (int i = 0; i < 200 && counter.Frames == before; i++) keptFocus &= step(window);
+                            for (int i = 0; i < 4; i++) keptFocus &= step(window);
+                            // A window another test opened took the keys away mid-press: that press proves nothing, so it goes again.
+                            if (!keptFocus && counter.Frames == before && attempt < FocusAttempts) continue;
+                            Assert.True(counter.Frames == before + 1, name + ", press " + (n + 1) + ": seen on " + (counter.Frames - before) + " frames");
+                            break;
+                        }
                     }
                 }
             }

@@ -61,7 +61,9 @@ namespace Brindlemoor.Desktop.Tests
                 return shot.Pixel(p.X, p.Y);
             }
 
-            Shot.AssertNear(ScenePalette.Pitch, colourAt(new Vector3(0f, StadiumGeometry.PitchThickness, 8f)), "the pitch");
+            // A point of the pitch beside the batter's figure, which stands in the line of the middle.
+            var pitch = new Vector3(1f, StadiumGeometry.PitchThickness, 8f);
+            Shot.AssertNear(ScenePalette.Pitch, colourAt(pitch), "the pitch");
             Shot.AssertNear(ScenePalette.Field, colourAt(new Vector3(9f, 0f, 6f)), "the field");
             Shot.AssertNear(ScenePalette.Sky, colourAt(new Vector3(0f, 50f, -150f)), "the sky");
             var batterShirt = batter.Joint(RigJoints.Spine).TransformPoint(new Vector3(0f, 0.27f, 0f));
@@ -102,7 +104,7 @@ namespace Brindlemoor.Desktop.Tests
             Assert.True(nearAround(six, at(ropeTop), ScenePalette.Gold), "the rope in gold");
             Shot.AssertNear(UiPalette.Cost, six.Pixel(at(boardGround).X, at(boardGround).Y), "the board's new colour");
             Assert.False(goldOnTheLeft(six), "the six tile is short: the board's left is bare");
-            Shot.AssertNear(ScenePalette.Pitch, six.Pixel(at(new Vector3(0f, StadiumGeometry.PitchThickness, 8f)).X, at(new Vector3(0f, StadiumGeometry.PitchThickness, 8f)).Y), "the pitch is unchanged");
+            Shot.AssertNear(ScenePalette.Pitch, six.Pixel(at(pitch).X, at(pitch).Y), "the pitch is unchanged");
             FrameLoop.ResetForRun();
         }
 

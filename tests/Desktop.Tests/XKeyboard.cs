@@ -57,6 +57,49 @@ namespace Brindlemoor.Desktop.Tests
             XSync(_display, false);
         }
 
+        /// <summary>
+        /// Gives the keyboard's focus to the top-level window of this title. Without a window manager every new
+        /// window takes the focus as it opens, also one that another test process opens on the shared display.
+        /// </summary>
+        private bool Focus(string title)
+        {
+            ulong root = XDefaultRootWindow(_display);
+            if (XQueryTree(_display, root, out _, out _, out var children, out uint count) == 0) return false;
+            try
+            {
+                for (int i = 0; i < count; i++)
+                {
+                    ulong window = (ulong)Marshal.ReadInt64(children, i * sizeof(ulong));
+                    if (XFetchName(_display, window, out var name) == 0 || name == IntPtr.Zero) continue;
+                    string found = Marshal.PtrToStringAnsi(name);
+                    XFree(name);
+                    if (found != title) continue;
+                    XSetInputFocus(_display, window, RevertToParent, 0);
+                    XSync(_display, false);
+                    return true;
+                }
+                return false;
+            }
+            finally
+            {
+                if (children != IntPtr.Zero) XFree(children);
+            }
+        }
+
+        private const int RevertToParent = 2;
+
+        /// <summary>A window title no other test process uses, to find the window by on the shared display.</summary>
+        public static string TitleOfThisProcess(string title) => title + " " + Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+        /// <summary>Keys go to the focused window, and a window another process opens takes the focus from it: it is asked back.</summary>
+        public void TakeFocus(Brindlemoor.Engine.WindowHost window)
+        {
+            if (Raylib_cs.Raylib.IsWindowFocused()) return;
+            if (!Focus(window.Title)) throw new InvalidOperationException("No window titled '" + window.Title + "' on the display.");
+            for (int i = 0; i < 500 && !Raylib_cs.Raylib.IsWindowFocused(); i++) window.Step();
+            if (!Raylib_cs.Raylib.IsWindowFocused()) throw new InvalidOperationException("The window never had the keyboard's focus.");
+        }
+
         public void Dispose()
         {
             if (_display == IntPtr.Zero) return;
@@ -75,6 +118,21 @@ namespace Brindlemoor.Desktop.Tests
 
         [DllImport("libX11.so.6")]
         private static extern int XSync(IntPtr display, bool discard);
+
+        [DllImport("libX11.so.6")]
+        private static extern ulong XDefaultRootWindow(IntPtr display);
+
+        [DllImport("libX11.so.6")]
+        private static extern int XQueryTree(IntPtr display, ulong window, out ulong root, out ulong parent, out IntPtr children, out uint count);
+
+        [DllImport("libX11.so.6")]
+        private static extern int XFetchName(IntPtr display, ulong window, out IntPtr name);
+
+        [DllImport("libX11.so.6")]
+        private static extern int XFree(IntPtr data);
+
+        [DllImport("libX11.so.6")]
+        private static extern int XSetInputFocus(IntPtr display, ulong window, int revertTo, ulong time);
 
         [DllImport("libXtst.so.6")]
         private static extern bool XTestQueryExtension(IntPtr display, out int eventBase, out int errorBase, out int major, out int minor);

@@ -42,6 +42,7 @@ namespace Brindlemoor.Servers.Tests
             HttpStatusCode again;
             do
             {
+                // A poll of another process's state, which says nothing of itself: a quarter second between asks.
                 Thread.Sleep(250);
                 again = caller.Create(server.HttpPort, Guid.NewGuid().ToString(), 7).Status;
             }

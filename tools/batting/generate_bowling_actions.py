@@ -177,8 +177,10 @@ def swing_line(v, inswing):
     return [(0, 0, a, a), (0.5, v, a + b, a + b), (1, a + b, a + 2 * b, a + 2 * b)]
 
 
-def spin_line(v, pitch):
-    drift = -0.25 if v > 0 else 0.25
+def spin_line(v, pitch, left):
+    # Drifts from the hand out to the side it is played on, so that its side reads long before it
+    # pitches, then turns the rest of the way.
+    drift = 2 * v + (0.25 if left else -0.25)
     d = drift * pitch
     turn = (v - d) / (0.5 - pitch)
     carry = max(-6.0, min(6.0, turn))
@@ -213,7 +215,7 @@ def build():
         elif xkeys == 3:
             sideways = swing_line(xbat, ball == "InSwing")
         else:
-            sideways = spin_line(xbat, SPIN_PITCH["full" if "Full" in name else "mid"])
+            sideways = spin_line(xbat, SPIN_PITCH["full" if "Full" in name else "mid"], "Left" in zone)
         # checks
         if abs(hermite(ykeys, 0.5) - ybat) > 6e-4:
             failures.append(f"{aid}: height at the bat {hermite(ykeys, 0.5):.5f}, wanted {ybat}")

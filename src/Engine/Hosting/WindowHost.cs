@@ -77,6 +77,15 @@ namespace Brindlemoor.Engine
         public (Vector2 Position, bool Held)? VirtualPointer { get; set; }
 
         /// <summary>Seconds spent on update and drawing per frame, before the wait for the next frame.</summary>
+        /// <summary>
+        /// When set, every frame lasts this many seconds and the next starts at once: tests and
+        /// benchmarks that read each drawn frame play in scripted time, however slowly the frames draw.
+        /// </summary>
+        public float? ScriptedDelta { get; set; }
+
+        /// <summary>False to run frames in scripted time without drawing them, where nobody looks.</summary>
+        public bool DrawFrames { get; set; } = true;
+
         public double LastFrameWorkSeconds { get; private set; }
         public double TotalWorkSeconds { get; private set; }
         public bool ShouldClose { get; private set; }
@@ -179,11 +188,11 @@ namespace Brindlemoor.Engine
             if (_eventsPolled) pollInput();
             _eventsPolled = false;
             double now = _runClock.Elapsed.TotalSeconds;
-            float delta = FramesRun == 0 ? 1f / Math.Max(1, rate) : (float)(now - _lastFrameStart);
+            float delta = ScriptedDelta ?? (FramesRun == 0 ? 1f / Math.Max(1, rate) : (float)(now - _lastFrameStart));
             _lastFrameStart = now;
             // Frames run back to back are presented no faster than the target rate: the player sees
             // the same loading screen, and the load does not wait on drawing it.
-            bool present = !Application.FramesBackToBack || now - _lastPresent >= 1.0 / Math.Max(1, rate);
+            bool present = ScriptedDelta.HasValue ? DrawFrames : !Application.FramesBackToBack || now - _lastPresent >= 1.0 / Math.Max(1, rate);
             _workClock.Restart();
             FrameLoop.RunFrame(delta, Input, _update, _lateUpdate);
             if (present) Rl.BeginDrawing();
@@ -193,13 +202,14 @@ namespace Brindlemoor.Engine
             TotalWorkSeconds += LastFrameWorkSeconds;
             if (present)
             {
+                if (CaptureFrames) readBack();
                 Rl.EndDrawing();
                 _lastPresent = now;
                 _eventsPolled = true;
             }
             _renderer.Sweep();
             FramesRun++;
-            _pacer.WaitForNextFrameOrGoOn(rate);
+            if (!ScriptedDelta.HasValue) _pacer.WaitForNextFrameOrGoOn(rate);
             return true;
         }
 
@@ -310,6 +320,32 @@ namespace Brindlemoor.Engine
             bool ok = capture(full);
             Rl.EndDrawing();
             return ok;
+        }
+
+        /// <summary>Whether each presented frame is read back into <see cref="LastFrame"/> before it is shown.</summary>
+        public bool CaptureFrames { get; set; }
+
+        /// <summary>The last presented frame's pixels when <see cref="CaptureFrames"/> is on: RGBA rows from the top.</summary>
+        public byte[] LastFrame { get; private set; }
+        public int LastFrameWidth { get; private set; }
+        public int LastFrameHeight { get; private set; }
+
+        private unsafe void readBack()
+        {
+            Rlgl.DrawRenderBatchActive();
+            var image = Rl.LoadImageFromScreen();
+            try
+            {
+                int size = image.Width * image.Height * 4;
+                if (LastFrame == null || LastFrame.Length != size) LastFrame = new byte[size];
+                new ReadOnlySpan<byte>(image.Data, size).CopyTo(LastFrame);
+                LastFrameWidth = image.Width;
+                LastFrameHeight = image.Height;
+            }
+            finally
+            {
+                Rl.UnloadImage(image);
+            }
         }
 
         private static bool capture(string path)

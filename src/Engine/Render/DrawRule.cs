@@ -26,6 +26,12 @@ namespace Brindlemoor.Engine
         /// </summary>
         public virtual bool SeeThrough => false;
 
+        /// <summary>
+        /// Drawn after everything else, effects included, and through whatever stands in front: a thing
+        /// the player must never lose behind another.
+        /// </summary>
+        public virtual bool InSight => false;
+
         /// <summary>Whether a mesh of this rule may be drawn as a clear when it fills the view.</summary>
         public virtual bool MayBeBackdrop => true;
 

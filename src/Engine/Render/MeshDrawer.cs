@@ -62,6 +62,7 @@ void main()
         private readonly List<MeshRenderer> _meshes = new List<MeshRenderer>();
         private readonly List<SkinnedMeshRenderer> _figures = new List<SkinnedMeshRenderer>();
         private readonly List<MeshRenderer> _late = new List<MeshRenderer>();
+        private readonly List<MeshRenderer> _inSight = new List<MeshRenderer>();
         private Shader _shader;
         private RlMaterial _material;
         private RlTexture _white;
@@ -120,6 +121,7 @@ void main()
             Rl.SetShaderValue(_shader, _lightLoc, light, ShaderUniformDataType.Vec3);
             setWave(Vector4.Zero);
             _late.Clear();
+            _inSight.Clear();
             float time = (float)Time.TimeSinceStart;
             for (int i = 0; i < _meshes.Count; i++)
             {
@@ -133,6 +135,11 @@ void main()
                     _late.Add(r);
                     continue;
                 }
+                if (DrawRules.For(r.Material).InSight)
+                {
+                    _inSight.Add(r);
+                    continue;
+                }
                 drawRenderer(r, time);
             }
             for (int i = 0; i < _figures.Count; i++)
@@ -143,6 +150,25 @@ void main()
             }
             for (int i = 0; i < _late.Count; i++) drawRenderer(_late[i], time);
             _late.Clear();
+        }
+
+        /// <summary>The meshes that must stay in sight, over whatever this camera drew before them (effects included).</summary>
+        public void DrawInSight()
+        {
+            if (_inSight.Count == 0) return;
+            float time = (float)Time.TimeSinceStart;
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableDepthTest();
+            try
+            {
+                for (int i = 0; i < _inSight.Count; i++) drawRenderer(_inSight[i], time);
+                Rlgl.DrawRenderBatchActive();
+            }
+            finally
+            {
+                Rlgl.EnableDepthTest();
+            }
+            _inSight.Clear();
         }
 
         private readonly Dictionary<long, ViewFillingBackdrop.FlatQuad> _flat = new Dictionary<long, ViewFillingBackdrop.FlatQuad>();

@@ -178,6 +178,7 @@ namespace Brindlemoor.Engine
                     // A backdrop filling the view hides the canvas behind the scene just as a clear does.
                     _meshDrawer.Draw(camera, cleared && c == 0 && !drewPrimitive, _effectsDrawer);
                     _effectsDrawer.Draw(camera);
+                    _meshDrawer.DrawInSight();
                 }
                 finally
                 {

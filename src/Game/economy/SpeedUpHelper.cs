@@ -12,22 +12,19 @@ namespace Brindle.Logic.Economy
         // The locator's services this class uses, read here and nowhere deeper, each at its use (the stores are replaced by
         // the account deletion). A Required one throws naming the service when it is missing; a plain one may not be set
         // yet where this runs, as noted, and its use checks.
-        private static Brindle.View.PopUps.PopUps popUps => Globals.PopUps; // set by the logic load, before the pop-ups load
         private static Brindle.Logic.Data.BaseSavePlayerData remotePlayerData => Globals.RemotePlayerData; // set at start-up; the account deletion replaces it
 
         public const string RewardedAdOrigin = "SpeedUp";
 
-        private readonly AdvertisingConstant _constants;
+        private AdvertisingConstant _row;
 
         /// <summary>Raised after the minutes were counted; the kit-bag pop-up speeds up its slot on it.</summary>
         public static event Action AdWatchSuccesful;
 
         internal static void ResetEvents() => AdWatchSuccesful = null;
 
-        public SpeedUpHelper()
-        {
-            _constants = MetaData.Instance.AdvertisingConstantData;
-        }
+        // The row found at first use: a helper may be made before the tables have loaded.
+        private AdvertisingConstant _constants => _row ??= (MetaData.Instance ?? throw new InvalidOperationException("SpeedUpHelper => No game tables yet.")).AdvertisingConstantData;
 
         /// <summary>Whether the advertising constants offer the speed-up at all.</summary>
         public bool IsOffered => _constants.CanSpeedUpKitBag;
@@ -41,7 +38,9 @@ namespace Brindle.Logic.Economy
         private void onWatched()
         {
             RewardedAdOffer.DismissCurrentPopUp();
-            popUps?.Show(PopUpScreenType.Gacha);
+            var pop = Globals.Required.PopUps;
+            pop.GetPopUp<GachaPopUpPresenter>(PopUpScreenType.Gacha).SetupLastPopup();
+            pop.Show(PopUpScreenType.Gacha);
             model().IncreaseMinutes((int)_constants.SpeedUpTimeInMinutes, (int)_constants.SpeedUpTimeLimit);
             AnalyticsUtility.LogRewardedAdWatched(RewardedAdOrigin);
             AdWatchSuccesful?.Invoke();

@@ -18,6 +18,7 @@ namespace Brindle.View.Match
         public const string Crowd = "Crowd";
         public const string Ring = "Ring";
         public const string Stumps = "Stumps";
+        public const string InSight = "InSight";
 
         /// <summary>A chrome part moves this share of the way to white.</summary>
         public const float ChromeLift = 0.35f;
@@ -39,6 +40,7 @@ namespace Brindle.View.Match
             DrawRules.Register(Crowd, new CrowdRule());
             DrawRules.Register(Ring, new RingRule());
             DrawRules.Register(Stumps, new StumpsRule());
+            DrawRules.Register(InSight, new InSightRule());
             DrawRules.LightDirection = LightDirection;
         }
 
@@ -180,6 +182,14 @@ namespace Brindle.View.Match
         }
 
         /// <summary>Crowd groups bob (or jump, celebrating) on the shader's vertex wave, each person by its own phase.</summary>
+        /// <summary>The bowled ball: lit as any mesh, drawn over the batter and everything else.</summary>
+        private sealed class InSightRule : DrawRule
+        {
+            public override bool InSight => true;
+
+            public override bool MayBeBackdrop => false;
+        }
+
         private sealed class CrowdRule : DrawRule
         {
             public override Color MeshColour(Material m, string partProperty) => DrawRules.Tint(m) * (m.GetNumber("_Celebrate") >= 0.5f ? 1.15f : 1f);

@@ -53,7 +53,7 @@ namespace Brindle.View.Match
 
         /// <summary>A figure's default skin and hair, and the home and away kits (shirt, sleeves, trousers, pads).</summary>
         /// <summary>The struck ball, its trail from head to tail, and the confetti of a boundary.</summary>
-        public static readonly Color Ball = UiPalette.White;
+        public static readonly Color Ball = Color.FromBytes(0xFF, 0x24, 0xE6);
         public static readonly Color BallTrailHead = UiPalette.Gold;
         public static readonly Color BallTrailTail = Color.FromBytes(0xD2, 0x3C, 0x8C);
         public static readonly Color[] Confetti = { UiPalette.Gold, Color.FromBytes(0xE6, 0x3C, 0x46), Color.FromBytes(0x28, 0xB4, 0x78), Color.FromBytes(0x46, 0x82, 0xE6) };
@@ -69,7 +69,7 @@ namespace Brindle.View.Match
 
         /// <summary>The bowled ball's shadow, its trails (ordinary, special, onboarding), the strike flash and the bat trail.</summary>
         public static readonly Color BallShadow = Color.FromBytes(0x10, 0x1E, 0x10, 0x90);
-        public static readonly Color BowledTrail = UiPalette.White;
+        public static readonly Color BowledTrail = Color.FromBytes(0xFF, 0xB4, 0xEC);
         public static readonly Color SpecialTrail = Color.FromBytes(0xFF, 0x6A, 0x2A);
         public static readonly Color OnboardingTrail = Color.FromBytes(0x40, 0xE0, 0xFF);
         public static readonly Color Flash = Color.FromBytes(0xFF, 0xF0, 0xB0);

@@ -42,6 +42,124 @@ namespace Brindle.View.Ads
             if (!card.IsDeleted) _current = card;
         }
 
+        private static Image image(EngineObject parent, string name, Color colour)
+        {
+            var img = new EngineObject(name, parent).AddComponent<Image>();
+            img.Color = colour;
+            return img;
+        }
+
+        private static Text text(EngineObject parent, string name, string value, float size, Color colour)
+        {
+            var label = new EngineObject(name, parent).AddComponent<Text>();
+            label.Value = value;
+            label.FontSize = size;
+            label.Color = colour;
+            label.Alignment = TextAnchor.MiddleCenter;
+            label.RaycastTarget = false;
+            return label;
+        }
+
+        private static void place(RectTransform rt, Vector2 anchor, Vector2 position, Vector2 size)
+        {
+            rt.AnchorMin = rt.AnchorMax = anchor;
+            rt.Pivot = new Vector2(0.5f, 0.5f);
+            rt.AnchoredPosition = position;
+            rt.SizeDelta = size;
+        }
+
+        /// <summary>The developer card on screen, for tests and tools; none when it is closed.</summary>
+        public DebuggerCard CurrentDebugger { get; private set; }
+
+        public void ShowDebugger(MediationReport report)
+        {
+            ArgumentNullException.ThrowIfNull(report);
+            // A second ask replaces the card with the state of now.
+            CurrentDebugger?.Close();
+            var card = new DebuggerCard(report, () => CurrentDebugger = null);
+            CurrentDebugger = card;
+        }
+
+        /// <summary>
+        /// What a developer sees of the mediation service: whether it started, whether a key is set (never the
+        /// key), and each ad unit with whether it is ready and its last load error.
+        /// </summary>
+        public sealed class DebuggerCard : Transient
+        {
+            public const string CanvasName = "MediationDebugger";
+            public const int MaxUnitRows = 6;
+
+            private readonly EngineObject _root;
+            private readonly Action _closed;
+
+            public IReadOnlyList<Text> Lines { get; }
+            public Button CloseButton { get; }
+
+            internal DebuggerCard(MediationReport report, Action closed) : base("MediationDebuggerCard")
+            {
+                _closed = closed;
+                _root = new EngineObject(CanvasName, typeof(Canvas), typeof(CanvasScaler));
+                _root.MarkPersistent();
+                _root.GetComponent<Canvas>().SortingOrder = SortingOrder + 1;
+                var scaler = _root.GetComponent<CanvasScaler>();
+                scaler.ReferenceResolution = UiMetrics.ReferenceResolution;
+                scaler.MatchWidthOrHeight = 1f;
+
+                var backdrop = image(_root, "Backdrop", Backdrop);
+                backdrop.RectTransform.Stretch();
+
+                var panel = image(_root, "Panel", Panel);
+                place(panel.RectTransform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1900, 960));
+
+                var stripe = image(panel.EngineObject, "Stripe", Gold);
+                place(stripe.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, -60), new Vector2(1900, 120));
+                stripe.RaycastTarget = false;
+                var title = text(stripe.EngineObject, "Title", "Mediation debugger", 70, Backdrop);
+                title.RectTransform.Stretch();
+
+                var lines = new List<string>
+                {
+                    "Service started: " + (report.IsInitialised ? "yes" : "no"),
+                    "SDK key: " + (report.HasSdkKey ? "set" : "not set"),
+                };
+                if (report.Units.Count == 0) lines.Add("No ad unit asked for yet");
+                foreach (var unit in report.Units.Take(MaxUnitRows))
+                {
+                    string state = unit.IsReady ? "ready" : unit.LastLoadError == null ? "not ready" : "not ready, last load: " + unit.LastLoadError;
+                    lines.Add((unit.Format == AdFormat.Rewarded ? "Rewarded " : "Interstitial ") + unit.AdUnitId + ": " + state);
+                }
+
+                var texts = new List<Text>();
+                for (int i = 0; i < lines.Count; i++)
+                {
+                    var line = text(panel.EngineObject, "Line" + i.ToString(CultureInfo.InvariantCulture), lines[i], 54, Color.White);
+                    line.Alignment = TextAnchor.MiddleLeft;
+                    place(line.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, -200 - 90 * i), new Vector2(1700, 80));
+                    texts.Add(line);
+                }
+                Lines = texts;
+
+                var closeFace = image(panel.EngineObject, "CloseButton", CloseColour);
+                place(closeFace.RectTransform, new Vector2(0.5f, 0f), new Vector2(0, 100), new Vector2(420, 120));
+                CloseButton = closeFace.EngineObject.AddComponent<Button>();
+                CloseButton.TargetGraphic = closeFace;
+                var label = text(closeFace.EngineObject, "Label", "Close", 64, Color.White);
+                label.RectTransform.Stretch();
+                CloseButton.OnClick.AddListener(Close);
+
+                Deleted += _ =>
+                {
+                    _root.Destroy();
+                    _closed();
+                };
+            }
+
+            public void Close()
+            {
+                if (!IsDeleted) Delete();
+            }
+        }
+
         /// <summary>One card: its engine objects and the countdown that ends it.</summary>
         public sealed class AdCard : Service
         {
@@ -138,32 +256,6 @@ namespace Brindle.View.Ads
                 _root.Destroy();
                 Delete();
                 _closed(watched);
-            }
-
-            private static Image image(EngineObject parent, string name, Color colour)
-            {
-                var img = new EngineObject(name, parent).AddComponent<Image>();
-                img.Color = colour;
-                return img;
-            }
-
-            private static Text text(EngineObject parent, string name, string value, float size, Color colour)
-            {
-                var label = new EngineObject(name, parent).AddComponent<Text>();
-                label.Value = value;
-                label.FontSize = size;
-                label.Color = colour;
-                label.Alignment = TextAnchor.MiddleCenter;
-                label.RaycastTarget = false;
-                return label;
-            }
-
-            private static void place(RectTransform rt, Vector2 anchor, Vector2 position, Vector2 size)
-            {
-                rt.AnchorMin = rt.AnchorMax = anchor;
-                rt.Pivot = new Vector2(0.5f, 0.5f);
-                rt.AnchoredPosition = position;
-                rt.SizeDelta = size;
             }
         }
     }

@@ -125,7 +125,9 @@ namespace Brindle.View
                 // The stand-in of the social sign-in services, against the player-data service's stand-in side.
                 UserLoginFactory = new Brindle.View.UserLogin.StandInUserLoginFactory(services.DataFolder),
                 FriendHandlerFactory = new FriendHandlerFactory(),
-                AdsHandler = new AdManager(new DummyAdHandler(), new DummyInterstitalDisplayManager()),
+                AdsHandler = new AdManager(
+                    new Brindle.View.Ads.AppLovinAdsManager(services.CreateAdMediation(), Brindle.View.Ads.AdUnitSettings.Load(services.DataFolder, BuildInfo.IsSubmissionBuild)),
+                    new Brindle.View.Ads.InterstitialAdsDisplayManager(engineMessageProxy)),
                 PushNotificationFactory = new PushNotificationFactory(),
                 OnAppPauseUtility = new OnAppPauseUtility(),
                 NotificationHandler = new DummyLocalNotificiationHandler(),

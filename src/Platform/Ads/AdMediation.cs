@@ -57,7 +57,21 @@ namespace Brindlemoor.Platform.Ads
         bool IsRewardedAdReady(string adUnitId);
         void ShowRewardedAd(string adUnitId, string placement);
         void ShowMediationDebugger();
+
+        /// <summary>Whether the consent dialog applies to this user (the service's configuration says so).</summary>
+        bool ConsentDialogApplies { get; }
+
+        /// <summary>Whether the user has already given or refused consent.</summary>
+        bool HasUserConsentAnswer { get; }
+
+        void ShowConsentDialog();
     }
+
+    /// <summary>What the mediation debugger shows of one ad unit.</summary>
+    public sealed record AdUnitReport(AdFormat Format, string AdUnitId, bool IsReady, AdError LastLoadError);
+
+    /// <summary>What the mediation debugger shows: never the key itself, only whether one is set.</summary>
+    public sealed record MediationReport(bool IsInitialised, bool HasSdkKey, IReadOnlyList<AdUnitReport> Units);
 
     /// <summary>
     /// Puts an advertisement in front of the player for a number of seconds. The callback runs once,
@@ -67,6 +81,9 @@ namespace Brindlemoor.Platform.Ads
     {
         bool IsShowing { get; }
         void Show(AdFormat format, string placement, float seconds, Action<bool> closed);
+
+        /// <summary>A developer card with the service's state, until its close button is pressed.</summary>
+        void ShowDebugger(MediationReport report);
     }
 
     public sealed class LocalAdMediationSettings
@@ -74,8 +91,19 @@ namespace Brindlemoor.Platform.Ads
         /// <summary>Every load fails with "No Fill", as when the network has nothing to offer.</summary>
         public bool NoFill { get; set; }
 
+        /// <summary>Loads are taken but never answered, as when the network hangs.</summary>
+        public bool NeverAnswers { get; set; }
+
         /// <summary>How long each advertisement runs.</summary>
         public float AdSeconds { get; set; } = 5f;
+
+        /// <summary>
+        /// This stand-in tracks nothing about the player, so consent does not apply unless a test says so.
+        /// </summary>
+        public bool ConsentApplies { get; set; }
+
+        /// <summary>Whether the player has answered the consent dialog.</summary>
+        public bool ConsentAnswered { get; set; }
     }
 
     /// <summary>
@@ -89,11 +117,16 @@ namespace Brindlemoor.Platform.Ads
         private readonly Action<Action> _post;
         private readonly HashSet<string> _readyInterstitials = new HashSet<string>();
         private readonly HashSet<string> _readyRewarded = new HashSet<string>();
+        private readonly List<(AdFormat Format, string Unit)> _knownUnits = new List<(AdFormat, string)>();
+        private readonly Dictionary<(AdFormat, string), AdError> _lastLoadErrors = new Dictionary<(AdFormat, string), AdError>();
 
         public LocalAdMediationSettings Settings { get; }
         public string SdkKey { get; private set; }
         public bool IsInitialised { get; private set; }
         public int DebuggerShown { get; private set; }
+        public int ConsentDialogShown { get; private set; }
+        public bool ConsentDialogApplies => Settings.ConsentApplies;
+        public bool HasUserConsentAnswer => Settings.ConsentAnswered;
 
         public event Action Initialised;
         public event Action<string> InterstitialLoaded;
@@ -127,9 +160,9 @@ namespace Brindlemoor.Platform.Ads
             _post(() => Initialised?.Invoke());
         }
 
-        public void LoadInterstitial(string adUnitId) => load(adUnitId, _readyInterstitials, () => InterstitialLoaded, () => InterstitialLoadFailed);
+        public void LoadInterstitial(string adUnitId) => load(AdFormat.Interstitial, adUnitId, _readyInterstitials, () => InterstitialLoaded, () => InterstitialLoadFailed);
 
-        public void LoadRewardedAd(string adUnitId) => load(adUnitId, _readyRewarded, () => RewardedAdLoaded, () => RewardedAdLoadFailed);
+        public void LoadRewardedAd(string adUnitId) => load(AdFormat.Rewarded, adUnitId, _readyRewarded, () => RewardedAdLoaded, () => RewardedAdLoadFailed);
 
         public bool IsInterstitialReady(string adUnitId) => adUnitId != null && _readyInterstitials.Contains(adUnitId);
 
@@ -166,10 +199,32 @@ namespace Brindlemoor.Platform.Ads
         public void ShowMediationDebugger()
         {
             DebuggerShown++;
+            _display.ShowDebugger(Report());
         }
 
-        private void load(string adUnitId, HashSet<string> ready, Func<Action<string>> loaded, Func<Action<string, AdError>> failed)
+        /// <summary>The state the debugger shows; the key appears only as set or not.</summary>
+        public MediationReport Report()
         {
+            var units = new List<AdUnitReport>();
+            foreach (var (format, unit) in _knownUnits)
+            {
+                var ready = format == AdFormat.Interstitial ? _readyInterstitials : _readyRewarded;
+                _lastLoadErrors.TryGetValue((format, unit), out var error);
+                units.Add(new AdUnitReport(format, unit, ready.Contains(unit), error));
+            }
+            return new MediationReport(IsInitialised, !string.IsNullOrEmpty(SdkKey), units);
+        }
+
+        /// <summary>The stand-in's dialog only records that it was asked; a test answers through the settings.</summary>
+        public void ShowConsentDialog()
+        {
+            ConsentDialogShown++;
+        }
+
+        private void load(AdFormat format, string adUnitId, HashSet<string> ready, Func<Action<string>> loaded, Func<Action<string, AdError>> failed)
+        {
+            if (!string.IsNullOrEmpty(adUnitId) && !_knownUnits.Contains((format, adUnitId))) _knownUnits.Add((format, adUnitId));
+            if (Settings.NeverAnswers) return;
             AdError error = null;
             if (!IsInitialised) error = new AdError(AdError.NotInitialisedCode, "SDK not initialised");
             else if (string.IsNullOrEmpty(adUnitId)) error = new AdError(AdError.NotReadyCode, "No ad unit id");
@@ -177,11 +232,16 @@ namespace Brindlemoor.Platform.Ads
 
             if (error != null)
             {
-                _post(() => failed()?.Invoke(adUnitId, error));
+                _post(() =>
+                {
+                    if (!string.IsNullOrEmpty(adUnitId)) _lastLoadErrors[(format, adUnitId)] = error;
+                    failed()?.Invoke(adUnitId, error);
+                });
                 return;
             }
             _post(() =>
             {
+                _lastLoadErrors.Remove((format, adUnitId));
                 ready.Add(adUnitId);
                 loaded()?.Invoke(adUnitId);
             });

@@ -12,40 +12,6 @@ using KorvelFramework.Ads;
 
 namespace Brindlemoor.Game.Tests.Economy
 {
-    /// <summary>The mediation SDK's part, scripted: whether a load succeeds and whether the player watches to the end.</summary>
-    internal sealed class ScriptedAdsHandler : IAdsHandler
-    {
-        public bool LoadSucceeds = true;
-        public bool WatchToEnd = true;
-        public int Shown;
-
-        public event Action OnSuccessfulRewardedVideoShow;
-        public event Action OnRewardedVideoClosed;
-        public event Action InterstialFinished;
-
-        public bool NeedsToShowConsent => false;
-        public void Initialise() { }
-
-        public Future<bool> LoadRewardedAd(string placement)
-        {
-            var future = new Future<bool>("Future: scripted load");
-            future.SetValue(LoadSucceeds);
-            return future;
-        }
-
-        public void ShowRewardedAd(string placement)
-        {
-            Shown++;
-            if (WatchToEnd) OnSuccessfulRewardedVideoShow?.Invoke();
-            OnRewardedVideoClosed?.Invoke();
-        }
-
-        public void ShowInterstital(string placementID) => InterstialFinished?.Invoke();
-        public void RequestInterstital(string placementID) { }
-        public bool HasInterstitalLoaded(string placementId) => false;
-        public void ShowDebugging() { }
-    }
-
     /// <summary>The daily bonus and the speed-up through the real pop-ups and advertisement manager.</summary>
     public class DailyAdRewardsTests : ShellSceneTest
     {
@@ -144,6 +110,15 @@ namespace Brindlemoor.Game.Tests.Economy
         {
             MetaData.Instance.AdvertisingConstantData.CanSpeedUpKitBag = true;
             MetaData.Instance.AdvertisingConstantData.SpeedUpTimeLimit = limit;
+            // The advert speeds up the bag unlocking in the slot the kit-bag pop-up showed last.
+            Globals.GachasManager = new GachaManager(RemoteStore, null, null, () => true);
+            var slot = Globals.GachasManager.GachaSlotManager.Slots[0];
+            slot.GiveSlotGacha(new GachaData { BoxID = 6 });
+            slot.StartUnlockingGacha();
+            slot.OpenTime = _time.UtcNow.AddHours(10);
+            var opened = slot.OpenTime;
+            // Today's counters, so the pop-up's speed-up button finds no midnight to reset at.
+            Daily.Reset();
             var helper = new SpeedUpHelper();
             Assert.True(helper.IsOffered);
             int watched = 0, changes = 0;
@@ -155,6 +130,8 @@ namespace Brindlemoor.Game.Tests.Economy
                 Assert.True(watched < 100);
             }
             Assert.Equal((ads, endMinutes, 1), (watched, Daily.CurrentNumberOfMinutes, changes));
+            Assert.Equal(opened.AddMinutes(-15 * ads), slot.OpenTime);
+            Assert.Equal(PopUpScreenType.Gacha, _popUps.CurrentPopUp?.Type);
             Assert.Equal(ads, Analytics.Named("Rewarded_Ad_Watched").Count(p => (string)p["From"] == "SpeedUp"));
         }
     }

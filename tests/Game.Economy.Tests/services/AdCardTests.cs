@@ -13,42 +13,6 @@ namespace Brindlemoor.Game.Tests.Services
     /// </summary>
     public class AdCardTests : FlowTest
     {
-        /// <summary>Hands the facade what the mediation stand-in tells, the way the real adapter will.</summary>
-        private sealed class MediationAdapter : IAdsHandler
-        {
-            private const string Rewarded = "rewarded-unit";
-            private const string Interstitial = "interstitial-unit";
-            private readonly LocalAdMediation _sdk;
-
-            public event Action OnSuccessfulRewardedVideoShow;
-            public event Action OnRewardedVideoClosed;
-            public event Action InterstialFinished;
-
-            public MediationAdapter(LocalAdMediation sdk)
-            {
-                _sdk = sdk;
-                _sdk.RewardedAdReceivedReward += _ => OnSuccessfulRewardedVideoShow?.Invoke();
-                _sdk.RewardedAdHidden += _ => OnRewardedVideoClosed?.Invoke();
-                _sdk.InterstitialHidden += _ => InterstialFinished?.Invoke();
-            }
-
-            public bool NeedsToShowConsent => false;
-            public void Initialise() => _sdk.Initialise();
-            public Future<bool> LoadRewardedAd(string placement)
-            {
-                var future = new Future<bool>("Future: LoadRewardedAd");
-                _sdk.RewardedAdLoaded += _ => { if (!future.IsDeleted) future.SetValue(true); };
-                _sdk.RewardedAdLoadFailed += (_, _) => { if (!future.IsDeleted) future.SetValue(false); };
-                _sdk.LoadRewardedAd(Rewarded);
-                return future;
-            }
-            public void ShowRewardedAd(string placement) => _sdk.ShowRewardedAd(Rewarded, placement);
-            public void ShowInterstital(string placementID) => _sdk.ShowInterstitial(Interstitial, placementID);
-            public void RequestInterstital(string placementID) => _sdk.LoadInterstitial(Interstitial);
-            public bool HasInterstitalLoaded(string placementId) => _sdk.IsInterstitialReady(Interstitial);
-            public void ShowDebugging() => _sdk.ShowMediationDebugger();
-        }
-
         private sealed class AlwaysPace : IInterstitalDisplayManager
         {
             public void Initialise() { }
@@ -68,7 +32,7 @@ namespace Brindlemoor.Game.Tests.Services
             MainThreadDispatcher.Drain();
             _host = new HeadlessHost(1218, 563, Service.UpdateAll);
             _sdk = new LocalAdMediation(_display, MainThreadDispatcher.Post, new LocalAdMediationSettings { AdSeconds = 3f });
-            _ads = new AdManager(new MediationAdapter(_sdk), new AlwaysPace());
+            _ads = new AdManager(new AppLovinAdsManager(_sdk, new AdUnitSettings("0123456789abcdef", "fedcba9876543210", null)), new AlwaysPace());
             _ads.Initialise(15);
         }
 
@@ -229,6 +193,61 @@ namespace Brindlemoor.Game.Tests.Services
             finally
             {
                 File.Delete(path);
+                FrameLoop.ResetForRun();
+            }
+        }
+
+
+        public static string DebuggerShotPath => Path.Combine(AppContext.BaseDirectory, "screenshots", "mediation-debugger.png");
+
+        [WindowFact]
+        public void The_debugger_card_shows_the_service_the_key_only_as_set_and_each_unit_then_closes()
+        {
+            const string key = "debugger-test-key-0123456789";
+            FrameLoop.ResetForRun();
+            MainThreadDispatcher.Drain();
+            try
+            {
+                using var window = new WindowHost(1280, 720, "Mediation debugger test", Service.UpdateAll);
+                window.Open();
+                var display = new AdCardDisplay();
+                var sdk = new LocalAdMediation(display, MainThreadDispatcher.Post, new LocalAdMediationSettings { AdSeconds = 0.2f });
+                var ads = new AdManager(new AppLovinAdsManager(sdk, new AdUnitSettings("0123456789abcdef", "fedcba9876543210", key)), new DummyInterstitalDisplayManager());
+                ads.Initialise(15);
+                for (int i = 0; i < 5; i++) window.Step();
+                // The interstitial is shown, and its reload finds no fill; the rewarded video stays ready.
+                sdk.Settings.NoFill = true;
+                ads.ShowInterstital("display_advertising", false, DisplayAdTypes.FromGame);
+                for (int i = 0; i < 300 && display.IsShowing; i++) window.Step();
+                for (int i = 0; i < 5; i++) window.Step();
+
+                ads.ShowDebugging();
+                for (int i = 0; i < 5; i++) window.Step();
+                var card = display.CurrentDebugger;
+                Assert.Equal(new[]
+                {
+                    "Service started: yes",
+                    "SDK key: set",
+                    "Interstitial 0123456789abcdef: not ready, last load: No Fill (204)",
+                    "Rewarded fedcba9876543210: ready",
+                }, card.Lines.Select(l => l.Value));
+                Directory.CreateDirectory(Path.GetDirectoryName(DebuggerShotPath));
+                Assert.True(window.TakeScreenshot(DebuggerShotPath));
+                var shot = new Screenshot(DebuggerShotPath, 0.06f);
+                var close = card.CloseButton.EngineObject.GetComponent<RectTransform>().ScreenBounds();
+                Assert.True(shot.Near(AdCardDisplay.CloseColour, shot.At(close.X + 3, close.Y + 3)), "the close button: " + shot.At(close.X + 3, close.Y + 3));
+                Assert.True(shot.Near(AdCardDisplay.Panel, shot.At(shot.Width / 2, shot.Height * 0.75f)), "the panel");
+
+                window.VirtualPointer = (close.Center, true);
+                window.Step();
+                window.VirtualPointer = (close.Center, false);
+                window.Step();
+                Assert.Null(display.CurrentDebugger);
+                Assert.Null(EngineObject.Find(AdCardDisplay.DebuggerCard.CanvasName));
+            }
+            finally
+            {
+                MainThreadDispatcher.Drain();
                 FrameLoop.ResetForRun();
             }
         }

@@ -17,6 +17,8 @@ namespace Brindlemoor.Game.Tests.Services
                 Shown.Add((format, placement, seconds));
                 _closed = closed;
             }
+            public readonly List<MediationReport> Debuggers = new();
+            public void ShowDebugger(MediationReport report) => Debuggers.Add(report);
             public void End(bool watched)
             {
                 var closed = _closed;

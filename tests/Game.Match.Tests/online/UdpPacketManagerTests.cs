@@ -58,6 +58,7 @@ namespace Brindlemoor.Game.Tests.Online
             var atServer = new List<NetworkMessage>();
             _link.Server.MessageReceived += atServer.Add;
             client.SendPacket(new ConnectToServer(14));
+            // A negative: however long the packet has waited, nothing reaches the listener before the manager is polled.
             Thread.Sleep(200);
             Assert.Empty(atServer);
             _link.PumpUntil(() => atServer.Count == 1, "the handshake at the server");

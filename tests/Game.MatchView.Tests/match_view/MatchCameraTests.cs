@@ -42,8 +42,8 @@ namespace Brindlemoor.Game.Tests.match_view
             var controller = new GameCameraController(physical, (zone, timing) => StadiumEnvironmentReferences.Instance.GetStadiumCameraForHitZone(zone, timing));
             controller.SetupCamera();
             var camera = physical.Layout.GameCameraCamera;
-            Assert.Equal(60f, camera.FieldOfView);
-            Assert.Equal(60f, physical.StartFieldOfView);
+            Assert.Equal(StadiumGeometry.MatchFieldOfView, camera.FieldOfView);
+            Assert.Equal(StadiumGeometry.MatchFieldOfView, physical.StartFieldOfView);
 
             // A zooming hit camera and then the loser's shot move and narrow it; the reset undoes both.
             var env = StadiumEnvironmentReferences.Instance;
@@ -52,7 +52,7 @@ namespace Brindlemoor.Game.Tests.match_view
             controller.SwapToStadiumCamera(ball, BattingHitZone.Zone_1_StraightDrive, 0f);
             Step(10);
             controller.LateUpdateStep();
-            Assert.NotEqual(60f, camera.FieldOfView);
+            Assert.NotEqual(StadiumGeometry.MatchFieldOfView, camera.FieldOfView);
             controller.SwapToCameraBehaviour(env.VictoryLoserCamera, 300f);
             Step(3);
             Assert.Equal(35f, camera.FieldOfView);
@@ -61,7 +61,7 @@ namespace Brindlemoor.Game.Tests.match_view
             Assert.Equal(35f, camera.FieldOfView);
             controller.ResetCamera();
             AssertPose(StadiumGeometry.StandardCameraPositionLeftHand, StadiumGeometry.StandardCameraEulerLeftHand, physical.EngineObject);
-            Assert.Equal(60f, camera.FieldOfView);
+            Assert.Equal(StadiumGeometry.MatchFieldOfView, camera.FieldOfView);
 
             controller.UpdateCamera(BowlerHand.Right);
             controller.ResetCamera();

@@ -17,9 +17,8 @@ namespace Brindlemoor.Game.Tests.MatchView
 
         private Screenshot shoot(string name) => Screenshot.Take(Window, name, 0.08f);
 
-        /// <summary>The white ball under the scene's light: a light neutral grey, nothing of the stands, trail or sky.</summary>
-        private static bool litBall(Color c) =>
-            MathF.Abs(c.R - c.G) < 0.05f && MathF.Abs(c.G - c.B) < 0.05f && c.R > 0.55f && c.R <= ScenePalette.Ball.R + 0.01f;
+        /// <summary>The pink ball under the scene's light: red and blue strong, green far below both; nothing of the stands, trail or sky.</summary>
+        private static bool litBall(Color c) => MathF.Min(c.R, c.B) > 0.35f && c.G < 0.35f * MathF.Min(c.R, c.B);
 
         [WindowFact]
         public void TheFirstBetweenOversScreenHidesTheOverlayAndAClickInTheBallsWindowPlaysAShotSeenInFlight()

@@ -73,8 +73,13 @@ namespace Brindlemoor.Game.Tests.UI
             int lastAnnounced = lines.IndexOf("Load Screen: 12");
             for (int id = 0; id < 13; id++)
             {
-                // The lobby's scope carries the shared lobby name of both its sections.
-                string name = id == (int)FrontEndScreenType.HeadToHeadLobby ? "LobbyScreenView" : ((FrontEndScreenType)id) + "ScreenView";
+                // The lobby's scope carries the shared lobby name of both its sections; the opening screen's is its own.
+                string name = id switch
+                {
+                    (int)FrontEndScreenType.HeadToHeadLobby => "LobbyScreenView",
+                    (int)FrontEndScreenType.GachaReward => Brindle.View.Screens.FrontEnd.Gacha.GachaRewardScreenView.ViewName,
+                    _ => ((FrontEndScreenType)id) + "ScreenView",
+                };
                 int announced = lines.IndexOf("Load Screen: " + id);
                 int instantiated = lines.IndexOf("Instantiate Screen Physical: " + name);
                 Assert.True(announced >= 0 && instantiated > announced, name);

@@ -20,7 +20,6 @@ namespace Brindle.View.Screens
         // The locator's services this class uses, read here and nowhere deeper, each at its use (the stores are replaced by
         // the account deletion). A Required one throws naming the service when it is missing; a plain one may not be set
         // yet where this runs, as noted, and its use checks.
-        private static Brindle.View.Meta.Game.MetaGameData metaData => GameGlobals.MetaData; // made by the view locator at start-up
         private static Brindle.View.Online.ServerManager serverManager => GameGlobals.ServerManager; // made by the view locator at start-up
         private static KorvelFramework.Ads.AdManager adsManager => Globals.AdsManager; // set by the logic load, after the game tables
         private static Brindle.Logic.Data.BaseSavePlayerData remotePlayerData => Globals.Required.RemotePlayerData; // set at start-up; the account deletion replaces it
@@ -111,7 +110,7 @@ namespace Brindle.View.Screens
                 {
                     var row = attempts.GetCurrentActiveLimitedAttemptData();
                     prize = GachaUtility.GetBox(row.RewardBox5, highestUnlocked);
-                    sprite = boxSprite(prize);
+                    sprite = Brindle.View.Assets.BoxVisuals.Picture(prize);
                 }
                 _levelView.SetLimitedAttemptUI(running, attempts, prize, sprite);
                 return;
@@ -125,19 +124,6 @@ namespace Brindle.View.Screens
             {
                 _levelView.SetLockedUI((long)stadium.TrophyUnlock - (wallet?.GetTrophiesAmount() ?? 0), stadium.Order);
             }
-        }
-
-        // The bag pictures are by the box's visual type; none until they have loaded.
-        private static Brindlemoor.Engine.Sprite boxSprite(Box box)
-        {
-            if (box == null) return null;
-            var sprites = screenModels.GetDataModel<MainMenuScreenModel>().BoxSprites;
-            int visual = (int)box.BoxType;
-            if (metaData?.BoxesData != null && metaData.BoxesData.TryGetValue(box.ID, out var view) && view.GameData != null)
-            {
-                visual = (int)view.GameData.boxVisualType;
-            }
-            return visual >= 0 && visual < sprites.Length ? sprites[visual] : null;
         }
 
         private void gotoLobby()

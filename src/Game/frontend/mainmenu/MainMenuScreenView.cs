@@ -135,7 +135,7 @@ namespace Brindle.View.Screens.FrontEnd.MainMenu
 
         protected override IEnumerator LoadAllContent()
         {
-            GachaScreenView = AddDependant(new GachaScreenView());
+            GachaScreenView = AddDependant(new GachaScreenView(SectionScope));
             var assets = assetManager;
             if (assets != null)
             {
@@ -197,7 +197,7 @@ namespace Brindle.View.Screens.FrontEnd.MainMenu
             checkCustomisationUnlockStates(customisation);
             _layout.KitIndicator.SetActive(customisation?.DoShowIndicator() == true);
 
-            GachaScreenView?.RefreshRunsProgress();
+            GachaScreenView?.OnScreenEntered();
 
             var shop = model<ShopDataModel>();
             if (shop != null)

@@ -1,71 +1,88 @@
-using System.Collections;
-using System.Numerics;
-using Brindle.Logic;
-using Brindle.View.Screens;
+using Brindle.Logic.Meta.Data.Boxes;
+using Brindle.View.Assets;
 using Brindlemoor.Engine;
 using Davi.Flow;
 
 namespace Brindle.View.Match
 {
     /// <summary>
-    /// The won kit bag on a rewards column: shows the bag picture of a visual type and, once landed,
-    /// bobs gently in place while the screen is up.
+    /// A kit bag drawn by the skeletal graphic on its picture: a skin per kind of bag and the named
+    /// animations that land it, open it, shake it at a tap and keep it moving while it waits.
     /// </summary>
     public class GachaBoxAnimationView : Transient
     {
-        // The locator's services this class uses, read here and nowhere deeper, each at its use (the stores are replaced by
-        // the account deletion). A Required one throws naming the service when it is missing; a plain one may not be set
-        // yet where this runs, as noted, and its use checks.
-        private static ScreenModels screenModels => Globals.Required.ScreenModels; // made at start-up, never empty
-
         public const float BobHeight = 12f;
-        public const float BobSeconds = 1.6f;
+
+        public const string LandAnimation = "land";
+        public const string LandIdleAnimation = "land_idle";
+        public const string OpenAnimation = "open";
+        public const string TapAnimation = "tap";
+        public const string OpenIdleAnimation = "open_idle";
+        public const string WaitingIdleAnimation = "waiting_idle";
+        public const string FallbackSkin = "free";
+
+        /// <summary>The skin of each box type, by the type's value.</summary>
+        public static readonly IReadOnlyList<string> SkinsByBoxType = new[]
+        {
+            "free", "win1", "win2", "win3", "win4", "runs", "buy1", "buy2", "buy3", "win4", "free", "bigshot1", "bigshot2", "bigshot3", "bigshot4", "bigshot5",
+        };
 
         private readonly Image _graphic;
-        private Coroutine _idle;
-        private Vector2 _restPosition;
+        private readonly SkeletonGraphic _skeleton;
 
         public GachaBoxAnimationView(Image graphic) : base(nameof(GachaBoxAnimationView))
         {
             _graphic = graphic ?? throw new ArgumentNullException(nameof(graphic));
-            _restPosition = graphic.RectTransform.AnchoredPosition;
+            _skeleton = graphic.EngineObject.GetComponent<SkeletonGraphic>() ?? graphic.EngineObject.AddComponent<SkeletonGraphic>();
+            _skeleton.BobHeight = BobHeight;
+            if (_skeleton.Skins.Count == 0) AddSkins(_skeleton);
+            if (_skeleton.AnimationState == null) _skeleton.Initialize();
+            var state = _skeleton.AnimationState;
+            Subscribe(() => state.Complete += onComplete, () => state.Complete -= onComplete);
         }
 
         public Image Graphic => _graphic;
 
-        /// <summary>The bag picture of a visual type; left as it is while the bag pictures have not loaded.</summary>
-        public void SetSkin(int visualType)
+        public SkeletonGraphic Skeleton => _skeleton;
+
+        /// <summary>One picture per skin: the bag of the first box type that wears it.</summary>
+        public static void AddSkins(SkeletonGraphic skeleton)
         {
-            var sprites = screenModels.GetDataModel<MainMenuScreenModel>().BoxSprites;
-            if (visualType >= 0 && visualType < sprites.Length && sprites[visualType] != null) _graphic.Sprite = sprites[visualType];
+            for (int type = 0; type < SkinsByBoxType.Count; type++)
+            {
+                if (!skeleton.Skins.ContainsKey(SkinsByBoxType[type])) skeleton.Skins[SkinsByBoxType[type]] = InterfaceArt.KitBag((BoxTypes)type);
+            }
         }
 
-        public void LandWaitingIdle()
-        {
-            _idle?.Delete();
-            _graphic.RectTransform.AnchoredPosition = _restPosition;
-            _idle = NewCoroutine(bob, true, "GachaBoxAnimationView.bob");
-        }
+        public static string SkinOf(int boxType) => boxType >= 0 && boxType < SkinsByBoxType.Count ? SkinsByBoxType[boxType] : FallbackSkin;
 
-        /// <summary>Also runs while the screen is taken down, when the picture's object may already be gone.</summary>
+        public void SetSkin(int boxType) => _skeleton.SetSkin(SkinOf(boxType));
+
+        public void SetSkin(string name) => _skeleton.SetSkin(name);
+
+        public void Land() => play(LandAnimation, false);
+
+        public void Reset() => play(LandIdleAnimation, false);
+
+        public void LandWaitingIdle() => play(WaitingIdleAnimation, true);
+
+        public void StartOpenAni() => play(OpenAnimation, false);
+
+        public void OnTap() => play(TapAnimation, false);
+
+        /// <summary>Back at rest; also runs while the screen is taken down.</summary>
         public void StopIdle()
         {
-            _idle?.Delete();
-            _idle = null;
-            var rect = _graphic.RectTransform;
-            if (rect != null) rect.AnchoredPosition = _restPosition;
+            if (_skeleton != null) Reset();
         }
 
-        private IEnumerator bob()
+        public void SetActive(bool active) => _graphic.EngineObject.SetActive(active);
+
+        private void play(string name, bool loop) => _skeleton.AnimationState.SetAnimation(0, name, loop);
+
+        private void onComplete(string name)
         {
-            float elapsed = 0f;
-            while (true)
-            {
-                elapsed += Service.DeltaTimeInSeconds;
-                float lift = BobHeight * MathF.Sin(2f * MathF.PI * elapsed / BobSeconds);
-                _graphic.RectTransform.AnchoredPosition = _restPosition + new Vector2(0f, lift);
-                yield return null;
-            }
+            if (name == OpenAnimation || name == TapAnimation) play(OpenIdleAnimation, true);
         }
     }
 }

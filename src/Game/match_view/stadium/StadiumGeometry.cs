@@ -41,11 +41,19 @@ namespace Brindle.View.Match.Stadium
         public static readonly Vector3 RunnerUpPosition = new Vector3(3.6f, 0f, 17.2f);
         public static readonly Vector3 RunnerUpEuler = new Vector3(0f, 200f, 0f);
 
-        /// <summary>The standard match view behind the batter, for a right-handed and a left-handed bowler.</summary>
-        public static readonly Vector3 StandardCameraPositionRightHand = new Vector3(1.2f, 2.4f, 26f);
-        public static readonly Vector3 StandardCameraEulerRightHand = new Vector3(5f, 183.5f, 0f);
-        public static readonly Vector3 StandardCameraPositionLeftHand = new Vector3(-1.2f, 2.4f, 26f);
-        public static readonly Vector3 StandardCameraEulerLeftHand = new Vector3(5f, 176.5f, 0f);
+        /// <summary>
+        /// The standard match view behind the batter, for a right-handed and a left-handed bowler: high
+        /// and far enough back, through a long lens, that the whole flight from the hand to the bat
+        /// shows and the two sides' lines open out to either side of the batter's centre line.
+        /// </summary>
+        public static readonly Vector3 StandardCameraPositionRightHand = new Vector3(-0.3f, 3f, 29f);
+        public static readonly Vector3 StandardCameraEulerRightHand = new Vector3(8.5f, 176f, 0f);
+        public static readonly Vector3 StandardCameraPositionLeftHand = new Vector3(-0.7f, 3f, 29f);
+        public static readonly Vector3 StandardCameraEulerLeftHand = new Vector3(8.5f, 176f, 0f);
+
+        /// <summary>The match camera's lens: long, so that the ball's side reads early in its flight.</summary>
+        public const float MatchFieldOfView = 26f;
+
         public const float StandardFieldOfView = 60f;
 
         /// <summary>Bounce rings lie just above the grass.</summary>

@@ -17,6 +17,7 @@ namespace Brindle.View.Match
         /// <summary>Twice the real ball, so that it reads against the pitch from behind the batter.</summary>
         public const float BallDiameter = 0.15f;
 
+
         public static EngineObject Build()
         {
             var root = new EngineObject("BowledBall");
@@ -24,10 +25,13 @@ namespace Brindle.View.Match
             shadow.EngineObject.LocalPosition = Vector3.Zero;
             var body = root.AddComponent<MeshRenderer>();
             body.Mesh = MeshShapes.Sphere(BallDiameter);
-            body.Material = BowlerTemplate.plain(ScenePalette.Ball);
+            // Drawn over everything, the batter included: the player must never lose it.
+            MatchDrawRules.EnsureRegistered();
+            body.Material = new Material("Ball", MatchDrawRules.InSight);
+            body.Material.SetColor("_Color", ScenePalette.Ball);
 
             var layout = root.AddComponent<BowledBallLayout>();
-            layout.TrailStandardEngineObject = trail(root, StandardTrailName, ScenePalette.BowledTrail, 0.12f, 0.25f);
+            layout.TrailStandardEngineObject = trail(root, StandardTrailName, ScenePalette.BowledTrail, 0.12f, 0.3f);
             layout.TrailSpecialEngineObject = trail(root, SpecialTrailName, ScenePalette.SpecialTrail, 0.09f, 0.35f);
             layout.OnboardingTrailObject = trail(root, OnboardingTrailName, ScenePalette.OnboardingTrail, 0.14f, 0.5f);
             layout.TrailSpecialEngineObject.SetActive(false);

@@ -3,7 +3,7 @@ using Brindlemoor.Engine;
 
 namespace Brindle.View.Match
 {
-    /// <summary>The match camera: one 60° camera on the root and the two standard poses behind the batter, one per bowling hand.</summary>
+    /// <summary>The match camera: one long-lens camera on the root and the two standard poses behind the batter, one per bowling hand.</summary>
     public static class GameCameraTemplate
     {
         public const string RootName = "Game_Camera";
@@ -12,7 +12,7 @@ namespace Brindle.View.Match
         {
             var root = new EngineObject(RootName) { Tag = "MainCamera" };
             var camera = root.AddComponent<Camera>();
-            camera.FieldOfView = StadiumGeometry.StandardFieldOfView;
+            camera.FieldOfView = StadiumGeometry.MatchFieldOfView;
             camera.BackgroundColor = ScenePalette.Sky;
             var layout = root.AddComponent<GameCameraLayout>();
             layout.GameCameraCamera = camera;

@@ -34,11 +34,12 @@ namespace Brindle.View.Assets
         };
 
         /// <summary>
-        /// The batter's figure starts at z 20, in front of the stumps at z 20.4: the offset takes it a
-        /// little to the off side of them, and the turn stands it side-on, its head round to the
-        /// bowler's end near z 0.
+        /// The batter's figure starts at z 20, in front of the stumps at z 20.4: the offset stands it
+        /// between the lines of the two sides' deliveries, so that from the match camera a ball to be
+        /// played to the left passes on the figure's left and one to the right on its right; the turn
+        /// stands it side-on, its head round to the bowler's end near z 0.
         /// </summary>
-        public static readonly Vector3 CreaseOffset = new Vector3(0.35f, 0f, 0f);
+        public static readonly Vector3 CreaseOffset = new Vector3(-0.37f, 0f, 0f);
         public static readonly Vector3 CreaseRotation = new Vector3(0f, -90f, 0f);
 
         public readonly struct CharacterEntry

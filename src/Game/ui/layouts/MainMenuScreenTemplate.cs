@@ -17,6 +17,7 @@ namespace Brindle.View.Layouts
 
         /// <summary>The room between the two columns of side buttons on the narrowest canvas the screens get, a gap from each.</summary>
         public static readonly float MiddleWidth = UiMetrics.ReferenceHeight * DynamicCanvasScaler.WidestAspect - 2f * (SideButton.X + 2f * UiMetrics.Gap);
+        private static readonly float CanvasWidth = UiMetrics.ReferenceHeight * DynamicCanvasScaler.WidestAspect;
         private static readonly Vector2 PlaySize = new Vector2(660f, 230f);
         private static readonly Vector2 Marker = new Vector2(64f, 64f);
         private static readonly Vector2 WideMarker = new Vector2(130f, 64f);
@@ -146,11 +147,16 @@ namespace Brindle.View.Layouts
         // Below the batter: the kit-bag panel's parent, the runs flash over it and the coin tweens.
         private static void kitBags(EngineObject root, MainMenuScreenLayout layout)
         {
+            // Between the free-coins corner and PLAY, whose widths on the narrowest canvas leave this room.
+            float left = UiMetrics.Gap + SideButton.X + UiMetrics.Gap;
+            float right = CanvasWidth - UiMetrics.Gap - PlaySize.X - UiMetrics.Gap;
+            float middle = (left + right) / 2f - CanvasWidth / 2f;
             layout.GachaParent = UiBuilder.Rect("GachaParent", root);
-            UiBuilder.Place(layout.GachaParent, new Vector2(0.5f, 0f), new Vector2(1000f, 200f), new Vector2(0f, UiMetrics.Gap));
+            UiBuilder.Place(layout.GachaParent, new Vector2(0.5f, 0f), GachaPanelTemplate.PanelSize, new Vector2(middle, UiMetrics.Gap));
+            GachaPanelTemplate.Build(layout.GachaParent);
 
             var runs = UiBuilder.Rect("RunsGachaAnimationObject", root);
-            UiBuilder.Place(runs, new Vector2(0.5f, 0f), new Vector2(400f, 140f), new Vector2(0f, 260f));
+            UiBuilder.Place(runs, new Vector2(0.5f, 0f), new Vector2(400f, 140f), new Vector2(middle + GachaPanelTemplate.PanelSize.X / 4f, UiMetrics.Gap + GachaPanelTemplate.PanelSize.Y + UiMetrics.GapSmall));
             layout.RunsScoredShadowText = UiBuilder.Label("RunsScoredShadowText", runs, string.Empty, TextStyle.Title, TextAnchor.MiddleCenter, UiPalette.Navy);
             layout.RunsScoredShadowText.RectTransform.OffsetMin = new Vector2(UiMetrics.GapSmall / 2f, -UiMetrics.GapSmall / 2f);
             layout.RunsScoredText = UiBuilder.Label("RunsScoredText", runs, string.Empty, TextStyle.Title, TextAnchor.MiddleCenter, UiPalette.Gold);

@@ -27,6 +27,22 @@ namespace Brindle.View.Layouts
         {
             var card = Collected(name, bowler, out var layout);
             layout.AddedText.EngineObject.SetActive(true);
+            // The copies added pop when the big card of this reward shows.
+            var bar = card.AddComponent<CardGachaRewardBarLayout>();
+            var pop = layout.AddedText.EngineObject.AddComponent<UIAnimation>();
+            pop.ThisRectTransform = layout.AddedText.RectTransform;
+            pop.AnimationDuration = 0.3f;
+            pop.PlayOnEnabled = true;
+            var curve = new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(0.6f, 1.1f), new Keyframe(1f, 1f));
+            pop.DoXScale = true;
+            pop.FromXScale = 0.6f;
+            pop.ToXScale = 1f;
+            pop.ScaleXCurve = curve;
+            pop.DoYScale = true;
+            pop.FromYScale = 0.6f;
+            pop.ToYScale = 1f;
+            pop.ScaleYCurve = curve;
+            bar.RewardAmountTextAnimation = pop;
             return card;
         }
 

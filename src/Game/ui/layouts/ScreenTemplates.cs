@@ -18,7 +18,7 @@ namespace Brindle.View.Layouts
         {
             Keys.Menus.ShopScreen, MenuKeys.Lobby.LobbyScreen,
             MenuKeys.PlayerProfile.PlayerProfileDisplayScreen, MenuKeys.PlayerCustomisation.ChangePlayerScreen,
-            Keys.Menus.SettingsScreen, MenuKeys.Inventory.CardsScreen, MenuKeys.Gacha.GachaRewardsScreen,
+            Keys.Menus.SettingsScreen, MenuKeys.Inventory.CardsScreen,
             MenuKeys.Leaderboards.FacebookLeaderboardScreen, Keys.Menus.LeagueRewardsScreen, Keys.Menus.LeagueRevealScreen,
             Keys.Menus.LimitedAttemptMenuScreen,
             MenuKeys._Game.GameRewardsScreen.HeadToHeadGameRewardsScreen,
@@ -48,6 +48,8 @@ namespace Brindle.View.Layouts
             GameplayScreenTemplates.RegisterAll(assetMap);
             PreOverScreenTemplates.RegisterAll(assetMap);
             MatchResultTemplates.RegisterAll(assetMap);
+            KitBagPopUpTemplates.RegisterAll(assetMap);
+            GachaRewardTemplates.RegisterAll(assetMap);
             PopUpTemplates.RegisterAll(assetMap, Brindle.View.PopUps.PopUpFactory.PlaceholderTemplates());
             foreach (var key in PlaceholderScreens)
             {

@@ -1,27 +1,39 @@
 using Brindle.Logic.Meta.Data.Boxes;
+using Davi.General;
 using KorvelFramework.Screens.Presenter;
 
 namespace Brindle.View.PopUps
 {
-    /// <summary>
-    /// The bag given for a friend match. Its own view comes later; until then the set-up only
-    /// remembers what it was asked for, and the pop-up shows its name.
-    /// </summary>
-    public class KitBagRewardPopUpScreenPresenter : PlaceholderPopUpPresenter
+    /// <summary>The bag given for the first friend match; the back key does nothing while it is up.</summary>
+    public class KitBagRewardPopUpScreenPresenter : PopUpScreenPresenter
     {
-        public KitBagRewardPopUpScreenPresenter(IScreenView view) : base(view, PopUpScreenType.KitBagReward, false)
+        public const string RewardTypeMessage = "Do reward of type ";
+
+        public KitBagRewardPopUpScreenPresenter(IScreenView view) : base(view)
         {
         }
+
+        public IKitBagRewardPopUpScreenView RewardView => (IKitBagRewardPopUpScreenView)View;
+
+        public override PopUpScreenType Type => PopUpScreenType.KitBagReward;
+
+        public override bool IsBackEnabled => false;
 
         /// <summary>The box the pop-up was last set up for; none before any set-up.</summary>
         public BoxTypes? PreparedBoxType { get; private set; }
 
-        public int FriendMatchSetups { get; private set; }
+        public void SetupBagRewardForFriendMatch() => setup(BoxTypes.Reward1);
 
-        public void SetupBagRewardForFriendMatch()
+        public void SetupBagRewardForLimitedAttemptMode(BoxTypes rewardType)
         {
-            PreparedBoxType = BoxTypes.Reward1;
-            FriendMatchSetups++;
+            Log.Error(RewardTypeMessage + rewardType);
+            setup(rewardType);
+        }
+
+        private void setup(BoxTypes type)
+        {
+            PreparedBoxType = type;
+            RewardView.SetupBagReward(type);
         }
     }
 }

@@ -13,16 +13,9 @@ namespace Brindle.View.PopUps
         public static readonly IReadOnlyDictionary<PopUpScreenType, (object Template, bool BackCloses)> Placeholders = new Dictionary<PopUpScreenType, (object, bool)>
         {
             { PopUpScreenType.Flag, (PopUpKeys.FlagPopUp, true) },
-            { PopUpScreenType.Gacha, (PopUpKeys.BoxSlotPopup, true) },
-            { PopUpScreenType.StoreSoftCurrency, (PopUpKeys.ConfirmSoftPurchasePopUpScreen, true) },
-            { PopUpScreenType.StoreGacha, (PopUpKeys.ConfirmGachaPurchasePopUpScreen, true) },
-            { PopUpScreenType.FreeBag, (PopUpKeys.FreeBagPopUpScreen, true) },
-            { PopUpScreenType.RunsBag, (PopUpKeys.RunsBagPopUpScreen, true) },
             { PopUpScreenType.FriendsStats, (PopUpKeys.FriendStatsPopUpScreen, true) },
             { PopUpScreenType.Bundle, (PopUpKeys.BundlePopUpScreen, true) },
-            { PopUpScreenType.BundleGacha, (PopUpKeys.BundleKitBagContentsPopUpScreen, true) },
             { PopUpScreenType.CardReward, (PopUpKeys.CardRewardPopup, true) },
-            { PopUpScreenType.KitBagReward, (PopUpKeys.KitBagRewardPopup, false) },
             { PopUpScreenType.ChallengingFriend, (PopUpKeys.ChallengingFriendPopUp, true) },
             { PopUpScreenType.ChallengingFriendDenied, (PopUpKeys.ChallengingFriendDeclinedPopUp, true) },
             { PopUpScreenType.LeaguesLadderPlaceChange, (LeaderboardKeys.LeagueLadderPopUp, true) },
@@ -48,6 +41,13 @@ namespace Brindle.View.PopUps
                 case PopUpScreenType.DeleteInformation: return new DeleteInformationPopUpScreenView();
                 case PopUpScreenType.ProfileSelect: return new ProfileSelectPopUpScreenView();
                 case PopUpScreenType.OnBoarding: return new Brindle.View.Match.Onboarding.OnBoardingMenuScreenView();
+                case PopUpScreenType.Gacha: return new GachaPopUpView();
+                case PopUpScreenType.FreeBag: return new FreeBagPopUpView();
+                case PopUpScreenType.RunsBag: return new RunsBagPopUpView();
+                case PopUpScreenType.StoreSoftCurrency: return new SoftCurrencyStorePopUpScreenView();
+                case PopUpScreenType.StoreGacha: return new GachaStorePopUpScreenView(false);
+                case PopUpScreenType.BundleGacha: return new GachaStorePopUpScreenView(true);
+                case PopUpScreenType.KitBagReward: return new KitBagRewardPopUpScreenView();
             }
             if (Placeholders.TryGetValue(type, out var placeholder)) return new PlaceholderPopUpView(placeholder.Template);
             throw new NotImplementedException("Screen View not implemented for type: " + type);
@@ -76,6 +76,12 @@ namespace Brindle.View.PopUps
                 case PopUpScreenType.KitBagReward: return new KitBagRewardPopUpScreenPresenter(view);
                 case PopUpScreenType.LeaguesLadderPlaceChange: return new LeagueLadderPlaceChangePopupPresenter(view);
                 case PopUpScreenType.MoPubBanner: return new MoPubBannerPopUpScreenPresenter(view);
+                case PopUpScreenType.Gacha: return new GachaPopUpPresenter(view);
+                case PopUpScreenType.FreeBag: return new FreeBagPopUpPresenter(view);
+                case PopUpScreenType.RunsBag: return new RunsBagPopUpPresenter(view);
+                case PopUpScreenType.StoreSoftCurrency: return new SoftCurrencyStorePopUpScreenPresenter(view);
+                case PopUpScreenType.StoreGacha: return new GachaStorePopUpScreenPresenter(view, PopUpScreenType.StoreGacha);
+                case PopUpScreenType.BundleGacha: return new GachaStorePopUpScreenPresenter(view, PopUpScreenType.BundleGacha);
             }
             if (Placeholders.TryGetValue(type, out var placeholder)) return new PlaceholderPopUpPresenter(view, type, placeholder.BackCloses);
             throw new NotImplementedException("Screen Presenter not implemented for type: " + type);

@@ -163,6 +163,7 @@ namespace Brindlemoor.Game.Tests.Core.General
         public void CodeDiagnostic_logs_the_elapsed_milliseconds_to_the_logger_of_its_start()
         {
             var diagnostic = new CodeDiagnostic("Load");
+            // The behaviour under test is the elapsed wall time the diagnostic logs.
             Thread.Sleep(30);
             var later = new RecordingLogger();
             Log.Intitialise(later);

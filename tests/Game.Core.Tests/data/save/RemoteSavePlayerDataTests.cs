@@ -180,6 +180,7 @@ namespace Brindlemoor.Game.Tests.Data.Save
 
             // The service takes the request and goes down without answering it (and without storing it).
             var reached = new ManualResetEventSlim();
+            // The stalled service outlasts the request's own time-out (400 ms): wall time is what is under test.
             _service.Host.Services.Register("data", "set", _ => { reached.Set(); Thread.Sleep(1500); return Brindlemoor.Backend.ServiceReply.Fail(); });
             RemoteDataWebRequest.SetTimeOutForTests(TimeSpan.FromMilliseconds(400));
             try

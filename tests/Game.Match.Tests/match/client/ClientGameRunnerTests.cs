@@ -91,9 +91,10 @@ namespace Brindlemoor.Game.Tests.Match.Client
             runner.RunGame();
 
             RunUntil(() => balls >= 4, "a practice over and a ball of the next");
+            // The device's results are still on loopback when its own rounds end: the host has them a moment later.
+            RunUntil(() => Host.Count(PacketType.PlayerRoundScore) >= 4, "the host to have four results");
 
             Assert.Equal(0, Host.Count(PacketType.ReadyForRound));
-            Assert.True(Host.Count(PacketType.PlayerRoundScore) >= 4);
         }
 
         [Fact]

@@ -125,7 +125,8 @@ namespace Brindlemoor.Game.Tests.Match.Host
             }
 
             Assert.Equal(overs * 6, botDelays.Count);
-            Assert.All(botDelays, d => Assert.InRange(d, 4.0f, 6.0f + 2 * Delta));
+            // Summed from float frame steps, so a bound may be missed by rounding: a frame either side.
+            Assert.All(botDelays, d => Assert.InRange(d, 4.0f - Delta, 6.0f + 2 * Delta));
             Assert.All(orders, order => Assert.Equal(new[] { 0, 1, 2, 3, 4, 5 }, order.OrderBy(i => i)));
             Assert.Null(Host.RunningGame);
         }

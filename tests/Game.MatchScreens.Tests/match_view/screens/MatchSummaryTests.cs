@@ -57,8 +57,11 @@ namespace Brindlemoor.Game.Tests.MatchView.Screens
             var opened = (JObject)Assert.Single(Events("Match_Summary_Opened"))["parameters"];
             Assert.Equal(Model.PlayerWon ? "Won" : "KnockedOut", (string)opened["MatchResult"]);
             Assert.Equal(("Bot", 0), ((string)opened["OpponentType"], (int)opened["RematchCounter"]));
-            // The backdrop closes it where the panel does not cover it: at its edge.
-            PressAt(layout.CloseSummaryBGButton.EngineObject, 0.02f, 0.5f);
+            // The backdrop closes it where the card does not cover it: halfway from the window's edge to the card's.
+            var backdrop = layout.CloseSummaryBGButton.EngineObject.GetComponent<Brindlemoor.Engine.RectTransform>().ScreenBounds();
+            var card = layout.MatchSummaryPanel.FindChild("Card").GetComponent<Brindlemoor.Engine.RectTransform>().ScreenBounds();
+            Assert.True(card.X > backdrop.X + 1f, "the card covers the whole backdrop: " + card + " over " + backdrop);
+            PressAt(layout.CloseSummaryBGButton.EngineObject, (card.X - backdrop.X) / 2f / backdrop.Width, 0.5f);
             Assert.False(layout.MatchSummaryPanel.ActiveSelf);
 
             // With the constant off the button stays hidden though the rows are still built.

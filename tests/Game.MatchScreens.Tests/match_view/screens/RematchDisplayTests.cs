@@ -18,7 +18,8 @@ namespace Brindlemoor.Game.Tests.MatchView.Screens
         [Fact]
         public void AgainstTheBotARequestCountsDownFromSixtyUntilTheBotLeavesAndShowsTheRejection()
         {
-            RematchDisplay.BotWaitSeconds = () => 1;
+            // The bot stays (its longest wait, in wall time) until the test moves the clock it reads past it.
+            RematchDisplay.BotWaitSeconds = () => RematchDisplay.BotMaxWaitSeconds;
             PlayToRewards();
             var layout = RewardsLayout;
             var display = Rewards.RematchDisplay;
@@ -33,6 +34,8 @@ namespace Brindlemoor.Game.Tests.MatchView.Screens
             Assert.Equal("60", layout.RematchRequestedTimeRemainingText.Value);
             Assert.Single(Events("FvF_Rematch_Req_Sent"));
 
+            // Past the bot's wait, well short of the request's own minute.
+            Clock.Set(new SettableClock(Clock.UtcNow.AddSeconds(RematchDisplay.BotMaxWaitSeconds + 1)));
             PlayRewards(() => Logger.Contains("Rematch declined!"), "the bot to leave");
             Assert.True(Model.HasAIPlayerLeftRematch);
             Assert.True(layout.RematchRejectedDisplay.ActiveSelf);

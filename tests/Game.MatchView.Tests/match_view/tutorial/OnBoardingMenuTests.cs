@@ -37,7 +37,8 @@ namespace Brindlemoor.Game.Tests.MatchView.Tutorial
         public OnBoardingMenuTests()
         {
             Clock.Set(_clock);
-            CompiledTables.LoadLogic();
+            // Both sides of the tables and the card pictures: the first bag opens into the opening screen, which shows its cards.
+            CompiledTables.LoadBoth();
             Globals.LocalPlayerData = new DummySavePlayerData();
             // The player has an id already; asking for one needs the player-data service.
             Globals.LocalPlayerData.GetDataModel<LocalPlayerDataModel>().SetPlayerID("ABCD-EFGH-JKLM-NPQR");
@@ -46,6 +47,7 @@ namespace Brindlemoor.Game.Tests.MatchView.Tutorial
             GameGlobals.BrindleService = new StubBrindleService();
             PlayerDataSettings.Analytics = new Brindle.Logic.Analytics.CataloguePlayerDataAnalytics();
             _popUps = LoadPopUps();
+            Run(GameGlobals.LoadCardSpritesAndFlags());
             _gacha = new GachaManager(RemoteStore, null, null, () => Sections.CurrentSection is FrontEndSection);
             Globals.GachasManager = _gacha;
             OnBoarding.UpdateOnBoardingState(OnBoardingStates.Tutorial_Match_Complete);

@@ -234,7 +234,8 @@ namespace Brindlemoor.Game.Tests.Match.Host
             }
         }
 
-        private const int LostPacketWaitInMilliSeconds = 250;
+        // Long enough for a loaded machine's stalled receive thread; a packet to a stopped peer costs it once.
+        private const int LostPacketWaitInMilliSeconds = 2000;
         private long _packetsLost;
 
         /// <summary>
@@ -245,7 +246,10 @@ namespace Brindlemoor.Game.Tests.Match.Host
         /// </summary>
         internal void WaitForPacketsInFlight()
         {
-            long inFlight = Logger.PacketsSent - Logger.PacketsReceived - _packetsLost;
+            long unreceived = Logger.PacketsSent - Logger.PacketsReceived;
+            // A packet written off that landed after all no longer counts as lost, or it would hide the next one on its way.
+            _packetsLost = Math.Min(_packetsLost, Math.Max(0, unreceived));
+            long inFlight = unreceived - _packetsLost;
             if (inFlight <= 0) return;
             var wall = Stopwatch.StartNew();
             while (wall.ElapsedMilliseconds < LostPacketWaitInMilliSeconds)

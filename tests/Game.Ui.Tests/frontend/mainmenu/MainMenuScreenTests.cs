@@ -98,7 +98,7 @@ namespace Brindlemoor.Game.Tests.FrontEnd.MainMenu
             Assert.False(Layout.BundleButton.EngineObject.ActiveSelf);
             Assert.True(Layout.DailyRewardAdWatchLayout.FreeSoftNotAvailableObject.ActiveSelf);
             Assert.False(Layout.DailyRewardAdWatchLayout.FreeSoftAvailableButton.EngineObject.ActiveSelf);
-            Assert.Same(Layout.GachaParent, View.GachaScreenView.Panel.Parent);
+            Assert.True(View.GachaScreenView.Layout.EngineObject == Layout.GachaParent);
             Assert.Equal("Service", View.PostGameHandler.Name);
         }
 

@@ -45,13 +45,6 @@ namespace Brindle.View.Screens
         public override bool ShowBottomNavigationBar => true;
     }
 
-    public class GachaRewardsScreenPresenter : FrontEndScreenPresenter<PlaceholderScreenView<FrontEndSection>, EmptyScreenModel>
-    {
-        public GachaRewardsScreenPresenter(PlaceholderScreenView<FrontEndSection> view, FrontEndSection section) : base(view, section, nameof(GachaRewardsScreenPresenter)) { }
-        public override int ScreenID => (int)FrontEndScreenType.GachaReward;
-        public override bool IsBackEnabled => false;
-    }
-
     public class FacebookLeaderboardScreenPresenter : FrontEndScreenPresenter<PlaceholderScreenView<FrontEndSection>, EmptyScreenModel>
     {
         public FacebookLeaderboardScreenPresenter(PlaceholderScreenView<FrontEndSection> view, FrontEndSection section) : base(view, section, nameof(FacebookLeaderboardScreenPresenter)) { }

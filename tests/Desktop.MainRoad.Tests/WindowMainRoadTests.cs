@@ -24,7 +24,7 @@ namespace Brindlemoor.Desktop.Tests
     /// </summary>
     public class WindowMainRoadTests
     {
-        private static string shotPath(string name) => Path.Combine(WindowTutorialTests.ScreenshotFolder, "road-" + name + ".png");
+        private static string shotPath(string name) => Path.Combine(AppContext.BaseDirectory, "screenshots", "road-" + name + ".png");
 
         private static OnBoardingStates state => Globals.RemotePlayerData.GetDataModel<OnBoardingDataModel>().OnBoardingState;
 

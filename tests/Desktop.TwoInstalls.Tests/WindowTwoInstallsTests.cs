@@ -22,7 +22,7 @@ namespace Brindlemoor.Desktop.Tests
     /// </summary>
     public class WindowTwoInstallsTests
     {
-        private static string shotPath(string name) => Path.Combine(WindowTutorialTests.ScreenshotFolder, "two-installs-" + name + ".png");
+        private static string shotPath(string name) => Path.Combine(AppContext.BaseDirectory, "screenshots", "two-installs-" + name + ".png");
 
         private static KorvelFramework.Sections.ISection section => Globals.SectionController?.CurrentSection;
 

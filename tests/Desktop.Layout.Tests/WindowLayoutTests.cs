@@ -104,12 +104,18 @@ namespace Brindlemoor.Desktop.Tests
             SceneManager.ClearRegistrations();
         }
 
+        // Each shape's tour takes minutes of drawing: the shapes are shared out between this project and
+        // Desktop.Layout.Mid.Tests and Desktop.Layout.Game.Tests, which compile this file with their own shapes and run beside it.
         [WindowTheory]
-        [InlineData(1920, 1080)]
+#if LAYOUT_MID_SHAPES
         [InlineData(1280, 800)]
         [InlineData(1024, 768)]
+#elif LAYOUT_GAME_SHAPE
         [InlineData(1218, 563)]
+#else
+        [InlineData(1920, 1080)]
         [InlineData(960, 540)]
+#endif
         public void EveryScreenAndPopUpKeepsItsTextsAndButtonsApartAndInsideTheWindow(int width, int height)
         {
             using var returning = new StartupHarness();
@@ -268,13 +274,13 @@ namespace Brindlemoor.Desktop.Tests
         private static void popUps(Tour tour)
         {
             var popUps = Globals.PopUps;
-            void show(PopUpScreenType type, Action<PopUpScreenPresenter> setUp = null)
+            void show(PopUpScreenType type, Action<PopUpScreenPresenter> setUp = null, string name = null)
             {
                 var presenter = popUps.GetPopUp(type);
                 setUp?.Invoke(presenter);
                 popUps.Show(type);
                 tour.StepUntil(() => ReferenceEquals(popUps.CurrentPopUp, presenter), "the " + type + " pop-up");
-                tour.Check("popup-" + type);
+                tour.Check("popup-" + (name ?? type.ToString()));
                 presenter.DismissPopUp();
                 tour.StepUntil(() => popUps.CurrentPopUp == null, "the " + type + " pop-up to close");
             }
@@ -291,6 +297,35 @@ namespace Brindlemoor.Desktop.Tests
             show(PopUpScreenType.FriendNetworkConnection);
             show(PopUpScreenType.NetworkConnectionBackground);
             show(PopUpScreenType.DeleteInformation);
+
+            // The kit-bag slots in each of their states, and the slot pop-up for each kind of slot.
+            Brindle.Logic.Meta.MetaData.Instance.AdvertisingConstantData.CanSpeedUpKitBag = true;
+            void slots(params GachaSlotState[] states)
+            {
+                var records = Globals.GachasManager.GachaDataModel.Slots;
+                for (int i = 0; i < states.Length; i++)
+                {
+                    records[i].SlotState = states[i];
+                    records[i].GachaData = states[i] == GachaSlotState.Empty ? null : new GachaData { BoxID = 11 };
+                    records[i].OpenTime = Clock.UtcNow + new TimeSpan(1, 20, 30);
+                }
+                Globals.RemotePlayerData.Update();
+            }
+            slots(GachaSlotState.Empty, GachaSlotState.HasBoxNotUnlocking, GachaSlotState.UnlockingGacha, GachaSlotState.BoxReadyToOpen);
+            tour.Check("main-menu-kit-bags");
+            show(PopUpScreenType.Gacha, p => ((GachaPopUpPresenter)p).SetupPopUp(2), "Gacha-unlocking");
+            show(PopUpScreenType.Gacha, p => ((GachaPopUpPresenter)p).SetupPopUp(1), "Gacha-another-unlocking");
+            slots(GachaSlotState.Empty, GachaSlotState.HasBoxNotUnlocking, GachaSlotState.Empty, GachaSlotState.Empty);
+            show(PopUpScreenType.Gacha, p => ((GachaPopUpPresenter)p).SetupPopUp(1), "Gacha-waiting");
+            slots(GachaSlotState.Empty, GachaSlotState.Empty, GachaSlotState.Empty, GachaSlotState.Empty);
+            show(PopUpScreenType.FreeBag, p => ((FreeBagPopUpPresenter)p).SetUp());
+            show(PopUpScreenType.RunsBag, p => ((RunsBagPopUpPresenter)p).SetUp());
+            var tables = Brindle.Logic.Meta.MetaData.Instance;
+            show(PopUpScreenType.StoreSoftCurrency, p => ((SoftCurrencyStorePopUpScreenPresenter)p).Setup(tables.AllSoftCurrency.Last()));
+            show(PopUpScreenType.StoreGacha, p => ((GachaStorePopUpScreenPresenter)p).Setup(tables.AllBoxCurrency.Last()));
+            show(PopUpScreenType.BundleGacha, p => ((GachaStorePopUpScreenPresenter)p).Setup(tables.AllBoxCurrency.First()));
+            show(PopUpScreenType.KitBagReward, p => ((KitBagRewardPopUpScreenPresenter)p).SetupBagRewardForFriendMatch());
+            opening(tour);
 
             // The onboarding pop-up's panels, one by one.
             var onboarding = popUps.GetPopUp(PopUpScreenType.OnBoarding);
@@ -318,6 +353,34 @@ namespace Brindlemoor.Desktop.Tests
             store.SetActive(true);
             tour.Check("panel-forced-update");
             store.SetActive(false);
+        }
+
+        /// <summary>A kit bag opened on the menu: the closed bag, a card mid-reveal, and back to the menu.</summary>
+        private static void opening(Tour tour)
+        {
+            var cards = Globals.RemotePlayerData.GetDataModel<CardsDataModel>();
+            var owned = cards.OwnedCards.Values.First(c => c.CardType == Brindle.Logic.Meta.Data.Cards.CardType.Bowler);
+            var model = Globals.ScreenModels.GetDataModel<GachaRewardsScreenModel>();
+            model.GachaOpening = new GachaData { BoxID = 11 };
+            // Credited first, as every giver of a bag does.
+            var rewards = new Brindle.Logic.Economy.GachaRewardsData { SoftCurrencyAmount = 40, HardCurrencyAmount = 2, Cards = { new Brindle.Logic.Economy.GachaRewardCard(owned.CardID, 2) } };
+            Brindle.Logic.Economy.GachaRewardsData.GiveRewards(rewards, Brindle.Logic.Meta.Data.Boxes.BoxTypes.Win2, false, false);
+            model.GachaOpeningRewards.Add(rewards);
+            model.FromScreen = FrontEndScreenType.MainMenu;
+            var frontEnd = (FrontEndSection)section;
+            frontEnd.TransitionToScreen(FrontEndScreenType.GachaReward);
+            tour.StepUntil(() => onFrontEndScreen(FrontEndScreenType.GachaReward), "the opening screen");
+            var view = Assert.IsType<Brindle.View.Screens.FrontEnd.Gacha.GachaRewardScreenView>(Assert.IsType<Brindle.View.Screens.FrontEnd.Gacha.GachaRewardsScreenPresenter>(frontEnd.ScreenController.ActiveScreen).View);
+            tour.StepUntil(() => view.Layout.NextButton.EngineObject.ActiveInHierarchy, "the saved opening");
+            tour.Check("opening-closed");
+            tour.Click(view.Layout.NextButton.EngineObject);
+            tour.StepUntil(() => view.RewardCards[0].EngineObject.ActiveSelf, "the first reward");
+            tour.Click(view.Layout.NextButton.EngineObject);
+            tour.Click(view.Layout.NextButton.EngineObject);
+            tour.StepUntil(() => view.RewardCards[2].EngineObject.ActiveSelf, "the card reward");
+            tour.Check("opening-card");
+            tour.Click(view.Layout.NextButton.EngineObject);
+            tour.StepUntil(() => onFrontEndScreen(FrontEndScreenType.MainMenu), "the menu after the opening");
         }
 
         /// <summary>A head-to-head against the bot at four times the pace: the intro, a ball, the emoji list, between overs, the end and the rewards.</summary>
