@@ -31,6 +31,7 @@ namespace Brindlemoor.Backend
         public static async Task<BackendHost> StartAsync(BackendOptions options, string url = "http://127.0.0.1:0")
         {
             if (string.IsNullOrEmpty(options.SigningSalt)) throw new ArgumentException("A signing salt is required.", nameof(options));
+            if (string.IsNullOrEmpty(options.IdentityKey)) options.IdentityKey = BackendOptions.ResolveIdentityKey(options.DataDirectory);
             var uri = new Uri(url);
             if (!System.Net.IPAddress.TryParse(uri.Host, out var address) || !System.Net.IPAddress.IsLoopback(address))
             {
@@ -140,8 +141,8 @@ namespace Brindlemoor.Backend
 
             JObject json = StrictJson.Parse(admission.Body);
             if (json == null) return Results.BadRequest();
-            // A body that names a player speaks for that player, whatever the route.
-            if (json["PlayerId"] is JValue { Type: JTokenType.String } named && ((string)named).Length > 0 && (string)named != admission.PlayerId)
+            // A body that names a player speaks for that player, whatever the route, but for the few that check it themselves.
+            if (!services.NamesAnyPlayer(service, verb) && json["PlayerId"] is JValue { Type: JTokenType.String } named && ((string)named).Length > 0 && (string)named != admission.PlayerId)
             {
                 return Results.Unauthorized();
             }
@@ -151,7 +152,8 @@ namespace Brindlemoor.Backend
             {
                 var remote = context.Connection.RemoteIpAddress;
                 if (remote != null && remote.IsIPv4MappedToIPv6) remote = remote.MapToIPv4();
-                reply = await handler(json, new ServiceCaller(remote?.ToString(), admission.PlayerId)).ConfigureAwait(false);
+                string token = context.Request.Headers[SocialIdentity.TokenHeader];
+                reply = await handler(json, new ServiceCaller(remote?.ToString(), admission.PlayerId, string.IsNullOrEmpty(token) ? null : token)).ConfigureAwait(false);
             }
             catch (Exception exception) when (exception is JsonException or InvalidCastException or FormatException or ArgumentException)
             {

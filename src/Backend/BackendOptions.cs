@@ -8,9 +8,17 @@ namespace Brindlemoor.Backend
         public const string SaltEnvironmentVariable = "BRINDLEMOOR_SIGNING_SALT";
         public const string SaltFileName = "signing_salt";
         public const int SaltLength = 22;
+        public const string IdentityKeyEnvironmentVariable = "BRINDLEMOOR_IDENTITY_KEY";
+        public const string IdentityKeyFileName = "identity_key";
 
         public string DataDirectory { get; set; }
         public string SigningSalt { get; set; }
+
+        /// <summary>Signs the sign-in tokens of the stand-in social accounts; when empty the host keeps one in the data folder.</summary>
+        public string IdentityKey { get; set; }
+
+        /// <summary>How long a sign-in token holds.</summary>
+        public int ProviderTokenSeconds { get; set; } = 3600;
 
         /// <summary>Largest request body accepted; the game's saves are a few kilobytes.</summary>
         public long MaxRequestBytes { get; set; } = 1024 * 1024;
@@ -47,10 +55,20 @@ namespace Brindlemoor.Backend
             return LoadOrCreateSalt(dataDirectory);
         }
 
-        public static string LoadOrCreateSalt(string dataDirectory)
+        public static string LoadOrCreateSalt(string dataDirectory) => loadOrCreate(dataDirectory, SaltFileName);
+
+        /// <summary>The identity key from the environment when set, else the one kept in the data folder, made on first use.</summary>
+        public static string ResolveIdentityKey(string dataDirectory)
+        {
+            string fromEnvironment = Environment.GetEnvironmentVariable(IdentityKeyEnvironmentVariable);
+            if (!string.IsNullOrEmpty(fromEnvironment)) return fromEnvironment;
+            return loadOrCreate(dataDirectory, IdentityKeyFileName);
+        }
+
+        private static string loadOrCreate(string dataDirectory, string fileName)
         {
             OwnerOnlyFiles.PrepareFolder(dataDirectory);
-            string path = Path.Combine(dataDirectory, SaltFileName);
+            string path = Path.Combine(dataDirectory, fileName);
             if (File.Exists(path))
             {
                 OwnerOnlyFiles.Tighten(path);

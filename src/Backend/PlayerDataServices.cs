@@ -40,7 +40,8 @@ namespace Brindlemoor.Backend
     }
 
     /// <summary>What the service knows of who sent a request; the player only when the request proved it.</summary>
-    public readonly record struct ServiceCaller(string RemoteAddress, string PlayerId = null);
+    /// <param name="ProviderToken">The sign-in token the request carried in its header, unchecked; null when none.</param>
+    public readonly record struct ServiceCaller(string RemoteAddress, string PlayerId = null, string ProviderToken = null);
 
     /// <summary>The named services of the player-data web service, keyed by "service/verb".</summary>
     public sealed class PlayerDataServices
@@ -55,6 +56,7 @@ namespace Brindlemoor.Backend
         private readonly BackendOptions _options;
         private readonly Dictionary<string, ServiceHandler> _handlers = new(StringComparer.Ordinal);
         private readonly HashSet<string> _playerRoutes = new(StringComparer.Ordinal) { "data/set", "data/get", "feedback/set", "ghostdata/set" };
+        private readonly HashSet<string> _routesNamingAnyPlayer = new(StringComparer.Ordinal);
 
         public PlayerDataServices(PlayerDataStore store) : this(store, new BackendOptions())
         {
@@ -77,6 +79,8 @@ namespace Brindlemoor.Backend
             Register("friendsnew", "get", _ => ServiceReply.Ok(new JObject { ["friends"] = new JArray() }));
             Register("friendsnew", "find", _ => ServiceReply.Fail());
             Register("friendsnew/tally", "set", _ => ServiceReply.Ok());
+            Identity = new SocialIdentity(store, options);
+            Identity.RegisterOn(this);
             LeagueServices.RegisterOn(this);
             LeagueLadderService.RegisterOn(this);
         }
@@ -84,6 +88,39 @@ namespace Brindlemoor.Backend
         public PlayerDataStore Store => _store;
         public PlayerCredentials Credentials { get; }
         public UsageLimits Limits { get; }
+        public SocialIdentity Identity { get; }
+
+        /// <summary>Routes whose body may name a player other than the caller: the handler proves its own right to it.</summary>
+        public bool NamesAnyPlayer(string service, string verb) => _routesNamingAnyPlayer.Contains(service + "/" + verb);
+
+        public void RegisterNamingAnyPlayerAsync(string service, string verb, ServiceHandler handler)
+        {
+            _routesNamingAnyPlayer.Add(service + "/" + verb);
+            _handlers[service + "/" + verb] = handler;
+        }
+
+        /// <summary>Every stored model of the player, each as the "data" get answers it; null when a stored one cannot be read.</summary>
+        public JObject AnswerAllModels(string playerId)
+        {
+            var stored = _store.LoadModels(playerId, KnownModelNames, _options.MaxRequestBytes);
+            var data = new JObject();
+            foreach (string name in KnownModelNames)
+            {
+                if (!stored.TryGetValue(name, out string json)) continue;
+                JObject model;
+                try
+                {
+                    model = json == null ? null : JObject.Parse(json);
+                }
+                catch (JsonReaderException)
+                {
+                    model = null;
+                }
+                if (model == null) return null;
+                data[name] = answerFor(name, playerId, model);
+            }
+            return data;
+        }
 
         /// <summary>Routes that act for one player and so need that player's proof.</summary>
         public bool RequiresPlayer(string service, string verb) => _playerRoutes.Contains(service + "/" + verb);

@@ -227,6 +227,49 @@ namespace Brindlemoor.Backend
             return result;
         }
 
+        /// <summary>
+        /// The player whose "player" model lists that id under that key among its ids, the most
+        /// recently saved when several do, and <paramref name="lastResort"/> only when no other does;
+        /// null when none does.
+        /// </summary>
+        public string FindPlayerByLinkedId(string key, string value, string lastResort = null)
+        {
+            using var connection = open();
+            using var command = connection.CreateCommand();
+            // json_each has a column "json" of its own: the model's is named through its table.
+            command.CommandText = @"SELECT m.player_id FROM models AS m WHERE m.name = 'player' AND json_valid(m.json) AND EXISTS (
+                SELECT 1 FROM json_each(m.json, '$.IDs') AS e WHERE json_extract(e.value, '$.Key') = $key AND json_extract(e.value, '$.Value') = $value)
+                ORDER BY m.player_id = $last, m.updated_utc DESC LIMIT 1;";
+            command.Parameters.AddWithValue("$last", lastResort ?? string.Empty);
+            command.Parameters.AddWithValue("$key", key);
+            command.Parameters.AddWithValue("$value", value);
+            return command.ExecuteScalar() as string;
+        }
+
+        /// <summary>
+        /// Rewrites one stored model inside the writer's transaction: <paramref name="edit"/> gets the
+        /// stored text and gives the new one, or null to leave it. False when there is no such model or
+        /// nothing was written.
+        /// </summary>
+        public Task<bool> EditModelAsync(string playerId, string name, Func<string, string> edit)
+        {
+            return _writer.Enqueue(writer =>
+            {
+                var read = writer.Command("SELECT json FROM models WHERE player_id = $player AND name = $name;");
+                read.Parameters.AddWithValue("$player", playerId);
+                read.Parameters.AddWithValue("$name", name);
+                if (read.ExecuteScalar() is not string stored) return false;
+                string changed = edit(stored);
+                if (changed == null) return false;
+                var write = writer.Command("UPDATE models SET json = $json, updated_utc = $now WHERE player_id = $player AND name = $name;");
+                write.Parameters.AddWithValue("$json", changed);
+                write.Parameters.AddWithValue("$now", now());
+                write.Parameters.AddWithValue("$player", playerId);
+                write.Parameters.AddWithValue("$name", name);
+                return write.ExecuteNonQuery() == 1;
+            });
+        }
+
         public void AddUpload(string kind, string playerId, string json) => AddUploadAsync(kind, playerId, json).GetAwaiter().GetResult();
 
         public Task<bool> AddUploadAsync(string kind, string playerId, string json)

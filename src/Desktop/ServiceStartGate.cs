@@ -36,6 +36,13 @@ namespace Brindlemoor.Desktop
 
         public Future<RemoteDataResponse> MakeFindRequestAsync(string jsonPayload, string serviceName) => send(() => _client.MakeFindRequestAsync(jsonPayload, serviceName));
 
+        public Future<RemoteDataResponse> MakeRequestAsync(string jsonPayload, string serviceName, string verb, RemoteDataRequestOptions options)
+            => send(() => _client.MakeRequestAsync(jsonPayload, serviceName, verb, options));
+
+        public PlayerCredential HeldCredential => _client.HeldCredential;
+
+        public void KeepCredential(PlayerCredential credential) => _client.KeepCredential(credential);
+
         private Future<RemoteDataResponse> send(Func<Future<RemoteDataResponse>> request)
         {
             if (_serving()) return request();

@@ -122,7 +122,8 @@ namespace Brindle.View
                 AnalyticsFactory = services.CreateAnalyticsFactory(),
                 PopUpsFactory = new PopUpFactory(),
                 RemoteConfigFactory = new RemoteConfigFactory(),
-                UserLoginFactory = new UserLoginFactory(),
+                // The stand-in of the social sign-in services, against the player-data service's stand-in side.
+                UserLoginFactory = new Brindle.View.UserLogin.StandInUserLoginFactory(services.DataFolder),
                 FriendHandlerFactory = new FriendHandlerFactory(),
                 AdsHandler = new AdManager(
                     new Brindle.View.Ads.AppLovinAdsManager(services.CreateAdMediation(), Brindle.View.Ads.AdUnitSettings.Load(services.DataFolder, BuildInfo.IsSubmissionBuild)),

@@ -14,7 +14,7 @@ namespace Brindle.Logic.Data
                 var envelope = parse(text);
                 if (resultOf(envelope) != RemoteDataResult.Success)
                 {
-                    return new RemoteDataResponse(RemoteDataResult.Failed, "{}", true, "Request Returned Failure", 0);
+                    return new RemoteDataResponse(RemoteDataResult.Failed, "{}", true, "Request Returned Failure", 0) { IsFailureEnvelope = true };
                 }
                 return new RemoteDataResponse(RemoteDataResult.Success, dataOf(envelope), true, string.Empty, attemptCount);
             }

@@ -36,10 +36,13 @@ namespace Brindle.Logic.Data
         public const string UnreadableModelsHeader = "X-Brindlemoor-Unreadable-Models";
         public const string UnknownPlayerProblem = "unknown-player";
         public const string UnreadableDataProblem = "unreadable-data";
+        public const string FoundPlayerHeader = "X-Brindlemoor-Found-Player";
+        public const string FoundSecretHeader = "X-Brindlemoor-Found-Secret";
 
         // What the last answer said beside its failure; on the worker task until the outcome is handed over.
         private PlayerDataProblem _lastProblem;
         private IReadOnlyList<string> _lastUnreadableModels;
+        private PlayerCredential _lastFound;
 
         private bool _hasMadeRequest;
         private int _requestAttemptCounter;
@@ -103,6 +106,7 @@ namespace Brindle.Logic.Data
                     ? task.Result
 #pragma warning restore RS0030
                     : new RemoteDataResponse(RemoteDataResult.Failed_Attempt, string.Empty, false, "Failed to Make Web Request with exception: " + task.Exception?.GetBaseException(), _requestAttemptCounter);
+                if (outcome.Result == RemoteDataResult.Success && _lastFound != null) outcome = outcome with { FoundCredential = _lastFound };
                 if (outcome.Result != RemoteDataResult.Success && outcome.Problem == PlayerDataProblem.None)
                 {
                     // What the service said, else, for an answer that never came or was refused outright, no connection.
@@ -150,6 +154,7 @@ namespace Brindle.Logic.Data
             string body;
             _lastProblem = PlayerDataProblem.None;
             _lastUnreadableModels = null;
+            _lastFound = null;
             try
             {
                 using var request = new HttpRequestMessage(method, url);
@@ -220,6 +225,14 @@ namespace Brindle.Logic.Data
 
         private void noteProblem(HttpResponseMessage response)
         {
+            if (response.IsSuccessStatusCode
+                && response.Headers.TryGetValues(FoundPlayerHeader, out var foundPlayers)
+                && response.Headers.TryGetValues(FoundSecretHeader, out var foundSecrets))
+            {
+                string id = foundPlayers.FirstOrDefault();
+                string secret = foundSecrets.FirstOrDefault();
+                if (!string.IsNullOrEmpty(id) && !string.IsNullOrEmpty(secret)) _lastFound = new PlayerCredential(id, secret);
+            }
             if (!response.Headers.TryGetValues(ProblemHeader, out var values)) return;
             switch (values.FirstOrDefault())
             {

@@ -91,6 +91,23 @@ namespace Brindle.Logic.Data
         Future<RemoteDataResponse> MakeGetRequestAsync(string jsonPayload, string serviceName);
         Future<RemoteDataResponse> MakeSetRequestAsync(string jsonPayload, string serviceName);
         Future<RemoteDataResponse> MakeFindRequestAsync(string jsonPayload, string serviceName);
+
+        /// <summary>A "get", "set" or "find" with options; a helper that knows none of them sends the plain request.</summary>
+        Future<RemoteDataResponse> MakeRequestAsync(string jsonPayload, string serviceName, string verb, RemoteDataRequestOptions options) => verb switch
+        {
+            "get" => MakeGetRequestAsync(jsonPayload, serviceName),
+            "set" => MakeSetRequestAsync(jsonPayload, serviceName),
+            "find" => MakeFindRequestAsync(jsonPayload, serviceName),
+            _ => throw new ArgumentException("Unknown verb: " + verb, nameof(verb)),
+        };
+
+        /// <summary>The credential the game acts with now; null when it holds none.</summary>
+        PlayerCredential HeldCredential => null;
+
+        /// <summary>Makes the given credential the one the game acts with, kept as the service's own issue is.</summary>
+        void KeepCredential(PlayerCredential credential)
+        {
+        }
     }
 
     public abstract class BaseRemoteDataWebRequestHelper : IRemoteDataWebRequestHelper
@@ -116,7 +133,8 @@ namespace Brindle.Logic.Data
         public abstract Future<RemoteDataResponse> MakeFindRequestAsync(string jsonPayload, string serviceName);
     }
 
-    public class BrindlemoorRemoteDataWebRequestHelper : BaseRemoteDataWebRequestHelper
+    // Named again so that its own options, credential and keeping take the place of the interface's plain defaults.
+    public class BrindlemoorRemoteDataWebRequestHelper : BaseRemoteDataWebRequestHelper, IRemoteDataWebRequestHelper
     {
         public const string ApiRoot = "/api/live/";
         public const string SignatureHeader = "X-Signature";
@@ -137,16 +155,34 @@ namespace Brindle.Logic.Data
             Settings = settings ?? throw new ArgumentNullException(nameof(settings));
         }
 
-        public override Future<RemoteDataResponse> MakeGetRequestAsync(string jsonPayload, string serviceName) => make(jsonPayload, serviceName, "get");
-        public override Future<RemoteDataResponse> MakeSetRequestAsync(string jsonPayload, string serviceName) => make(jsonPayload, serviceName, "set");
-        public override Future<RemoteDataResponse> MakeFindRequestAsync(string jsonPayload, string serviceName) => make(jsonPayload, serviceName, "find");
+        public override Future<RemoteDataResponse> MakeGetRequestAsync(string jsonPayload, string serviceName) => make(jsonPayload, serviceName, "get", null);
+        public override Future<RemoteDataResponse> MakeSetRequestAsync(string jsonPayload, string serviceName) => make(jsonPayload, serviceName, "set", null);
+        public override Future<RemoteDataResponse> MakeFindRequestAsync(string jsonPayload, string serviceName) => make(jsonPayload, serviceName, "find", null);
+
+        public Future<RemoteDataResponse> MakeRequestAsync(string jsonPayload, string serviceName, string verb, RemoteDataRequestOptions options) => make(jsonPayload, serviceName, verb, options);
+
+        public PlayerCredential HeldCredential
+        {
+            get
+            {
+                string id = Settings.CurrentPlayerId?.Invoke();
+                string secret = Settings.Credentials.SecretFor(id, null);
+                if (string.IsNullOrEmpty(id)) id = Settings.Credentials.PlayerId;
+                return string.IsNullOrEmpty(id) || secret == null ? null : new PlayerCredential(id, secret);
+            }
+        }
+
+        public void KeepCredential(PlayerCredential credential)
+        {
+            if (credential != null) Settings.Credentials.Keep(credential.PlayerId, credential.Secret);
+        }
 
         public string UrlFor(string serviceName, string verb) => Settings.BaseAddress.TrimEnd('/') + ApiRoot + serviceName + "/" + verb;
 
         public static string Sign(string salt, string payload)
             => Convert.ToHexStringLower(SHA1.HashData(Encoding.UTF8.GetBytes((salt ?? string.Empty) + (payload ?? string.Empty))));
 
-        private Future<RemoteDataResponse> make(string jsonPayload, string serviceName, string verb)
+        private Future<RemoteDataResponse> make(string jsonPayload, string serviceName, string verb, RemoteDataRequestOptions options)
         {
             var headers = new List<KeyValuePair<string, string>>();
             if (!Settings.IsSubmissionBuild && !string.IsNullOrEmpty(Settings.DevelopmentCredential))
@@ -154,6 +190,7 @@ namespace Brindle.Logic.Data
                 headers.Add(new KeyValuePair<string, string>("Authorization", "Basic " + Settings.DevelopmentCredential));
             }
             headers.Add(new KeyValuePair<string, string>(SignatureHeader, Sign(Settings.SigningSalt, jsonPayload)));
+            if (options?.Headers != null) headers.AddRange(options.Headers);
 
             // Which player, and with what secret, is settled here on the main thread; each attempt then signs afresh.
             var settings = Settings;
@@ -165,6 +202,11 @@ namespace Brindle.Logic.Data
                 string current = settings.CurrentPlayerId?.Invoke();
                 secret = settings.Credentials.SecretFor(current, settings.ClaimUnboundPlayer);
                 playerId = string.IsNullOrEmpty(current) ? settings.Credentials.PlayerId : current;
+                if (options?.ActAs != null)
+                {
+                    playerId = options.ActAs.PlayerId;
+                    secret = options.ActAs.Secret;
+                }
             }
             var request = new RemoteDataWebRequest(true)
             {

@@ -34,8 +34,8 @@ namespace Brindle.View.Match.Onboarding
         public const string FrontEndReason = "OnBoardingGameScreenView.checkSaveForProgress";
 
         // Which sign-ins this build offers on the loading panel.
-        public static readonly bool UseGooglePlayGames = true;
-        public static readonly bool UseAppleLogin = false;
+        public static readonly bool UseGooglePlayGames = Brindle.View.UserLogin.UserLoginUtility.UseGooglePlayGames;
+        public static readonly bool UseAppleLogin = Brindle.View.UserLogin.UserLoginUtility.UseAppleLogin;
 
         private readonly TutorialGameManager _tutorialRunner;
         private OnBoardingGameScreenLayout _layout;
@@ -227,7 +227,13 @@ namespace Brindle.View.Match.Onboarding
 
         private void onLoggedInChanged(bool loggedIn, UserLoginTypes type)
         {
-            if (!loggedIn || _logins == null) return;
+            if (_logins == null) return;
+            if (!loggedIn)
+            {
+                // A sign-in undone because its account could not be linked: the player may try again.
+                if (!_logins.IsLoggedIn) showLoginButtons(true);
+                return;
+            }
             _logins.AccountLinked -= checkSaveForProgress;
             _logins.AccountLinked += checkSaveForProgress;
             showLoginButtons(false);

@@ -115,6 +115,18 @@ namespace Brindle.View.Layouts
         public EngineObject DeleteInformationPopupEngineObject;
     }
 
+    public class ProfileSelectPopUpScreenLayout : Component
+    {
+        public Text CurrentPlayerNameText;
+        public Text CurrentPlayerTrophiesText;
+        public Text CurrentPlayerProfileDateTimeText;
+        public Button CurrentPlayerSelectButton;
+        public Text OtherPlayerNameText;
+        public Text OtherPlayerTrophiesText;
+        public Text OtherPlayerProfileDateTimeText;
+        public Button OtherPlayerSelectButton;
+    }
+
     /// <summary>The stand-in of a pop-up whose own view comes later: its name and a way to close it.</summary>
     public class PlaceholderPopUpLayout : Component
     {

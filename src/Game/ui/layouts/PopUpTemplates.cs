@@ -32,6 +32,7 @@ namespace Brindle.View.Layouts
             register(assetMap, PopUpKeys.ForceStorePopUpScreen, BuildForceStore);
             register(assetMap, PopUpKeys.FeedbackFormPopup, BuildFeedbackForm);
             register(assetMap, PopUpKeys.DeleteAccountPopUp, BuildDeleteAccount);
+            register(assetMap, PopUpKeys.ProfileSelectPopUpScreen, BuildProfileSelect);
             foreach (var (key, name) in placeholders)
             {
                 string title = name;
@@ -252,6 +253,35 @@ namespace Brindle.View.Layouts
             var cancel = closeButton(card.EngineObject, CardSize);
             cancel.EngineObject.Name = "CancelButton";
             layout.CancelButton = cancel;
+            return root;
+        }
+
+        /// <summary>Two columns, this device's progress on the left and the other record's on the right, each with its button; no close.</summary>
+        public static EngineObject BuildProfileSelect()
+        {
+            var root = dialog("ProfileSelectPopUpScreen", CardSize, out _);
+            var layout = root.AddComponent<ProfileSelectPopUpScreenLayout>();
+            text("TitleText", root, "Choose Your Progress", TextStyle.Heading, new Vector2(1100f, 110f), 295f, UiPalette.Gold);
+            text("DescriptionText", root, "Your account has saved progress. Which do you keep?", TextStyle.Body, new Vector2(1150f, 80f), 200f);
+            var columnSize = new Vector2(560f, 300f);
+            EngineObject column(string name, float x, string heading)
+            {
+                var panel = UiBuilder.Panel(name, root, UiPalette.NavyLight);
+                UiBuilder.Place(panel.EngineObject, Centre, columnSize, new Vector2(x, -20f));
+                text("HeadingText", panel.EngineObject, heading, TextStyle.Body, new Vector2(520f, 70f), 105f, UiPalette.Pitch);
+                return panel.EngineObject;
+            }
+            var current = column("CurrentProfile", -300f, "This Device");
+            layout.CurrentPlayerNameText = text("CurrentPlayerNameText", current, string.Empty, TextStyle.Heading, new Vector2(520f, 90f), 35f);
+            layout.CurrentPlayerTrophiesText = text("CurrentPlayerTrophiesText", current, string.Empty, TextStyle.Body, new Vector2(520f, 70f), -40f, UiPalette.Gold);
+            layout.CurrentPlayerProfileDateTimeText = text("CurrentPlayerProfileDateTimeText", current, string.Empty, TextStyle.Body, new Vector2(520f, 70f), -105f);
+            var other = column("OtherProfile", 300f, "Saved Account");
+            layout.OtherPlayerNameText = text("OtherPlayerNameText", other, string.Empty, TextStyle.Heading, new Vector2(520f, 90f), 35f);
+            layout.OtherPlayerTrophiesText = text("OtherPlayerTrophiesText", other, string.Empty, TextStyle.Body, new Vector2(520f, 70f), -40f, UiPalette.Gold);
+            layout.OtherPlayerProfileDateTimeText = text("OtherPlayerProfileDateTimeText", other, string.Empty, TextStyle.Body, new Vector2(520f, 70f), -105f);
+            var buttons = group("Buttons", root);
+            layout.CurrentPlayerSelectButton = button("CurrentPlayerSelectButton", buttons, "Keep This", new Vector2(-300f, -270f));
+            layout.OtherPlayerSelectButton = button("OtherPlayerSelectButton", buttons, "Use Saved", new Vector2(300f, -270f), UiPalette.Gold);
             return root;
         }
 

@@ -13,7 +13,6 @@ namespace Brindle.View.PopUps
         public static readonly IReadOnlyDictionary<PopUpScreenType, (object Template, bool BackCloses)> Placeholders = new Dictionary<PopUpScreenType, (object, bool)>
         {
             { PopUpScreenType.Flag, (PopUpKeys.FlagPopUp, true) },
-            { PopUpScreenType.ProfileSelect, (PopUpKeys.ProfileSelectPopUpScreen, false) },
             { PopUpScreenType.FriendsStats, (PopUpKeys.FriendStatsPopUpScreen, true) },
             { PopUpScreenType.Bundle, (PopUpKeys.BundlePopUpScreen, true) },
             { PopUpScreenType.CardReward, (PopUpKeys.CardRewardPopup, true) },
@@ -40,6 +39,7 @@ namespace Brindle.View.PopUps
                 case PopUpScreenType.FriendNetworkConnection: return new FriendNetworkConnectionPopUpView();
                 case PopUpScreenType.NetworkConnectionBackground: return new NetworkConnectionBackgroundPopUpView();
                 case PopUpScreenType.DeleteInformation: return new DeleteInformationPopUpScreenView();
+                case PopUpScreenType.ProfileSelect: return new ProfileSelectPopUpScreenView();
                 case PopUpScreenType.OnBoarding: return new Brindle.View.Match.Onboarding.OnBoardingMenuScreenView();
                 case PopUpScreenType.Gacha: return new GachaPopUpView();
                 case PopUpScreenType.FreeBag: return new FreeBagPopUpView();
@@ -71,6 +71,7 @@ namespace Brindle.View.PopUps
                 case PopUpScreenType.FriendNetworkConnection: return new FriendNetworkConnectionPopUpPresenter(view);
                 case PopUpScreenType.NetworkConnectionBackground: return new NetworkConnectionBackgroundPopUpPresenter(view);
                 case PopUpScreenType.DeleteInformation: return new DeleteInformationPopUpScreenPresenter(view);
+                case PopUpScreenType.ProfileSelect: return new ProfileSelectPopUpPresenter(view);
                 case PopUpScreenType.OnBoarding: return new Brindle.View.Match.Onboarding.OnBoardingPopUpPresenter(view);
                 case PopUpScreenType.KitBagReward: return new KitBagRewardPopUpScreenPresenter(view);
                 case PopUpScreenType.LeaguesLadderPlaceChange: return new LeagueLadderPlaceChangePopupPresenter(view);
