@@ -395,9 +395,15 @@ namespace Brindlemoor.Desktop.Tests
             tour.StepUntil(() => TutorialScreens.Gameplay()?.HumanPlayerView?.BallTimer != null, "the first ball", 20000);
             tour.Check("gameplay");
             var emoji = Assert.IsType<EmojiScreenView>(((GameSection)section).EmojiScreen.View);
-            tour.StepUntil(() => emoji.Layout.EmojiButton.Interactable && emoji.Layout.EmojiButtonEngineObject.ActiveInHierarchy, "the emoji button", 20000);
-            tour.Click(emoji.Layout.EmojiButtonEngineObject);
-            tour.StepUntil(() => emoji.Layout.EmojiPopupEngineObject.ActiveInHierarchy, "the emoji list");
+            // The bowler's run-up closes the list and locks the button; on a slow machine a run-up can start
+            // within the press's own frames, so a press the run-up swallowed is made again at the next ball.
+            for (int attempt = 0; attempt < 5 && !emoji.Layout.EmojiPopupEngineObject.ActiveInHierarchy; attempt++)
+            {
+                tour.StepUntil(() => emoji.Layout.EmojiButton.Interactable && emoji.Layout.EmojiButtonEngineObject.ActiveInHierarchy, "the emoji button", 20000);
+                tour.Click(emoji.Layout.EmojiButtonEngineObject);
+                tour.StepUntil(() => emoji.Layout.EmojiPopupEngineObject.ActiveInHierarchy || !emoji.Layout.EmojiButton.Interactable, "the emoji list or the next run-up");
+            }
+            tour.StepUntil(() => emoji.Layout.EmojiPopupEngineObject.ActiveInHierarchy, "the emoji list", 1);
             tour.Check("gameplay-emoji-list");
 
             Time.TimeScale = 4f;

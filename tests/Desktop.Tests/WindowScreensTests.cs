@@ -58,9 +58,10 @@ namespace Brindlemoor.Desktop.Tests
             Shot.AssertNear(top ? UiPalette.Navy : UiPalette.Field, shot.At(0.45f, TopBarY), screen + " top edge");
             if (!standIn)
             {
-                // The main menu draws nothing in its middle or below it, where the batter stands: no card, no bar.
+                // The main menu draws no card in its middle, where the batter stands, and no bottom bar: its
+                // kit-bag slots stand along the bottom; a bar would reach the window's edge, where only the backdrop shows.
                 Assert.False(Shot.Near(UiPalette.Navy, shot.At(0.5f, 0.56f)), screen + " middle is clear");
-                Shot.AssertNear(shot.At(0.5f, 0.56f), shot.At(0.5f, BottomBarY), screen + " bottom edge");
+                Shot.AssertNear(shot.At(0.5f, 0.56f), shot.At(0.005f, BottomBarY), screen + " bottom edge");
                 return;
             }
             Shot.AssertNear(bottom ? UiPalette.Navy : UiPalette.Field, shot.At(BarGapX, BottomBarY), screen + " bottom edge");

@@ -73,6 +73,9 @@ namespace Brindlemoor.Game.Tests.MatchView.Screens
         [Fact]
         public void AnAcceptedRematchRunsTheCoinsBackChargesTheEntryAgainAndCountsThePotUpBeforeTheReadyMessage()
         {
+            // The bot's wait is drawn at random and counted in wall time: at its shortest the bot would leave
+            // before the host's answer comes, so it takes its longest here.
+            RematchDisplay.BotWaitSeconds = () => RematchDisplay.BotMaxWaitSeconds;
             PlayToRewards();
             PlaySeconds(3.2f);
             var layout = RewardsLayout;
