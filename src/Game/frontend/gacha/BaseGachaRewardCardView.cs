@@ -15,7 +15,7 @@ namespace Brindle.View.Screens.FrontEnd.Gacha
     {
         // The locator's services this class uses, read here and nowhere deeper, each at its use. A Required one throws
         // naming the service when it is missing; a plain one may not be set yet where this runs, as noted, and its use checks.
-        private static Brindle.View.Sounds.AudioManager audioManager => GameGlobals.AudioManager; // made by the view locator at start-up
+        private static Brindle.View.Sounds.AudioManager audioManager => GameGlobals.Required.AudioManager; // made by the view locator at start-up
 
         public const float CountSeconds = 2f;
         public const float CountDelaySeconds = 1f;
@@ -55,7 +55,7 @@ namespace Brindle.View.Screens.FrontEnd.Gacha
         {
             Ticks++;
             _layout.TotalTickAnimation.BeginAnimation();
-            audioManager?.PlayOneShotAudioAsync(AudioKey.tick, Scope);
+            audioManager.PlayOneShotAudioAsync(AudioKey.tick, Scope);
         }
 
         /// <summary>

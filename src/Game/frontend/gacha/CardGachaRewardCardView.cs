@@ -21,7 +21,7 @@ namespace Brindle.View.Screens.FrontEnd.Gacha
         // The locator's services this class uses, read here and nowhere deeper, each at its use (the stores are replaced by
         // the account deletion). A Required one throws naming the service when it is missing; a plain one may not be set
         // yet where this runs, as noted, and its use checks.
-        private static Brindle.View.Cards.CardSpriteManager cardSpriteManager => GameGlobals.CardSpriteManager; // made by the view locator at start-up
+        private static Brindle.View.Cards.CardSpriteManager cardSpriteManager => GameGlobals.Required.CardSpriteManager; // made by the view locator at start-up
         private static Brindle.Logic.Data.BaseSavePlayerData remotePlayerData => Globals.Required.RemotePlayerData; // set at start-up; the account deletion replaces it
 
         public const string MaxText = "MAX";
@@ -117,7 +117,7 @@ namespace Brindle.View.Screens.FrontEnd.Gacha
 
         private static void border(Brindlemoor.Engine.Image frame, CardRarity rarity)
         {
-            var borders = cardSpriteManager?.GameCardBorders;
+            var borders = cardSpriteManager.GameCardBorders;
             if (borders != null && borders.TryGetValue(rarity, out var sprite) && sprite != null)
             {
                 frame.Sprite = sprite;

@@ -21,7 +21,7 @@ namespace Brindle.View.Screens
         // the account deletion). A Required one throws naming the service when it is missing; a plain one may not be set
         // yet where this runs, as noted, and its use checks.
         private static Brindle.View.Online.ServerManager serverManager => GameGlobals.ServerManager; // made by the view locator at start-up
-        private static KorvelFramework.Ads.AdManager adsManager => Globals.AdsManager; // set by the logic load, after the game tables
+        private static KorvelFramework.Ads.AdManager adsManager => Globals.Required.AdsManager; // set by the logic load, after the game tables
         private static Brindle.Logic.Data.BaseSavePlayerData remotePlayerData => Globals.Required.RemotePlayerData; // set at start-up; the account deletion replaces it
         private static ScreenModels screenModels => Globals.Required.ScreenModels; // made at start-up, never empty
 
@@ -45,11 +45,11 @@ namespace Brindle.View.Screens
         public bool IsLimitedAttempt => GameMode == ModeType.Limited_Attempt;
         public bool IsStadium => IsAnActiveStadium && !IsLimitedAttempt;
 
-        private static ConsumableManager wallet => Globals.ConsumablesManager; // set by the logic load, after friends; the account deletion replaces it
+        private static ConsumableManager wallet => Globals.Required.ConsumablesManager; // set by the logic load, after friends; the account deletion replaces it
         // Without a player store (a bare front end) every card reads as a new player's.
         private static T model<T>() where T : class, KorvelFramework.Data.IDataModel => remotePlayerData.GetDataModel<T>();
         private static int highestUnlocked => model<StadiumsDataModel>()?.HighestStadiumOrderUnlocked ?? 1;
-        private long softCurrency => wallet?.GetSoftCurrencyAmount() ?? 0;
+        private long softCurrency => wallet.GetSoftCurrencyAmount();
 
         /// <summary>Open once the trophies reach its threshold, or once its order is recorded as unlocked.</summary>
         public bool IsUnlocked
@@ -57,7 +57,7 @@ namespace Brindle.View.Screens
             get
             {
                 var row = StadiumData.Data;
-                long trophies = wallet?.GetTrophiesAmount() ?? 0;
+                long trophies = wallet.GetTrophiesAmount();
                 return trophies >= row.TrophyUnlock || row.Order <= highestUnlocked;
             }
         }
@@ -122,7 +122,7 @@ namespace Brindle.View.Screens
             }
             else
             {
-                _levelView.SetLockedUI((long)stadium.TrophyUnlock - (wallet?.GetTrophiesAmount() ?? 0), stadium.Order);
+                _levelView.SetLockedUI((long)stadium.TrophyUnlock - wallet.GetTrophiesAmount(), stadium.Order);
             }
         }
 
@@ -134,7 +134,7 @@ namespace Brindle.View.Screens
 
         private void watchAdForEntry()
         {
-            adsManager?.ShowRewardedAd(AdPlacementUtility.GetPlacmentString(AdPlacementTypes.RewardedAdvertising), gotoLobby);
+            adsManager.ShowRewardedAd(AdPlacementUtility.GetPlacmentString(AdPlacementTypes.RewardedAdvertising), gotoLobby);
             AnalyticsUtility.LogRewardedAdWatched(AdEntrySource);
         }
     }

@@ -9,13 +9,13 @@ namespace Brindle.View.Assets
     {
         // The locator's services this class uses, read here and nowhere deeper, each at its use. A Required one throws
         // naming the service when it is missing; a plain one may not be set yet where this runs, as noted, and its use checks.
-        private static Brindle.View.Meta.Game.MetaGameData metaData => GameGlobals.MetaData; // made by the view locator at start-up
+        private static Brindle.View.Meta.Game.MetaGameData metaData => GameGlobals.Required.MetaData; // made by the view locator at start-up
         private static ScreenModels screenModels => Brindle.Logic.Globals.Required.ScreenModels; // made at start-up, never empty
 
         public static int VisualType(Box box)
         {
             if (box == null) throw new ArgumentNullException(nameof(box));
-            var rows = metaData?.BoxesData;
+            var rows = metaData.BoxesData;
             if (rows != null && rows.TryGetValue(box.ID, out var view) && view.GameData != null) return (int)view.GameData.boxVisualType;
             return (int)box.BoxType;
         }
