@@ -107,7 +107,8 @@ namespace Brindle.View.Layouts
             item.ProfilePicImage.RaycastTarget = false;
 
             float textLeft = UiMetrics.Gap * 2f + PictureSize.X;
-            item.NameTextLabel = UiBuilder.Label("NameText", active, "Player", TextStyle.Body, TextAnchor.UpperLeft);
+            // Names are the players' own and of any length: one line that shrinks to the slot.
+            item.NameTextLabel = UiBuilder.OneLine(UiBuilder.Label("NameText", active, "Player", TextStyle.Body, TextAnchor.UpperLeft));
             UiBuilder.Place(item.NameTextLabel.EngineObject, new Vector2(0f, 1f), new Vector2(SlotSize.X - textLeft - UiMetrics.Gap, 60f), new Vector2(textLeft, -(ColourBarHeight + UiMetrics.Gap)));
             var flag = UiBuilder.Rect("Flag", active);
             UiBuilder.Place(flag, new Vector2(0f, 1f), FlagSize, new Vector2(textLeft, -(ColourBarHeight + UiMetrics.Gap + 80f)));
