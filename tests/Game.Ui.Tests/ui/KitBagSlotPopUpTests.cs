@@ -20,45 +20,27 @@ using KorvelFramework.Ads;
 namespace Brindlemoor.Game.Tests.UI
 {
     /// <summary>The kit-bag slot pop-up and the two bag notes over the main menu, with the real kit-bag managers and advert manager.</summary>
-    public class KitBagSlotPopUpTests : ShellSceneTest
+    public class KitBagSlotPopUpTests : KitBagSceneTest
     {
         // Win1 of level 1: 180 minutes to unlock, 12 minutes per gem.
         private const uint WinLevelOne = 6;
 
-        private readonly SettableClock _clock = new SettableClock(new DateTime(2023, 6, 1, 12, 0, 0, DateTimeKind.Utc));
         private readonly ScriptedAdsHandler _ads = new ScriptedAdsHandler();
-        private readonly ConsumableManager _wallet;
         private readonly GachaManager _gacha;
         private readonly PopUps _popUps;
 
         public KitBagSlotPopUpTests()
         {
-            Clock.Set(_clock);
-            CompiledTables.LoadBoth();
-            InterfaceDataAssets.RegisterAll(new AssetMap());
-            Globals.LocalPlayerData = new DummySavePlayerData();
-            RemoteStore.SetDataModel(new StadiumsDataModel());
-            _wallet = new ConsumableManager(RemoteStore);
-            Globals.ConsumablesManager = _wallet;
-            Globals.LeagueManager = new Brindle.Logic.Social.LeaguesManager();
-            GameGlobals.BrindleService = new StubBrindleService();
             var ads = new AdManager(_ads, new DummyInterstitalDisplayManager());
             ads.Initialise(5);
             Globals.AdsManager = ads;
-            RemoteStore.GetDataModel<OnBoardingDataModel>().UpdateOnBoardingState(OnBoardingStates.Tutorial_Complete);
-            RemoteStore.GetDataModel<GachaDataModel>().NextFreeGachaTime = _clock.UtcNow.AddHours(2);
-            _gacha = new GachaManager(RemoteStore, null, null, () => Sections.CurrentSection is FrontEndSection);
+            _gacha = NewKitBagManager();
             Globals.GachasManager = _gacha;
             _popUps = LoadPopUps();
             // The opening screen shows the cards drawn.
             Run(GameGlobals.LoadCardSpritesAndFlags());
         }
 
-        public override void Dispose()
-        {
-            Clock.Reset();
-            base.Dispose();
-        }
 
         private GachaPopUpPresenter PopUp => _popUps.GetPopUp<GachaPopUpPresenter>(PopUpScreenType.Gacha);
         private GachaPopUpView View => Assert.IsType<GachaPopUpView>(PopUp.View);
@@ -67,7 +49,7 @@ namespace Brindlemoor.Game.Tests.UI
         private int ActiveScreenID => FrontEnd.ScreenController.ActiveScreen.ScreenID;
         private GachaSlotData Slot(int i) => _gacha.GachaSlotManager.Slots[i];
 
-        private void SetGems(int gems) => _wallet.Wallet.Get(ConsumableType.HardCurrency).Value = gems;
+        private void SetGems(int gems) => Wallet.Wallet.Get(ConsumableType.HardCurrency).Value = gems;
 
         private GachaSlotData Give(int index, uint box = WinLevelOne)
         {
@@ -80,7 +62,7 @@ namespace Brindlemoor.Game.Tests.UI
         {
             var slot = Give(index, box);
             slot.StartUnlockingGacha();
-            slot.OpenTime = _clock.UtcNow + left;
+            slot.OpenTime = TestClock.UtcNow + left;
             return slot;
         }
 
@@ -119,7 +101,7 @@ namespace Brindlemoor.Game.Tests.UI
             Press(Layout.UnlockButton);
             Assert.Null(_popUps.CurrentPopUp);
             Assert.Equal(GachaSlotState.UnlockingGacha, Slot(1).SlotState);
-            Assert.Equal(_clock.UtcNow.AddMinutes(180), Slot(1).OpenTime);
+            Assert.Equal(TestClock.UtcNow.AddMinutes(180), Slot(1).OpenTime);
         }
 
         [Fact]
@@ -158,13 +140,13 @@ namespace Brindlemoor.Game.Tests.UI
             Step();
             Assert.Equal(("1h 30m", "7"), (Layout.CountdownTimerText.Value, Layout.FastTrackCostText.Value));
 
-            _clock.Advance(TimeSpan.FromMinutes(89) + TimeSpan.FromSeconds(50));
+            TestClock.Advance(TimeSpan.FromMinutes(89) + TimeSpan.FromSeconds(50));
             Step();
             Assert.Equal(("40s", "1"), (Layout.CountdownTimerText.Value, Layout.FastTrackCostText.Value));
             Assert.False(Shown(Layout.SpeedUpPanel));
             Assert.Equal(0f, Layout.FastTrackButton.EngineObject.GetComponent<Brindlemoor.Engine.RectTransform>().AnchoredPosition.X);
 
-            _clock.Advance(TimeSpan.FromSeconds(41));
+            TestClock.Advance(TimeSpan.FromSeconds(41));
             Step();
             Assert.Null(_popUps.CurrentPopUp);
             Assert.False(PopUp.DoUpdate);
@@ -196,7 +178,7 @@ namespace Brindlemoor.Game.Tests.UI
             if (opens)
             {
                 Assert.Equal(GachaSlotState.Empty, Slot(0).SlotState);
-                Assert.Equal(0, _wallet.GetHardCurrencyAmount());
+                Assert.Equal(0, Wallet.GetHardCurrencyAmount());
                 RunUntil(() => !Sections.IsTransitioning && ActiveScreenID == (int)FrontEndScreenType.GachaReward);
             }
             else
@@ -204,7 +186,7 @@ namespace Brindlemoor.Game.Tests.UI
                 var go = Assert.IsType<GoPopUpScreenPresenter>(_popUps.CurrentPopUp);
                 Assert.Equal("Not Enough Gems!", Assert.IsType<GoPopUpScreenView>(go.View).Layout.TitleText.Value);
                 Assert.Equal(GachaSlotState.UnlockingGacha, Slot(0).SlotState);
-                Assert.Equal(9, _wallet.GetHardCurrencyAmount());
+                Assert.Equal(9, Wallet.GetHardCurrencyAmount());
             }
         }
 

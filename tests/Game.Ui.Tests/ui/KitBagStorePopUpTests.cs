@@ -22,42 +22,24 @@ using Davi.General;
 namespace Brindlemoor.Game.Tests.UI
 {
     /// <summary>The coin pack, the kit-bag store and contents pop-ups and the friend-match bag, over the main menu with the real wallet.</summary>
-    public class KitBagStorePopUpTests : ShellSceneTest
+    public class KitBagStorePopUpTests : KitBagSceneTest
     {
-        private readonly SettableClock _clock = new SettableClock(new DateTime(2023, 6, 1, 12, 0, 0, DateTimeKind.Utc));
-        private readonly ConsumableManager _wallet;
         private readonly PopUps _popUps;
 
         public KitBagStorePopUpTests()
         {
-            Clock.Set(_clock);
-            CompiledTables.LoadBoth();
-            InterfaceDataAssets.RegisterAll(new AssetMap());
-            Globals.LocalPlayerData = new DummySavePlayerData();
-            RemoteStore.SetDataModel(new StadiumsDataModel());
-            _wallet = new ConsumableManager(RemoteStore);
-            Globals.ConsumablesManager = _wallet;
-            Globals.LeagueManager = new Brindle.Logic.Social.LeaguesManager();
-            GameGlobals.BrindleService = new StubBrindleService();
-            RemoteStore.GetDataModel<OnBoardingDataModel>().UpdateOnBoardingState(OnBoardingStates.Tutorial_Complete);
-            RemoteStore.GetDataModel<GachaDataModel>().NextFreeGachaTime = _clock.UtcNow.AddHours(2);
-            Globals.GachasManager = new GachaManager(RemoteStore, null, null, () => Sections.CurrentSection is FrontEndSection);
+            Globals.GachasManager = NewKitBagManager();
             _popUps = LoadPopUps();
             Run(GameGlobals.LoadCardSpritesAndFlags());
             SwitchTo(SectionType.FrontEnd);
         }
 
-        public override void Dispose()
-        {
-            Clock.Reset();
-            base.Dispose();
-        }
 
         private FrontEndSection FrontEnd => Assert.IsType<FrontEndSection>(Sections.CurrentSection);
         private int ActiveScreenID => FrontEnd.ScreenController.ActiveScreen.ScreenID;
         private GachaRewardsScreenModel Opening => Globals.ScreenModels.GetDataModel<GachaRewardsScreenModel>();
 
-        private void SetGems(int gems) => _wallet.Wallet.Get(ConsumableType.HardCurrency).Value = gems;
+        private void SetGems(int gems) => Wallet.Wallet.Get(ConsumableType.HardCurrency).Value = gems;
 
         private T Show<T>(PopUpScreenType type, Action<T> setUp) where T : PopUpScreenPresenter
         {
@@ -75,7 +57,7 @@ namespace Brindlemoor.Game.Tests.UI
         public void TheCoinPackTakesTheGemsGivesTheCoinsLogsBothAndSavesOnce()
         {
             SetGems(25);
-            long coins = _wallet.GetSoftCurrencyAmount();
+            long coins = Wallet.GetSoftCurrencyAmount();
             var pack = new SoftCurrencyData(9) { Cost = 10, Quantity = 1000, Label = "Soft Test" };
             var presenter = Show<SoftCurrencyStorePopUpScreenPresenter>(PopUpScreenType.StoreSoftCurrency, p => p.Setup(pack));
             var view = Assert.IsType<SoftCurrencyStorePopUpScreenView>(presenter.View);
@@ -85,7 +67,7 @@ namespace Brindlemoor.Game.Tests.UI
 
             Press(view.Layout.PurchaseButton);
             Assert.Null(_popUps.CurrentPopUp);
-            Assert.Equal((15, coins + 1000), (_wallet.GetHardCurrencyAmount(), _wallet.GetSoftCurrencyAmount()));
+            Assert.Equal((15, coins + 1000), (Wallet.GetHardCurrencyAmount(), Wallet.GetSoftCurrencyAmount()));
             Assert.Equal(saves + 1, RemoteStore.SaveCount);
             Assert.Contains(Analytics.Events, e => e.Parameters.Values.Contains("SoftPurchase"));
             Assert.Contains(Analytics.Events, e => e.Parameters.Values.Contains("UseHardToPurchase"));
@@ -96,11 +78,11 @@ namespace Brindlemoor.Game.Tests.UI
         public void ACoinPackTheGemsDoNotCoverGivesNothingAndWarns()
         {
             SetGems(5);
-            long coins = _wallet.GetSoftCurrencyAmount();
+            long coins = Wallet.GetSoftCurrencyAmount();
             var presenter = Show<SoftCurrencyStorePopUpScreenPresenter>(PopUpScreenType.StoreSoftCurrency, p => p.Setup(new SoftCurrencyData(9) { Cost = 10, Quantity = 1000, Label = "Soft Test" }));
             int saves = RemoteStore.SaveCount;
             Press(Assert.IsType<SoftCurrencyStorePopUpScreenView>(presenter.View).Layout.PurchaseButton);
-            Assert.Equal((5, coins), (_wallet.GetHardCurrencyAmount(), _wallet.GetSoftCurrencyAmount()));
+            Assert.Equal((5, coins), (Wallet.GetHardCurrencyAmount(), Wallet.GetSoftCurrencyAmount()));
             Assert.Equal(saves, RemoteStore.SaveCount);
             Assert.Contains(Logger.Messages(LogLevel.Warning), m => m.StartsWith(SoftCurrencyStorePopUpScreenPresenter.RefusedMessage, StringComparison.Ordinal));
         }
@@ -110,7 +92,7 @@ namespace Brindlemoor.Game.Tests.UI
         {
             var price = MetaData.Instance.AllBoxCurrency.First(r => r.Currency == ConsumableType.HardCurrency);
             SetGems((int)price.Cost - 1);
-            long coins = _wallet.GetSoftCurrencyAmount();
+            long coins = Wallet.GetSoftCurrencyAmount();
             int cards = CardsHeld();
             var presenter = Show<GachaStorePopUpScreenPresenter>(PopUpScreenType.StoreGacha, p => p.Setup(price));
             var view = Assert.IsType<GachaStorePopUpScreenView>(presenter.View);
@@ -119,7 +101,7 @@ namespace Brindlemoor.Game.Tests.UI
             Press(view.Layout.PurchaseButton);
             var go = Assert.IsType<GoPopUpScreenPresenter>(_popUps.CurrentPopUp);
             Assert.Equal(GoToStorePopUpHelper.GemsTitle, Assert.IsType<GoPopUpScreenView>(go.View).Layout.TitleText.Value);
-            Assert.Equal(((int)price.Cost - 1, coins, cards), (_wallet.GetHardCurrencyAmount(), _wallet.GetSoftCurrencyAmount(), CardsHeld()));
+            Assert.Equal(((int)price.Cost - 1, coins, cards), (Wallet.GetHardCurrencyAmount(), Wallet.GetSoftCurrencyAmount(), CardsHeld()));
             Assert.Empty(Opening.GachaOpeningRewards);
         }
 
@@ -128,7 +110,7 @@ namespace Brindlemoor.Game.Tests.UI
         {
             var price = MetaData.Instance.AllBoxCurrency.First(r => r.Currency == ConsumableType.HardCurrency);
             SetGems((int)price.Cost + 3);
-            long coins = _wallet.GetSoftCurrencyAmount();
+            long coins = Wallet.GetSoftCurrencyAmount();
             int cards = CardsHeld();
             var presenter = Show<GachaStorePopUpScreenPresenter>(PopUpScreenType.StoreGacha, p => p.Setup(price));
             var view = Assert.IsType<GachaStorePopUpScreenView>(presenter.View);
@@ -138,9 +120,9 @@ namespace Brindlemoor.Game.Tests.UI
             var rewards = Assert.Single(Opening.GachaOpeningRewards);
             Assert.Equal(FrontEndScreenType.Shop, Opening.FromScreen);
             Assert.Same(presenter.Gacha, Opening.GachaOpening);
-            Assert.Equal(3, _wallet.GetHardCurrencyAmount() - (int)rewards.HardCurrencyAmount);
+            Assert.Equal(3, Wallet.GetHardCurrencyAmount() - (int)rewards.HardCurrencyAmount);
             // A new player holds no card at its top level, so no copy came back as coins.
-            Assert.Equal(coins + rewards.SoftCurrencyAmount, _wallet.GetSoftCurrencyAmount());
+            Assert.Equal(coins + rewards.SoftCurrencyAmount, Wallet.GetSoftCurrencyAmount());
             Assert.Equal(cards + rewards.Cards.Sum(c => (int)c.NumberOfCards), CardsHeld());
             Assert.Null(_popUps.CurrentPopUp);
         }
@@ -149,7 +131,7 @@ namespace Brindlemoor.Game.Tests.UI
         public void TheContentsPanelOfAnOffersBagHasNoBuyButtonAndItsCloseOnlyCloses()
         {
             var price = MetaData.Instance.AllBoxCurrency.First();
-            long coins = _wallet.GetSoftCurrencyAmount();
+            long coins = Wallet.GetSoftCurrencyAmount();
             var presenter = Show<GachaStorePopUpScreenPresenter>(PopUpScreenType.BundleGacha, p => p.Setup(price));
             var view = Assert.IsType<GachaStorePopUpScreenView>(presenter.View);
             Assert.Null(view.Layout.PurchaseButton);
@@ -157,7 +139,7 @@ namespace Brindlemoor.Game.Tests.UI
             Assert.DoesNotContain(view.Layout.EngineObject.GetComponentsInChildren<Button>(true), b => b.EngineObject.Name != "CloseButton");
             Press(view.Layout.CloseButton);
             Assert.Null(_popUps.CurrentPopUp);
-            Assert.Equal(coins, _wallet.GetSoftCurrencyAmount());
+            Assert.Equal(coins, Wallet.GetSoftCurrencyAmount());
             Assert.Equal((int)FrontEndScreenType.MainMenu, ActiveScreenID);
         }
 

@@ -16,6 +16,7 @@ using Brindlemoor.Engine;
 using Brindlemoor.Game.Tests.Economy;
 using Brindlemoor.Game.Tests.Shell;
 using Brindlemoor.Game.Tests.TestSupport;
+using Brindlemoor.Game.Tests.UI;
 using Brindlemoor.Platform.Time;
 using Davi.Flow;
 using KorvelFramework.Data;
@@ -23,7 +24,7 @@ using KorvelFramework.Data;
 namespace Brindlemoor.Game.Tests.FrontEnd.Gacha
 {
     /// <summary>The kit-bag opening screen on the headless host over the compiled tables, pressed through the host's input.</summary>
-    public class GachaRewardScreenTests : ShellSceneTest
+    public class GachaRewardScreenTests : KitBagSceneTest
     {
         // From the compiled tables: bowlers 1 and 2 are common, 4 rare, 11 epic; bag 7 is a stadium-2 Win1 bag.
         private const uint CommonA = 1;
@@ -50,32 +51,14 @@ namespace Brindlemoor.Game.Tests.FrontEnd.Gacha
             public override bool HasBackUpFile() => false;
         }
 
-        private readonly SettableClock _clock = new SettableClock(new DateTime(2023, 6, 1, 12, 0, 0, DateTimeKind.Utc));
-        private readonly ConsumableManager _wallet;
 
         public GachaRewardScreenTests()
         {
-            Clock.Set(_clock);
-            CompiledTables.LoadBoth();
-            InterfaceDataAssets.RegisterAll(new AssetMap());
-            Globals.LocalPlayerData = new DummySavePlayerData();
-            RemoteStore.SetDataModel(new StadiumsDataModel());
-            _wallet = new ConsumableManager(RemoteStore);
-            Globals.ConsumablesManager = _wallet;
-            Globals.LeagueManager = new Brindle.Logic.Social.LeaguesManager();
-            GameGlobals.BrindleService = new StubBrindleService();
-            RemoteStore.GetDataModel<OnBoardingDataModel>().UpdateOnBoardingState(OnBoardingStates.Tutorial_Complete);
-            RemoteStore.GetDataModel<GachaDataModel>().NextFreeGachaTime = _clock.UtcNow.AddHours(2);
-            Globals.GachasManager = new GachaManager(RemoteStore, null, null, () => Sections.CurrentSection is FrontEndSection);
+            Globals.GachasManager = NewKitBagManager();
             LoadPopUps();
             Run(GameGlobals.LoadCardSpritesAndFlags());
         }
 
-        public override void Dispose()
-        {
-            Clock.Reset();
-            base.Dispose();
-        }
 
         private FrontEndSection FrontEnd => Assert.IsType<FrontEndSection>(Sections.CurrentSection);
         private int ActiveScreenID => FrontEnd.ScreenController.ActiveScreen.ScreenID;
@@ -146,7 +129,7 @@ namespace Brindlemoor.Game.Tests.FrontEnd.Gacha
         {
             MetaData.Instance.CardsData[CommonA].Refund = 25;
             Own(CommonA, GachaRewardsData.TopCardLevel, 7);
-            _wallet.Wallet.Get(ConsumableType.SoftCurrency).Value = 1035;
+            Wallet.Wallet.Get(ConsumableType.SoftCurrency).Value = 1035;
             Open(new GachaRewardsData { SoftCurrencyAmount = 10, Cards = { new GachaRewardCard(CommonA, 1) } });
             var coins = Assert.IsType<SoftGachaRewardCardView>(View.RewardCards[0]);
             var duplicate = Assert.IsType<CardGachaRewardCardView>(View.RewardCards[1]);

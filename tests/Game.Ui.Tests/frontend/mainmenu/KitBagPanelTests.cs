@@ -15,47 +15,31 @@ using Brindle.View.Sections;
 using Brindle.View.Widgets;
 using Brindlemoor.Game.Tests.Shell;
 using Brindlemoor.Game.Tests.TestSupport;
+using Brindlemoor.Game.Tests.UI;
 using Brindlemoor.Platform.Time;
 
 namespace Brindlemoor.Game.Tests.FrontEnd.MainMenu
 {
     /// <summary>The kit-bag panel of the main menu over the compiled tables, the real kit-bag managers and pop-ups.</summary>
-    public class KitBagPanelTests : ShellSceneTest
+    public class KitBagPanelTests : KitBagSceneTest
     {
         // Win1 of level 1: 180 minutes to unlock, 12 minutes per gem.
         private const uint WinLevelOne = 6;
 
-        private readonly SettableClock _clock = new SettableClock(new DateTime(2023, 6, 1, 12, 0, 0, DateTimeKind.Utc));
-        private readonly ConsumableManager _wallet;
         private readonly GachaManager _gacha;
         private readonly PopUps _popUps;
 
         public KitBagPanelTests()
         {
-            Clock.Set(_clock);
-            CompiledTables.LoadBoth();
-            InterfaceDataAssets.RegisterAll(new AssetMap());
-            Globals.LocalPlayerData = new DummySavePlayerData();
-            RemoteStore.SetDataModel(new StadiumsDataModel());
-            _wallet = new ConsumableManager(RemoteStore);
-            Globals.ConsumablesManager = _wallet;
-            Globals.LeagueManager = new Brindle.Logic.Social.LeaguesManager();
-            GameGlobals.BrindleService = new StubBrindleService();
-            RemoteStore.GetDataModel<OnBoardingDataModel>().UpdateOnBoardingState(OnBoardingStates.Tutorial_Complete);
             // The free bag waits unless a test says otherwise; the manager reads whether it is due when made.
-            Gacha.NextFreeGachaTime = _clock.UtcNow.AddHours(2);
-            _gacha = new GachaManager(RemoteStore, null, null, () => Sections.CurrentSection is FrontEndSection);
+            Gacha.NextFreeGachaTime = TestClock.UtcNow.AddHours(2);
+            _gacha = NewKitBagManager();
             Globals.GachasManager = _gacha;
             _popUps = LoadPopUps();
             // The opening screen shows the cards drawn.
             Run(GameGlobals.LoadCardSpritesAndFlags());
         }
 
-        public override void Dispose()
-        {
-            Clock.Reset();
-            base.Dispose();
-        }
 
         private FrontEndSection FrontEnd => Assert.IsType<FrontEndSection>(Sections.CurrentSection);
         private MainMenuScreenView View => Assert.IsType<MainMenuScreenView>(Assert.IsType<MainMenuScreenPresenter>(FrontEnd.ScreenController.ActiveScreen).View);
@@ -68,7 +52,7 @@ namespace Brindlemoor.Game.Tests.FrontEnd.MainMenu
 
         private void Open() => SwitchTo(SectionType.FrontEnd);
 
-        private void SetGems(int gems) => _wallet.Wallet.Get(ConsumableType.HardCurrency).Value = gems;
+        private void SetGems(int gems) => Wallet.Wallet.Get(ConsumableType.HardCurrency).Value = gems;
 
         private GachaSlotData Give(int index, uint box = WinLevelOne)
         {
@@ -81,7 +65,7 @@ namespace Brindlemoor.Game.Tests.FrontEnd.MainMenu
         {
             var slot = Give(index, box);
             slot.StartUnlockingGacha();
-            slot.OpenTime = _clock.UtcNow + left;
+            slot.OpenTime = TestClock.UtcNow + left;
             return slot;
         }
 
@@ -150,10 +134,10 @@ namespace Brindlemoor.Game.Tests.FrontEnd.MainMenu
             Open();
             Step();
             Assert.Equal("1h 20m", SlotLayout(3).BoxUnlockingCountDownText.Value);
-            _clock.Advance(TimeSpan.FromMinutes(79) + TimeSpan.FromSeconds(45));
+            TestClock.Advance(TimeSpan.FromMinutes(79) + TimeSpan.FromSeconds(45));
             Step();
             Assert.Equal("45s", SlotLayout(3).BoxUnlockingCountDownText.Value);
-            _clock.Advance(TimeSpan.FromSeconds(46));
+            TestClock.Advance(TimeSpan.FromSeconds(46));
             Step();
             Assert.True(SlotLayout(3).UnlockedState.ActiveSelf);
             Assert.False(SlotLayout(3).UnlockingState.ActiveSelf);
@@ -173,7 +157,7 @@ namespace Brindlemoor.Game.Tests.FrontEnd.MainMenu
         public void OpenEmptiesAReadySlotAndShowsTheOpeningScreen()
         {
             var slot = Unlocking(1, TimeSpan.FromMinutes(5));
-            _clock.Advance(TimeSpan.FromMinutes(6));
+            TestClock.Advance(TimeSpan.FromMinutes(6));
             Open();
             Step();
             Assert.True(SlotLayout(1).UnlockedState.ActiveSelf);
@@ -279,7 +263,7 @@ namespace Brindlemoor.Game.Tests.FrontEnd.MainMenu
         {
             Gacha.CurrentRunsTally = 900;
             Gacha.NumberOfRunGachasOpened = 2;
-            Gacha.RunsGachaResetTime = _clock.Now.AddHours(3).AddMinutes(30);
+            Gacha.RunsGachaResetTime = TestClock.Now.AddHours(3).AddMinutes(30);
             Open();
             Step();
             Assert.True(Layout.RunsCooldownPanel.ActiveSelf);
@@ -293,7 +277,7 @@ namespace Brindlemoor.Game.Tests.FrontEnd.MainMenu
         [Fact]
         public void TheFreeBagCountsDownThenTurnsReadyAndOpensIntoTheOpeningScreen()
         {
-            Gacha.NextFreeGachaTime = _clock.UtcNow + new TimeSpan(3, 59, 58);
+            Gacha.NextFreeGachaTime = TestClock.UtcNow + new TimeSpan(3, 59, 58);
             Open();
             Step();
             Assert.Equal((true, false), (Layout.DailyFreeWaitingPanel.ActiveSelf, Layout.DailyFreeReadyPanel.ActiveSelf));
@@ -303,12 +287,12 @@ namespace Brindlemoor.Game.Tests.FrontEnd.MainMenu
             Press(Assert.IsType<FreeBagPopUpView>(_popUps.CurrentPopUp.View).Layout.CloseButton);
             Assert.Null(_popUps.CurrentPopUp);
 
-            _clock.Advance(new TimeSpan(4, 0, 0));
+            TestClock.Advance(new TimeSpan(4, 0, 0));
             Step();
             Assert.Equal((false, true), (Layout.DailyFreeWaitingPanel.ActiveSelf, Layout.DailyFreeReadyPanel.ActiveSelf));
             Press(Layout.DailyFreeCollectButton);
             RunUntil(() => !Sections.IsTransitioning && ActiveScreenID == (int)FrontEndScreenType.GachaReward);
-            Assert.True(Gacha.NextFreeGachaTime > _clock.UtcNow);
+            Assert.True(Gacha.NextFreeGachaTime > TestClock.UtcNow);
         }
 
         [Fact]
