@@ -21,6 +21,12 @@ namespace Brindlemoor.Game.Tests.UI
         protected readonly SettableClock TestClock = new SettableClock(new DateTime(2023, 6, 1, 12, 0, 0, DateTimeKind.Utc));
         protected readonly ConsumableManager Wallet;
 
+        // Win1 of level 1: 180 minutes to unlock, 12 minutes per gem.
+        protected const uint WinLevelOne = 6;
+
+        /// <summary>The last kit-bag manager made, whose slots the helpers below fill.</summary>
+        protected GachaManager KitBags { get; private set; }
+
         protected KitBagSceneTest()
         {
             Clock.Set(TestClock);
@@ -37,7 +43,26 @@ namespace Brindlemoor.Game.Tests.UI
         }
 
         /// <summary>The real kit-bag manager over the player's store, its bags counted only in the front end.</summary>
-        protected GachaManager NewKitBagManager() => new GachaManager(RemoteStore, null, null, () => Sections.CurrentSection is FrontEndSection);
+        protected GachaManager NewKitBagManager() => KitBags = new GachaManager(RemoteStore, null, null, () => Sections.CurrentSection is FrontEndSection);
+
+        protected GachaSlotData Slot(int i) => KitBags.GachaSlotManager.Slots[i];
+
+        protected void SetGems(int gems) => Wallet.Wallet.Get(ConsumableType.HardCurrency).Value = gems;
+
+        protected GachaSlotData Give(int index, uint box = WinLevelOne)
+        {
+            var slot = Slot(index);
+            slot.GiveSlotGacha(new GachaData { BoxID = box });
+            return slot;
+        }
+
+        protected GachaSlotData Unlocking(int index, TimeSpan left, uint box = WinLevelOne)
+        {
+            var slot = Give(index, box);
+            slot.StartUnlockingGacha();
+            slot.OpenTime = TestClock.UtcNow + left;
+            return slot;
+        }
 
         public override void Dispose()
         {

@@ -22,9 +22,6 @@ namespace Brindlemoor.Game.Tests.UI
     /// <summary>The kit-bag slot pop-up and the two bag notes over the main menu, with the real kit-bag managers and advert manager.</summary>
     public class KitBagSlotPopUpTests : KitBagSceneTest
     {
-        // Win1 of level 1: 180 minutes to unlock, 12 minutes per gem.
-        private const uint WinLevelOne = 6;
-
         private readonly ScriptedAdsHandler _ads = new ScriptedAdsHandler();
         private readonly GachaManager _gacha;
         private readonly PopUps _popUps;
@@ -47,24 +44,6 @@ namespace Brindlemoor.Game.Tests.UI
         private GachaPopUpLayout Layout => View.Layout;
         private FrontEndSection FrontEnd => Assert.IsType<FrontEndSection>(Sections.CurrentSection);
         private int ActiveScreenID => FrontEnd.ScreenController.ActiveScreen.ScreenID;
-        private GachaSlotData Slot(int i) => _gacha.GachaSlotManager.Slots[i];
-
-        private void SetGems(int gems) => Wallet.Wallet.Get(ConsumableType.HardCurrency).Value = gems;
-
-        private GachaSlotData Give(int index, uint box = WinLevelOne)
-        {
-            var slot = Slot(index);
-            slot.GiveSlotGacha(new GachaData { BoxID = box });
-            return slot;
-        }
-
-        private GachaSlotData Unlocking(int index, TimeSpan left, uint box = WinLevelOne)
-        {
-            var slot = Give(index, box);
-            slot.StartUnlockingGacha();
-            slot.OpenTime = TestClock.UtcNow + left;
-            return slot;
-        }
 
         private void Show(int index)
         {

@@ -39,8 +39,6 @@ namespace Brindlemoor.Game.Tests.UI
         private int ActiveScreenID => FrontEnd.ScreenController.ActiveScreen.ScreenID;
         private GachaRewardsScreenModel Opening => Globals.ScreenModels.GetDataModel<GachaRewardsScreenModel>();
 
-        private void SetGems(int gems) => Wallet.Wallet.Get(ConsumableType.HardCurrency).Value = gems;
-
         private T Show<T>(PopUpScreenType type, Action<T> setUp) where T : PopUpScreenPresenter
         {
             var presenter = _popUps.GetPopUp<T>(type);

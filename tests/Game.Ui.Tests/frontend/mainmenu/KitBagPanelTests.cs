@@ -23,9 +23,6 @@ namespace Brindlemoor.Game.Tests.FrontEnd.MainMenu
     /// <summary>The kit-bag panel of the main menu over the compiled tables, the real kit-bag managers and pop-ups.</summary>
     public class KitBagPanelTests : KitBagSceneTest
     {
-        // Win1 of level 1: 180 minutes to unlock, 12 minutes per gem.
-        private const uint WinLevelOne = 6;
-
         private readonly GachaManager _gacha;
         private readonly PopUps _popUps;
 
@@ -47,27 +44,9 @@ namespace Brindlemoor.Game.Tests.FrontEnd.MainMenu
         private GachaLayout Layout => Panel.Layout;
         private GachaSlotLayout SlotLayout(int i) => Panel.Slots[i].Layout;
         private GachaDataModel Gacha => RemoteStore.GetDataModel<GachaDataModel>();
-        private GachaSlotData Slot(int i) => _gacha.GachaSlotManager.Slots[i];
         private int ActiveScreenID => FrontEnd.ScreenController.ActiveScreen.ScreenID;
 
         private void Open() => SwitchTo(SectionType.FrontEnd);
-
-        private void SetGems(int gems) => Wallet.Wallet.Get(ConsumableType.HardCurrency).Value = gems;
-
-        private GachaSlotData Give(int index, uint box = WinLevelOne)
-        {
-            var slot = Slot(index);
-            slot.GiveSlotGacha(new GachaData { BoxID = box });
-            return slot;
-        }
-
-        private GachaSlotData Unlocking(int index, TimeSpan left, uint box = WinLevelOne)
-        {
-            var slot = Give(index, box);
-            slot.StartUnlockingGacha();
-            slot.OpenTime = TestClock.UtcNow + left;
-            return slot;
-        }
 
         [Theory]
         [InlineData(0u, "Stadium 1")]
