@@ -17,7 +17,7 @@ namespace Brindle.View.Layouts
         public static readonly object[] PlaceholderScreens =
         {
             Keys.Menus.ShopScreen, MenuKeys.Lobby.LobbyScreen,
-            MenuKeys.PlayerProfile.PlayerProfileDisplayScreen, MenuKeys.PlayerCustomisation.ChangePlayerScreen,
+            MenuKeys.PlayerProfile.PlayerProfileDisplayScreen,
             Keys.Menus.SettingsScreen, MenuKeys.Inventory.CardsScreen,
             MenuKeys.Leaderboards.FacebookLeaderboardScreen, Keys.Menus.LeagueRewardsScreen, Keys.Menus.LeagueRevealScreen,
             Keys.Menus.LimitedAttemptMenuScreen,
@@ -50,6 +50,7 @@ namespace Brindle.View.Layouts
             MatchResultTemplates.RegisterAll(assetMap);
             KitBagPopUpTemplates.RegisterAll(assetMap);
             GachaRewardTemplates.RegisterAll(assetMap);
+            PlayerCustomisationTemplates.RegisterAll(assetMap);
             PopUpTemplates.RegisterAll(assetMap, Brindle.View.PopUps.PopUpFactory.PlaceholderTemplates());
             foreach (var key in PlaceholderScreens)
             {
