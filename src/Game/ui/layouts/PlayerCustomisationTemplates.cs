@@ -27,8 +27,8 @@ namespace Brindle.View.Layouts
             UiMetrics.ReferenceHeight - UiMetrics.TopBarHeight - UiMetrics.BottomBarHeight - 4f * UiMetrics.GapSmall);
 
         public const float TierTitleHeight = 70f;
-        public const float SwatchRowHeight = 150f;
-        public const float SwatchSize = 110f;
+        public const float SwatchRowHeight = 165f;
+        public const float SwatchSize = 104f;
         public const int SwatchesPerRow = 3;
 
         public static void RegisterAll(AssetMap assetMap)
