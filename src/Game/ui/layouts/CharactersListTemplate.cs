@@ -13,24 +13,10 @@ namespace Brindle.View.Layouts
         public static EngineObject Build()
         {
             var root = UiBuilder.Root("CharactersList");
-            var scrollView = UiBuilder.Rect("ScrollView", root);
-            UiBuilder.Fill(scrollView);
-            var viewport = UiBuilder.Rect("Viewport", scrollView);
-            UiBuilder.Fill(viewport);
-            viewport.AddComponent<RectMask2D>();
-            var content = UiBuilder.Rect("Content", viewport);
-            var rect = content.GetComponent<RectTransform>();
-            rect.AnchorMin = new Vector2(0.5f, 1f);
-            rect.AnchorMax = new Vector2(0.5f, 1f);
-            rect.Pivot = new Vector2(0.5f, 1f);
-            rect.AnchoredPosition = Vector2.Zero;
+            var rect = UiBuilder.VerticalScrollView(root, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f)).Content;
             rect.SizeDelta = new Vector2(PlayerCustomisationTemplates.CharacterRowSize.X, 0f);
             float scale = PlayerCustomisationTemplates.CharacterRowScale;
-            content.LocalScale = new Vector3(scale, scale, 1f);
-            var scroller = scrollView.AddComponent<ScrollRect>();
-            scroller.Content = rect;
-            scroller.Viewport = viewport.GetComponent<RectTransform>();
-            scroller.Horizontal = false;
+            rect.EngineObject.LocalScale = new Vector3(scale, scale, 1f);
             return root;
         }
     }

@@ -19,23 +19,11 @@ namespace Brindle.View.Layouts
         {
             var root = UiBuilder.Root("UniformsList");
             var layout = root.AddComponent<UniformsListLayout>();
-            var scrollView = UiBuilder.Rect("ScrollView", root);
-            UiBuilder.Fill(scrollView);
-            var viewport = UiBuilder.Rect("Viewport", scrollView);
-            UiBuilder.Fill(viewport);
-            viewport.AddComponent<RectMask2D>();
-            var content = UiBuilder.Rect("Content", viewport);
-            var rect = content.GetComponent<RectTransform>();
-            rect.AnchorMin = new Vector2(0.5f, 0.5f);
-            rect.AnchorMax = new Vector2(0.5f, 0.5f);
-            rect.Pivot = new Vector2(0.5f, 0f);
+            var scroller = UiBuilder.VerticalScrollView(root, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0f));
+            var rect = scroller.Content;
             float maskHeight = PlayerCustomisationTemplates.ListsSize.Y;
             rect.SizeDelta = new Vector2(PlayerCustomisationTemplates.ListsSize.X, 0f);
             rect.AnchoredPosition = new Vector2(0f, maskHeight / 2f);
-            var scroller = scrollView.AddComponent<ScrollRect>();
-            scroller.Content = rect;
-            scroller.Viewport = viewport.GetComponent<RectTransform>();
-            scroller.Horizontal = false;
 
             layout.UniformsScrollRect = scroller;
             layout.ScrollerContentParent = rect;

@@ -113,6 +113,29 @@ namespace Brindle.View.Widgets
             Label("Label", obj, label, style);
             return button;
         }
+        /// <summary>
+        /// A vertical list filling its parent: "ScrollView" (the scroll rect) over a clipping "Viewport" and its
+        /// "Content", hung from a point of the viewport (0..1 on each axis) by its pivot; the caller sizes the content.
+        /// </summary>
+        public static ScrollRect VerticalScrollView(EngineObject parent, Vector2 anchor, Vector2 pivot)
+        {
+            var scrollView = Rect("ScrollView", parent);
+            Fill(scrollView);
+            var viewport = Rect("Viewport", scrollView);
+            Fill(viewport);
+            viewport.AddComponent<RectMask2D>();
+            var content = Rect("Content", viewport).GetComponent<RectTransform>();
+            content.AnchorMin = anchor;
+            content.AnchorMax = anchor;
+            content.Pivot = pivot;
+            content.AnchoredPosition = Vector2.Zero;
+            var scroller = scrollView.AddComponent<ScrollRect>();
+            scroller.Content = content;
+            scroller.Viewport = viewport.GetComponent<RectTransform>();
+            scroller.Horizontal = false;
+            return scroller;
+        }
+
         /// <summary>The size of a padlock drawn at scale 1.</summary>
         public static readonly Vector2 PadlockSize = new Vector2(160f, 190f);
 
