@@ -36,13 +36,15 @@ namespace Brindle.View.Layouts
             layout.SelectButton = UiBuilder.Button("SelectButton", root, string.Empty, UiPalette.NavyLight);
             UiBuilder.Fill(layout.SelectButton.EngineObject, Frame);
 
-            layout.AvatarImage = avatar("Avatar", root, UiPalette.White);
-            float top = Frame + UiMetrics.GapSmall;
-            caption(root, "SkinCaption", "SKIN", top);
-            layout.SkinColourButtons = colourRow(root, "SkinColourButtons", InterfaceAssetContent.SkinColours.Length, top + CaptionHeight);
+            // The row's parts lie on its select button, the colour buttons in front of it taking their own presses.
+            var face = layout.SelectButton.EngineObject;
+            layout.AvatarImage = avatar("Avatar", face, UiPalette.White);
+            float top = UiMetrics.GapSmall;
+            caption(face, "SkinCaption", "SKIN", top);
+            layout.SkinColourButtons = colourRow(face, "SkinColourButtons", InterfaceAssetContent.SkinColours.Length, top + CaptionHeight);
             top += CaptionHeight + ColourButtonSize.Y + UiMetrics.GapSmall;
-            caption(root, "HairCaption", "HAIR", top);
-            layout.HairColourButtons = colourRow(root, "HairColourButtons", InterfaceAssetContent.HairColours.Length, top + CaptionHeight);
+            caption(face, "HairCaption", "HAIR", top);
+            layout.HairColourButtons = colourRow(face, "HairColourButtons", InterfaceAssetContent.HairColours.Length, top + CaptionHeight);
 
             var locked = UiBuilder.Panel("LockedPanel", root, UiPalette.SlateDark, false);
             UiBuilder.Fill(locked.EngineObject, Frame);
@@ -65,17 +67,17 @@ namespace Brindle.View.Layouts
             return image;
         }
 
-        private static void caption(EngineObject root, string name, string value, float top)
+        private static void caption(EngineObject parent, string name, string value, float top)
         {
-            var label = UiBuilder.OneLine(UiBuilder.Label(name, root, value, TextStyle.Heading, TextAnchor.MiddleLeft, UiPalette.Pitch));
-            UiBuilder.Place(label.EngineObject, new Vector2(0f, 1f), new Vector2(300f, CaptionHeight), new Vector2(ColoursLeft, -top));
+            var label = UiBuilder.OneLine(UiBuilder.Label(name, parent, value, TextStyle.Heading, TextAnchor.MiddleLeft, UiPalette.Pitch));
+            UiBuilder.Place(label.EngineObject, new Vector2(0f, 1f), new Vector2(300f, CaptionHeight), new Vector2(ColoursLeft - Frame, -top));
         }
 
         // Button k of a row stores colour k; the row's view paints it from the colour tables.
-        private static Button[] colourRow(EngineObject root, string name, int count, float top)
+        private static Button[] colourRow(EngineObject parent, string name, int count, float top)
         {
-            var row = UiBuilder.Rect(name, root);
-            UiBuilder.Place(row, new Vector2(0f, 1f), new Vector2(ColourButtonStep * count, ColourButtonSize.Y), new Vector2(ColoursLeft, -top));
+            var row = UiBuilder.Rect(name, parent);
+            UiBuilder.Place(row, new Vector2(0f, 1f), new Vector2(ColourButtonStep * count, ColourButtonSize.Y), new Vector2(ColoursLeft - Frame, -top));
             var buttons = new Button[count];
             for (int k = 0; k < count; k++)
             {

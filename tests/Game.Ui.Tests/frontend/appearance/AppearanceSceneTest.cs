@@ -111,6 +111,9 @@ namespace Brindlemoor.Game.Tests.Frontend.Appearance
 
         protected CharacterSelectItemView Row(CharacterType type) => Characters.Rows.Single(r => r.CharacterData?.ThisCharacterType == type);
 
+        /// <summary>A press on a row's select button where nothing lies on it: its avatar.</summary>
+        protected void PressSelect(CharacterSelectItemView row) => PressAt(row.Layout.AvatarImage.EngineObject, 0.5f, 0.5f);
+
         protected UniformTierPanelView Panel(uint tier) => Uniforms.TierPanels.Single(p => p.TierID == tier);
 
         protected UniformSelectItemView Swatch(int id) => Panel((uint)id / 100).UniformItemViews.Single(s => s.ThisUniformData.UniformID == id);

@@ -44,7 +44,7 @@ namespace Brindlemoor.Game.Tests.Frontend.Appearance
             Assert.True(row.Layout.LockedPanelObj.ActiveSelf);
             Assert.Equal("20", row.Layout.TrophyCountTextLabel.Value);
 
-            Press(row.Layout.SelectButton);
+            PressSelect(row);
             Assert.Equal(CharacterType.Character1, Customisation.CharacterType);
             Assert.False(row.Layout.SelectedObj.ActiveSelf);
 
@@ -57,7 +57,7 @@ namespace Brindlemoor.Game.Tests.Frontend.Appearance
             Assert.True(Customisation.DoShowIndicator());
             Assert.Equal(gems, Wallet.GetHardCurrencyAmount());
             Assert.Empty(Analytics.Named("Uniform_Acquired"));
-            Press(row.Layout.SelectButton);
+            PressSelect(row);
             Assert.Equal(CharacterType.Character3, Customisation.CharacterType);
         }
 
@@ -148,7 +148,7 @@ namespace Brindlemoor.Game.Tests.Frontend.Appearance
 
             var dressed = Scene.SingleCharacterDisplay.CurrentCharacter;
             var row = Row(CharacterType.Character1);
-            Press(row.Layout.SelectButton);
+            PressSelect(row);
             Assert.True(row.Layout.SelectedObj.ActiveSelf);
             Assert.Equal(CharacterType.Character1, Customisation.CharacterType);
             Assert.NotSame(dressed, Scene.SingleCharacterDisplay.CurrentCharacter);
