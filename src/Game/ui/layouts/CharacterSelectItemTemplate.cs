@@ -51,7 +51,7 @@ namespace Brindle.View.Layouts
             layout.AvatarLockedImage = avatar("AvatarLocked", locked.EngineObject, LockedAvatarTint);
             var padlock = UiBuilder.Padlock("Lock", locked.EngineObject, 0.8f, UiPalette.Pitch, UiPalette.SlateDark);
             UiBuilder.Place(padlock, new Vector2(0f, 0.5f), UiBuilder.PadlockSize * 0.8f, new Vector2(ColoursLeft - Frame, 0f));
-            var needed = UiBuilder.OneLine(UiBuilder.Label("Caption", locked.EngineObject, "TROPHIES NEEDED", TextStyle.Heading, TextAnchor.MiddleLeft));
+            var needed = UiBuilder.OneLine(UiBuilder.Label("Caption", locked.EngineObject, "TROPHIES", TextStyle.Heading, TextAnchor.MiddleLeft));
             UiBuilder.Place(needed.EngineObject, new Vector2(0f, 1f), new Vector2(380f, 90f), new Vector2(ColoursLeft + 150f, -(UiMetrics.Gap + 10f)));
             layout.TrophyCountTextLabel = UiBuilder.OneLine(UiBuilder.Label("TrophyCount", locked.EngineObject, "0", TextStyle.Title, TextAnchor.MiddleLeft, UiPalette.Gold));
             UiBuilder.Place(layout.TrophyCountTextLabel.EngineObject, new Vector2(0f, 0f), new Vector2(380f, 130f), new Vector2(ColoursLeft + 150f, UiMetrics.Gap + 10f));
