@@ -6,7 +6,7 @@ namespace Brindlemoor.Backend
     /// SQLite storage of the player-data service. Every statement is parameterised. Reads run on the
     /// caller's thread over pooled connections; every write goes through the one writer.
     /// </summary>
-    public sealed class PlayerDataStore : IDisposable
+    public sealed partial class PlayerDataStore : IDisposable
     {
         public const string DatabaseFileName = "playerdata.db";
 
@@ -90,6 +90,7 @@ namespace Brindlemoor.Backend
             execute(connection, "CREATE INDEX IF NOT EXISTS uploads_by_player ON uploads (player_id, created_utc);");
             // In the order they were seen, so that the old ones go by a range of row ids.
             execute(connection, "CREATE TABLE IF NOT EXISTS seen_nonces (signed_at INTEGER NOT NULL, nonce BLOB NOT NULL);");
+            createSocialSchema(connection);
             var writerConnection = open();
             // The checkpointer copies the log back on its own thread; the writer's commits never wait for it.
             // The writer keeps 32 MB of pages: with many players stored, each write finds its tree pages at hand.
@@ -186,6 +187,7 @@ namespace Brindlemoor.Backend
                     name.Value = model.Key;
                     json.Value = model.Value;
                     command.ExecuteNonQuery();
+                    if (model.Key == PlayerModelName) indexAppScopedIds(writer, playerId, model.Value);
                 }
                 return true;
             });
@@ -266,7 +268,9 @@ namespace Brindlemoor.Backend
                 write.Parameters.AddWithValue("$now", now());
                 write.Parameters.AddWithValue("$player", playerId);
                 write.Parameters.AddWithValue("$name", name);
-                return write.ExecuteNonQuery() == 1;
+                if (write.ExecuteNonQuery() != 1) return false;
+                if (name == PlayerModelName) indexAppScopedIds(writer, playerId, changed);
+                return true;
             });
         }
 
