@@ -436,13 +436,14 @@ namespace Brindle.View.Match.Gameplay
         }
 
         /// <summary>The winning side of a friend challenge claims the win; the service counts it only when the match host agrees.</summary>
-        private void claimFriendMatchWin(EndOfGameData endOfGame, PlayerData local)
+        private void claimFriendMatchWin(EndOfGameData endOfGame, PlayerData player)
         {
-            if (mode != ModeType.FriendChallenge_HeadToHead || endOfGame?.Winner == null || local == null) return;
-            if (endOfGame.Winner.PlayerSessionID != local.PlayerSessionID) return;
+            if (mode != ModeType.FriendChallenge_HeadToHead || endOfGame?.Winner == null || player == null) return;
+            if (endOfGame.Winner.PlayerSessionID != player.PlayerSessionID) return;
             string opponent = friendChallengeOpponentID();
-            var own = localPlayerData.GetDataModel<LocalPlayerDataModel>();
-            if (string.IsNullOrEmpty(opponent) || !own.HasPlayerID()) return;
+            var local = localPlayerData;
+            var own = local.HasDateModel(typeof(LocalPlayerDataModel)) ? local.GetDataModel<LocalPlayerDataModel>() : null;
+            if (string.IsNullOrEmpty(opponent) || own == null || !own.HasPlayerID()) return;
             FriendsRequest.SetFriendVsFriendWinTally(own.PlayerID, opponent);
         }
 
