@@ -21,16 +21,16 @@ namespace Brindlemoor.Backend
         {
             string playerId = caller.PlayerId;
             if (playerId == null || body.Count != 1 || body["PlayerId"] is not JValue { Type: JTokenType.String } named || (string)named != playerId) return ServiceReply.Fail();
-            var top = store.TopByTrophies(TopCount);
+            var board = store.ReadTrophyBoard(playerId, TopCount, Neighbours);
+            var top = board.Leaders;
             var around = new List<(string PlayerId, long Trophies, long Rank)>();
             // A player with no wallet saved yet is not on the board: the rows around them are none.
-            if (store.TrophyRankOf(playerId) is { } own)
+            if (board.Own is { } own)
             {
                 var (rank, trophies) = own;
-                var (above, below) = store.TrophyNeighbours(playerId, trophies, Neighbours);
-                for (int i = 0; i < above.Count; i++) around.Add((above[i].PlayerId, above[i].Trophies, rank - above.Count + i));
+                for (int i = 0; i < board.Above.Count; i++) around.Add((board.Above[i].PlayerId, board.Above[i].Trophies, rank - board.Above.Count + i));
                 around.Add((playerId, trophies, rank));
-                for (int i = 0; i < below.Count; i++) around.Add((below[i].PlayerId, below[i].Trophies, rank + 1 + i));
+                for (int i = 0; i < board.Below.Count; i++) around.Add((board.Below[i].PlayerId, board.Below[i].Trophies, rank + 1 + i));
             }
             var ids = top.Select(r => r.PlayerId).Concat(around.Select(r => r.PlayerId)).Distinct().ToList();
             var players = store.LoadModelOfPlayers(PlayerDataStore.PlayerModelName, ids);

@@ -203,55 +203,60 @@ namespace Brindlemoor.Backend
         /// <summary>The players with the most trophies, most first; ties by player id.</summary>
         public List<(string PlayerId, long Trophies)> TopByTrophies(int count)
         {
-            return rankRows("SELECT player_id, " + TrophyKey + " FROM models WHERE name = 'wallet' ORDER BY " + TrophyKey + ", player_id LIMIT $count;",
-                command => command.Parameters.AddWithValue("$count", count));
+            using var connection = open();
+            return topByTrophies(connection, count);
         }
 
-        /// <summary>The player's place, from 1, and trophies on the leaderboard; null for a player without a wallet.</summary>
-        public (long Rank, long Trophies)? TrophyRankOf(string playerId)
+        /// <summary>
+        /// The leaderboard as one player sees it, read over one connection: the leaders, and the player's
+        /// place (from 1) with up to <paramref name="neighbours"/> players either side, nearest last above
+        /// and nearest first below; no place for a player without a wallet.
+        /// </summary>
+        public TrophyBoard ReadTrophyBoard(string playerId, int leaders, int neighbours)
         {
             using var connection = open();
+            var top = topByTrophies(connection, leaders);
             long key;
             using (var own = connection.CreateCommand())
             {
                 own.CommandText = "SELECT " + TrophyKey + " FROM models WHERE name = 'wallet' AND player_id = $me;";
                 own.Parameters.AddWithValue("$me", playerId);
-                if (own.ExecuteScalar() is not long found) return null;
+                if (own.ExecuteScalar() is not long found) return new TrophyBoard(top, null, new(), new());
                 key = found;
             }
-            // Two range counts over the index: more trophies, and as many with a smaller id.
-            using var ahead = connection.CreateCommand();
-            ahead.CommandText = "SELECT (SELECT COUNT(*) FROM models WHERE name = 'wallet' AND " + TrophyKey + " < $key)"
-                + " + (SELECT COUNT(*) FROM models WHERE name = 'wallet' AND " + TrophyKey + " = $key AND player_id < $me);";
-            ahead.Parameters.AddWithValue("$key", key);
-            ahead.Parameters.AddWithValue("$me", playerId);
-            return ((long)ahead.ExecuteScalar() + 1, -key);
-        }
-
-        /// <summary>Up to <paramref name="count"/> players ranked just above the player (nearest last) and just below (nearest first).</summary>
-        public (List<(string PlayerId, long Trophies)> Above, List<(string PlayerId, long Trophies)> Below) TrophyNeighbours(string playerId, long trophies, int count)
-        {
             void bind(SqliteCommand command)
             {
-                command.Parameters.AddWithValue("$key", -trophies);
+                command.Parameters.AddWithValue("$key", key);
                 command.Parameters.AddWithValue("$me", playerId);
-                command.Parameters.AddWithValue("$count", count);
+                command.Parameters.AddWithValue("$count", neighbours);
+            }
+            // Two range counts over the index: more trophies, and as many with a smaller id.
+            long rank;
+            using (var ahead = connection.CreateCommand())
+            {
+                ahead.CommandText = "SELECT (SELECT COUNT(*) FROM models WHERE name = 'wallet' AND " + TrophyKey + " < $key)"
+                    + " + (SELECT COUNT(*) FROM models WHERE name = 'wallet' AND " + TrophyKey + " = $key AND player_id < $me);";
+                bind(ahead);
+                rank = (long)ahead.ExecuteScalar() + 1;
             }
             // Each side is two index ranges, the same trophies by id and the rest by trophies, that SQLite seeks directly.
-            var above = rankRows("SELECT player_id, " + TrophyKey + " FROM models WHERE name = 'wallet' AND " + TrophyKey + " = $key AND player_id < $me ORDER BY player_id DESC LIMIT $count;", bind);
-            if (above.Count < count) above.AddRange(rankRows("SELECT player_id, " + TrophyKey + " FROM models WHERE name = 'wallet' AND " + TrophyKey + " < $key ORDER BY " + TrophyKey + " DESC, player_id DESC LIMIT $count;", bind));
-            var below = rankRows("SELECT player_id, " + TrophyKey + " FROM models WHERE name = 'wallet' AND " + TrophyKey + " = $key AND player_id > $me ORDER BY player_id LIMIT $count;", bind);
-            if (below.Count < count) below.AddRange(rankRows("SELECT player_id, " + TrophyKey + " FROM models WHERE name = 'wallet' AND " + TrophyKey + " > $key ORDER BY " + TrophyKey + ", player_id LIMIT $count;", bind));
-            if (above.Count > count) above.RemoveRange(count, above.Count - count);
-            if (below.Count > count) below.RemoveRange(count, below.Count - count);
+            var above = rankRows(connection, "SELECT player_id, " + TrophyKey + " FROM models WHERE name = 'wallet' AND " + TrophyKey + " = $key AND player_id < $me ORDER BY player_id DESC LIMIT $count;", bind);
+            if (above.Count < neighbours) above.AddRange(rankRows(connection, "SELECT player_id, " + TrophyKey + " FROM models WHERE name = 'wallet' AND " + TrophyKey + " < $key ORDER BY " + TrophyKey + " DESC, player_id DESC LIMIT $count;", bind));
+            var below = rankRows(connection, "SELECT player_id, " + TrophyKey + " FROM models WHERE name = 'wallet' AND " + TrophyKey + " = $key AND player_id > $me ORDER BY player_id LIMIT $count;", bind);
+            if (below.Count < neighbours) below.AddRange(rankRows(connection, "SELECT player_id, " + TrophyKey + " FROM models WHERE name = 'wallet' AND " + TrophyKey + " > $key ORDER BY " + TrophyKey + ", player_id LIMIT $count;", bind));
+            if (above.Count > neighbours) above.RemoveRange(neighbours, above.Count - neighbours);
+            if (below.Count > neighbours) below.RemoveRange(neighbours, below.Count - neighbours);
             above.Reverse();
-            return (above, below);
+            return new TrophyBoard(top, (rank, -key), above, below);
         }
 
-        private List<(string PlayerId, long Trophies)> rankRows(string sql, Action<SqliteCommand> bind)
+        private static List<(string PlayerId, long Trophies)> topByTrophies(SqliteConnection connection, int count)
+            => rankRows(connection, "SELECT player_id, " + TrophyKey + " FROM models WHERE name = 'wallet' ORDER BY " + TrophyKey + ", player_id LIMIT $count;",
+                command => command.Parameters.AddWithValue("$count", count));
+
+        private static List<(string PlayerId, long Trophies)> rankRows(SqliteConnection connection, string sql, Action<SqliteCommand> bind)
         {
             var rows = new List<(string, long)>();
-            using var connection = open();
             using var command = connection.CreateCommand();
             command.CommandText = sql;
             bind(command);
