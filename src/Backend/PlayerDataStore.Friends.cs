@@ -278,18 +278,7 @@ namespace Brindlemoor.Backend
                 player.Parameters.AddWithValue("$profile", profileJson);
                 player.Parameters.AddWithValue("$now", now());
                 if (player.ExecuteNonQuery() != 1) return false;
-                var command = writer.Command("INSERT INTO models (player_id, name, json, updated_utc) VALUES ($player, $name, $json, $now);");
-                command.Parameters.AddWithValue("$player", playerId);
-                var name = command.Parameters.Add("$name", SqliteType.Text);
-                var json = command.Parameters.Add("$json", SqliteType.Text);
-                command.Parameters.AddWithValue("$now", now());
-                foreach (var model in models)
-                {
-                    name.Value = model.Key;
-                    json.Value = model.Value;
-                    command.ExecuteNonQuery();
-                    if (model.Key == PlayerModelName) indexAppScopedIds(writer, playerId, model.Value);
-                }
+                writeModels(writer, playerId, models);
                 return true;
             });
         }

@@ -176,21 +176,27 @@ namespace Brindlemoor.Backend
                     exists.Parameters.AddWithValue("$id", playerId);
                     if (exists.ExecuteScalar() == null) return false;
                 }
-                var command = writer.Command(@"INSERT INTO models (player_id, name, json, updated_utc) VALUES ($player, $name, $json, $now)
-                    ON CONFLICT(player_id, name) DO UPDATE SET json = excluded.json, updated_utc = excluded.updated_utc;");
-                command.Parameters.AddWithValue("$player", playerId);
-                var name = command.Parameters.Add("$name", SqliteType.Text);
-                var json = command.Parameters.Add("$json", SqliteType.Text);
-                command.Parameters.AddWithValue("$now", now());
-                foreach (var model in models)
-                {
-                    name.Value = model.Key;
-                    json.Value = model.Value;
-                    command.ExecuteNonQuery();
-                    if (model.Key == PlayerModelName) indexAppScopedIds(writer, playerId, model.Value);
-                }
+                writeModels(writer, playerId, models);
                 return true;
             });
+        }
+
+        /// <summary>Inside a write: stores the models, replacing those of the same names, and indexes a player model's social ids.</summary>
+        private void writeModels(PlayerDataWriter writer, string playerId, IReadOnlyList<KeyValuePair<string, string>> models)
+        {
+            var command = writer.Command(@"INSERT INTO models (player_id, name, json, updated_utc) VALUES ($player, $name, $json, $now)
+                ON CONFLICT(player_id, name) DO UPDATE SET json = excluded.json, updated_utc = excluded.updated_utc;");
+            command.Parameters.AddWithValue("$player", playerId);
+            var name = command.Parameters.Add("$name", SqliteType.Text);
+            var json = command.Parameters.Add("$json", SqliteType.Text);
+            command.Parameters.AddWithValue("$now", now());
+            foreach (var model in models)
+            {
+                name.Value = model.Key;
+                json.Value = model.Value;
+                command.ExecuteNonQuery();
+                if (model.Key == PlayerModelName) indexAppScopedIds(writer, playerId, model.Value);
+            }
         }
 
         /// <summary>
