@@ -51,6 +51,39 @@ namespace Brindlemoor.Backend
                 counted INTEGER NOT NULL, reported_utc TEXT NOT NULL);");
             execute(connection, "CREATE INDEX IF NOT EXISTS match_reports_uncounted ON match_reports (winner, loser, reported_utc) WHERE counted = 0;");
             execute(connection, "CREATE INDEX IF NOT EXISTS models_by_trophies ON models (" + TrophyKey + ", player_id) WHERE name = 'wallet';");
+            // How many players hold each trophy count, so that a rank is a sum over counts, not a walk over players.
+            // Counted afresh at every start: whatever wrote the wallets before, the counts agree with them.
+            execute(connection, "CREATE TABLE IF NOT EXISTS trophy_counts (rank_key INTEGER PRIMARY KEY, players INTEGER NOT NULL);");
+            execute(connection, "BEGIN; DELETE FROM trophy_counts; INSERT INTO trophy_counts (rank_key, players) SELECT " + TrophyKey
+                + ", COUNT(*) FROM models WHERE name = 'wallet' GROUP BY 1; COMMIT;");
+        }
+
+        /// <summary>Inside a write: the ranking key of the player's stored wallet, or none.</summary>
+        private static long? rankKeyOf(PlayerDataWriter writer, string playerId)
+        {
+            var read = writer.Command("SELECT " + TrophyKey + " FROM models WHERE name = 'wallet' AND player_id = $player;");
+            read.Parameters.AddWithValue("$player", playerId);
+            return read.ExecuteScalar() as long?;
+        }
+
+        /// <summary>Inside the write that changed a wallet: one player moves from one trophy count to the other.</summary>
+        private static void countRankKey(PlayerDataWriter writer, long? before, long? after)
+        {
+            if (before == after) return;
+            if (before is long gone) adjustCount(writer, gone, -1);
+            if (after is long come) adjustCount(writer, come, 1);
+        }
+
+        private static void adjustCount(PlayerDataWriter writer, long key, int change)
+        {
+            var adjust = writer.Command(@"INSERT INTO trophy_counts (rank_key, players) VALUES ($key, $change)
+                ON CONFLICT(rank_key) DO UPDATE SET players = players + excluded.players;");
+            adjust.Parameters.AddWithValue("$key", key);
+            adjust.Parameters.AddWithValue("$change", change);
+            adjust.ExecuteNonQuery();
+            var empty = writer.Command("DELETE FROM trophy_counts WHERE rank_key = $key AND players <= 0;");
+            empty.Parameters.AddWithValue("$key", key);
+            empty.ExecuteNonQuery();
         }
 
         /// <summary>Inside the write that stores a player model: its app-scoped ids replace the ones it held.</summary>
@@ -230,11 +263,11 @@ namespace Brindlemoor.Backend
                 command.Parameters.AddWithValue("$me", playerId);
                 command.Parameters.AddWithValue("$count", neighbours);
             }
-            // Two range counts over the index: more trophies, and as many with a smaller id.
+            // The players with more trophies, from the counts, and those with as many and a smaller id, from the index.
             long rank;
             using (var ahead = connection.CreateCommand())
             {
-                ahead.CommandText = "SELECT (SELECT COUNT(*) FROM models WHERE name = 'wallet' AND " + TrophyKey + " < $key)"
+                ahead.CommandText = "SELECT (SELECT COALESCE(SUM(players), 0) FROM trophy_counts WHERE rank_key < $key)"
                     + " + (SELECT COUNT(*) FROM models WHERE name = 'wallet' AND " + TrophyKey + " = $key AND player_id < $me);";
                 bind(ahead);
                 rank = (long)ahead.ExecuteScalar() + 1;

@@ -192,10 +192,12 @@ namespace Brindlemoor.Backend
             command.Parameters.AddWithValue("$now", now());
             foreach (var model in models)
             {
+                long? before = model.Key == WalletModelName ? rankKeyOf(writer, playerId) : null;
                 name.Value = model.Key;
                 json.Value = model.Value;
                 command.ExecuteNonQuery();
                 if (model.Key == PlayerModelName) indexAppScopedIds(writer, playerId, model.Value);
+                if (model.Key == WalletModelName) countRankKey(writer, before, rankKeyOf(writer, playerId));
             }
         }
 

@@ -87,6 +87,11 @@ namespace Brindlemoor.Backend.Tests
             around = (JArray)(await boardAsync(caller))["User"];
             Assert.Equal(Enumerable.Range(1, 28), around.Select(r => r.Value<int>("Rank")));
             Assert.Equal(caller.PlayerId, around[2].Value<string>("PlayerId"));
+
+            // The caller left its old count when it moved: a player below both counts it once, above.
+            var lower = await playerWithAsync(1295);
+            var row = ((JArray)(await boardAsync(lower))["User"]).Single(r => r.Value<string>("PlayerId") == lower.PlayerId);
+            Assert.Equal(42, row.Value<int>("Rank"));
         }
 
         [Fact]
