@@ -258,11 +258,13 @@ namespace Brindlemoor.Desktop.Tests
             tour.StepUntil(() => onFrontEndScreen(FrontEndScreenType.ChangePlayerAppearance), "the appearance screen");
             var view = Assert.IsType<Brindle.View.Screens.FrontEnd.Appearance.ChangePlayerScreenView>(
                 Assert.IsType<Brindle.View.Screens.FrontEnd.Appearance.ChangePlayerAppearanceScreenPresenter>(frontEnd.ScreenController.ActiveScreen).View);
+            var single = GameGlobals.CharacterScene.SingleCharacterDisplay;
+            tour.StepUntil(() => single.CurrentCharacter?.Character?.State == Davi.Scopes.PhysicalState.Instantiated, "the appearance screen's batter");
             tour.Check("appearance-character");
             tour.Click(view.Layout.UniformsTabButton.EngineObject);
             var club = view.UniformList.TierPanels.ElementAt(1).UniformItemViews[0];
             tour.Click(club.Layout.SelectUniformButton.EngineObject);
-            tour.StepUntil(() => view.Layout.BuyButton.EngineObject.ActiveInHierarchy, "the preview's price");
+            tour.StepUntil(() => view.Layout.BuyButton.EngineObject.ActiveInHierarchy && single.CurrentCharacter?.Character?.State == Davi.Scopes.PhysicalState.Instantiated, "the preview");
             tour.Check("appearance-uniform");
             frontEnd.TransitionToScreen(FrontEndScreenType.MainMenu);
             tour.StepUntil(() => onFrontEndScreen(FrontEndScreenType.MainMenu), "the menu after the appearance screen");
