@@ -40,7 +40,7 @@ namespace Brindle.View.Screens.FrontEnd.Inventory
         private readonly bool _isCollectedCard;
         private readonly object _templateKey;
         private readonly BaseCardView _cardView;
-        private BaseCardDetailPopupLayout _layout;
+        private RatedCardDetailPopupLayout _layout;
         private RatingFills _current;
         private RatingFills _upgrade;
         private RatingFills _max;
@@ -63,7 +63,7 @@ namespace Brindle.View.Screens.FrontEnd.Inventory
         public bool IsCollectedCard => _isCollectedCard;
         public InventoryCardData ActiveCardData => _activeCardData;
         public BaseCardView CardView => _cardView;
-        public BaseCardDetailPopupLayout BaseLayout => _layout;
+        public RatedCardDetailPopupLayout BaseLayout => _layout;
 
         protected override object TemplateKey => _templateKey;
 
@@ -97,15 +97,13 @@ namespace Brindle.View.Screens.FrontEnd.Inventory
         /// <summary>After the use button: the card is as good as in the deck.</summary>
         protected abstract void ShowSelected();
 
-        protected abstract Text StadiumAvailabilityText { get; }
-        protected abstract EngineObject CardOnSaleObject { get; }
-
-        protected void Bind(BaseCardDetailPopupLayout layout, RatingFills current, RatingFills upgrade, RatingFills max)
+        /// <summary>Takes the panel's layout and its three sets of rating fills.</summary>
+        protected void Bind(RatedCardDetailPopupLayout l)
         {
-            _layout = layout;
-            _current = current;
-            _upgrade = upgrade;
-            _max = max;
+            _layout = l;
+            _current = new RatingFills(l.CurrentSpinFill, l.CurrentFastFill, l.CurrentSwingFill, l.CurrentSlowFill, l.CurrentMediumFill);
+            _upgrade = new RatingFills(l.UpgradeSpinFill, l.UpgradeFastFill, l.UpgradeSwingFill, l.UpgradeSlowFill, l.UpgradeMediumFill);
+            _max = new RatingFills(l.MaxSpinFill, l.MaxFastFill, l.MaxSwingFill, l.MaxSlowFill, l.MaxMediumFill);
         }
 
         protected override void PostInstantiate()
@@ -119,7 +117,7 @@ namespace Brindle.View.Screens.FrontEnd.Inventory
             _layout.UpgradeOnObject.SetActive(false);
         }
 
-        /// <summary>Takes the panel's layout from its object and calls <see cref="Bind"/>.</summary>
+        /// <summary>Takes the panel's layout from its object and binds it.</summary>
         protected abstract void BindLayout(EngineObject root);
 
         public void SetupCardPopup(InventoryCardData card)
@@ -134,8 +132,8 @@ namespace Brindle.View.Screens.FrontEnd.Inventory
             {
                 // A card the tables no longer describe: its face and nothing to offer.
                 _layout.UpgradeButton.EngineObject.SetActive(false);
-                SetTextIfPresent(StadiumAvailabilityText, string.Empty);
-                ShowIfPresent(CardOnSaleObject, false);
+                SetTextIfPresent(_layout.StadiumAvailabilityText, string.Empty);
+                ShowIfPresent(_layout.CardOnSaleObject, false);
                 return;
             }
             int level = (int)Math.Min(card.CardLevel, int.MaxValue);
@@ -170,9 +168,9 @@ namespace Brindle.View.Screens.FrontEnd.Inventory
             _current.Show(current);
             AfterSetup(card);
             _max.Show(levels[levels.Count - 1]);
-            SetTextIfPresent(StadiumAvailabilityText, row == null ? string.Empty : AvailabilityText(row));
+            SetTextIfPresent(_layout.StadiumAvailabilityText, row == null ? string.Empty : AvailabilityText(row));
             _layout.UpgradeOnObject.SetActive(false);
-            ShowIfPresent(CardOnSaleObject, cardsOnSale.GetCardIDsForSale().Contains(card.CardID));
+            ShowIfPresent(_layout.CardOnSaleObject, cardsOnSale.GetCardIDsForSale().Contains(card.CardID));
         }
 
         /// <summary>

@@ -25,18 +25,11 @@ namespace Brindle.View.Screens.FrontEnd.Inventory
 
         public BatCardDetailPopupLayout Layout => _layout;
 
-        protected override Text StadiumAvailabilityText => _layout.StadiumAvailabilityText;
-        protected override EngineObject CardOnSaleObject => _layout.CardOnSaleObject;
-
         protected override void BindLayout(EngineObject root)
         {
             _layout = root.GetComponent<BatCardDetailPopupLayout>();
             _graph = AddDependant(new EffectivenessGraphView(_layout.EffectivenessGraphLayout));
-            var l = _layout;
-            Bind(l,
-                new RatingFills(l.CurrentSpinFill, l.CurrentFastFill, l.CurrentSwingFill, l.CurrentSlowFill, l.CurrentMediumFill),
-                new RatingFills(l.UpgradeSpinFill, l.UpgradeFastFill, l.UpgradeSwingFill, l.UpgradeSlowFill, l.UpgradeMediumFill),
-                new RatingFills(l.MaxSpinFill, l.MaxFastFill, l.MaxSwingFill, l.MaxSlowFill, l.MaxMediumFill));
+            Bind(_layout);
         }
 
         protected override IReadOnlyList<CardLevelStats> Levels(InventoryCardData card) =>

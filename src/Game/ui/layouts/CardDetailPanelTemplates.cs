@@ -37,13 +37,7 @@ namespace Brindle.View.Layouts
             var root = panel<BatCardDetailPopupLayout>(name, out var bat);
             text(root, "SpecialShotLabel", "SPECIAL SHOT", new RectF(Right, 30f, RightWidth, 45f), TextStyle.Small, UiPalette.Pitch);
             bat.SpecialShotText = UiBuilder.OneLine(text(root, "SpecialShotText", string.Empty, new RectF(Right, 75f, RightWidth, 80f), TextStyle.Heading, UiPalette.Gold));
-            var fills = ratings(root);
-            (bat.MaxSpinFill, bat.MaxFastFill, bat.MaxSwingFill, bat.MaxSlowFill, bat.MaxMediumFill) = (fills[0][0], fills[1][0], fills[2][0], fills[3][0], fills[4][0]);
-            (bat.UpgradeSpinFill, bat.UpgradeFastFill, bat.UpgradeSwingFill, bat.UpgradeSlowFill, bat.UpgradeMediumFill) = (fills[0][1], fills[1][1], fills[2][1], fills[3][1], fills[4][1]);
-            (bat.CurrentSpinFill, bat.CurrentFastFill, bat.CurrentSwingFill, bat.CurrentSlowFill, bat.CurrentMediumFill) = (fills[0][2], fills[1][2], fills[2][2], fills[3][2], fills[4][2]);
             bat.EffectivenessGraphLayout = graph(root);
-            bat.StadiumAvailabilityText = availability(root);
-            bat.CardOnSaleObject = onSale(root);
             if (owned)
             {
                 bat.SelectedButtonReplacement = note(root, "InDeck", "IN DECK", useArea);
@@ -62,12 +56,6 @@ namespace Brindle.View.Layouts
             var root = panel<BowlerCardDetailPopupLayout>(name, out var bowler);
             bowler.BowlerNameText = UiBuilder.OneLine(text(root, "BowlerNameText", string.Empty, new RectF(Right, 30f, RightWidth, 80f), TextStyle.Heading, UiPalette.White));
             bowler.BowlerTypeText = UiBuilder.OneLine(text(root, "BowlerTypeText", string.Empty, new RectF(Right, 110f, RightWidth, 55f), TextStyle.Body, UiPalette.Pitch));
-            var fills = ratings(root);
-            (bowler.MaxSpinFill, bowler.MaxFastFill, bowler.MaxSwingFill, bowler.MaxSlowFill, bowler.MaxMediumFill) = (fills[0][0], fills[1][0], fills[2][0], fills[3][0], fills[4][0]);
-            (bowler.UpgradeSpinFill, bowler.UpgradeFastFill, bowler.UpgradeSwingFill, bowler.UpgradeSlowFill, bowler.UpgradeMediumFill) = (fills[0][1], fills[1][1], fills[2][1], fills[3][1], fills[4][1]);
-            (bowler.CurrentSpinFill, bowler.CurrentFastFill, bowler.CurrentSwingFill, bowler.CurrentSlowFill, bowler.CurrentMediumFill) = (fills[0][2], fills[1][2], fills[2][2], fills[3][2], fills[4][2]);
-            bowler.StadiumAvailabilityText = availability(root);
-            bowler.CardOnSaleObject = onSale(root);
             // Where the upgrade is not offered: a greyed upgrade on an owned card, the not-found note on another.
             bowler.SelectedButtonReplacement = owned ? note(root, "NoUpgrade", "UPGRADE", upgradeArea) : note(root, "NotFound", "NOT FOUND YET", Buttons);
             return root;
@@ -76,7 +64,7 @@ namespace Brindle.View.Layouts
         private static RectF upgradeArea => new RectF(Buttons.X, Buttons.Y, Buttons.Width / 2f - UiMetrics.GapSmall / 2f, Buttons.Height);
         private static RectF useArea => new RectF(Buttons.X + Buttons.Width / 2f + UiMetrics.GapSmall / 2f, Buttons.Y, Buttons.Width / 2f - UiMetrics.GapSmall / 2f, Buttons.Height);
 
-        private static EngineObject panel<T>(string name, out T layout) where T : BaseCardDetailPopupLayout
+        private static EngineObject panel<T>(string name, out T layout) where T : RatedCardDetailPopupLayout
         {
             var root = new EngineObject(name, typeof(RectTransform));
             UiBuilder.Place(root, new Vector2(0.5f, 0.5f), Size);
@@ -97,6 +85,12 @@ namespace Brindle.View.Layouts
             card.LocalScale = new Vector3(CardScale, CardScale, 1f);
             layout.CardLayoutParent = card;
             layout.CardRarityText = UiBuilder.OneLine(text(root, "CardRarityText", string.Empty, new RectF(Left, 355f, LeftWidth, 50f), TextStyle.Body, UiPalette.Gold));
+            var fills = ratings(root);
+            (layout.MaxSpinFill, layout.MaxFastFill, layout.MaxSwingFill, layout.MaxSlowFill, layout.MaxMediumFill) = (fills[0][0], fills[1][0], fills[2][0], fills[3][0], fills[4][0]);
+            (layout.UpgradeSpinFill, layout.UpgradeFastFill, layout.UpgradeSwingFill, layout.UpgradeSlowFill, layout.UpgradeMediumFill) = (fills[0][1], fills[1][1], fills[2][1], fills[3][1], fills[4][1]);
+            (layout.CurrentSpinFill, layout.CurrentFastFill, layout.CurrentSwingFill, layout.CurrentSlowFill, layout.CurrentMediumFill) = (fills[0][2], fills[1][2], fills[2][2], fills[3][2], fills[4][2]);
+            layout.StadiumAvailabilityText = availability(root);
+            layout.CardOnSaleObject = onSale(root);
 
             var upgrade = UiBuilder.Button("UpgradeButton", CardFaceBuilder.Box(root, "UpgradeArea", upgradeArea), string.Empty, UiPalette.Navy);
             UiBuilder.Fill(upgrade.EngineObject);

@@ -16,27 +16,7 @@ namespace Brindlemoor.Game.Tests.FrontEnd.Inventory
     /// <summary>The card inventory and its pop-ups in the game's window at 1280 x 720, as the player sees them; the shots are kept.</summary>
     public class WindowInventoryTests : InventorySceneTest
     {
-        private static Screenshot Shoot(WindowHost window, string name)
-        {
-            for (int i = 0; i < 5; i++) window.Step();
-            return Screenshot.Take(window, name, 0.06f);
-        }
-
-        private static void StepUntil(WindowHost window, Func<bool> done)
-        {
-            for (int i = 0; i < 600 && !done(); i++) window.Step();
-            Assert.True(done(), "the screen never settled");
-        }
-
-        private void OpenInventory(WindowHost window)
-        {
-            CurrencyTextIcons.Register();
-            var start = Sections.TransitionToSection(SectionType.FrontEnd, "window test");
-            StepUntil(window, () => start.IsDeleted);
-            var frontEnd = (FrontEndSection)Sections.CurrentSection;
-            frontEnd.TransitionToScreen(FrontEndScreenType.CardInventory);
-            StepUntil(window, () => frontEnd.ScreenController.ActiveScreen is InventoryScreenPresenter && !Sections.IsTransitioning);
-        }
+        private static Screenshot Shoot(WindowHost window, string name) => WindowScreens.Shoot(window, name);
 
         private static RectTransform Rect(EngineObject obj) => obj.GetComponent<RectTransform>();
 
@@ -46,7 +26,7 @@ namespace Brindlemoor.Game.Tests.FrontEnd.Inventory
             window.Open();
             try
             {
-                OpenInventory(window);
+                WindowScreens.OpenFrontEnd<InventoryScreenPresenter>(window, Sections, FrontEndScreenType.CardInventory);
                 test(window);
             }
             finally
