@@ -17,11 +17,12 @@ namespace Brindle.View.Layouts
         public const float Column = 330f;
         public const float GroupGap = 120f;
         public const float DeckWidth = 3f * Column + 60f;
-        public const float TopRow = 225f;
-        public const float BottomRow = -265f;
+        public const float TopRow = 215f;
+        public const float BottomRow = -272f;
         public const float DividerWidth = 8f;
         public const float DividerHeight = 940f;
         private const float LabelHeight = 60f;
+        private const float LabelInset = 8f;
         private static readonly Vector2 Middle = new Vector2(0.5f, 0.5f);
         private static readonly Vector2 RightMiddle = new Vector2(1f, 0.5f);
 
@@ -96,7 +97,7 @@ namespace Brindle.View.Layouts
         private static void label(EngineObject group, string text, float width, Color colour, float inset)
         {
             var title = UiBuilder.OneLine(UiBuilder.Label("Title", group, text, TextStyle.Heading, TextAnchor.MiddleRight, colour));
-            UiBuilder.Place(title.EngineObject, new Vector2(1f, 1f), new Vector2(width, LabelHeight), new Vector2(inset, -UiMetrics.GapSmall));
+            UiBuilder.Place(title.EngineObject, new Vector2(1f, 1f), new Vector2(width, LabelHeight), new Vector2(inset, -LabelInset));
         }
     }
 }
