@@ -19,7 +19,7 @@ namespace Brindle.View.Screens.FrontEnd.Inventory
         private EffectivenessGraphView _graph;
 
         public BatCardDetailPopupView(Scope scope, bool isCollected)
-            : base(scope, CardType.Bat, isCollected, isCollected ? InventoryKeys.CardBatDetailPopup : InventoryKeys.CardBatDetailUncollectedPopup, nameof(BatCardDetailPopupView))
+            : base(scope, CardType.Bat, isCollected, isCollected ? InventoryKeys.CardBatDetailPopup : InventoryKeys.UncollectedCardDetailBatPopup, nameof(BatCardDetailPopupView))
         {
         }
 

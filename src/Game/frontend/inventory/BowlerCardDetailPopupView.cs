@@ -20,7 +20,7 @@ namespace Brindle.View.Screens.FrontEnd.Inventory
         private BowlerCardDetailPopupLayout _layout;
 
         public BowlerCardDetailPopupView(Scope scope, bool isCollected)
-            : base(scope, CardType.Bowler, isCollected, isCollected ? InventoryKeys.CardBowlerDetailPopup : InventoryKeys.CardBowlerDetailUncollectedPopup, nameof(BowlerCardDetailPopupView))
+            : base(scope, CardType.Bowler, isCollected, isCollected ? InventoryKeys.CardBowlerDetailPopup : InventoryKeys.UncollectedCardDetailBowlerPopup, nameof(BowlerCardDetailPopupView))
         {
         }
 

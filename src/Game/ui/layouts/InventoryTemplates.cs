@@ -13,9 +13,9 @@ namespace Brindle.View.Layouts
             ScreenTemplates.RegisterOnce(assetMap, Inventory.CardDetailPopupCompare, CardDetailPopupTemplates.BuildCompare);
             ScreenTemplates.RegisterOnce(assetMap, Inventory.CardDetailPopupCompareBowlers, CardDetailPopupTemplates.BuildCompareBowlers);
             ScreenTemplates.RegisterOnce(assetMap, Inventory.CardBatDetailPopup, () => CardDetailPanelTemplates.BuildBat("CardBatDetailPopup", true));
-            ScreenTemplates.RegisterOnce(assetMap, Inventory.CardBatDetailUncollectedPopup, () => CardDetailPanelTemplates.BuildBat("CardBatDetailUncollectedPopup", false));
+            ScreenTemplates.RegisterOnce(assetMap, Inventory.UncollectedCardDetailBatPopup, () => CardDetailPanelTemplates.BuildBat("UncollectedCardDetailBatPopup", false));
             ScreenTemplates.RegisterOnce(assetMap, Inventory.CardBowlerDetailPopup, () => CardDetailPanelTemplates.BuildBowler("CardBowlerDetailPopup", true));
-            ScreenTemplates.RegisterOnce(assetMap, Inventory.CardBowlerDetailUncollectedPopup, () => CardDetailPanelTemplates.BuildBowler("CardBowlerDetailUncollectedPopup", false));
+            ScreenTemplates.RegisterOnce(assetMap, Inventory.UncollectedCardDetailBowlerPopup, () => CardDetailPanelTemplates.BuildBowler("UncollectedCardDetailBowlerPopup", false));
         }
     }
 }

@@ -254,14 +254,12 @@ namespace Brindle.Generated
 			map.Add(global::Brindle.Generated._Assets._Menus.Inventory.CardBatBuy, "Menus/Inventory/CardBatBuy.template");
 			map.Add(global::Brindle.Generated._Assets._Menus.Inventory.CardBatDeck, "Menus/Inventory/CardBatDeck.template");
 			map.Add(global::Brindle.Generated._Assets._Menus.Inventory.CardBatDetailPopup, "Menus/Inventory/CardBatDetailPopup.template");
-			map.Add(global::Brindle.Generated._Assets._Menus.Inventory.CardBatDetailUncollectedPopup, "Menus/Inventory/CardBatDetailUncollectedPopup.template");
 			map.Add(global::Brindle.Generated._Assets._Menus.Inventory.CardBatGacha, "Menus/Inventory/CardBatGacha.template");
 			map.Add(global::Brindle.Generated._Assets._Menus.Inventory.CardBatInGame, "Menus/Inventory/CardBatInGame.template");
 			map.Add(global::Brindle.Generated._Assets._Menus.Inventory.CardBowler, "Menus/Inventory/CardBowler.template");
 			map.Add(global::Brindle.Generated._Assets._Menus.Inventory.CardBowlerBuy, "Menus/Inventory/CardBowlerBuy.template");
 			map.Add(global::Brindle.Generated._Assets._Menus.Inventory.CardBowlerDeck, "Menus/Inventory/CardBowlerDeck.template");
 			map.Add(global::Brindle.Generated._Assets._Menus.Inventory.CardBowlerDetailPopup, "Menus/Inventory/CardBowlerDetailPopup.template");
-			map.Add(global::Brindle.Generated._Assets._Menus.Inventory.CardBowlerDetailUncollectedPopup, "Menus/Inventory/CardBowlerDetailUncollectedPopup.template");
 			map.Add(global::Brindle.Generated._Assets._Menus.Inventory.CardBowlerGacha, "Menus/Inventory/CardBowlerGacha.template");
 			map.Add(global::Brindle.Generated._Assets._Menus.Inventory.CardBowlerInGame, "Menus/Inventory/CardBowlerInGame.template");
 			map.Add(global::Brindle.Generated._Assets._Menus.Inventory.CardDetailPopup, "Menus/Inventory/CardDetailPopup.template");
@@ -275,6 +273,8 @@ namespace Brindle.Generated
 			map.Add(global::Brindle.Generated._Assets._Menus.Inventory.SimpleSinglePlayerCardBowlerInGame, "Menus/Inventory/SimpleSinglePlayerCardBowlerInGame.template");
 			map.Add(global::Brindle.Generated._Assets._Menus.Inventory.UncollectedCardBat, "Menus/Inventory/UncollectedCardBat.template");
 			map.Add(global::Brindle.Generated._Assets._Menus.Inventory.UncollectedCardBowler, "Menus/Inventory/UncollectedCardBowler.template");
+			map.Add(global::Brindle.Generated._Assets._Menus.Inventory.UncollectedCardDetailBatPopup, "Menus/Inventory/UncollectedCardDetailBatPopup.template");
+			map.Add(global::Brindle.Generated._Assets._Menus.Inventory.UncollectedCardDetailBowlerPopup, "Menus/Inventory/UncollectedCardDetailBowlerPopup.template");
 			map.Add(global::Brindle.Generated._Assets._Menus.Leaderboards.FacebookFriendPanel, "Menus/Leaderboards/FacebookFriendPanel.template");
 			map.Add(global::Brindle.Generated._Assets._Menus.Leaderboards.FacebookLeaderboardScreen, "Menus/Leaderboards/FacebookLeaderboardScreen.template");
 			map.Add(global::Brindle.Generated._Assets._Menus.Leaderboards.LeaderboardPlayerPanel, "Menus/Leaderboards/LeaderboardPlayerPanel.template");
