@@ -132,7 +132,7 @@ namespace Brindle.View
                 OnAppPauseUtility = new OnAppPauseUtility(),
                 NotificationHandler = new DummyLocalNotificiationHandler(),
                 RemoteConfigManager = debugSettings.IgnoreRemoteConfigData ? new DefaultDataRemoteConfigManager() : new RemoteConfigManager(),
-                QuorvantaManager = new QuorvantaManager(startSinglePlayer),
+                QuorvantaManager = new QuorvantaManager(Brindle.View.Match.SinglePlayer.SinglePlayerGameEntry.StartSinglePlayer),
                 DisableTutorial = debugSettings.DisableTutorial,
             };
 
@@ -314,14 +314,6 @@ namespace Brindle.View
             var pending = manager.HasValidGame();
             yield return pending;
             if (pending.Value && manager.CanStartGame()) yield return manager.StartGame();
-        }
-
-        // The partner's single-player match arrives with the match presentation; until then a
-        // launched game has nothing to start, and the partner manager never reports one.
-        private static IEnumerator startSinglePlayer()
-        {
-            Log.Warning("BrindleGameController => No single-player entry in this build.", "");
-            yield break;
         }
     }
 }

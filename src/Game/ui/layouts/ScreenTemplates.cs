@@ -20,10 +20,8 @@ namespace Brindle.View.Layouts
             MenuKeys.PlayerProfile.PlayerProfileDisplayScreen, MenuKeys.PlayerCustomisation.ChangePlayerScreen,
             Keys.Menus.SettingsScreen, MenuKeys.Inventory.CardsScreen,
             MenuKeys.Leaderboards.FacebookLeaderboardScreen, Keys.Menus.LeagueRewardsScreen, Keys.Menus.LeagueRevealScreen,
-            Keys.Menus.LimitedAttemptMenuScreen,
             MenuKeys._Game.GameRewardsScreen.HeadToHeadGameRewardsScreen,
             MenuKeys.Game.GameWonScreen, MenuKeys._Game.IntroScreen.HeadToHeadIntroScreen, MenuKeys.GameClash.OverInterstitialScreen,
-            MenuKeys._Game.IntroScreen.SinglePlayerPreMatchScreen,
         };
 
         /// <summary>Overlays whose real template comes later: a small corner tag.</summary>

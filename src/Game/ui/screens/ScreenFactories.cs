@@ -101,6 +101,7 @@ namespace Brindle.View.Screens
             if (type == GameScreenType.TutorialLobby) return new Brindle.View.Match.Onboarding.TutorialLobbyScreenView(_section);
             if (type == GameScreenType.GameRewards) return GameRewardScreenViewFactory.Create(_section);
             if (type == GameScreenType.GameWon) return new GameWonScreenView(_section);
+            if (type == GameScreenType.Prematch) return Brindle.View.Match.SinglePlayer.PreMatchScreenViewFactory.Create(_section);
             return new PlaceholderScreenView<GameSection>(_section, type.ToString(), key);
         }
 
@@ -113,12 +114,8 @@ namespace Brindle.View.Screens
             if (type == GameScreenType.TutorialLobby) return new Brindle.View.Match.Onboarding.TutorialLobbyScreenPresenter(CreateView(screenID), _section);
             if (type == GameScreenType.GameRewards) return new GamesRewardsScreenPresenter(CreateView(screenID), _section);
             if (type == GameScreenType.GameWon) return new GameWonScreenPresenter(CreateView(screenID), _section);
-            var view = (PlaceholderScreenView<GameSection>)CreateView(screenID);
-            return type switch
-            {
-                GameScreenType.Prematch => new SinglePlayerPrematchPresenter(view, _section),
-                _ => throw new NotImplementedException("Screen Presenter not implemented for type: " + type),
-            };
+            if (type == GameScreenType.Prematch) return new Brindle.View.Match.SinglePlayer.SinglePlayerPrematchPresenter(CreateView(screenID), _section);
+            throw new NotImplementedException("Screen Presenter not implemented for type: " + type);
         }
     }
 }
