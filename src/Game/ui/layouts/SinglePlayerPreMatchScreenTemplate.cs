@@ -33,12 +33,7 @@ namespace Brindle.View.Layouts
             var title = UiBuilder.Label("TitleText", card, Title, TextStyle.Heading, TextAnchor.MiddleLeft, UiPalette.Gold);
             UiBuilder.Place(title.EngineObject, new Vector2(0f, 1f), new Vector2(CardPanelSize.X - LogoSize.X - 3f * UiMetrics.Gap, TitleHeight), new Vector2(UiMetrics.Gap, -UiMetrics.Gap));
 
-            var logo = UiBuilder.Panel("QuorvantaLogo", card, UiPalette.Gold, false);
-            UiBuilder.Place(logo.EngineObject, new Vector2(1f, 1f), LogoSize, new Vector2(-UiMetrics.Gap, -UiMetrics.Gap - (TitleHeight - LogoSize.Y) / 2f));
-            var inner = UiBuilder.Panel("Inner", logo.EngineObject, UiPalette.NavyLight, false);
-            UiBuilder.Fill(inner.EngineObject, 6f);
-            UiBuilder.Label("LogoText", inner.EngineObject, LogoText, TextStyle.Body, TextAnchor.MiddleCenter, UiPalette.Gold);
-            layout.QuorvantaLogo = logo.EngineObject;
+            layout.QuorvantaLogo = SinglePlayerRulesResultTemplates.PartnerBadge(card, TitleHeight);
 
             var parents = new EngineObject[3];
             for (int i = 0; i < parents.Length; i++)
