@@ -40,6 +40,7 @@ namespace Brindle.View.Layouts
             RegisterOnce(assetMap, MenuKeys.Lobby.LobbyScreen, LobbyScreenTemplate.Build);
             RegisterOnce(assetMap, MenuKeys.Lobby.LobbyCashObject, LobbyCashObjectTemplate.Build);
             RegisterOnce(assetMap, MenuKeys.LevelSelect.LevelSelectScreen, LevelSelectScreenTemplate.Build);
+            RegisterOnce(assetMap, Keys.Menus.LimitedAttemptMenuScreen, LimitedAttemptMenuScreenTemplate.Build);
             RegisterOnce(assetMap, Keys._Miscellaneous.Carousel.LevelSelectCarousel, LevelSelectCarouselTemplate.Build);
             RegisterOnce(assetMap, Keys._Miscellaneous.Carousel.LevelSelectCarouselItem, LevelSelectCarouselItemTemplate.Build);
             CardTemplates.RegisterAll(assetMap);

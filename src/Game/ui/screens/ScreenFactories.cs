@@ -29,6 +29,7 @@ namespace Brindle.View.Screens
             if (type == FrontEndScreenType.HeadToHeadLobby) return new FrontEnd.Lobby.HeadToHeadLobbyScreenView(_section);
             if (type == FrontEndScreenType.LevelSelect) return new LevelSelectScreenView(_section);
             if (type == FrontEndScreenType.GachaReward) return new FrontEnd.Gacha.GachaRewardScreenView(_section);
+            if (type == FrontEndScreenType.LimitedAttempt) return new FrontEnd.LimitedAttempt.LimitedAttemptMenuScreenView(_section);
             object key = type switch
             {
                 FrontEndScreenType.Shop => Keys.Menus.ShopScreen,
@@ -39,7 +40,6 @@ namespace Brindle.View.Screens
                 FrontEndScreenType.FacebookLeaderboard => MenuKeys.Leaderboards.FacebookLeaderboardScreen,
                 FrontEndScreenType.LeagueReward => Keys.Menus.LeagueRewardsScreen,
                 FrontEndScreenType.LeagueReveal => Keys.Menus.LeagueRevealScreen,
-                FrontEndScreenType.LimitedAttempt => Keys.Menus.LimitedAttemptMenuScreen,
                 _ => throw new NotImplementedException("Screen View not implemented for type: " + type),
             };
             return new PlaceholderScreenView<FrontEndSection>(_section, type.ToString(), key);
@@ -52,6 +52,7 @@ namespace Brindle.View.Screens
             if (type == FrontEndScreenType.HeadToHeadLobby) return new FrontEnd.Lobby.LobbyScreenPresenter((FrontEnd.Lobby.ILobbyScreenView)CreateView(screenID), _section);
             if (type == FrontEndScreenType.LevelSelect) return new LevelSelectScreenPresenter(new LevelSelectScreenView(_section), _section);
             if (type == FrontEndScreenType.GachaReward) return new FrontEnd.Gacha.GachaRewardsScreenPresenter((FrontEnd.Gacha.IGachaRewardScreenView)CreateView(screenID), _section);
+            if (type == FrontEndScreenType.LimitedAttempt) return new FrontEnd.LimitedAttempt.LimitedAttemptMenuScreenPresenter(CreateView(screenID), _section);
             var view = (PlaceholderScreenView<FrontEndSection>)CreateView(screenID);
             return type switch
             {
@@ -63,7 +64,6 @@ namespace Brindle.View.Screens
                 FrontEndScreenType.FacebookLeaderboard => new FacebookLeaderboardScreenPresenter(view, _section),
                 FrontEndScreenType.LeagueReward => new LeagueRewardScreenPresenter(view, _section),
                 FrontEndScreenType.LeagueReveal => new LeagueRevealScreenPresenter(view, _section),
-                FrontEndScreenType.LimitedAttempt => new LimitedAttemptMenuScreenPresenter(view, _section),
                 _ => throw new NotImplementedException("Screen Presenter not implemented for type: " + type),
             };
         }
