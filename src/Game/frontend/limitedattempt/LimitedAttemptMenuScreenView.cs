@@ -36,11 +36,17 @@ namespace Brindle.View.Screens.FrontEnd.LimitedAttempt
         public const string PlayRoutineName = "Coroutine";
         public static readonly Color CollectedColour = LimitedAttemptGameplayScreenView.CollectedColour;
 
-        private readonly GameCardView _bowlerCard;
+        private GameCardView _bowlerCard;
         private LimitedAttemptMenuScreenLayout _layout;
 
         public LimitedAttemptMenuScreenView(FrontEndSection section) : base(section, ViewName)
         {
+        }
+
+        // Made with the screen's physicals so the screen's load loads it.
+        protected override void CreatePhysicals()
+        {
+            base.CreatePhysicals();
             _bowlerCard = new GameCardView(this, CardType.Bowler, false);
         }
 

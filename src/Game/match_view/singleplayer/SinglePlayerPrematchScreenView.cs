@@ -29,12 +29,18 @@ namespace Brindle.View.Match.SinglePlayer
         public const string TimerSuffix = " minutes to complete this attempt.";
 
         private SinglePlayerPreMatchScreenLayout _layout;
-        private readonly GameCardView _bowlerCardView1;
-        private readonly GameCardView _bowlerCardView2;
-        private readonly GameCardView _bowlerCardView3;
+        private GameCardView _bowlerCardView1;
+        private GameCardView _bowlerCardView2;
+        private GameCardView _bowlerCardView3;
 
         public SinglePlayerPrematchScreenView(GameSection section) : base(section, ViewName)
         {
+        }
+
+        // Made with the screen's physicals so the screen's load loads them.
+        protected override void CreatePhysicals()
+        {
+            base.CreatePhysicals();
             _bowlerCardView1 = new GameCardView(this, CardType.Bowler, true);
             _bowlerCardView2 = new GameCardView(this, CardType.Bowler, true);
             _bowlerCardView3 = new GameCardView(this, CardType.Bowler, true);
