@@ -45,6 +45,7 @@ namespace Brindle.View
             FrontEndDevOptionsLogic.Reset();
             Brindle.Logic.Online.BrindleServiceSettings.Reset();
             SuspiciousUserUtility.Reset();
+            Brindle.View.Match.SinglePlayer.LocalMatchEntry.Reset();
             AnalyticsUtility.Reset();
             BaseRemoteConfigManager.Reset();
             PlayerDataSettings.Reset();

@@ -2,6 +2,7 @@ using System.Collections;
 using Brindle.Logic;
 using Brindle.Logic.Match;
 using Brindle.Logic.Online;
+using Brindle.Logic.Online.Packets;
 using Brindle.View.Game;
 using Brindle.View.PopUps;
 using Brindle.View.Screens;
@@ -30,6 +31,14 @@ namespace Brindle.View.Match.SinglePlayer
 
         public const string PopUpLocation = "OnBoarding";
 
+        /// <summary>
+        /// How the entry asks for the in-process host; the server manager unless replaced. The local
+        /// host on loopback does not refuse, so a test that needs refusals puts its own answer here.
+        /// </summary>
+        public static Func<GameSettings, Future<ConnectToServerResponse>> Connect { get; set; }
+
+        internal static void Reset() => Connect = null;
+
         /// <summary>Step 1: the overlay up, a game section left over from a match gone, the menu's batter put away.</summary>
         public static void Prepare()
         {
@@ -47,7 +56,7 @@ namespace Brindle.View.Match.SinglePlayer
             while (true)
             {
                 attempt++;
-                var answer = manager.AttemptToConnectToServer(ServerType.Local, settings);
+                var answer = Connect?.Invoke(settings) ?? manager.AttemptToConnectToServer(ServerType.Local, settings);
                 if (!answer.IsDeleted) yield return answer;
                 if (answer.HasValueBeenSet && answer.Value != null && answer.Value.IsConnectedToServer) break;
                 yield return waitForRetry(attempt);
@@ -65,8 +74,9 @@ namespace Brindle.View.Match.SinglePlayer
                 yield break;
             }
 
-            var avatars = new Barrier("Avatars", creator.Players.Select(p => (Transient)p.GetPlayerAvatarAsync()).Where(f => !f.IsDeleted).ToArray());
-            if (!avatars.IsDeleted) yield return avatars;
+            // Pictures already at hand complete at once; a barrier is made only over those still coming.
+            var pending = creator.Players.Select(p => (Transient)p.GetPlayerAvatarAsync()).Where(f => !f.IsDeleted).ToArray();
+            if (pending.Length > 0) yield return new Barrier("Avatars", pending);
 
             screenModels.GetDataModel<GameScreenModel>().GameRunner = runner;
             yield return sectionController.TransitionToSection(SectionType.Game, reason);
