@@ -119,6 +119,59 @@ namespace Brindlemoor.Game.Tests.MatchView.SinglePlayer
             Assert.Equal(score.ToString(System.Globalization.CultureInfo.InvariantCulture), layout.PlayerScoreText.Value);
         }
 
+        [Theory]
+        [InlineData(new int[0])]
+        [InlineData(new[] { 1, 2 })]
+        [InlineData(new[] { 1, 2, 3, 4, 5 })]
+        public void AfterEachBallTheBagsTheNextTargetAndThePrizeFollowTheScore(int[] collected)
+        {
+            // Targets a few balls apart, so that an innings reaches some and a wicket can drop back below one.
+            var row = Row;
+            var targets = (row.RewardTarget1, row.RewardTarget2, row.RewardTarget3, row.RewardTarget4, row.RewardTarget5);
+            (row.RewardTarget1, row.RewardTarget2, row.RewardTarget3, row.RewardTarget4, row.RewardTarget5) = (3u, 8u, 14u, 20u, 26u);
+            foreach (int tier in collected) Attempts.CollectReward(tier);
+            try
+            {
+                StartEvent();
+                PlayMatch(() => ActiveScreen == (int)GameScreenType.Gameplay && ScreensOpened.Any(s => s.Screen == GameScreenType.Intro), "the first ball's screen");
+                var layout = Hud.Layout;
+                for (int i = 0; i < 5; i++)
+                {
+                    bool got = collected.Contains(i + 1);
+                    Assert.Same(got ? layout.GreyscaleMaterial : layout.DefaultMaterial, layout.WinBagImages[i].Material);
+                    Assert.Equal(got ? LimitedAttemptGameplayScreenView.CollectedColour : Brindlemoor.Engine.Color.White, layout.WinBagImages[i].Color);
+                }
+                int balls = 0;
+                int lastGoal = 0;
+                var problems = new List<string>();
+                EventRunner.RoundFinished += _ =>
+                {
+                    balls++;
+                    int score = EventRunner.GameModel.ScoreModel.GetScoreForPlayer(EventHuman.PlayerData).TotalScore;
+                    Func<int, bool> isCollected = tier => collected.Contains(tier);
+                    int goal = LimitedAttemptProgress.Goal(score, row, isCollected);
+                    int next = LimitedAttemptProgress.NextTarget(score, row, isCollected);
+                    string at = "ball " + balls + ", score " + score + ": ";
+                    if (Hud.LastGoal != goal) problems.Add(at + "goal " + Hud.LastGoal + " for " + goal);
+                    if (layout.GainedPrizeContainer.ActiveSelf != goal >= 2) problems.Add(at + "prize shown " + layout.GainedPrizeContainer.ActiveSelf);
+                    if (layout.NextTargetScoreText1.ActiveSelf != next > 0 || layout.NextTargetScoreRunText.EngineObject.ActiveSelf != next > 0) problems.Add(at + "next target shown wrongly");
+                    if (next > 0 && layout.NextTargetScoreRunText.Value != LimitedAttemptProgress.Target(row, next).ToString(System.Globalization.CultureInfo.InvariantCulture)) problems.Add(at + "next target " + layout.NextTargetScoreRunText.Value);
+                    if (goal >= 2 && goal > lastGoal && !layout.WinBagAni[goal - 2].ActiveSelf) problems.Add(at + "bag " + (goal - 2) + " not switched on");
+                    // Falling back below a reached target switches that target's bag off.
+                    if (goal < lastGoal && lastGoal >= 2 && (layout.WinBagAni[lastGoal - 2].ActiveSelf || !layout.WinBagUnwardAni[lastGoal - 2].ActiveSelf) && goal == lastGoal - 1)
+                        problems.Add(at + "bag " + (lastGoal - 2) + " not switched off");
+                    lastGoal = goal;
+                };
+                PlayMatch(() => balls == 15, "fifteen balls");
+                Assert.Empty(problems);
+                if (collected.Length == 5) Assert.All(layout.WinBagAni, bag => Assert.False(bag.ActiveSelf));
+            }
+            finally
+            {
+                (row.RewardTarget1, row.RewardTarget2, row.RewardTarget3, row.RewardTarget4, row.RewardTarget5) = targets;
+            }
+        }
+
         [Fact]
         public void FifteenBallsEndOnTheEventsResultsWhoseReachedPrizeTheMainMenuGrants()
         {
