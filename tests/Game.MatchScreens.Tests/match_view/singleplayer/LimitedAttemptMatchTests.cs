@@ -209,6 +209,53 @@ namespace Brindlemoor.Game.Tests.MatchView.SinglePlayer
             }
         }
 
+        [Theory]
+        // Every target passed with the top prize already won: the fourth is the one chosen.
+        [InlineData(0u, new[] { 5 }, 4)]
+        // Every target out of reach: no prize, and no reward id written.
+        [InlineData(1000u, new int[0], 0)]
+        public void TheResultsChooseTheHighestPrizeReachedAndNotYetWon(uint target, int[] collected, int reward)
+        {
+            var row = Row;
+            var targets = (row.RewardTarget1, row.RewardTarget2, row.RewardTarget3, row.RewardTarget4, row.RewardTarget5);
+            (row.RewardTarget1, row.RewardTarget2, row.RewardTarget3, row.RewardTarget4, row.RewardTarget5) = (target, target, target, target, target);
+            foreach (int tier in collected) Attempts.CollectReward(tier);
+            try
+            {
+                StartEvent();
+                PlayMatch(() => ActiveScreen == (int)GameScreenType.GameRewards, "the results");
+                var layout = Results.Layout;
+                int score = EventRunner.GameModel.ScoreModel.GetScoreForPlayer(EventHuman.PlayerData).TotalScore;
+                Assert.True(score >= 0 && score < 1000, "the scripted presses made " + score);
+                Assert.Equal(reward, Model.LimitedAttemptRewardID);
+                Assert.Equal(reward == 0, layout.NoPrizeText.ActiveSelf);
+                Assert.Equal(reward > 0 && collected.Length > 0, layout.AnotherPrizeText.ActiveSelf);
+                Assert.False(layout.BestPrizeText.ActiveSelf);
+                for (int i = 0; i < 5; i++)
+                {
+                    bool won = collected.Contains(i + 1);
+                    Assert.Equal(won, layout.PrizeAchievedObjects[i].ActiveSelf);
+                    Assert.Equal(won ? layout.GreyscaleMaterial : null, layout.PrizeImages[i].Material);
+                    Assert.Equal(i + 1 == reward, layout.KitJuiceObjects[i].ActiveSelf);
+                }
+                Assert.Equal(Attempts.HighestScore > 0, layout.HiScorePanel.ActiveSelf);
+                Assert.True(Logger.Contains(reward > 0 ? "Reward " + reward + "!" : "Check rewards"));
+
+                // A first attempt that scored nothing has no best score to show: a batter without a score record scores 0.
+                var me = EventHuman.PlayerData;
+                var nobody = new PlayerData("Nobody", "nobody", "nobody-session", string.Empty, "GB", 0, me.CharacterData, me.CardDeck, PlayerType.Human, PlayerData.NoBotID, PlayerState.InGame);
+                Assert.Null(EventRunner.GameModel.ScoreModel.GetScoreForPlayer(nobody));
+                Attempts.HighestScore = 0;
+                Results.SetupPlayerUI(nobody, me, 0);
+                Assert.Equal("0", layout.FinalPlayerScore.Value);
+                Assert.False(layout.HiScorePanel.ActiveSelf);
+            }
+            finally
+            {
+                (row.RewardTarget1, row.RewardTarget2, row.RewardTarget3, row.RewardTarget4, row.RewardTarget5) = targets;
+            }
+        }
+
         [Fact]
         public void AGameSectionLeftLoadedIsDeletedFirstAndTwoRefusalsShowTheNoInternetPanelEachUntilRetry()
         {
