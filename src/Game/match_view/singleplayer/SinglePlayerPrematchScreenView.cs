@@ -23,6 +23,7 @@ namespace Brindle.View.Match.SinglePlayer
         // the account deletion). A Required one throws naming the service when it is missing; a plain one may not be set
         // yet where this runs, as noted, and its use checks.
         private static Brindle.Logic.Social.QuorvantaManager quorvantaManager => Globals.QuorvantaManager; // set by the logic load; absent in a bare game section
+        private static Brindle.View.Screens.Loading.LoadingScreenPresenter loadingScreenPresenter => Globals.Required.LoadingScreenPresenter; // set by the logic load's first step
 
         public const string ViewName = "SinglePlayerPrematchScreenView";
         public const string TimerPrefix = "You have ";
@@ -68,6 +69,9 @@ namespace Brindle.View.Match.SinglePlayer
         {
             base.EnteredScreen();
             runner?.Pause();
+            // The pause also holds the local player view's step that would take the loading overlay
+            // down once this screen is up, and the overlay would cover Play: this screen takes it down.
+            loadingScreenPresenter.SetActive(false);
             setup();
         }
 
