@@ -18,7 +18,7 @@ namespace Brindle.View.Layouts
         public static readonly Vector2 ProgressPanelSize = new Vector2(700f, 330f);
         public static readonly Vector2 BarSize = new Vector2(600f, 40f);
         public static readonly Vector2 MarkerSize = new Vector2(12f, 64f);
-        public static readonly Vector2 BagSize = new Vector2(96f, 96f);
+        public static readonly Vector2 BagSize = new Vector2(60f, 60f);
         public static readonly Vector2 PrizePanelSize = new Vector2(300f, 260f);
         public const float BallsFillHeight = 20f;
         public const float BagRowY = 40f;
@@ -63,6 +63,8 @@ namespace Brindle.View.Layouts
                 new Vector2(-UiMetrics.Gap, -UiMetrics.Gap - ProgressPanelSize.Y - UiMetrics.GapSmall));
             var won = UiBuilder.Label("Caption", prize.EngineObject, "PRIZE WON", TextStyle.Small, TextAnchor.UpperCenter, UiPalette.Gold);
             won.RectTransform.OffsetMax = new Vector2(0f, -UiMetrics.GapSmall);
+            var backing = UiBuilder.Panel("CurrentWinBagBacking", prize.EngineObject, UiPalette.Pitch, false);
+            UiBuilder.Place(backing.EngineObject, new Vector2(0.5f, 0f), new Vector2(180f, 180f), new Vector2(0f, UiMetrics.GapSmall));
             layout.CurrentWinBagImage = UiBuilder.Panel("CurrentWinBagImage", prize.EngineObject, UiPalette.White, false);
             UiBuilder.Place(layout.CurrentWinBagImage.EngineObject, new Vector2(0.5f, 0f), new Vector2(180f, 180f), new Vector2(0f, UiMetrics.GapSmall));
             layout.CurrentWinBagImage.PreserveAspect = true;
@@ -107,12 +109,13 @@ namespace Brindle.View.Layouts
                 UiBuilder.Fill(glow.EngineObject, -UiMetrics.GapSmall / 2f);
                 glow.EngineObject.SetActive(false);
                 gained[i] = glow.EngineObject;
+                UiBuilder.Fill(UiBuilder.Panel("WinBagBacking", holder, UiPalette.Pitch, false).EngineObject);
                 bags[i] = UiBuilder.Panel("WinBagImage", holder, UiPalette.White, false);
-                UiBuilder.Fill(bags[i].EngineObject);
+                UiBuilder.Fill(bags[i].EngineObject, 4f);
                 bags[i].PreserveAspect = true;
                 var gone = UiBuilder.Panel("WinBagUnwardAni", holder, UiPalette.Cost, false);
-                UiBuilder.Place(gone.EngineObject, new Vector2(0.5f, 0f), new Vector2(BagSize.X, 30f), new Vector2(0f, -UiMetrics.GapSmall));
-                UiBuilder.Label("Text", gone.EngineObject, "LOST", TextStyle.Small, TextAnchor.MiddleCenter).FontSize = 24f;
+                UiBuilder.Place(gone.EngineObject, new Vector2(0.5f, 0f), new Vector2(BagSize.X + UiMetrics.GapSmall, 26f), new Vector2(0f, -UiMetrics.GapSmall));
+                UiBuilder.Label("Text", gone.EngineObject, "LOST", TextStyle.Small, TextAnchor.MiddleCenter).FontSize = 22f;
                 gone.EngineObject.SetActive(false);
                 lost[i] = gone.EngineObject;
             }
@@ -123,12 +126,13 @@ namespace Brindle.View.Layouts
 
             var next = UiBuilder.Rect("NextTarget", p);
             UiBuilder.Place(next, new Vector2(0.5f, 0f), new Vector2(BarSize.X, NextTargetHeight), new Vector2(0f, UiMetrics.GapSmall));
-            var first = UiBuilder.Label("NextTargetScoreText1", next, "NEXT PRIZE AT", TextStyle.Body, TextAnchor.MiddleLeft, UiPalette.Pitch);
+            var first = UiBuilder.Label("NextTargetScoreText1", next, "NEXT PRIZE AT", TextStyle.Small, TextAnchor.MiddleLeft, UiPalette.Pitch);
+            first.RectTransform.OffsetMax = new Vector2(-BarSize.X * 0.55f, 0f);
             layout.NextTargetScoreText1 = first.EngineObject;
             layout.NextTargetScoreRunText = UiBuilder.Label("NextTargetScoreRunText", next, string.Empty, TextStyle.Heading, TextAnchor.MiddleCenter, UiPalette.Gold);
-            layout.NextTargetScoreRunText.RectTransform.OffsetMin = new Vector2(BarSize.X * 0.35f, 0f);
+            layout.NextTargetScoreRunText.RectTransform.OffsetMin = new Vector2(BarSize.X * 0.45f, 0f);
             layout.NextTargetScoreRunText.RectTransform.OffsetMax = new Vector2(-BarSize.X * 0.2f, 0f);
-            var second = UiBuilder.Label("NextTargetScoreText2", next, "RUNS", TextStyle.Body, TextAnchor.MiddleRight, UiPalette.Pitch);
+            var second = UiBuilder.Label("NextTargetScoreText2", next, "RUNS", TextStyle.Small, TextAnchor.MiddleRight, UiPalette.Pitch);
             layout.NextTargetScoreText2 = second.EngineObject;
         }
 

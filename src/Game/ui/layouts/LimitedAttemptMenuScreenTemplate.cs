@@ -14,8 +14,8 @@ namespace Brindle.View.Layouts
     public static class LimitedAttemptMenuScreenTemplate
     {
         public const float TitleHeight = 110f;
-        public static readonly Vector2 DescriptionSize = new Vector2(720f, 330f);
-        public static readonly Vector2 BestSize = new Vector2(720f, 130f);
+        public static readonly Vector2 DescriptionSize = new Vector2(760f, 330f);
+        public static readonly Vector2 BestSize = new Vector2(760f, 130f);
         public static readonly Vector2 CountdownSize = new Vector2(420f, TitleHeight);
         public static readonly Vector2 InfoButtonSize = new Vector2(TitleHeight, TitleHeight);
         public static readonly Vector2 PrizePanelSize = new Vector2(660f, 390f);
@@ -76,7 +76,7 @@ namespace Brindle.View.Layouts
         {
             var column = UiBuilder.Rect("BowlerColumn", root);
             var cardSize = CardFaceBuilder.CardSize * CardScale;
-            UiBuilder.Place(column, new Vector2(0.5f, 1f), new Vector2(cardSize.X + 2f * UiMetrics.Gap, 660f), new Vector2(-60f, top));
+            UiBuilder.Place(column, new Vector2(0.5f, 1f), new Vector2(cardSize.X + 2f * UiMetrics.Gap, 50f + cardSize.Y + UiMetrics.GapSmall + 130f), new Vector2(20f, top));
             UiBuilder.Label("Caption", column, "EVENT BOWLER", TextStyle.Small, TextAnchor.UpperCenter, UiPalette.Pitch);
             layout.BowlerCardParent = UiBuilder.Rect("BowlerCardParent", column);
             UiBuilder.Place(layout.BowlerCardParent, new Vector2(0.5f, 1f), CardFaceBuilder.CardSize, new Vector2(0f, -50f));
@@ -114,6 +114,8 @@ namespace Brindle.View.Layouts
                 UiBuilder.Place(column, new Vector2(0.5f, 0.5f), new Vector2(PrizeStep - UiMetrics.GapSmall, 280f), new Vector2(first + i * PrizeStep, -UiMetrics.Gap));
                 buttons[i] = UiBuilder.Button("InfoButton_" + (i + 1).ToString(CultureInfo.InvariantCulture), column, string.Empty, UiPalette.NavyLight);
                 UiBuilder.Fill(buttons[i].EngineObject);
+                var backing = UiBuilder.Panel("PrizeBacking", buttons[i].EngineObject, UiPalette.Pitch, false);
+                UiBuilder.Place(backing.EngineObject, new Vector2(0.5f, 1f), PrizeSize, new Vector2(0f, -UiMetrics.GapSmall));
                 images[i] = UiBuilder.Panel("PrizeImage", buttons[i].EngineObject, UiPalette.White, false);
                 UiBuilder.Place(images[i].EngineObject, new Vector2(0.5f, 1f), PrizeSize, new Vector2(0f, -UiMetrics.GapSmall));
                 images[i].PreserveAspect = true;

@@ -49,7 +49,7 @@ namespace Brindle.View.Layouts
             layout.FinalPlayerScore = scoreColumn(card, new Vector2(0f, 0.5f), new Vector2(UiMetrics.GapLarge, 40f), "YOUR SCORE");
 
             var best = UiBuilder.Panel("HiScorePanel", card, UiPalette.NavyLight, false);
-            UiBuilder.Place(best.EngineObject, new Vector2(0f, 0.5f), new Vector2(ScoreColumnSize.X, 110f), new Vector2(UiMetrics.GapLarge, -ScoreColumnSize.Y / 2f + 40f - UiMetrics.GapSmall - 55f));
+            UiBuilder.Place(best.EngineObject, new Vector2(0f, 0.5f), new Vector2(ScoreColumnSize.X, 110f), new Vector2(UiMetrics.GapLarge, 40f + 90f - 190f - UiMetrics.GapSmall - 55f));
             var bestCaption = UiBuilder.Label("Caption", best.EngineObject, "BEST", TextStyle.Body, TextAnchor.MiddleLeft, UiPalette.Gold);
             bestCaption.RectTransform.OffsetMin = new Vector2(UiMetrics.Gap, 0f);
             layout.HighestScoreText = UiBuilder.Label("HighestScoreText", best.EngineObject, "0", TextStyle.Heading, TextAnchor.MiddleRight);
@@ -73,6 +73,8 @@ namespace Brindle.View.Layouts
                 UiBuilder.Place(glow.EngineObject, new Vector2(0.5f, 1f), PrizeSize + new Vector2(UiMetrics.Gap, UiMetrics.Gap), new Vector2(0f, UiMetrics.GapSmall));
                 glow.EngineObject.SetActive(false);
                 juice[i] = glow.EngineObject;
+                var backing = UiBuilder.Panel("PrizeBacking", column, UiPalette.Pitch, false);
+                UiBuilder.Place(backing.EngineObject, new Vector2(0.5f, 1f), PrizeSize);
                 images[i] = UiBuilder.Panel("PrizeImage", column, UiPalette.White, false);
                 UiBuilder.Place(images[i].EngineObject, new Vector2(0.5f, 1f), PrizeSize);
                 images[i].PreserveAspect = true;
