@@ -123,6 +123,8 @@ namespace Brindlemoor.Game.Tests.MatchView
             Proxy = EngineMessageProxy.Create();
             GameGlobals.EngineMessageProxy = Proxy;
             GameGlobals.ServerManager = Manager;
+            // The start-up always makes the partner manager; a single-player match's results ask it for the upload.
+            Globals.QuorvantaManager = new Brindle.Logic.Social.QuorvantaManager(null);
         }
 
         private void runSequence(System.Collections.IEnumerator sequence)

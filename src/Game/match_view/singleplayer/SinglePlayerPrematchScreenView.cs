@@ -23,7 +23,7 @@ namespace Brindle.View.Match.SinglePlayer
         // the account deletion). A Required one throws naming the service when it is missing; a plain one may not be set
         // yet where this runs, as noted, and its use checks.
         private static Brindle.Logic.Social.QuorvantaManager quorvantaManager => Globals.QuorvantaManager; // set by the logic load; absent in a bare game section
-        private static Brindle.View.Screens.Loading.LoadingScreenPresenter loadingScreenPresenter => Globals.Required.LoadingScreenPresenter; // set by the logic load's first step
+        private static Brindle.View.Sections.BrindleSectionController sectionController => Globals.Required.SectionController; // set by the logic load, after the minimum-build check
 
         public const string ViewName = "SinglePlayerPrematchScreenView";
         public const string TimerPrefix = "You have ";
@@ -70,8 +70,9 @@ namespace Brindle.View.Match.SinglePlayer
             base.EnteredScreen();
             runner?.Pause();
             // The pause also holds the local player view's step that would take the loading overlay
-            // down once this screen is up, and the overlay would cover Play: this screen takes it down.
-            loadingScreenPresenter.SetActive(false);
+            // down once this screen is up, and the overlay would cover Play: this screen takes down the
+            // overlay the section switch raised (a section controller may run without one).
+            sectionController.LoadingScreenPresenter?.SetActive(false);
             setup();
         }
 

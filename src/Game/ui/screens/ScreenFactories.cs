@@ -115,6 +115,8 @@ namespace Brindle.View.Screens
             if (type == GameScreenType.GameRewards) return new GamesRewardsScreenPresenter(CreateView(screenID), _section);
             if (type == GameScreenType.GameWon) return new GameWonScreenPresenter(CreateView(screenID), _section);
             if (type == GameScreenType.Prematch) return new Brindle.View.Match.SinglePlayer.SinglePlayerPrematchPresenter(CreateView(screenID), _section);
+            // An id outside the table fails on its view first, as every other id's presenter asks for its view first.
+            CreateView(screenID);
             throw new NotImplementedException("Screen Presenter not implemented for type: " + type);
         }
     }
