@@ -18,7 +18,7 @@ namespace Brindle.View.Layouts
         {
             Keys.Menus.ShopScreen, MenuKeys.Lobby.LobbyScreen,
             MenuKeys.PlayerProfile.PlayerProfileDisplayScreen, MenuKeys.PlayerCustomisation.ChangePlayerScreen,
-            Keys.Menus.SettingsScreen, MenuKeys.Inventory.CardsScreen,
+            Keys.Menus.SettingsScreen,
             MenuKeys.Leaderboards.FacebookLeaderboardScreen, Keys.Menus.LeagueRewardsScreen, Keys.Menus.LeagueRevealScreen,
             MenuKeys._Game.GameRewardsScreen.HeadToHeadGameRewardsScreen,
             MenuKeys.Game.GameWonScreen, MenuKeys._Game.IntroScreen.HeadToHeadIntroScreen, MenuKeys.GameClash.OverInterstitialScreen,
@@ -44,6 +44,7 @@ namespace Brindle.View.Layouts
             RegisterOnce(assetMap, Keys._Miscellaneous.Carousel.LevelSelectCarousel, LevelSelectCarouselTemplate.Build);
             RegisterOnce(assetMap, Keys._Miscellaneous.Carousel.LevelSelectCarouselItem, LevelSelectCarouselItemTemplate.Build);
             CardTemplates.RegisterAll(assetMap);
+            InventoryTemplates.RegisterAll(assetMap);
             GameplayScreenTemplates.RegisterAll(assetMap);
             PreOverScreenTemplates.RegisterAll(assetMap);
             MatchResultTemplates.RegisterAll(assetMap);
