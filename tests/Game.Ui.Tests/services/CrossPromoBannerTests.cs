@@ -3,6 +3,8 @@ using System.Text.Json;
 using Brindle.Logic;
 using Brindle.Logic.Analytics;
 using Brindle.Logic.Data;
+using Brindle.Logic.Data.Models;
+using Brindle.View.PopUps;
 using Brindle.View;
 using Brindle.View.Ads;
 using Brindle.View.Analytics;
@@ -245,6 +247,132 @@ namespace Brindlemoor.Game.Tests.Services
             Assert.False(load(FrontEndScreenType.MainMenu));
             Assert.Null(_banner.Banner);
             Assert.Single(server.Requests);
+        }
+
+        // ---- the pop-up around the banner, asked for by the main menu ------------------------------
+
+        private PopUps popUpsForTheMenu()
+        {
+            Globals.RemotePlayerData.GetDataModel<OnBoardingDataModel>().UpdateOnBoardingState(OnBoardingStates.Tutorial_Complete);
+            GameGlobals.RemoteMessagingManager = _manager;
+            var popUps = LoadPopUps();
+            new BackButtonHandler();
+            return popUps;
+        }
+
+        private MainMenuScreenModel Menu => Globals.ScreenModels.GetDataModel<MainMenuScreenModel>();
+
+        private int requests => info.Count(m => m == "RemoteMessagingManager.LoadBannerAd");
+
+        private void reenterMenu()
+        {
+            goTo(FrontEndScreenType.Settings);
+            goTo(FrontEndScreenType.MainMenu);
+        }
+
+        private static MoPubBannerPopUpScreenPresenter bannerPopUp(PopUps popUps) => popUps.GetPopUp<MoPubBannerPopUpScreenPresenter>(PopUpScreenType.MoPubBanner);
+
+        [Fact]
+        public void TheMenuEnteredWithAPopUpUpAsksNothingAndAPopUpArrivingWhileItLoadsGetsTheBannerDestroyed()
+        {
+            var popUps = popUpsForTheMenu();
+            goTo(FrontEndScreenType.Settings);
+            RunUntil(() => popUps.Show(PopUpScreenType.OK).IsDeleted);
+            goTo(FrontEndScreenType.MainMenu);
+            Assert.Equal(0, requests);
+            popUps.CurrentPopUp.DismissPopUp();
+
+            _holdAnswers = true;
+            reenterMenu();
+            Assert.Equal(1, requests);
+            waitForHeldAnswers(1);
+            RunUntil(() => popUps.Show(PopUpScreenType.OK).IsDeleted);
+            release();
+            RunUntil(() => !_manager.IsLoading && !bannerPopUp(popUps).IsLoadingABanner);
+
+            Assert.Equal(PopUpScreenType.OK, popUps.CurrentPopUp.Type);
+            Assert.Null(_banner.Banner);
+            Assert.Equal(0, bannerPopUp(popUps).DismissedListenerCount);
+            // The answer came while another pop-up was up: the menu may ask again.
+            Assert.False(Menu.DoneFirstBannerCheck);
+        }
+
+        [Fact]
+        public void AFalseAnswerStillCountsAsTheRunsOneCheck()
+        {
+            var popUps = popUpsForTheMenu();
+            _service.Stop();
+            reenterMenu();
+            RunUntilReal(() => Menu.DoneFirstBannerCheck);
+            Assert.Null(popUps.CurrentPopUp);
+
+            reenterMenu();
+            reenterMenu();
+            Assert.Equal(1, requests);
+        }
+
+        [Fact]
+        public void OfTwoRequestsOnlyTheSecondMayShow()
+        {
+            var popUps = popUpsForTheMenu();
+            var presenter = bannerPopUp(popUps);
+            _holdAnswers = true;
+            presenter.CheckForMoPubBanner(FrontEndScreenType.MainMenu);
+            presenter.CheckForMoPubBanner(FrontEndScreenType.MainMenu);
+
+            waitForHeldAnswers(1);
+            release();
+            RunUntil(() => info.Count(m => m.StartsWith(MoPubBannerPopUpScreenView.ResultMessage, StringComparison.Ordinal)) == 1);
+            // The first was shown by the manager for its screen, then taken away as superseded.
+            Assert.Contains("Loaded with result: True", info);
+            Assert.Null(_banner.Banner);
+            Assert.Null(popUps.CurrentPopUp);
+
+            waitForHeldAnswers(1);
+            release();
+            RunUntil(() => popUps.CurrentPopUp == presenter);
+            Assert.NotNull(_banner.Banner);
+            Assert.True(Menu.DoneFirstBannerCheck);
+            Assert.False(presenter.IsLoadingABanner);
+        }
+
+        public static readonly TheoryData<string> Closings = new() { "background", "close button", "back key" };
+
+        [Theory]
+        [MemberData(nameof(Closings))]
+        public void EachWayOfClosingDestroysTheBannerAndResumesTheMainMenu(string way)
+        {
+            var popUps = popUpsForTheMenu();
+            reenterMenu();
+            var presenter = bannerPopUp(popUps);
+            RunUntilReal(() => popUps.CurrentPopUp == presenter);
+            var menu = FrontEnd.ScreenController.ActiveScreen;
+            Assert.Equal(Service.State.Paused, ((Service)menu).ServiceState);
+            var view = Assert.IsType<MoPubBannerPopUpScreenView>(presenter.View);
+            var frame = view.Layout.Frame.SizeDelta;
+            var banner = _banner.Banner.GetComponent<RectTransform>().SizeDelta;
+            Assert.Equal(banner + new System.Numerics.Vector2(2f * Brindle.View.Layouts.MoPubBannerPopUpTemplate.FrameMargin), frame);
+
+            switch (way)
+            {
+                case "background":
+                    PressAt(view.Layout.BackgroundCloseBUtton.EngineObject, 0.05f, 0.05f);
+                    break;
+                case "close button":
+                    Press(view.Layout.CloseButton);
+                    break;
+                default:
+                    Host.Input.PressKey(KeyCode.Escape);
+                    Step();
+                    break;
+            }
+            Step();
+
+            Assert.Null(popUps.CurrentPopUp);
+            Assert.Null(_banner.Banner);
+            Assert.Same(menu, FrontEnd.ScreenController.ActiveScreen);
+            Assert.Equal(Service.State.Running, ((Service)menu).ServiceState);
+            Assert.Equal(0, presenter.DismissedListenerCount);
         }
 
         [Theory]
