@@ -92,6 +92,24 @@ namespace Brindlemoor.Desktop.Tests
             Assert.True(RunUntil(() => Controller.HasReachedFirstScreen), "the start-up did not reach its first screen");
         }
 
+        /// <summary>
+        /// A player past the tutorial, saved: a first launch makes the install, a second loads it with its
+        /// player id, the onboarding is marked done (and anything else the test changes) and saved, and
+        /// the launch is closed for the test's own.
+        /// </summary>
+        public void PreparePlayerPastTheTutorial(Action<Brindle.Logic.Data.BaseSavePlayerData> change = null)
+        {
+            StartAndReachFirstScreen();
+            StartAndReachFirstScreen();
+            var store = Globals.RemotePlayerData;
+            store.GetDataModel<Brindle.Logic.Data.Models.OnBoardingDataModel>().UpdateOnBoardingState(Brindle.Logic.Data.Models.OnBoardingStates.Tutorial_Complete);
+            change?.Invoke(store);
+            var save = store.SaveAsync();
+            Assert.True(RunUntil(() => save.HasValueBeenSet));
+            Assert.True(save.Value.DidSucceed, save.Value.ErrorMessage);
+            Launch.Dispose();
+        }
+
         /// <summary>The analytics events of the current launch, oldest first.</summary>
         public List<(string Name, JObject Parameters)> Events()
         {
