@@ -31,9 +31,20 @@ namespace Brindlemoor.Desktop.Tests
 
         private static bool darker(Color shaded, Color plain) => shaded.R <= plain.R * 0.75f + 0.02f && shaded.G <= plain.G * 0.75f + 0.02f && shaded.B <= plain.B * 0.75f + 0.02f;
 
+        private sealed class BannerSwitchedOn : IDisposable
+        {
+            private readonly string _before = Environment.GetEnvironmentVariable(DesktopCrossPromo.SwitchVariable);
+
+            public BannerSwitchedOn() => Environment.SetEnvironmentVariable(DesktopCrossPromo.SwitchVariable, null);
+
+            public void Dispose() => Environment.SetEnvironmentVariable(DesktopCrossPromo.SwitchVariable, _before);
+        }
+
         [WindowFact]
         public void TheFirstMainMenuEntryShowsTheBannerInItsFrameAndClosingItLeavesTheMenuAsItWas()
         {
+            // The desktop test runs keep the banner off; this one is about it.
+            using var on = new BannerSwitchedOn();
             using var run = new StartupHarness();
             run.PreparePlayerPastTheTutorial();
 

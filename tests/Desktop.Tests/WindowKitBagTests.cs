@@ -80,8 +80,6 @@ namespace Brindlemoor.Desktop.Tests
                 var controller = GameLaunch.BuildScene().GetComponent<BrindleMain>().ApplicationController;
                 for (int i = 0; i < 3000 && !controller.HasReachedFirstScreen; i++) window.Step();
                 Assert.True(controller.HasReachedFirstScreen);
-                // The launch's first menu entry brings the cross-promotion banner; the player closes it.
-                WindowBanner.CloseOnceAnswered(window);
                 MetaData.Instance.AdvertisingConstantData.CanSpeedUpKitBag = true;
                 // The free bag due in four hours, less two seconds; a data update redraws the panel as after a reload.
                 Globals.GachasManager.GachaDataModel.NextFreeGachaTime = Day + new TimeSpan(0, 3, 59, 58, 500);

@@ -71,8 +71,6 @@ namespace Brindlemoor.Desktop.Tests
                 var controller = GameLaunch.BuildScene().GetComponent<BrindleMain>().ApplicationController;
                 for (int i = 0; i < 3000 && !controller.HasReachedFirstScreen; i++) window.Step();
                 Assert.True(controller.HasReachedFirstScreen);
-                // The launch's first menu entry brings the cross-promotion banner; the player closes it.
-                WindowBanner.CloseOnceAnswered(window);
 
                 var frontEnd = Assert.IsType<FrontEndSection>(Globals.SectionController.CurrentSection);
                 var menu = Assert.IsType<MainMenuScreenPresenter>(frontEnd.ScreenController.ActiveScreen);

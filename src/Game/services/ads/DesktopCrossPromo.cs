@@ -19,6 +19,9 @@ namespace Brindle.View.Ads
         public const string BannerObjectName = "CrossPromoBanner";
         public const double LoadTimeoutSeconds = 10;
 
+        /// <summary>Set to "off", every load fails at once, as a network with nothing to promote would: for runs that must not be interrupted.</summary>
+        public const string SwitchVariable = "BRINDLEMOOR_CROSSPROMO";
+
         private readonly CrossPromo _callbacks;
         private readonly CrossPromoClient _client;
         private readonly Func<string> _serviceAddress;
@@ -38,7 +41,9 @@ namespace Brindle.View.Ads
         /// <summary>The desktop banner over the player-data service's address and the game's data folder.</summary>
         public static ICrossPromo Create(CrossPromo callbacks)
             => new DesktopCrossPromo(callbacks, new CrossPromoClient(RemoteDataWebRequest.SharedClient, BrindleGameController.PlatformServices.DataFolder),
-                () => RemoteDataWebRequestHelper.Settings.BaseAddress, MainThreadDispatcher.Post);
+                () => IsSwitchedOff ? null : RemoteDataWebRequestHelper.Settings.BaseAddress, MainThreadDispatcher.Post);
+
+        public static bool IsSwitchedOff => string.Equals(Environment.GetEnvironmentVariable(SwitchVariable), "off", StringComparison.OrdinalIgnoreCase);
 
         public CrossPromoClient Client => _client;
 
@@ -54,7 +59,7 @@ namespace Brindle.View.Ads
             string address = _serviceAddress();
             if (string.IsNullOrEmpty(address))
             {
-                Log.Warning("DesktopCrossPromo.Load => No service address; no banner.", "");
+                Log.Warning("DesktopCrossPromo.Load => No service address, or the banner is switched off; no banner.", "");
                 _postToGameThread(() => answer(generation, null));
                 return;
             }
