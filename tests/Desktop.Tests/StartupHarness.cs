@@ -110,6 +110,29 @@ namespace Brindlemoor.Desktop.Tests
             Launch.Dispose();
         }
 
+        /// <summary>
+        /// A clean slate for a launch in the window over the data folder: window tests earlier in this
+        /// process leave stand-in templates registered where the launch would put its own.
+        /// </summary>
+        public static void ResetForWindowLaunch(string dataFolder)
+        {
+            Davi.Flow.Transient.DeleteAllForTests();
+            FrameLoop.ResetForRun();
+            Templates.Clear();
+            Resources.Reset();
+            SceneManager.ClearRegistrations();
+            Application.UseDataFolder(dataFolder);
+        }
+
+        /// <summary>Builds the scene of a prepared launch in the open window and steps it to its first screen.</summary>
+        public static BrindleGameController StepToFirstScreen(WindowHost window)
+        {
+            var controller = GameLaunch.BuildScene().GetComponent<BrindleMain>().ApplicationController;
+            for (int i = 0; i < 3000 && !controller.HasReachedFirstScreen; i++) window.Step();
+            Assert.True(controller.HasReachedFirstScreen);
+            return controller;
+        }
+
         /// <summary>The analytics events of the current launch, oldest first.</summary>
         public List<(string Name, JObject Parameters)> Events()
         {

@@ -48,20 +48,13 @@ namespace Brindlemoor.Desktop.Tests
             using var run = new StartupHarness();
             run.PreparePlayerPastTheTutorial();
 
-            Davi.Flow.Transient.DeleteAllForTests();
-            FrameLoop.ResetForRun();
-            Templates.Clear();
-            Resources.Reset();
-            SceneManager.ClearRegistrations();
-            Application.UseDataFolder(run.DataFolder);
+            StartupHarness.ResetForWindowLaunch(run.DataFolder);
             try
             {
                 using var launch = GameLaunch.Prepare(null);
                 using var window = new WindowHost(1218, 563, "Brindlemoor banner test");
                 window.Open();
-                var controller = GameLaunch.BuildScene().GetComponent<BrindleMain>().ApplicationController;
-                for (int i = 0; i < 3000 && !controller.HasReachedFirstScreen; i++) window.Step();
-                Assert.True(controller.HasReachedFirstScreen);
+                StartupHarness.StepToFirstScreen(window);
 
                 var popUp = Globals.PopUps.GetPopUp<MoPubBannerPopUpScreenPresenter>(PopUpScreenType.MoPubBanner);
                 for (int i = 0; i < 3000 && Globals.PopUps.CurrentPopUp != popUp; i++) window.Step();

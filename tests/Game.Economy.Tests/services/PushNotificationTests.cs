@@ -13,39 +13,20 @@ using KorvelFramework.PushNotifications;
 namespace Brindlemoor.Game.Tests.Services
 {
     /// <summary>Push registration against the messaging stand-in and the real local player-data service.</summary>
-    public sealed class PushNotificationTests : EconomyTest
+    public sealed class PushNotificationTests : ServiceEconomyTest
     {
-        private readonly TempDataFolder _temp = new TempDataFolder();
-        private readonly LocalService _service;
-        private readonly LocalSavePlayerData _local;
         private readonly LocalCloudMessaging _messaging;
 
         public PushNotificationTests()
         {
-            PlayerDataSettings.PersistentDataPath = _temp.Path;
-            PlayerDataSettings.DeviceUniqueIdentifier = "dev-1";
-            _service = new LocalService();
-            _local = new LocalSavePlayerData(true, _temp.Path, "dev-1");
-            _local.Initialise();
-            Globals.LocalPlayerData = _local;
-            _messaging = new LocalCloudMessaging(_temp.Path, MainThreadDispatcher.Post);
+            _messaging = new LocalCloudMessaging(Folder, MainThreadDispatcher.Post);
         }
 
         public override void Dispose()
         {
-            _service.Dispose();
-            Globals.LocalPlayerData = null;
             Globals.RemotePlayerData = null;
             Globals.FirebaseHandler = null;
-            PlayerDataSettings.Reset();
             base.Dispose();
-            _temp.Dispose();
-        }
-
-        private static T wait<T>(Future<T> future)
-        {
-            Assert.True(FramePump.Until(future, TimeSpan.FromSeconds(30)), "never completed: " + future.Name);
-            return future.Value;
         }
 
         private static void startFirebase(bool started)
@@ -61,8 +42,8 @@ namespace Brindlemoor.Game.Tests.Services
         [Fact]
         public void TheInstallsTokenLandsInTheEnrichedIdsAndWithTheNextSaveInTheServiceButInNoLogLine()
         {
-            string id = wait(PlayerIDRequest.RequestPlayerID(new PlayerDataModel()));
-            _local.GetDataModel<LocalPlayerDataModel>().SetPlayerID(id);
+            string id = Wait(PlayerIDRequest.RequestPlayerID(new PlayerDataModel()));
+            Local.GetDataModel<LocalPlayerDataModel>().SetPlayerID(id);
             var store = new BrindlemoorRemoteSavePlayerData();
             store.Initialise();
             store.SaveDataInitiallyLoaded = true;
@@ -75,12 +56,12 @@ namespace Brindlemoor.Game.Tests.Services
             string token = Assert.Single(tokens(store));
             Assert.Equal(_messaging.Token, token);
             // One token per install: a later run's messaging service hands out the same.
-            Assert.Equal(token, new LocalCloudMessaging(_temp.Path, MainThreadDispatcher.Post).Token);
+            Assert.Equal(token, new LocalCloudMessaging(Folder, MainThreadDispatcher.Post).Token);
 
-            Assert.True(wait(store.SaveAsync()).DidSucceed);
+            Assert.True(Wait(store.SaveAsync()).DidSucceed);
             var fresh = new BrindlemoorRemoteSavePlayerData();
             fresh.Initialise();
-            Assert.True(wait(fresh.LoadAsync()).DidSucceed);
+            Assert.True(Wait(fresh.LoadAsync()).DidSucceed);
             Assert.Equal(token, Assert.Single(tokens(fresh)));
 
             _messaging.Deliver(new PushMessage("league-service", new Dictionary<string, string>()));
