@@ -83,6 +83,7 @@ namespace Brindle.View
             Brindle.View.Screens.HighlightedButton.Reset();
             PopUpSounds.Reset();
             ApplicationStore.Reset();
+            Brindle.View.Ads.CrossPromo.Reset();
             FacebookEmail.Reset();
             DeleteInformationPopUpScreenView.Reset();
 

@@ -50,6 +50,7 @@ namespace Brindle.View.Layouts
             MatchResultTemplates.RegisterAll(assetMap);
             KitBagPopUpTemplates.RegisterAll(assetMap);
             GachaRewardTemplates.RegisterAll(assetMap);
+            MoPubBannerPopUpTemplate.Register(assetMap);
             PopUpTemplates.RegisterAll(assetMap, Brindle.View.PopUps.PopUpFactory.PlaceholderTemplates());
             foreach (var key in PlaceholderScreens)
             {
