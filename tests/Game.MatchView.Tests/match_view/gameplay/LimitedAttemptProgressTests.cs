@@ -8,7 +8,11 @@ namespace Brindlemoor.Game.Tests.MatchView.Gameplay
     {
         private static readonly LimitedAttemptData Row = new LimitedAttemptData(10)
         {
-            RewardTarget1 = 45, RewardTarget2 = 55, RewardTarget3 = 65, RewardTarget4 = 75, RewardTarget5 = 85,
+            RewardTarget1 = 45,
+            RewardTarget2 = 55,
+            RewardTarget3 = 65,
+            RewardTarget4 = 75,
+            RewardTarget5 = 85,
         };
 
         private static Func<int, bool> Collected(params int[] tiers) => tier => tiers.Contains(tier);
