@@ -36,6 +36,9 @@ namespace Brindlemoor.Game.Tests.MatchView.SinglePlayer
 
         public WindowEventAttemptTests() : base(true)
         {
+            // Frames of the headless host's length, however slowly they draw, and the balls drawn only about each click
+            // (see strikeEveryBall): the attempt plays the same on a loaded machine, in seconds rather than minutes.
+            Window.ScriptedDelta = Delta;
             CurrencyTextIcons.Register();
             CharacterSceneBuilder.RegisterScene();
             _scene = Davi.Scopes.Scope.Start(new CharacterScene(GameGlobals.AssetManager));
@@ -94,12 +97,18 @@ namespace Brindlemoor.Game.Tests.MatchView.SinglePlayer
             {
                 var human = Model.GameRunner?.HumanPlayerView as HumanPlayerView;
                 var timer = human?.BallTimer;
+                // The window reads its input only after a drawn frame: the frames about a click are drawn, as is every
+                // screen but the balls'.
+                bool clickDue = timer != null && !timer.IsDeleted && !ReferenceEquals(timer, struck) && human.CurrentOpponentDelivery != null
+                    && timer.ElapsedTimeInSeconds >= human.CurrentOpponentDelivery.BallPerfectTime - 0.1f;
+                Window.DrawFrames = clickDue || ActiveScreen != (int)GameScreenType.Gameplay;
                 if (timer == null || timer.IsDeleted || ReferenceEquals(timer, struck)) return;
                 var delivery = human.CurrentOpponentDelivery;
                 if (delivery == null || timer.ElapsedTimeInSeconds < delivery.BallPerfectTime - 0.02f) return;
                 struck = timer;
                 Tap(!delivery.CanHitLeft);
             });
+            Window.DrawFrames = true;
         }
 
         [WindowFact]
