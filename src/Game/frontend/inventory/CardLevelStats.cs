@@ -21,14 +21,29 @@ namespace Brindle.View.Screens.FrontEnd.Inventory
 
         public static CardLevelStats From(BatStatsEntry e) => new CardLevelStats
         {
-            Fast = e.Fast, Medium = e.Medium, Slow = e.Slow, FingerSpin = e.FingerSpin, WristSpin = e.WristSpin,
-            InSwing = e.InSwing, OutSwing = e.OutSwing, CardUpgrade = e.CardUpgrade, CardCost = e.CardCost, BatEntry = e,
+            Fast = e.Fast,
+            Medium = e.Medium,
+            Slow = e.Slow,
+            FingerSpin = e.FingerSpin,
+            WristSpin = e.WristSpin,
+            InSwing = e.InSwing,
+            OutSwing = e.OutSwing,
+            CardUpgrade = e.CardUpgrade,
+            CardCost = e.CardCost,
+            BatEntry = e,
         };
 
         public static CardLevelStats From(BowlerStatsEntry e) => new CardLevelStats
         {
-            Fast = e.Fast, Medium = e.Medium, Slow = e.Slow, FingerSpin = e.FingerSpin, WristSpin = e.WristSpin,
-            InSwing = e.InSwing, OutSwing = e.OutSwing, CardUpgrade = e.CardUpgrade, CardCost = e.CardCost,
+            Fast = e.Fast,
+            Medium = e.Medium,
+            Slow = e.Slow,
+            FingerSpin = e.FingerSpin,
+            WristSpin = e.WristSpin,
+            InSwing = e.InSwing,
+            OutSwing = e.OutSwing,
+            CardUpgrade = e.CardUpgrade,
+            CardCost = e.CardCost,
         };
     }
 }

@@ -19,7 +19,6 @@ namespace Brindle.View.PopUps
             { PopUpScreenType.ChallengingFriend, (PopUpKeys.ChallengingFriendPopUp, true) },
             { PopUpScreenType.ChallengingFriendDenied, (PopUpKeys.ChallengingFriendDeclinedPopUp, true) },
             { PopUpScreenType.LeaguesLadderPlaceChange, (LeaderboardKeys.LeagueLadderPopUp, true) },
-            { PopUpScreenType.MoPubBanner, (PopUpKeys.MoPubBannerPopUp, true) },
         };
 
         public IScreenView CreateView(int screenType)
@@ -48,6 +47,7 @@ namespace Brindle.View.PopUps
                 case PopUpScreenType.StoreGacha: return new GachaStorePopUpScreenView(false);
                 case PopUpScreenType.BundleGacha: return new GachaStorePopUpScreenView(true);
                 case PopUpScreenType.KitBagReward: return new KitBagRewardPopUpScreenView();
+                case PopUpScreenType.MoPubBanner: return new MoPubBannerPopUpScreenView();
             }
             if (Placeholders.TryGetValue(type, out var placeholder)) return new PlaceholderPopUpView(placeholder.Template);
             throw new NotImplementedException("Screen View not implemented for type: " + type);
