@@ -83,6 +83,7 @@ namespace Brindle.View
             PopUpSounds.Reset();
             ApplicationStore.Reset();
             FacebookEmail.Reset();
+            Davi.Web.PictureFetcher.ResetTrustedServiceAddress();
             DeleteInformationPopUpScreenView.Reset();
 
             Scope.ResetPersistentContainer();
