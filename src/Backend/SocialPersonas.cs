@@ -127,7 +127,12 @@ namespace Brindlemoor.Backend
                 ["personas"] = new JArray(Personas.Select(p => new JObject { ["Key"] = p.Key, ["Name"] = p.Name, ["Picture"] = pictureUrl(context, p) })),
             }.ToString(Formatting.None), "application/json", Encoding.UTF8));
 
-            app.MapPost("/social/signin", async (HttpContext context) => signIn(context, await readBodyAsync(context.Request).ConfigureAwait(false)));
+            // A handler taking only the context is a request delegate: the result is run here, or it would be dropped.
+            app.MapPost("/social/signin", async (HttpContext context) =>
+            {
+                var body = await readBodyAsync(context.Request).ConfigureAwait(false);
+                await signIn(context, body).ExecuteAsync(context).ConfigureAwait(false);
+            });
 
             app.MapGet("/graph/me", (HttpContext context) => me(context));
 
