@@ -42,7 +42,7 @@ namespace Brindle.View.Services
             private bool _done;
 
             public Text Title { get; }
-            public IReadOnlyList<(string Key, Button Button, Text Name)> Rows { get; }
+            public IReadOnlyList<(string Key, Button Button, Text Name, RawImage Picture)> Rows { get; }
             public Button CancelButton { get; }
 
             internal Dialog(string title, IReadOnlyList<SignInPersona> personas, Action<string> answered) : base("SignInChooserDialog")
@@ -68,7 +68,7 @@ namespace Brindle.View.Services
                 Title = AdCardDisplay.text(stripe.EngineObject, "Title", title ?? string.Empty, 70, AdCardDisplay.Backdrop);
                 Title.RectTransform.Stretch();
 
-                var rows = new List<(string, Button, Text)>();
+                var rows = new List<(string, Button, Text, RawImage)>();
                 foreach (var (persona, index) in personas.Take(MaxRows).Select((p, i) => (p, i)))
                 {
                     var face = AdCardDisplay.image(panel.EngineObject, "Persona" + index.ToString(CultureInfo.InvariantCulture), RowColour);
@@ -86,7 +86,7 @@ namespace Brindle.View.Services
                     var name = AdCardDisplay.text(face.EngineObject, "Name", persona.Name, 60, Color.White);
                     name.Alignment = TextAnchor.MiddleLeft;
                     AdCardDisplay.place(name.RectTransform, new Vector2(0f, 0.5f), new Vector2(190 + 520, 0), new Vector2(1040, 110));
-                    rows.Add((key, button, name));
+                    rows.Add((key, button, name, picture));
                 }
                 Rows = rows;
 
