@@ -47,41 +47,25 @@ namespace Brindlemoor.Platform.SocialSignIn
 
         public void LogInWithReadPermissions(IReadOnlyList<string> permissions, Action<FacebookLoginResult> callback)
         {
-            var asked = permissions?.ToList() ?? new List<string>();
-            Task.Run(async () =>
+            PersonaChoice.Run(_client, _chooser, _post, ChooserTitle, Provider, permissions?.ToList() ?? new List<string>(), (outcome, signIn) =>
             {
-                var personas = await _client.PersonasAsync().ConfigureAwait(false);
-                _post(() =>
+                switch (outcome)
                 {
-                    if (personas == null || personas.Count == 0)
-                    {
+                    case PersonaChoiceOutcome.SignedIn:
+                        _current = signIn;
+                        _session.Save(Provider, signIn);
+                        callback(new FacebookLoginResult(null, false, rawResult(signIn)));
+                        break;
+                    case PersonaChoiceOutcome.Cancelled:
+                        callback(new FacebookLoginResult(null, true, "{\"cancelled\":true}"));
+                        break;
+                    case PersonaChoiceOutcome.Unreachable:
                         callback(new FacebookLoginResult("The sign-in service could not be reached", false, null));
-                        return;
-                    }
-                    _chooser.Choose(ChooserTitle, personas, key =>
-                    {
-                        if (key == null)
-                        {
-                            callback(new FacebookLoginResult(null, true, "{\"cancelled\":true}"));
-                            return;
-                        }
-                        Task.Run(async () =>
-                        {
-                            var signIn = await _client.SignInAsync(key, Provider, asked).ConfigureAwait(false);
-                            _post(() =>
-                            {
-                                if (signIn == null)
-                                {
-                                    callback(new FacebookLoginResult("The sign-in service refused the sign-in", false, null));
-                                    return;
-                                }
-                                _current = signIn;
-                                _session.Save(Provider, signIn);
-                                callback(new FacebookLoginResult(null, false, rawResult(signIn)));
-                            });
-                        });
-                    });
-                });
+                        break;
+                    default:
+                        callback(new FacebookLoginResult("The sign-in service refused the sign-in", false, null));
+                        break;
+                }
             });
         }
 

@@ -41,25 +41,7 @@ namespace Brindlemoor.Platform.SocialSignIn
         public string GetServerAuthCode() => _configuration.RequestServerAuthCode ? _current?.Token : null;
 
         public void Authenticate(Action<bool> callback)
-        {
-            Task.Run(async () =>
-            {
-                var personas = await _client.PersonasAsync().ConfigureAwait(false);
-                _post(() =>
-                {
-                    if (personas == null || personas.Count == 0)
-                    {
-                        callback(false);
-                        return;
-                    }
-                    _chooser.Choose(ChooserTitle, personas, key =>
-                    {
-                        if (key == null) callback(false);
-                        else signIn(key, callback);
-                    });
-                });
-            });
-        }
+            => PersonaChoice.Run(_client, _chooser, _post, ChooserTitle, Provider, Array.Empty<string>(), (_, signIn) => signedIn(signIn, callback));
 
         public void AuthenticateSilently(Action<bool> callback)
         {
@@ -74,24 +56,20 @@ namespace Brindlemoor.Platform.SocialSignIn
         }
 
         private void signIn(string persona, Action<bool> callback)
+            => PersonaChoice.SignIn(_client, _post, persona, Provider, Array.Empty<string>(), signIn => signedIn(signIn, callback));
+
+        private void signedIn(PersonaSignIn signIn, Action<bool> callback)
         {
-            Task.Run(async () =>
+            if (signIn == null)
             {
-                var signedIn = await _client.SignInAsync(persona, Provider, Array.Empty<string>()).ConfigureAwait(false);
-                _post(() =>
-                {
-                    if (signedIn == null)
-                    {
-                        callback(false);
-                        return;
-                    }
-                    _current = signedIn;
-                    UserImage = null;
-                    _session.Save(Provider, signedIn);
-                    loadPicture(signedIn);
-                    callback(true);
-                });
-            });
+                callback(false);
+                return;
+            }
+            _current = signIn;
+            UserImage = null;
+            _session.Save(Provider, signIn);
+            loadPicture(signIn);
+            callback(true);
         }
 
         private void loadPicture(PersonaSignIn signedIn)

@@ -56,14 +56,7 @@ namespace Brindlemoor.Game.Tests.Social
             GraphAnswer = ScriptedFacebookSdk.Me(persona.AppScopedId, persona.Name, persona.Email, _graphBase + persona.AppScopedId + "/picture"),
         };
 
-        private List<JObject> analyticsLines(string name)
-        {
-            string path = Path.Combine(A.Folder.Path, "analytics.jsonl");
-            if (!File.Exists(path)) return new List<JObject>();
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
-            using var reader = new StreamReader(stream);
-            return reader.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(JObject.Parse).Where(line => line.ToString().Contains("\"" + name + "\"")).ToList();
-        }
+        private List<JObject> analyticsLines(string name) => AnalyticsLines(A, name);
 
         private static JObject parametersOf(JObject line) => (JObject)line.Properties().First(p => p.Value is JObject).Value;
 

@@ -17,25 +17,8 @@ using Davi.Web;
 namespace Brindlemoor.Game.Tests.Social
 {
     /// <summary>The developer sign-in dialog and the main menu after it, in the game's window at 1280 x 720; the shots are kept.</summary>
-    public class SignInChooserWindowTests : SignInDevicesTest
+    public class SignInChooserWindowTests : SignInWindowTest
     {
-        private WindowHost _window;
-
-        protected override void PointerDown(float x, float y) => _window.VirtualPointer = (new System.Numerics.Vector2(x, y), true);
-        protected override void PointerUp() => _window.VirtualPointer = (_window.VirtualPointer?.Position ?? default, false);
-        protected override void PressFrame() => _window.Step();
-
-        private void stepUntil(Func<bool> done)
-        {
-            var watch = System.Diagnostics.Stopwatch.StartNew();
-            while (!done() && watch.Elapsed.TotalSeconds < 20)
-            {
-                _window.Step();
-                Thread.Sleep(1);
-            }
-            Assert.True(done(), "the window never got there");
-        }
-
         private static Color colourOf(SocialPersona persona)
         {
             uint rgb = Convert.ToUInt32(persona.Colour.Substring(1), 16);
@@ -56,17 +39,17 @@ namespace Brindlemoor.Game.Tests.Social
             var login = new FacebookUserLogin(sdk, handler, () => client.GraphBaseAddress);
             var personas = Service.Host.Personas.Personas;
 
-            _window = new WindowHost(1280, 720, "Brindlemoor sign-in dialog test", Davi.Flow.Service.UpdateAll);
-            _window.Open();
+            Window = new WindowHost(1280, 720, "Brindlemoor sign-in dialog test", Davi.Flow.Service.UpdateAll);
+            Window.Open();
             try
             {
                 bool linked = false;
                 login.AccountLinked += () => linked = true;
                 login.Login("FromSettingsScreen");
-                stepUntil(() => chooser.Current != null);
-                for (int i = 0; i < 3; i++) _window.Step();
+                StepUntil(() => chooser.Current != null);
+                for (int i = 0; i < 3; i++) Window.Step();
                 var dialog = chooser.Current;
-                var shot = Screenshot.Take(_window, "sign-in-dialog", 0.06f);
+                var shot = Screenshot.Take(Window, "sign-in-dialog", 0.06f);
 
                 Assert.Equal(4, dialog.Rows.Count);
                 for (int i = 0; i < 4; i++)
@@ -81,20 +64,20 @@ namespace Brindlemoor.Game.Tests.Social
                 Assert.True(shot.Count(dialog.Title, Brindle.View.Ads.AdCardDisplay.Backdrop) > 40, "the title on its stripe");
 
                 Press(dialog.Rows[0].Button);
-                stepUntil(() => linked);
+                StepUntil(() => linked);
                 Assert.Null(chooser.Current);
                 var frontEnd = (FrontEndSection)Globals.SectionController.CurrentSection;
                 var bar = ((TopConsumablesScreenView)frontEnd.TopConsumablesScreen.View).Layout;
-                stepUntil(() => bar.MainPlayerNameText.Value == "Red");
-                for (int i = 0; i < 3; i++) _window.Step();
-                var menu = Screenshot.Take(_window, "main-menu-after-sign-in", 0.06f);
+                StepUntil(() => bar.MainPlayerNameText.Value == "Red");
+                for (int i = 0; i < 3; i++) Window.Step();
+                var menu = Screenshot.Take(Window, "main-menu-after-sign-in", 0.06f);
                 menu.AssertNear(colourOf(personas[0]), menu.In(bar.MainPlayerAvatarImage, 0.5f, 0.5f), "the avatar in Red Fox's colour");
                 Assert.Equal(SocialPersonas.Picture(personas[0]), A.Remote.GetDataModel<PlayerDataModel>().GetAvatar());
             }
             finally
             {
                 PictureFetcher.ResetTrustedServiceAddress();
-                _window.Dispose();
+                Window.Dispose();
                 FrameLoop.ResetForRun();
             }
         }
