@@ -18,37 +18,14 @@ using Brindlemoor.Game.Tests.TestSupport;
 namespace Brindlemoor.Game.Tests.MatchView.Screens
 {
     /// <summary>A bot match in the game's window, a click at each ball's perfect time, to the rewards screen; the shots are kept.</summary>
-    public class WindowRewardsScreenTests : RewardsScreenMatchTest
+    public class WindowRewardsScreenTests : WindowMatchTest
     {
-        private readonly CharacterScene _scene;
-
         /// <summary>The game's own window, wider than 16:9: the screens get the 16:9 band of it, the least room they ever have.</summary>
         protected override (int Width, int Height) WindowSize => (1218, 563);
 
-        public WindowRewardsScreenTests() : base(true)
-        {
-            // Frames of the headless host's length, however slowly they draw: the match plays the same on a loaded machine,
-            // and its balls need not be drawn (see strikeEveryBall), so it takes seconds rather than the minutes of real time.
-            Window.ScriptedDelta = Delta;
-            CurrencyTextIcons.Register();
-            // The scene behind the menus, as the start-up loads it: the batters stand on its lobby plinths.
-            CharacterSceneBuilder.RegisterScene();
-            _scene = Davi.Scopes.Scope.Start(new CharacterScene(GameGlobals.AssetManager));
-            var loading = _scene.Load();
-            Play(() => loading.IsDeleted, "the character scene");
-            GameGlobals.CharacterScene = _scene;
-        }
-
-        public override void Dispose()
-        {
-            GameGlobals.CharacterScene = null;
-            _scene?.Delete();
-            base.Dispose();
-        }
-
         private Vector2 projected(Vector3 world)
         {
-            var p = _scene.Camera.WorldToScreenPoint(world);
+            var p = Scene.Camera.WorldToScreenPoint(world);
             return new Vector2(p.X, p.Y);
         }
 
@@ -88,28 +65,6 @@ namespace Brindlemoor.Game.Tests.MatchView.Screens
         {
             var seen = image.In(bounds(obj), u, v);
             Assert.True(image.Near(expected, seen), obj.Name + " shows " + seen + ", not " + expected);
-        }
-
-        /// <summary>Each ball struck at its perfect time on the side the delivery allows.</summary>
-        private void strikeEveryBall(Func<bool> until, string what, Action eachFrame = null)
-        {
-            Davi.Flow.Timer struck = null;
-            Play(until, what, () =>
-            {
-                var timer = Human.BallTimer;
-                // Nobody looks at the balls here, but the window reads its input only after a drawn frame: the
-                // frames about the click are drawn, as is every other screen of the match, whose clicks want it too.
-                bool clickDue = timer != null && !timer.IsDeleted && !ReferenceEquals(timer, struck) && Human.CurrentOpponentDelivery != null
-                    && timer.ElapsedTimeInSeconds >= Human.CurrentOpponentDelivery.BallPerfectTime - 0.1f;
-                Window.DrawFrames = clickDue || ActiveScreen != (int)GameScreenType.Gameplay;
-                eachFrame?.Invoke();
-                if (timer == null || timer.IsDeleted || ReferenceEquals(timer, struck)) return;
-                var delivery = Human.CurrentOpponentDelivery;
-                if (delivery == null || timer.ElapsedTimeInSeconds < delivery.BallPerfectTime - 0.02f) return;
-                struck = timer;
-                Tap(!delivery.CanHitLeft);
-            });
-            Window.DrawFrames = true;
         }
 
         /// <summary>A left-button click at the middle of an object, as the player makes it in the window.</summary>
@@ -156,8 +111,8 @@ namespace Brindlemoor.Game.Tests.MatchView.Screens
                 Assert.Equal(clicked % 100, Human.SelectedBowlerID % 100);
                 picks.Add((over, clicked, true));
             };
-            for (uint over = 2; over <= 4; over++) strikeEveryBall(() => Runner.GameModel.CurrentOver >= over || ActiveScreen == (int)GameScreenType.GameWon, "over " + (over - 1), chooseBowlers);
-            strikeEveryBall(() => ActiveScreen == (int)GameScreenType.GameWon, "GameWon", chooseBowlers);
+            for (uint over = 2; over <= 4; over++) StrikeEveryBall(() => Runner.GameModel.CurrentOver >= over || ActiveScreen == (int)GameScreenType.GameWon, "over " + (over - 1), chooseBowlers);
+            StrikeEveryBall(() => ActiveScreen == (int)GameScreenType.GameWon, "GameWon", chooseBowlers);
             Assert.True(picks.Count >= 2, "two bowler screens");
             // Both choices, the one left to the countdown and the clicked one, bowled an over.
             var bowled = Human.GetPreviousBowlerIDs().Select(b => b % 100).ToList();
@@ -202,8 +157,8 @@ namespace Brindlemoor.Game.Tests.MatchView.Screens
             StartBotMatch(new HeadToHeadMode());
             Taps = null;
             // An over at a time, each within one wait's limit.
-            for (uint over = 2; over <= 4; over++) strikeEveryBall(() => Runner.GameModel.CurrentOver >= over || ActiveScreen == (int)GameScreenType.GameWon, "over " + (over - 1));
-            strikeEveryBall(() => ActiveScreen == (int)GameScreenType.GameWon, "GameWon");
+            for (uint over = 2; over <= 4; over++) StrikeEveryBall(() => Runner.GameModel.CurrentOver >= over || ActiveScreen == (int)GameScreenType.GameWon, "over " + (over - 1));
+            StrikeEveryBall(() => ActiveScreen == (int)GameScreenType.GameWon, "GameWon");
             PlayRewards(() => ActiveScreen == (int)GameScreenType.GameRewards, "GameRewards");
             PlaySeconds(3.3f);
             var layout = RewardsLayout;
@@ -241,7 +196,7 @@ namespace Brindlemoor.Game.Tests.MatchView.Screens
                 result.AssertNear(UiPalette.Navy, result.At(right.X + 6f, y), "the opponent column's inner end beside the rematch button");
             }
             // The lobby's own copy of the title is put away while the screen shows it.
-            Assert.False(_scene.LobbyCharacterDisplay.Layout.TitleGraphic.EngineObject.ActiveInHierarchy);
+            Assert.False(Scene.LobbyCharacterDisplay.Layout.TitleGraphic.EngineObject.ActiveInHierarchy);
             Assert.False(result.Near(UiPalette.Field, result.In(bounds(layout.StadiumGraphic.EngineObject), 0.5f, 0.5f)), "no stadium title");
             Assert.Equal(won && Model.IsBoxAdded, layout.PlayerPanel.BoxAnimationGraphic.EngineObject.ActiveInHierarchy);
             if (won && Model.IsBoxAdded) Assert.True(anyNotNear(result, bounds(layout.PlayerPanel.BoxAnimationGraphic.EngineObject), UiPalette.Navy), "no bag");
@@ -250,15 +205,15 @@ namespace Brindlemoor.Game.Tests.MatchView.Screens
             foreach (var (column, slot) in new[] { (Rewards.PlayerView, 0), (Rewards.OpponentView, 1) })
             {
                 Assert.Equal(Davi.Scopes.PhysicalState.Instantiated, column.PlayerCharacter.Character.State);
-                Assert.Same(_scene.LobbyCharacterDisplay.GetSpawnPointForPlayerIndex(slot), column.PlayerCharacter.Character.EngineObject.Parent);
-                var plinth = _scene.LobbyCharacterDisplay.GetPlinthForPlayerIndex(slot);
+                Assert.Same(Scene.LobbyCharacterDisplay.GetSpawnPointForPlayerIndex(slot), column.PlayerCharacter.Character.EngineObject.Parent);
+                var plinth = Scene.LobbyCharacterDisplay.GetPlinthForPlayerIndex(slot);
                 var front = projected(plinth.EngineObject.Position + new Vector3(0f, 0.1f, -0.3f));
                 var colour = identities.GetPlayerIdentityForID(slot).UiDisplayColour;
                 Assert.True(nearPoint(result, front, colour), "plinth " + slot + " in " + colour + " at " + front + " shows " + result.At(front.X, front.Y));
                 // The body and the face: the centre stack ends above the heads.
                 foreach (float height in new[] { 0.9f, 1.5f })
                 {
-                    var point = projected(_scene.LobbyCharacterDisplay.GetSpawnPointForPlayerIndex(slot).Position + new Vector3(0f, height, 0f));
+                    var point = projected(Scene.LobbyCharacterDisplay.GetSpawnPointForPlayerIndex(slot).Position + new Vector3(0f, height, 0f));
                     foreach (var panel in new[] { layout.PlayerPanel.EngineObject, layout.OpponenetPanel.EngineObject, layout.RequestRematchDisplay.Parent, layout.ContinueButton.EngineObject, layout.MatchSummaryButton.EngineObject })
                     {
                         var r = bounds(panel);

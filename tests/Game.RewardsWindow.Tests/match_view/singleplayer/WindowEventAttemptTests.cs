@@ -26,25 +26,15 @@ namespace Brindlemoor.Game.Tests.MatchView.SinglePlayer
     /// The event and the partner attempt in the game's window: from the event menu's Play through fifteen
     /// clicked balls to the results and back to the prize, and the partner attempt's prematch. The shots are kept.
     /// </summary>
-    public class WindowEventAttemptTests : RewardsScreenMatchTest
+    public class WindowEventAttemptTests : WindowMatchTest
     {
-        private readonly CharacterScene _scene;
         private LimitedAttemptData _row;
         private (uint, uint, uint, uint, uint) _targets;
 
         protected override (int Width, int Height) WindowSize => (1280, 720);
 
-        public WindowEventAttemptTests() : base(true)
+        public WindowEventAttemptTests()
         {
-            // Frames of the headless host's length, however slowly they draw, and the balls drawn only about each click
-            // (see strikeEveryBall): the attempt plays the same on a loaded machine, in seconds rather than minutes.
-            Window.ScriptedDelta = Delta;
-            CurrencyTextIcons.Register();
-            CharacterSceneBuilder.RegisterScene();
-            _scene = Davi.Scopes.Scope.Start(new CharacterScene(GameGlobals.AssetManager));
-            var loading = _scene.Load();
-            Play(() => loading.IsDeleted, "the character scene");
-            GameGlobals.CharacterScene = _scene;
             Clock.Set(new SettableClock(new DateTime(2022, 2, 2, 12, 0, 0, DateTimeKind.Utc)));
             Globals.QuorvantaManager = new QuorvantaManager(SinglePlayerGameEntry.StartSinglePlayer);
         }
@@ -53,8 +43,6 @@ namespace Brindlemoor.Game.Tests.MatchView.SinglePlayer
         {
             if (_row != null) (_row.RewardTarget1, _row.RewardTarget2, _row.RewardTarget3, _row.RewardTarget4, _row.RewardTarget5) = _targets;
             Model.GameRunner?.Delete();
-            GameGlobals.CharacterScene = null;
-            _scene?.Delete();
             Clock.Reset();
             base.Dispose();
         }
@@ -87,28 +75,6 @@ namespace Brindlemoor.Game.Tests.MatchView.SinglePlayer
             Frame();
             Release();
             Frame();
-        }
-
-        /// <summary>Each ball clicked at its perfect time on the side the delivery allows.</summary>
-        private void strikeEveryBall(Func<bool> until, string what)
-        {
-            Davi.Flow.Timer struck = null;
-            Play(until, what, () =>
-            {
-                var human = Model.GameRunner?.HumanPlayerView as HumanPlayerView;
-                var timer = human?.BallTimer;
-                // The window reads its input only after a drawn frame: the frames about a click are drawn, as is every
-                // screen but the balls'.
-                bool clickDue = timer != null && !timer.IsDeleted && !ReferenceEquals(timer, struck) && human.CurrentOpponentDelivery != null
-                    && timer.ElapsedTimeInSeconds >= human.CurrentOpponentDelivery.BallPerfectTime - 0.1f;
-                Window.DrawFrames = clickDue || ActiveScreen != (int)GameScreenType.Gameplay;
-                if (timer == null || timer.IsDeleted || ReferenceEquals(timer, struck)) return;
-                var delivery = human.CurrentOpponentDelivery;
-                if (delivery == null || timer.ElapsedTimeInSeconds < delivery.BallPerfectTime - 0.02f) return;
-                struck = timer;
-                Tap(!delivery.CanHitLeft);
-            });
-            Window.DrawFrames = true;
         }
 
         [WindowFact]
@@ -148,7 +114,7 @@ namespace Brindlemoor.Game.Tests.MatchView.SinglePlayer
             var runner = Model.GameRunner;
             int balls = 0;
             runner.RoundFinished += _ => balls++;
-            strikeEveryBall(() => balls >= 6 && hud.BarAnimation == null && !OverlayShown, "six balls");
+            StrikeEveryBall(() => balls >= 6 && hud.BarAnimation == null && !OverlayShown, "six balls");
             var h = hud.Layout;
             shot = shoot("event_hud_mid_innings");
             assertColour(shot, h.ScoreProgressFillBar.EngineObject, UiPalette.Gold, Math.Max(0.01f, h.ScoreProgressFillBar.FillAmount / 2f), 0.5f);
@@ -157,7 +123,7 @@ namespace Brindlemoor.Game.Tests.MatchView.SinglePlayer
             Assert.True(h.WinBagImages.All(b => b.EngineObject.ActiveInHierarchy));
             if (h.NextTargetScoreRunText.EngineObject.ActiveSelf) Assert.NotEqual(string.Empty, h.NextTargetScoreRunText.Value);
 
-            strikeEveryBall(() => ActiveScreen == (int)GameScreenType.GameRewards && !OverlayShown, "the results");
+            StrikeEveryBall(() => ActiveScreen == (int)GameScreenType.GameRewards && !OverlayShown, "the results");
             var results = Assert.IsType<LimitedAttemptRewardsScreenView>(((GamesRewardsScreenPresenter)game.ScreenController.ScreenMap[(int)GameScreenType.GameRewards]).View);
             var r = results.Layout;
             int score = runner.GameModel.ScoreModel.GetScoreForPlayer(runner.HumanPlayerView.PlayerData).TotalScore;
