@@ -133,15 +133,100 @@ namespace Brindle.View.Layouts
             daily.FreeSoftNotAvailableObject = waiting.EngineObject;
         }
 
-        // The offer banner under the top bar's left end; it stays hidden until an offer runs.
+        // The offer banner: a tall card under the top bar, between the left column and the batter, hidden until an offer runs.
+        // Its panel takes the offer's colour, or the campaign's picture; the main content sits in the middle.
+        public static readonly Vector2 BannerSize = new Vector2(360f, 440f);
+        private static readonly Vector2 MainItem = new Vector2(220f, 220f);
+        private static readonly Vector2 BannerCard = new Vector2(140f, 214f);
+
         private static void banner(EngineObject root, MainMenuScreenLayout layout)
         {
-            layout.BundleButton = UiBuilder.Button("BundleButton", root, string.Empty, UiPalette.NavyLight);
-            UiBuilder.Place(layout.BundleButton.EngineObject, new Vector2(0f, 1f), new Vector2(SideButton.X, 160f),
-                new Vector2(UiMetrics.Gap, -(UiMetrics.TopBarHeight + UiMetrics.Gap)));
-            layout.BundleNameText = UiBuilder.Label("BundleNameText", layout.BundleButton.EngineObject, string.Empty, TextStyle.Body, TextAnchor.UpperCenter, UiPalette.Gold);
-            layout.BundleRemainingTimeText = UiBuilder.Label("BundleRemainingTimeText", layout.BundleButton.EngineObject, string.Empty, TextStyle.Small, TextAnchor.LowerCenter);
-            layout.BundleButton.EngineObject.SetActive(false);
+            layout.BundleButton = UiBuilder.Button("BundleButton", root, string.Empty, UiPalette.Navy);
+            var button = layout.BundleButton.EngineObject;
+            UiBuilder.Place(button, new Vector2(0f, 1f), BannerSize,
+                new Vector2(UiMetrics.Gap + SideButton.X + UiMetrics.Gap, -(UiMetrics.TopBarHeight + UiMetrics.Gap)));
+
+            var styles = BundleTemplates.StylePanels(button, "DefaultStyle");
+            (layout.BundleDefaultStyle, layout.PinkDefaultStyle, layout.BlueDefaultStyle, layout.GreenDefaultStyle, layout.GoldDefaultStyle) = (styles[0], styles[1], styles[2], styles[3], styles[4]);
+            styles[0].Name = "BundleDefaultStyle";
+
+            var picture = UiBuilder.Rect("CampaignOfferImage", button);
+            UiBuilder.Fill(picture);
+            layout.CampaignOfferImage = picture.AddComponent<RawImage>();
+            layout.CampaignOfferImage.Color = UiPalette.White;
+            layout.CampaignOfferImage.RaycastTarget = false;
+            picture.SetActive(false);
+
+            var header = UiBuilder.Panel("Header", button, UiPalette.Navy, blocksPresses: false);
+            UiBuilder.TopStrip(header.EngineObject, 90f);
+            var sash = UiBuilder.Panel("Sash", button, UiPalette.Gold, blocksPresses: false);
+            UiBuilder.Place(sash.EngineObject, new Vector2(0.5f, 1f), new Vector2(BannerSize.X, 8f), new Vector2(0f, -90f));
+            layout.BundleStyleEngineObjects = new[] { header.EngineObject, sash.EngineObject };
+            var frame = BundleTemplates.Frame(button, "CampaignFrame", 8f, UiPalette.Gold);
+            frame.SetActive(false);
+            layout.CampaignOfferEngineObjects = new[] { frame };
+
+            layout.BundleNameText = UiBuilder.OneLine(UiBuilder.Label("BundleNameText", button, string.Empty, TextStyle.Body, TextAnchor.MiddleCenter, UiPalette.Gold));
+            UiBuilder.Place(layout.BundleNameText.EngineObject, new Vector2(0.5f, 1f), new Vector2(BannerSize.X - 2f * UiMetrics.GapSmall, 90f));
+
+            var middle = new Vector2(0f, -UiMetrics.GapSmall);
+            layout.MainItemKitBag = mainItem(button, "MainItemKitBag", middle, out layout.BagImage);
+            layout.MainItemSoftCurrency = mainItem(button, "MainItemSoftCurrency", middle, out var coins);
+            coins.Sprite = Brindle.View.Assets.InterfaceArt.Coins(2);
+            layout.MainItemHardCurrency = mainItem(button, "MainItemHardCurrency", middle, out var gems);
+            gems.Sprite = Brindle.View.Assets.InterfaceArt.Gems(2);
+
+            layout.MainItemCardParent = UiBuilder.Rect("MainItemCardParent", button);
+            UiBuilder.Place(layout.MainItemCardParent, new Vector2(0.5f, 0.5f), BannerCard, middle);
+            layout.MainItemBowlerCard = bannerCard(layout.MainItemCardParent, "MainItemBowlerCard", out layout.BowlerBGImage, out layout.BowlerCardImage);
+            layout.MainItemBatCard = bannerCard(layout.MainItemCardParent, "MainItemBatCard", out layout.BatBGImage, out layout.BatCardImage);
+            layout.MainItemCardParent.SetActive(false);
+
+            var time = UiBuilder.Panel("RemainingTime", button, UiPalette.Navy, blocksPresses: false);
+            UiBuilder.Place(time.EngineObject, new Vector2(0.5f, 0f), new Vector2(BannerSize.X - 2f * UiMetrics.Gap, 70f), new Vector2(0f, UiMetrics.GapSmall));
+            layout.BundleRemainingTimeText = UiBuilder.OneLine(UiBuilder.Label("BundleRemainingTimeText", time.EngineObject, string.Empty, TextStyle.Body));
+
+            // A small pop each time a new offer comes up.
+            var pop = button.AddComponent<UIAnimation>();
+            pop.ThisRectTransform = button.GetComponent<RectTransform>();
+            pop.AnimationDuration = 0.25f;
+            pop.DoXScale = true;
+            pop.FromXScale = 0.92f;
+            pop.ToXScale = 1f;
+            pop.ScaleXCurve = new AnimationCurve(new Keyframe(0f, 0f, 1f, 1f), new Keyframe(1f, 1f, 1f, 1f));
+            pop.DoYScale = true;
+            pop.FromYScale = 0.92f;
+            pop.ToYScale = 1f;
+            pop.ScaleYCurve = new AnimationCurve(new Keyframe(0f, 0f, 1f, 1f), new Keyframe(1f, 1f, 1f, 1f));
+            layout.bundleButtonOnAnimation = pop;
+            button.SetActive(false);
+        }
+
+        private static EngineObject mainItem(EngineObject button, string name, Vector2 offset, out Image image)
+        {
+            var item = UiBuilder.Rect(name, button);
+            UiBuilder.Place(item, new Vector2(0.5f, 0.5f), MainItem, offset);
+            image = item.AddComponent<Image>();
+            image.PreserveAspect = true;
+            image.RaycastTarget = false;
+            item.SetActive(false);
+            return item;
+        }
+
+        // A small card: the rarity border's picture behind the card's own.
+        private static EngineObject bannerCard(EngineObject parent, string name, out Image border, out Image picture)
+        {
+            var card = UiBuilder.Rect(name, parent);
+            UiBuilder.Fill(card);
+            border = card.AddComponent<Image>();
+            border.RaycastTarget = false;
+            var inner = UiBuilder.Rect("Picture", card);
+            UiBuilder.Fill(inner, 10f);
+            picture = inner.AddComponent<Image>();
+            picture.PreserveAspect = true;
+            picture.RaycastTarget = false;
+            card.SetActive(false);
+            return card;
         }
 
         // Below the batter: the kit-bag panel's parent, the runs flash over it and the coin tweens.

@@ -1,0 +1,119 @@
+using Brindle.Logic;
+using Brindle.Logic.Meta.Data.Cards;
+using Brindle.View.Cards;
+using Brindle.View.Layouts;
+using Brindlemoor.Engine;
+using Davi.Scopes;
+
+namespace Brindle.View.Screens.FrontEnd.Offers
+{
+    /// <summary>
+    /// One bowler or bat card large, with its ratings now and at its top level, on the background of its use: the
+    /// shop's daily card (a slot, with the buy block) or information only (slot −1, the simple background).
+    /// </summary>
+    public abstract class BaseCardBuyView : ScreenPhysical
+    {
+        // The locator's services this class uses, read here and nowhere deeper, each at its use (the stores are replaced by
+        // the account deletion). A Required one throws naming the service when it is missing; a plain one may not be set
+        // yet where this runs, as noted, and its use checks.
+        private static Brindle.Logic.Data.BaseSavePlayerData remotePlayerData => Globals.Required.RemotePlayerData; // set at start-up; the account deletion replaces it
+
+        /// <summary>The slot of a card opened for information only.</summary>
+        public const int NoSlot = -1;
+
+        private readonly CardType _cardType;
+        private BaseCardBuyLayout _layout;
+        private Card _currentCard;
+        private int _currentIndex = NoSlot;
+
+        /// <summary>One copy of the shown card has been bought.</summary>
+        public event Action<Card> CardPurchased;
+
+        protected BaseCardBuyView(Scope scope, CardType cardType) : base(scope)
+        {
+            _cardType = cardType;
+            InsertedCardView = new BaseCardView(scope, cardType, true, false);
+            CardPurchased += setupCardView;
+        }
+
+        /// <summary>The card face, anchored in the panel's card place.</summary>
+        public BaseCardView InsertedCardView { get; }
+
+        /// <summary>The panel itself, as owners instantiate, parent and show it.</summary>
+        public ScreenPhysical ViewPhysical => this;
+
+        public BaseCardBuyLayout BuyLayout => _layout;
+
+        public abstract BaseCardDetailPopupLayout DetailLayout { get; }
+
+        public Card CurrentCard => _currentCard;
+
+        public int CurrentIndex => _currentIndex;
+
+        protected override object TemplateKey => null;
+
+        protected override void PostInstantiate()
+        {
+            base.PostInstantiate();
+            _layout = EngineObject.GetComponent<BaseCardBuyLayout>();
+            TakeDetailLayout();
+            if (InsertedCardView.State != PhysicalState.Instantiated) InsertedCardView.Instantiate();
+            InsertedCardView.AnchorBaseCardToParent(DetailLayout.CardLayoutParent, System.Numerics.Vector2.Zero);
+        }
+
+        /// <summary>Takes the panel's own detail layout from its object.</summary>
+        protected abstract void TakeDetailLayout();
+
+        /// <summary>Shows the card; a shop slot (0 to 2) also shows the buy block, <see cref="NoSlot"/> hides it.</summary>
+        public virtual void SetupCardPopUp(Card card, int index)
+        {
+            _currentCard = card ?? throw new ArgumentNullException(nameof(card));
+            _currentIndex = index;
+            _layout.AnimationParent.EngineObject.SetActive(false);
+            _layout.StarburstAnimation.EngineObject.SetActive(false);
+            _layout.BuyEngineObject.SetActive(index != NoSlot);
+            setupCardView(card);
+            DetailLayout.PurchaseViewBG.SetActive(index != NoSlot);
+            DetailLayout.SimpleViewBG.SetActive(index == NoSlot);
+        }
+
+        /// <summary>Raised by the buy block once a copy has been bought.</summary>
+        protected void RaiseCardPurchased(Card card) => CardPurchased?.Invoke(card);
+
+        private void setupCardView(Card card)
+        {
+            InsertedCardView.SetupForShop(card);
+            ShowName(card);
+            var levels = RatingsOf(card.ItemID);
+            if (levels.Count == 0) return;
+            int level = (int)remotePlayerData.GetDataModel<Brindle.Logic.Data.Models.CardsDataModel>().GetCardLevel(_cardType, card.ID);
+            var current = levels[Math.Clamp(level - 1, 0, levels.Count - 1)];
+            var top = levels[levels.Count - 1];
+            fill(CurrentBars(), current);
+            fill(TopBars(), top);
+        }
+
+        /// <summary>Writes the card's name where the panel has a place for it.</summary>
+        protected virtual void ShowName(Card card)
+        {
+        }
+
+        /// <summary>Slow, fast, spin, swing and medium ratings of each level of the item, lowest level first.</summary>
+        protected abstract IReadOnlyList<Ratings> RatingsOf(uint itemID);
+
+        /// <summary>The current level's bars: slow, fast, spin, swing, medium.</summary>
+        protected abstract Image[] CurrentBars();
+
+        /// <summary>The top level's bars, in the same order.</summary>
+        protected abstract Image[] TopBars();
+
+        private static void fill(Image[] bars, Ratings ratings)
+        {
+            int[] values = { ratings.Slow, ratings.Fast, ratings.FingerSpin, ratings.InSwing, ratings.Medium };
+            for (int i = 0; i < bars.Length; i++) bars[i].FillAmount = values[i] / 100f;
+        }
+
+        /// <summary>The five ratings a panel draws, of one level.</summary>
+        public readonly record struct Ratings(int Slow, int Fast, int FingerSpin, int InSwing, int Medium);
+    }
+}
