@@ -2,6 +2,7 @@ using System.Globalization;
 using Brindle.Logic;
 using Brindle.Logic.Data.Models;
 using Brindle.Logic.Economy;
+using Brindle.Logic.Meta;
 using Brindle.View.Layouts;
 using Brindle.View.Widgets;
 using Brindlemoor.Platform.Time;
@@ -33,7 +34,14 @@ namespace Brindle.View.Screens.FrontEnd.MainMenu
             _layout = layout ?? throw new ArgumentNullException(nameof(layout));
             Scope = scope;
             _record = remotePlayerData.GetDataModel<DailyRewardsDataModel>();
-            _helper = new DailyRewardsHelper();
+            // Without the game tables there is no allowance to offer: the panel stays on its waiting face.
+            _helper = MetaData.Instance?.AdvertisingConstantData == null ? null : new DailyRewardsHelper();
+            if (_helper == null)
+            {
+                _layout.FreeSoftAvailableButton.EngineObject.SetActive(false);
+                _layout.FreeSoftNotAvailableObject.SetActive(true);
+                return;
+            }
             _layout.FreeSoftAmountText.Value = amountText();
             Subscribe(() => _record.StateChanged += SetState, () => _record.StateChanged -= SetState);
             _layout.FreeSoftAvailableButton.OnClick.AddListener(onWatchPressed);
@@ -49,6 +57,7 @@ namespace Brindle.View.Screens.FrontEnd.MainMenu
         /// <summary>Shows the watch button while a bonus advert is left today, else the time to the next day.</summary>
         public void SetState()
         {
+            if (_helper == null) return;
             _canWatch = _helper.CanWatchAnotherAd;
             _layout.FreeSoftAvailableButton.EngineObject.SetActive(_canWatch);
             _layout.FreeSoftNotAvailableObject.SetActive(!_canWatch);
@@ -59,7 +68,7 @@ namespace Brindle.View.Screens.FrontEnd.MainMenu
         public override void Update()
         {
             base.Update();
-            if (_canWatch || IsDeleted) return;
+            if (_canWatch || _helper == null || IsDeleted) return;
             _layout.DailyDealTimeLeftText.Value = _record.GetTimeLeft();
             if (Clock.Now > _record.ResetTime) _record.Reset();
         }

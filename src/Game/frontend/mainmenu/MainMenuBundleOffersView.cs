@@ -63,6 +63,12 @@ namespace Brindle.View.Screens.FrontEnd.MainMenu
         /// <summary>Shows the offer at the current place of the list and starts its period.</summary>
         public void UpdateCardGraphic()
         {
+            // Without the game tables there are no offers to show.
+            if (Brindle.Logic.Meta.MetaData.Instance == null)
+            {
+                _layout.BundleButton.EngineObject.SetActive(false);
+                return;
+            }
             var shop = localPlayerData.GetDataModel<LocalShopDataModel>();
             var offers = new List<BundleData>(shop.GetAvailableRewardOffers());
             offers.AddRange(shop.GetSpecialOffersForSale());

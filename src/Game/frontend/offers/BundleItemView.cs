@@ -45,6 +45,7 @@ namespace Brindle.View.Screens.FrontEnd.Offers
         private BundleData _data;
         private Texture2D _avatarTexture;
         private Coroutine _pictureWait;
+        private readonly HashSet<BaseCardView> _inUse = new HashSet<BaseCardView>();
 
         /// <summary>A bowler or bat content card was tapped, with its card table row.</summary>
         public event Action<Card> OnCardInfoButtonPressed;
@@ -140,6 +141,18 @@ namespace Brindle.View.Screens.FrontEnd.Offers
             }
         }
 
+        /// <summary>
+        /// Shows again exactly the cards the last filling used. Showing the owner's scope shows every card it holds,
+        /// so the owner calls this after it has shown itself.
+        /// </summary>
+        public void ReapplyShownCards()
+        {
+            foreach (var card in new BaseCardView[] { _kitBagCardView, _bowlerCardView, _batCardView, _hardCardView, _softCardView })
+            {
+                if (card != null && card.State == Davi.Scopes.PhysicalState.Instantiated) card.SetActive(_inUse.Contains(card));
+            }
+        }
+
         /// <summary>How many contents an offer holds: a kit bag, coins, gems, a bowler and a bat card.</summary>
         public static int ContentCount(BundleData record)
         {
@@ -189,15 +202,17 @@ namespace Brindle.View.Screens.FrontEnd.Offers
         }
 
         // A content shows in the slot of its index; one without a slot there, or absent, stays hidden.
-        private static void place<T>(T card, bool present, uint index, EngineObject[] slots, Action<T> fill) where T : BaseCardView
+        private void place<T>(T card, bool present, uint index, EngineObject[] slots, Action<T> fill) where T : BaseCardView
         {
             if (card == null) return;
             bool hasSlot = index >= 1 && index <= slots.Length;
             if (!present || !hasSlot)
             {
+                _inUse.Remove(card);
                 if (card.State == Davi.Scopes.PhysicalState.Instantiated) card.SetActive(false);
                 return;
             }
+            _inUse.Add(card);
             if (card.State != Davi.Scopes.PhysicalState.Instantiated) card.Instantiate();
             card.SetActive(true);
             card.SetParent(slots[index - 1], false);

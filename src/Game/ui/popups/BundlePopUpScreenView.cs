@@ -76,6 +76,17 @@ namespace Brindle.View.PopUps
             _batterCardDetailView.SetActive(false);
         }
 
+        // Showing the pop-up shows every card and panel of its scope: put back what the offer uses.
+        protected override void PopUpActivating()
+        {
+            base.PopUpActivating();
+            _bundleItemView.ReapplyShownCards();
+            _campaignBundleItemView.ReapplyShownCards();
+            bool card = _layout != null && IsShowingCard;
+            _bowlerCardDetailView.SetActive(card && _bowlerCardDetailView.CurrentCard?.Type == CardType.Bowler);
+            _batterCardDetailView.SetActive(card && _batterCardDetailView.CurrentCard?.Type == CardType.Bat);
+        }
+
         public void SetupTexts(BundleData bundleData)
         {
             _data = bundleData;
