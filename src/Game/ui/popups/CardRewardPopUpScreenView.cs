@@ -14,6 +14,7 @@ namespace Brindle.View.PopUps
         private CardRewardPopupScreenLayout _layout;
         private BaseCardView _bowlerCardView;
         private BaseCardView _batCardView;
+        private bool _showsBowler = true;
 
         public override event Action Dismissed;
 
@@ -38,12 +39,25 @@ namespace Brindle.View.PopUps
             });
         }
 
+        // Showing the pop-up shows both faces of its scope: keep the one the reward uses.
+        protected override void PopUpActivating()
+        {
+            base.PopUpActivating();
+            if (_layout != null) showFace();
+        }
+
+        private void showFace()
+        {
+            _layout.CardBowler.EngineObject.SetActive(_showsBowler);
+            _layout.CardBat.EngineObject.SetActive(!_showsBowler);
+        }
+
         public void SetupRewardReveal(uint cardID)
         {
             var card = MetaData.Instance.CardsData[cardID];
             bool bowler = card.Type == CardType.Bowler;
-            _layout.CardBowler.EngineObject.SetActive(bowler);
-            _layout.CardBat.EngineObject.SetActive(!bowler);
+            _showsBowler = bowler;
+            showFace();
             (bowler ? _bowlerCardView : _batCardView).SetupCard(cardID, card.GetMinimumCardLevel());
             if (bowler)
             {

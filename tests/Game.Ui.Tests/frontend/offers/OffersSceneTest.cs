@@ -31,13 +31,14 @@ namespace Brindlemoor.Game.Tests.FrontEnd.Offers
         protected readonly PopUps PopUps;
         protected readonly CountingLocalStore LocalStore = new CountingLocalStore();
 
-        protected OffersSceneTest()
+        /// <param name="openFrontEnd">False leaves the front end closed, for a test that sets the player up first.</param>
+        protected OffersSceneTest(bool openFrontEnd = true)
         {
             Globals.LocalPlayerData = LocalStore;
             Globals.GachasManager = NewKitBagManager();
             PopUps = LoadPopUps();
             Run(GameGlobals.LoadCardSpritesAndFlags());
-            SwitchTo(SectionType.FrontEnd);
+            if (openFrontEnd) SwitchTo(SectionType.FrontEnd);
         }
 
         protected LocalShopDataModel LocalShop => LocalStore.GetDataModel<LocalShopDataModel>();
