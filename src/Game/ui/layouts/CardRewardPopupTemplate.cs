@@ -53,7 +53,10 @@ namespace Brindle.View.Layouts
             built.SetParent(card, false);
             UiBuilder.Place(built, Centre, CardFaceBuilder.CardSize, new Vector2(x, 0f));
             built.LocalScale = new Vector3(FaceScale, FaceScale, 1f);
-            return built.GetComponent<BaseCardLayout>();
+            var layout = built.GetComponent<BaseCardLayout>();
+            // A card just won has no copies to count towards its next level yet.
+            layout._CardCountText?.EngineObject.Parent?.SetActive(false);
+            return layout;
         }
     }
 }

@@ -119,10 +119,15 @@ namespace Brindle.View.Layouts
             var daily = corner.AddComponent<DailyRewardAdWatchLayout>();
             layout.DailyRewardAdWatchLayout = daily;
 
-            daily.FreeSoftAvailableButton = UiBuilder.Button("FreeSoftAvailableButton", corner, "FREE COINS", UiPalette.Gold, TextStyle.Body);
-            UiBuilder.Fill(daily.FreeSoftAvailableButton.EngineObject);
-            daily.FreeSoftAmountText = UiBuilder.Label("FreeSoftAmountText", daily.FreeSoftAvailableButton.EngineObject, string.Empty, TextStyle.Small, TextAnchor.LowerCenter, UiPalette.Navy);
-            daily.FreeSoftAvailableButton.EngineObject.SetActive(false);
+            daily.FreeSoftAvailableButton = UiBuilder.Button("FreeSoftAvailableButton", corner, string.Empty, UiPalette.Gold, TextStyle.Body);
+            var button = daily.FreeSoftAvailableButton.EngineObject;
+            UiBuilder.Fill(button);
+            var title = UiBuilder.Label("Title", button, "FREE COINS", TextStyle.Body, TextAnchor.UpperCenter, UiPalette.Navy);
+            title.RectTransform.OffsetMax = new Vector2(0f, -UiMetrics.GapSmall);
+            // The amount an advert pays, large below the title.
+            daily.FreeSoftAmountText = UiBuilder.OneLine(UiBuilder.Label("FreeSoftAmountText", button, string.Empty, TextStyle.Heading, TextAnchor.MiddleCenter, UiPalette.Navy));
+            UiBuilder.Place(daily.FreeSoftAmountText.EngineObject, new Vector2(0.5f, 0f), new Vector2(SideButton.X - 2f * UiMetrics.Gap, 76f), new Vector2(0f, UiMetrics.GapSmall));
+            button.SetActive(false);
 
             var waiting = UiBuilder.Panel("FreeSoftNotAvailableObject", corner, UiPalette.Navy);
             UiBuilder.Fill(waiting.EngineObject);
