@@ -225,6 +225,8 @@ namespace Brindle.View.Screens.FrontEnd.Offers
             uint id = Card.CalculateCardIDFromItemID(type, itemID);
             var row = metaData.CardsData[id].Data;
             card.SetupCard(id, row.GetMinimumCardLevel());
+            // The player's own level and copies towards the next, as the shop shows a card.
+            card.SetupForShop(row);
             card.SetupAddingCards((int)quantity);
             card.SetupRarityBorder(row.Rarity);
         }

@@ -108,6 +108,48 @@ namespace Brindlemoor.Game.Tests.FrontEnd.Offers
             shot.AssertNear(UiPalette.Gold, shot.In(BundleView.Layout.RewardOfferVisuals.GetComponent<Image>(), 0.03f, 0.5f), "the stadium reward tag");
         }
 
+        // A press as the player makes it: down and up over the middle of the part, a frame each.
+        private static void PressIn(WindowHost window, Component part)
+        {
+            var bounds = part.EngineObject.GetComponent<RectTransform>().ScreenBounds();
+            var middle = new System.Numerics.Vector2(bounds.X + bounds.Width / 2f, bounds.Y + bounds.Height / 2f);
+            window.VirtualPointer = (middle, true);
+            window.Step();
+            window.VirtualPointer = (middle, false);
+            window.Step();
+            window.VirtualPointer = null;
+        }
+
+        [WindowFact]
+        public void ABowlerCardOfAnOfferOpensItsPanelOverTheOffer()
+        {
+            var offer = WithContents(Special(1, BundleStyles.Blue), soft: 5000, softIndex: 2, bowler: 4, bowlerIndex: 1);
+            OnSale(offer);
+            using var window = new WindowHost(1280, 720, "Brindlemoor offers test", Service.UpdateAll);
+            window.Open();
+            OpenMenu(window);
+            Bundle.SetupOfferUpsell(offer);
+            PopUps.Show(PopUpScreenType.Bundle);
+            StepUntil(window, () => PopUps.CurrentPopUp == Bundle);
+            var offerShot = Shoot(window, "bundle-pop-up-special-offer");
+            offerShot.AssertNear(UiPalette.OfferBlue, offerShot.In(BundleView.BundleItemView.Layout, 0.02f, 0.5f), "the blue panel");
+
+            PressIn(window, BundleView.BundleItemView.BowlerCardView.Layout._CardButton);
+            StepUntil(window, () => BundleView.IsShowingCard);
+            var shot = Shoot(window, "bundle-pop-up-bowler-card");
+            var panel = BundleView.BowlerCardDetailView;
+            Assert.Equal(MetaData.Instance.CardsData[4].Name, panel.Layout.BowlerNameText.Value);
+            shot.AssertNear(UiPalette.NavyLight, shot.In(panel.Layout.SimpleViewBG.GetComponent<Image>(), 0.5f, 0.98f), "the simple background");
+            Assert.True(shot.Count(panel.Layout.BowlerNameText, UiPalette.Gold) > 100, "the name in gold");
+            Assert.True(shot.Count(panel.Layout.MaxSpinFill.EngineObject.Parent.GetComponent<Image>(), UiPalette.Gold)
+                + shot.Count(panel.Layout.MaxSpinFill.EngineObject.Parent.GetComponent<Image>(), UiPalette.FieldLight) > 100, "the spin bar");
+            Assert.True(shot.Count(panel.InsertedCardView.Layout, UiPalette.RarityColour((int)MetaData.Instance.CardsData[4].Rarity)) > 200, "the face's border");
+
+            PressIn(window, BundleView.Layout.CloseButton);
+            StepUntil(window, () => !BundleView.IsShowingCard);
+            Assert.Same(Bundle, PopUps.CurrentPopUp);
+        }
+
         [WindowFact]
         public void TheCardRewardPopUpShowsTheHeroInItsBorder()
         {
