@@ -18,12 +18,12 @@ namespace Brindlemoor.Benchmarks
     {
         public string Name => "playerdata";
 
-        private const string Salt = "benchbenchbenchbench00";
+        internal const string Salt = "benchbenchbenchbench00";
         private static readonly HttpClient Client = new HttpClient();
 
         private readonly record struct Figures(double PerSecond, double Median, double P99, double Max);
 
-        private sealed record Player(string Id, string Secret);
+        internal sealed record Player(string Id, string Secret);
 
         /// <summary>A whole stats model, so that the set stores what the game would.</summary>
         private const string Stats = "{\"DataVersion\":4,\"TotalWinnings\":1200,\"TotalMatches\":3,\"TotalWins\":1,\"WinPercentage\":33.333332,"
@@ -89,7 +89,7 @@ namespace Brindlemoor.Benchmarks
         private static Figures best(List<Figures> rounds) => rounds.OrderBy(f => f.PerSecond).ElementAt(rounds.Count / 2);
 
         /// <summary>Signed as the game signs.</summary>
-        private static async Task<HttpResponseMessage> send(string baseAddress, Player player, string service, string verb, string body)
+        internal static async Task<HttpResponseMessage> send(string baseAddress, Player player, string service, string verb, string body)
         {
             string route = service + "/" + verb;
             using var request = new HttpRequestMessage(HttpMethod.Post, baseAddress + "/api/live/" + route);
@@ -106,7 +106,7 @@ namespace Brindlemoor.Benchmarks
             return await Client.SendAsync(request).ConfigureAwait(false);
         }
 
-        private static async Task<string> post(string baseAddress, Player player, string service, string verb, string body)
+        internal static async Task<string> post(string baseAddress, Player player, string service, string verb, string body)
         {
             using var response = await send(baseAddress, player, service, verb, body).ConfigureAwait(false);
             string text = await response.Content.ReadAsStringAsync().ConfigureAwait(false);
@@ -114,7 +114,7 @@ namespace Brindlemoor.Benchmarks
             return text;
         }
 
-        private static async Task<Player> newPlayer(string baseAddress)
+        internal static async Task<Player> newPlayer(string baseAddress)
         {
             using var response = await send(baseAddress, null, "newplayer", "set", Profile).ConfigureAwait(false);
             string text = await response.Content.ReadAsStringAsync().ConfigureAwait(false);

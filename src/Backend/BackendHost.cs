@@ -32,6 +32,7 @@ namespace Brindlemoor.Backend
         {
             if (string.IsNullOrEmpty(options.SigningSalt)) throw new ArgumentException("A signing salt is required.", nameof(options));
             if (string.IsNullOrEmpty(options.IdentityKey)) options.IdentityKey = BackendOptions.ResolveIdentityKey(options.DataDirectory);
+            if (string.IsNullOrEmpty(options.MatchReportKey)) options.MatchReportKey = Environment.GetEnvironmentVariable(BackendOptions.MatchReportKeyEnvironmentVariable);
             var uri = new Uri(url);
             if (!System.Net.IPAddress.TryParse(uri.Host, out var address) || !System.Net.IPAddress.IsLoopback(address))
             {
@@ -82,6 +83,7 @@ namespace Brindlemoor.Backend
             try
             {
                 services = new PlayerDataServices(store, options);
+                StandInPlayers.SeedFromFolder(store, options.DataDirectory, options.ReportProblem ?? Console.Error.WriteLine);
                 var gate = new RequestGate(options, services.Credentials, new ReplayGuard(options.Clock, options.RequestTimeWindowSeconds, options.MaxRememberedNonces, store));
                 map(app, services, gate);
                 await app.StartAsync().ConfigureAwait(false);
@@ -153,7 +155,9 @@ namespace Brindlemoor.Backend
                 var remote = context.Connection.RemoteIpAddress;
                 if (remote != null && remote.IsIPv4MappedToIPv6) remote = remote.MapToIPv4();
                 string token = context.Request.Headers[SocialIdentity.TokenHeader];
-                reply = await handler(json, new ServiceCaller(remote?.ToString(), admission.PlayerId, string.IsNullOrEmpty(token) ? null : token)).ConfigureAwait(false);
+                string serverAuth = context.Request.Headers[FriendsServices.ServerAuthHeader];
+                reply = await handler(json, new ServiceCaller(remote?.ToString(), admission.PlayerId, string.IsNullOrEmpty(token) ? null : token,
+                    string.IsNullOrEmpty(serverAuth) ? null : serverAuth)).ConfigureAwait(false);
             }
             catch (Exception exception) when (exception is JsonException or InvalidCastException or FormatException or ArgumentException)
             {

@@ -10,12 +10,21 @@ namespace Brindlemoor.Backend
         public const int SaltLength = 22;
         public const string IdentityKeyEnvironmentVariable = "BRINDLEMOOR_IDENTITY_KEY";
         public const string IdentityKeyFileName = "identity_key";
+        public const string MatchReportKeyEnvironmentVariable = "BRINDLEMOOR_MATCH_REPORT_KEY";
+        public const string SeedFileName = "seed.json";
 
         public string DataDirectory { get; set; }
         public string SigningSalt { get; set; }
 
         /// <summary>Signs the sign-in tokens of the stand-in social accounts; when empty the host keeps one in the data folder.</summary>
         public string IdentityKey { get; set; }
+
+        /// <summary>
+        /// Signs the match hosts' reports of finished friend matches, set alike on the hosts and here;
+        /// when empty (and <see cref="MatchReportKeyEnvironmentVariable"/> is unset) no report is taken,
+        /// so no friend-match win is ever counted.
+        /// </summary>
+        public string MatchReportKey { get; set; }
 
         /// <summary>How long a sign-in token holds.</summary>
         public int ProviderTokenSeconds { get; set; } = 3600;

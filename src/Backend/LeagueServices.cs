@@ -85,7 +85,7 @@ namespace Brindlemoor.Backend
             JObject record = await recordOf(store, playerId, stored).ConfigureAwait(false);
             if (record == null) return ServiceReply.Fail();
             JObject game = stored.TryGetValue(GameModelName, out string gameJson) ? tryParse(gameJson) : null;
-            return ServiceReply.Ok(answer(playerId, record, game, store.Clock.GetUtcNow().UtcDateTime));
+            return ServiceReply.Ok(Answer(playerId, record, game, store.Clock.GetUtcNow().UtcDateTime));
         }
 
         private static async ValueTask<ServiceReply> setRewardAsync(PlayerDataStore store, JObject body, ServiceCaller caller)
@@ -98,6 +98,16 @@ namespace Brindlemoor.Backend
             if (record == null) return ServiceReply.Fail();
             record["HasCollectedReward"] = body.Value<bool>("HasCollectedReward");
             return await save(store, playerId, record).ConfigureAwait(false) ? ServiceReply.Ok() : ServiceReply.Fail();
+        }
+
+        /// <summary>The player's record as another player may see it: the stored one, or a fresh one that is not stored.</summary>
+        public static JObject RecordSeenBy(PlayerDataStore store, string playerId)
+        {
+            var stored = store.LoadModels(playerId, new[] { RecordName, GameModelName });
+            var now = store.Clock.GetUtcNow().UtcDateTime;
+            var record = (stored.TryGetValue(RecordName, out string json) ? tryParse(json) : null) ?? FreshRecord(now);
+            var game = stored.TryGetValue(GameModelName, out string gameJson) ? tryParse(gameJson) : null;
+            return Answer(playerId, record, game, now);
         }
 
         /// <summary>The player's record, made and stored now when there is none.</summary>
@@ -138,7 +148,7 @@ namespace Brindlemoor.Backend
         /// "PlayerId", then every field in the game's order: the week's own counters and the screens'
         /// one-shot marks as the game last saved them (a refresh must not wipe them), the rest the service's.
         /// </summary>
-        private static JObject answer(string playerId, JObject record, JObject game, DateTime now)
+        public static JObject Answer(string playerId, JObject record, JObject game, DateTime now)
         {
             var fresh = FreshRecord(now);
             var result = new JObject { ["PlayerId"] = playerId };

@@ -41,7 +41,8 @@ namespace Brindlemoor.Backend
 
     /// <summary>What the service knows of who sent a request; the player only when the request proved it.</summary>
     /// <param name="ProviderToken">The sign-in token the request carried in its header, unchecked; null when none.</param>
-    public readonly record struct ServiceCaller(string RemoteAddress, string PlayerId = null, string ProviderToken = null);
+    /// <param name="ServerAuth">The match host's signature the request carried in its header, unchecked; null when none.</param>
+    public readonly record struct ServiceCaller(string RemoteAddress, string PlayerId = null, string ProviderToken = null, string ServerAuth = null);
 
     /// <summary>The named services of the player-data web service, keyed by "service/verb".</summary>
     public sealed class PlayerDataServices
@@ -75,14 +76,12 @@ namespace Brindlemoor.Backend
             RegisterWithCaller("ipaddress", "get", (_, caller) => ServiceReply.Ok(new JObject { ["IPAddress"] = caller.RemoteAddress ?? string.Empty }));
             RegisterAsync("feedback", "set", (body, caller) => upload("feedback", body, caller));
             RegisterAsync("ghostdata", "set", (body, caller) => upload("ghostdata", body, caller));
-            Register("friendsnew", "set", body => ServiceReply.Ok());
-            Register("friendsnew", "get", _ => ServiceReply.Ok(new JObject { ["friends"] = new JArray() }));
-            Register("friendsnew", "find", _ => ServiceReply.Fail());
-            Register("friendsnew/tally", "set", _ => ServiceReply.Ok());
             Identity = new SocialIdentity(store, options);
             Identity.RegisterOn(this);
             LeagueServices.RegisterOn(this);
             LeagueLadderService.RegisterOn(this);
+            FriendsServices.RegisterOn(this, options);
+            GlobalLeaderboardService.RegisterOn(this);
         }
 
         public PlayerDataStore Store => _store;

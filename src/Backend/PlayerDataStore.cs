@@ -6,7 +6,7 @@ namespace Brindlemoor.Backend
     /// SQLite storage of the player-data service. Every statement is parameterised. Reads run on the
     /// caller's thread over pooled connections; every write goes through the one writer.
     /// </summary>
-    public sealed class PlayerDataStore : IDisposable
+    public sealed partial class PlayerDataStore : IDisposable
     {
         public const string DatabaseFileName = "playerdata.db";
 
@@ -90,6 +90,7 @@ namespace Brindlemoor.Backend
             execute(connection, "CREATE INDEX IF NOT EXISTS uploads_by_player ON uploads (player_id, created_utc);");
             // In the order they were seen, so that the old ones go by a range of row ids.
             execute(connection, "CREATE TABLE IF NOT EXISTS seen_nonces (signed_at INTEGER NOT NULL, nonce BLOB NOT NULL);");
+            createSocialSchema(connection);
             var writerConnection = open();
             // The checkpointer copies the log back on its own thread; the writer's commits never wait for it.
             // The writer keeps 32 MB of pages: with many players stored, each write finds its tree pages at hand.
@@ -175,20 +176,29 @@ namespace Brindlemoor.Backend
                     exists.Parameters.AddWithValue("$id", playerId);
                     if (exists.ExecuteScalar() == null) return false;
                 }
-                var command = writer.Command(@"INSERT INTO models (player_id, name, json, updated_utc) VALUES ($player, $name, $json, $now)
-                    ON CONFLICT(player_id, name) DO UPDATE SET json = excluded.json, updated_utc = excluded.updated_utc;");
-                command.Parameters.AddWithValue("$player", playerId);
-                var name = command.Parameters.Add("$name", SqliteType.Text);
-                var json = command.Parameters.Add("$json", SqliteType.Text);
-                command.Parameters.AddWithValue("$now", now());
-                foreach (var model in models)
-                {
-                    name.Value = model.Key;
-                    json.Value = model.Value;
-                    command.ExecuteNonQuery();
-                }
+                writeModels(writer, playerId, models);
                 return true;
             });
+        }
+
+        /// <summary>Inside a write: stores the models, replacing those of the same names, and indexes a player model's social ids.</summary>
+        private void writeModels(PlayerDataWriter writer, string playerId, IReadOnlyList<KeyValuePair<string, string>> models)
+        {
+            var command = writer.Command(@"INSERT INTO models (player_id, name, json, updated_utc) VALUES ($player, $name, $json, $now)
+                ON CONFLICT(player_id, name) DO UPDATE SET json = excluded.json, updated_utc = excluded.updated_utc;");
+            command.Parameters.AddWithValue("$player", playerId);
+            var name = command.Parameters.Add("$name", SqliteType.Text);
+            var json = command.Parameters.Add("$json", SqliteType.Text);
+            command.Parameters.AddWithValue("$now", now());
+            foreach (var model in models)
+            {
+                long? before = model.Key == WalletModelName ? rankKeyOf(writer, playerId) : null;
+                name.Value = model.Key;
+                json.Value = model.Value;
+                command.ExecuteNonQuery();
+                if (model.Key == PlayerModelName) indexAppScopedIds(writer, playerId, model.Value);
+                if (model.Key == WalletModelName) countRankKey(writer, before, rankKeyOf(writer, playerId));
+            }
         }
 
         /// <summary>
@@ -266,7 +276,9 @@ namespace Brindlemoor.Backend
                 write.Parameters.AddWithValue("$now", now());
                 write.Parameters.AddWithValue("$player", playerId);
                 write.Parameters.AddWithValue("$name", name);
-                return write.ExecuteNonQuery() == 1;
+                if (write.ExecuteNonQuery() != 1) return false;
+                if (name == PlayerModelName) indexAppScopedIds(writer, playerId, changed);
+                return true;
             });
         }
 

@@ -197,14 +197,13 @@ namespace Brindlemoor.Backend.Tests
         }
 
         [Fact]
-        public async Task FriendsServicesAnswerWithNoFriends()
+        public async Task ANewPlayerHasNoFriendsAndAnUnprovenTallyIsRefused()
         {
             var install = await _fixture.NewInstallAsync();
             var (_, friends) = await _fixture.PostAsync("friendsnew", "get", "{\"PlayerId\":\"" + install.PlayerId + "\",\"RequestFullData\":true}", install);
             Assert.Empty((JArray)friends["Data"]!["friends"]);
-            var (status, tally) = await _fixture.PostAsync("friendsnew/tally", "set", "{\"WinnerPlayerId\":\"a\",\"LoserPlayerId\":\"b\"}");
-            Assert.Equal(HttpStatusCode.OK, status);
-            Assert.Equal("success", tally.Value<string>("Result"));
+            var (status, _) = await _fixture.PostAsync("friendsnew/tally", "set", "{\"WinnerPlayerId\":\"a\",\"LoserPlayerId\":\"b\"}");
+            Assert.Equal(HttpStatusCode.Unauthorized, status);
         }
 
         [Fact]

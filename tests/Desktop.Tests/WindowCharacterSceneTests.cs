@@ -53,11 +53,15 @@ namespace Brindlemoor.Desktop.Tests
             MatchViewTemplates.RegisterAll(map);
             InterfaceDataAssets.RegisterAll(map);
             PlaceholderAssets.RegisterMissing(map);
+            // The remote save reads the local one, which the start-up sets first; a test before this one may have cleared it.
+            Globals.LocalPlayerData = new Brindle.Logic.Data.DummySavePlayerData();
             Globals.RemotePlayerData = new Brindle.Logic.Data.BrindlemoorRemoteSavePlayerData();
             CharacterSceneBuilder.RegisterScene();
             fixture.Scene = Scope.Start(new CharacterScene(GameGlobals.AssetManager));
             var loading = fixture.Scene.Load();
             stepUntil(fixture, () => loading.IsDeleted);
+            // A load that threw ends as well; only a loaded scene has its displays.
+            Assert.True(fixture.Scene.CharacterDisplays.ContainsKey(CharacterDisplay.MainMenu), "the character scene did not load");
             return fixture;
         }
 

@@ -74,14 +74,16 @@ namespace Brindlemoor.Desktop.Tests
             var screen = stadium.FindChild(StadiumNames.LedBoardScreen);
             var boardGround = screen.TransformPoint(new Vector3(0f, -StadiumGeometry.LedBoardHeight / 2f + 0.3f, 0f));
             Shot.AssertNear(ScenePalette.BoardGround, colourAt(boardGround), "the board");
+            // Every pixel of the board's left part on screen: the name's strokes are a pixel or two wide there.
             bool goldOnTheLeft(Shot s)
             {
-                for (float x = -0.45f; x < -0.3f; x += 0.01f)
+                var a = at(screen.TransformPoint(new Vector3(-0.45f * StadiumGeometry.LedBoardWidth, -0.2f * StadiumGeometry.LedBoardHeight, 0f)));
+                var b = at(screen.TransformPoint(new Vector3(-0.3f * StadiumGeometry.LedBoardWidth, 0.2f * StadiumGeometry.LedBoardHeight, 0f)));
+                for (int y = (int)MathF.Min(a.Y, b.Y); y <= (int)MathF.Max(a.Y, b.Y); y++)
                 {
-                    for (float y = -0.2f; y <= 0.2f; y += 0.05f)
+                    for (int x = (int)MathF.Min(a.X, b.X); x <= (int)MathF.Max(a.X, b.X); x++)
                     {
-                        var p = at(screen.TransformPoint(new Vector3(x * StadiumGeometry.LedBoardWidth, y * StadiumGeometry.LedBoardHeight, 0f)));
-                        if (Shot.Near(ScenePalette.BoardText, s.Pixel(p.X, p.Y))) return true;
+                        if (Shot.Near(ScenePalette.BoardText, s.Pixel(x, y))) return true;
                     }
                 }
                 return false;

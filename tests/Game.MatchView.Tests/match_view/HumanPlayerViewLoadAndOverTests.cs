@@ -49,7 +49,8 @@ namespace Brindlemoor.Game.Tests.MatchView
             Assert.True(interstitials.Count >= 2);
             double firstStep = TimeOf("WaitForBowlerSelections: 1");
             double secondStep = TimeOf("WaitForBowlerSelections: 2");
-            Assert.InRange(interstitials[0] - firstStep, 2.0 - Delta, 5.0 + Delta);
+            // A frame either way for the timer's steps, and one more: the log line is noted at the end of its frame.
+            Assert.InRange(interstitials[0] - firstStep, 2.0 - Delta, 5.0 + 2 * Delta);
             Assert.InRange(interstitials[1] - secondStep, 2.0 - Delta, 2.0 + 2 * Delta);
 
             // The pre-over screen took the loading overlay away with the keeper.

@@ -27,6 +27,7 @@ namespace Brindlemoor.Game.Tests.MatchView
             ConnectionFailCount = 2;
             StartHost();
             var link = new Server("127.0.0.1", Port, ServerType.Local);
+            OtherManagers.Add(link.PacketManager);
             try
             {
                 var connected = link.Connect();

@@ -13,6 +13,9 @@ namespace Brindlemoor.Game.Tests.MatchView
     {
         public WindowHumanMatchTests() : base(true)
         {
+            // Frames of the headless host's length, however slowly they draw: the click lands at the same point of the
+            // delivery on a loaded machine, and so the shot and where its ball is after 1.5 s are the same.
+            Window.ScriptedDelta = Delta;
         }
 
         private Screenshot shoot(string name) => Screenshot.Take(Window, name, 0.08f);

@@ -191,6 +191,8 @@ namespace Brindlemoor.Game.Tests.MatchView
             Play(() => attempt.IsDeleted, "the connection");
             Assert.True(attempt.HasValueBeenSet && attempt.Value.IsConnectedToServer);
             var hosting = host();
+            Action pollHost = hosting.Update;
+            if (!(Manager.Server is LocalServer local && local.RemoteServer == hosting) && !OtherPolls.Contains(pollHost)) OtherPolls.Add(pollHost);
             joined?.Invoke();
             var creation = Manager.GetGameCreator(settings).CreateGame();
             Play(() => creation.IsDeleted, "the game data");
@@ -241,11 +243,14 @@ namespace Brindlemoor.Game.Tests.MatchView
         {
             if (Window != null)
             {
+                // In scripted time a loaded machine's late packet would cost frames as it does headless.
+                if (Window.ScriptedDelta != null) WaitForPacketsInFlight();
                 Window.Step();
                 return Time.DeltaTime;
             }
-            Step(1, Delta);
             // The network gets a moment, so a wait counted in frame time never ends before a loopback answer could come.
+            WaitForPacketsInFlight();
+            Step(1, Delta);
             Thread.Sleep(1);
             return Delta;
         }

@@ -1,10 +1,24 @@
 namespace KorvelFramework.Friends
 {
-    /// <summary>A friend's record as the friends back end delivers it.</summary>
+    /// <summary>A listed player: a friend, a leaderboard row or a league row.</summary>
     public interface IFriendData
     {
-        /// <summary>The friend's player id on our service.</summary>
-        string PlayerId { get; }
+        /// <summary>The player's id on our service.</summary>
+        string PlayerId { get; set; }
+        string Name { get; set; }
+
+        /// <summary>Turned into a flag by the country-flag finder.</summary>
+        string CountryCode { get; set; }
+        uint Trophies { get; set; }
+
+        /// <summary>Address of the player's avatar picture; may be empty.</summary>
+        string AvatarURI { get; set; }
+
+        /// <summary>The picture as encoded PNG bytes, or none until it has been fetched.</summary>
+        byte[] ProfilePicture { get; set; }
+
+        /// <summary>The row stands for the local player.</summary>
+        bool IsPlayer { get; set; }
     }
 
     /// <summary>One friends back end.</summary>

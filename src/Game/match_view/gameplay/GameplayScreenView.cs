@@ -47,6 +47,7 @@ namespace Brindle.View.Match.Gameplay
         private static Brindle.View.Screens.Loading.LoadingScreenPresenter loadingScreenPresenter => Globals.Required.LoadingScreenPresenter; // set by the logic load's first step
         private static Brindle.View.PopUps.PopUps popUps => Globals.Required.PopUps; // set by the logic load, before the pop-ups load
         private static Brindle.Logic.Data.BaseSavePlayerData remotePlayerData => Globals.Required.RemotePlayerData; // set at start-up; the account deletion replaces it
+        private static Brindle.Logic.Data.BaseLocalSaveData localPlayerData => Globals.Required.LocalPlayerData; // set at start-up; the account deletion replaces it
         private static ScreenModels screenModels => Globals.Required.ScreenModels; // made at start-up, never empty
         private static Brindle.View.Sections.BrindleSectionController sectionController => Globals.Required.SectionController; // set by the logic load, after the minimum-build check
 
@@ -98,6 +99,21 @@ namespace Brindle.View.Match.Gameplay
         /// stay, this ball's total, and whether the human view dropped the server for it.
         /// </summary>
         public Func<(double LongestSeconds, double RoundSeconds, bool DidBackgroundDisconnect)> BackgroundTimes { get; set; }
+
+        /// <summary>The other side of the friend challenge being played; the challenge manager's word when none is set.</summary>
+        public Func<string> FriendChallengeOpponentID { get; set; }
+
+        private string friendChallengeOpponentID()
+        {
+            if (FriendChallengeOpponentID != null) return FriendChallengeOpponentID();
+            var challenges = brindleService.FriendChallengeManager;
+            if (challenges == null)
+            {
+                Log.Error("GameplayScreenView.friendChallengeOpponentID => the service connection has no challenge manager", "Networking");
+                return string.Empty;
+            }
+            return challenges.GetOpponentPlayerID();
+        }
 
         private (double LongestSeconds, double RoundSeconds, bool DidBackgroundDisconnect) backgroundTimes()
         {
@@ -414,8 +430,21 @@ namespace Brindle.View.Match.Gameplay
             }
 
             logMatchFinished(hasPlayerWon, false, true);
+            claimFriendMatchWin(endOfGame, local);
             requestInterstitial();
             _gameEnded = true;
+        }
+
+        /// <summary>The winning side of a friend challenge claims the win; the service counts it only when the match host agrees.</summary>
+        private void claimFriendMatchWin(EndOfGameData endOfGame, PlayerData player)
+        {
+            if (mode != ModeType.FriendChallenge_HeadToHead || endOfGame?.Winner == null || player == null) return;
+            if (endOfGame.Winner.PlayerSessionID != player.PlayerSessionID) return;
+            string opponent = friendChallengeOpponentID();
+            var local = localPlayerData;
+            var own = local.HasDateModel(typeof(LocalPlayerDataModel)) ? local.GetDataModel<LocalPlayerDataModel>() : null;
+            if (string.IsNullOrEmpty(opponent) || own == null || !own.HasPlayerID()) return;
+            FriendsRequest.SetFriendVsFriendWinTally(own.PlayerID, opponent);
         }
 
         private void playVictory(bool won)

@@ -30,6 +30,8 @@ namespace Brindle.View.Layouts
         /// <summary>Below the rematch alert at the card's top edge.</summary>
         public const float SummaryHeaderTop = 112f;
         public const float SummaryCardScale = 0.3f;
+        /// <summary>What a header's score takes at the strip's inner end: three digits in the title size.</summary>
+        public const float SummaryScoreRoom = 160f;
         public const float OverListStartYSize = 600f;
         public const float OverListSuperOverYIncreasePerItem = 160f;
 
@@ -193,6 +195,14 @@ namespace Brindle.View.Layouts
             var nameText = UiBuilder.Label("NameText", info, string.Empty, TextStyle.Body, right ? TextAnchor.UpperRight : TextAnchor.UpperLeft);
             var trophies = UiBuilder.Label("TrophiesText", info, string.Empty, TextStyle.Small, right ? TextAnchor.LowerRight : TextAnchor.LowerLeft, UiPalette.Gold);
             var score = UiBuilder.Label("ScoreText", info, "0", TextStyle.Title, right ? TextAnchor.MiddleLeft : TextAnchor.MiddleRight);
+            // The name and the trophies keep clear of the score at the strip's inner end; a long name shrinks to its room.
+            foreach (var beside in new[] { nameText, trophies })
+            {
+                var r = beside.EngineObject.GetComponent<RectTransform>();
+                r.OffsetMin = new Vector2(right ? SummaryScoreRoom : 0f, 0f);
+                r.OffsetMax = new Vector2(right ? 0f : -SummaryScoreRoom, 0f);
+            }
+            UiBuilder.OneLine(nameText);
 
             var batAnchor = UiBuilder.Rect("BatCard", strip.EngineObject);
             UiBuilder.Place(batAnchor, new Vector2(1f - side, 0.5f), CardFaceBuilder.CardSize, new Vector2(-inward * UiMetrics.GapLarge * 2f, 0f));

@@ -124,11 +124,6 @@ namespace Brindlemoor.Game.Tests.Core.Framework
             Assert.Equal(0, changes);
         }
 
-        private sealed class Friend : IFriendData
-        {
-            public string PlayerId => "friend";
-        }
-
         [Fact]
         public void The_friends_count_follows_the_handlers_list_and_deliveries_are_passed_on()
         {
@@ -139,7 +134,7 @@ namespace Brindlemoor.Game.Tests.Core.Framework
 
             Assert.Equal(0, friends.GetFriendsCount());
             friends.RetreieveUpdatedFriendsData(false);
-            handler.FriendList.Add(new Friend());
+            handler.FriendList.Add(new Brindle.Logic.Data.FriendPanelData { PlayerId = "friend" });
 
             Assert.Same(handler.FriendList, friends.GetFriends());
             Assert.Equal(1, friends.GetFriendsCount());

@@ -37,6 +37,7 @@ namespace Brindlemoor.Game.Tests.MatchView.Screens
                 _bob?.Client.Update();
                 _bob?.EachFrame?.Invoke(Davi.Flow.Service.DeltaTimeInSeconds);
             };
+            OtherPolls.Add(_pool.Update);
             var listening = _pool.ConnectAsync();
             Play(() => listening.IsDeleted, "the host to listen");
             Assert.True(listening.Value);
@@ -67,6 +68,7 @@ namespace Brindlemoor.Game.Tests.MatchView.Screens
         {
             var device = new TestDevice { Player = player, Client = new ClientPacketManager("127.0.0.1", true, null) };
             _bob = device;
+            OtherPolls.Add(device.Client.Update);
             device.Client.MessageReceived += message =>
             {
                 device.Received.Add((message.Packet, (float)MatchTime));

@@ -4,6 +4,7 @@ using Brindle.Logic.Economy;
 using Brindle.Logic.Match;
 using Brindle.View.PopUps;
 using Brindle.View.Screens;
+using Brindlemoor.Game.Tests.TestSupport;
 
 namespace Brindlemoor.Game.Tests.MatchView.Gameplay
 {
@@ -40,6 +41,38 @@ namespace Brindlemoor.Game.Tests.MatchView.Gameplay
             Assert.Equal("FriendDisconnected", (string)left["parameters"]["DisconnectionReason"]);
             Assert.Single(Events("Opponent_Disconnect_FvF"));
             Assert.Empty(Events("Match_Disconnected"));
+        }
+
+
+        private int tallyClaims => Logger.Messages(Davi.General.LogLevel.Info).Count(m => m.Contains("Make request") && m.Contains("friendsnew/tally"));
+
+        // Close presses win against the bot, loose ones lose; the whole head-to-head match test shows no claim in another mode.
+        [Theory]
+        [InlineData(1, 0.02f)]
+        [InlineData(3, 0.6f)]
+        public void TheWinnerOfAFriendChallengeClaimsTheWinOnceAndTheLoserNever(int seed, float spread)
+        {
+            using var service = new LocalService();
+            using var folder = new TempDataFolder();
+            string own = service.NewPlayerId();
+            var local = new Brindle.Logic.Data.LocalSavePlayerData(true, folder.Path, "dev-claim");
+            local.Initialise();
+            local.GetDataModel<LocalPlayerDataModel>().SetPlayerID(own);
+            Globals.LocalPlayerData = local;
+            StartBotMatch(new FriendChallenge_HeadToHeadMode(), seed, spread);
+            View.FriendChallengeOpponentID = () => "the-friend";
+            bool finished = false;
+            Runner.GameFinished += _ =>
+            {
+                finished = true;
+                Runner.RejectRematch();
+            };
+            PlayMatch(() => finished, "the end of the match");
+            int expected = Model.PlayerWon ? 1 : 0;
+            // The claim goes out with the end of the match; a few more seconds show there is no second.
+            int frames = 0;
+            PlayMatch(() => ++frames > 150, "three seconds");
+            Assert.Equal(expected, tallyClaims);
         }
     }
 }

@@ -68,6 +68,9 @@ namespace Brindlemoor.Game.Tests.MatchView.Gameplay
             Assert.Equal(0, (int)done["RematchCounter"]);
             Assert.Equal(won ? "Won" : Runner.GameModel.ScoreModel.GetScoreForPlayer(Human.PlayerData).HasLostWicket() ? "BowledOut" : "KnockedOut", (string)done["MatchResult"]);
 
+            // Only a friend challenge's winner claims a friend-match win.
+            Assert.DoesNotContain(Logger.Messages(Davi.General.LogLevel.Info), m => m.Contains("Make request") && m.Contains("friendsnew/tally"));
+
             // A lost link after the end changes nothing.
             view.HandleDisconnection(Brindle.Logic.Online.DisconnectionReason.ServerForced);
             int after = 0;

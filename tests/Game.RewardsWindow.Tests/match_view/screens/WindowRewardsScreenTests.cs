@@ -27,6 +27,9 @@ namespace Brindlemoor.Game.Tests.MatchView.Screens
 
         public WindowRewardsScreenTests() : base(true)
         {
+            // Frames of the headless host's length, however slowly they draw: the match plays the same on a loaded machine,
+            // and its balls need not be drawn (see strikeEveryBall), so it takes seconds rather than the minutes of real time.
+            Window.ScriptedDelta = Delta;
             CurrencyTextIcons.Register();
             // The scene behind the menus, as the start-up loads it: the batters stand on its lobby plinths.
             CharacterSceneBuilder.RegisterScene();
@@ -93,14 +96,20 @@ namespace Brindlemoor.Game.Tests.MatchView.Screens
             Davi.Flow.Timer struck = null;
             Play(until, what, () =>
             {
-                eachFrame?.Invoke();
                 var timer = Human.BallTimer;
+                // Nobody looks at the balls here, but the window reads its input only after a drawn frame: the
+                // frames about the click are drawn, as is every other screen of the match, whose clicks want it too.
+                bool clickDue = timer != null && !timer.IsDeleted && !ReferenceEquals(timer, struck) && Human.CurrentOpponentDelivery != null
+                    && timer.ElapsedTimeInSeconds >= Human.CurrentOpponentDelivery.BallPerfectTime - 0.1f;
+                Window.DrawFrames = clickDue || ActiveScreen != (int)GameScreenType.Gameplay;
+                eachFrame?.Invoke();
                 if (timer == null || timer.IsDeleted || ReferenceEquals(timer, struck)) return;
                 var delivery = Human.CurrentOpponentDelivery;
                 if (delivery == null || timer.ElapsedTimeInSeconds < delivery.BallPerfectTime - 0.02f) return;
                 struck = timer;
                 Tap(!delivery.CanHitLeft);
             });
+            Window.DrawFrames = true;
         }
 
         /// <summary>A left-button click at the middle of an object, as the player makes it in the window.</summary>
@@ -192,7 +201,7 @@ namespace Brindlemoor.Game.Tests.MatchView.Screens
             MetaData.Instance.ParsedConstantData.ShowMatchSummary = true;
             StartBotMatch(new HeadToHeadMode());
             Taps = null;
-            // In real time the match outlasts one wait's limit: an over at a time.
+            // An over at a time, each within one wait's limit.
             for (uint over = 2; over <= 4; over++) strikeEveryBall(() => Runner.GameModel.CurrentOver >= over || ActiveScreen == (int)GameScreenType.GameWon, "over " + (over - 1));
             strikeEveryBall(() => ActiveScreen == (int)GameScreenType.GameWon, "GameWon");
             PlayRewards(() => ActiveScreen == (int)GameScreenType.GameRewards, "GameRewards");

@@ -9,6 +9,7 @@ using Brindle.Logic.Online.Matchmaking;
 using Brindle.Logic.Online.Packets;
 using Brindle.Logic.Meta;
 using Brindlemoor.Game.Tests.Data.Tables;
+using Brindlemoor.Game.Tests.Online;
 using Brindlemoor.Game.Tests.TestSupport;
 using Davi.Flow;
 using KorvelFramework.DeviceCapabilities;
@@ -234,34 +235,24 @@ namespace Brindlemoor.Game.Tests.Match.Host
             }
         }
 
-        // Long enough for a loaded machine's stalled receive thread; a packet to a stopped peer costs it once.
-        private const int LostPacketWaitInMilliSeconds = 2000;
-        private long _packetsLost;
+        private PacketsInFlight _inFlight;
 
-        /// <summary>
-        /// Frame time runs far ahead of wall time, so on a busy machine a host's timeouts in frame time
-        /// could pass while a packet is still on loopback. Waits, in wall time, until every packet
-        /// handed to a socket has been taken in; one that never lands (its peer stopped) is written
-        /// off after a moment.
-        /// </summary>
+        /// <summary>Other managers on loopback a test made itself, polled with the host's and the devices' while packets land.</summary>
+        internal readonly List<Brindle.Logic.Online.BasePacketManager> OtherManagers = new List<Brindle.Logic.Online.BasePacketManager>();
+
+        /// <summary>Waits, in wall time, until every packet handed to a socket has been taken in.</summary>
         internal void WaitForPacketsInFlight()
         {
-            long unreceived = Logger.PacketsSent - Logger.PacketsReceived;
-            // A packet written off that landed after all no longer counts as lost, or it would hide the next one on its way.
-            _packetsLost = Math.Min(_packetsLost, Math.Max(0, unreceived));
-            long inFlight = unreceived - _packetsLost;
-            if (inFlight <= 0) return;
-            var wall = Stopwatch.StartNew();
-            while (wall.ElapsedMilliseconds < LostPacketWaitInMilliSeconds)
-            {
-                // Taking them in is the managers' own poll: received packets wait for it.
-                if (Host != null) Host.Update();
-                else Server?.Update();
-                foreach (var device in Devices.ToArray()) device.Client.Update();
-                if (Logger.PacketsSent - Logger.PacketsReceived - _packetsLost <= 0) return;
-                Thread.Sleep(0);
-            }
-            _packetsLost = Logger.PacketsSent - Logger.PacketsReceived;
+            _inFlight ??= new PacketsInFlight(Logger, pollers);
+            _inFlight.Wait();
+        }
+
+        private IEnumerable<Action> pollers()
+        {
+            if (Host != null) yield return Host.Update;
+            else if (Server != null) yield return Server.Update;
+            foreach (var device in Devices.ToArray()) yield return device.Client.Update;
+            foreach (var manager in OtherManagers.ToArray()) yield return manager.Update;
         }
 
         /// <summary>Waits in wall time with frame time standing still, for packets already on the way.</summary>

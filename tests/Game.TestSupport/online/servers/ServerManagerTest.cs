@@ -9,6 +9,7 @@ using Brindle.Logic.Online;
 using Brindle.Logic.Online.Packets;
 using Brindle.View;
 using Brindle.View.Online;
+using Brindlemoor.Game.Tests.Online;
 using Brindlemoor.Game.Tests.Shell;
 using Brindlemoor.Game.Tests.TestSupport;
 using Davi.Flow;
@@ -97,9 +98,33 @@ namespace Brindlemoor.Game.Tests.Online.Servers
             {
                 if (clock.Elapsed > TimeSpan.FromSeconds(90)) Assert.Fail("Timed out waiting for " + what);
                 eachFrame?.Invoke();
+                WaitForPacketsInFlight();
                 Step(1, delta);
                 Thread.Sleep(1);
             }
+        }
+
+        private PacketsInFlight _inFlight;
+
+        /// <summary>The polls of hosts and devices on loopback a test made itself, run with the manager's own while packets land.</summary>
+        internal readonly List<Action> OtherPolls = new List<Action>();
+
+        /// <summary>Waits, in wall time with frame time standing still, until every packet handed to a socket has been taken in.</summary>
+        internal void WaitForPacketsInFlight() => (_inFlight ??= new PacketsInFlight(Logger, pollers)).Wait();
+
+        // A server's own update polls its link (and the in-process host's with it); a cloud server's link is its session's.
+        private IEnumerable<Action> pollers()
+        {
+            switch (Manager?.Server)
+            {
+                case GameLiftServer cloud:
+                    if (cloud.GameSessionServer != null) yield return cloud.GameSessionServer.Update;
+                    break;
+                case IServer server:
+                    yield return server.Update;
+                    break;
+            }
+            foreach (var poll in OtherPolls.ToArray()) yield return poll;
         }
 
         internal ConnectToServerResponse Connect(ServerType type, GameSettings settings)
