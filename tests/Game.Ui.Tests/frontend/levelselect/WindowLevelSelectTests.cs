@@ -17,17 +17,9 @@ namespace Brindlemoor.Game.Tests.Frontend.LevelSelect
     {
         private static Color Darkened(Color colour, float shade) => new Color(colour.R * (1f - shade), colour.G * (1f - shade), colour.B * (1f - shade), 1f);
 
-        private static Screenshot Shoot(WindowHost window, string name)
-        {
-            for (int i = 0; i < 5; i++) window.Step();
-            return Screenshot.Take(window, name, 0.06f);
-        }
+        private static Screenshot Shoot(WindowHost window, string name) => WindowSteps.Shoot(window, name, 5);
 
-        private static void StepUntil(WindowHost window, Func<bool> done)
-        {
-            for (int i = 0; i < 600 && !done(); i++) window.Step();
-            Assert.True(done(), "the screen never settled");
-        }
+        private static void StepUntil(WindowHost window, Func<bool> done) => WindowSteps.Until(window, done);
 
         private FrontEndSection OpenFrontEnd(WindowHost window)
         {
