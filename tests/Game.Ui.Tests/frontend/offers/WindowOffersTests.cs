@@ -55,14 +55,17 @@ namespace Brindlemoor.Game.Tests.FrontEnd.Offers
             window.Open();
             var menu = OpenMenu(window);
             var layout = menu.Layout;
+            // The banner pops in: the shot waits for it to stand at its full size.
+            StepUntil(window, () => layout.BundleButton.EngineObject.LocalScale.X >= 0.999f);
             var shot = Shoot(window, "main-menu-offer-banner");
 
             Assert.Equal(("STADIUM DEAL", "2d 3h"), (layout.BundleNameText.Value, layout.BundleRemainingTimeText.Value));
             Assert.Equal("50", layout.DailyRewardAdWatchLayout.FreeSoftAmountText.Value);
             Assert.True(layout.GreenDefaultStyle.ActiveInHierarchy && layout.MainItemKitBag.ActiveInHierarchy);
 
-            shot.AssertNear(UiPalette.OfferGreen, shot.In(layout.BundleButton, 0.06f, 0.6f), "the green panel");
-            shot.AssertNear(UiPalette.Navy, shot.In(layout.BundleButton, 0.06f, 0.1f), "the header");
+            // The green shows between the bag and the navy field of the texts.
+            shot.AssertNear(UiPalette.OfferGreen, shot.In(layout.BundleButton, 0.252f, 0.5f), "the green frame");
+            shot.AssertNear(UiPalette.Navy, shot.In(layout.BundleButton, 0.9f, 0.6f), "the texts' field");
             Assert.True(shot.Count(layout.BundleNameText, UiPalette.Gold) > 60, "the title in gold");
             Assert.True(shot.Count(layout.BundleRemainingTimeText, UiPalette.White) > 40, "the time left in white");
             Assert.False(shot.Near(UiPalette.OfferGreen, shot.In(layout.BagImage, 0.5f, 0.6f)), "the bag is drawn over the panel");
