@@ -17,15 +17,15 @@ namespace Brindlemoor.Game.Tests.FrontEnd.Offers
         private CardsDataModel Cards => RemoteStore.GetDataModel<CardsDataModel>();
 
         [Fact]
-        public void TwoSetUpsBehindAnotherPopUpGrantAndShowTheHeroOnceAfterItCloses()
+        public void TwoSetUpsBehindTheOnboardingPopUpGrantAndShowTheHeroOnceAfterItCloses()
         {
-            PopUps.Show(PopUpScreenType.OK);
+            PopUps.Show(PopUpScreenType.OnBoarding);
             Step();
             Reward.SetupCardReward(Hero);
             Reward.SetupCardReward(Hero);
             Step(5);
             Assert.False(Cards.OwnedCards.ContainsKey(Hero));
-            Assert.Equal(PopUpScreenType.OK, PopUps.CurrentPopUp.Type);
+            Assert.Equal(PopUpScreenType.OnBoarding, PopUps.CurrentPopUp.Type);
             int saves = RemoteStore.SaveCount;
 
             PopUps.CurrentPopUp.DismissPopUp();
