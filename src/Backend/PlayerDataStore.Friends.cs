@@ -101,14 +101,7 @@ namespace Brindlemoor.Backend
         /// <summary>The app-scoped ids the player's stored model holds.</summary>
         public List<string> AppScopedIdsOf(string playerId)
         {
-            var result = new List<string>();
-            using var connection = open();
-            using var command = connection.CreateCommand();
-            command.CommandText = "SELECT app_id FROM app_scoped_ids WHERE player_id = $player ORDER BY app_id;";
-            command.Parameters.AddWithValue("$player", playerId);
-            using var reader = command.ExecuteReader();
-            while (reader.Read()) result.Add(reader.GetString(0));
-            return result;
+            return textColumn("SELECT app_id FROM app_scoped_ids WHERE player_id = $player ORDER BY app_id;", "$player", playerId);
         }
 
         /// <summary>Replaces the app-scoped friend ids the player sent; false, writing nothing, for an unknown player.</summary>
@@ -140,19 +133,12 @@ namespace Brindlemoor.Backend
         /// </summary>
         public List<string> FindFriends(string playerId)
         {
-            var result = new List<string>();
-            using var connection = open();
-            using var command = connection.CreateCommand();
-            command.CommandText = @"SELECT a.player_id FROM friend_ids AS f JOIN app_scoped_ids AS a ON a.app_id = f.app_id
+            return textColumn(@"SELECT a.player_id FROM friend_ids AS f JOIN app_scoped_ids AS a ON a.app_id = f.app_id
                     WHERE f.player_id = $me AND a.player_id <> $me
                 UNION
                 SELECT f.player_id FROM app_scoped_ids AS a JOIN friend_ids AS f ON f.app_id = a.app_id
                     WHERE a.player_id = $me AND f.player_id <> $me
-                ORDER BY 1;";
-            command.Parameters.AddWithValue("$me", playerId);
-            using var reader = command.ExecuteReader();
-            while (reader.Read()) result.Add(reader.GetString(0));
-            return result;
+                ORDER BY 1;", "$me", playerId);
         }
 
         /// <summary>The player's counted friend-match wins and losses, by the other player.</summary>

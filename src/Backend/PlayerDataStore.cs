@@ -306,13 +306,16 @@ namespace Brindlemoor.Backend
             ReleaseConnections();
         }
 
-        public List<string> GetUploads(string kind)
+        public List<string> GetUploads(string kind) => textColumn("SELECT json FROM uploads WHERE kind = $kind ORDER BY seq;", "$kind", kind);
+
+        /// <summary>The first column, as text, of each row a query with one bound value returns.</summary>
+        private List<string> textColumn(string sql, string parameter, object value)
         {
             var result = new List<string>();
             using var connection = open();
             using var command = connection.CreateCommand();
-            command.CommandText = "SELECT json FROM uploads WHERE kind = $kind ORDER BY seq;";
-            command.Parameters.AddWithValue("$kind", kind);
+            command.CommandText = sql;
+            command.Parameters.AddWithValue(parameter, value);
             using var reader = command.ExecuteReader();
             while (reader.Read()) result.Add(reader.GetString(0));
             return result;

@@ -2,12 +2,14 @@ using System.Globalization;
 using System.Numerics;
 using Brindle.Logic;
 using Brindle.Logic.Data.Models;
+using Brindle.Logic.Meta.Data.Cards;
 using Brindle.View;
 using Brindle.View.Match.Onboarding;
 using Brindle.View.Match.Screens;
 using Brindle.View.PopUps;
 using Brindle.View.Screens;
 using Brindle.View.Screens.Carousels;
+using Brindle.View.Screens.FrontEnd.Inventory;
 using Brindle.View.Screens.FrontEnd.Lobby;
 using Brindle.View.Screens.FrontEnd.MainMenu;
 using Brindle.View.Sections;
@@ -28,6 +30,7 @@ namespace Brindlemoor.Desktop.Tests
         {
             new("LobbyScreen/CoinParent", "", "the pot's coins fly between the slots and the pot, over whatever they pass"),
             new("BowlerSelectCard/BowlerUnavailable", "BowlerSelectCard/CardViewParent", "a resting bowler's card wears its RESTING tag across its face"),
+            new("Screens/Default/CardsScreen", "Screens/Common/TopConsumablesScreen", "the inventory's card pop-ups keep the top bar and its coins above them; only the bottom bar gives way"),
         };
 
         private sealed class Tour
@@ -224,6 +227,7 @@ namespace Brindlemoor.Desktop.Tests
             assertBatterBelowTopBar((FrontEndSection)section, display);
 
             popUps(tour);
+            inventory(tour);
 
             var frontEnd = (FrontEndSection)section;
             var menu = Assert.IsType<MainMenuScreenView>(Assert.IsType<MainMenuScreenPresenter>(frontEnd.ScreenController.ActiveScreen).View);
@@ -355,6 +359,40 @@ namespace Brindlemoor.Desktop.Tests
             store.SetActive(true);
             tour.Check("panel-forced-update");
             store.SetActive(false);
+        }
+
+        /// <summary>The card inventory from the menu's cards button: the strip, a deck card, a card still to find, a bowler compare at both steps, and back.</summary>
+        private static void inventory(Tour tour)
+        {
+            var cards = Globals.RemotePlayerData.GetDataModel<CardsDataModel>();
+            cards.AddCards(CardType.Bowler, 5, 3);
+            var frontEnd = (FrontEndSection)section;
+            var menu = Assert.IsType<MainMenuScreenView>(Assert.IsType<MainMenuScreenPresenter>(frontEnd.ScreenController.ActiveScreen).View);
+            tour.Click(menu.Layout.CardsButton.EngineObject);
+            tour.StepUntil(() => onFrontEndScreen(FrontEndScreenType.CardInventory), "the card inventory");
+            var view = Assert.IsType<InventoryScreenView>(Assert.IsType<InventoryScreenPresenter>(frontEnd.ScreenController.ActiveScreen).View);
+            tour.Check("inventory");
+            tour.Click(view.DeckBatView.Layout._CardButton.EngineObject);
+            tour.StepUntil(() => view.OwnedBatPopup.IsOpen, "the deck bat's panel");
+            tour.Check("inventory-deck-bat");
+            tour.Click(view.OwnedBatPopup.Layout.BackButton.EngineObject);
+            tour.StepUntil(() => !view.OwnedBatPopup.IsOpen, "the deck bat's panel to close");
+            // Further along the strip than the window shows: opened as its tap does.
+            view.NotOwnedViews[0].Layout._CardButton.OnClick.Invoke();
+            tour.StepUntil(() => view.NotOwnedBowlerPopup.IsOpen || view.NotOwnedBatPopup.IsOpen, "a card still to find");
+            tour.Check("inventory-not-owned");
+            view.Popups.First(p => p.IsOpen).Close();
+            view.OnCollectedCardClicked(Card.CalculateCardIDFromItemID(CardType.Bowler, 5));
+            var compare = view.BowlerComparePopup;
+            tour.StepUntil(() => compare.IsOpen, "the bowler compare");
+            tour.Check("inventory-bowler-pick");
+            tour.Click(compare.DeckFaces[0].Layout._CardButton.EngineObject);
+            tour.StepUntil(() => compare.CurrentState == CurrentState.Compare, "the bowlers side by side");
+            tour.Check("inventory-bowler-compare");
+            tour.Click(compare.Layout.BackButton.EngineObject);
+            tour.StepUntil(() => !compare.IsOpen, "the bowler compare to close");
+            frontEnd.TransitionToScreen(FrontEndScreenType.MainMenu);
+            tour.StepUntil(() => onFrontEndScreen(FrontEndScreenType.MainMenu), "the menu after the inventory");
         }
 
         /// <summary>A kit bag opened on the menu: the closed bag, a card mid-reveal, and back to the menu.</summary>

@@ -26,7 +26,7 @@ namespace Brindlemoor.Desktop.Tests
             public string Name => Object.GetPath();
         }
 
-        /// <summary>A pair that may overlap, by the ends of their paths, with the reason it is meant.</summary>
+        /// <summary>A pair that may overlap, by the ends of their paths, with the reason it is meant; or a screen whose shade the other may be drawn over.</summary>
         public readonly record struct Allowed(string First, string Second, string Reason)
         {
             public bool Covers(Part a, Part b) => (ends(a, First) && ends(b, Second)) || (ends(a, Second) && ends(b, First));
@@ -70,7 +70,8 @@ namespace Brindlemoor.Desktop.Tests
             var owner = modal == null ? null : ownerOf(modal);
             if (owner != null)
             {
-                foreach (var p in parts.Where(p => !p.Object.IsChildOf(owner))) faults.Add("drawn over the shade of " + owner.GetPath() + ": " + describe(p));
+                var shaded = new Part(owner, false, default, default, false);
+                foreach (var p in parts.Where(p => !p.Object.IsChildOf(owner) && !_allowed.Any(x => x.Covers(shaded, p)))) faults.Add("drawn over the shade of " + owner.GetPath() + ": " + describe(p));
             }
             return faults;
         }

@@ -133,9 +133,13 @@ namespace Brindlemoor.Desktop.Tests
             batter.UpdateBat(BatMaterials.Create(4));
             ball.SetTrail(false);
             var delivery = ball.EngineObject.AddComponent<Delivery>();
+            // Frames of a fixed length, so the ball stands where it always does, clear of the points looked at:
+            // it and its trail are drawn over everything, and a loaded machine's long frames put them elsewhere.
+            scene.Window.ScriptedDelta = 1f / 60f;
             for (int i = 0; i < 40; i++) scene.Window.Step();
             delivery.Enabled = false;
             scene.Window.Step();
+            scene.Window.ScriptedDelta = null;
 
             string first = WindowStadiumTests.ScreenshotPath("match-objects");
             Assert.True(scene.Window.TakeScreenshot(first));

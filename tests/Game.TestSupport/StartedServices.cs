@@ -33,6 +33,7 @@ namespace Brindlemoor.Game.Tests.TestSupport
             }
             Globals.UserLoginManager = fill(Globals.UserLoginManager, () => new UserLoginManager(new Dictionary<UserLoginTypes, IUserLogin>(), false), v => Globals.UserLoginManager = v);
             GameGlobals.MetaData = fill(GameGlobals.MetaData, () => new MetaGameData(), v => GameGlobals.MetaData = v);
+            GameGlobals.Debug = fill(GameGlobals.Debug, () => new SkylarkDebug(), v => GameGlobals.Debug = v);
             GameGlobals.DeviceCapabilities = fill(GameGlobals.DeviceCapabilities, () => new DeviceCapabilities(new LowDeviceFactory()), v => GameGlobals.DeviceCapabilities = v);
             GameGlobals.BrindleService = fill(GameGlobals.BrindleService, () => new StubBrindleService(), v => GameGlobals.BrindleService = v);
             // Silent: no sound is loaded or played.

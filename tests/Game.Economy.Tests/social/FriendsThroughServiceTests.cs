@@ -24,9 +24,15 @@ namespace Brindlemoor.Game.Tests.Social
             _secrets[id] = _service.Settings.Credentials.SecretFor(id, null);
             var profile = new JObject
             {
-                ["DataVersion"] = 5, ["PlayerName"] = name, ["CountryCode"] = country, ["HasLoggedInToSocial"] = true, ["LastSeenBotId"] = -1,
-                ["IsSuspiciousUser"] = false, ["AvatarURI"] = "http://pics/" + name + ".png",
-                ["IDs"] = new JArray(new JObject { ["Key"] = "FacebookAppScopedID", ["Value"] = appScopedId }), ["AccountDeleteDate"] = "0001-01-01 00:00:00",
+                ["DataVersion"] = 5,
+                ["PlayerName"] = name,
+                ["CountryCode"] = country,
+                ["HasLoggedInToSocial"] = true,
+                ["LastSeenBotId"] = -1,
+                ["IsSuspiciousUser"] = false,
+                ["AvatarURI"] = "http://pics/" + name + ".png",
+                ["IDs"] = new JArray(new JObject { ["Key"] = "FacebookAppScopedID", ["Value"] = appScopedId }),
+                ["AccountDeleteDate"] = "0001-01-01 00:00:00",
             };
             _service.Host.Services.Store.SaveModels(id, new[]
             {

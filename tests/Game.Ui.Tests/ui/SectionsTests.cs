@@ -73,11 +73,12 @@ namespace Brindlemoor.Game.Tests.UI
             int lastAnnounced = lines.IndexOf("Load Screen: 12");
             for (int id = 0; id < 13; id++)
             {
-                // The lobby's scope carries the shared lobby name of both its sections; the opening screen's is its own.
+                // The lobby's scope carries the shared lobby name of both its sections; the opening screen's and the inventory's are their own.
                 string name = id switch
                 {
                     (int)FrontEndScreenType.HeadToHeadLobby => "LobbyScreenView",
                     (int)FrontEndScreenType.GachaReward => Brindle.View.Screens.FrontEnd.Gacha.GachaRewardScreenView.ViewName,
+                    (int)FrontEndScreenType.CardInventory => Brindle.View.Screens.FrontEnd.Inventory.InventoryScreenView.ViewName,
                     _ => ((FrontEndScreenType)id) + "ScreenView",
                 };
                 int announced = lines.IndexOf("Load Screen: " + id);

@@ -39,6 +39,13 @@ namespace Brindle.Logic.Data.Models
             CardsCollected = cardsCollected;
         }
 
+        /// <summary>A card outside the deck holding one copy at the lowest level of its rarity (level 1 without a table row).</summary>
+        public InventoryCardData(CardType cardType, uint cardID) : this(cardType, cardID, 1, 1)
+        {
+            var row = CardData;
+            if (row != null) CardLevel = (uint)row.GetMinimumCardLevel();
+        }
+
         /// <summary>The card table row, or null when the tables lack it.</summary>
         public Card CardData => MetaData.Instance?.CardsData != null && MetaData.Instance.CardsData.TryGetValue(CardID, out var card) ? card : null;
 

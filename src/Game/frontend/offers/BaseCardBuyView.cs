@@ -2,6 +2,7 @@ using Brindle.Logic;
 using Brindle.Logic.Meta.Data.Cards;
 using Brindle.View.Cards;
 using Brindle.View.Layouts;
+using Brindle.View.Screens.FrontEnd.Inventory;
 using Brindlemoor.Engine;
 using Davi.Scopes;
 
@@ -44,7 +45,7 @@ namespace Brindle.View.Screens.FrontEnd.Offers
 
         public BaseCardBuyLayout BuyLayout => _layout;
 
-        public abstract BaseCardDetailPopupLayout DetailLayout { get; }
+        public abstract RatedCardDetailPopupLayout DetailLayout { get; }
 
         public Card CurrentCard => _currentCard;
 
@@ -89,8 +90,9 @@ namespace Brindle.View.Screens.FrontEnd.Offers
             int level = (int)remotePlayerData.GetDataModel<Brindle.Logic.Data.Models.CardsDataModel>().GetCardLevel(_cardType, card.ID);
             var current = levels[Math.Clamp(level - 1, 0, levels.Count - 1)];
             var top = levels[levels.Count - 1];
-            fill(CurrentBars(), current);
-            fill(TopBars(), top);
+            var d = DetailLayout;
+            fill(new[] { d.CurrentSlowFill, d.CurrentFastFill, d.CurrentSpinFill, d.CurrentSwingFill, d.CurrentMediumFill }, current);
+            fill(new[] { d.MaxSlowFill, d.MaxFastFill, d.MaxSpinFill, d.MaxSwingFill, d.MaxMediumFill }, top);
         }
 
         /// <summary>Writes the card's name where the panel has a place for it.</summary>
@@ -98,22 +100,13 @@ namespace Brindle.View.Screens.FrontEnd.Offers
         {
         }
 
-        /// <summary>Slow, fast, spin, swing and medium ratings of each level of the item, lowest level first.</summary>
-        protected abstract IReadOnlyList<Ratings> RatingsOf(uint itemID);
+        /// <summary>The ratings of each level of the item, lowest level first.</summary>
+        protected abstract IReadOnlyList<CardLevelStats> RatingsOf(uint itemID);
 
-        /// <summary>The current level's bars: slow, fast, spin, swing, medium.</summary>
-        protected abstract Image[] CurrentBars();
-
-        /// <summary>The top level's bars, in the same order.</summary>
-        protected abstract Image[] TopBars();
-
-        private static void fill(Image[] bars, Ratings ratings)
+        private static void fill(Image[] bars, CardLevelStats ratings)
         {
             int[] values = { ratings.Slow, ratings.Fast, ratings.FingerSpin, ratings.InSwing, ratings.Medium };
             for (int i = 0; i < bars.Length; i++) bars[i].FillAmount = values[i] / 100f;
         }
-
-        /// <summary>The five ratings a panel draws, of one level.</summary>
-        public readonly record struct Ratings(int Slow, int Fast, int FingerSpin, int InSwing, int Medium);
     }
 }

@@ -1,7 +1,7 @@
 using Brindle.Logic.Meta;
 using Brindle.Logic.Meta.Data.Cards;
 using Brindle.View.Layouts;
-using Brindlemoor.Engine;
+using Brindle.View.Screens.FrontEnd.Inventory;
 using Davi.Scopes;
 using InventoryKeys = Brindle.Generated._Assets._Menus.Inventory;
 
@@ -16,7 +16,7 @@ namespace Brindle.View.Screens.FrontEnd.Offers
         {
         }
 
-        public override BaseCardDetailPopupLayout DetailLayout => _detail;
+        public override RatedCardDetailPopupLayout DetailLayout => _detail;
 
         public BatCardDetailPopupLayout Layout => _detail;
 
@@ -24,13 +24,7 @@ namespace Brindle.View.Screens.FrontEnd.Offers
 
         protected override void TakeDetailLayout() => _detail = EngineObject.GetComponent<BatCardDetailPopupLayout>();
 
-        protected override IReadOnlyList<Ratings> RatingsOf(uint itemID) =>
-            MetaData.Instance.BatStats.TryGetValue(itemID, out var stats)
-                ? stats.Entries.Select(e => new Ratings(e.Slow, e.Fast, e.FingerSpin, e.InSwing, e.Medium)).ToList()
-                : Array.Empty<Ratings>();
-
-        protected override Image[] CurrentBars() => new[] { _detail.CurrentSlowFill, _detail.CurrentFastFill, _detail.CurrentSpinFill, _detail.CurrentSwingFill, _detail.CurrentMediumFill };
-
-        protected override Image[] TopBars() => new[] { _detail.MaxSlowFill, _detail.MaxFastFill, _detail.MaxSpinFill, _detail.MaxSwingFill, _detail.MaxMediumFill };
+        protected override IReadOnlyList<CardLevelStats> RatingsOf(uint itemID) =>
+            MetaData.Instance.BatStats.TryGetValue(itemID, out var stats) ? stats.Entries.Select(CardLevelStats.From).ToList() : Array.Empty<CardLevelStats>();
     }
 }

@@ -2,17 +2,21 @@ using Brindlemoor.Engine;
 
 namespace Brindle.View.Layouts
 {
-    /// <summary>What a bat and a bowler card's detail panel share: where the face sits, the upgrade and deck buttons and the two backgrounds.</summary>
+    /// <summary>What every card detail panel has: the card's place, the upgrade and use buttons and their stand-ins, the cost and the rarity.</summary>
     public class BaseCardDetailPopupLayout : Component
     {
         public EngineObject CardLayoutParent;
-        [OptionalPart] public Button UpgradeButton;
-        [OptionalPart] public EngineObject UpgradeOnObject;
-        [OptionalPart] public Button UseButton;
-        [OptionalPart] public EngineObject SelectedButtonReplacement;
+        public Button UpgradeButton;
+        public EngineObject UpgradeOnObject;
+        public Button UseButton;
+        public EngineObject SelectedButtonReplacement;
         [OptionalPart] public Text UpgradeCostText;
         [OptionalPart] public Text CardRarityText;
-        public EngineObject PurchaseViewBG;
-        public EngineObject SimpleViewBG;
+
+        /// <summary>The background when the panel is opened from a shop item.</summary>
+        [OptionalPart] public EngineObject PurchaseViewBG;
+
+        /// <summary>The background otherwise.</summary>
+        [OptionalPart] public EngineObject SimpleViewBG;
     }
 }

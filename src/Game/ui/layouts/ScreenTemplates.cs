@@ -18,7 +18,7 @@ namespace Brindle.View.Layouts
         {
             Keys.Menus.ShopScreen, MenuKeys.Lobby.LobbyScreen,
             MenuKeys.PlayerProfile.PlayerProfileDisplayScreen, MenuKeys.PlayerCustomisation.ChangePlayerScreen,
-            Keys.Menus.SettingsScreen, MenuKeys.Inventory.CardsScreen,
+            Keys.Menus.SettingsScreen,
             MenuKeys.Leaderboards.FacebookLeaderboardScreen, Keys.Menus.LeagueRewardsScreen, Keys.Menus.LeagueRevealScreen,
             Keys.Menus.LimitedAttemptMenuScreen,
             MenuKeys._Game.GameRewardsScreen.HeadToHeadGameRewardsScreen,
@@ -45,6 +45,7 @@ namespace Brindle.View.Layouts
             RegisterOnce(assetMap, Keys._Miscellaneous.Carousel.LevelSelectCarousel, LevelSelectCarouselTemplate.Build);
             RegisterOnce(assetMap, Keys._Miscellaneous.Carousel.LevelSelectCarouselItem, LevelSelectCarouselItemTemplate.Build);
             CardTemplates.RegisterAll(assetMap);
+            InventoryTemplates.RegisterAll(assetMap);
             GameplayScreenTemplates.RegisterAll(assetMap);
             PreOverScreenTemplates.RegisterAll(assetMap);
             MatchResultTemplates.RegisterAll(assetMap);

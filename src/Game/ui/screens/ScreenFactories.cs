@@ -29,13 +29,13 @@ namespace Brindle.View.Screens
             if (type == FrontEndScreenType.HeadToHeadLobby) return new FrontEnd.Lobby.HeadToHeadLobbyScreenView(_section);
             if (type == FrontEndScreenType.LevelSelect) return new LevelSelectScreenView(_section);
             if (type == FrontEndScreenType.GachaReward) return new FrontEnd.Gacha.GachaRewardScreenView(_section);
+            if (type == FrontEndScreenType.CardInventory) return new FrontEnd.Inventory.InventoryScreenView(_section);
             object key = type switch
             {
                 FrontEndScreenType.Shop => Keys.Menus.ShopScreen,
                 FrontEndScreenType.PlayerProfileDisplay => MenuKeys.PlayerProfile.PlayerProfileDisplayScreen,
                 FrontEndScreenType.ChangePlayerAppearance => MenuKeys.PlayerCustomisation.ChangePlayerScreen,
                 FrontEndScreenType.Settings => Keys.Menus.SettingsScreen,
-                FrontEndScreenType.CardInventory => MenuKeys.Inventory.CardsScreen,
                 FrontEndScreenType.FacebookLeaderboard => MenuKeys.Leaderboards.FacebookLeaderboardScreen,
                 FrontEndScreenType.LeagueReward => Keys.Menus.LeagueRewardsScreen,
                 FrontEndScreenType.LeagueReveal => Keys.Menus.LeagueRevealScreen,
@@ -52,6 +52,7 @@ namespace Brindle.View.Screens
             if (type == FrontEndScreenType.HeadToHeadLobby) return new FrontEnd.Lobby.LobbyScreenPresenter((FrontEnd.Lobby.ILobbyScreenView)CreateView(screenID), _section);
             if (type == FrontEndScreenType.LevelSelect) return new LevelSelectScreenPresenter(new LevelSelectScreenView(_section), _section);
             if (type == FrontEndScreenType.GachaReward) return new FrontEnd.Gacha.GachaRewardsScreenPresenter((FrontEnd.Gacha.IGachaRewardScreenView)CreateView(screenID), _section);
+            if (type == FrontEndScreenType.CardInventory) return new FrontEnd.Inventory.InventoryScreenPresenter((FrontEnd.Inventory.IInventoryScreenView)CreateView(screenID), _section);
             var view = (PlaceholderScreenView<FrontEndSection>)CreateView(screenID);
             return type switch
             {
@@ -59,7 +60,6 @@ namespace Brindle.View.Screens
                 FrontEndScreenType.PlayerProfileDisplay => new PlayerProfileDisplayScreenPresenter(view, _section),
                 FrontEndScreenType.ChangePlayerAppearance => new ChangePlayerAppearanceScreenPresenter(view, _section),
                 FrontEndScreenType.Settings => new SettingsScreenPresenter(view, _section),
-                FrontEndScreenType.CardInventory => new InventoryScreenPresenter(view, _section),
                 FrontEndScreenType.FacebookLeaderboard => new FacebookLeaderboardScreenPresenter(view, _section),
                 FrontEndScreenType.LeagueReward => new LeagueRewardScreenPresenter(view, _section),
                 FrontEndScreenType.LeagueReveal => new LeagueRevealScreenPresenter(view, _section),

@@ -92,7 +92,7 @@ namespace Brindlemoor.Game.Tests.Data.Assets
         [InlineData(typeof(Audio), 17)]
         [InlineData(typeof(Levels), 13)]
         [InlineData(typeof(Menus), 13)]
-        [InlineData(typeof(Inventory), 24)]
+        [InlineData(typeof(Inventory), 26)]
         [InlineData(typeof(PopUps), 33)]
         [InlineData(typeof(CollectedCardVisual), 40)]
         [InlineData(typeof(Uniforms), 61)]

@@ -17,20 +17,9 @@ namespace Brindlemoor.Game.Tests.Frontend.LevelSelect
     {
         private static Color Darkened(Color colour, float shade) => new Color(colour.R * (1f - shade), colour.G * (1f - shade), colour.B * (1f - shade), 1f);
 
-        private static Screenshot Shoot(WindowHost window, string name) => WindowSteps.Shoot(window, name, 5);
+        private static Screenshot Shoot(WindowHost window, string name) => WindowScreens.Shoot(window, name);
 
-        private static void StepUntil(WindowHost window, Func<bool> done) => WindowSteps.Until(window, done);
-
-        private FrontEndSection OpenFrontEnd(WindowHost window)
-        {
-            CurrencyTextIcons.Register();
-            var start = Sections.TransitionToSection(SectionType.FrontEnd, "window test");
-            StepUntil(window, () => start.IsDeleted);
-            var frontEnd = (FrontEndSection)Sections.CurrentSection;
-            frontEnd.TransitionToScreen(FrontEndScreenType.LevelSelect);
-            StepUntil(window, () => frontEnd.ScreenController.ActiveScreen is LevelSelectScreenPresenter);
-            return frontEnd;
-        }
+        private FrontEndSection OpenFrontEnd(WindowHost window) => WindowScreens.OpenFrontEnd<LevelSelectScreenPresenter>(window, Sections, FrontEndScreenType.LevelSelect);
 
         private static RectF Bounds(Component part) => part.EngineObject.GetComponent<RectTransform>().ScreenBounds();
 

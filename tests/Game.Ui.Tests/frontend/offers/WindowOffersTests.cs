@@ -22,9 +22,9 @@ namespace Brindlemoor.Game.Tests.FrontEnd.Offers
         {
         }
 
-        private static Screenshot Shoot(WindowHost window, string name) => WindowSteps.Shoot(window, name, 5);
+        private static Screenshot Shoot(WindowHost window, string name) => WindowScreens.Shoot(window, name);
 
-        private static void StepUntil(WindowHost window, Func<bool> done) => WindowSteps.Until(window, done);
+        private static void StepUntil(WindowHost window, Func<bool> done) => WindowScreens.StepUntil(window, done);
 
         private MainMenuScreenView OpenMenu(WindowHost window)
         {

@@ -41,7 +41,11 @@ namespace Brindlemoor.Game.Tests.UI.Cards
             return Color.FromBytes(texture.Pixels[i], texture.Pixels[i + 1], texture.Pixels[i + 2], 255);
         }
 
-        private static Screenshot Shoot(WindowHost window, string name) => WindowSteps.Shoot(window, name, 3);
+        private static Screenshot Shoot(WindowHost window, string name)
+        {
+            for (int i = 0; i < 3; i++) window.Step();
+            return Screenshot.Take(window, name, 0.06f);
+        }
 
         [WindowFact]
         public void TheTopBarOverTheMainMenuShowsTheWalletTheNameTrophiesAvatarAndFlag()

@@ -472,6 +472,8 @@ namespace Brindle.Generated._Assets._Menus
 		SimpleSinglePlayerCardBowlerInGame = 21,
 		UncollectedCardBat = 22,
 		UncollectedCardBowler = 23,
+		UncollectedCardDetailBatPopup = 24,
+		UncollectedCardDetailBowlerPopup = 25,
 	}
 }
 

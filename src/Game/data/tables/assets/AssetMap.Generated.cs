@@ -273,6 +273,8 @@ namespace Brindle.Generated
 			map.Add(global::Brindle.Generated._Assets._Menus.Inventory.SimpleSinglePlayerCardBowlerInGame, "Menus/Inventory/SimpleSinglePlayerCardBowlerInGame.template");
 			map.Add(global::Brindle.Generated._Assets._Menus.Inventory.UncollectedCardBat, "Menus/Inventory/UncollectedCardBat.template");
 			map.Add(global::Brindle.Generated._Assets._Menus.Inventory.UncollectedCardBowler, "Menus/Inventory/UncollectedCardBowler.template");
+			map.Add(global::Brindle.Generated._Assets._Menus.Inventory.UncollectedCardDetailBatPopup, "Menus/Inventory/UncollectedCardDetailBatPopup.template");
+			map.Add(global::Brindle.Generated._Assets._Menus.Inventory.UncollectedCardDetailBowlerPopup, "Menus/Inventory/UncollectedCardDetailBowlerPopup.template");
 			map.Add(global::Brindle.Generated._Assets._Menus.Leaderboards.FacebookFriendPanel, "Menus/Leaderboards/FacebookFriendPanel.template");
 			map.Add(global::Brindle.Generated._Assets._Menus.Leaderboards.FacebookLeaderboardScreen, "Menus/Leaderboards/FacebookLeaderboardScreen.template");
 			map.Add(global::Brindle.Generated._Assets._Menus.Leaderboards.LeaderboardPlayerPanel, "Menus/Leaderboards/LeaderboardPlayerPanel.template");
