@@ -85,6 +85,7 @@ namespace Brindle.View.Screens.FrontEnd.Offers
         {
             InsertedCardView.SetupForShop(card);
             ShowName(card);
+            if (DetailLayout.CardRarityText != null) DetailLayout.CardRarityText.Value = card.Rarity.ToString().ToUpperInvariant();
             var levels = RatingsOf(card.ItemID);
             if (levels.Count == 0) return;
             int level = (int)remotePlayerData.GetDataModel<Brindle.Logic.Data.Models.CardsDataModel>().GetCardLevel(_cardType, card.ID);

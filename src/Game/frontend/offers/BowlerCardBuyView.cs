@@ -31,7 +31,11 @@ namespace Brindle.View.Screens.FrontEnd.Offers
 
         protected override void TakeDetailLayout() => _detail = EngineObject.GetComponent<BowlerCardDetailPopupLayout>();
 
-        protected override void ShowName(Card card) => _detail.BowlerNameText.Value = card.Name;
+        protected override void ShowName(Card card)
+        {
+            _detail.BowlerNameText.Value = card.Name;
+            if (_detail.BowlerTypeText != null) _detail.BowlerTypeText.Value = card.Description;
+        }
 
         protected override IReadOnlyList<CardLevelStats> RatingsOf(uint itemID) =>
             MetaData.Instance.BowlerStats.TryGetValue(itemID, out var stats) ? stats.Entries.Select(CardLevelStats.From).ToList() : Array.Empty<CardLevelStats>();

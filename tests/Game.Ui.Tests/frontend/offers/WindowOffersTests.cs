@@ -135,9 +135,8 @@ namespace Brindlemoor.Game.Tests.FrontEnd.Offers
             var panel = BundleView.BowlerCardDetailView;
             Assert.Equal(MetaData.Instance.CardsData[4].Name, panel.Layout.BowlerNameText.Value);
             shot.AssertNear(UiPalette.NavyLight, shot.In(panel.Layout.SimpleViewBG.GetComponent<Image>(), 0.5f, 0.98f), "the simple background");
-            Assert.True(shot.Count(panel.Layout.BowlerNameText, UiPalette.Gold) > 100, "the name in gold");
-            Assert.True(shot.Count(panel.Layout.MaxSpinFill.EngineObject.Parent.GetComponent<Image>(), UiPalette.Gold)
-                + shot.Count(panel.Layout.MaxSpinFill.EngineObject.Parent.GetComponent<Image>(), UiPalette.FieldLight) > 100, "the spin bar");
+            Assert.True(shot.Count(panel.Layout.BowlerNameText, UiPalette.White) > 100, "the name in white");
+            Assert.True(shot.Count(panel.Layout.CurrentSpinFill, UiPalette.Gold) > 100, "this level's spin in gold");
             Assert.True(shot.Count(panel.InsertedCardView.Layout, UiPalette.RarityColour((int)MetaData.Instance.CardsData[4].Rarity)) > 200, "the face's border");
 
             PressIn(window, BundleView.Layout.CloseButton);
