@@ -28,11 +28,7 @@ namespace Brindlemoor.Game.Tests.FrontEnd.Offers
 
         private MainMenuScreenView OpenMenu(WindowHost window)
         {
-            CurrencyTextIcons.Register();
-            var start = Sections.TransitionToSection(SectionType.FrontEnd, "window test");
-            StepUntil(window, () => start.IsDeleted);
-            var frontEnd = (FrontEndSection)Sections.CurrentSection;
-            StepUntil(window, () => frontEnd.ScreenController.ActiveScreen is MainMenuScreenPresenter);
+            var frontEnd = WindowScreens.OpenFrontEnd<MainMenuScreenPresenter>(window, Sections, FrontEndScreenType.MainMenu);
             return (MainMenuScreenView)((MainMenuScreenPresenter)frontEnd.ScreenController.ActiveScreen).View;
         }
 
