@@ -12,7 +12,7 @@ using Newtonsoft.Json.Linq;
 
 namespace Brindlemoor.Backend
 {
-    /// <summary>The local player-data service: POST /api/live/{service}/{get|set|find}, signed bodies only.</summary>
+    /// <summary>The local player-data service: POST /api/live/{service}/{get|set|find}, signed bodies only; and GET /api/crosspromo/request, the banner.</summary>
     public sealed class BackendHost : IAsyncDisposable
     {
         private readonly WebApplication _app;
@@ -100,6 +100,7 @@ namespace Brindlemoor.Backend
 
         private static void map(WebApplication app, PlayerDataServices services, RequestGate gate)
         {
+            app.MapGet(CrossPromoRoute.Path, (HttpContext context) => CrossPromoRoute.Answer(context.Request));
             app.MapPost("/api/live/{**path}", async (HttpContext context, string path) =>
             {
                 // The proof comes first: an unsigned caller learns nothing, not even which routes exist.

@@ -92,6 +92,47 @@ namespace Brindlemoor.Desktop.Tests
             Assert.True(RunUntil(() => Controller.HasReachedFirstScreen), "the start-up did not reach its first screen");
         }
 
+        /// <summary>
+        /// A player past the tutorial, saved: a first launch makes the install, a second loads it with its
+        /// player id, the onboarding is marked done (and anything else the test changes) and saved, and
+        /// the launch is closed for the test's own.
+        /// </summary>
+        public void PreparePlayerPastTheTutorial(Action<Brindle.Logic.Data.BaseSavePlayerData> change = null)
+        {
+            StartAndReachFirstScreen();
+            StartAndReachFirstScreen();
+            var store = Globals.RemotePlayerData;
+            store.GetDataModel<Brindle.Logic.Data.Models.OnBoardingDataModel>().UpdateOnBoardingState(Brindle.Logic.Data.Models.OnBoardingStates.Tutorial_Complete);
+            change?.Invoke(store);
+            var save = store.SaveAsync();
+            Assert.True(RunUntil(() => save.HasValueBeenSet));
+            Assert.True(save.Value.DidSucceed, save.Value.ErrorMessage);
+            Launch.Dispose();
+        }
+
+        /// <summary>
+        /// A clean slate for a launch in the window over the data folder: window tests earlier in this
+        /// process leave stand-in templates registered where the launch would put its own.
+        /// </summary>
+        public static void ResetForWindowLaunch(string dataFolder)
+        {
+            Davi.Flow.Transient.DeleteAllForTests();
+            FrameLoop.ResetForRun();
+            Templates.Clear();
+            Resources.Reset();
+            SceneManager.ClearRegistrations();
+            Application.UseDataFolder(dataFolder);
+        }
+
+        /// <summary>Builds the scene of a prepared launch in the open window and steps it to its first screen.</summary>
+        public static BrindleGameController StepToFirstScreen(WindowHost window)
+        {
+            var controller = GameLaunch.BuildScene().GetComponent<BrindleMain>().ApplicationController;
+            for (int i = 0; i < 3000 && !controller.HasReachedFirstScreen; i++) window.Step();
+            Assert.True(controller.HasReachedFirstScreen);
+            return controller;
+        }
+
         /// <summary>The analytics events of the current launch, oldest first.</summary>
         public List<(string Name, JObject Parameters)> Events()
         {

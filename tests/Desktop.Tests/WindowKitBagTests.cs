@@ -64,12 +64,7 @@ namespace Brindlemoor.Desktop.Tests
         {
             using var run = new StartupHarness();
             prepare(run);
-            Davi.Flow.Transient.DeleteAllForTests();
-            FrameLoop.ResetForRun();
-            Templates.Clear();
-            Resources.Reset();
-            SceneManager.ClearRegistrations();
-            Application.UseDataFolder(run.DataFolder);
+            StartupHarness.ResetForWindowLaunch(run.DataFolder);
             var clock = new SettableClock(Day);
             Clock.Set(clock);
             try
@@ -77,9 +72,7 @@ namespace Brindlemoor.Desktop.Tests
                 using var launch = GameLaunch.Prepare(null);
                 using var window = new WindowHost(1280, 720, "Brindlemoor kit-bag test");
                 window.Open();
-                var controller = GameLaunch.BuildScene().GetComponent<BrindleMain>().ApplicationController;
-                for (int i = 0; i < 3000 && !controller.HasReachedFirstScreen; i++) window.Step();
-                Assert.True(controller.HasReachedFirstScreen);
+                StartupHarness.StepToFirstScreen(window);
                 MetaData.Instance.AdvertisingConstantData.CanSpeedUpKitBag = true;
                 // The free bag due in four hours, less two seconds; a data update redraws the panel as after a reload.
                 Globals.GachasManager.GachaDataModel.NextFreeGachaTime = Day + new TimeSpan(0, 3, 59, 58, 500);

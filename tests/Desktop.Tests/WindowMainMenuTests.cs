@@ -54,23 +54,14 @@ namespace Brindlemoor.Desktop.Tests
         {
             using var run = new StartupHarness();
             prepareSavedPlayer(run);
-            // Window tests earlier in this process leave stand-in templates registered where the
-            // launch would put its batters; the launch registers everything again over a clean slate.
-            Davi.Flow.Transient.DeleteAllForTests();
-            FrameLoop.ResetForRun();
-            Templates.Clear();
-            Resources.Reset();
-            SceneManager.ClearRegistrations();
-            Application.UseDataFolder(run.DataFolder);
+            StartupHarness.ResetForWindowLaunch(run.DataFolder);
             Clock.Set(new SettableClock(EventDay));
             try
             {
                 using var launch = GameLaunch.Prepare(null);
                 using var window = new WindowHost(1218, 563, "Brindlemoor main menu test");
                 window.Open();
-                var controller = GameLaunch.BuildScene().GetComponent<BrindleMain>().ApplicationController;
-                for (int i = 0; i < 3000 && !controller.HasReachedFirstScreen; i++) window.Step();
-                Assert.True(controller.HasReachedFirstScreen);
+                StartupHarness.StepToFirstScreen(window);
 
                 var frontEnd = Assert.IsType<FrontEndSection>(Globals.SectionController.CurrentSection);
                 var menu = Assert.IsType<MainMenuScreenPresenter>(frontEnd.ScreenController.ActiveScreen);

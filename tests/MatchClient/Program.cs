@@ -17,6 +17,8 @@ namespace Brindlemoor.MatchClient
     {
         public static int Main(string[] args)
         {
+            // A script presses the menu as it knows it: the cross-promotion banner must not come up over it.
+            Environment.SetEnvironmentVariable(Brindle.View.Ads.DesktopCrossPromo.SwitchVariable, "off");
             var options = ClientOptions.Parse(args);
             if (options.Error != null)
             {

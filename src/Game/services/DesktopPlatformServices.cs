@@ -5,6 +5,8 @@ using Brindlemoor.Engine;
 using Brindlemoor.Platform.Ads;
 using Brindlemoor.Platform.Analytics;
 using Brindlemoor.Platform.CrashReporting;
+using Brindlemoor.Platform.Messaging;
+using Brindlemoor.Platform.Notifications;
 using Brindlemoor.Platform.RemoteConfig;
 using Davi.Flow;
 
@@ -13,7 +15,8 @@ namespace Brindle.View.Services
     /// <summary>
     /// The stand-ins of this desktop for the outside services, all over one data folder: analytics
     /// recorded as JSON lines, the crash log, remote configuration from a file and advertisements on
-    /// an engine-drawn card. The start-up makes one and takes its handlers and factories from it.
+    /// an engine-drawn card, the notification tray as a file and the push-messaging service. The
+    /// start-up makes one and takes its handlers and factories from it.
     /// </summary>
     public sealed class DesktopPlatformServices
     {
@@ -25,6 +28,15 @@ namespace Brindle.View.Services
         public FileRemoteConfigClient RemoteConfig { get; }
 
         public LocalAdMediationSettings AdSettings { get; } = new LocalAdMediationSettings();
+
+        private NotificationCentre _notifications;
+        private LocalCloudMessaging _messaging;
+
+        /// <summary>The device's notification tray, "notifications.json" in the data folder; made at first use.</summary>
+        public NotificationCentre Notifications => _notifications ??= new NotificationCentre(DataFolder, ReportProblem);
+
+        /// <summary>The push-messaging service, answering on the game thread; made at first use.</summary>
+        public LocalCloudMessaging Messaging => _messaging ??= new LocalCloudMessaging(DataFolder, MainThreadDispatcher.Post);
 
         /// <param name="dataFolder">The game's data folder; the engine's when none is given.</param>
         /// <param name="crashReporter">The executable's own, started before the game; a new one over the folder when none is given.</param>

@@ -22,7 +22,6 @@ using Brindlemoor.Engine;
 using Davi.Flow;
 using Davi.General;
 using KorvelFramework.Ads;
-using KorvelFramework.LocalNotification;
 using Brindlemoor.Platform.Time;
 
 namespace Brindle.View
@@ -128,11 +127,11 @@ namespace Brindle.View
                 AdsHandler = new AdManager(
                     new Brindle.View.Ads.AppLovinAdsManager(services.CreateAdMediation(), Brindle.View.Ads.AdUnitSettings.Load(services.DataFolder, BuildInfo.IsSubmissionBuild)),
                     new Brindle.View.Ads.InterstitialAdsDisplayManager(engineMessageProxy)),
-                PushNotificationFactory = new PushNotificationFactory(),
+                PushNotificationFactory = new PushNotificationFactory(services.Messaging),
                 OnAppPauseUtility = new OnAppPauseUtility(),
-                NotificationHandler = new DummyLocalNotificiationHandler(),
+                NotificationHandler = new Brindle.View.Notifications.LocalNotificationManager(new Brindle.View.Notifications.LocalNotificationFactory(services.Notifications).Create()),
                 RemoteConfigManager = debugSettings.IgnoreRemoteConfigData ? new DefaultDataRemoteConfigManager() : new RemoteConfigManager(),
-                QuorvantaManager = new QuorvantaManager(startSinglePlayer),
+                QuorvantaManager = new QuorvantaManager(Brindle.View.Match.SinglePlayer.SinglePlayerGameEntry.StartSinglePlayer),
                 DisableTutorial = debugSettings.DisableTutorial,
             };
 
@@ -172,6 +171,9 @@ namespace Brindle.View
             _sectionController = new BrindleSectionController(LoadingScreenPresenter, new SectionFactory());
         }
 
+        /// <summary>The game's own reminders, made once the player data has loaded.</summary>
+        public Brindle.View.Notifications.LocalNotificationScheduler NotificationScheduler { get; private set; }
+
         /// <summary>Which first screen the load chose; for the tests and the start-up benchmark.</summary>
         public SectionType FirstSection { get; private set; }
 
@@ -201,6 +203,7 @@ namespace Brindle.View
 
                 var localPlayer = localPlayerData.GetDataModel<LocalPlayerDataModel>();
                 firebaseHandler.SetCrashlyticsPlayerID(localPlayer.PlayerID);
+                NotificationScheduler = AddDependant(new Brindle.View.Notifications.LocalNotificationScheduler(engineMessageProxy));
                 // Never the whole id in a log.
                 EngineLog.Log("UserID: " + LocalPlayerDataModel.ShortenedID(localPlayer.PlayerID));
                 bool loggedIn = userLoginManager.IsLoggedIn;
@@ -314,14 +317,6 @@ namespace Brindle.View
             var pending = manager.HasValidGame();
             yield return pending;
             if (pending.Value && manager.CanStartGame()) yield return manager.StartGame();
-        }
-
-        // The partner's single-player match arrives with the match presentation; until then a
-        // launched game has nothing to start, and the partner manager never reports one.
-        private static IEnumerator startSinglePlayer()
-        {
-            Log.Warning("BrindleGameController => No single-player entry in this build.", "");
-            yield break;
         }
     }
 }

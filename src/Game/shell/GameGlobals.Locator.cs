@@ -32,6 +32,7 @@ namespace Brindle.View
         public static ServerManager ServerManager { get; set; }
         public static KorvelFramework.DeviceCapabilities.DeviceCapabilities DeviceCapabilities { get; set; }
         public static MetaGameData MetaData { get; set; }
+        public static Brindle.View.Ads.RemoteMessagingManager RemoteMessagingManager { get; set; }
 
         /// <summary>Makes the device capabilities reader at load; the desktop one unless a test sets another.</summary>
         public static Func<IDeviceCapabilitiesFactory> DeviceCapabilitiesFactory { get; set; } = () => new Brindle.View.DeviceCapabilities.DeviceCapabilitiesFactory();
@@ -56,6 +57,7 @@ namespace Brindle.View
                 CountryFlagFinder = Davi.Scopes.Scope.Start(new Cards.CountryFlagFinder(AssetManager));
                 CardsOnSale = Cards.ShopCardsOnSale.Instance;
                 CharacterScene = Davi.Scopes.Scope.Start(new FrontEnd.CharacterScene(AssetManager));
+                RemoteMessagingManager = new Brindle.View.Ads.RemoteMessagingManager();
                 Screens.StadiumUnlockReveal.Attach();
                 // Opponents whose picture fails show the same face the player's own profile does.
                 Brindle.Logic.Match.PlayerAvatarHelper.DefaultAvatarSource = Brindle.Logic.Data.Models.PlayerDataModel.GetDefaultAvatar;
@@ -129,6 +131,7 @@ namespace Brindle.View
             ServerManager = null;
             DeviceCapabilities = null;
             MetaData = null;
+            RemoteMessagingManager = null;
             DeviceCapabilitiesFactory = () => new Brindle.View.DeviceCapabilities.DeviceCapabilitiesFactory();
         }
     }

@@ -29,6 +29,7 @@ namespace Brindle.View
             public static CardSpriteManager CardSpriteManager => GameGlobals.CardSpriteManager ?? throw NotSet(nameof(CardSpriteManager));
             public static CountryFlagFinder CountryFlagFinder => GameGlobals.CountryFlagFinder ?? throw NotSet(nameof(CountryFlagFinder));
             public static FrontEnd.CharacterScene CharacterScene => GameGlobals.CharacterScene ?? throw NotSet(nameof(CharacterScene));
+            public static Brindle.View.Ads.RemoteMessagingManager RemoteMessagingManager => GameGlobals.RemoteMessagingManager ?? throw NotSet(nameof(RemoteMessagingManager));
             public static RemoteDataBackgroundLoader RemoteDataBackgroundLoader => GameGlobals.RemoteDataBackgroundLoader ?? throw NotSet(nameof(RemoteDataBackgroundLoader));
 
             private static InvalidOperationException NotSet(string service) => new InvalidOperationException("GameGlobals." + service + " is not set");

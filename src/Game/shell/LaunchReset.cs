@@ -45,6 +45,7 @@ namespace Brindle.View
             FrontEndDevOptionsLogic.Reset();
             Brindle.Logic.Online.BrindleServiceSettings.Reset();
             SuspiciousUserUtility.Reset();
+            Brindle.View.Match.SinglePlayer.LocalMatchEntry.Reset();
             AnalyticsUtility.Reset();
             BaseRemoteConfigManager.Reset();
             PlayerDataSettings.Reset();
@@ -83,6 +84,7 @@ namespace Brindle.View
             Brindle.View.Screens.HighlightedButton.Reset();
             PopUpSounds.Reset();
             ApplicationStore.Reset();
+            Brindle.View.Ads.CrossPromo.Reset();
             FacebookEmail.Reset();
             DeleteInformationPopUpScreenView.Reset();
 

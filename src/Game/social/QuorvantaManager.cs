@@ -15,6 +15,8 @@ namespace Brindle.Logic.Social
         private static Brindle.View.PopUps.PopUps popUps => Globals.PopUps; // set by the logic load, before the pop-ups load
 
         public const string HasValidGameFutureName = "Future: HasValidGame";
+        public const string UpdateScoreFutureName = "Future: UpdateScore";
+        public const string NoLaunchDataError = "QuorvantaManager.MinutesToCompleteAttempt => No validated launch data.";
 
         private readonly Func<IEnumerator> _startGameMethod;
 
@@ -33,6 +35,24 @@ namespace Brindle.Logic.Social
         }
 
         public bool CanStartGame() => false;
+
+        /// <summary>Whether the validated launch came from the partner's client app; there is never launch data here.</summary>
+        public bool IsClientGame => false;
+
+        /// <summary>Minutes left for the attempt from the launch data's end time; -1 without launch data.</summary>
+        public int MinutesToCompleteAttempt()
+        {
+            Davi.General.Log.Error(NoLaunchDataError, "");
+            return -1;
+        }
+
+        /// <summary>Uploads an attempt's score; without launch data there is nowhere to send it, so it fails at once.</summary>
+        public Future<bool> UpdateScore(int points)
+        {
+            var future = new Future<bool>(UpdateScoreFutureName);
+            future.SetValue(false);
+            return future;
+        }
 
         public IEnumerator StartGame()
         {

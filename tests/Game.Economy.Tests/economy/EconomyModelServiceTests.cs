@@ -13,38 +13,8 @@ namespace Brindlemoor.Game.Tests.Economy
     /// The economy models in the real remote store, saved to the real local player-data service
     /// and loaded into a fresh store.
     /// </summary>
-    public class EconomyModelServiceTests : EconomyTest
+    public class EconomyModelServiceTests : ServiceEconomyTest
     {
-        private readonly TempDataFolder _temp = new TempDataFolder();
-        private string folder => _temp.Path;
-        private readonly LocalService _service;
-        private readonly LocalSavePlayerData _local;
-
-        public EconomyModelServiceTests()
-        {
-            PlayerDataSettings.PersistentDataPath = folder;
-            PlayerDataSettings.DeviceUniqueIdentifier = "dev-1";
-            _service = new LocalService();
-            _local = new LocalSavePlayerData(true, folder, "dev-1");
-            _local.Initialise();
-            Globals.LocalPlayerData = _local;
-        }
-
-        public override void Dispose()
-        {
-            _service.Dispose();
-            Globals.LocalPlayerData = null;
-            PlayerDataSettings.Reset();
-            base.Dispose();
-            _temp.Dispose();
-        }
-
-        private static T wait<T>(Future<T> future)
-        {
-            Assert.True(FramePump.Until(future, TimeSpan.FromSeconds(30)), "never completed: " + future.Name);
-            return future.Value;
-        }
-
         private static BrindlemoorRemoteSavePlayerData newStore()
         {
             var store = new BrindlemoorRemoteSavePlayerData();
@@ -62,8 +32,8 @@ namespace Brindlemoor.Game.Tests.Economy
         [Fact]
         public void EachModelsJsonRoundTripsThroughTheRemoteStore()
         {
-            string id = wait(PlayerIDRequest.RequestPlayerID(new PlayerDataModel()));
-            _local.GetDataModel<LocalPlayerDataModel>().SetPlayerID(id);
+            string id = Wait(PlayerIDRequest.RequestPlayerID(new PlayerDataModel()));
+            Local.GetDataModel<LocalPlayerDataModel>().SetPlayerID(id);
 
             var store = newStore();
             store.SaveDataInitiallyLoaded = true;
@@ -96,11 +66,11 @@ namespace Brindlemoor.Game.Tests.Economy
             var before = models.Select(ModelText.Json).ToList();
             Assert.Contains("\"SoftCurrency\":4294967644", before[3]);
 
-            var saved = wait(store.SaveAsync());
+            var saved = Wait(store.SaveAsync());
             Assert.True(saved.DidSucceed, saved.ToString());
 
             var fresh = newStore();
-            var loaded = wait(fresh.LoadAsync());
+            var loaded = Wait(fresh.LoadAsync());
             Assert.True(loaded.DidSucceed, loaded.ToString());
 
             Assert.Equal(before, new IDataModel[]

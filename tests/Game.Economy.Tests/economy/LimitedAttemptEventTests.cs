@@ -39,6 +39,18 @@ namespace Brindlemoor.Game.Tests.Economy
         }
 
         [Fact]
+        public void WithNoAttemptLeftAnAttemptChangesNothingRatherThanWrappingTheCount()
+        {
+            useEvents(row(4, "08/03/2024", "09/03/2024", "12/03/2024", 1));
+            today(2024, 3, 10);
+            var state = new LimitedAttemptDataModel();
+            state.GetCurrentActiveLimitedAttemptData();
+            state.MakeAttempt();
+            state.MakeAttempt();
+            Assert.Equal((0u, 1u), (state.AttemptsRemaining, state.TotalAttempts));
+        }
+
+        [Fact]
         public void TheDayAfterTheSoftEndNoEventRunsAndTheStateStays()
         {
             useEvents(row(4, "08/03/2024", "09/03/2024", "12/03/2024", 5), row(5, "14/03/2024", "15/03/2024", "18/03/2024", 3));

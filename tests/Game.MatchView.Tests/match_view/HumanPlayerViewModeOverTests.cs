@@ -24,6 +24,9 @@ namespace Brindlemoor.Game.Tests.MatchView
             var deck = Human.PlayerData.CardDeck;
             Human.SetNewBowler(deck.BowlerDeckCardIDs[1] % 100, deck.BowlerDeckCardLevels[1]);
             Human.ValidateSelectedBowler(Runner.GameModel.Settings.Mode);
+            // The prematch holds the match until its Play; this choice stands in for it.
+            Assert.Equal(Davi.Flow.Service.State.Paused, Runner.ServiceState);
+            Runner.Resume();
             Play(() => Runner.GameModel.CurrentOver >= 2 && Timeline.Any(t => t.Line.Contains("WaitForOverToStart: 2", StringComparison.Ordinal)), "the second over's selection");
             Assert.Equal((1u, 1), (Human.SelectedBowlerID, Human.SelectedBowlerLevel));
             Assert.Single(ScreensOpened, s => s.Screen == GameScreenType.Prematch);

@@ -31,7 +31,7 @@ namespace Brindlemoor.Game.Tests.MatchView
     /// template, the stadium scenes, the pop-ups and a section controller, over the server manager
     /// and the real in-process host on loopback. <see cref="StartMatch"/> enters the game section
     /// with the runner, whose Gameplay view runs it; the between-overs screen's countdown sends the
-    /// bowler and the intro goes back to Gameplay; the fixture only picks at the single-player prematch.
+    /// bowler and the intro goes back to Gameplay; at the single-player prematch the fixture presses Play.
     /// </summary>
     public abstract class HumanMatchTest : ServerManagerTest
     {
@@ -64,7 +64,7 @@ namespace Brindlemoor.Game.Tests.MatchView
         /// <summary>Frame time run since the match started.</summary>
         protected double MatchTime { get; private set; }
 
-        /// <summary>Whether the stand-in prematch screen picks and sends the bowler; a test may hold it back.</summary>
+        /// <summary>Whether the prematch screen's Play is pressed once it opens; a test may hold it back.</summary>
         protected bool ChooseBowlerOnInterstitial { get; set; } = true;
 
         /// <summary>The window a window test plays in; none headless.</summary>
@@ -123,6 +123,8 @@ namespace Brindlemoor.Game.Tests.MatchView
             Proxy = EngineMessageProxy.Create();
             GameGlobals.EngineMessageProxy = Proxy;
             GameGlobals.ServerManager = Manager;
+            // The start-up always makes the partner manager; a single-player match's results ask it for the upload.
+            Globals.QuorvantaManager = new Brindle.Logic.Social.QuorvantaManager(null);
         }
 
         private void runSequence(System.Collections.IEnumerator sequence)
@@ -215,7 +217,19 @@ namespace Brindlemoor.Game.Tests.MatchView
             var type = (GameScreenType)screen.ScreenID;
             ScreensOpened.Add((type, MatchTime));
             if (type != GameScreenType.Prematch || !ChooseBowlerOnInterstitial) return;
-            PickBowler();
+            _pressPrematchPlay = true;
+        }
+
+        private bool _pressPrematchPlay;
+
+        /// <summary>The prematch screen's Play, pressed where it stands once the screen is up.</summary>
+        private void pressPrematchPlay()
+        {
+            var presenter = Section?.ScreenController?.ScreenMap.TryGetValue((int)GameScreenType.Prematch, out var found) == true ? found : null;
+            if ((presenter as Brindle.View.Match.SinglePlayer.SinglePlayerPrematchPresenter)?.View is not Brindle.View.Match.SinglePlayer.SinglePlayerPrematchScreenView view) return;
+            if (!view.Layout.PlayButton.EngineObject.ActiveInHierarchy) return;
+            _pressPrematchPlay = false;
+            Press(view.Layout.PlayButton);
         }
 
         /// <summary>What the prematch screen does when its countdown ends: the deck's first bowler, then the rest rule.</summary>
@@ -233,6 +247,7 @@ namespace Brindlemoor.Game.Tests.MatchView
             while (!condition())
             {
                 if (clock.Elapsed > TimeSpan.FromSeconds(120)) Assert.Fail("Timed out waiting for " + what + " at match time " + MatchTime);
+                if (_pressPrematchPlay) pressPrematchPlay();
                 eachFrame?.Invoke();
                 Frame();
             }

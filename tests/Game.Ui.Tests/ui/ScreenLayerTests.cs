@@ -112,17 +112,18 @@ namespace Brindlemoor.Game.Tests.UI
         {
             SwitchTo(SectionType.Game);
             var game = Game;
-            var intro = (SinglePlayerPrematchPresenter)game.ScreenController.ScreenMap[(int)GameScreenType.Prematch];
-            Assert.False(intro.View.Physical.EngineObject.ActiveSelf);
-            Assert.Same(Canvas.DefaultScreensContainer.EngineObject, intro.View.Physical.EngineObject.Parent);
+            var intro = (Brindle.View.Match.SinglePlayer.SinglePlayerPrematchPresenter)game.ScreenController.ScreenMap[(int)GameScreenType.Prematch];
+            var view = Assert.IsType<Brindle.View.Match.SinglePlayer.SinglePlayerPrematchScreenView>(intro.View);
+            Assert.False(view.Physical.EngineObject.ActiveSelf);
+            Assert.Same(Canvas.DefaultScreensContainer.EngineObject, view.Physical.EngineObject.Parent);
             Assert.Same(Canvas.CommonScreensContainer.EngineObject, ((EmojiScreenView)game.EmojiScreen.View).Physical.EngineObject.Parent);
-            Assert.Equal("Prematch", intro.View.Layout.Title.Value);
+            Assert.NotNull(view.Layout.PlayButton);
 
             game.EmojiScreen.SetActive(false);
             game.TransitionToScreen(GameScreenType.Prematch);
-            Assert.True(intro.View.Physical.EngineObject.ActiveSelf);
+            Assert.True(view.Physical.EngineObject.ActiveSelf);
             Assert.True(game.EmojiScreen.IsActive);
-            Assert.True(Logger.Contains("SetActive Model = Brindle.View.Screens.EmptyScreenModel True"));
+            Assert.True(Logger.Contains("SetActive Model = Brindle.View.Game.GameScreenModel True"));
         }
 
         [Fact]

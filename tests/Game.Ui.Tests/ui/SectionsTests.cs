@@ -78,6 +78,7 @@ namespace Brindlemoor.Game.Tests.UI
                 {
                     (int)FrontEndScreenType.HeadToHeadLobby => "LobbyScreenView",
                     (int)FrontEndScreenType.GachaReward => Brindle.View.Screens.FrontEnd.Gacha.GachaRewardScreenView.ViewName,
+                    (int)FrontEndScreenType.LimitedAttempt => Brindle.View.Screens.FrontEnd.LimitedAttempt.LimitedAttemptMenuScreenView.ViewName,
                     (int)FrontEndScreenType.CardInventory => Brindle.View.Screens.FrontEnd.Inventory.InventoryScreenView.ViewName,
                     _ => ((FrontEndScreenType)id) + "ScreenView",
                 };

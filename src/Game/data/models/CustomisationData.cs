@@ -57,8 +57,15 @@ namespace Brindle.Logic.Data.Models
             HairColourIndicies = hairIndicies;
         }
 
-        public int GetCurrentCharacterSkin() => SkinColourIndicies[(int)Character - 1];
-        public int GetCurrentCharacterHair() => HairColourIndicies[(int)Character - 1];
+        public int GetCurrentCharacterSkin() => slot(SkinColourIndicies);
+        public int GetCurrentCharacterHair() => slot(HairColourIndicies);
+
+        // The event's batter has no colour slot of its own: it wears the first colours.
+        private int slot(int[] values)
+        {
+            int index = (int)Character - 1;
+            return values != null && index >= 0 && index < values.Length ? values[index] : 0;
+        }
 
         public void UpdateCharacter(CharacterType character)
         {
@@ -98,9 +105,9 @@ namespace Brindle.Logic.Data.Models
         {
             var reader = new PayloadReader(bytes);
             var character = (CharacterType)reader.GetUShort();
-            // A look from another player names one of the five colour-slotted characters; anything
-            // else would fail later, wherever the look is drawn.
-            if (character < CharacterType.Character1 || character > CharacterType.Character5)
+            // A look from another player names one of the five colour-slotted characters, or the event's
+            // batter that a limited-attempt match sends; anything else would fail later, wherever the look is drawn.
+            if (character < CharacterType.Character1 || character > CharacterType.Character_LimitedAttempt)
             {
                 throw new PayloadReadException("A look names no playable character: " + (ushort)character);
             }

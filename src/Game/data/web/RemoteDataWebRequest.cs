@@ -75,6 +75,9 @@ namespace Brindle.Logic.Data
             }
         }
 
+        /// <summary>The game's one HTTP client, for the other web requests of the game too.</summary>
+        internal static HttpClient SharedClient => ensureClient();
+
         private static HttpClient ensureClient()
         {
             lock (ClientLock)

@@ -77,8 +77,10 @@ namespace Brindle.Logic.Data.Models
             return day(row.SoftEndDateString).AddDays(1) - Clock.UtcNow;
         }
 
+        /// <summary>Uses one attempt; with none left it changes nothing, so the unsigned count never wraps.</summary>
         public void MakeAttempt()
         {
+            if (AttemptsRemaining == 0) return;
             AttemptsRemaining -= 1;
             TotalAttempts += 1;
         }

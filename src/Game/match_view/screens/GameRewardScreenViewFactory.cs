@@ -24,8 +24,8 @@ namespace Brindle.View.Screens
             if (mode == null || mode.UsesHeadToHeadRules()) return new HeadToHeadGameRewardsScreenView(section);
             return type switch
             {
-                ModeType.Limited_Attempt => new PlaceholderGameRewardsScreenView(section, "LimitedAttemptRewards", Brindle.Generated._Assets._Menus._Game.GameRewardsScreen.LimitedAttemptRewardsScreen),
-                ModeType.SinglePlayer => new PlaceholderGameRewardsScreenView(section, "SinglePlayerRewards", Brindle.Generated._Assets._Menus._Game.GameRewardsScreen.SinglePlayerGameRewardsScreen),
+                ModeType.Limited_Attempt => new Brindle.View.Match.SinglePlayer.LimitedAttemptRewardsScreenView(section),
+                ModeType.SinglePlayer => new Brindle.View.Match.SinglePlayer.SinglePlayerRewardsScreenView(section),
                 _ => throw new NotImplementedException(NotImplementedMessage + type),
             };
         }

@@ -1,5 +1,6 @@
 using Brindle.Logic.Meta.Data.Cards;
 using Brindle.View.Cards;
+using Brindle.View.Screens;
 using Brindle.View.Sections;
 using MenuKeys = Brindle.Generated._Assets._Menus;
 
@@ -8,6 +9,11 @@ namespace Brindle.View.Match.Screens
     /// <summary>The intro of a limited-attempt over: only the bowler faced.</summary>
     public class LimitedAttemptIntroScreenView : GameIntroScreenView
     {
+        // The locator's services this class uses, read here and nowhere deeper, each at its use (the stores are replaced by
+        // the account deletion). A Required one throws naming the service when it is missing; a plain one may not be set
+        // yet where this runs, as noted, and its use checks.
+        private static ScreenModels screenModels => Brindle.Logic.Globals.Required.ScreenModels; // made at start-up, never empty
+
         public const string ViewName = "Limited Attempt Intro Screen View";
 
         private GameCardView _opponentBowlerCardView;
@@ -40,9 +46,13 @@ namespace Brindle.View.Match.Screens
         protected override void Setup()
         {
             var human = Human;
-            if (!(Model.GameScorerModel?.AllPlayers ?? Array.Empty<Brindle.Logic.Match.PlayerData>()).Any(IsLocal)) return;
-            ShowBowler(_opponentBowlerCardView, _layout.OpponentBowlerFirstNameText, _layout.OpponentBowlerLastNameText,
-                human.CurrentOpponentBowlerID, human.CurrentOpponentBowlerLevel);
+            if ((Model.GameScorerModel?.AllPlayers ?? Array.Empty<Brindle.Logic.Match.PlayerData>()).Any(IsLocal))
+            {
+                ShowBowler(_opponentBowlerCardView, _layout.OpponentBowlerFirstNameText, _layout.OpponentBowlerLastNameText,
+                    human.CurrentOpponentBowlerID, human.CurrentOpponentBowlerLevel);
+            }
+            // The main menu takes its next entry as the return from this match.
+            screenModels.GetDataModel<MainMenuScreenModel>().SetupGameEntered();
         }
     }
 }

@@ -100,11 +100,14 @@ namespace Brindle.View.Online
             return future;
         }
 
-        public IGameCreator GetGameCreator(GameSettings gameSettings)
+        public IGameCreator GetGameCreator(GameSettings gameSettings) => GetGameCreator(gameSettings, (playerModel ?? new PlayerDataModel()).GetPlayerData());
+
+        /// <summary>The same for a match record of the local player made for one match (a single-player or event attempt).</summary>
+        public IGameCreator GetGameCreator(GameSettings gameSettings, PlayerData player)
         {
             ArgumentNullException.ThrowIfNull(gameSettings);
+            ArgumentNullException.ThrowIfNull(player);
             var server = Server ?? throw new BrindleException(NotConnectedMessage);
-            var player = (playerModel ?? new PlayerDataModel()).GetPlayerData();
             Log.Info("ServerManager.GetGameCreator => ServerType = " + server.ServerType, NetworkingFilter);
             var factory = new NetworkedPlayerViewFactory(player, server, gameSettings);
             int lastSeenBotID = playerModel.LastSeenBotID;

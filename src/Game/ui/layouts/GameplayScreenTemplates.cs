@@ -27,6 +27,7 @@ namespace Brindle.View.Layouts
             ScreenTemplates.RegisterOnce(assetMap, MenuKeys.Game.BallScorePanel_MatchSummary, BallScorePanelTemplate.BuildMatchSummary);
             ScreenTemplates.RegisterOnce(assetMap, MenuKeys._Game.GameplayScreen.HeadToHeadGameplayScreen, BuildHeadToHead);
             ScreenTemplates.RegisterOnce(assetMap, MenuKeys._Game.GameplayScreen.SimpleSinglePlayerGameplayScreen, BuildSinglePlayer);
+            ScreenTemplates.RegisterOnce(assetMap, MenuKeys._Game.GameplayScreen.LimitedAttemptGameplayScreen, LimitedAttemptGameplayScreenTemplate.Build);
         }
 
         public static EngineObject BuildHeadToHead()
@@ -52,12 +53,12 @@ namespace Brindle.View.Layouts
             layout.OpponentBallScores = BallRowBuilder.Build("OpponentBallScores", opponent.Panel, BallScorePanelTemplate.GameplaySlotSize);
             UiBuilder.Place(layout.OpponentBallScores, new Vector2(0.5f, 0f), layout.OpponentBallScores.GetComponent<RectTransform>().SizeDelta, new Vector2(0f, UiMetrics.GapSmall));
 
-            layout.BowlerParentObj = cardParent(root, "BowlerParent", false);
+            layout.BowlerParentObj = CardParent(root, "BowlerParent", false);
             layout.BowlerSpecialBallPanel = specialPanel(root, "BowlerSpecialBallPanel", "SPECIAL BALL", false);
-            var names = bowlerNames(root);
+            var names = BowlerNames(root);
             layout.BowlerFirstNameText = names.First;
             layout.BowlerSecondNameText = names.Second;
-            layout.BatParentObj = cardParent(root, "BatParent", true);
+            layout.BatParentObj = CardParent(root, "BatParent", true);
             layout.BatSpecialShotPanel = specialPanel(root, "BatSpecialShotPanel", "SPECIAL SHOT", true);
 
             layout.BaseLayout = GameplayHudBuilder.Build(root);
@@ -95,8 +96,8 @@ namespace Brindle.View.Layouts
             }
             layout.PlayerBallScores = rows;
 
-            layout.BowlerParentObj = cardParent(root, "BowlerParent", false);
-            var names = bowlerNames(root);
+            layout.BowlerParentObj = CardParent(root, "BowlerParent", false);
+            var names = BowlerNames(root);
             layout.BowlerFirstNameText = names.First;
             layout.BowlerSecondNameText = names.Second;
 
@@ -145,7 +146,7 @@ namespace Brindle.View.Layouts
         }
 
         /// <summary>A card's parent in a bottom corner, the card shown at a smaller scale.</summary>
-        private static EngineObject cardParent(EngineObject root, string name, bool right)
+        internal static EngineObject CardParent(EngineObject root, string name, bool right)
         {
             var parent = UiBuilder.Rect(name, root);
             float side = right ? 1f : 0f;
@@ -166,7 +167,7 @@ namespace Brindle.View.Layouts
         }
 
         /// <summary>The bowler's two names on a strip beside the bowler card.</summary>
-        private static (Text First, Text Second) bowlerNames(EngineObject root)
+        internal static (Text First, Text Second) BowlerNames(EngineObject root)
         {
             var strip = UiBuilder.Panel("BowlerNames", root, UiPalette.Navy, false);
             UiBuilder.Place(strip.EngineObject, Vector2.Zero, BowlerNamesSize,

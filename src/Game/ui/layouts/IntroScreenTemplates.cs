@@ -23,6 +23,7 @@ namespace Brindle.View.Layouts
             ScreenTemplates.RegisterOnce(assetMap, MenuKeys._Game.IntroScreen.HeadToHeadIntroScreen, BuildHeadToHead);
             ScreenTemplates.RegisterOnce(assetMap, MenuKeys._Game.IntroScreen.SimpleSinglePlayerIntroScreen, BuildSinglePlayer);
             ScreenTemplates.RegisterOnce(assetMap, MenuKeys._Game.IntroScreen.LimitedAttemptIntroScreen, BuildLimitedAttempt);
+            ScreenTemplates.RegisterOnce(assetMap, MenuKeys._Game.IntroScreen.SinglePlayerPreMatchScreen, SinglePlayerPreMatchScreenTemplate.Build);
         }
 
         private sealed class Side

@@ -21,11 +21,8 @@ namespace Brindle.View.Layouts
             ScreenTemplates.RegisterOnce(assetMap, MenuKeys.Game.EmojiScreen, EmojiScreenTemplate.Build);
             ScreenTemplates.RegisterOnce(assetMap, MenuKeys._Game.GameplayScreen.EmojiButton, EmojiButtonTemplates.BuildPicture);
             ScreenTemplates.RegisterOnce(assetMap, MenuKeys._Game.GameplayScreen.EmojiChatButton, EmojiButtonTemplates.BuildMessage);
-            foreach (var key in new object[] { RewardKeys.SinglePlayerGameRewardsScreen, RewardKeys.LimitedAttemptRewardsScreen })
-            {
-                string name = key.ToString();
-                ScreenTemplates.RegisterOnce(assetMap, key, () => PlaceholderScreenTemplate.Build(name));
-            }
+            ScreenTemplates.RegisterOnce(assetMap, RewardKeys.SinglePlayerGameRewardsScreen, SinglePlayerRulesResultTemplates.BuildSinglePlayer);
+            ScreenTemplates.RegisterOnce(assetMap, RewardKeys.LimitedAttemptRewardsScreen, SinglePlayerRulesResultTemplates.BuildLimitedAttempt);
             foreach (GameKeys.Emojis key in Enum.GetValues<GameKeys.Emojis>())
             {
                 string path = PlaceholderAssets.TrimExtension(assetMap.GetAssetPathFromKey(key));

@@ -20,10 +20,8 @@ namespace Brindle.View.Layouts
             MenuKeys.PlayerProfile.PlayerProfileDisplayScreen, MenuKeys.PlayerCustomisation.ChangePlayerScreen,
             Keys.Menus.SettingsScreen,
             MenuKeys.Leaderboards.FacebookLeaderboardScreen, Keys.Menus.LeagueRewardsScreen, Keys.Menus.LeagueRevealScreen,
-            Keys.Menus.LimitedAttemptMenuScreen,
             MenuKeys._Game.GameRewardsScreen.HeadToHeadGameRewardsScreen,
             MenuKeys.Game.GameWonScreen, MenuKeys._Game.IntroScreen.HeadToHeadIntroScreen, MenuKeys.GameClash.OverInterstitialScreen,
-            MenuKeys._Game.IntroScreen.SinglePlayerPreMatchScreen,
         };
 
         /// <summary>Overlays whose real template comes later: a small corner tag.</summary>
@@ -42,6 +40,7 @@ namespace Brindle.View.Layouts
             RegisterOnce(assetMap, MenuKeys.Lobby.LobbyScreen, LobbyScreenTemplate.Build);
             RegisterOnce(assetMap, MenuKeys.Lobby.LobbyCashObject, LobbyCashObjectTemplate.Build);
             RegisterOnce(assetMap, MenuKeys.LevelSelect.LevelSelectScreen, LevelSelectScreenTemplate.Build);
+            RegisterOnce(assetMap, Keys.Menus.LimitedAttemptMenuScreen, LimitedAttemptMenuScreenTemplate.Build);
             RegisterOnce(assetMap, Keys._Miscellaneous.Carousel.LevelSelectCarousel, LevelSelectCarouselTemplate.Build);
             RegisterOnce(assetMap, Keys._Miscellaneous.Carousel.LevelSelectCarouselItem, LevelSelectCarouselItemTemplate.Build);
             CardTemplates.RegisterAll(assetMap);
@@ -55,6 +54,7 @@ namespace Brindle.View.Layouts
             CardRewardPopupTemplate.RegisterAll(assetMap);
             CardBuyTemplates.RegisterAll(assetMap);
             CoinObjectTemplate.RegisterAll(assetMap);
+            MoPubBannerPopUpTemplate.Register(assetMap);
             PopUpTemplates.RegisterAll(assetMap, Brindle.View.PopUps.PopUpFactory.PlaceholderTemplates());
             foreach (var key in PlaceholderScreens)
             {

@@ -17,7 +17,6 @@ namespace Brindle.View.PopUps
             { PopUpScreenType.ChallengingFriend, (PopUpKeys.ChallengingFriendPopUp, true) },
             { PopUpScreenType.ChallengingFriendDenied, (PopUpKeys.ChallengingFriendDeclinedPopUp, true) },
             { PopUpScreenType.LeaguesLadderPlaceChange, (LeaderboardKeys.LeagueLadderPopUp, true) },
-            { PopUpScreenType.MoPubBanner, (PopUpKeys.MoPubBannerPopUp, true) },
         };
 
         public IScreenView CreateView(int screenType)
@@ -48,6 +47,7 @@ namespace Brindle.View.PopUps
                 case PopUpScreenType.KitBagReward: return new KitBagRewardPopUpScreenView();
                 case PopUpScreenType.Bundle: return new BundlePopUpScreenView();
                 case PopUpScreenType.CardReward: return new CardRewardPopUpScreenView();
+                case PopUpScreenType.MoPubBanner: return new MoPubBannerPopUpScreenView();
             }
             if (Placeholders.TryGetValue(type, out var placeholder)) return new PlaceholderPopUpView(placeholder.Template);
             throw new NotImplementedException("Screen View not implemented for type: " + type);

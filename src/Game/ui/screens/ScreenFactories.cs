@@ -29,6 +29,7 @@ namespace Brindle.View.Screens
             if (type == FrontEndScreenType.HeadToHeadLobby) return new FrontEnd.Lobby.HeadToHeadLobbyScreenView(_section);
             if (type == FrontEndScreenType.LevelSelect) return new LevelSelectScreenView(_section);
             if (type == FrontEndScreenType.GachaReward) return new FrontEnd.Gacha.GachaRewardScreenView(_section);
+            if (type == FrontEndScreenType.LimitedAttempt) return new FrontEnd.LimitedAttempt.LimitedAttemptMenuScreenView(_section);
             if (type == FrontEndScreenType.CardInventory) return new FrontEnd.Inventory.InventoryScreenView(_section);
             object key = type switch
             {
@@ -39,7 +40,6 @@ namespace Brindle.View.Screens
                 FrontEndScreenType.FacebookLeaderboard => MenuKeys.Leaderboards.FacebookLeaderboardScreen,
                 FrontEndScreenType.LeagueReward => Keys.Menus.LeagueRewardsScreen,
                 FrontEndScreenType.LeagueReveal => Keys.Menus.LeagueRevealScreen,
-                FrontEndScreenType.LimitedAttempt => Keys.Menus.LimitedAttemptMenuScreen,
                 _ => throw new NotImplementedException("Screen View not implemented for type: " + type),
             };
             return new PlaceholderScreenView<FrontEndSection>(_section, type.ToString(), key);
@@ -52,6 +52,7 @@ namespace Brindle.View.Screens
             if (type == FrontEndScreenType.HeadToHeadLobby) return new FrontEnd.Lobby.LobbyScreenPresenter((FrontEnd.Lobby.ILobbyScreenView)CreateView(screenID), _section);
             if (type == FrontEndScreenType.LevelSelect) return new LevelSelectScreenPresenter(new LevelSelectScreenView(_section), _section);
             if (type == FrontEndScreenType.GachaReward) return new FrontEnd.Gacha.GachaRewardsScreenPresenter((FrontEnd.Gacha.IGachaRewardScreenView)CreateView(screenID), _section);
+            if (type == FrontEndScreenType.LimitedAttempt) return new FrontEnd.LimitedAttempt.LimitedAttemptMenuScreenPresenter(CreateView(screenID), _section);
             if (type == FrontEndScreenType.CardInventory) return new FrontEnd.Inventory.InventoryScreenPresenter((FrontEnd.Inventory.IInventoryScreenView)CreateView(screenID), _section);
             var view = (PlaceholderScreenView<FrontEndSection>)CreateView(screenID);
             return type switch
@@ -63,7 +64,6 @@ namespace Brindle.View.Screens
                 FrontEndScreenType.FacebookLeaderboard => new FacebookLeaderboardScreenPresenter(view, _section),
                 FrontEndScreenType.LeagueReward => new LeagueRewardScreenPresenter(view, _section),
                 FrontEndScreenType.LeagueReveal => new LeagueRevealScreenPresenter(view, _section),
-                FrontEndScreenType.LimitedAttempt => new LimitedAttemptMenuScreenPresenter(view, _section),
                 _ => throw new NotImplementedException("Screen Presenter not implemented for type: " + type),
             };
         }
@@ -101,6 +101,7 @@ namespace Brindle.View.Screens
             if (type == GameScreenType.TutorialLobby) return new Brindle.View.Match.Onboarding.TutorialLobbyScreenView(_section);
             if (type == GameScreenType.GameRewards) return GameRewardScreenViewFactory.Create(_section);
             if (type == GameScreenType.GameWon) return new GameWonScreenView(_section);
+            if (type == GameScreenType.Prematch) return Brindle.View.Match.SinglePlayer.PreMatchScreenViewFactory.Create(_section);
             return new PlaceholderScreenView<GameSection>(_section, type.ToString(), key);
         }
 
@@ -113,12 +114,10 @@ namespace Brindle.View.Screens
             if (type == GameScreenType.TutorialLobby) return new Brindle.View.Match.Onboarding.TutorialLobbyScreenPresenter(CreateView(screenID), _section);
             if (type == GameScreenType.GameRewards) return new GamesRewardsScreenPresenter(CreateView(screenID), _section);
             if (type == GameScreenType.GameWon) return new GameWonScreenPresenter(CreateView(screenID), _section);
-            var view = (PlaceholderScreenView<GameSection>)CreateView(screenID);
-            return type switch
-            {
-                GameScreenType.Prematch => new SinglePlayerPrematchPresenter(view, _section),
-                _ => throw new NotImplementedException("Screen Presenter not implemented for type: " + type),
-            };
+            if (type == GameScreenType.Prematch) return new Brindle.View.Match.SinglePlayer.SinglePlayerPrematchPresenter(CreateView(screenID), _section);
+            // An id outside the table fails on its view first, as every other id's presenter asks for its view first.
+            CreateView(screenID);
+            throw new NotImplementedException("Screen Presenter not implemented for type: " + type);
         }
     }
 }

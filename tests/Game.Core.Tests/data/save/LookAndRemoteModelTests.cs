@@ -29,7 +29,7 @@ namespace Brindlemoor.Game.Tests.Data.Save
             Assert.Equal(new[] { 0, 3, 1, 3, 0 }, look.HairColourIndicies);
             Assert.Equal("01 00 68 00 00 00 00 00 00 00 02 00 00 00 01 00 00 00 03 00 00 00 00 00 00 00 00 00 00 00 03 00 00 00 01 00 00 00 03 00 00 00 00 00 00 00", Hex(look.ToBytes()));
             Assert.Throws<Brindle.Logic.Online.PayloadReadException>(() => CustomisationData.FromBytes(look.ToBytes().Take(45).ToArray()));
-            foreach (ushort character in new ushort[] { 0, 6, 7, 0xFFFF })
+            foreach (ushort character in new ushort[] { 0, 7, 0xFFFF })
             {
                 byte[] bytes = look.ToBytes();
                 bytes[0] = (byte)character;
@@ -37,6 +37,12 @@ namespace Brindlemoor.Game.Tests.Data.Save
                 Assert.Throws<Brindle.Logic.Online.PayloadReadException>(() => CustomisationData.FromBytes(bytes));
             }
             Assert.Equal(look.ToBytes(), CustomisationData.FromBytes(look.ToBytes()).ToBytes());
+            // The event's batter travels to the host too, and wears the first colours.
+            byte[] eventLook = look.ToBytes();
+            eventLook[0] = (byte)CharacterType.Character_LimitedAttempt;
+            var eventBatter = CustomisationData.FromBytes(eventLook);
+            Assert.Equal(CharacterType.Character_LimitedAttempt, eventBatter.Character);
+            Assert.Equal((0, 0), (eventBatter.GetCurrentCharacterSkin(), eventBatter.GetCurrentCharacterHair()));
 
             var back = RoundTripBinary(model);
             Assert.Equal(Json(model), Json(back));

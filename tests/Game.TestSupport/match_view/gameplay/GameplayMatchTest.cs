@@ -80,11 +80,6 @@ namespace Brindlemoor.Game.Tests.MatchView.Gameplay
         {
             StartMatch(mode, null, Stadium);
             Taps = new TapScript(Host, Human, Delta, seed, spread);
-            // What the single-player prematch screen does with its choice.
-            Game.ScreenController.TransitionedToNewScreen += s =>
-            {
-                if (s.ScreenID == (int)GameScreenType.Prematch) PickBowler();
-            };
         }
 
         /// <summary>Frames of the match's delta with the scripted presses, noting each sound that starts.</summary>

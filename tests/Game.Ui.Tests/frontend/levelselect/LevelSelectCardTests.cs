@@ -170,7 +170,7 @@ namespace Brindlemoor.Game.Tests.Frontend.LevelSelect
             Enter();
             Carousel.GotoIndex(FocusOf(EventCard));
             Tap(EventCard);
-            RunUntil(() => FrontEnd.ScreenController.ActiveScreen is LimitedAttemptMenuScreenPresenter);
+            RunUntil(() => FrontEnd.ScreenController.ActiveScreen is Brindle.View.Screens.FrontEnd.LimitedAttempt.LimitedAttemptMenuScreenPresenter);
         }
     }
 }

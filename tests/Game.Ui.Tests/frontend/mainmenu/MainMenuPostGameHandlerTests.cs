@@ -86,6 +86,8 @@ namespace Brindlemoor.Game.Tests.FrontEnd.MainMenu
         private KitBagRewardPopUpScreenPresenter FriendBag => _popUps.GetPopUp<KitBagRewardPopUpScreenPresenter>(PopUpScreenType.KitBagReward);
         private LeagueLadderPlaceChangePopupPresenter Ladder => _popUps.GetPopUp<LeagueLadderPlaceChangePopupPresenter>(PopUpScreenType.LeaguesLadderPlaceChange);
         private MoPubBannerPopUpScreenPresenter Banner => _popUps.GetPopUp<MoPubBannerPopUpScreenPresenter>(PopUpScreenType.MoPubBanner);
+        // Each banner request is answered at once here (no banner service), with one result line.
+        private int BannerRequests => Logger.Messages(LogLevel.Info).Count(m => m.StartsWith(MoPubBannerPopUpScreenView.ResultMessage, StringComparison.Ordinal));
         private List<Dictionary<string, object>> RatingPrompts => Analytics.Named("Ratings_Prompt");
         private IEnumerable<string> Errors => Logger.Messages(LogLevel.Error);
 
@@ -395,7 +397,8 @@ namespace Brindlemoor.Game.Tests.FrontEnd.MainMenu
             Assert.Equal(branch == "league reward" ? (int)FrontEndScreenType.LeagueReveal : (int)FrontEndScreenType.MainMenu, ActiveScreenID);
             Assert.Equal(branch == "ladder" ? 1 : 0, Ladder.SetupCalls);
             Assert.Equal(branch == "ladder" ? PopUpScreenType.LeaguesLadderPlaceChange : (PopUpScreenType?)null, _popUps.CurrentPopUp?.Type);
-            Assert.Equal(branch == "banner" ? new[] { FrontEndScreenType.MainMenu } : Array.Empty<FrontEndScreenType>(), Banner.Checks);
+            Assert.Equal(branch == "banner" ? 1 : 0, BannerRequests);
+            Assert.Equal(FrontEndScreenType.MainMenu, Banner.ThisScreenType);
             Assert.Equal(branch == "banner", Model.DoneFirstBannerCheck);
         }
 
@@ -404,7 +407,7 @@ namespace Brindlemoor.Game.Tests.FrontEnd.MainMenu
         {
             SwitchTo(SectionType.FrontEnd);
             Reenter();
-            Assert.Single(Banner.Checks);
+            Assert.Equal(1, BannerRequests);
             Assert.Null(_popUps.CurrentPopUp);
         }
 
@@ -560,7 +563,7 @@ namespace Brindlemoor.Game.Tests.FrontEnd.MainMenu
             Assert.NotNull(View.ObPopupPresenter);
             Assert.False(View.CanCheckBundles);
             Assert.Null(View.ShownOffer);
-            Assert.Empty(Banner.Checks);
+            Assert.Equal(0, BannerRequests);
             // The onboarding pop-up took the entry and shows its first menu step.
             Assert.Equal(OnBoardingStates.MainMenu_1_OpenGacha, OnBoarding.OnBoardingState);
         }

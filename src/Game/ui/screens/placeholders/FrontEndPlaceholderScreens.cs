@@ -57,13 +57,6 @@ namespace Brindle.View.Screens
         public override int ScreenID => (int)FrontEndScreenType.LeagueReveal;
     }
 
-    public class LimitedAttemptMenuScreenPresenter : FrontEndScreenPresenter<PlaceholderScreenView<FrontEndSection>, EmptyScreenModel>
-    {
-        public LimitedAttemptMenuScreenPresenter(PlaceholderScreenView<FrontEndSection> view, FrontEndSection section) : base(view, section, nameof(LimitedAttemptMenuScreenPresenter)) { }
-        public override int ScreenID => (int)FrontEndScreenType.LimitedAttempt;
-        public override bool ShowBottomNavigationBar => true;
-    }
-
     // The challenge banner beside the front end's stack; the bars and the strip have their own files.
 
     public class ChallengeReceivedScreenPresenter : KorvelScreenPresenter<PlaceholderScreenView<FrontEndSection>, EmptyScreenModel, FrontEndSection>
