@@ -12,7 +12,7 @@ using Newtonsoft.Json.Linq;
 
 namespace Brindlemoor.Backend
 {
-    /// <summary>The local player-data service: POST /api/live/{service}/{get|set|find}, signed bodies only; and GET /api/crosspromo/request, the banner.</summary>
+    /// <summary>The local player-data service: POST /api/live/{service}/{get|set|find}, signed bodies only; GET /api/crosspromo/request, the banner; beside them the social stand-in's routes.</summary>
     public sealed class BackendHost : IAsyncDisposable
     {
         private readonly WebApplication _app;
@@ -20,11 +20,15 @@ namespace Brindlemoor.Backend
         public string BaseAddress { get; }
         public PlayerDataServices Services { get; }
 
-        private BackendHost(WebApplication app, string baseAddress, PlayerDataServices services)
+        /// <summary>The social providers' stand-in: its personas, their tokens, graph and pictures.</summary>
+        public SocialPersonas Personas { get; }
+
+        private BackendHost(WebApplication app, string baseAddress, PlayerDataServices services, SocialPersonas personas)
         {
             _app = app;
             BaseAddress = baseAddress;
             Services = services;
+            Personas = personas;
         }
 
         /// <summary>Starts on the given address; port 0 picks a free loopback port.</summary>
@@ -80,12 +84,15 @@ namespace Brindlemoor.Backend
                 throw;
             }
             PlayerDataServices services;
+            SocialPersonas personas;
             try
             {
                 services = new PlayerDataServices(store, options);
                 StandInPlayers.SeedFromFolder(store, options.DataDirectory, options.ReportProblem ?? Console.Error.WriteLine);
                 var gate = new RequestGate(options, services.Credentials, new ReplayGuard(options.Clock, options.RequestTimeWindowSeconds, options.MaxRememberedNonces, store));
                 map(app, services, gate);
+                personas = new SocialPersonas(SocialPersonas.LoadOrCreate(options.DataDirectory, options.ReportProblem ?? Console.Error.WriteLine), services.Identity, options);
+                personas.Map(app);
                 await app.StartAsync().ConfigureAwait(false);
             }
             catch
@@ -95,7 +102,7 @@ namespace Brindlemoor.Backend
                 throw;
             }
             string bound = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>().Addresses.First();
-            return new BackendHost(app, bound.TrimEnd('/'), services);
+            return new BackendHost(app, bound.TrimEnd('/'), services, personas);
         }
 
         private static void map(WebApplication app, PlayerDataServices services, RequestGate gate)

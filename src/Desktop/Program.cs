@@ -7,7 +7,7 @@ namespace Brindlemoor.Desktop
 {
     public static class Program
     {
-        public const string UsageLine = "Usage: Brindlemoor [--headless] [--frames N] [--data-dir DIR] [--service-url URL] [--game-server HOST[:PORT]] [--demo] [--help]";
+        public const string UsageLine = "Usage: Brindlemoor [--headless] [--frames N] [--data-dir DIR] [--service-url URL] [--game-server HOST[:PORT]] [--persona KEY] [--demo] [--help]";
 
         public static readonly string Usage = UsageLine + "\n" +
             "  --headless         run without a window, in real time\n" +
@@ -16,6 +16,7 @@ namespace Brindlemoor.Desktop
             "  --service-url URL  use the player-data service at URL (http or https) instead of the embedded one;\n" +
             "                     its signing salt comes from BRINDLEMOOR_SIGNING_SALT\n" +
             "  --game-server HOST[:PORT]  use the service server at HOST (port 20020 unless given) instead of the one started in process\n" +
+            "  --persona KEY      sign in to Facebook and Google Play Games as the social stand-in's persona KEY, without the dialog\n" +
             "  --demo             show the engine's demo screen first (Play starts the game, Quit or Escape ends)\n" +
             "  --help             print this and exit\n" +
             FormattableString.Invariant($"The window opens at {OpeningWindowWidth} x {OpeningWindowHeight} and can be resized, down to {MinimumWindowWidth} x {MinimumWindowHeight} at the least.");
@@ -43,6 +44,7 @@ namespace Brindlemoor.Desktop
             public bool Help;
             public string ServiceUrl;
             public string GameServer;
+            public string Persona;
             public string Error;
         }
 
@@ -81,6 +83,10 @@ namespace Brindlemoor.Desktop
                         if (i + 1 >= args.Length || !Brindlemoor.Servers.Program.TryParseHost(args[i + 1], out _, out _)) o.Error = "--game-server needs HOST or HOST:PORT";
                         else o.GameServer = args[++i];
                         break;
+                    case "--persona":
+                        if (i + 1 >= args.Length || !IsPersonaKey(args[i + 1])) o.Error = "--persona needs a persona's key (letters, digits and dashes)";
+                        else o.Persona = args[++i];
+                        break;
                     default:
                         o.Error = "Unknown option " + args[i];
                         break;
@@ -88,6 +94,9 @@ namespace Brindlemoor.Desktop
             }
             return o;
         }
+
+        internal static bool IsPersonaKey(string text)
+            => !string.IsNullOrEmpty(text) && text.Length <= 64 && text.All(c => char.IsAsciiLetterOrDigit(c) || c == '-');
 
         internal static bool IsServiceUrl(string text)
         {
@@ -214,6 +223,8 @@ namespace Brindlemoor.Desktop
             {
                 // The embedded services start on the pool while the window opens and the first frames run.
                 launch = GameLaunch.Start(options.ServiceUrl, crashes, options.GameServer);
+                // A scripted run signs in as its persona without the dialog.
+                if (options.Persona != null) Brindle.View.BrindleGameController.PlatformServices.SignInChooser = new Brindlemoor.Platform.SocialSignIn.FixedPersonaChooser(options.Persona);
                 return true;
             }
             catch (Exception e) when (e is IOException || e is UnauthorizedAccessException)

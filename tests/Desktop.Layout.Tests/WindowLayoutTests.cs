@@ -31,6 +31,7 @@ namespace Brindlemoor.Desktop.Tests
             new("LobbyScreen/CoinParent", "", "the pot's coins fly between the slots and the pot, over whatever they pass"),
             new("BowlerSelectCard/BowlerUnavailable", "BowlerSelectCard/CardViewParent", "a resting bowler's card wears its RESTING tag across its face"),
             new("Screens/Default/CardsScreen", "Screens/Common/TopConsumablesScreen", "the inventory's card pop-ups keep the top bar and its coins above them; only the bottom bar gives way"),
+            new("CharacterSelectItem/LockedPanel", "CharacterSelectItem", "a locked character's panel covers its row's colours and their captions"),
         };
 
         private sealed class Tour
@@ -231,6 +232,7 @@ namespace Brindlemoor.Desktop.Tests
 
             var frontEnd = (FrontEndSection)section;
             var menu = Assert.IsType<MainMenuScreenView>(Assert.IsType<MainMenuScreenPresenter>(frontEnd.ScreenController.ActiveScreen).View);
+            appearance(tour, frontEnd, menu);
             tour.Click(menu.Layout.PlayButton.EngineObject);
             tour.StepUntil(() => onFrontEndScreen(FrontEndScreenType.LevelSelect), "the stadium select");
             var level = Assert.IsType<LevelSelectScreenView>(Assert.IsType<LevelSelectScreenPresenter>(frontEnd.ScreenController.ActiveScreen).View);
@@ -251,6 +253,25 @@ namespace Brindlemoor.Desktop.Tests
             tour.Check("lobby-countdown");
 
             match(tour);
+        }
+
+        /// <summary>The appearance screen from the menu's avatar: the Character tab, then the Uniform tab previewing a uniform for sale, and back.</summary>
+        private static void appearance(Tour tour, FrontEndSection frontEnd, MainMenuScreenView menu)
+        {
+            tour.Click(menu.Layout.AvatarButton.EngineObject);
+            tour.StepUntil(() => onFrontEndScreen(FrontEndScreenType.ChangePlayerAppearance), "the appearance screen");
+            var view = Assert.IsType<Brindle.View.Screens.FrontEnd.Appearance.ChangePlayerScreenView>(
+                Assert.IsType<Brindle.View.Screens.FrontEnd.Appearance.ChangePlayerAppearanceScreenPresenter>(frontEnd.ScreenController.ActiveScreen).View);
+            var single = GameGlobals.CharacterScene.SingleCharacterDisplay;
+            tour.StepUntil(() => single.CurrentCharacter?.Character?.State == Davi.Scopes.PhysicalState.Instantiated, "the appearance screen's batter");
+            tour.Check("appearance-character");
+            tour.Click(view.Layout.UniformsTabButton.EngineObject);
+            var club = view.UniformList.TierPanels.ElementAt(1).UniformItemViews[0];
+            tour.Click(club.Layout.SelectUniformButton.EngineObject);
+            tour.StepUntil(() => view.Layout.BuyButton.EngineObject.ActiveInHierarchy && single.CurrentCharacter?.Character?.State == Davi.Scopes.PhysicalState.Instantiated, "the preview");
+            tour.Check("appearance-uniform");
+            frontEnd.TransitionToScreen(FrontEndScreenType.MainMenu);
+            tour.StepUntil(() => onFrontEndScreen(FrontEndScreenType.MainMenu), "the menu after the appearance screen");
         }
 
         /// <summary>The menu's batter, raised bat and all, stands below the top bar rather than behind it.</summary>

@@ -18,6 +18,16 @@ namespace Brindlemoor.Desktop.Tests
         }
 
         [Theory]
+        [InlineData("red-fox", "red-fox", null)]
+        [InlineData("../red", null, "--persona needs a persona's key (letters, digits and dashes)")]
+        [InlineData(null, null, "--persona needs a persona's key (letters, digits and dashes)")]
+        public void APersonaIsAKeyOfLettersDigitsAndDashes(string key, string persona, string error)
+        {
+            var o = Program.Parse(key == null ? new[] { "--persona" } : new[] { "--persona", key });
+            Assert.Equal((persona, error), (o.Persona, o.Error));
+        }
+
+        [Theory]
         [InlineData("--data-dir")]
         [InlineData("--frames")]
         [InlineData("--service-url")]

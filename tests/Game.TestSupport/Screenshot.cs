@@ -68,6 +68,14 @@ namespace Brindlemoor.Game.Tests.TestSupport
         public void AssertNear(Color expected, Color actual, string what) =>
             Assert.True(Near(expected, actual), $"{what}: expected {expected} but saw {actual}");
 
+        /// <summary>The colour lit or in shadow: the same hue at a brightness from a quarter to a little over full.</summary>
+        public static bool IsShade(Color expected, Color actual, float tolerance = 0.07f)
+        {
+            float dot = actual.R * expected.R + actual.G * expected.G + actual.B * expected.B;
+            float k = dot / (expected.R * expected.R + expected.G * expected.G + expected.B * expected.B);
+            return k >= 0.25f && k <= 1.1f && Near(new Color(expected.R * k, expected.G * k, expected.B * k, 1f), actual, tolerance);
+        }
+
         private static RectF BoundsOf(Component part) => part.EngineObject.GetComponent<RectTransform>().ScreenBounds();
     }
 }

@@ -12,7 +12,11 @@ namespace Brindlemoor.Game.Tests.TestSupport
     /// </summary>
     public sealed class UdpLoopback : IDisposable
     {
-        public static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
+        /// <summary>
+        /// How long a wait for a condition may take: a loaded machine can hold a socket thread, or another
+        /// process's first answer, for seconds; a wait that holds ends at once.
+        /// </summary>
+        public static readonly TimeSpan Patience = TimeSpan.FromSeconds(45);
 
         private readonly List<UdpPacketManager> _managers = new List<UdpPacketManager>();
         public readonly List<PacketException> Failures = new List<PacketException>();

@@ -42,14 +42,14 @@ namespace Brindle.View.Ads
             if (!card.IsDeleted) _current = card;
         }
 
-        private static Image image(EngineObject parent, string name, Color colour)
+        internal static Image image(EngineObject parent, string name, Color colour)
         {
             var img = new EngineObject(name, parent).AddComponent<Image>();
             img.Color = colour;
             return img;
         }
 
-        private static Text text(EngineObject parent, string name, string value, float size, Color colour)
+        internal static Text text(EngineObject parent, string name, string value, float size, Color colour)
         {
             var label = new EngineObject(name, parent).AddComponent<Text>();
             label.Value = value;
@@ -60,7 +60,7 @@ namespace Brindle.View.Ads
             return label;
         }
 
-        private static void place(RectTransform rt, Vector2 anchor, Vector2 position, Vector2 size)
+        internal static void place(RectTransform rt, Vector2 anchor, Vector2 position, Vector2 size)
         {
             rt.AnchorMin = rt.AnchorMax = anchor;
             rt.Pivot = new Vector2(0.5f, 0.5f);

@@ -15,6 +15,7 @@ namespace Brindle.Logic.Analytics
         public const string UserLoggedOutEvent = "User_Logged_Out";
         public const string UserLoginErrorEvent = "User_Login_Error";
         public const string UserRestoredEvent = "User_Restored_Progress";
+        public const string FacebookLoginSuccessfulEvent = "Facebook_Login_Successful";
         public const string LeaguePromotionEvent = "League_Result_Promotion";
         public const string LeagueRelegationEvent = "League_Result_Relegation";
         public const string LeagueNoChangeEvent = "League_Result_NoChange";
@@ -49,6 +50,16 @@ namespace Brindle.Logic.Analytics
             log(UserLoginErrorEvent, false, new Dictionary<string, object>
             {
                 { "ErrorMessage", errorMessage ?? string.Empty },
+            });
+        }
+
+        /// <summary>A Facebook login succeeded; nothing in the game sends it.</summary>
+        public static void LogFacebookLoginSuccessful(string firebaseAuthenticationUserUID)
+        {
+            log(FacebookLoginSuccessfulEvent, true, new Dictionary<string, object>
+            {
+                { "Trophies", currentTrophies() },
+                { "FirebaseAuthenticationUserUID", firebaseAuthenticationUserUID ?? string.Empty },
             });
         }
 

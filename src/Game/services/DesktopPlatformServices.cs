@@ -8,6 +8,7 @@ using Brindlemoor.Platform.CrashReporting;
 using Brindlemoor.Platform.Messaging;
 using Brindlemoor.Platform.Notifications;
 using Brindlemoor.Platform.RemoteConfig;
+using Brindlemoor.Platform.SocialSignIn;
 using Davi.Flow;
 
 namespace Brindle.View.Services
@@ -38,6 +39,18 @@ namespace Brindle.View.Services
         /// <summary>The push-messaging service, answering on the game thread; made at first use.</summary>
         public LocalCloudMessaging Messaging => _messaging ??= new LocalCloudMessaging(DataFolder, MainThreadDispatcher.Post);
 
+        /// <summary>The social sign-ins' memory between runs, in the data folder.</summary>
+        public SocialSession SocialSession { get; }
+
+        /// <summary>The local service's social stand-in, at our configured service's address.</summary>
+        public SocialStandInClient SocialService { get; }
+
+        /// <summary>Who picks the persona of a sign-in: the developer dialog unless a scripted run fixed one.</summary>
+        public ISignInChooser SignInChooser { get; set; } = new SignInChooserCard();
+
+        /// <summary>The Facebook graph's base address: the stand-in's, under our configured service.</summary>
+        public string GraphBaseAddress => SocialService.GraphBaseAddress ?? string.Empty;
+
         /// <param name="dataFolder">The game's data folder; the engine's when none is given.</param>
         /// <param name="crashReporter">The executable's own, started before the game; a new one over the folder when none is given.</param>
         public DesktopPlatformServices(string dataFolder = null, bool useRemoteConfig = true, FetchBehaviour fetchBehaviour = FetchBehaviour.Complete, LocalCrashReporter crashReporter = null)
@@ -46,7 +59,13 @@ namespace Brindle.View.Services
             Analytics = new JsonLinesAnalyticsService(DataFolder);
             CrashReporter = crashReporter ?? new LocalCrashReporter(DataFolder);
             RemoteConfig = useRemoteConfig ? new FileRemoteConfigClient(DataFolder, fetchBehaviour) : null;
+            SocialSession = new SocialSession(DataFolder);
+            SocialService = new SocialStandInClient(() => Brindle.Logic.Data.RemoteDataWebRequestHelper.Settings.BaseAddress);
         }
+
+        public IFacebookSdk CreateFacebookSdk() => new DesktopFacebookSdk(SocialService, SocialSession, SignInChooser, MainThreadDispatcher.Post);
+
+        public IPlayGamesPlatform CreatePlayGamesPlatform() => new DesktopPlayGamesPlatform(SocialService, SocialSession, SignInChooser, MainThreadDispatcher.Post);
 
         /// <summary>One line the player should see: on standard error and in the crash log.</summary>
         public void ReportProblem(string line)

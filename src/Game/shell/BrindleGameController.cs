@@ -101,6 +101,9 @@ namespace Brindle.View
             PlayerDataSettings.DeviceUniqueIdentifier = Application.DeviceUniqueIdentifier;
             PlayerDataSettings.ReportProblem = PlatformServices.ReportProblem;
 
+            // Pictures from our own service (the social stand-in's among them) pass the picture download's address rules.
+            Davi.Web.PictureFetcher.TrustedServiceAddress = () => RemoteDataWebRequestHelper.Settings.BaseAddress;
+            GameGlobals.FacebookSdkFactory = PlatformServices.CreateFacebookSdk;
             GameGlobals.Initialise(CanvasEngineObject);
             CurrencyTextIcons.Register();
             Brindle.View.Match.MatchDrawRules.EnsureRegistered();
@@ -121,8 +124,8 @@ namespace Brindle.View
                 AnalyticsFactory = services.CreateAnalyticsFactory(),
                 PopUpsFactory = new PopUpFactory(),
                 RemoteConfigFactory = new RemoteConfigFactory(),
-                // The stand-in of the social sign-in services, against the player-data service's stand-in side.
-                UserLoginFactory = new Brindle.View.UserLogin.StandInUserLoginFactory(services.DataFolder),
+                // Facebook and Google Play Games over the desktop's stand-ins of their SDKs.
+                UserLoginFactory = new UserLoginFactory(GameGlobals.Required.FacebookSdk, GameGlobals.Required.FacebookHandler, services.CreatePlayGamesPlatform, () => services.GraphBaseAddress),
                 FriendHandlerFactory = new FriendHandlerFactory(),
                 AdsHandler = new AdManager(
                     new Brindle.View.Ads.AppLovinAdsManager(services.CreateAdMediation(), Brindle.View.Ads.AdUnitSettings.Load(services.DataFolder, BuildInfo.IsSubmissionBuild)),

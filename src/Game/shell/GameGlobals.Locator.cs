@@ -37,6 +37,14 @@ namespace Brindle.View
         /// <summary>Makes the device capabilities reader at load; the desktop one unless a test sets another.</summary>
         public static Func<IDeviceCapabilitiesFactory> DeviceCapabilitiesFactory { get; set; } = () => new Brindle.View.DeviceCapabilities.DeviceCapabilitiesFactory();
 
+        /// <summary>Makes the Facebook SDK the handler starts; one that is never signed in unless the start-up sets another.</summary>
+        public static Func<Brindlemoor.Platform.SocialSignIn.IFacebookSdk> FacebookSdkFactory { get; set; } = () => new Brindle.View.Integrations.DummyFacebookSdk();
+
+        /// <summary>The Facebook SDK of this run, made with the handler; the login provider signs in through it.</summary>
+        public static Brindlemoor.Platform.SocialSignIn.IFacebookSdk FacebookSdk { get; set; }
+
+        public static Brindle.View.Integrations.FacebookHandler FacebookHandler { get; set; }
+
         public static bool IsInitialised => _isInitialised;
 
         public static void Initialise(EngineObject canvasEngineObject)
@@ -59,6 +67,10 @@ namespace Brindle.View
                 CharacterScene = Davi.Scopes.Scope.Start(new FrontEnd.CharacterScene(AssetManager));
                 RemoteMessagingManager = new Brindle.View.Ads.RemoteMessagingManager();
                 Screens.StadiumUnlockReveal.Attach();
+                FacebookSdk = FacebookSdkFactory();
+                FacebookHandler = new Brindle.View.Integrations.FacebookHandler(FacebookSdk);
+                // Nobody waits for it: the rest of the game loads while the SDK starts.
+                new Coroutine(FacebookHandler.Initialise, true, "FacebookHandler.Initialise");
                 // Opponents whose picture fails show the same face the player's own profile does.
                 Brindle.Logic.Match.PlayerAvatarHelper.DefaultAvatarSource = Brindle.Logic.Data.Models.PlayerDataModel.GetDefaultAvatar;
             }
@@ -133,6 +145,9 @@ namespace Brindle.View
             MetaData = null;
             RemoteMessagingManager = null;
             DeviceCapabilitiesFactory = () => new Brindle.View.DeviceCapabilities.DeviceCapabilitiesFactory();
+            FacebookSdkFactory = () => new Brindle.View.Integrations.DummyFacebookSdk();
+            FacebookSdk = null;
+            FacebookHandler = null;
         }
     }
 }

@@ -30,6 +30,8 @@ namespace Brindle.View
             public static CountryFlagFinder CountryFlagFinder => GameGlobals.CountryFlagFinder ?? throw NotSet(nameof(CountryFlagFinder));
             public static FrontEnd.CharacterScene CharacterScene => GameGlobals.CharacterScene ?? throw NotSet(nameof(CharacterScene));
             public static Brindle.View.Ads.RemoteMessagingManager RemoteMessagingManager => GameGlobals.RemoteMessagingManager ?? throw NotSet(nameof(RemoteMessagingManager));
+            public static Brindle.View.Integrations.FacebookHandler FacebookHandler => GameGlobals.FacebookHandler ?? throw NotSet(nameof(FacebookHandler));
+            public static Brindlemoor.Platform.SocialSignIn.IFacebookSdk FacebookSdk => GameGlobals.FacebookSdk ?? throw NotSet(nameof(FacebookSdk));
             public static RemoteDataBackgroundLoader RemoteDataBackgroundLoader => GameGlobals.RemoteDataBackgroundLoader ?? throw NotSet(nameof(RemoteDataBackgroundLoader));
 
             private static InvalidOperationException NotSet(string service) => new InvalidOperationException("GameGlobals." + service + " is not set");

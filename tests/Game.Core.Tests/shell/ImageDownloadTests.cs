@@ -173,6 +173,33 @@ namespace Brindlemoor.Game.Tests.Shell
             Assert.Equal(0, _server.Requests);
         }
 
+        /// <summary>Our own service is on loopback: pictures under its address pass; everything else meets the rules as before.</summary>
+        [Fact]
+        public void Pictures_under_our_configured_service_pass_and_keep_the_cap_and_the_signature_test()
+        {
+            _server.Serve("/graph/1/picture", 200, PictureServer.Png);
+            _server.Serve("/big", 200, PictureServer.PngOfSize(PictureFetcher.DefaultMaximumBytes + 1));
+            _server.Serve("/text", 200, System.Text.Encoding.ASCII.GetBytes("not a picture"));
+            _server.Serve("/moved", 302, Array.Empty<byte>());
+            try
+            {
+                PictureFetcher.TrustedServiceAddress = () => _server.BaseAddress;
+                Assert.Equal(PictureServer.Png, RunUntilArrived(ImageDownloadUtility.DownloadImage(_server.Url("/graph/1/picture") + "?type=small")));
+                Assert.Null(RunUntilArrived(ImageDownloadUtility.DownloadImage(_server.Url("/big"))));
+                Assert.Null(RunUntilArrived(ImageDownloadUtility.DownloadImage(_server.Url("/text"))));
+                Assert.Null(RunUntilArrived(ImageDownloadUtility.DownloadImage(_server.Url("/moved"))));
+                int before = _server.Requests;
+                // Another port of the same host, or another host, is not our service.
+                Assert.Null(RunUntilArrived(ImageDownloadUtility.DownloadImage("http://127.0.0.1:" + LoopbackHttpServer.FreePort() + "/graph/1/picture")));
+                Assert.Null(RunUntilArrived(ImageDownloadUtility.DownloadImage(_server.Url("/graph/1/picture").Replace("127.0.0.1", "localhost", StringComparison.Ordinal))));
+                Assert.Equal(before, _server.Requests);
+            }
+            finally
+            {
+                PictureFetcher.ResetTrustedServiceAddress();
+            }
+        }
+
         /// <summary>A host name is judged by the addresses it resolves to, when connecting.</summary>
         [Fact]
         public void A_name_that_resolves_to_a_private_address_is_refused_when_connecting()

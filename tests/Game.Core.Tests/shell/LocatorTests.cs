@@ -186,7 +186,7 @@ namespace Brindlemoor.Game.Tests.Shell
 
             // With an id but logged out of every social account, still nothing goes out.
             new LocalPlayerDataModel().SetPlayerID("aaaaaaaa-bbbb-cccc-dddd-eeeeeeeeeeee");
-            Globals.UserLoginManager = new KorvelFramework.UserLogin.UserLoginManager(new Brindle.View.Social.UserLoginFactory().Create(), false);
+            Globals.UserLoginManager = new KorvelFramework.UserLogin.UserLoginManager(new Dictionary<KorvelFramework.UserLogin.UserLoginTypes, KorvelFramework.UserLogin.IUserLogin>(), false);
             Host.SimulateQuit();
             Assert.False(Logger.Contains("ClientPacketManager.SendPacket => Failed to send packet"));
             Assert.Equal("aaaaaaaa-bbbb-cccc-dddd-eeeeeeeeeeee", service.LocalPlayerID);

@@ -12,21 +12,8 @@ using Davi.Flow;
 namespace Brindlemoor.Game.Tests.Social
 {
     /// <summary>The profile choice in the game's window at 1280 x 720, as the second device's player sees it; the shot is kept.</summary>
-    public class ProfileSelectWindowTests : SignInDevicesTest
+    public class ProfileSelectWindowTests : SignInWindowTest
     {
-        private WindowHost _window;
-
-        protected override void PointerDown(float x, float y) => _window.VirtualPointer = (new System.Numerics.Vector2(x, y), true);
-        protected override void PointerUp() => _window.VirtualPointer = (_window.VirtualPointer?.Position ?? default, false);
-        protected override void PressFrame() => _window.Step();
-
-        private void stepUntil(Func<bool> done)
-        {
-            var watch = System.Diagnostics.Stopwatch.StartNew();
-            while (!done() && watch.Elapsed.TotalSeconds < 20) _window.Step();
-            Assert.True(done(), "the window never got there");
-        }
-
         [WindowFact]
         public void TheChoiceShowsThisDeviceJustNowBesideTheSavedRecordAndItsDate()
         {
@@ -42,17 +29,17 @@ namespace Brindlemoor.Game.Tests.Social
             B.Remote.GetDataModel<WalletDataModel>().Get(ConsumableType.Trophies).Value = 30;
             Save(B);
 
-            _window = new WindowHost(1280, 720, "Brindlemoor profile choice test", Davi.Flow.Service.UpdateAll);
-            _window.Open();
+            Window = new WindowHost(1280, 720, "Brindlemoor profile choice test", Davi.Flow.Service.UpdateAll);
+            Window.Open();
             try
             {
                 var login = FacebookOn(B);
                 bool linked = false;
                 login.AccountLinked += () => linked = true;
                 login.Login("FromSettingsScreen");
-                stepUntil(() => PopUpManager.CurrentPopUp?.Type == PopUpScreenType.ProfileSelect);
-                for (int i = 0; i < 5; i++) _window.Step();
-                var shot = Screenshot.Take(_window, "profile-select", 0.06f);
+                StepUntil(() => PopUpManager.CurrentPopUp?.Type == PopUpScreenType.ProfileSelect);
+                for (int i = 0; i < 5; i++) Window.Step();
+                var shot = Screenshot.Take(Window, "profile-select", 0.06f);
                 var layout = ((ProfileSelectPopUpScreenView)PopUpManager.GetPopUp(PopUpScreenType.ProfileSelect).View).Layout;
 
                 Assert.Equal(("Blue", "30", "Just Now"), (layout.CurrentPlayerNameText.Value, layout.CurrentPlayerTrophiesText.Value, layout.CurrentPlayerProfileDateTimeText.Value));
@@ -66,12 +53,12 @@ namespace Brindlemoor.Game.Tests.Social
                 shot.AssertNear(UiPalette.Gold, shot.In(layout.OtherPlayerSelectButton, 0.1f, 0.5f), "the button that takes the saved record");
 
                 Press(layout.OtherPlayerSelectButton);
-                stepUntil(() => linked);
+                StepUntil(() => linked);
                 Assert.Equal(A.PlayerId, B.Local.GetDataModel<LocalPlayerDataModel>().PlayerID);
             }
             finally
             {
-                _window.Dispose();
+                Window.Dispose();
                 FrameLoop.ResetForRun();
             }
         }

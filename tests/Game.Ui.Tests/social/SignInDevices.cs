@@ -173,6 +173,37 @@ namespace Brindlemoor.Game.Tests.Social
             return string.Join(",", ((JArray)JObject.Parse(stored["player"])["IDs"]).Select(pair => pair.Value<string>("Key") + "=" + pair.Value<string>("Value")));
         }
 
+        /// <summary>The device's analytics lines that name the event, oldest first.</summary>
+        protected static List<JObject> AnalyticsLines(Device device, string name)
+        {
+            string path = Path.Combine(device.Folder.Path, "analytics.jsonl");
+            if (!File.Exists(path)) return new List<JObject>();
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+            using var reader = new StreamReader(stream);
+            return reader.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(JObject.Parse).Where(line => line.ToString().Contains("\"" + name + "\"")).ToList();
+        }
+
         protected static string Ids(PlayerDataModel player) => string.Join(",", player.PlayerIDs.GetAllIDs().Select(pair => pair.Key + "=" + pair.Value));
+    }
+
+    /// <summary>The same two installs, pressed and stepped through the game's window.</summary>
+    public abstract class SignInWindowTest : SignInDevicesTest
+    {
+        protected WindowHost Window;
+
+        protected override void PointerDown(float x, float y) => Window.VirtualPointer = (new System.Numerics.Vector2(x, y), true);
+        protected override void PointerUp() => Window.VirtualPointer = (Window.VirtualPointer?.Position ?? default, false);
+        protected override void PressFrame() => Window.Step();
+
+        protected void StepUntil(Func<bool> done)
+        {
+            var watch = System.Diagnostics.Stopwatch.StartNew();
+            while (!done() && watch.Elapsed.TotalSeconds < 20)
+            {
+                Window.Step();
+                Thread.Sleep(1);
+            }
+            Assert.True(done(), "the window never got there");
+        }
     }
 }

@@ -69,14 +69,7 @@ namespace Brindlemoor.Game.Tests.Social
             Picture = picture,
         };
 
-        private List<JObject> analyticsLines(string name)
-        {
-            string path = Path.Combine(A.Folder.Path, "analytics.jsonl");
-            if (!File.Exists(path)) return new List<JObject>();
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
-            using var reader = new StreamReader(stream);
-            return reader.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(JObject.Parse).Where(line => line.ToString().Contains("\"" + name + "\"")).ToList();
-        }
+        private List<JObject> analyticsLines(string name) => AnalyticsLines(A, name);
 
         private int saves => Logs.Snapshot().Count(line => line == "RemoteSavePlayerData => Start save");
 

@@ -73,13 +73,14 @@ namespace Brindlemoor.Game.Tests.UI
             int lastAnnounced = lines.IndexOf("Load Screen: 12");
             for (int id = 0; id < 13; id++)
             {
-                // The lobby's scope carries the shared lobby name of both its sections; the opening screen's and the inventory's are their own.
+                // The lobby's scope carries the shared lobby name of both its sections; the opening, inventory and appearance screens' are their own.
                 string name = id switch
                 {
                     (int)FrontEndScreenType.HeadToHeadLobby => "LobbyScreenView",
                     (int)FrontEndScreenType.GachaReward => Brindle.View.Screens.FrontEnd.Gacha.GachaRewardScreenView.ViewName,
                     (int)FrontEndScreenType.LimitedAttempt => Brindle.View.Screens.FrontEnd.LimitedAttempt.LimitedAttemptMenuScreenView.ViewName,
                     (int)FrontEndScreenType.CardInventory => Brindle.View.Screens.FrontEnd.Inventory.InventoryScreenView.ViewName,
+                    (int)FrontEndScreenType.ChangePlayerAppearance => Brindle.View.Screens.FrontEnd.Appearance.ChangePlayerScreenView.ViewName,
                     _ => ((FrontEndScreenType)id) + "ScreenView",
                 };
                 int announced = lines.IndexOf("Load Screen: " + id);

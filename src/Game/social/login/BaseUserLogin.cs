@@ -89,7 +89,8 @@ namespace Brindle.View.UserLogin
         /// the provider asks for it; a player id first when there is none; the provider's sign-in; then
         /// <see cref="HandleLogin"/>, or on a failure the pop-up dismissed and nothing written.
         /// </summary>
-        protected void RunInteractiveLogin(string placement, bool showWaiting, string alreadyLoggedInText, Func<Future<SocialSignInResult>> signIn)
+        /// <param name="afterHandleLogin">The provider's own steps once <see cref="HandleLogin"/> has ended, given its profile.</param>
+        protected void RunInteractiveLogin(string placement, bool showWaiting, string alreadyLoggedInText, Func<Future<SocialSignInResult>> signIn, Action<UserProfile> afterHandleLogin = null)
         {
             if (IsLoggedIn)
             {
@@ -98,10 +99,10 @@ namespace Brindle.View.UserLogin
             }
             _interactiveStarted = true;
             if (showWaiting) popUps?.Show(PopUpScreenType.Waiting);
-            NewCoroutine(() => interactiveLogin(placement, signIn), true, LoginCoroutineName);
+            NewCoroutine(() => interactiveLogin(placement, signIn, afterHandleLogin), true, LoginCoroutineName);
         }
 
-        private IEnumerator interactiveLogin(string placement, Func<Future<SocialSignInResult>> signIn)
+        private IEnumerator interactiveLogin(string placement, Func<Future<SocialSignInResult>> signIn, Action<UserProfile> afterHandleLogin)
         {
             if (!localPlayerData.GetDataModel<LocalPlayerDataModel>().HasPlayerID())
             {
@@ -117,6 +118,7 @@ namespace Brindle.View.UserLogin
             }
             ProviderToken = result.Value.Token;
             yield return HandleLogin(result.Value.Profile, placement);
+            afterHandleLogin?.Invoke(result.Value.Profile);
         }
 
         public IEnumerator HandleLogin(UserProfile profile, string placement)

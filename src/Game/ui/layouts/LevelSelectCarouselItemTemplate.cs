@@ -126,19 +126,8 @@ namespace Brindle.View.Layouts
             var header = UiBuilder.Panel("Header", panel.EngineObject, UiPalette.SlateDark, false);
             UiBuilder.TopStrip(header.EngineObject, 84f);
 
-            // The lock: a shackle of three bars over a body with a keyhole.
-            var lockIcon = UiBuilder.Rect("Lock", panel.EngineObject);
-            UiBuilder.Place(lockIcon, new Vector2(0.5f, 1f), new Vector2(160f, 190f), new Vector2(0f, -250f));
-            var shackleLeft = UiBuilder.Panel("ShackleLeft", lockIcon, UiPalette.Pitch, false);
-            UiBuilder.Place(shackleLeft.EngineObject, new Vector2(0f, 1f), new Vector2(28f, 110f), new Vector2(22f, 0f));
-            var shackleRight = UiBuilder.Panel("ShackleRight", lockIcon, UiPalette.Pitch, false);
-            UiBuilder.Place(shackleRight.EngineObject, new Vector2(1f, 1f), new Vector2(28f, 110f), new Vector2(-22f, 0f));
-            var shackleTop = UiBuilder.Panel("ShackleTop", lockIcon, UiPalette.Pitch, false);
-            UiBuilder.Place(shackleTop.EngineObject, new Vector2(0.5f, 1f), new Vector2(116f, 28f));
-            var body = UiBuilder.Panel("Body", lockIcon, UiPalette.Pitch, false);
-            UiBuilder.Place(body.EngineObject, new Vector2(0.5f, 0f), new Vector2(160f, 110f));
-            var keyhole = UiBuilder.Panel("Keyhole", body.EngineObject, UiPalette.SlateDark, false);
-            UiBuilder.Place(keyhole.EngineObject, new Vector2(0.5f, 0.5f), new Vector2(24f, 50f));
+            var lockIcon = UiBuilder.Padlock("Lock", panel.EngineObject, 1f, UiPalette.Pitch, UiPalette.SlateDark);
+            UiBuilder.Place(lockIcon, new Vector2(0.5f, 1f), UiBuilder.PadlockSize, new Vector2(0f, -250f));
 
             var label = row(panel.EngineObject, "NeededLabel", 460f, 50f);
             UiBuilder.Label("Label", label, "TROPHIES TO UNLOCK", TextStyle.Small);

@@ -11,9 +11,11 @@ namespace Brindle.View.PopUps
         // yet where this runs, as noted, and its use checks.
         private static KorvelFramework.UserLogin.UserLoginManager userLoginManager => Globals.Required.UserLoginManager; // set by the logic load, after player data
 
-        public static Func<IUserLogin, string> Reader { get; set; } = _ => string.Empty;
+        public static Func<IUserLogin, string> Reader { get; set; } = readFacebook;
 
-        internal static void Reset() => Reader = _ => string.Empty;
+        internal static void Reset() => Reader = readFacebook;
+
+        private static string readFacebook(IUserLogin login) => (login as Brindle.View.UserLogin.FacebookSignIn.FacebookUserLogin)?.GetEmail() ?? string.Empty;
 
         public static string Current()
         {

@@ -113,6 +113,50 @@ namespace Brindle.View.Widgets
             Label("Label", obj, label, style);
             return button;
         }
+        /// <summary>
+        /// A vertical list filling its parent: "ScrollView" (the scroll rect) over a clipping "Viewport" and its
+        /// "Content", hung from a point of the viewport (0..1 on each axis) by its pivot; the caller sizes the content.
+        /// </summary>
+        public static ScrollRect VerticalScrollView(EngineObject parent, Vector2 anchor, Vector2 pivot)
+        {
+            var scrollView = Rect("ScrollView", parent);
+            Fill(scrollView);
+            var viewport = Rect("Viewport", scrollView);
+            Fill(viewport);
+            viewport.AddComponent<RectMask2D>();
+            var content = Rect("Content", viewport).GetComponent<RectTransform>();
+            content.AnchorMin = anchor;
+            content.AnchorMax = anchor;
+            content.Pivot = pivot;
+            content.AnchoredPosition = Vector2.Zero;
+            var scroller = scrollView.AddComponent<ScrollRect>();
+            scroller.Content = content;
+            scroller.Viewport = viewport.GetComponent<RectTransform>();
+            scroller.Horizontal = false;
+            return scroller;
+        }
+
+        /// <summary>The size of a padlock drawn at scale 1.</summary>
+        public static readonly Vector2 PadlockSize = new Vector2(160f, 190f);
+
+        /// <summary>A padlock: a shackle of three bars over a body with a keyhole, <see cref="PadlockSize"/> times the scale; place it after.</summary>
+        public static EngineObject Padlock(string name, EngineObject parent, float scale, Color colour, Color keyholeColour)
+        {
+            var icon = Rect(name, parent);
+            Place(icon, new Vector2(0.5f, 0.5f), PadlockSize * scale);
+            var shackleLeft = Panel("ShackleLeft", icon, colour, false);
+            Place(shackleLeft.EngineObject, new Vector2(0f, 1f), new Vector2(28f, 110f) * scale, new Vector2(22f, 0f) * scale);
+            var shackleRight = Panel("ShackleRight", icon, colour, false);
+            Place(shackleRight.EngineObject, new Vector2(1f, 1f), new Vector2(28f, 110f) * scale, new Vector2(-22f, 0f) * scale);
+            var shackleTop = Panel("ShackleTop", icon, colour, false);
+            Place(shackleTop.EngineObject, new Vector2(0.5f, 1f), new Vector2(116f, 28f) * scale);
+            var body = Panel("Body", icon, colour, false);
+            Place(body.EngineObject, new Vector2(0.5f, 0f), new Vector2(160f, 110f) * scale);
+            var keyhole = Panel("Keyhole", body.EngineObject, keyholeColour, false);
+            Place(keyhole.EngineObject, new Vector2(0.5f, 0.5f), new Vector2(24f, 50f) * scale);
+            return icon;
+        }
+
         /// <summary>A text field on a light panel, with a dimmed placeholder shown while it is empty.</summary>
         public static InputField InputField(string name, EngineObject parent, string placeholder)
         {

@@ -108,23 +108,6 @@ namespace Brindlemoor.Game.Tests.Core.Framework
         }
 
         [Fact]
-        public void The_stand_in_providers_are_signed_out_and_stay_so()
-        {
-            var logins = new UserLoginFactory().Create();
-            var manager = new UserLoginManager(logins, false);
-            var changes = 0;
-            manager.LogInStatusChanged += (_, _) => changes++;
-
-            manager.Login(UserLoginTypes.Facebook, "MainMenu");
-
-            Assert.Equal(new[] { UserLoginTypes.Facebook, UserLoginTypes.GooglePlay }, logins.Keys);
-            Assert.False(manager.IsLoggedIn);
-            Assert.Equal(string.Empty, manager.GetUserIDForLogin(UserLoginTypes.Facebook));
-            Assert.Null(manager.GetUserLogin(UserLoginTypes.Apple));
-            Assert.Equal(0, changes);
-        }
-
-        [Fact]
         public void The_friends_count_follows_the_handlers_list_and_deliveries_are_passed_on()
         {
             var handler = new EmptyFriendHandler();

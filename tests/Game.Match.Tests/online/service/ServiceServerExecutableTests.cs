@@ -47,12 +47,12 @@ namespace Brindlemoor.Game.Tests.Online.ServiceConnection
                 using var loopback = new UdpLoopback();
                 var client = loopback.Client("127.0.0.1");
                 var connected = client.Connect(port);
-                loopback.PumpUntil(() => connected.HasValueBeenSet);
+                loopback.PumpUntil(() => connected.HasValueBeenSet, "the link to the server");
                 Assert.True(connected.Value);
                 Packet answer = null;
                 client.MessageReceived += m => answer = m.Packet;
                 client.SendPacket(new GetFriendsInGameStatusesRequest("ada-0001", new[] { "ben-0002" }));
-                loopback.PumpUntil(() => answer != null);
+                loopback.PumpUntil(() => answer != null, "the server's first answer");
                 var statuses = new GetFriendsInGameStatusesResponse(answer.GetBytes());
                 Assert.Equal(("ben-0002", InGameStatus.Offline), (statuses.InGameStatuses.Single().PlayerID, statuses.InGameStatuses.Single().Status));
 

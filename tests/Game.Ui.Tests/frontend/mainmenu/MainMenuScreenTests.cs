@@ -69,6 +69,10 @@ namespace Brindlemoor.Game.Tests.FrontEnd.MainMenu
 
         private void Open() => SwitchTo(SectionType.FrontEnd);
 
+        // The appearance screen the avatar opens unlocks every character the trophies reach, marking the kit button
+        // again; a player who already has the second, free character sees nothing new there.
+        private void HaveTheFreeCharacters() => Customisation.UnlockCharacterTier(CharacterType.Character2);
+
         // Away to the settings and back: a second entry without a new match.
         private void Reenter()
         {
@@ -183,6 +187,7 @@ namespace Brindlemoor.Game.Tests.FrontEnd.MainMenu
         [Fact]
         public void APressReachesNeitherADisabledButtonNorOneUnderAnOpenPopUp()
         {
+            HaveTheFreeCharacters();
             Customisation.TurnOnIndicator();
             Open();
             var avatar = Layout.AvatarButton;
@@ -211,6 +216,7 @@ namespace Brindlemoor.Game.Tests.FrontEnd.MainMenu
         [Fact]
         public void AvatarTurnsTheKitMarkerOff()
         {
+            HaveTheFreeCharacters();
             Customisation.TurnOnIndicator();
             Open();
             Assert.True(Layout.KitIndicator.ActiveSelf);

@@ -18,7 +18,17 @@ namespace Davi.Web
 
         public static PictureFetcher Shared { get; } = new PictureFetcher();
 
+        /// <summary>
+        /// Our own configured service's base address, read at each fetch: pictures under it are fetched
+        /// even over plain http on a private or loopback host (the local service serves the stand-in
+        /// pictures there), without following redirects. None trusts no address beyond the rules.
+        /// </summary>
+        public static Func<string> TrustedServiceAddress { get; set; }
+
+        public static void ResetTrustedServiceAddress() => TrustedServiceAddress = null;
+
         private readonly HttpClient _client;
+        private readonly HttpClient _serviceClient;
         private readonly bool _requireHttps;
         private readonly bool _allowPrivateHosts;
 
@@ -46,6 +56,27 @@ namespace Davi.Web
                 ConnectCallback = connectToPublicAddress,
             };
             _client = new HttpClient(handler) { Timeout = Timeout.InfiniteTimeSpan };
+            _serviceClient = new HttpClient(new SocketsHttpHandler
+            {
+                AllowAutoRedirect = false,
+                ConnectTimeout = timeOut,
+                PooledConnectionLifetime = TimeSpan.FromMinutes(5),
+                UseProxy = false,
+            })
+            { Timeout = Timeout.InfiniteTimeSpan };
+        }
+
+        /// <summary>Whether the address lies under our configured service's address: same scheme, host and port, and below its path.</summary>
+        public static bool IsUnderTrustedService(string address, out Uri uri)
+        {
+            uri = null;
+            string service = TrustedServiceAddress?.Invoke();
+            if (string.IsNullOrEmpty(service) || string.IsNullOrWhiteSpace(address)) return false;
+            if (!Uri.TryCreate(service.TrimEnd('/') + "/", UriKind.Absolute, out var root) || !Uri.TryCreate(address.Trim(), UriKind.Absolute, out var parsed)) return false;
+            if (parsed.Scheme != root.Scheme || !string.Equals(parsed.IdnHost, root.IdnHost, StringComparison.OrdinalIgnoreCase) || parsed.Port != root.Port) return false;
+            if (!string.IsNullOrEmpty(parsed.UserInfo) || !parsed.AbsolutePath.StartsWith(root.AbsolutePath, StringComparison.Ordinal)) return false;
+            uri = parsed;
+            return true;
         }
 
         /// <summary>Resolves the host and connects only to an address the rules allow.</summary>
@@ -81,7 +112,9 @@ namespace Davi.Web
         /// <summary>The picture's bytes, or null; never throws (cancellation included).</summary>
         public async Task<byte[]> FetchAsync(string address, CancellationToken cancellationToken = default)
         {
-            if (!PictureAddressRules.TryAccept(address, _requireHttps, _allowPrivateHosts, out var uri, out string reason))
+            bool ours = IsUnderTrustedService(address, out var uri);
+            string reason = null;
+            if (!ours && !PictureAddressRules.TryAccept(address, _requireHttps, _allowPrivateHosts, out uri, out reason))
             {
                 Log.Warning("PictureFetcher.FetchAsync => Refused picture address: " + reason, "Networking");
                 return null;
@@ -91,13 +124,13 @@ namespace Davi.Web
             timeOut.CancelAfter(TimeOut);
             try
             {
-                using var response = await _client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, timeOut.Token).ConfigureAwait(false);
+                using var response = await (ours ? _serviceClient : _client).GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, timeOut.Token).ConfigureAwait(false);
                 if (!response.IsSuccessStatusCode)
                 {
                     Log.Warning("PictureFetcher.FetchAsync => " + host + " answered " + (int)response.StatusCode, "Networking");
                     return null;
                 }
-                if (response.RequestMessage?.RequestUri is Uri final && _requireHttps && final.Scheme != Uri.UriSchemeHttps)
+                if (!ours && response.RequestMessage?.RequestUri is Uri final && _requireHttps && final.Scheme != Uri.UriSchemeHttps)
                 {
                     Log.Warning("PictureFetcher.FetchAsync => " + host + " redirected away from https", "Networking");
                     return null;

@@ -21,14 +21,6 @@ namespace Brindle.View.Screens
         public override bool ShowBottomNavigationBar => true;
     }
 
-    public class ChangePlayerAppearanceScreenPresenter : FrontEndScreenPresenter<PlaceholderScreenView<FrontEndSection>, EmptyScreenModel>
-    {
-        public ChangePlayerAppearanceScreenPresenter(PlaceholderScreenView<FrontEndSection> view, FrontEndSection section) : base(view, section, nameof(ChangePlayerAppearanceScreenPresenter)) { }
-        public override int ScreenID => (int)FrontEndScreenType.ChangePlayerAppearance;
-        public override bool ShowTopConsumablesBar => true;
-        public override bool ShowBottomNavigationBar => true;
-    }
-
     public class SettingsScreenPresenter : FrontEndScreenPresenter<PlaceholderScreenView<FrontEndSection>, EmptyScreenModel>
     {
         public SettingsScreenPresenter(PlaceholderScreenView<FrontEndSection> view, FrontEndSection section) : base(view, section, nameof(SettingsScreenPresenter)) { }

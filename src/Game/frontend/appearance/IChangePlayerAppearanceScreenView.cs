@@ -1,0 +1,8 @@
+using KorvelFramework.Screens.Presenter;
+
+namespace Brindle.View.Screens.FrontEnd.Appearance
+{
+    public interface IChangePlayerAppearanceScreenView : IScreenView
+    {
+    }
+}

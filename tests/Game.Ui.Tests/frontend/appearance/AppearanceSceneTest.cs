@@ -1,0 +1,132 @@
+using Brindle.Generated;
+using Brindle.Logic;
+using Brindle.Logic.Data;
+using Brindle.Logic.Data.Models;
+using Brindle.Logic.Economy;
+using Brindle.Logic.Meta;
+using Brindle.View;
+using Brindle.View.Assets;
+using Brindle.View.FrontEnd;
+using Brindle.View.Screens;
+using Brindle.View.Screens.FrontEnd.Appearance;
+using Brindle.View.Sections;
+using Brindlemoor.Engine;
+using Brindlemoor.Game.Tests.Shell;
+using Brindlemoor.Game.Tests.TestSupport;
+using KorvelFramework.Sections;
+using CharacterKeys = Brindle.Generated._Assets._Miscellaneous._PlayerCharacter.Character_Data;
+
+namespace Brindlemoor.Game.Tests.Frontend.Appearance
+{
+    /// <summary>
+    /// The appearance screen on the headless host over the compiled tables: a player past the tutorial
+    /// with a wallet, the real pop-ups, the character scene behind the menus and an audio manager whose
+    /// plays are counted (and stay silent).
+    /// </summary>
+    public abstract class AppearanceSceneTest : ShellSceneTest
+    {
+        protected readonly ConsumableManager Wallet;
+        protected readonly Brindle.View.PopUps.PopUps PopUps;
+        protected readonly CharacterScene Scene;
+
+        /// <summary>Interface sounds asked for so far.</summary>
+        protected int Sounds { get; private set; }
+
+        protected AppearanceSceneTest()
+        {
+            CompiledTables.LoadBoth();
+            Globals.LocalPlayerData = new DummySavePlayerData();
+            Wallet = new ConsumableManager(RemoteStore);
+            Globals.ConsumablesManager = Wallet;
+            Globals.LeagueManager = new Brindle.Logic.Social.LeaguesManager();
+            GameGlobals.BrindleService = new StubBrindleService();
+            GameGlobals.AudioManager = new Brindle.View.Sounds.AudioManager(GameGlobals.AssetManager, () =>
+            {
+                Sounds++;
+                return false;
+            });
+            RemoteStore.GetDataModel<OnBoardingDataModel>().UpdateOnBoardingState(OnBoardingStates.Tutorial_Complete);
+            PopUps = LoadPopUps();
+            CharacterSceneBuilder.RegisterScene();
+            Scene = Davi.Scopes.Scope.Start(new CharacterScene(GameGlobals.AssetManager));
+            GameGlobals.CharacterScene = Scene;
+            var load = Scene.Load();
+            RunUntil(() => load.IsDeleted);
+        }
+
+        protected override void RegisterContent(AssetMap map)
+        {
+            InterfaceDataAssets.RegisterAll(map);
+            Brindle.View.Match.MatchDataAssets.RegisterAll(map);
+            Brindle.View.Match.MatchViewTemplates.RegisterAll(map);
+        }
+
+        public override void Dispose()
+        {
+            Scene.Delete();
+            base.Dispose();
+        }
+
+        protected PlayerCustomisationDataModel Customisation => RemoteStore.GetDataModel<PlayerCustomisationDataModel>();
+        protected FrontEndSection FrontEnd => Assert.IsType<FrontEndSection>(Sections.CurrentSection);
+        protected ChangePlayerScreenView View => Assert.IsType<ChangePlayerScreenView>(((ChangePlayerAppearanceScreenPresenter)FrontEnd.ScreenController.ScreenMap[(int)FrontEndScreenType.ChangePlayerAppearance]).View);
+        protected Brindle.View.Layouts.ChangePlayerScreenLayout Layout => View.Layout;
+        protected ChangePlayerCharacterScreenView Characters => View.CharacterList;
+        protected ChangePlayerUniformScreenView Uniforms => View.UniformList;
+        protected Brindle.View.Match.BatterPhysical Batter => Scene.SingleCharacterDisplay.CurrentCharacter.Character;
+
+        protected void SetTrophies(int trophies) => Wallet.Wallet.Get(ConsumableType.Trophies).Value = trophies;
+
+        protected void SetGems(int gems) => Wallet.Wallet.Get(ConsumableType.HardCurrency).Value = gems;
+
+        /// <summary>A character's record with another trophy need, for the next loading of the screen.</summary>
+        protected static void RequireTrophies(CharacterType type, int trophies)
+        {
+            var record = InterfaceDataAssets.Character(type);
+            record.RequiredTrophiesForUnlock = trophies;
+            var key = (CharacterKeys)((int)type - 1);
+            Resources.Register(PlaceholderAssets.TrimExtension(new AssetMap().GetAssetPathFromKey(key)), () => new CharacterDataCustomisationObject(record));
+        }
+
+        /// <summary>Tiers from 3 on ask for trophies before they open; earlier ones stay free of them.</summary>
+        protected static void TiersFromThreeNeed(uint trophies)
+        {
+            foreach (var row in MetaData.Instance.AllUniforms.Where(u => u.UniformTier >= 3)) row.TrophyUnlock = trophies;
+        }
+
+        /// <summary>Loads the front end when it is not up and moves to the appearance screen, as the main menu's avatar button does.</summary>
+        protected void Enter()
+        {
+            if (Sections.CurrentSection is not FrontEndSection) SwitchTo(SectionType.FrontEnd);
+            var move = FrontEnd.TransitionToScreen(FrontEndScreenType.ChangePlayerAppearance);
+            RunUntil(() => move.IsDeleted && FrontEnd.ScreenController.ActiveScreen is ChangePlayerAppearanceScreenPresenter);
+            Step();
+        }
+
+        protected void Leave()
+        {
+            var move = FrontEnd.TransitionToScreen(FrontEndScreenType.MainMenu);
+            RunUntil(() => move.IsDeleted && FrontEnd.ScreenController.ActiveScreen is not ChangePlayerAppearanceScreenPresenter);
+        }
+
+        protected CharacterSelectItemView Row(CharacterType type) => Characters.Rows.Single(r => r.CharacterData?.ThisCharacterType == type);
+
+        /// <summary>A press on a row's select button where nothing lies on it: its avatar.</summary>
+        protected void PressSelect(CharacterSelectItemView row) => PressAt(row.Layout.AvatarImage.EngineObject, 0.5f, 0.5f);
+
+        protected UniformTierPanelView Panel(uint tier) => Uniforms.TierPanels.Single(p => p.TierID == tier);
+
+        protected UniformSelectItemView Swatch(int id) => Panel((uint)id / 100).UniformItemViews.Single(s => s.ThisUniformData.UniformID == id);
+
+        /// <summary>Waits until the batter of the single display is built and stands at its spawn point.</summary>
+        protected void WaitForBatter() => RunUntil(() => Batter.State == Davi.Scopes.PhysicalState.Instantiated);
+
+        /// <summary>Whether the single display's batter was made from the figure with the helmet.</summary>
+        protected bool BatterWearsHelmet()
+        {
+            WaitForBatter();
+            var key = typeof(Davi.Scopes.Physical).GetProperty("TemplateKey", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance).GetValue(Batter);
+            return key is Brindle.Generated._Assets._Game._Batter.Characters;
+        }
+    }
+}
