@@ -350,6 +350,8 @@ namespace Brindlemoor.Desktop.Tests
             show(PopUpScreenType.StoreGacha, p => ((GachaStorePopUpScreenPresenter)p).Setup(tables.AllBoxCurrency.Last()));
             show(PopUpScreenType.BundleGacha, p => ((GachaStorePopUpScreenPresenter)p).Setup(tables.AllBoxCurrency.First()));
             show(PopUpScreenType.KitBagReward, p => ((KitBagRewardPopUpScreenPresenter)p).SetupBagRewardForFriendMatch());
+            show(PopUpScreenType.Bundle, p => ((BundlePopUpScreenPresenter)p).SetupForLevelReveal(tables.RewardOfferData[1]), "Bundle-reward-offer");
+            show(PopUpScreenType.CardReward, p => ((ICardRewardPopUpScreenView)p.View).SetupRewardReveal(CardRewardPopUpScreenPresenter.HeroCardID));
             opening(tour);
 
             // The onboarding pop-up's panels, one by one.

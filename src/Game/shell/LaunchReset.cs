@@ -78,6 +78,7 @@ namespace Brindle.View
             Brindle.View.Match.BrindlePlayerView.ResetStrikeListeners();
             Brindle.View.Match.NetworkedPlayerViewFactory.Reset();
             Brindle.View.Screens.RematchDisplay.Reset();
+            Brindle.View.Screens.FrontEnd.Offers.ShopCampaignImageHandler.Reset();
 
             PopUpScreenView.ResetBlocker();
             Brindle.View.Screens.HighlightedButton.Reset();

@@ -54,6 +54,8 @@ namespace Brindlemoor.Game.Tests.Economy
         [Fact]
         public void TenBonusAdsOfFiftyCoinsADayTheTenthRaisingStateChanged()
         {
+            // Today's allowance runs to the coming midnight; the menu's bonus corner starts the next day only after it.
+            Daily.ResetTime = DailyResetTime.NextLocalMidnight();
             var helper = new DailyRewardsHelper();
             int changes = 0, successes = 0;
             Daily.StateChanged += () => changes++;

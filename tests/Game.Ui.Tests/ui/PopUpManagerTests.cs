@@ -137,16 +137,19 @@ namespace Brindlemoor.Game.Tests.UI
         }
 
         [Fact]
-        public void AWaitingPopUpShownTwiceRunsBothDismissalHandlers()
+        public void APopUpShownTwiceKeepsOnlyTheSecondShowsHandlerAndResumesWithoutComplaint()
         {
             frontEnd();
             var waiting = _popUps.GetPopUp(PopUpScreenType.Waiting);
             _popUps.Show(PopUpScreenType.Waiting);
             waiting.DismissPopUp();
+            Assert.Equal(0, waiting.DismissedListenerCount);
             _popUps.Show(PopUpScreenType.Waiting);
-            Assert.Equal(2 + 0, waiting.DismissedListenerCount);
+            Assert.Equal(1, waiting.DismissedListenerCount);
             waiting.DismissPopUp();
             Assert.Null(_popUps.CurrentPopUp);
+            Assert.Equal(0, waiting.DismissedListenerCount);
+            Assert.False(Logger.Contains("Active Screen Has Changed"));
         }
 
         [Fact]

@@ -183,7 +183,13 @@ namespace Brindle.Logic.Data.Models
             BundleRemoved?.Invoke(data);
         }
 
-        public List<SpecialOfferData> GetSpecialOffersForSale() => MetaData.Instance.AllSpecialOffers.Where(IsOnSale).ToList();
+        /// <summary>The special offers on sale now; listing them starts fetching the pictures of their campaign offers.</summary>
+        public List<SpecialOfferData> GetSpecialOffersForSale()
+        {
+            var onSale = MetaData.Instance.AllSpecialOffers.Where(IsOnSale).ToList();
+            Brindle.View.Screens.FrontEnd.Offers.ShopCampaignImageHandler.LoadAllCampaignOfferImages(onSale);
+            return onSale;
+        }
 
         /// <summary>Not taken (or takeable again), within its days, and not past an end recorded for it.</summary>
         public bool IsOnSale(SpecialOfferData offer)

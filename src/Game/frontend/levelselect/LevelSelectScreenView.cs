@@ -203,8 +203,11 @@ namespace Brindle.View.Screens
             Model.EndStadiumReveal();
             int highest = remotePlayerData.GetDataModel<StadiumsDataModel>()?.HighestStadiumOrderUnlocked ?? 1;
             var offer = remotePlayerData.GetDataModel<ShopDataModel>()?.GetRewardOfferForNewStadiumUnlock(highest);
-            // The bundle pop-up is still its stand-in, so it opens without the offer's own set-up.
-            if (offer != null) popUps.Show(PopUpScreenType.Bundle);
+            if (offer != null)
+            {
+                popUps.GetPopUp<BundlePopUpScreenPresenter>(PopUpScreenType.Bundle).SetupForLevelReveal(offer);
+                popUps.Show(PopUpScreenType.Bundle);
+            }
             else Section.TransitionToScreen((int)FrontEndScreenType.MainMenu, false);
         }
 

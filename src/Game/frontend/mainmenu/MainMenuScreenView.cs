@@ -15,6 +15,7 @@ using Brindle.View.Game;
 using Brindle.View.Layouts;
 using Brindle.View.Match;
 using Brindle.View.PopUps;
+using Brindle.View.Screens.FrontEnd.Offers;
 using Brindle.View.Sections;
 using Brindle.View.Widgets;
 using Brindlemoor.Engine;
@@ -125,7 +126,7 @@ namespace Brindle.View.Screens.FrontEnd.MainMenu
         public override void Update()
         {
             base.Update();
-            if (_hasLoaded) _bundleOffersView?.Update();
+            if (_hasLoaded) _bundleOffersView.Update();
             if (_layout != null && currentEvent() != null)
             {
                 var events = model<LimitedAttemptDataModel>();
@@ -207,7 +208,7 @@ namespace Brindle.View.Screens.FrontEnd.MainMenu
                 _layout.ShopUpdateIndicator.SetActive(shop.HasShopReset);
             }
 
-            _bundleOffersView?.RefreshCardGraphic();
+            _bundleOffersView.UpdateCardGraphic();
 
             if (CanCheckBundles) checkLoginForReward();
             if (CanCheckBundles) checkBundlesForPopup();
@@ -232,7 +233,7 @@ namespace Brindle.View.Screens.FrontEnd.MainMenu
                 _characterScene.TurnOffDisplay(CharacterDisplay.MainMenu);
             }
             _lastRecordedTrophies = trophies();
-            _bundleOffersView?.DeletePendingButtonDelay();
+            _bundleOffersView?.ExitScreen();
         }
 
         // The player's row of the ladder the league manager holds, with last week's place; none before a ladder came.
@@ -381,10 +382,8 @@ namespace Brindle.View.Screens.FrontEnd.MainMenu
         private void checkLoginForReward()
         {
             if (!userLoginManager.IsLoggedIn || !isOnBoardingComplete()) return;
-            var card = MetaData.Instance?.CardsData?.GetValueOrDefault(LoginRewardCardID);
-            var cards = model<CardsDataModel>();
-            if (card == null || !card.CardActive || cards == null || cards.OwnedCards.ContainsKey(LoginRewardCardID)) return;
-            popUps?.Show(PopUpScreenType.CardReward);
+            if (!CardRewardPopUpScreenPresenter.CanEarnCardReward(LoginRewardCardID)) return;
+            popUps?.GetPopUp<CardRewardPopUpScreenPresenter>(PopUpScreenType.CardReward).SetupCardReward(LoginRewardCardID);
             CanCheckBundles = false;
         }
 
@@ -394,15 +393,17 @@ namespace Brindle.View.Screens.FrontEnd.MainMenu
             if (shop == null || shop.NextUpsellTime > Clock.UtcNow || MetaData.Instance == null) return;
             var onSale = shop.GetSpecialOffersForSale();
             var pick = lastQualifying(onSale, shop.LastBundleUpsellOrder + 1) ?? lastQualifying(onSale, 1);
-            if (pick == null) return;
+            if (pick == null || popUps == null) return;
             ShownOffer = pick;
-            popUps?.Show(PopUpScreenType.Bundle);
+            popUps.GetPopUp<BundlePopUpScreenPresenter>(PopUpScreenType.Bundle).SetupOfferUpsell(pick);
+            popUps.Show(PopUpScreenType.Bundle);
             shop.RecordShownUpsell(pick);
         }
 
-        // Campaign pictures are not fetched yet, so a campaign offer never qualifies.
+        // A campaign offer qualifies only once all three of its pictures are in.
         private static SpecialOfferData lastQualifying(List<SpecialOfferData> offers, uint order) =>
-            offers.LastOrDefault(offer => offer.BundlePopupOrder == order && offer.BundleStyle != BundleStyles.Campaign);
+            offers.LastOrDefault(offer => offer.BundlePopupOrder == order
+                && (offer.BundleStyle != BundleStyles.Campaign || ShopCampaignImageHandler.GetLoadedCampaignOfferImages(offer, true, true) != null));
 
         private void showEventGroup()
         {

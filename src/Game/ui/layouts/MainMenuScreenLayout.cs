@@ -39,7 +39,30 @@ namespace Brindle.View.Layouts
         public DailyRewardAdWatchLayout DailyRewardAdWatchLayout;
 
         public Button BundleButton;
+        // The banner's tween keeps the name its views know it by.
+#pragma warning disable IDE1006
+        public UIAnimation bundleButtonOnAnimation;
+#pragma warning restore IDE1006
         public Text BundleNameText;
         public Text BundleRemainingTimeText;
+        public EngineObject MainItemSoftCurrency;
+        public EngineObject MainItemHardCurrency;
+        public EngineObject MainItemKitBag;
+        public EngineObject MainItemCardParent;
+        public EngineObject MainItemBowlerCard;
+        public EngineObject MainItemBatCard;
+        public Image BowlerCardImage;
+        public Image BowlerBGImage;
+        public Image BatCardImage;
+        public Image BatBGImage;
+        public Image BagImage;
+        public EngineObject[] BundleStyleEngineObjects = Array.Empty<EngineObject>();
+        public EngineObject BundleDefaultStyle;
+        public EngineObject PinkDefaultStyle;
+        public EngineObject BlueDefaultStyle;
+        public EngineObject GreenDefaultStyle;
+        public EngineObject GoldDefaultStyle;
+        public EngineObject[] CampaignOfferEngineObjects = Array.Empty<EngineObject>();
+        public RawImage CampaignOfferImage;
     }
 }

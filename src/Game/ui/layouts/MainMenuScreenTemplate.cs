@@ -115,14 +115,19 @@ namespace Brindle.View.Layouts
         private static void dailyReward(EngineObject root, MainMenuScreenLayout layout)
         {
             var corner = UiBuilder.Rect("DailyRewardAdWatch", root);
-            UiBuilder.Place(corner, Vector2.Zero, new Vector2(SideButton.X, 170f), new Vector2(UiMetrics.Gap, UiMetrics.Gap));
+            UiBuilder.Place(corner, Vector2.Zero, new Vector2(SideButton.X, DailyHeight), new Vector2(UiMetrics.Gap, UiMetrics.Gap));
             var daily = corner.AddComponent<DailyRewardAdWatchLayout>();
             layout.DailyRewardAdWatchLayout = daily;
 
-            daily.FreeSoftAvailableButton = UiBuilder.Button("FreeSoftAvailableButton", corner, "FREE COINS", UiPalette.Gold, TextStyle.Body);
-            UiBuilder.Fill(daily.FreeSoftAvailableButton.EngineObject);
-            daily.FreeSoftAmountText = UiBuilder.Label("FreeSoftAmountText", daily.FreeSoftAvailableButton.EngineObject, string.Empty, TextStyle.Small, TextAnchor.LowerCenter, UiPalette.Navy);
-            daily.FreeSoftAvailableButton.EngineObject.SetActive(false);
+            daily.FreeSoftAvailableButton = UiBuilder.Button("FreeSoftAvailableButton", corner, string.Empty, UiPalette.Gold, TextStyle.Body);
+            var button = daily.FreeSoftAvailableButton.EngineObject;
+            UiBuilder.Fill(button);
+            var title = UiBuilder.OneLine(UiBuilder.Label("Title", button, "FREE COINS", TextStyle.Body, TextAnchor.MiddleCenter, UiPalette.Navy));
+            UiBuilder.Place(title.EngineObject, new Vector2(0.5f, 1f), new Vector2(SideButton.X - 2f * UiMetrics.Gap, 56f), new Vector2(0f, -12f));
+            // The amount an advert pays, large below the title.
+            daily.FreeSoftAmountText = UiBuilder.OneLine(UiBuilder.Label("FreeSoftAmountText", button, string.Empty, TextStyle.Heading, TextAnchor.MiddleCenter, UiPalette.Navy));
+            UiBuilder.Place(daily.FreeSoftAmountText.EngineObject, new Vector2(0.5f, 0f), new Vector2(SideButton.X - 2f * UiMetrics.Gap, 66f), new Vector2(0f, 10f));
+            button.SetActive(false);
 
             var waiting = UiBuilder.Panel("FreeSoftNotAvailableObject", corner, UiPalette.Navy);
             UiBuilder.Fill(waiting.EngineObject);
@@ -133,15 +138,111 @@ namespace Brindle.View.Layouts
             daily.FreeSoftNotAvailableObject = waiting.EngineObject;
         }
 
-        // The offer banner under the top bar's left end; it stays hidden until an offer runs.
+        // The offer banner: a strip in the left column between SETTINGS and the free-coins corner, clear of the batter and
+        // of the guidance the onboarding puts over the middle; hidden until an offer runs. Its frame takes the offer's
+        // colour, or the campaign's picture; the main content sits on the left, the title and time left on the right.
+        public static readonly Vector2 BannerSize = new Vector2(440f, 116f);
+        private const float DailyHeight = 150f;
+        private const float Inset = 10f;
+        private static readonly Vector2 MainItem = new Vector2(96f, 96f);
+        private static readonly Vector2 BannerCard = new Vector2(62f, 96f);
+
         private static void banner(EngineObject root, MainMenuScreenLayout layout)
         {
-            layout.BundleButton = UiBuilder.Button("BundleButton", root, string.Empty, UiPalette.NavyLight);
-            UiBuilder.Place(layout.BundleButton.EngineObject, new Vector2(0f, 1f), new Vector2(SideButton.X, 160f),
-                new Vector2(UiMetrics.Gap, -(UiMetrics.TopBarHeight + UiMetrics.Gap)));
-            layout.BundleNameText = UiBuilder.Label("BundleNameText", layout.BundleButton.EngineObject, string.Empty, TextStyle.Body, TextAnchor.UpperCenter, UiPalette.Gold);
-            layout.BundleRemainingTimeText = UiBuilder.Label("BundleRemainingTimeText", layout.BundleButton.EngineObject, string.Empty, TextStyle.Small, TextAnchor.LowerCenter);
-            layout.BundleButton.EngineObject.SetActive(false);
+            layout.BundleButton = UiBuilder.Button("BundleButton", root, string.Empty, UiPalette.Navy);
+            var button = layout.BundleButton.EngineObject;
+            // Midway between the foot of SETTINGS and the top of the free-coins corner.
+            float settingsFoot = LowRow - SideButton.Y / 2f;
+            float dailyTop = -UiMetrics.ReferenceHeight / 2f + UiMetrics.Gap + DailyHeight;
+            UiBuilder.Place(button, new Vector2(0f, 0.5f), BannerSize, new Vector2(UiMetrics.Gap, (settingsFoot + dailyTop) / 2f));
+
+            var styles = BundleTemplates.StylePanels(button, "DefaultStyle");
+            (layout.BundleDefaultStyle, layout.PinkDefaultStyle, layout.BlueDefaultStyle, layout.GreenDefaultStyle, layout.GoldDefaultStyle) = (styles[0], styles[1], styles[2], styles[3], styles[4]);
+            styles[0].Name = "BundleDefaultStyle";
+
+            var picture = UiBuilder.Rect("CampaignOfferImage", button);
+            UiBuilder.Fill(picture);
+            layout.CampaignOfferImage = picture.AddComponent<RawImage>();
+            layout.CampaignOfferImage.Color = UiPalette.White;
+            layout.CampaignOfferImage.RaycastTarget = false;
+            picture.SetActive(false);
+
+            // Inside the colour: a navy field under the texts with a gold sash along its top.
+            float textLeft = Inset + MainItem.X + Inset;
+            var field = UiBuilder.Panel("TextField", button, UiPalette.Navy, blocksPresses: false);
+            UiBuilder.Fill(field.EngineObject);
+            field.RectTransform.OffsetMin = new Vector2(textLeft, Inset);
+            field.RectTransform.OffsetMax = new Vector2(-Inset, -Inset);
+            var sash = UiBuilder.Panel("Sash", field.EngineObject, UiPalette.Gold, blocksPresses: false);
+            UiBuilder.TopStrip(sash.EngineObject, 6f);
+            layout.BundleStyleEngineObjects = new[] { field.EngineObject };
+            var frame = BundleTemplates.Frame(button, "CampaignFrame", 6f, UiPalette.Gold);
+            frame.SetActive(false);
+            layout.CampaignOfferEngineObjects = new[] { frame };
+
+            var texts = UiBuilder.Rect("Texts", button);
+            UiBuilder.Fill(texts);
+            texts.GetComponent<RectTransform>().OffsetMin = new Vector2(textLeft + UiMetrics.GapSmall, Inset);
+            texts.GetComponent<RectTransform>().OffsetMax = new Vector2(-Inset - UiMetrics.GapSmall, -Inset - 6f);
+            layout.BundleNameText = UiBuilder.OneLine(UiBuilder.Label("BundleNameText", texts, string.Empty, TextStyle.Body, TextAnchor.UpperLeft, UiPalette.Gold));
+            layout.BundleNameText.RectTransform.OffsetMin = new Vector2(0f, 46f);
+            layout.BundleRemainingTimeText = UiBuilder.OneLine(UiBuilder.Label("BundleRemainingTimeText", texts, string.Empty, TextStyle.Small, TextAnchor.LowerLeft));
+            layout.BundleRemainingTimeText.RectTransform.OffsetMax = new Vector2(0f, -50f);
+
+            var itemPlace = new Vector2(Inset + MainItem.X / 2f, 0f);
+            layout.MainItemKitBag = mainItem(button, "MainItemKitBag", itemPlace, out layout.BagImage);
+            layout.MainItemSoftCurrency = mainItem(button, "MainItemSoftCurrency", itemPlace, out var coins);
+            coins.Sprite = Brindle.View.Assets.InterfaceArt.Coins(2);
+            layout.MainItemHardCurrency = mainItem(button, "MainItemHardCurrency", itemPlace, out var gems);
+            gems.Sprite = Brindle.View.Assets.InterfaceArt.Gems(2);
+
+            layout.MainItemCardParent = UiBuilder.Rect("MainItemCardParent", button);
+            UiBuilder.Place(layout.MainItemCardParent, new Vector2(0f, 0.5f), BannerCard, new Vector2(Inset + (MainItem.X - BannerCard.X) / 2f, 0f));
+            layout.MainItemBowlerCard = bannerCard(layout.MainItemCardParent, "MainItemBowlerCard", out layout.BowlerBGImage, out layout.BowlerCardImage);
+            layout.MainItemBatCard = bannerCard(layout.MainItemCardParent, "MainItemBatCard", out layout.BatBGImage, out layout.BatCardImage);
+            layout.MainItemCardParent.SetActive(false);
+
+            // A small pop each time a new offer comes up.
+            var pop = button.AddComponent<UIAnimation>();
+            pop.ThisRectTransform = button.GetComponent<RectTransform>();
+            pop.AnimationDuration = 0.25f;
+            pop.DoXScale = true;
+            pop.FromXScale = 0.94f;
+            pop.ToXScale = 1f;
+            pop.ScaleXCurve = new AnimationCurve(new Keyframe(0f, 0f, 1f, 1f), new Keyframe(1f, 1f, 1f, 1f));
+            pop.DoYScale = true;
+            pop.FromYScale = 0.94f;
+            pop.ToYScale = 1f;
+            pop.ScaleYCurve = new AnimationCurve(new Keyframe(0f, 0f, 1f, 1f), new Keyframe(1f, 1f, 1f, 1f));
+            layout.bundleButtonOnAnimation = pop;
+            button.SetActive(false);
+        }
+
+        private static EngineObject mainItem(EngineObject button, string name, Vector2 offset, out Image image)
+        {
+            var item = UiBuilder.Rect(name, button);
+            UiBuilder.Place(item, new Vector2(0f, 0.5f), MainItem, offset - new Vector2(MainItem.X / 2f, 0f));
+            image = item.AddComponent<Image>();
+            image.PreserveAspect = true;
+            image.RaycastTarget = false;
+            item.SetActive(false);
+            return item;
+        }
+
+        // A small card: the rarity border's picture behind the card's own.
+        private static EngineObject bannerCard(EngineObject parent, string name, out Image border, out Image picture)
+        {
+            var card = UiBuilder.Rect(name, parent);
+            UiBuilder.Fill(card);
+            border = card.AddComponent<Image>();
+            border.RaycastTarget = false;
+            var inner = UiBuilder.Rect("Picture", card);
+            UiBuilder.Fill(inner, 10f);
+            picture = inner.AddComponent<Image>();
+            picture.PreserveAspect = true;
+            picture.RaycastTarget = false;
+            card.SetActive(false);
+            return card;
         }
 
         // Below the batter: the kit-bag panel's parent, the runs flash over it and the coin tweens.

@@ -50,6 +50,10 @@ namespace Brindle.View.Layouts
             MatchResultTemplates.RegisterAll(assetMap);
             KitBagPopUpTemplates.RegisterAll(assetMap);
             GachaRewardTemplates.RegisterAll(assetMap);
+            BundleTemplates.RegisterAll(assetMap);
+            CardRewardPopupTemplate.RegisterAll(assetMap);
+            CardBuyTemplates.RegisterAll(assetMap);
+            CoinObjectTemplate.RegisterAll(assetMap);
             PlayerCustomisationTemplates.RegisterAll(assetMap);
             MoPubBannerPopUpTemplate.Register(assetMap);
             PopUpTemplates.RegisterAll(assetMap, Brindle.View.PopUps.PopUpFactory.PlaceholderTemplates());

@@ -14,8 +14,6 @@ namespace Brindle.View.PopUps
         {
             { PopUpScreenType.Flag, (PopUpKeys.FlagPopUp, true) },
             { PopUpScreenType.FriendsStats, (PopUpKeys.FriendStatsPopUpScreen, true) },
-            { PopUpScreenType.Bundle, (PopUpKeys.BundlePopUpScreen, true) },
-            { PopUpScreenType.CardReward, (PopUpKeys.CardRewardPopup, true) },
             { PopUpScreenType.ChallengingFriend, (PopUpKeys.ChallengingFriendPopUp, true) },
             { PopUpScreenType.ChallengingFriendDenied, (PopUpKeys.ChallengingFriendDeclinedPopUp, true) },
             { PopUpScreenType.LeaguesLadderPlaceChange, (LeaderboardKeys.LeagueLadderPopUp, true) },
@@ -47,6 +45,8 @@ namespace Brindle.View.PopUps
                 case PopUpScreenType.StoreGacha: return new GachaStorePopUpScreenView(false);
                 case PopUpScreenType.BundleGacha: return new GachaStorePopUpScreenView(true);
                 case PopUpScreenType.KitBagReward: return new KitBagRewardPopUpScreenView();
+                case PopUpScreenType.Bundle: return new BundlePopUpScreenView();
+                case PopUpScreenType.CardReward: return new CardRewardPopUpScreenView();
                 case PopUpScreenType.MoPubBanner: return new MoPubBannerPopUpScreenView();
             }
             if (Placeholders.TryGetValue(type, out var placeholder)) return new PlaceholderPopUpView(placeholder.Template);
@@ -82,6 +82,8 @@ namespace Brindle.View.PopUps
                 case PopUpScreenType.StoreSoftCurrency: return new SoftCurrencyStorePopUpScreenPresenter(view);
                 case PopUpScreenType.StoreGacha: return new GachaStorePopUpScreenPresenter(view, PopUpScreenType.StoreGacha);
                 case PopUpScreenType.BundleGacha: return new GachaStorePopUpScreenPresenter(view, PopUpScreenType.BundleGacha);
+                case PopUpScreenType.Bundle: return new BundlePopUpScreenPresenter(view);
+                case PopUpScreenType.CardReward: return new CardRewardPopUpScreenPresenter(view);
             }
             if (Placeholders.TryGetValue(type, out var placeholder)) return new PlaceholderPopUpPresenter(view, type, placeholder.BackCloses);
             throw new NotImplementedException("Screen Presenter not implemented for type: " + type);

@@ -96,7 +96,14 @@ namespace Brindle.View.PopUps
             paused?.Pause();
             presenter.SetActive(true);
             CurrentPopUp = presenter;
-            presenter.Dismissed += () => onDismissed(controller, paused);
+            // Each show's handler runs once and leaves: a pop-up shown again must not resume the screen twice.
+            Action handler = null;
+            handler = () =>
+            {
+                presenter.Dismissed -= handler;
+                onDismissed(controller, paused);
+            };
+            presenter.Dismissed += handler;
             future.SetValue(presenter);
             return future;
         }
@@ -123,7 +130,13 @@ namespace Brindle.View.PopUps
             var presenter = Popups[type];
             presenter.SetActive(true);
             CurrentPopUp = presenter;
-            presenter.Dismissed += () => CurrentPopUp = below;
+            Action handler = null;
+            handler = () =>
+            {
+                presenter.Dismissed -= handler;
+                CurrentPopUp = below;
+            };
+            presenter.Dismissed += handler;
             future.SetValue(presenter);
             return future;
         }

@@ -49,6 +49,11 @@ namespace Brindle.View.Widgets
             _ => Pitch,
         };
 
+        // The offers' panel colours beside navy and gold: one per colour style of an offer.
+        public static readonly Color OfferPink = Color.FromBytes(0xC9, 0x45, 0x84);
+        public static readonly Color OfferBlue = Color.FromBytes(0x2B, 0x74, 0xC2);
+        public static readonly Color OfferGreen = Color.FromBytes(0x2E, 0x8B, 0x57);
+
         // The inline currency icons: a gold coin with a lighter face, a two-tone blue gem.
         public static readonly Color CoinRim = Color.FromBytes(0xC4, 0x8C, 0x14);
         public static readonly Color CoinFace = Color.FromBytes(0xFF, 0xCE, 0x3C);

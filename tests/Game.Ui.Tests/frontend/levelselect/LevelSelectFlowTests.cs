@@ -118,11 +118,12 @@ namespace Brindlemoor.Game.Tests.Frontend.LevelSelect
         }
 
         [Fact]
-        public void TheDailyBonusCornerSaysNoneIsDueUntilTheAdvertsComeAndTheBarsShow()
+        public void TheDailyBonusCornerOffersTheDaysCoinsAndTheBarsShow()
         {
             Enter();
-            Assert.True(View.Layout.DailyRewardLayout.FreeSoftNotAvailableObject.ActiveInHierarchy);
-            Assert.False(View.Layout.DailyRewardLayout.FreeSoftAvailableButton.EngineObject.ActiveSelf);
+            Assert.False(View.Layout.DailyRewardLayout.FreeSoftNotAvailableObject.ActiveSelf);
+            Assert.True(View.Layout.DailyRewardLayout.FreeSoftAvailableButton.EngineObject.ActiveInHierarchy);
+            Assert.Equal("50", View.Layout.DailyRewardLayout.FreeSoftAmountText.Value);
             Assert.True(FrontEnd.TopConsumablesScreen.View is TopConsumablesScreenView top && top.IsActive);
         }
 

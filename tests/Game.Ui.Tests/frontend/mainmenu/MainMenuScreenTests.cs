@@ -98,10 +98,11 @@ namespace Brindlemoor.Game.Tests.FrontEnd.MainMenu
             }
             Assert.Equal("PLAY", Layout.PlayButton.EngineObject.FindChild("Label").GetComponent<Brindlemoor.Engine.Text>().Value);
             Assert.Equal(UiPalette.Gold, Layout.PlayButton.TargetGraphic.Color);
-            // The seams stay quiet: no offer banner, the free-coins corner waits, the kit-bag panel is empty.
+            // No offer on sale hides the banner; no bonus advert watched today offers the free coins.
             Assert.False(Layout.BundleButton.EngineObject.ActiveSelf);
-            Assert.True(Layout.DailyRewardAdWatchLayout.FreeSoftNotAvailableObject.ActiveSelf);
-            Assert.False(Layout.DailyRewardAdWatchLayout.FreeSoftAvailableButton.EngineObject.ActiveSelf);
+            Assert.False(Layout.DailyRewardAdWatchLayout.FreeSoftNotAvailableObject.ActiveSelf);
+            Assert.True(Layout.DailyRewardAdWatchLayout.FreeSoftAvailableButton.EngineObject.ActiveInHierarchy);
+            Assert.Equal("50", Layout.DailyRewardAdWatchLayout.FreeSoftAmountText.Value);
             Assert.True(View.GachaScreenView.Layout.EngineObject == Layout.GachaParent);
             Assert.Equal("Service", View.PostGameHandler.Name);
         }
