@@ -156,9 +156,10 @@ namespace Brindlemoor.Game.Tests.MatchView.Gameplay
                         var expected = GeneralGameplayUIView.OpponentMarkerPosition(screen, Screen.Width, Screen.Height, 1125f, Camera.Main.Aspect);
                         if (System.Numerics.Vector2.Distance(expected, marker.AnchoredPosition) < 150f) followed++;
                     }
-                    // The marker moved in the frame's update; the camera may have moved since, so one frame may lag.
+                    // The marker moved in the frame's update; the camera may have moved since, so one frame may lag, and
+                    // one more when the opponent's ball came in a packet taken in before that frame's own poll.
                     behindShown = screen.Z < 0f && marker.EngineObject.ActiveSelf ? behindShown + 1 : 0;
-                    check(behindShown < 2, "marker shown behind the camera");
+                    check(behindShown < 3, "marker shown behind the camera");
                 }
                 if (tapTime >= 0 && backTime < 0 && bar.BackRecttransform.EngineObject.ActiveSelf) backTime = MatchTime;
                 if (tapTime >= 0 && panelTime < 0 && bar.TimingpanelEngineobject.ActiveSelf)
