@@ -91,6 +91,9 @@ namespace Brindlemoor.Backend.Tests
             using var process = start(port);
             try
             {
+                // The two streams are read apart: the line on stderr may come in after "listening on" has.
+                var clock = Stopwatch.StartNew();
+                while (!errors().Contains("could not be opened") && clock.Elapsed < TimeSpan.FromSeconds(30)) Thread.Sleep(20);
                 Assert.Contains("could not be opened", errors());
                 string aside = Assert.Single(Directory.GetFiles(_folder, PlayerDataStore.DatabaseFileName + PlayerDataStore.UnreadableSuffix + "*"));
                 Assert.Equal(garbage, File.ReadAllBytes(aside));
