@@ -13,18 +13,14 @@ namespace Brindlemoor.Game.Tests.Online.ServiceConnection
         [Fact]
         public async Task TheExecutableAnswersStatusRequestsOnLoopbackOnly()
         {
-            // The default port when it is free; another run on this machine may hold it.
-            int port = ServerSettings.BrindleServicePortNumber;
-            bool defaultFree = portIsFree(port);
-            if (!defaultFree) port = UdpLoopback.FreeUdpPort();
+            // A port of its own: the default one may be taken, or taken a moment after a check, by another test project's
+            // server running beside this one, and a request would then reach that server instead.
+            int port = UdpLoopback.FreeUdpPort();
             string dll = Path.Combine(AppContext.BaseDirectory, "Brindlemoor.Server.dll");
             var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
             start.ArgumentList.Add(dll);
-            if (!defaultFree)
-            {
-                start.ArgumentList.Add("--service-port");
-                start.ArgumentList.Add(port.ToString(CultureInfo.InvariantCulture));
-            }
+            start.ArgumentList.Add("--service-port");
+            start.ArgumentList.Add(port.ToString(CultureInfo.InvariantCulture));
             // The match hosts and the matchmaking routes on ports of their own, so parallel runs do not meet.
             int matchPort = UdpLoopback.FreeUdpPort();
             int httpPort = LoopbackHttpServer.FreePort();
@@ -68,19 +64,6 @@ namespace Brindlemoor.Game.Tests.Online.ServiceConnection
                 process.Kill();
                 process.WaitForExit();
                 Directory.Delete(logs, true);
-            }
-        }
-
-        private static bool portIsFree(int port)
-        {
-            try
-            {
-                using var probe = new System.Net.Sockets.UdpClient(new IPEndPoint(IPAddress.Loopback, port));
-                return true;
-            }
-            catch (System.Net.Sockets.SocketException)
-            {
-                return false;
             }
         }
 
