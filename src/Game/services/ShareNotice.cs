@@ -7,7 +7,7 @@ using Davi.Flow;
 namespace Brindle.View.Services
 {
     /// <summary>
-    /// The short notice a share leaves on screen: a navy strip with a gold edge above the bottom bar, over every
+    /// The short notice a share leaves on screen: a navy strip with a gold edge just below the top bar, over every
     /// screen and pop-up, that takes no presses and closes by itself after <see cref="ShownSeconds"/> of frame time.
     /// A second notice replaces the first.
     /// </summary>
@@ -16,7 +16,7 @@ namespace Brindle.View.Services
         public const string CanvasName = "ShareNotice";
         public const float ShownSeconds = 2f;
         public static readonly Vector2 Size = new Vector2(900f, UiMetrics.ButtonHeight);
-        public static readonly Vector2 Position = new Vector2(0f, UiMetrics.BottomBarHeight + UiMetrics.GapLarge + UiMetrics.ButtonHeight / 2f);
+        public static readonly Vector2 Position = new Vector2(0f, -(UiMetrics.TopBarHeight + UiMetrics.GapLarge + UiMetrics.ButtonHeight / 2f));
 
         /// <summary>The notice on screen, for tests and tools; none when closed.</summary>
         public Shown Current { get; private set; }
@@ -51,10 +51,10 @@ namespace Brindle.View.Services
                 scaler.MatchWidthOrHeight = 1f;
 
                 var edge = AdCardDisplay.image(_root, "Edge", UiPalette.Gold);
-                AdCardDisplay.place(edge.RectTransform, new Vector2(0.5f, 0f), Position, Size + new Vector2(UiMetrics.GapSmall / 2f, UiMetrics.GapSmall / 2f));
+                AdCardDisplay.place(edge.RectTransform, new Vector2(0.5f, 1f), Position, Size + new Vector2(UiMetrics.GapSmall, UiMetrics.GapSmall));
                 edge.RaycastTarget = false;
                 Strip = AdCardDisplay.image(_root, "Strip", UiPalette.Navy);
-                AdCardDisplay.place(Strip.RectTransform, new Vector2(0.5f, 0f), Position, Size);
+                AdCardDisplay.place(Strip.RectTransform, new Vector2(0.5f, 1f), Position, Size);
                 Strip.RaycastTarget = false;
                 Label = AdCardDisplay.text(Strip.EngineObject, "Label", text ?? string.Empty, UiMetrics.SizeOf(TextStyle.Heading), UiPalette.White);
                 Label.RectTransform.Stretch();
