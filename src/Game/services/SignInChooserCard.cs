@@ -131,9 +131,11 @@ namespace Brindle.View.Services
             {
                 if (_done) return;
                 _done = true;
+                // Read before the teardown: a destroyed button compares equal to none.
+                var pick = key == null ? null : new PersonaPick(key, FriendsButton != null && !SharesFriends);
                 _root.Destroy();
                 Delete();
-                _answered(key == null ? null : new PersonaPick(key, FriendsButton != null && !SharesFriends));
+                _answered(pick);
             }
         }
     }
