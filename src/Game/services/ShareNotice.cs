@@ -43,12 +43,7 @@ namespace Brindle.View.Services
 
             internal Shown(string text, Action closed) : base("ShareNotice")
             {
-                _root = new EngineObject(CanvasName, typeof(Canvas), typeof(CanvasScaler));
-                _root.MarkPersistent();
-                _root.GetComponent<Canvas>().SortingOrder = AdCardDisplay.SortingOrder + 3;
-                var scaler = _root.GetComponent<CanvasScaler>();
-                scaler.ReferenceResolution = UiMetrics.ReferenceResolution;
-                scaler.MatchWidthOrHeight = 1f;
+                _root = AdCardDisplay.overlay(CanvasName, AdCardDisplay.SortingOrder + 3);
 
                 var edge = AdCardDisplay.image(_root, "Edge", UiPalette.Gold);
                 AdCardDisplay.place(edge.RectTransform, new Vector2(0.5f, 1f), Position, Size + new Vector2(UiMetrics.GapSmall, UiMetrics.GapSmall));

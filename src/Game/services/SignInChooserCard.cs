@@ -58,12 +58,7 @@ namespace Brindle.View.Services
             internal Dialog(string title, IReadOnlyList<SignInPersona> personas, bool offersWithoutFriends, Action<PersonaPick> answered) : base("SignInChooserDialog")
             {
                 _answered = answered;
-                _root = new EngineObject(CanvasName, typeof(Canvas), typeof(CanvasScaler));
-                _root.MarkPersistent();
-                _root.GetComponent<Canvas>().SortingOrder = AdCardDisplay.SortingOrder + 2;
-                var scaler = _root.GetComponent<CanvasScaler>();
-                scaler.ReferenceResolution = UiMetrics.ReferenceResolution;
-                scaler.MatchWidthOrHeight = 1f;
+                _root = AdCardDisplay.overlay(CanvasName, AdCardDisplay.SortingOrder + 2);
 
                 // The backdrop takes every press, so nothing behind the dialog can be touched.
                 var backdrop = AdCardDisplay.image(_root, "Backdrop", AdCardDisplay.Backdrop);

@@ -17,8 +17,6 @@ using Brindlemoor.Servers;
 using Davi.Flow;
 using Davi.Web;
 using KorvelFramework.Data;
-using KorvelFramework.Data.Deserialiser;
-using KorvelFramework.Data.Serialiser;
 using KorvelFramework.Friends;
 using KorvelFramework.UserLogin;
 using Newtonsoft.Json.Linq;
@@ -294,7 +292,7 @@ namespace Brindlemoor.Game.Tests.Social
             rewritePersonas(list => list.OfType<JObject>().Single(p => (string)p["Key"] == "red-fox")["Friends"] = new JArray("blue-heron"));
             fetch(false);
             Assert.Single(_handler.FriendList);
-            RemoteDataWebRequestHelper.Helper = new FailingFriendRows(Requests);
+            Requests.AnswerInstead = (service, verb) => service == FriendsRequest.APIName && verb == "get" ? failedRows() : null;
             fetch(false);
             Assert.Equal(new[] { persona("blue-heron").AppScopedId }, sentFriendIds());
             Assert.Empty(_handler.FriendList);
@@ -349,6 +347,13 @@ namespace Brindlemoor.Game.Tests.Social
             Assert.Null(_handler.FriendList.Single(f => f.PlayerId == _playerOf["blue-heron"]).ProfilePicture);
         }
 
+        private static Future<RemoteDataResponse> failedRows()
+        {
+            var failed = new Future<RemoteDataResponse>("Future: failed friend rows");
+            failed.SetValue(RemoteDataResponse.CreateFailedResponse(true, "The service answered 500", 2));
+            return failed;
+        }
+
         /// <summary>Answers set paths with pictures (anything else 404) and notes each address asked, query and all.</summary>
         private sealed class RecordingPictures : LoopbackHttpServer
         {
@@ -376,31 +381,6 @@ namespace Brindlemoor.Game.Tests.Social
                 await context.Response.OutputStream.WriteAsync(body, Stopping.Token);
                 context.Response.Close();
             }
-        }
-
-        /// <summary>The service as the game reaches it, except that the friend rows never arrive.</summary>
-        private sealed class FailingFriendRows : IRemoteDataWebRequestHelper
-        {
-            private readonly IRemoteDataWebRequestHelper _inner;
-
-            public FailingFriendRows(IRemoteDataWebRequestHelper inner) => _inner = inner;
-
-            public string BuildJsonRequest(Action<ISerialiser> callback) => _inner.BuildJsonRequest(callback);
-            public void HandleFromJsonResponse(string json, Action<IDeserialiser> callback) => _inner.HandleFromJsonResponse(json, callback);
-            public Future<RemoteDataResponse> MakeGetRequestAsync(string jsonPayload, string serviceName) => MakeRequestAsync(jsonPayload, serviceName, "get", null);
-            public Future<RemoteDataResponse> MakeSetRequestAsync(string jsonPayload, string serviceName) => MakeRequestAsync(jsonPayload, serviceName, "set", null);
-            public Future<RemoteDataResponse> MakeFindRequestAsync(string jsonPayload, string serviceName) => MakeRequestAsync(jsonPayload, serviceName, "find", null);
-
-            public Future<RemoteDataResponse> MakeRequestAsync(string jsonPayload, string serviceName, string verb, RemoteDataRequestOptions options)
-            {
-                if (serviceName != FriendsRequest.APIName || verb != "get") return _inner.MakeRequestAsync(jsonPayload, serviceName, verb, options);
-                var failed = new Future<RemoteDataResponse>("Future: failed friend rows");
-                failed.SetValue(RemoteDataResponse.CreateFailedResponse(true, "The service answered 500", 2));
-                return failed;
-            }
-
-            public PlayerCredential HeldCredential => _inner.HeldCredential;
-            public void KeepCredential(PlayerCredential credential) => _inner.KeepCredential(credential);
         }
     }
 }
