@@ -8,6 +8,7 @@ using DirectoryLister = Davi.General.FileSystem.Directory;
 
 namespace Brindlemoor.Game.Tests.Core.General
 {
+    [Trait("Build", "Development")]
     public class CodeGenerationUtilityTests
     {
         [Theory]
@@ -63,6 +64,7 @@ namespace Brindlemoor.Game.Tests.Core.General
         }
     }
 
+    [Trait("Build", "Development")]
     public class CodeGeneratorTests
     {
         private static string Generate(int indent, Action<CodeGenerator> write)
@@ -142,6 +144,7 @@ namespace Brindlemoor.Game.Tests.Core.General
         }
     }
 
+    [Trait("Build", "Development")]
     public class ProcessWrapperTests : FlowTest
     {
         private sealed class Runner : ProcessWrapper
@@ -221,6 +224,7 @@ namespace Brindlemoor.Game.Tests.Core.General
         }
     }
 
+    [Trait("Build", "Development")]
     public class DirectoryTests
     {
         [Fact]
