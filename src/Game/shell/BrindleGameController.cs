@@ -222,6 +222,10 @@ namespace Brindle.View
                     }
                 }
 
+#if BRINDLE_DEVELOPMENT
+                if (!BuildInfo.IsSubmissionBuild) yield return postLoadDebug();
+#endif
+
                 using (new CodeDiagnostic("BrindleGameController.LoadAsync => Combine Meta Data"))
                 {
                     metaData.CombineData();
@@ -309,6 +313,21 @@ namespace Brindle.View
             new RemoteSaveBackUpHandler().DestroyBackUpFile();
             new RemoteSaveBackUpHandler().DestroyAcceptedCopy();
             if (File.Exists(PlayerDataModel.AvatarFilePath)) File.Delete(PlayerDataModel.AvatarFilePath);
+        }
+#endif
+
+#if BRINDLE_DEVELOPMENT
+        private static IEnumerator postLoadDebug()
+        {
+            var debug = debugSettings;
+            if (debug.OverridePlayerID)
+            {
+                localPlayerData.GetDataModel<LocalPlayerDataModel>().SetPlayerID(debug.PlayerIDToSet);
+                yield return localPlayerData.SaveAsync();
+                yield return remotePlayerData.LoadAsync();
+            }
+            if (debug.IgnoreRemoteConfigServer) FrontEndDevOptionsLogic.ServerType = debug.DefaultServerType;
+            Brindle.Logic.Online.ServerFactory.CustomServerIPAddress = debug.CustomServerIPAddress;
         }
 #endif
 
