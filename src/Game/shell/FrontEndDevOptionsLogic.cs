@@ -189,11 +189,14 @@ namespace Brindle.Logic
         {
             var stadiums = remotePlayerData.GetDataModel<StadiumsDataModel>();
             var all = MetaData.Instance.AllStadiums;
-            var next = all.FirstOrDefault(s => s.Order == stadiums.HighestStadiumOrderUnlocked + 1);
+            // A stadium out of play is never unlocked, so it is not the next one; with every stadium in play
+            // open there is none, and nothing changes.
+            var next = all.FirstOrDefault(s => s.StadiumActive && s.Order == stadiums.HighestStadiumOrderUnlocked + 1);
             if (next == null) return;
             var current = all.FirstOrDefault(s => s.Order == stadiums.HighestStadiumOrderUnlocked);
             var consumables = wallet;
-            int needed = (int)next.TrophyUnlock - consumables.GetTrophiesAmount();
+            // Already enough trophies: none are taken away, the unlock below opens it.
+            int needed = Math.Max(0, (int)next.TrophyUnlock - consumables.GetTrophiesAmount());
             if (current != null) stadiums.ReplaceTrophiesSpent((int)current.ID, needed);
             consumables.AddConsumable(ConsumableType.Trophies, needed, false);
             stadiums.WasStadiumUnlocked();
