@@ -105,6 +105,9 @@ namespace Brindle.View
             Davi.Web.PictureFetcher.TrustedServiceAddress = () => RemoteDataWebRequestHelper.Settings.BaseAddress;
             GameGlobals.FacebookSdkFactory = PlatformServices.CreateFacebookSdk;
             GameGlobals.Initialise(CanvasEngineObject);
+#if BRINDLE_DEVELOPMENT
+            Brindle.View.Dev.DevMenuManager.CreateUnder(MainEngineObject);
+#endif
             CurrencyTextIcons.Register();
             Brindle.View.Match.MatchDrawRules.EnsureRegistered();
             registerTemplates(GameGlobals.AssetMap);
