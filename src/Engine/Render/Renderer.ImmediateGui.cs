@@ -2,18 +2,12 @@ using System.Numerics;
 using Raylib_cs;
 using Rl = Raylib_cs.Raylib;
 using RlColor = Raylib_cs.Color;
-using EColor = Brindlemoor.Engine.Color;
 
 namespace Brindlemoor.Engine
 {
     /// <summary>The immediate-mode layer's plain skin, drawn over the canvas in window pixels.</summary>
     internal sealed partial class Renderer
     {
-        private static readonly EColor GuiBoxFill = new EColor(0.06f, 0.08f, 0.16f, 0.86f);
-        private static readonly EColor GuiButtonFill = new EColor(0.2f, 0.28f, 0.48f, 0.96f);
-        private static readonly EColor GuiFieldFill = new EColor(0.02f, 0.03f, 0.07f, 1f);
-        private static readonly EColor GuiEdge = new EColor(0.62f, 0.7f, 0.88f, 1f);
-        private static readonly EColor GuiFocusEdge = new EColor(1f, 1f, 1f, 1f);
         private const float GuiLargestText = 24f;
         private const float GuiSmallestText = 9f;
         private const float GuiPadding = 6f;
@@ -29,18 +23,18 @@ namespace Brindlemoor.Engine
                 switch (c.Kind)
                 {
                     case ImmediateGuiCommandKind.Box:
-                        Rl.DrawRectangleRec(r, toRl(GuiBoxFill * c.Background));
-                        Rl.DrawRectangleLinesEx(r, 1f, toRl(GuiEdge * c.Background));
+                        Rl.DrawRectangleRec(r, toRl(ImmediateGuiSkin.BoxFill * c.Background));
+                        Rl.DrawRectangleLinesEx(r, 1f, toRl(ImmediateGuiSkin.Edge * c.Background));
                         drawGuiText(font, c, centred: true, top: true);
                         break;
                     case ImmediateGuiCommandKind.Button:
-                        Rl.DrawRectangleRec(r, toRl(GuiButtonFill * c.Background));
-                        Rl.DrawRectangleLinesEx(r, 1f, toRl(GuiEdge * c.Background));
+                        Rl.DrawRectangleRec(r, toRl(ImmediateGuiSkin.ButtonFill * c.Background));
+                        Rl.DrawRectangleLinesEx(r, 1f, toRl(ImmediateGuiSkin.Edge * c.Background));
                         drawGuiText(font, c, centred: true, top: false);
                         break;
                     case ImmediateGuiCommandKind.TextField:
-                        Rl.DrawRectangleRec(r, toRl(GuiFieldFill * c.Background));
-                        Rl.DrawRectangleLinesEx(r, c.Focused ? 2f : 1f, toRl((c.Focused ? GuiFocusEdge : GuiEdge) * c.Background));
+                        Rl.DrawRectangleRec(r, toRl(ImmediateGuiSkin.FieldFill * c.Background));
+                        Rl.DrawRectangleLinesEx(r, c.Focused ? 2f : 1f, toRl((c.Focused ? ImmediateGuiSkin.FocusEdge : ImmediateGuiSkin.Edge) * c.Background));
                         drawGuiText(font, c, centred: false, top: false);
                         break;
                     default:

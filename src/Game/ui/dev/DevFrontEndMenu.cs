@@ -3,7 +3,6 @@ using Brindle.Logic;
 using Brindle.Logic.Economy;
 using Brindle.Logic.Online;
 using Brindlemoor.Engine;
-using Davi.General;
 
 namespace Brindle.View.Dev
 {
@@ -13,6 +12,7 @@ namespace Brindle.View.Dev
         // The locator's services the buttons use, read at each press: the menu opens only after start-up.
         private static GachaManager gachaManager => Globals.Required.GachasManager; // set by the logic load
         private static KorvelFramework.Ads.AdManager adManager => Globals.Required.AdsManager; // set by the logic load
+        private static Brindle.Logic.Data.BaseSavePlayerData remotePlayerData => Globals.Required.RemotePlayerData; // set at start-up
 
         public const string AddSoftLabel = "Add Soft";
         public const string ServerTypeLabel = "Server Type => ";
@@ -26,6 +26,9 @@ namespace Brindle.View.Dev
         public int SoftAmount { get; set; } = 1000000;
         public int HardAmount { get; set; } = 1000;
         public string BowlerText { get; set; } = "0";
+
+        /// <summary>Raised when a button opens something the menu would hide: the advertisement debugger.</summary>
+        public event Action CloseRequested;
 
         /// <summary>The custom server's address as typed; it reaches the server factory only as a host name or address.</summary>
         public string CustomServerText { get; set; } = ServerFactory.CustomServerIPAddress;
@@ -76,7 +79,7 @@ namespace Brindle.View.Dev
             if (ImmediateGui.Button(GetRect(2, 2), "Add Win Box")) gachaManager.GachaSlotManager.AddGacha(1);
 
             if (ImmediateGui.Button(GetRect(0, 3), "Test Interstitial")) testInterstitial();
-            if (ImmediateGui.Button(GetRect(1, 3), "Reset Shop Cards")) Log.Warning("DevFrontEndMenu => The card shop keeps no daily stock to reset.");
+            if (ImmediateGui.Button(GetRect(1, 3), "Reset Shop Cards")) remotePlayerData.GetDataModel<Brindle.Logic.Data.Models.ShopDataModel>().Reset();
             if (ImmediateGui.Button(GetRect(2, 3), "Unlock all cards")) FrontEndDevOptionsLogic.AddCardsToAll();
             if (ImmediateGui.Button(GetRect(3, 3), "Get max cards")) FrontEndDevOptionsLogic.MaxAllCards();
 
@@ -96,7 +99,11 @@ namespace Brindle.View.Dev
             if (ImmediateGui.Button(GetRect(3, 4), "Load From BG")) FrontEndDevOptionsLogic.UnPause();
 
             if (ImmediateGui.Button(GetRect(0, 5), FrontEndDevOptionsLogic.IsAppPaused ? "UnPause" : "Pause")) FrontEndDevOptionsLogic.ToggleBG();
-            if (ImmediateGui.Button(GetRect(1, 5), "Mediation Debugger")) adManager.ShowDebugging();
+            if (ImmediateGui.Button(GetRect(1, 5), "Mediation Debugger"))
+            {
+                adManager.ShowDebugging();
+                CloseRequested?.Invoke();
+            }
         }
 
         /// <summary>EC2, Local, Custom, GameLift, then EC2 again.</summary>

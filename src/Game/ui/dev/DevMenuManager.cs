@@ -30,6 +30,7 @@ namespace Brindle.View.Dev
         {
             FrontEndMenu = EngineObject.GetComponent<DevFrontEndMenu>();
             GameMenu = EngineObject.GetComponent<DevGameMenu>();
+            FrontEndMenu.CloseRequested += () => IsOpen = false;
         }
 
         protected override void Update()
