@@ -51,6 +51,23 @@ namespace Brindlemoor.Desktop.Tests
             foreach (var line in tool.OutputText.Split('\n', StringSplitOptions.RemoveEmptyEntries)) Assert.Contains(ImmediateGui.Commands, c => c.Text == line);
         }
 
+        [Fact]
+        public void A_forced_bot_bowler_replaces_every_bowler_of_the_generated_deck()
+        {
+            var tool = DevScenes.Build(DevScenes.BotDecks).GetComponent<BotDeckTestingTool>();
+            _host.Step(0.01f);
+            try
+            {
+                BattingDevTools.ForcedBotBowlerID = 9;
+                var bot = PlayerCardDeckGenerator.CreateBotDeckFromPlayerDeck(PlayerCardDeck.CreateDefaultPlayerDeck(), tool.SelectedStadiumID, 40, 60, Brindle.Logic.Online.MatchMakingBracketType.Neutral);
+                Assert.All(bot.BowlerDeckCardIDs, id => Assert.Equal(9u, id));
+            }
+            finally
+            {
+                BattingDevTools.ForcedBotBowlerID = 0;
+            }
+        }
+
         [Theory]
         [InlineData("abc", "60")]
         [InlineData("40", "-1")]
