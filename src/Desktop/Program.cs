@@ -9,7 +9,7 @@ namespace Brindlemoor.Desktop
     {
 #if BRINDLE_DEVELOPMENT
         public const string UsageLine = "Usage: Brindlemoor [--headless] [--frames N] [--data-dir DIR] [--service-url URL] [--game-server HOST[:PORT]] [--persona KEY] [--demo] [--dev-scene NAME] [--help]";
-        private const string DevSceneUsage = "  --dev-scene NAME   run a developer tool instead of the game: " + "bot-decks or camera-test\n";
+        private const string DevSceneUsage = "  --dev-scene NAME   run a developer tool instead of the game: " + "bot-decks, bowling-guide or camera-test\n";
 #else
         public const string UsageLine = "Usage: Brindlemoor [--headless] [--frames N] [--data-dir DIR] [--service-url URL] [--game-server HOST[:PORT]] [--persona KEY] [--demo] [--help]";
         private const string DevSceneUsage = "";

@@ -108,6 +108,28 @@ namespace Brindlemoor.Desktop.Tests
         }
 
         [Fact]
+        public void The_bowling_guide_draws_a_line_per_named_action_in_its_colours_in_turn_red_at_each_bounce()
+        {
+            var guide = DevScenes.Build(DevScenes.BowlingGuide).FindChild("BowlingDevGuide").GetComponent<BowlingDevGuide>();
+            _host.Step(0.01f);
+            Assert.Equal(DevScenes.GuideActions, guide.Lines.Select(l => l.Action.Name));
+            for (int i = 0; i < guide.Lines.Count; i++)
+            {
+                var (action, line, bounce) = guide.Lines[i];
+                var colour = DevScenes.GuideColours[i % DevScenes.GuideColours.Count];
+                Assert.Equal(colour, line.ColorGradient.Evaluate(0f));
+                float at = bounce / (float)(line.Points.Count - 1);
+                Assert.Equal(Color.Red, line.ColorGradient.Evaluate(at));
+                // The bounce is the lowest point of the first three quarters of the flight, down near the pitch.
+                var lowest = line.Points.Take((int)(line.Points.Count * 0.75f)).Min(p => p.Position.Y);
+                Assert.Equal(lowest, line.Points[bounce].Position.Y);
+                Assert.True(lowest < 0.3f, action.Name + " bounces at " + lowest);
+                // The last point is the first one at or past the ball's travel time.
+                Assert.InRange(line.Points[^1].Position.Z, 2.44f + BowlingDevGuide.PitchLength * 2f, 2.44f + BowlingDevGuide.PitchLength * 2.1f);
+            }
+        }
+
+        [Fact]
         public void The_camera_test_moves_its_camera_every_frame_and_carries_a_frame_rate_counter()
         {
             var tool = DevScenes.Build(DevScenes.CameraTest).FindChild("CameraTestTool");

@@ -9,9 +9,19 @@ namespace Brindle.View.Dev
     public static class DevScenes
     {
         public const string BotDecks = "bot-decks";
+        public const string BowlingGuide = "bowling-guide";
         public const string CameraTest = "camera-test";
 
-        public static readonly IReadOnlyList<string> Names = new[] { BotDecks, CameraTest };
+        public static readonly IReadOnlyList<string> Names = new[] { BotDecks, BowlingGuide, CameraTest };
+
+        /// <summary>The deliveries the guide shows: a full, a good-length and a short ball of each pace, both ways.</summary>
+        public static readonly IReadOnlyList<string> GuideActions = Brindle.Logic.Match.AllBowlingActions.BowlingActions.Values
+            .OrderBy(a => a.ID).Where((_, i) => i % 8 == 0).Select(a => a.Name).ToList();
+
+        public static readonly IReadOnlyList<Color> GuideColours = new[]
+        {
+            new Color(1f, 0.85f, 0.1f), new Color(0.2f, 0.6f, 1f), new Color(1f, 1f, 1f), new Color(0.9f, 0.3f, 0.9f), new Color(0.1f, 0.9f, 0.8f), new Color(1f, 0.55f, 0.1f),
+        };
 
         public static bool IsName(string name) => Names.Contains(name, StringComparer.Ordinal);
 
@@ -19,6 +29,7 @@ namespace Brindle.View.Dev
         public static EngineObject Build(string name) => name switch
         {
             BotDecks => buildBotDecks(),
+            BowlingGuide => buildBowlingGuide(),
             CameraTest => buildCameraTest(),
             _ => throw new ArgumentException("No developer scene named " + name + ".", nameof(name)),
         };
@@ -29,6 +40,21 @@ namespace Brindle.View.Dev
             var camera = root.AddComponent<Camera>();
             camera.BackgroundColor = Widgets.UiPalette.Navy;
             root.AddComponent<BotDeckTestingTool>();
+            return root;
+        }
+
+        // Our first stadium, seen side-on from square of the pitch, so that every bounce shows.
+        private static EngineObject buildBowlingGuide()
+        {
+            var root = new EngineObject("BowlingGuide");
+            Match.Stadium.StadiumBuilder.Build(Brindle.Generated._Assets.Levels.Level01_Caribbean).SetParent(root);
+            var eye = new EngineObject("GuideCamera", root);
+            eye.Position = new Vector3(14f, 3.5f, 14f);
+            eye.LookAt(new Vector3(0f, 0.8f, 14f));
+            eye.AddComponent<Camera>().FieldOfView = 60f;
+            var guide = new EngineObject("BowlingDevGuide", root).AddComponent<BowlingDevGuide>();
+            guide.BowlingActionIDsToShow.AddRange(GuideActions);
+            guide.OrderedActionColours.AddRange(GuideColours);
             return root;
         }
 
