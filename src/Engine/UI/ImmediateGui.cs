@@ -189,13 +189,16 @@ namespace Brindlemoor.Engine
             Clients.Clear();
             Built.Clear();
             BuiltTargets.Clear();
-            _shown.Clear();
-            _targets.Clear();
+            _shown = new List<ImmediateGuiCommand>();
+            _targets = new List<RectF>();
+            _spareCommands = new List<ImmediateGuiCommand>();
+            _spareTargets = new List<RectF>();
             _inPass = false;
             _holding = false;
             _press = null;
             _focusedField = -1;
             _fieldCounter = 0;
+            _fieldPressed = false;
             Typed.Clear();
             _backspaces = 0;
         }
