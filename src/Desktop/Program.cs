@@ -7,7 +7,13 @@ namespace Brindlemoor.Desktop
 {
     public static class Program
     {
+#if BRINDLE_DEVELOPMENT
+        public const string UsageLine = "Usage: Brindlemoor [--headless] [--frames N] [--data-dir DIR] [--service-url URL] [--game-server HOST[:PORT]] [--persona KEY] [--demo] [--dev-scene NAME] [--help]";
+        private const string DevSceneUsage = "  --dev-scene NAME   run a developer tool instead of the game: " + "bot-decks, bowling-guide or camera-test\n";
+#else
         public const string UsageLine = "Usage: Brindlemoor [--headless] [--frames N] [--data-dir DIR] [--service-url URL] [--game-server HOST[:PORT]] [--persona KEY] [--demo] [--help]";
+        private const string DevSceneUsage = "";
+#endif
 
         public static readonly string Usage = UsageLine + "\n" +
             "  --headless         run without a window, in real time\n" +
@@ -18,6 +24,7 @@ namespace Brindlemoor.Desktop
             "  --game-server HOST[:PORT]  use the service server at HOST (port 20020 unless given) instead of the one started in process\n" +
             "  --persona KEY      sign in to Facebook and Google Play Games as the social stand-in's persona KEY, without the dialog\n" +
             "  --demo             show the engine's demo screen first (Play starts the game, Quit or Escape ends)\n" +
+            DevSceneUsage +
             "  --help             print this and exit\n" +
             FormattableString.Invariant($"The window opens at {OpeningWindowWidth} x {OpeningWindowHeight} and can be resized, down to {MinimumWindowWidth} x {MinimumWindowHeight} at the least.");
 
@@ -45,6 +52,7 @@ namespace Brindlemoor.Desktop
             public string ServiceUrl;
             public string GameServer;
             public string Persona;
+            public string DevScene;
             public string Error;
         }
 
@@ -87,6 +95,12 @@ namespace Brindlemoor.Desktop
                         if (i + 1 >= args.Length || !IsPersonaKey(args[i + 1])) o.Error = "--persona needs a persona's key (letters, digits and dashes)";
                         else o.Persona = args[++i];
                         break;
+#if BRINDLE_DEVELOPMENT
+                    case "--dev-scene":
+                        if (i + 1 >= args.Length || !Brindle.View.Dev.DevScenes.IsName(args[i + 1])) o.Error = "--dev-scene needs one of: " + string.Join(", ", Brindle.View.Dev.DevScenes.Names);
+                        else o.DevScene = args[++i];
+                        break;
+#endif
                     default:
                         o.Error = "Unknown option " + args[i];
                         break;
@@ -128,6 +142,9 @@ namespace Brindlemoor.Desktop
             // What the game writes is the player's alone: files 0600, folders 0700.
             RegularFile.RestrictNewFilesToOwner();
             using var signals = ShutdownSignals.Install();
+#if BRINDLE_DEVELOPMENT
+            if (options.DevScene != null) return runDevScene(options, signals);
+#endif
             if (options.Demo)
             {
                 if (!runDemo(options, signals)) return 0;
@@ -239,6 +256,30 @@ namespace Brindlemoor.Desktop
         {
             if (options.ServiceUrl != null) ServiceCheck.ReportInBackground(options.ServiceUrl, launch.Salt);
         }
+
+#if BRINDLE_DEVELOPMENT
+        /// <summary>A developer tool in place of the game, until its window closes or its frames are run.</summary>
+        private static int runDevScene(Options options, ShutdownSignals signals)
+        {
+            void frame(float delta)
+            {
+                signals.OnFrame(delta);
+                Davi.Flow.Service.UpdateAll(delta);
+            }
+            if (options.Headless)
+            {
+                var host = new HeadlessHost(update: frame);
+                Brindle.View.Dev.DevScenes.Build(options.DevScene);
+                host.RunRealTime(options.Frames);
+                return 0;
+            }
+            using var window = CreateWindow(frame);
+            window.Open();
+            Brindle.View.Dev.DevScenes.Build(options.DevScene);
+            window.Run(options.Frames);
+            return 0;
+        }
+#endif
 
         /// <summary>The demo until it ends; true when the player chose to play.</summary>
         private static bool runDemo(Options options, ShutdownSignals signals)

@@ -43,6 +43,9 @@ namespace Brindle.View
 
             BrindleGameController.ResetPlatformServices();
             FrontEndDevOptionsLogic.Reset();
+#if BRINDLE_DEVELOPMENT
+            Brindle.Logic.Match.BattingDevTools.Reset();
+#endif
             Brindle.Logic.Online.BrindleServiceSettings.Reset();
             SuspiciousUserUtility.Reset();
             Brindle.View.Match.SinglePlayer.LocalMatchEntry.Reset();
