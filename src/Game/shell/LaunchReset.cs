@@ -53,6 +53,7 @@ namespace Brindle.View
             RemoteSavePlayerDataCache.ResetShouldClearCache();
             RemoteDataWebRequestHelper.Reset();
             RemoteDataWebRequest.Reset();
+            Brindle.Logic.Quorvanta.QuorvantaConfig.Reset();
             PlayerDataModel.ResetDefaultAvatar();
             LocalPlayerDataModel.ResetEvents();
             CustomisationData.ResetEvents();
