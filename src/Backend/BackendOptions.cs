@@ -45,6 +45,9 @@ namespace Brindlemoor.Backend
 
         public TimeProvider Clock { get; set; } = TimeProvider.System;
 
+        /// <summary>The partner platform's keys; when set, the host also serves the partner's API stand-in.</summary>
+        public PartnerKeys PartnerKeys { get; set; }
+
         /// <summary>
         /// Whether SIGTERM and Ctrl+C stop the host. Only a standalone service owns its process; a host
         /// inside the game stops when the game has finished with it.
