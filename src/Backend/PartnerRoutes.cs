@@ -26,8 +26,9 @@ namespace Brindlemoor.Backend
             foreach (bool client in new[] { false, true })
             {
                 string root = client ? ClientRoot : SlotRoot;
-                app.MapPost(root + "validate-signature", async (HttpContext context) => await validateAsync(context, store, keys, client).ConfigureAwait(false));
-                app.MapPost(root + "update-score", async (HttpContext context) => await updateScoreAsync(context, store, client, clock).ConfigureAwait(false));
+                // Plain request delegates: a handler of the context alone would have its result dropped.
+                app.MapPost(root + "validate-signature", async context => await (await validateAsync(context, store, keys, client).ConfigureAwait(false)).ExecuteAsync(context).ConfigureAwait(false));
+                app.MapPost(root + "update-score", async context => await (await updateScoreAsync(context, store, client, clock).ConfigureAwait(false)).ExecuteAsync(context).ConfigureAwait(false));
             }
         }
 
