@@ -47,6 +47,8 @@ namespace Brindlemoor.Platform.PartnerLaunch
         /// </summary>
         public static LaunchExtras TakeFrom(string path)
         {
+            // A folder under the name is left alone, and is no launch.
+            if (Directory.Exists(path)) throw new InvalidDataException(FileName + " is not a regular file.");
             if (!File.Exists(path) && new FileInfo(path).LinkTarget == null) return null;
             byte[] bytes;
             try
