@@ -98,10 +98,13 @@ namespace Brindlemoor.Backend
             return salt;
         }
 
-        public static string MakeSalt()
+        public static string MakeSalt() => MakeRandomText(SaltLength);
+
+        /// <summary>Letters and digits from the system's random source.</summary>
+        public static string MakeRandomText(int length)
         {
             const string alphabet = "ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz0123456789";
-            var chars = new char[SaltLength];
+            var chars = new char[length];
             for (int i = 0; i < chars.Length; i++)
             {
                 chars[i] = alphabet[RandomNumberGenerator.GetInt32(alphabet.Length)];

@@ -1,5 +1,3 @@
-using System.Security.Cryptography;
-
 namespace Brindlemoor.Backend
 {
     /// <summary>
@@ -52,13 +50,7 @@ namespace Brindlemoor.Backend
             return key;
         }
 
-        public static string MakeKey()
-        {
-            const string alphabet = "ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz0123456789";
-            var chars = new char[Length];
-            for (int i = 0; i < chars.Length; i++) chars[i] = alphabet[RandomNumberGenerator.GetInt32(alphabet.Length)];
-            return new string(chars);
-        }
+        public static string MakeKey() => BackendOptions.MakeRandomText(Length);
 
         public override string ToString() =>
             "PartnerKeys { SigningKey = " + shown(SigningKey) + ", ApiToken = " + shown(ApiToken) + ", EncryptionKey = " + shown(EncryptionKey) + " }";

@@ -62,20 +62,13 @@ namespace Brindle.Logic.Quorvanta.Data
 
         protected override void WriteMembers(JsonWriter writer)
         {
-            writer.WritePropertyName(nameof(UserId));
-            writer.WriteValue(UserId);
-            writer.WritePropertyName(nameof(SlotId));
-            writer.WriteValue(SlotId);
-            writer.WritePropertyName(nameof(FromTime));
-            writer.WriteValue(FromTime);
-            writer.WritePropertyName(nameof(ToTime));
-            writer.WriteValue(ToTime);
-            writer.WritePropertyName(nameof(Attempt));
-            writer.WriteValue(Attempt);
-            writer.WritePropertyName(nameof(ClientId));
-            writer.WriteValue(ClientId);
-            writer.WritePropertyName(nameof(ContestId));
-            writer.WriteValue(ContestId);
+            WriteMember(writer, nameof(UserId), UserId);
+            WriteMember(writer, nameof(SlotId), SlotId);
+            WriteMember(writer, nameof(FromTime), FromTime);
+            WriteMember(writer, nameof(ToTime), ToTime);
+            WriteMember(writer, nameof(Attempt), Attempt);
+            WriteMember(writer, nameof(ClientId), ClientId);
+            WriteMember(writer, nameof(ContestId), ContestId);
         }
     }
 }

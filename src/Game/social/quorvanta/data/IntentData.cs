@@ -28,16 +28,16 @@ namespace Brindle.Logic.Quorvanta.Data
 
         protected virtual void WriteMembers(JsonWriter writer)
         {
-            member(writer, nameof(UserId), UserId);
-            member(writer, nameof(SlotId), SlotId);
-            member(writer, nameof(FromTime), FromTime);
-            member(writer, nameof(ToTime), ToTime);
-            member(writer, nameof(Attempt), Attempt);
-            member(writer, nameof(ClientId), ClientId);
-            member(writer, nameof(ContestId), ContestId);
+            WriteMember(writer, nameof(UserId), UserId);
+            WriteMember(writer, nameof(SlotId), SlotId);
+            WriteMember(writer, nameof(FromTime), FromTime);
+            WriteMember(writer, nameof(ToTime), ToTime);
+            WriteMember(writer, nameof(Attempt), Attempt);
+            WriteMember(writer, nameof(ClientId), ClientId);
+            WriteMember(writer, nameof(ContestId), ContestId);
         }
 
-        private static void member(JsonWriter writer, string name, string value)
+        protected static void WriteMember(JsonWriter writer, string name, object value)
         {
             writer.WritePropertyName(name);
             writer.WriteValue(value);
