@@ -142,6 +142,15 @@ namespace Brindlemoor.Game.Tests.Social
         }
 
         [Fact]
+        public void TheRecordsReadAsJsonNamedByTheirFields()
+        {
+            Assert.Equal("{\"UserId\":\"a\",\"SlotId\":\"b\",\"FromTime\":null,\"ToTime\":null,\"Attempt\":\"c\",\"ClientId\":null,\"ContestId\":null}",
+                new EncryptedIntentData { UserId = "a", SlotId = "b", Attempt = "c" }.ToString());
+            Assert.Equal("{\"UserId\":\"u\",\"SlotId\":3,\"FromTime\":\"\",\"ToTime\":null,\"Attempt\":null,\"ClientId\":null,\"ContestId\":null}",
+                new DecryptedIntentData { UserId = "u", SlotId = 3, FromTime = "" }.ToString());
+        }
+
+        [Fact]
         public void TheKeysRecordNeverShowsAKey()
         {
             string shown = Keys.ToString();

@@ -60,15 +60,7 @@ namespace Brindle.Logic.Quorvanta.Data
 
         private static bool noTime(string value) => string.IsNullOrEmpty(value) || value == NoTime;
 
-        protected override void WriteMembers(JsonWriter writer)
-        {
-            WriteMember(writer, nameof(UserId), UserId);
-            WriteMember(writer, nameof(SlotId), SlotId);
-            WriteMember(writer, nameof(FromTime), FromTime);
-            WriteMember(writer, nameof(ToTime), ToTime);
-            WriteMember(writer, nameof(Attempt), Attempt);
-            WriteMember(writer, nameof(ClientId), ClientId);
-            WriteMember(writer, nameof(ContestId), ContestId);
-        }
+        protected override object SlotIdValue => SlotId;
+        protected override object AttemptValue => Attempt;
     }
 }

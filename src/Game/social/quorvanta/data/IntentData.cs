@@ -20,24 +20,28 @@ namespace Brindle.Logic.Quorvanta.Data
             using (var writer = new JsonTextWriter(text))
             {
                 writer.WriteStartObject();
-                WriteMembers(writer);
+                writeMembers(writer);
                 writer.WriteEndObject();
             }
             return text.ToString();
         }
 
-        protected virtual void WriteMembers(JsonWriter writer)
+        // The decrypted record holds these two as numbers.
+        protected virtual object SlotIdValue => SlotId;
+        protected virtual object AttemptValue => Attempt;
+
+        private void writeMembers(JsonWriter writer)
         {
-            WriteMember(writer, nameof(UserId), UserId);
-            WriteMember(writer, nameof(SlotId), SlotId);
-            WriteMember(writer, nameof(FromTime), FromTime);
-            WriteMember(writer, nameof(ToTime), ToTime);
-            WriteMember(writer, nameof(Attempt), Attempt);
-            WriteMember(writer, nameof(ClientId), ClientId);
-            WriteMember(writer, nameof(ContestId), ContestId);
+            writeMember(writer, nameof(UserId), UserId);
+            writeMember(writer, nameof(SlotId), SlotIdValue);
+            writeMember(writer, nameof(FromTime), FromTime);
+            writeMember(writer, nameof(ToTime), ToTime);
+            writeMember(writer, nameof(Attempt), AttemptValue);
+            writeMember(writer, nameof(ClientId), ClientId);
+            writeMember(writer, nameof(ContestId), ContestId);
         }
 
-        protected static void WriteMember(JsonWriter writer, string name, object value)
+        private static void writeMember(JsonWriter writer, string name, object value)
         {
             writer.WritePropertyName(name);
             writer.WriteValue(value);
