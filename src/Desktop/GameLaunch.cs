@@ -137,7 +137,7 @@ namespace Brindlemoor.Desktop
                 EmbeddedServiceServer.PointMatchmakingAt(host, Brindlemoor.Servers.ServiceServerOptions.DefaultHttpPort);
                 return null;
             }
-            var server = EmbeddedServiceServer.Start();
+            var server = EmbeddedServiceServer.Start(PreferredServicePort);
             server.ConfigureClient();
             return server;
         }
@@ -176,6 +176,9 @@ namespace Brindlemoor.Desktop
 
         /// <summary>The first scene; adding its entry component starts the game.</summary>
         public static EngineObject BuildScene() => StartScene.Build<BrindleMain>();
+
+        /// <summary>The port the in-process service server asks for first; 0 takes a free one.</summary>
+        internal static int PreferredServicePort { get; set; } = Brindle.Logic.Online.ServerSettings.BrindleServicePortNumber;
 
         /// <summary>
         /// Ends whatever an earlier launch in this process left running (its services, coroutines and
