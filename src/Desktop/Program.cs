@@ -8,10 +8,10 @@ namespace Brindlemoor.Desktop
     public static class Program
     {
 #if BRINDLE_DEVELOPMENT
-        public const string UsageLine = "Usage: Brindlemoor [--headless] [--frames N] [--data-dir DIR] [--service-url URL] [--game-server HOST[:PORT]] [--persona KEY] [--demo] [--dev-scene NAME] [--help]";
+        public const string UsageLine = "Usage: Brindlemoor [--headless] [--frames N] [--data-dir DIR] [--service-url URL] [--game-server HOST[:PORT]] [--persona KEY] [--intent-extra KEY=VALUE]... [--demo] [--dev-scene NAME] [--help]\n       Brindlemoor partner-launch ...  (see Brindlemoor partner-launch --help)";
         private const string DevSceneUsage = "  --dev-scene NAME   run a developer tool instead of the game: " + "bot-decks, bowling-guide or camera-test\n";
 #else
-        public const string UsageLine = "Usage: Brindlemoor [--headless] [--frames N] [--data-dir DIR] [--service-url URL] [--game-server HOST[:PORT]] [--persona KEY] [--demo] [--help]";
+        public const string UsageLine = "Usage: Brindlemoor [--headless] [--frames N] [--data-dir DIR] [--service-url URL] [--game-server HOST[:PORT]] [--persona KEY] [--intent-extra KEY=VALUE]... [--demo] [--help]\n       Brindlemoor partner-launch ...  (see Brindlemoor partner-launch --help)";
         private const string DevSceneUsage = "";
 #endif
 
@@ -23,6 +23,7 @@ namespace Brindlemoor.Desktop
             "                     its signing salt comes from BRINDLEMOOR_SIGNING_SALT\n" +
             "  --game-server HOST[:PORT]  use the service server at HOST (port 20020 unless given) instead of the one started in process\n" +
             "  --persona KEY      sign in to Facebook and Google Play Games as the social stand-in's persona KEY, without the dialog\n" +
+            "  --intent-extra KEY=VALUE  start as the partner's app launches the game, with this launch extra (repeatable)\n" +
             "  --demo             show the engine's demo screen first (Play starts the game, Quit or Escape ends)\n" +
             DevSceneUsage +
             "  --help             print this and exit\n" +
@@ -53,6 +54,7 @@ namespace Brindlemoor.Desktop
             public string GameServer;
             public string Persona;
             public string DevScene;
+            public readonly List<KeyValuePair<string, string>> IntentExtras = new();
             public string Error;
         }
 
@@ -101,6 +103,14 @@ namespace Brindlemoor.Desktop
                         else o.DevScene = args[++i];
                         break;
 #endif
+                    case "--intent-extra":
+                        if (i + 1 >= args.Length || !PartnerLaunchCommand.TryParseExtra(args[i + 1], out var extra)) o.Error = "--intent-extra needs KEY=VALUE with a launch key (" + string.Join(", ", Brindlemoor.Platform.PartnerLaunch.PendingLaunchFile.Keys) + ")";
+                        else
+                        {
+                            o.IntentExtras.Add(extra);
+                            i++;
+                        }
+                        break;
                     default:
                         o.Error = "Unknown option " + args[i];
                         break;
@@ -121,6 +131,11 @@ namespace Brindlemoor.Desktop
 
         public static int Main(string[] args)
         {
+            if (args.Length > 0 && args[0] == PartnerLaunchCommand.Name)
+            {
+                RegularFile.RestrictNewFilesToOwner();
+                return PartnerLaunchCommand.Run(args, Console.Out, Console.Error);
+            }
             var options = Parse(args);
             if (options.Help)
             {
@@ -242,6 +257,9 @@ namespace Brindlemoor.Desktop
                 launch = GameLaunch.Start(options.ServiceUrl, crashes, options.GameServer);
                 // A scripted run signs in as its persona without the dialog.
                 if (options.Persona != null) Brindle.View.BrindleGameController.PlatformServices.SignInChooser = new Brindlemoor.Platform.SocialSignIn.FixedPersonaChooser(options.Persona);
+                // The start-up's partner launch, as the partner's app would hand it over.
+                var platform = Brindle.View.BrindleGameController.PlatformServices;
+                platform.LaunchActivity = platform.CreateLaunchActivity(options.IntentExtras);
                 return true;
             }
             catch (Exception e) when (e is IOException || e is UnauthorizedAccessException)

@@ -137,7 +137,7 @@ namespace Brindle.View
                 OnAppPauseUtility = new OnAppPauseUtility(),
                 NotificationHandler = new Brindle.View.Notifications.LocalNotificationManager(new Brindle.View.Notifications.LocalNotificationFactory(services.Notifications).Create()),
                 RemoteConfigManager = debugSettings.IgnoreRemoteConfigData ? new DefaultDataRemoteConfigManager() : new RemoteConfigManager(),
-                QuorvantaManager = new QuorvantaManager(Brindle.View.Match.SinglePlayer.SinglePlayerGameEntry.StartSinglePlayer),
+                QuorvantaManager = new QuorvantaManager(Brindle.View.Match.SinglePlayer.SinglePlayerGameEntry.StartSinglePlayer, services.LaunchActivity),
                 DisableTutorial = debugSettings.DisableTutorial,
             };
 

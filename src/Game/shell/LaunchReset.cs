@@ -56,6 +56,7 @@ namespace Brindle.View
             RemoteSavePlayerDataCache.ResetShouldClearCache();
             RemoteDataWebRequestHelper.Reset();
             RemoteDataWebRequest.Reset();
+            Brindle.Logic.Quorvanta.QuorvantaConfig.Reset();
             PlayerDataModel.ResetDefaultAvatar();
             LocalPlayerDataModel.ResetEvents();
             CustomisationData.ResetEvents();
