@@ -76,6 +76,10 @@ namespace Brindlemoor.Benchmarks
                     if (!window) pacer.WaitForNextFrameOrGoOn(Application.TargetFrameRate);
                 }
                 logger.Mark(string.Format(CultureInfo.InvariantCulture, "first screen after {0} frames, {1:F0} ms in them, {2:F0} ms of it (window) presenting or waiting for a slot", frames, work, drawing));
+                // The JIT's share: its time is summed over every thread, the pool's as well as the frames'.
+                logger.Mark(string.Format(CultureInfo.InvariantCulture, "JIT since the process began: {0} methods, {1:F0} ms compiling (all threads); {2} on this thread",
+                    System.Runtime.JitInfo.GetCompiledMethodCount(), System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds,
+                    System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true)));
             }
             finally
             {
