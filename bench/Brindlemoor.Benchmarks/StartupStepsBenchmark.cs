@@ -80,6 +80,8 @@ namespace Brindlemoor.Benchmarks
                 logger.Mark(string.Format(CultureInfo.InvariantCulture, "JIT since the process began: {0} methods, {1:F0} ms compiling (all threads); {2} on this thread",
                     System.Runtime.JitInfo.GetCompiledMethodCount(), System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds,
                     System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true)));
+                logger.Mark(string.Format(CultureInfo.InvariantCulture, "GC: {0} collections ({1} of generation 1, {2} of 2), {3:F0} ms paused",
+                    GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2), GC.GetTotalPauseDuration().TotalMilliseconds));
             }
             finally
             {
