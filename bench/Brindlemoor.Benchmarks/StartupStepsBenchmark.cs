@@ -65,12 +65,19 @@ namespace Brindlemoor.Benchmarks
                     if (!ReferenceEquals(Log.Logger, logger)) Log.Intitialise(logger);
                     logger.Frame = frames;
                     double before = clock.Elapsed.TotalMilliseconds;
+                    long jitBefore = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
+                    double jitTimeBefore = System.Runtime.JitInfo.GetCompilationTime(currentThread: true).TotalMilliseconds;
                     if (window) host.Step();
                     else headless.Step(0.01f);
                     double spent = clock.Elapsed.TotalMilliseconds - before;
                     work += spent;
                     if (window) drawing += spent - host.LastFrameWorkSeconds * 1000;
-                    if (spent > 8) logger.Mark(string.Format(CultureInfo.InvariantCulture, "frame took {0:F1} ms", spent));
+                    if (spent > 8)
+                    {
+                        logger.Mark(string.Format(CultureInfo.InvariantCulture, "frame took {0:F1} ms, {1:F1} ms of it compiling {2} methods", spent,
+                            System.Runtime.JitInfo.GetCompilationTime(currentThread: true).TotalMilliseconds - jitTimeBefore,
+                            System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true) - jitBefore));
+                    }
                     frames++;
                     // The window host paces itself.
                     if (!window) pacer.WaitForNextFrameOrGoOn(Application.TargetFrameRate);
