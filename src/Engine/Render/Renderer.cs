@@ -110,6 +110,22 @@ namespace Brindlemoor.Engine
         }
 
         /// <summary>
+        /// The digest of what the next <see cref="DrawFrame"/> would draw, or null when a camera draws a
+        /// 3D view, which the digest does not cover.
+        /// </summary>
+        public long? InterfaceOnlyDigest()
+        {
+            _cameras.Clear();
+            World.FindComponents(_cameras);
+            bool anyCamera = false;
+            foreach (var c in _cameras) anyCamera |= c.Enabled;
+            _cameras.Clear();
+            if (anyCamera) return null;
+            UITree.Collect(_elements, null, _canvases);
+            return InterfaceDigest.Of(_elements);
+        }
+
+        /// <summary>
         /// One camera's 3D view drawn off-screen and read back into the target's pixels; a camera
         /// that clears only depth keeps what the target was cleared to.
         /// </summary>

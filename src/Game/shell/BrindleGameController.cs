@@ -112,6 +112,7 @@ namespace Brindle.View
             Brindle.View.Match.MatchDrawRules.EnsureRegistered();
             registerTemplates(GameGlobals.AssetMap);
             GameGlobals.PaintCardPicturesAhead(GameGlobals.AssetMap);
+            Sounds.GameSounds.SynthesiseAhead(GameGlobals.AssetMap);
             // The first pause handler of the run.
             GameGlobals.RemoteDataBackgroundLoader = new RemoteDataBackgroundLoader();
             // A requested deletion that falls due while the game runs restarts the player through the loader.
