@@ -197,7 +197,7 @@ namespace Brindlemoor.Game.Tests.UI
             var flag = new Sprite(new Texture2D(4, 4), null, "GB");
             var profile = Globals.ScreenModels.GetDataModel<PlayerProfileScreenModel>();
             profile.FlagSprite = flag;
-            profile.RaiseUpdateProfile();
+            profile.OnUpdateProfile();
             Assert.Same(flag, TopView.Layout.MainPlayerFlagImage.Sprite);
             // Each redraw replaces the avatar picture and lets the last one go.
             Assert.True(avatar.IsReleased);

@@ -17,7 +17,6 @@ namespace Brindle.View.Layouts
         public static readonly object[] PlaceholderScreens =
         {
             Keys.Menus.ShopScreen, MenuKeys.Lobby.LobbyScreen,
-            MenuKeys.PlayerProfile.PlayerProfileDisplayScreen,
             Keys.Menus.SettingsScreen,
             MenuKeys.Leaderboards.FacebookLeaderboardScreen, Keys.Menus.LeagueRewardsScreen, Keys.Menus.LeagueRevealScreen,
             MenuKeys._Game.GameRewardsScreen.HeadToHeadGameRewardsScreen,
@@ -55,6 +54,7 @@ namespace Brindle.View.Layouts
             CardBuyTemplates.RegisterAll(assetMap);
             CoinObjectTemplate.RegisterAll(assetMap);
             PlayerCustomisationTemplates.RegisterAll(assetMap);
+            ProfileAndSettingsTemplates.RegisterAll(assetMap);
             MoPubBannerPopUpTemplate.Register(assetMap);
             PopUpTemplates.RegisterAll(assetMap, Brindle.View.PopUps.PopUpFactory.PlaceholderTemplates());
             foreach (var key in PlaceholderScreens)

@@ -13,14 +13,6 @@ namespace Brindle.View.Screens
         public override bool ShowBottomNavigationBar => true;
     }
 
-    public class PlayerProfileDisplayScreenPresenter : FrontEndScreenPresenter<PlaceholderScreenView<FrontEndSection>, EmptyScreenModel>
-    {
-        public PlayerProfileDisplayScreenPresenter(PlaceholderScreenView<FrontEndSection> view, FrontEndSection section) : base(view, section, nameof(PlayerProfileDisplayScreenPresenter)) { }
-        public override int ScreenID => (int)FrontEndScreenType.PlayerProfileDisplay;
-        public override bool ShowTopConsumablesBar => true;
-        public override bool ShowBottomNavigationBar => true;
-    }
-
     public class SettingsScreenPresenter : FrontEndScreenPresenter<PlaceholderScreenView<FrontEndSection>, EmptyScreenModel>
     {
         public SettingsScreenPresenter(PlaceholderScreenView<FrontEndSection> view, FrontEndSection section) : base(view, section, nameof(SettingsScreenPresenter)) { }

@@ -1,0 +1,17 @@
+using Davi.Assets;
+using MenuKeys = Brindle.Generated._Assets._Menus;
+using PopUpKeys = Brindle.Generated._Assets._Menus.PopUps;
+
+namespace Brindle.View.Layouts
+{
+    /// <summary>Registers the templates of the profile screen with its flag picker.</summary>
+    public static class ProfileAndSettingsTemplates
+    {
+        public static void RegisterAll(IAssetMap assetMap)
+        {
+            ScreenTemplates.RegisterOnce(assetMap, MenuKeys.PlayerProfile.PlayerProfileDisplayScreen, PlayerProfileDisplayScreenTemplate.Build);
+            ScreenTemplates.RegisterOnce(assetMap, MenuKeys.PlayerProfile.FlagList, FlagListTemplate.Build);
+            ScreenTemplates.RegisterOnce(assetMap, PopUpKeys.FlagPopUp, FlagPopUpTemplate.Build);
+        }
+    }
+}
