@@ -17,7 +17,6 @@ namespace Brindle.View.Layouts
         public static readonly object[] PlaceholderScreens =
         {
             Keys.Menus.ShopScreen, MenuKeys.Lobby.LobbyScreen,
-            Keys.Menus.SettingsScreen,
             MenuKeys.Leaderboards.FacebookLeaderboardScreen, Keys.Menus.LeagueRewardsScreen, Keys.Menus.LeagueRevealScreen,
             MenuKeys._Game.GameRewardsScreen.HeadToHeadGameRewardsScreen,
             MenuKeys.Game.GameWonScreen, MenuKeys._Game.IntroScreen.HeadToHeadIntroScreen, MenuKeys.GameClash.OverInterstitialScreen,
