@@ -46,12 +46,18 @@ namespace Brindlemoor.Game.Tests.Frontend.Appearance
                 return false;
             });
             RemoteStore.GetDataModel<OnBoardingDataModel>().UpdateOnBoardingState(OnBoardingStates.Tutorial_Complete);
+            LoadBeforePopUps();
             PopUps = LoadPopUps();
             CharacterSceneBuilder.RegisterScene();
             Scene = Davi.Scopes.Scope.Start(new CharacterScene(GameGlobals.AssetManager));
             GameGlobals.CharacterScene = Scene;
             var load = Scene.Load();
             RunUntil(() => load.IsDeleted);
+        }
+
+        /// <summary>What the start-up loads before the pop-ups, for a fixture whose pop-ups need it; runs inside the constructor.</summary>
+        protected virtual void LoadBeforePopUps()
+        {
         }
 
         protected override void RegisterContent(AssetMap map)
