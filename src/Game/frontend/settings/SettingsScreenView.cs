@@ -36,15 +36,15 @@ namespace Brindle.View.FrontEnd.Settings
         public const string SoundOnText = "SOUND ON";
         public const string SoundOffText = "SOUND OFF";
 
-        /// <summary>The hero bowler card a sign-in from this screen earns once.</summary>
-        public const uint LoginRewardCardID = 28;
-
         public static readonly bool UseGooglePlayGames = UserLoginUtility.UseGooglePlayGames;
         public static readonly bool UseAppleLogin = UserLoginUtility.UseAppleLogin;
 
         private SettingsScreenLayout _layout;
         private CreditsScreenPresenter _credits;
         private DisclaimerScreenPresenter _disclaimer;
+
+        // The provider and state a login-change event is telling of, while it is handled.
+        private (UserLoginTypes Type, bool SignedIn)? _changing;
 
         public SettingsScreenView(FrontEndSection section) : base(section, ViewName)
         {
@@ -138,36 +138,53 @@ namespace Brindle.View.FrontEnd.Settings
 
         private static SettingsDataModel soundSettings => localPlayerData.GetDataModel<SettingsDataModel>();
 
-        private void onLoginStatusChanged(bool signedIn, UserLoginTypes type) => loginChanged(signedIn);
+        // A provider tells of its sign-out before its own state says so: the event's word for its type holds.
+        private void onLoginStatusChanged(bool signedIn, UserLoginTypes type)
+        {
+            _changing = (type, signedIn);
+            try
+            {
+                loginChanged(signedIn);
+            }
+            finally
+            {
+                _changing = null;
+            }
+        }
+
+        private bool isSignedIn(UserLoginTypes type)
+            => _changing is { } change && change.Type == type ? change.SignedIn : userLoginManager.IsLoginTypeLoggedIn(type);
+
+        private bool anySignedIn => userLoginManager.UserLogins.Keys.Any(isSignedIn);
+
+        private bool avatarProvided => userLoginManager.UserLogins.Values.Any(login => login.ProvidesAvatar && isSignedIn(login.LoginType));
 
         private void loginChanged(bool signedIn)
         {
             setLoginButtons();
             Log.Info("Settings screen login changed to " + (signedIn ? "True" : "False"));
-            var logins = userLoginManager;
-            _layout.GuestWarningPanel.EngineObject.SetActive(!logins.IsLoggedIn);
+            _layout.GuestWarningPanel.EngineObject.SetActive(!anySignedIn);
             _layout.UserIdText.Value = UserIdPrefix + localPlayerData.GetDataModel<LocalPlayerDataModel>().PlayerID;
             if (signedIn && Davi.Scopes.EngineObjectUtility.IsPresent(Physical?.EngineObject) && Physical.EngineObject.ActiveInHierarchy)
             {
-                popUps.GetPopUp<CardRewardPopUpScreenPresenter>(PopUpScreenType.CardReward).SetupCardReward(LoginRewardCardID);
+                popUps.GetPopUp<CardRewardPopUpScreenPresenter>(PopUpScreenType.CardReward).SetupCardReward(CardRewardPopUpScreenPresenter.HeroCardID);
             }
         }
 
         private void setLoginButtons()
         {
-            var logins = userLoginManager;
-            bool facebook = logins.IsLoginTypeLoggedIn(UserLoginTypes.Facebook);
+            bool facebook = isSignedIn(UserLoginTypes.Facebook);
             _layout.LogOutButton.EngineObject.SetActive(facebook);
             _layout.SocialLoginButton.EngineObject.SetActive(!facebook);
             if (UseGooglePlayGames)
             {
-                bool google = logins.IsLoginTypeLoggedIn(UserLoginTypes.GooglePlay);
+                bool google = isSignedIn(UserLoginTypes.GooglePlay);
                 _layout.GooglePlayLoginButton.EngineObject.SetActive(!google);
                 _layout.GooglePlayLogoutButton.EngineObject.SetActive(google);
             }
             if (UseAppleLogin)
             {
-                bool apple = logins.IsLoginTypeLoggedIn(UserLoginTypes.Apple);
+                bool apple = isSignedIn(UserLoginTypes.Apple);
                 _layout.AppleLoginButton.EngineObject.SetActive(!apple);
                 _layout.AppleLoggedInDisplay.SetActive(apple);
             }
@@ -177,7 +194,7 @@ namespace Brindle.View.FrontEnd.Settings
         private void setAvatarToggle()
         {
             bool useSocialAvatar = localPlayerData.GetDataModel<LocalPlayerDataModel>().UseSocialLoginAvatar;
-            _layout.ToggleProfilePictureButton.EngineObject.Parent.SetActive(userLoginManager.IsAvatarProvided());
+            _layout.ToggleProfilePictureButton.EngineObject.Parent.SetActive(avatarProvided);
             _layout.UserLoginAvatarEnabled.EngineObject.SetActive(useSocialAvatar);
             _layout.UserLoginAvatarDisabled.EngineObject.SetActive(!useSocialAvatar);
         }
