@@ -10,11 +10,11 @@ namespace Brindle.View.Layouts
     /// </summary>
     public static class FlagListTemplate
     {
-        public static readonly Vector2 PanelSize = new Vector2(1480f, 880f);
-        public static readonly Vector2 CellSize = new Vector2(165f, 110f);
-        public static readonly Vector2 CellSpacing = new Vector2(30f, 30f);
-        public const int Columns = 7;
-        public const float TitleHeight = 130f;
+        public static readonly Vector2 PanelSize = new Vector2(1620f, 800f);
+        public static readonly Vector2 CellSize = new Vector2(150f, 100f);
+        public static readonly Vector2 CellSpacing = new Vector2(24f, 24f);
+        public const int Columns = 9;
+        public const float TitleHeight = 120f;
 
         public static EngineObject Build()
         {

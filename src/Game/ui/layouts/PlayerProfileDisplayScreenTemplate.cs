@@ -7,13 +7,13 @@ namespace Brindle.View.Layouts
     /// <summary>
     /// The profile screen over the batter of the character scene: the name and flag panel on the left,
     /// the twelve career statistics in two columns on the right, and nothing over the middle, where the
-    /// batter stands.
+    /// batter stands. Both panels keep clear of the batter on the narrowest canvas, 2000 units at 16:9.
     /// </summary>
     public static class PlayerProfileDisplayScreenTemplate
     {
         public const int NameCharacterLimit = 20;
         public static readonly Vector2 ProfilePanelSize = new Vector2(620f, 740f);
-        public static readonly Vector2 StatsPanelSize = new Vector2(900f, 740f);
+        public static readonly Vector2 StatsPanelSize = new Vector2(780f, 740f);
         public static readonly Vector2 FlagSize = new Vector2(240f, 160f);
         public const int StatRows = 6;
 

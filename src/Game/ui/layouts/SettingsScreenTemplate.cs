@@ -12,11 +12,13 @@ namespace Brindle.View.Layouts
     /// </summary>
     public static class SettingsScreenTemplate
     {
-        public const float ColumnWidth = 760f;
+        // Three columns fit the narrowest canvas: 2000 units wide at 16:9.
+        public const float ColumnWidth = 620f;
         public const float TitleHeight = 90f;
-        public const float RowHeight = 100f;
-        public const float RowGap = 20f;
+        public const float RowHeight = 96f;
+        public const float RowGap = 16f;
         public const float WarningHeight = 180f;
+        public const float FollowCaptionHeight = 60f;
 
         private static readonly Vector2 Top = new Vector2(0.5f, 1f);
 
@@ -41,16 +43,16 @@ namespace Brindle.View.Layouts
             var warningText = UiBuilder.Label("WarningText", warning.EngineObject, "You are playing as a guest. Sign in to keep your progress safe and play on any device.", TextStyle.Small);
             UiBuilder.Fill(warningText.EngineObject, UiMetrics.GapSmall);
             float accountRow = firstRow - WarningHeight - RowGap;
-            row(root, "SocialLoginButton", "SIGN IN WITH FACEBOOK", -step, accountRow, UiPalette.OfferBlue);
-            row(root, "SocialLogOutButton", "SIGN OUT OF FACEBOOK", -step, accountRow, UiPalette.NavyLight);
+            row(root, "SocialLoginButton", "FACEBOOK SIGN IN", -step, accountRow, UiPalette.OfferBlue);
+            row(root, "SocialLogOutButton", "FACEBOOK SIGN OUT", -step, accountRow, UiPalette.NavyLight);
             accountRow -= RowHeight + RowGap;
-            row(root, "PlayStoreLoginButton", "SIGN IN WITH GOOGLE PLAY", -step, accountRow, UiPalette.FieldLight);
-            row(root, "PlayStoreLogoutButton", "SIGN OUT OF GOOGLE PLAY", -step, accountRow, UiPalette.NavyLight);
+            row(root, "PlayStoreLoginButton", "GOOGLE PLAY SIGN IN", -step, accountRow, UiPalette.FieldLight);
+            row(root, "PlayStoreLogoutButton", "GOOGLE PLAY SIGN OUT", -step, accountRow, UiPalette.NavyLight);
             accountRow -= RowHeight + RowGap;
-            row(root, "AppleSignInButton", "SIGN IN WITH APPLE", -step, accountRow, UiPalette.SlateDark);
+            row(root, "AppleSignInButton", "APPLE SIGN IN", -step, accountRow, UiPalette.SlateDark);
             var appleSignedIn = UiBuilder.Panel("AppleSignOutButton", root, UiPalette.NavyLight, false);
             UiBuilder.Place(appleSignedIn.EngineObject, Top, new Vector2(inner, RowHeight), new Vector2(-step, accountRow));
-            UiBuilder.Label("Label", appleSignedIn.EngineObject, "SIGNED IN WITH APPLE", TextStyle.Body);
+            UiBuilder.Label("Label", appleSignedIn.EngineObject, "APPLE SIGNED IN", TextStyle.Body);
             accountRow -= RowHeight + RowGap;
             avatarToggle(root, -step, accountRow, inner);
 
@@ -69,9 +71,9 @@ namespace Brindle.View.Layouts
             row(root, "MoreGamesButton", "MORE GAMES", 0f, gameRow);
             gameRow -= RowHeight + RowGap;
             var follow = UiBuilder.Rect("SocialFollowSection", root);
-            UiBuilder.Place(follow, Top, new Vector2(inner, 2f * RowHeight), new Vector2(0f, gameRow));
+            UiBuilder.Place(follow, Top, new Vector2(inner, FollowCaptionHeight + RowHeight), new Vector2(0f, gameRow));
             var followCaption = UiBuilder.Label("Caption", follow, "FOLLOW US", TextStyle.Small, TextAnchor.MiddleCenter, UiPalette.Pitch);
-            UiBuilder.TopStrip(followCaption.EngineObject, RowHeight - RowGap);
+            UiBuilder.TopStrip(followCaption.EngineObject, FollowCaptionHeight);
             var half = new Vector2((inner - RowGap) / 2f, RowHeight);
             var facebook = UiBuilder.Button("Facebook Button", follow, "FACEBOOK", UiPalette.OfferBlue);
             UiBuilder.Place(facebook.EngineObject, Vector2.Zero, half);
@@ -107,6 +109,7 @@ namespace Brindle.View.Layouts
         {
             var button = UiBuilder.Button(name, root, label, colour ?? UiPalette.NavyLight);
             UiBuilder.Place(button.EngineObject, Top, new Vector2(ColumnWidth - 2f * UiMetrics.Gap, RowHeight), new Vector2(x, y));
+            UiBuilder.OneLine(button.EngineObject.FindChild("Label").GetComponent<Text>()).RectTransform.SizeDelta = new Vector2(-2f * UiMetrics.GapSmall, 0f);
             return button;
         }
 
@@ -115,9 +118,9 @@ namespace Brindle.View.Layouts
         {
             var panel = UiBuilder.Rect("ProfilePicTogglePanel", root);
             UiBuilder.Place(panel, Top, new Vector2(width, RowHeight), new Vector2(x, y));
-            var caption = UiBuilder.Label("Caption", panel, "PROFILE PICTURE", TextStyle.Body, TextAnchor.MiddleLeft);
-            caption.RectTransform.OffsetMax = new Vector2(-260f, 0f);
-            var toggleSize = new Vector2(240f, RowHeight);
+            var caption = UiBuilder.OneLine(UiBuilder.Label("Caption", panel, "PICTURE", TextStyle.Body, TextAnchor.MiddleLeft));
+            caption.RectTransform.OffsetMax = new Vector2(-240f, 0f);
+            var toggleSize = new Vector2(220f, RowHeight);
             var toggle = UiBuilder.Button("ShowHidePicTobbleButton", panel, string.Empty, UiPalette.NavyLight);
             UiBuilder.Place(toggle.EngineObject, new Vector2(1f, 0.5f), toggleSize);
             var on = UiBuilder.Panel("ShowPic", panel, UiPalette.Gold, false);
