@@ -49,20 +49,10 @@ namespace Brindlemoor.Game.Tests.Frontend.Profile
         protected PopUpScreenType? Showing => PopUps.CurrentPopUp?.Type;
 
         /// <summary>Loads the front end when it is not up and moves to the profile screen, as the top bar's profile button does.</summary>
-        protected void EnterProfile()
-        {
-            if (Sections.CurrentSection is not FrontEndSection) SwitchTo(SectionType.FrontEnd);
-            var move = FrontEnd.TransitionToScreen(FrontEndScreenType.PlayerProfileDisplay);
-            RunUntil(() => move.IsDeleted && FrontEnd.ScreenController.ActiveScreen is PlayerProfileDisplayScreenPresenter);
-            Step();
-        }
+        protected void EnterProfile() => MoveTo(FrontEndScreenType.PlayerProfileDisplay);
 
         /// <summary>Leaves for the settings screen, whose entry saves nothing.</summary>
-        protected void LeaveProfile()
-        {
-            var move = FrontEnd.TransitionToScreen(FrontEndScreenType.Settings);
-            RunUntil(() => move.IsDeleted && FrontEnd.ScreenController.ActiveScreen is not PlayerProfileDisplayScreenPresenter);
-        }
+        protected void LeaveProfile() => MoveTo(FrontEndScreenType.Settings);
 
         /// <summary>Clicks the name field, clears it, types the text and presses Return.</summary>
         protected void TypeName(string text)

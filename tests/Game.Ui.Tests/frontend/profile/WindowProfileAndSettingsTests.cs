@@ -58,24 +58,6 @@ namespace Brindlemoor.Game.Tests.Frontend.Profile
             }
         }
 
-        // A patch around the point holds a shade of the colour: kits are striped and the figure is lit from one side.
-        private static bool Near(Screenshot shot, Vector2 at, Color colour)
-        {
-            for (int dy = -12; dy <= 12; dy += 3)
-                for (int dx = -12; dx <= 12; dx += 3)
-                {
-                    if (Screenshot.IsShade(colour, shot.At(at.X + dx, at.Y + dy))) return true;
-                }
-            return false;
-        }
-
-        private Vector2 OnScreen(string joint, Vector3 offset)
-        {
-            var p = Scene.Camera.WorldToScreenPoint(Batter.EngineObject.FindChild(joint).TransformPoint(offset));
-            Assert.True(p.Z > 0 && p.X >= 0 && p.X < _window.Width && p.Y >= 0 && p.Y < _window.Height, joint + " on screen");
-            return new Vector2(p.X, p.Y);
-        }
-
         [WindowFact]
         public void TheProfileShowsTheBatterBesideTheNameTheFlagAndTheTwelveStatistics() => Run(() =>
         {
@@ -90,9 +72,9 @@ namespace Brindlemoor.Game.Tests.Frontend.Profile
             var layout = ProfileLayout;
 
             Assert.False(BatterWearsHelmet());
-            var head = OnScreen(RigJoints.Head, new Vector3(0f, 0.05f, 0f));
-            Assert.True(Near(shot, head, Brindle.View.Assets.InterfaceAssetContent.SkinColours[0]), "the batter's face at " + head);
-            Assert.True(Near(shot, OnScreen(RigJoints.Spine, new Vector3(0f, 0.3f, 0f)), Batter.ActiveUniform.UniformColour_1), "the batter's shirt");
+            var head = BatterOnScreen(_window, RigJoints.Head, new Vector3(0f, 0.05f, 0f));
+            Assert.True(NearPatch(shot, head, Brindle.View.Assets.InterfaceAssetContent.SkinColours[0]), "the batter's face at " + head);
+            Assert.True(NearPatch(shot, BatterOnScreen(_window, RigJoints.Spine, new Vector3(0f, 0.3f, 0f)), Batter.ActiveUniform.UniformColour_1), "the batter's shirt");
             // The batter stands clear of both panels.
             var profileRect = layout.NameInputField.EngineObject.Parent.GetComponent<RectTransform>().ScreenBounds();
             var statsRect = layout.CareerEarningsText.EngineObject.Parent.Parent.GetComponent<RectTransform>().ScreenBounds();
