@@ -170,6 +170,12 @@ namespace Brindlemoor.Desktop
         /// <summary>The first scene; adding its entry component starts the game.</summary>
         public static EngineObject BuildScene() => StartScene.Build<BrindleMain>();
 
+        /// <summary>
+        /// Ends whatever an earlier launch in this process left running (its services, coroutines and
+        /// posted callbacks), so that work which builds its own scene without a launch starts clean.
+        /// </summary>
+        internal static void EndEarlierLaunches() => LaunchReset.ResetForNewLaunch();
+
         /// <summary>After the game has stopped: the services go, then the folder is free for the next game.</summary>
         public void Dispose()
         {
