@@ -144,6 +144,28 @@ namespace Brindlemoor.Game.Tests.Social
             Assert.False(apple.IsLoggedIn);
         }
 
+        /// <summary>Fails as the dummy does, keeping what it was sent.</summary>
+        private sealed class RecordingAppleSignIn : IAppleSignIn
+        {
+            public readonly List<string> Nonces = new();
+            public Davi.Flow.Future<bool> AttemptAutoSignIn(string userID, string nonce) { Nonces.Add(nonce); return new DummyAppleSignIn().AttemptAutoSignIn(userID, nonce); }
+            public Davi.Flow.Future<AppleAuthenticationResult> SignIn(string nonce) { Nonces.Add(nonce); return new DummyAppleSignIn().SignIn(nonce); }
+        }
+
+        [Fact]
+        public void OnlyTheHashedNonceGoesToAppleAndNoNonceIsLogged()
+        {
+            A.Remote.GetDataModel<PlayerDataModel>().PlayerIDs.StandardIDs.AddID("AppleSignInProviderID", "apple-77", true);
+            var back = new RecordingAppleSignIn();
+            var apple = new AppleUserLogin(back);
+            RunUntil(() => back.Nonces.Count == 1);
+            apple.Login("FromSettingsScreen");
+            RunUntil(() => back.Nonces.Count == 2 && !PopUpManager.IsShowingPopUp);
+            Assert.All(back.Nonces, n => Assert.Matches("^[0-9a-f]{64}$", n));
+            Assert.NotEqual(back.Nonces[0], back.Nonces[1]);
+            Assert.DoesNotContain(Logs.Snapshot(), line => back.Nonces.Any(line.Contains));
+        }
+
         [Fact]
         public void ALogOutOnlySaysItIsNotSupported()
         {

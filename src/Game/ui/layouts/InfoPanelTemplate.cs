@@ -4,7 +4,7 @@ using Brindlemoor.Engine;
 
 namespace Brindle.View.Layouts
 {
-    /// <summary>The credits and disclaimer panels: a navy sheet over the settings screen between the bars, a title, the text and a back button.</summary>
+    /// <summary>The credits and disclaimer panels: a navy sheet on the field backdrop, covering the settings screen between the bars, a title, the text and a back button.</summary>
     public static class InfoPanelTemplate
     {
         public const string CreditsText =
@@ -23,6 +23,9 @@ namespace Brindle.View.Layouts
         public static EngineObject Build(string name, string title, string body)
         {
             var root = UiBuilder.Root(name);
+            // Opaque over the whole screen: the settings underneath are out of reach while it shows.
+            var backdrop = UiBuilder.Panel("Backdrop", root, UiPalette.Field);
+            UiBuilder.Fill(backdrop.EngineObject);
             var sheet = UiBuilder.Panel("Sheet", root, UiPalette.Navy);
             var rect = sheet.RectTransform;
             rect.AnchorMin = Vector2.Zero;

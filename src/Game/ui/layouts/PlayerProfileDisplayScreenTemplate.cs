@@ -79,7 +79,7 @@ namespace Brindle.View.Layouts
             UiBuilder.Place(box, new Vector2(0f, 1f), size, new Vector2(UiMetrics.Gap + column * (size.X + UiMetrics.Gap), -100f - row * size.Y));
             var caption = UiBuilder.OneLine(UiBuilder.Label("Caption", box, label, TextStyle.Small, TextAnchor.MiddleLeft, UiPalette.Pitch));
             UiBuilder.TopStrip(caption.EngineObject, size.Y * 0.42f);
-            var value = UiBuilder.OneLine(UiBuilder.Label(name, box, "0", TextStyle.Heading, TextAnchor.MiddleLeft, colour));
+            var value = UiBuilder.OneLine(UiBuilder.Label(name, box, "0", TextStyle.Body, TextAnchor.MiddleLeft, colour));
             UiBuilder.BottomStrip(value.EngineObject, size.Y * 0.58f);
             return value;
         }

@@ -27,12 +27,11 @@ namespace Brindle.View.Layouts
             var root = UiBuilder.Root("SettingsScreen");
             var backdrop = UiBuilder.Panel("Backdrop", root, UiPalette.Field);
             UiBuilder.Fill(backdrop.EngineObject);
-            float columnHeight = UiMetrics.ReferenceHeight - UiMetrics.TopBarHeight - UiMetrics.BottomBarHeight - 2f * UiMetrics.Gap;
             float columnTop = -(UiMetrics.TopBarHeight + UiMetrics.Gap);
             float step = ColumnWidth + UiMetrics.Gap;
-            column(root, "AccountColumn", "ACCOUNT", -step, columnTop, columnHeight);
-            column(root, "GameColumn", "GAME", 0f, columnTop, columnHeight);
-            column(root, "HelpColumn", "HELP", step, columnTop, columnHeight);
+            column(root, "AccountColumn", "ACCOUNT", -step, columnTop);
+            column(root, "GameColumn", "GAME", 0f, columnTop);
+            column(root, "HelpColumn", "HELP", step, columnTop);
 
             float firstRow = columnTop - TitleHeight;
             float inner = ColumnWidth - 2f * UiMetrics.Gap;
@@ -97,10 +96,16 @@ namespace Brindle.View.Layouts
             return root;
         }
 
-        private static void column(EngineObject root, string name, string title, float x, float top, float height)
+        // A column runs from below the top bar to above the bottom one, however tall the canvas is.
+        private static void column(EngineObject root, string name, string title, float x, float top)
         {
             var panel = UiBuilder.Panel(name, root, UiPalette.Navy);
-            UiBuilder.Place(panel.EngineObject, Top, new Vector2(ColumnWidth, height), new Vector2(x, top));
+            var rect = panel.RectTransform;
+            rect.AnchorMin = new Vector2(0.5f, 0f);
+            rect.AnchorMax = new Vector2(0.5f, 1f);
+            rect.Pivot = new Vector2(0.5f, 1f);
+            rect.OffsetMin = new Vector2(x - ColumnWidth / 2f, UiMetrics.BottomBarHeight + UiMetrics.Gap);
+            rect.OffsetMax = new Vector2(x + ColumnWidth / 2f, top);
             var heading = UiBuilder.Label("TitleText", panel.EngineObject, title, TextStyle.Heading, TextAnchor.MiddleCenter, UiPalette.Gold);
             UiBuilder.TopStrip(heading.EngineObject, TitleHeight);
         }
