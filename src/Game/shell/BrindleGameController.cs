@@ -105,6 +105,9 @@ namespace Brindle.View
             Davi.Web.PictureFetcher.TrustedServiceAddress = () => RemoteDataWebRequestHelper.Settings.BaseAddress;
             GameGlobals.FacebookSdkFactory = PlatformServices.CreateFacebookSdk;
             GameGlobals.Initialise(CanvasEngineObject);
+#if BRINDLE_DEVELOPMENT
+            Brindle.View.Dev.DevMenuManager.CreateUnder(MainEngineObject);
+#endif
             CurrencyTextIcons.Register();
             Brindle.View.Match.MatchDrawRules.EnsureRegistered();
             registerTemplates(GameGlobals.AssetMap);
@@ -134,7 +137,7 @@ namespace Brindle.View
                 OnAppPauseUtility = new OnAppPauseUtility(),
                 NotificationHandler = new Brindle.View.Notifications.LocalNotificationManager(new Brindle.View.Notifications.LocalNotificationFactory(services.Notifications).Create()),
                 RemoteConfigManager = debugSettings.IgnoreRemoteConfigData ? new DefaultDataRemoteConfigManager() : new RemoteConfigManager(),
-                QuorvantaManager = new QuorvantaManager(Brindle.View.Match.SinglePlayer.SinglePlayerGameEntry.StartSinglePlayer),
+                QuorvantaManager = new QuorvantaManager(Brindle.View.Match.SinglePlayer.SinglePlayerGameEntry.StartSinglePlayer, services.LaunchActivity),
                 DisableTutorial = debugSettings.DisableTutorial,
             };
 
@@ -221,6 +224,10 @@ namespace Brindle.View
                         yield return brindleService.Connect();
                     }
                 }
+
+#if BRINDLE_DEVELOPMENT
+                if (!BuildInfo.IsSubmissionBuild) yield return postLoadDebug();
+#endif
 
                 using (new CodeDiagnostic("BrindleGameController.LoadAsync => Combine Meta Data"))
                 {
@@ -309,6 +316,21 @@ namespace Brindle.View
             new RemoteSaveBackUpHandler().DestroyBackUpFile();
             new RemoteSaveBackUpHandler().DestroyAcceptedCopy();
             if (File.Exists(PlayerDataModel.AvatarFilePath)) File.Delete(PlayerDataModel.AvatarFilePath);
+        }
+#endif
+
+#if BRINDLE_DEVELOPMENT
+        private static IEnumerator postLoadDebug()
+        {
+            var debug = debugSettings;
+            if (debug.OverridePlayerID)
+            {
+                localPlayerData.GetDataModel<LocalPlayerDataModel>().SetPlayerID(debug.PlayerIDToSet);
+                yield return localPlayerData.SaveAsync();
+                yield return remotePlayerData.LoadAsync();
+            }
+            if (debug.IgnoreRemoteConfigServer) FrontEndDevOptionsLogic.ServerType = debug.DefaultServerType;
+            Brindle.Logic.Online.ServerFactory.CustomServerIPAddress = debug.CustomServerIPAddress;
         }
 #endif
 
