@@ -233,6 +233,7 @@ namespace Brindlemoor.Desktop.Tests
             var frontEnd = (FrontEndSection)section;
             var menu = Assert.IsType<MainMenuScreenView>(Assert.IsType<MainMenuScreenPresenter>(frontEnd.ScreenController.ActiveScreen).View);
             appearance(tour, frontEnd, menu);
+            profileAndSettings(tour, frontEnd);
             tour.Click(menu.Layout.PlayButton.EngineObject);
             tour.StepUntil(() => onFrontEndScreen(FrontEndScreenType.LevelSelect), "the stadium select");
             var level = Assert.IsType<LevelSelectScreenView>(Assert.IsType<LevelSelectScreenPresenter>(frontEnd.ScreenController.ActiveScreen).View);
@@ -272,6 +273,38 @@ namespace Brindlemoor.Desktop.Tests
             tour.Check("appearance-uniform");
             frontEnd.TransitionToScreen(FrontEndScreenType.MainMenu);
             tour.StepUntil(() => onFrontEndScreen(FrontEndScreenType.MainMenu), "the menu after the appearance screen");
+        }
+
+        /// <summary>The profile screen from the top bar with its flag picker, then the settings screen with its credits panel, and back.</summary>
+        private static void profileAndSettings(Tour tour, FrontEndSection frontEnd)
+        {
+            var bar = Assert.IsType<TopConsumablesScreenView>(frontEnd.TopConsumablesScreen.View).Layout;
+            tour.Click(bar.MainPlayerProfileButton.EngineObject);
+            tour.StepUntil(() => onFrontEndScreen(FrontEndScreenType.PlayerProfileDisplay), "the profile screen");
+            var profile = Assert.IsType<Brindle.View.FrontEnd.Profile.PlayerProfileDisplayScreenView>(
+                Assert.IsType<Brindle.View.FrontEnd.Profile.PlayerProfileDisplayScreenPresenter>(frontEnd.ScreenController.ActiveScreen).View);
+            var single = GameGlobals.CharacterScene.SingleCharacterDisplay;
+            tour.StepUntil(() => single.CurrentCharacter?.Character?.State == Davi.Scopes.PhysicalState.Instantiated, "the profile screen's batter");
+            tour.Check("profile");
+            tour.Click(profile.Layout.ChangeFlagButton.EngineObject);
+            tour.StepUntil(() => Globals.PopUps.CurrentPopUp?.Type == PopUpScreenType.Flag, "the flag picker");
+            tour.Check("popup-Flag");
+            tour.Click(((FlagPopUpScreenView)Globals.PopUps.CurrentPopUp.View).Layout.CloseButton.EngineObject);
+            tour.StepUntil(() => Globals.PopUps.CurrentPopUp == null, "the flag picker to close");
+
+            tour.Click(bar.SettingsBUtton.EngineObject);
+            tour.StepUntil(() => onFrontEndScreen(FrontEndScreenType.Settings), "the settings screen");
+            var settings = Assert.IsType<Brindle.View.FrontEnd.Settings.SettingsScreenView>(
+                Assert.IsType<Brindle.View.FrontEnd.Settings.SettingsScreenPresenter>(frontEnd.ScreenController.ActiveScreen).View);
+            tour.Check("settings");
+            tour.Click(settings.Layout.CreditsButton.EngineObject);
+            tour.Check("settings-credits");
+            tour.Click(settings.Credits.View.Layout.BackButton.EngineObject);
+            tour.Click(settings.Layout.DisclaimerButton.EngineObject);
+            tour.Check("settings-disclaimer");
+            tour.Click(settings.Disclaimer.View.Layout.BackButton.EngineObject);
+            frontEnd.TransitionToScreen(FrontEndScreenType.MainMenu);
+            tour.StepUntil(() => onFrontEndScreen(FrontEndScreenType.MainMenu), "the menu after the settings screen");
         }
 
         /// <summary>The menu's batter, raised bat and all, stands below the top bar rather than behind it.</summary>
@@ -322,6 +355,7 @@ namespace Brindlemoor.Desktop.Tests
             show(PopUpScreenType.FriendNetworkConnection);
             show(PopUpScreenType.NetworkConnectionBackground);
             show(PopUpScreenType.DeleteInformation);
+            show(PopUpScreenType.ProfileSelect, p => ((ProfileSelectPopUpPresenter)p).SetPopUp("Saved Batter", 1250, new DateTime(2026, 5, 2), null, null));
 
             // The kit-bag slots in each of their states, and the slot pop-up for each kind of slot.
             Brindle.Logic.Meta.MetaData.Instance.AdvertisingConstantData.CanSpeedUpKitBag = true;

@@ -199,7 +199,7 @@ namespace Brindlemoor.Game.Tests.UI
             Assert.False(Sections.IsTransitioning);
             Assert.Contains(Logger.Messages(Davi.General.LogLevel.Error), m => m.Contains("Section 1 failed to load with transition: throwing"));
 
-            Templates.Register(path, () => Brindle.View.Layouts.PlaceholderScreenTemplate.Build("SettingsScreen"));
+            Templates.Register(path, Brindle.View.Layouts.SettingsScreenTemplate.Build);
             SwitchTo(SectionType.FrontEnd, "mended");
             Assert.IsType<MainMenuScreenPresenter>(FrontEnd.ScreenController.ActiveScreen);
         }

@@ -17,8 +17,6 @@ namespace Brindle.View.Layouts
         public static readonly object[] PlaceholderScreens =
         {
             Keys.Menus.ShopScreen, MenuKeys.Lobby.LobbyScreen,
-            MenuKeys.PlayerProfile.PlayerProfileDisplayScreen,
-            Keys.Menus.SettingsScreen,
             MenuKeys.Leaderboards.FacebookLeaderboardScreen, Keys.Menus.LeagueRewardsScreen, Keys.Menus.LeagueRevealScreen,
             MenuKeys._Game.GameRewardsScreen.HeadToHeadGameRewardsScreen,
             MenuKeys.Game.GameWonScreen, MenuKeys._Game.IntroScreen.HeadToHeadIntroScreen, MenuKeys.GameClash.OverInterstitialScreen,
@@ -55,6 +53,7 @@ namespace Brindle.View.Layouts
             CardBuyTemplates.RegisterAll(assetMap);
             CoinObjectTemplate.RegisterAll(assetMap);
             PlayerCustomisationTemplates.RegisterAll(assetMap);
+            ProfileAndSettingsTemplates.RegisterAll(assetMap);
             MoPubBannerPopUpTemplate.Register(assetMap);
             PopUpTemplates.RegisterAll(assetMap, Brindle.View.PopUps.PopUpFactory.PlaceholderTemplates());
             foreach (var key in PlaceholderScreens)
