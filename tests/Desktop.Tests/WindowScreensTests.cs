@@ -11,6 +11,7 @@ using Brindlemoor.Engine;
 using Davi.Assets;
 using Davi.Flow;
 using KorvelFramework.Screens.Controller;
+using Brindle.View.Screens.FrontEnd.Shop;
 
 namespace Brindlemoor.Desktop.Tests
 {
