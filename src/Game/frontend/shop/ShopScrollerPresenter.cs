@@ -86,7 +86,8 @@ namespace Brindle.View.Screens.FrontEnd.Shop
         private void setupScroller()
         {
             int n = Items.Count;
-            float width = screenCanvas.RectTransform.Rect.Width;
+            // The screens' band of the canvas: the whole canvas up to 16:9, the centred band on a wider window.
+            float width = screenCanvas.RootScreensContainer.Rect.Width;
             var content = View.ItemsContainer;
             content.SizeDelta = new Vector2(Math.Max(_displaySettings.XOffset + _displaySettings.Seperation * n - width, 0f), content.SizeDelta.Y);
             if (n > _displaySettings.NumberOfItemsForSpecialDisplay)

@@ -17,8 +17,11 @@ namespace Brindle.View.Layouts
     {
         public static readonly Vector2 ItemSize = new Vector2(400f, 600f);
         public static readonly Vector2 BundleItemSize = new Vector2(680f, 600f);
+
+        // Narrower, so the countdown and the words fit either side of the three.
+        public static readonly Vector2 CardItemSize = new Vector2(360f, 600f);
         private static readonly Vector2 Centre = new Vector2(0.5f, 0.5f);
-        private static readonly Vector2 BuyButton = new Vector2(340f, 110f);
+        private static readonly Vector2 BuyButton = new Vector2(320f, 110f);
         private static readonly Vector2 Ribbon = new Vector2(300f, 72f);
         private static readonly Vector2 Picture = new Vector2(260f, 260f);
 
@@ -103,17 +106,17 @@ namespace Brindle.View.Layouts
 
         public static EngineObject BuildCard()
         {
-            var root = item("CurrencyItemCard", ItemSize);
+            var root = item("CurrencyItemCard", CardItemSize);
             var layout = root.AddComponent<CardShopItemLayout>();
             // One frame per rarity round the item, in rarity order; the view shows the card's.
             layout.RarityBorders = Enumerable.Range(0, 4).Select(r => BundleTemplates.Frame(root, "RarityBorder" + r, 8f, UiPalette.RarityColour(r))).ToArray();
             foreach (var border in layout.RarityBorders) border.SetActive(false);
             const float faceScale = 0.72f;
-            float faceY = ItemSize.Y / 2f - UiMetrics.GapSmall - CardFaceBuilder.CardSize.Y * faceScale / 2f;
+            float faceY = CardItemSize.Y / 2f - UiMetrics.Gap - CardFaceBuilder.CardSize.Y * faceScale / 2f;
             layout.CardBowler = face(root, "CardBowler", true, faceScale, faceY);
             layout.CardBat = face(root, "CardBat", false, faceScale, faceY);
-            layout.CardNameText = UiBuilder.OneLine(label(root, "CardNameText", TextStyle.Body, UiPalette.White, new Vector2(ItemSize.X - 2f * UiMetrics.Gap, 56f),
-                new Vector2(0f, -ItemSize.Y / 2f + BuyButton.Y + UiMetrics.Gap + 36f)));
+            layout.CardNameText = UiBuilder.OneLine(label(root, "CardNameText", TextStyle.Body, UiPalette.White, new Vector2(CardItemSize.X - 2f * UiMetrics.Gap, 56f),
+                new Vector2(0f, -CardItemSize.Y / 2f + BuyButton.Y + UiMetrics.Gap + 40f)));
             (layout.PurchaseButton, layout.PriceText) = buyButton(root);
             return root;
         }

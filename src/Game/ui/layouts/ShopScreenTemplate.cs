@@ -6,19 +6,19 @@ namespace Brindle.View.Layouts
 {
     /// <summary>
     /// The shop on the green field: a row of five tabs under the top bar, the lists across the whole width between
-    /// the tabs and the bottom bar, the daily cards' words and renewal countdown in the right-hand room the three
-    /// cards leave, and the card detail area over it all (a shade, the panel's place and its close button).
+    /// the tabs and the bottom bar, the daily cards' words and renewal countdown in the room either side of the three
+    /// cards, and the card detail area over it all (a shade, the panel's place and its close button).
     /// </summary>
     public static class ShopScreenTemplate
     {
         public static readonly Vector2 TabSize = new Vector2(380f, 110f);
         public static readonly Vector2 IndicatorSize = new Vector2(120f, 56f);
         private static readonly Vector2 Centre = new Vector2(0.5f, 0.5f);
-        private static readonly Vector2 CardsInfoSize = new Vector2(600f, 300f);
+        private static readonly Vector2 SideSize = new Vector2(270f, 420f);
         private static readonly Vector2 CloseSize = new Vector2(96f, 96f);
         private const float TabsTop = UiMetrics.TopBarHeight + UiMetrics.GapSmall;
 
-        public const string CardDescription = "THREE NEW CARDS EVERY DAY\nEach copy you buy today costs a little more than the last.\n\nNEW CARDS IN";
+        public const string CardDescription = "THREE NEW CARDS EVERY DAY\n\nEach copy costs a little more than the last";
 
         public static EngineObject Build()
         {
@@ -32,8 +32,9 @@ namespace Brindle.View.Layouts
             layout.CoinsButton = tab(tabs, "CoinsButton", "COINS", 0);
             layout.GemsButton = tab(tabs, "GemsButton", "GEMS", 1);
             layout.GachaButton = tab(tabs, "GachaButton", "KIT BAGS", 2);
-            layout.BundleButton = tab(tabs, "BundleButton", "OFFERS", 3);
-            layout.CardsButton = tab(tabs, "CardsButton", "CARDS", 4);
+            // Offers last: the tab is hidden while there are none, and leaves no gap there.
+            layout.CardsButton = tab(tabs, "CardsButton", "CARDS", 3);
+            layout.BundleButton = tab(tabs, "BundleButton", "OFFERS", 4);
             var indicator = UiBuilder.Panel("CardUpdateIndicator", layout.CardsButton.EngineObject, UiPalette.Cost, blocksPresses: false);
             UiBuilder.Place(indicator.EngineObject, Vector2.One, IndicatorSize, new Vector2(UiMetrics.GapSmall, UiMetrics.GapSmall));
             UiBuilder.OneLine(UiBuilder.Label("Label", indicator.EngineObject, "NEW", TextStyle.Small));
@@ -47,13 +48,17 @@ namespace Brindle.View.Layouts
             listsRect.OffsetMax = new Vector2(0f, -(TabsTop + TabSize.Y + UiMetrics.GapSmall));
             layout.ScrollContainer = lists;
 
-            // Right of the third daily card (which ends at 1700), above the lists so it is not clipped with them.
-            var words = UiBuilder.Label("CardDescriptionText", root, CardDescription, TextStyle.Body, TextAnchor.LowerCenter, UiPalette.Pitch);
-            UiBuilder.Place(words.EngineObject, new Vector2(1f, 0.5f), CardsInfoSize, new Vector2(-UiMetrics.GapLarge, 40f));
+            // Either side of the three daily cards (which stand from 320 to 1680 of the 2000 the lists span): the words
+            // on the left, the countdown on the right, level with the cards' middle.
+            float middle = (UiMetrics.BottomBarHeight - TabsTop - TabSize.Y) / 2f;
+            var words = UiBuilder.Label("CardDescriptionText", root, CardDescription, TextStyle.Body, TextAnchor.MiddleCenter, UiPalette.Pitch);
+            UiBuilder.Place(words.EngineObject, new Vector2(0f, 0.5f), SideSize, new Vector2(UiMetrics.Gap / 2f, middle));
             words.Wrap = true;
             layout.CardDescriptionText = words;
-            var timer = UiBuilder.OneLine(UiBuilder.Label("ShopResetTimer", root, string.Empty, TextStyle.Title, TextAnchor.MiddleCenter, UiPalette.Gold));
-            UiBuilder.Place(timer.EngineObject, new Vector2(1f, 0.5f), new Vector2(CardsInfoSize.X, 120f), new Vector2(-UiMetrics.GapLarge, -150f));
+            var timer = UiBuilder.OneLine(UiBuilder.Label("ShopResetTimer", root, string.Empty, TextStyle.Heading, TextAnchor.MiddleCenter, UiPalette.Gold));
+            UiBuilder.Place(timer.EngineObject, new Vector2(1f, 0.5f), new Vector2(SideSize.X, 90f), new Vector2(-UiMetrics.Gap / 2f, middle - 30f));
+            var timerLabel = UiBuilder.OneLine(UiBuilder.Label("Label", timer.EngineObject, "NEW CARDS IN", TextStyle.Body, TextAnchor.MiddleCenter, UiPalette.Pitch));
+            UiBuilder.Place(timerLabel.EngineObject, new Vector2(0.5f, 1f), new Vector2(SideSize.X, 60f), new Vector2(0f, 70f));
             layout.ShopResetTimer = timer;
 
             var detail = UiBuilder.Rect("CardDetailParent", root);
