@@ -191,8 +191,9 @@ namespace Brindle.View.Screens.FrontEnd.Shop
             base.Update();
             if (!_hasLoaded) return;
             var data = shop;
-            _layout.ShopResetTimer.Value = data.GetTimeLeft();
+            // Renewed first, so the frame that passes the renewal counts down from the next one rather than below zero.
             if (data.ResetTime < Clock.Now) updateCards();
+            _layout.ShopResetTimer.Value = data.GetTimeLeft();
             _bundleScroller.Update();
         }
 
