@@ -16,7 +16,8 @@ namespace Brindle.View.Layouts
     public static class ShopItemTemplates
     {
         public static readonly Vector2 ItemSize = new Vector2(400f, 600f);
-        public static readonly Vector2 BundleItemSize = new Vector2(680f, 600f);
+        // Two offers stand 666 apart.
+        public static readonly Vector2 BundleItemSize = new Vector2(630f, 600f);
 
         // Narrower, so the countdown and the words fit either side of the three.
         public static readonly Vector2 CardItemSize = new Vector2(360f, 600f);
@@ -26,7 +27,7 @@ namespace Brindle.View.Layouts
         private static readonly Vector2 Picture = new Vector2(260f, 260f);
 
         // The offer body is drawn at its pop-up size and shrunk into the item, so its texts keep their places.
-        private static readonly Vector2 BundleBodySize = new Vector2(1400f, 1235f);
+        private static readonly Vector2 BundleBodySize = new Vector2(1296f, 1235f);
 
         public static void RegisterAll(IAssetMap assetMap)
         {
@@ -70,7 +71,7 @@ namespace Brindle.View.Layouts
             var root = item("CurrencyItemSoft", ItemSize);
             var layout = root.AddComponent<SoftCurrencyShopItemLayout>();
             layout.AmountText = amount(root);
-            layout.SoftIconImage = picture(root, "SoftIconImage");
+            layout.SoftIconImage = picture(root, "SoftIconImage", Picture, -40f);
             (layout.PurchaseButton, layout.PriceText) = buyButton(root);
             layout.SavingsObject = ribbon(root, "SavingsObject", string.Empty, out layout.SavingsText);
             return root;
@@ -81,7 +82,8 @@ namespace Brindle.View.Layouts
             var root = item("CurrencyItemHard", ItemSize);
             var layout = root.AddComponent<HardCurrencyShopItemLayout>();
             layout.AmountText = amount(root);
-            layout.SoftIconImage = picture(root, "SoftIconImage");
+            // No buy button under the gems: their picture takes the room.
+            layout.SoftIconImage = picture(root, "SoftIconImage", new Vector2(320f, 320f), -90f);
             layout.MostPopularObject = ribbon(root, "MostPopularObject", "Most Popular", out _);
             layout.BestValueObject = ribbon(root, "BestValueObject", "Best Value", out _);
             return root;
@@ -150,10 +152,10 @@ namespace Brindle.View.Layouts
         private static Text amount(EngineObject root) =>
             UiBuilder.OneLine(label(root, "AmountText", TextStyle.Title, UiPalette.Gold, new Vector2(ItemSize.X - 2f * UiMetrics.Gap, 110f), new Vector2(0f, ItemSize.Y / 2f - 150f)));
 
-        private static Image picture(EngineObject root, string name)
+        private static Image picture(EngineObject root, string name, Vector2 size, float y)
         {
             var obj = UiBuilder.Rect(name, root);
-            UiBuilder.Place(obj, Centre, Picture, new Vector2(0f, -40f));
+            UiBuilder.Place(obj, Centre, size, new Vector2(0f, y));
             var image = obj.AddComponent<Image>();
             image.PreserveAspect = true;
             image.RaycastTarget = false;

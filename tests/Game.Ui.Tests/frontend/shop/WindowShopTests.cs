@@ -20,9 +20,9 @@ namespace Brindlemoor.Game.Tests.FrontEnd.Shop
 
         private static readonly Color Red = new Color(1f, 0f, 0f, 1f);
 
-        private WindowHost OpenShop(ShopItemType tab)
+        private WindowHost OpenShop(ShopItemType tab, params Brindle.Logic.Meta.Data.Bundles.SpecialOfferData[] offers)
         {
-            OnSale();
+            OnSale(offers);
             Model.EntryShopItemType = tab;
             var window = new WindowHost(1280, 720, "Brindlemoor shop test", Service.UpdateAll);
             window.Open();
@@ -112,6 +112,28 @@ namespace Brindlemoor.Game.Tests.FrontEnd.Shop
             Assert.Equal(Row(RareBowler).Name, View.BowlerPanel.Layout.BowlerNameText.Value);
             Assert.True(detail.Count(View.BowlerPanel.Layout.BowlerNameText, UiPalette.White) > 60, "the bowler's name");
             Assert.False(FrontEnd.BottomNavigationScreen.IsActive);
+        }
+
+        [WindowFact]
+        public void TheOffersAndGemsTabsShowTheirItemsOnTheirNavyCards()
+        {
+            var blue = WithContents(Special(1, Brindle.Logic.Meta.Data.Bundles.BundleStyles.Blue), soft: 5000, softIndex: 1, bowler: Row(RareBowler).ItemID, bowlerIndex: 2);
+            var gold = WithContents(Special(2, Brindle.Logic.Meta.Data.Bundles.BundleStyles.Gold), hard: 200, hardIndex: 1);
+            using var window = OpenShop(ShopItemType.Bundles, blue, gold);
+            var shot = Shoot(window, "shop-offers");
+            var bodies = View.BundleItems.Select(b => b.TypedView.Layout).ToList();
+            Assert.Equal(("SPECIAL 1", "SPECIAL 2"), (bodies[0].BundleNameText.Value, bodies[1].BundleNameText.Value));
+            shot.AssertNear(UiPalette.OfferBlue, shot.In(bodies[0], 0.03f, 0.5f), "the blue offer");
+            shot.AssertNear(UiPalette.Gold, shot.In(bodies[1], 0.03f, 0.5f), "the gold offer");
+            Assert.True(shot.Count(bodies[0].TimerText, UiPalette.White) > 20, "the time left");
+            shot.AssertNear(UiPalette.Gold, shot.In(Layout.BundleButton, 0.05f, 0.5f), "the offers tab marked");
+
+            PressIn(window, Layout.GemsButton);
+            StepUntil(window, () => View.ShownTab == ShopItemType.HardCurrency);
+            var gems = Shoot(window, "shop-gems");
+            var packs = List(ShopItemType.HardCurrency).Items.Cast<HardCurrencyItemPresenter>().Select(p => p.TypedView.Layout).ToList();
+            Assert.True(gems.Count(packs[0].AmountText, UiPalette.Gold) > 40, "the gems in gold");
+            gems.AssertNear(UiPalette.Gold, gems.In(packs[3].MostPopularObject.GetComponent<Image>(), 0.05f, 0.5f), "the most popular badge");
         }
 
         // A press as the player makes it: down and up over the middle of the part, a frame each.
