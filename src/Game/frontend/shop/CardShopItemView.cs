@@ -1,6 +1,6 @@
-using Brindle.Logic.Utility;
 using Brindle.Logic.Data.Models;
 using Brindle.Logic.Meta.Data.Cards;
+using Brindle.Logic.Utility;
 using Brindle.View.Cards;
 using Brindle.View.Layouts;
 using Brindle.View.Widgets;

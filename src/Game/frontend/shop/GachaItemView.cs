@@ -1,8 +1,8 @@
-using Brindle.Logic.Utility;
 using System.Globalization;
 using Brindle.Logic.Economy;
 using Brindle.Logic.Meta.Data.Boxes;
 using Brindle.Logic.Meta.Data.Currency;
+using Brindle.Logic.Utility;
 using Brindle.View.Assets;
 using Brindle.View.Layouts;
 using Brindle.View.Match;

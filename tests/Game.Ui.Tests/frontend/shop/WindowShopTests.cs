@@ -136,16 +136,6 @@ namespace Brindlemoor.Game.Tests.FrontEnd.Shop
             gems.AssertNear(UiPalette.Gold, gems.In(packs[3].MostPopularObject.GetComponent<Image>(), 0.05f, 0.5f), "the most popular badge");
         }
 
-        // A press as the player makes it: down and up over the middle of the part, a frame each.
-        private static void PressIn(WindowHost window, Component part)
-        {
-            var bounds = part.EngineObject.GetComponent<RectTransform>().ScreenBounds();
-            var middle = new System.Numerics.Vector2(bounds.X + bounds.Width / 2f, bounds.Y + bounds.Height / 2f);
-            window.VirtualPointer = (middle, true);
-            window.Step();
-            window.VirtualPointer = (middle, false);
-            window.Step();
-            window.VirtualPointer = null;
-        }
+        private static void PressIn(WindowHost window, Component part) => WindowScreens.PressIn(window, part);
     }
 }
