@@ -26,6 +26,9 @@ namespace Brindlemoor.Backend
         /// </summary>
         public string MatchReportKey { get; set; }
 
+        /// <summary>Friends in one page of the social stand-in's graph "{id}/friends".</summary>
+        public int GraphFriendsPageSize { get; set; } = 25;
+
         /// <summary>How long a sign-in token holds.</summary>
         public int ProviderTokenSeconds { get; set; } = 3600;
 

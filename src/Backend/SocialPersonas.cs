@@ -9,15 +9,29 @@ using Newtonsoft.Json.Linq;
 
 namespace Brindlemoor.Backend
 {
-    /// <summary>One account of the social stand-in, as kept in "personas.json".</summary>
-    public sealed record SocialPersona(string Key, string Name, string AppScopedId, string PlayGamesId, string PlayGamesUserName, string Email, string Colour);
+    /// <summary>
+    /// One account of the social stand-in, as kept in "personas.json": its Facebook friends (persona keys, in the
+    /// order the graph lists them) and the Facebook permissions its last sign-in granted.
+    /// </summary>
+    public sealed record SocialPersona(string Key, string Name, string AppScopedId, string PlayGamesId, string PlayGamesUserName, string Email, string Colour)
+    {
+        public IReadOnlyList<string> Friends { get; init; } = Array.Empty<string>();
+        public IReadOnlyList<string> Permissions { get; init; } = Array.Empty<string>();
+
+        public bool Equals(SocialPersona other) => other is not null && Key == other.Key && Name == other.Name && AppScopedId == other.AppScopedId
+            && PlayGamesId == other.PlayGamesId && PlayGamesUserName == other.PlayGamesUserName && Email == other.Email && Colour == other.Colour
+            && Friends.SequenceEqual(other.Friends) && Permissions.SequenceEqual(other.Permissions);
+
+        public override int GetHashCode() => HashCode.Combine(Key, AppScopedId);
+    }
 
     /// <summary>
     /// The stand-in of the social providers' own services: named personas a developer signs in as, the
-    /// provider tokens for them (the same tokens the find and unlink take), Facebook's graph "me" for a
-    /// bearer token, and each persona's picture in a flat colour. The personas are read from
-    /// "personas.json" in the data folder, made on first start. These routes are unsigned: the service
-    /// binds loopback only, and a persona is nobody's secret.
+    /// provider tokens for them (the same tokens the find and unlink take), Facebook's graph "me",
+    /// "{id}/permissions" and "{id}/friends" (in pages) for a bearer token, and each persona's picture in a
+    /// flat colour. The personas are read from "personas.json" in the data folder, made on first start; a
+    /// Facebook sign-in writes the permissions it granted back there. These routes are unsigned: the service
+    /// binds loopback only, and a persona is nobody's secret; the graph answers only the token's own persona.
     /// </summary>
     public sealed class SocialPersonas
     {
@@ -37,12 +51,15 @@ namespace Brindlemoor.Backend
 
         private readonly SocialIdentity _identity;
         private readonly BackendOptions _options;
+        private readonly object _gate = new object();
+        private SocialPersona[] _personas;
 
-        public IReadOnlyList<SocialPersona> Personas { get; }
+        /// <summary>The personas as they stand now; a sign-in may replace one with its new permissions.</summary>
+        public IReadOnlyList<SocialPersona> Personas => Volatile.Read(ref _personas);
 
         public SocialPersonas(IReadOnlyList<SocialPersona> personas, SocialIdentity identity, BackendOptions options)
         {
-            Personas = personas;
+            _personas = personas.ToArray();
             _identity = identity;
             _options = options;
         }
@@ -58,9 +75,21 @@ namespace Brindlemoor.Backend
                 reportProblem?.Invoke("The social stand-in's " + FileName + " could not be read (" + problem + "); no persona is offered.");
                 return Array.Empty<SocialPersona>();
             }
+            var keys = FirstPersonas.Select(p => p.Key).ToList();
             var made = FirstPersonas.Select(p => new SocialPersona(p.Key, p.Name, newAppScopedId(), newPlayGamesId(), p.Name.Replace(" ", string.Empty, StringComparison.Ordinal),
-                p.Key.Replace('-', '.') + "@personas.invalid", p.Colour)).ToList();
-            var json = new JArray(made.Select(p => new JObject
+                p.Key.Replace('-', '.') + "@personas.invalid", p.Colour)
+            {
+                // The first personas are friends of each other and granted everything the game asks.
+                Friends = keys.Where(k => k != p.Key).ToList(),
+                Permissions = KnownPermissions.ToList(),
+            }).ToList();
+            writeFile(path, made);
+            return made;
+        }
+
+        private static void writeFile(string path, IReadOnlyList<SocialPersona> personas)
+        {
+            var json = new JArray(personas.Select(p => new JObject
             {
                 ["Key"] = p.Key,
                 ["Name"] = p.Name,
@@ -69,6 +98,8 @@ namespace Brindlemoor.Backend
                 ["PlayGamesUserName"] = p.PlayGamesUserName,
                 ["Email"] = p.Email,
                 ["Colour"] = p.Colour,
+                ["Friends"] = new JArray(p.Friends),
+                ["Permissions"] = new JArray(p.Permissions),
             }));
             string temp = path + ".tmp";
             using (var file = OwnerOnlyFiles.Create(temp))
@@ -77,7 +108,6 @@ namespace Brindlemoor.Backend
                 file.Flush(true);
             }
             File.Move(temp, path, true);
-            return made;
         }
 
         private static IReadOnlyList<SocialPersona> readFile(string path, out string problem)
@@ -90,7 +120,9 @@ namespace Brindlemoor.Backend
                     return null;
                 }
                 var personas = new List<SocialPersona>();
-                foreach (var entry in list.OfType<JObject>())
+                var entries = list.OfType<JObject>().ToList();
+                var allKeys = entries.Select(e => e.Value<string>("Key")).ToList();
+                foreach (var entry in entries)
                 {
                     string key = entry.Value<string>("Key");
                     string appScopedId = entry.Value<string>("AppScopedId");
@@ -101,8 +133,15 @@ namespace Brindlemoor.Backend
                         problem = "persona " + personas.Count + " lacks a key, a numeric app-scoped id or a #RRGGBB colour";
                         return null;
                     }
+                    // A file from before friendships were kept: everyone is everyone's friend, with every permission.
+                    var friends = entry["Friends"] is JArray friendList ? texts(friendList) : allKeys.Where(k => k != key).ToList();
+                    var permissions = entry["Permissions"] is JArray permissionList ? texts(permissionList).Where(KnownPermissions.Contains).ToList() : KnownPermissions.ToList();
                     personas.Add(new SocialPersona(key, entry.Value<string>("Name") ?? key, appScopedId, entry.Value<string>("PlayGamesId") ?? string.Empty,
-                        entry.Value<string>("PlayGamesUserName") ?? string.Empty, entry.Value<string>("Email") ?? string.Empty, colour));
+                        entry.Value<string>("PlayGamesUserName") ?? string.Empty, entry.Value<string>("Email") ?? string.Empty, colour)
+                    {
+                        Friends = friends,
+                        Permissions = permissions,
+                    });
                 }
                 problem = null;
                 return personas;
@@ -113,6 +152,8 @@ namespace Brindlemoor.Backend
                 return null;
             }
         }
+
+        private static List<string> texts(JArray list) => list.OfType<JValue>().Where(v => v.Type == JTokenType.String).Select(v => (string)v).ToList();
 
         // Sixteen digits, as Facebook's app-scoped ids are, within a signed 64-bit number.
         private static string newAppScopedId() => (1_000_000_000_000_000L + RandomNumberGenerator.GetInt32(1, int.MaxValue) * 4_000_000L + RandomNumberGenerator.GetInt32(0, 4_000_000)).ToString(CultureInfo.InvariantCulture);
@@ -135,6 +176,8 @@ namespace Brindlemoor.Backend
             });
 
             app.MapGet("/graph/me", (HttpContext context) => me(context));
+            app.MapGet("/graph/{id}/permissions", (HttpContext context, string id) => permissions(context, id));
+            app.MapGet("/graph/{id}/friends", (HttpContext context, string id) => friends(context, id));
 
             app.MapGet("/graph/{id}/picture", (string id) =>
             {
@@ -170,25 +213,98 @@ namespace Brindlemoor.Backend
             var asked = body["Permissions"] is JArray list ? list.OfType<JValue>().Where(v => v.Type == JTokenType.String).Select(v => (string)v).ToList() : new List<string>();
             bool facebook = provider == FacebookProvider;
             string userId = facebook ? persona.AppScopedId : persona.PlayGamesId;
+            var granted = facebook ? KnownPermissions.Where(asked.Contains).ToList() : new List<string>();
+            if (facebook) grant(persona.Key, granted);
             long expires = _options.Clock.GetUtcNow().ToUnixTimeSeconds() + _options.ProviderTokenSeconds;
             return Results.Text(new JObject
             {
                 ["UserId"] = userId,
                 ["UserName"] = facebook ? persona.Name : persona.PlayGamesUserName,
                 ["Token"] = _identity.IssueToken(provider, userId, expires),
-                ["Permissions"] = new JArray(facebook ? asked.Where(KnownPermissions.Contains).Distinct() : Enumerable.Empty<string>()),
+                ["Permissions"] = new JArray(granted),
                 ["PictureUrl"] = facebook ? root(context) + "/graph/" + persona.AppScopedId + "/picture" : pictureUrl(context, persona),
             }.ToString(Formatting.None), "application/json", Encoding.UTF8);
+        }
+
+        // A sign-in's permissions replace the persona's, in the file too, as the provider would remember them.
+        private void grant(string key, List<string> granted)
+        {
+            lock (_gate)
+            {
+                int index = Array.FindIndex(_personas, p => p.Key == key);
+                if (index < 0 || _personas[index].Permissions.SequenceEqual(granted)) return;
+                var updated = (SocialPersona[])_personas.Clone();
+                updated[index] = updated[index] with { Permissions = granted };
+                try
+                {
+                    writeFile(Path.Combine(_options.DataDirectory, FileName), updated);
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    _options.ReportProblem?.Invoke("The social stand-in could not write " + FileName + " (" + e.GetType().Name + "); the permissions hold until the service stops.");
+                }
+                Volatile.Write(ref _personas, updated);
+            }
+        }
+
+        /// <summary>The persona a Facebook bearer token proves; none for a missing, forged or expired token.</summary>
+        private SocialPersona bearerPersona(HttpContext context)
+        {
+            string header = context.Request.Headers.Authorization;
+            const string bearer = "Bearer ";
+            var proven = header != null && header.StartsWith(bearer, StringComparison.Ordinal) ? _identity.Verify(header.Substring(bearer.Length)) : null;
+            if (proven == null || proven.Value.ProviderKey != FacebookProvider) return null;
+            return Personas.FirstOrDefault(p => p.AppScopedId == proven.Value.UserId);
+        }
+
+        private static IResult json(JObject answer) => Results.Text(answer.ToString(Formatting.None), "application/json", Encoding.UTF8);
+
+        /// <summary>"{id}/permissions": every permission the game knows, each "granted" or "declined", for the token's own persona only.</summary>
+        private IResult permissions(HttpContext context, string id)
+        {
+            var persona = bearerPersona(context);
+            if (persona == null) return Results.Unauthorized();
+            if (persona.AppScopedId != id) return Results.StatusCode(StatusCodes.Status403Forbidden);
+            return json(new JObject
+            {
+                ["data"] = new JArray(KnownPermissions.Select(p => new JObject { ["permission"] = p, ["status"] = persona.Permissions.Contains(p) ? "granted" : "declined" })),
+            });
+        }
+
+        /// <summary>
+        /// "{id}/friends": the persona's friends, a page at a time from "offset", with the next page's address while
+        /// more remain; nobody without the friends permission, as the provider answers.
+        /// </summary>
+        private IResult friends(HttpContext context, string id)
+        {
+            var persona = bearerPersona(context);
+            if (persona == null) return Results.Unauthorized();
+            if (persona.AppScopedId != id) return Results.StatusCode(StatusCodes.Status403Forbidden);
+            string offsetText = context.Request.Query["offset"];
+            int offset = 0;
+            if (!string.IsNullOrEmpty(offsetText) && (!int.TryParse(offsetText, NumberStyles.None, CultureInfo.InvariantCulture, out offset) || offset < 0)) return Results.BadRequest();
+            var all = Personas;
+            var listed = persona.Permissions.Contains("user_friends")
+                ? persona.Friends.Select(key => all.FirstOrDefault(p => p.Key == key)).Where(p => p != null).ToList()
+                : new List<SocialPersona>();
+            int pageSize = Math.Max(1, _options.GraphFriendsPageSize);
+            var page = listed.Skip(offset).Take(pageSize).ToList();
+            var paging = new JObject();
+            if (offset + page.Count < listed.Count)
+            {
+                paging["next"] = root(context) + "/graph/" + Uri.EscapeDataString(persona.AppScopedId) + "/friends?offset=" + (offset + page.Count).ToString(CultureInfo.InvariantCulture);
+            }
+            return json(new JObject
+            {
+                ["data"] = new JArray(page.Select(p => new JObject { ["id"] = p.AppScopedId, ["name"] = p.Name })),
+                ["paging"] = paging,
+            });
         }
 
         /// <summary>The graph's "me" for a Facebook bearer token: the fields asked for among id, name, email and picture.</summary>
         private IResult me(HttpContext context)
         {
-            string header = context.Request.Headers.Authorization;
-            const string bearer = "Bearer ";
-            var proven = header != null && header.StartsWith(bearer, StringComparison.Ordinal) ? _identity.Verify(header.Substring(bearer.Length)) : null;
-            if (proven == null || proven.Value.ProviderKey != FacebookProvider) return Results.Unauthorized();
-            var persona = Personas.FirstOrDefault(p => p.AppScopedId == proven.Value.UserId);
+            var persona = bearerPersona(context);
             if (persona == null) return Results.Unauthorized();
             string fields = context.Request.Query["fields"];
             var asked = string.IsNullOrEmpty(fields) ? new[] { "id", "name" } : fields.Split(',');

@@ -131,7 +131,7 @@ namespace Brindlemoor.Desktop
                 EmbeddedServiceServer.PointMatchmakingAt(host, Brindlemoor.Servers.ServiceServerOptions.DefaultHttpPort);
                 return null;
             }
-            var server = EmbeddedServiceServer.Start();
+            var server = EmbeddedServiceServer.Start(PreferredServicePort);
             server.ConfigureClient();
             return server;
         }
@@ -169,6 +169,15 @@ namespace Brindlemoor.Desktop
 
         /// <summary>The first scene; adding its entry component starts the game.</summary>
         public static EngineObject BuildScene() => StartScene.Build<BrindleMain>();
+
+        /// <summary>The port the in-process service server asks for first; 0 takes a free one.</summary>
+        internal static int PreferredServicePort { get; set; } = Brindle.Logic.Online.ServerSettings.BrindleServicePortNumber;
+
+        /// <summary>
+        /// Ends whatever an earlier launch in this process left running (its services, coroutines and
+        /// posted callbacks), so that work which builds its own scene without a launch starts clean.
+        /// </summary>
+        internal static void EndEarlierLaunches() => LaunchReset.ResetForNewLaunch();
 
         /// <summary>After the game has stopped: the services go, then the folder is free for the next game.</summary>
         public void Dispose()

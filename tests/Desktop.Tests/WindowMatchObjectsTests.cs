@@ -48,6 +48,7 @@ namespace Brindlemoor.Desktop.Tests
 
         private static Scene open()
         {
+            Assert.Equal(0, Davi.Flow.Transient.Count);
             FrameLoop.ResetForRun();
             Templates.Clear();
             Resources.Reset();

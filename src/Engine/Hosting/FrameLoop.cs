@@ -10,6 +10,9 @@ namespace Brindlemoor.Engine
 
         /// <summary>Writes a PNG of the last drawn frame; false where there is nothing to capture.</summary>
         bool TakeScreenshot(string path);
+
+        /// <summary>The clipboard's text: the desktop's clipboard in a window, a text kept by the host without one.</summary>
+        string ClipboardText { get; set; }
     }
 
     /// <summary>
@@ -178,5 +181,7 @@ namespace Brindlemoor.Engine
         }
 
         public bool TakeScreenshot(string path) => false;
+
+        public string ClipboardText { get; set; } = string.Empty;
     }
 }

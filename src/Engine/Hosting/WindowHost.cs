@@ -322,6 +322,24 @@ namespace Brindlemoor.Engine
             return ok;
         }
 
+        /// <summary>The desktop's clipboard while the window is open; before it opens and after it closes, a text of its own.</summary>
+        public string ClipboardText
+        {
+            get
+            {
+                checkThread();
+                return _open ? Rl.GetClipboardText_() ?? string.Empty : _closedClipboard;
+            }
+            set
+            {
+                checkThread();
+                if (_open) Rl.SetClipboardText(value ?? string.Empty);
+                else _closedClipboard = value ?? string.Empty;
+            }
+        }
+
+        private string _closedClipboard = string.Empty;
+
         /// <summary>Whether each presented frame is read back into <see cref="LastFrame"/> before it is shown.</summary>
         public bool CaptureFrames { get; set; }
 

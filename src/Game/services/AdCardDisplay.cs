@@ -42,6 +42,18 @@ namespace Brindle.View.Ads
             if (!card.IsDeleted) _current = card;
         }
 
+        /// <summary>A canvas of its own over the game, scaled from the reference resolution by height, kept across scenes.</summary>
+        internal static EngineObject overlay(string name, int sortingOrder)
+        {
+            var root = new EngineObject(name, typeof(Canvas), typeof(CanvasScaler));
+            root.MarkPersistent();
+            root.GetComponent<Canvas>().SortingOrder = sortingOrder;
+            var scaler = root.GetComponent<CanvasScaler>();
+            scaler.ReferenceResolution = UiMetrics.ReferenceResolution;
+            scaler.MatchWidthOrHeight = 1f;
+            return root;
+        }
+
         internal static Image image(EngineObject parent, string name, Color colour)
         {
             var img = new EngineObject(name, parent).AddComponent<Image>();
@@ -98,12 +110,7 @@ namespace Brindle.View.Ads
             internal DebuggerCard(MediationReport report, Action closed) : base("MediationDebuggerCard")
             {
                 _closed = closed;
-                _root = new EngineObject(CanvasName, typeof(Canvas), typeof(CanvasScaler));
-                _root.MarkPersistent();
-                _root.GetComponent<Canvas>().SortingOrder = SortingOrder + 1;
-                var scaler = _root.GetComponent<CanvasScaler>();
-                scaler.ReferenceResolution = UiMetrics.ReferenceResolution;
-                scaler.MatchWidthOrHeight = 1f;
+                _root = overlay(CanvasName, SortingOrder + 1);
 
                 var backdrop = image(_root, "Backdrop", Backdrop);
                 backdrop.RectTransform.Stretch();
@@ -181,12 +188,7 @@ namespace Brindle.View.Ads
                 RemainingSeconds = seconds;
                 _closed = closed;
 
-                _root = new EngineObject(CanvasName, typeof(Canvas), typeof(CanvasScaler));
-                _root.MarkPersistent();
-                _root.GetComponent<Canvas>().SortingOrder = SortingOrder;
-                var scaler = _root.GetComponent<CanvasScaler>();
-                scaler.ReferenceResolution = UiMetrics.ReferenceResolution;
-                scaler.MatchWidthOrHeight = 1f;
+                _root = overlay(CanvasName, SortingOrder);
 
                 // The backdrop takes every press, so nothing behind the card can be touched.
                 var backdrop = image(_root, "Backdrop", Backdrop);

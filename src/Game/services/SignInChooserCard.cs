@@ -10,24 +10,27 @@ namespace Brindle.View.Services
 {
     /// <summary>
     /// The developer sign-in dialog of this desktop, drawn over everything as the advertisement card is:
-    /// the provider's title, a row per persona (its picture and name) and Cancel. A row answers its
-    /// persona's key, Cancel answers none.
+    /// the provider's title, a row per persona (its picture and name) and Cancel; where the sign-in asks for
+    /// the friends list, a switch beside Cancel lets the developer keep it back, to try the declined path.
+    /// A row answers its persona's key, Cancel answers none.
     /// </summary>
     public sealed class SignInChooserCard : ISignInChooser
     {
         public const string CanvasName = "SignInChooser";
         public const int MaxRows = 5;
         public static readonly Color RowColour = Color.FromBytes(40, 62, 124);
+        public const string SharesFriendsText = "Friends list: shared";
+        public const string KeepsFriendsText = "Friends list: kept back";
 
         /// <summary>The dialog on screen, for tests and tools; none when closed.</summary>
         public Dialog Current { get; private set; }
 
-        public void Choose(string title, IReadOnlyList<SignInPersona> personas, Action<string> chosen)
+        public void Choose(string title, IReadOnlyList<SignInPersona> personas, bool offersWithoutFriends, Action<PersonaPick> chosen)
         {
             // A second ask while one is open answers the first as a cancel.
             Current?.Answer(null);
             Dialog dialog = null;
-            dialog = new Dialog(title, personas, key =>
+            dialog = new Dialog(title, personas, offersWithoutFriends, key =>
             {
                 if (ReferenceEquals(Current, dialog)) Current = null;
                 chosen(key);
@@ -38,22 +41,24 @@ namespace Brindle.View.Services
         public sealed class Dialog : Transient
         {
             private readonly EngineObject _root;
-            private readonly Action<string> _answered;
+            private readonly Action<PersonaPick> _answered;
             private bool _done;
 
             public Text Title { get; }
             public IReadOnlyList<(string Key, Button Button, Text Name, RawImage Picture)> Rows { get; }
             public Button CancelButton { get; }
 
-            internal Dialog(string title, IReadOnlyList<SignInPersona> personas, Action<string> answered) : base("SignInChooserDialog")
+            /// <summary>The friends-list switch; none where the sign-in does not ask for the list.</summary>
+            public Button FriendsButton { get; }
+            public Text FriendsLabel { get; }
+
+            /// <summary>Whether the pick shares the friends list; switched by <see cref="FriendsButton"/>.</summary>
+            public bool SharesFriends { get; private set; } = true;
+
+            internal Dialog(string title, IReadOnlyList<SignInPersona> personas, bool offersWithoutFriends, Action<PersonaPick> answered) : base("SignInChooserDialog")
             {
                 _answered = answered;
-                _root = new EngineObject(CanvasName, typeof(Canvas), typeof(CanvasScaler));
-                _root.MarkPersistent();
-                _root.GetComponent<Canvas>().SortingOrder = AdCardDisplay.SortingOrder + 2;
-                var scaler = _root.GetComponent<CanvasScaler>();
-                scaler.ReferenceResolution = UiMetrics.ReferenceResolution;
-                scaler.MatchWidthOrHeight = 1f;
+                _root = AdCardDisplay.overlay(CanvasName, AdCardDisplay.SortingOrder + 2);
 
                 // The backdrop takes every press, so nothing behind the dialog can be touched.
                 var backdrop = AdCardDisplay.image(_root, "Backdrop", AdCardDisplay.Backdrop);
@@ -91,7 +96,22 @@ namespace Brindle.View.Services
                 Rows = rows;
 
                 var cancelFace = AdCardDisplay.image(panel.EngineObject, "CancelButton", AdCardDisplay.CloseColour);
-                AdCardDisplay.place(cancelFace.RectTransform, new Vector2(0.5f, 0f), new Vector2(0, 90), new Vector2(420, 110));
+                // With the switch, the bottom row holds both: the switch on the left, Cancel on the right.
+                AdCardDisplay.place(cancelFace.RectTransform, new Vector2(0.5f, 0f), new Vector2(offersWithoutFriends ? 400 : 0, 90), new Vector2(420, 110));
+                if (offersWithoutFriends)
+                {
+                    var friendsFace = AdCardDisplay.image(panel.EngineObject, "FriendsButton", RowColour);
+                    AdCardDisplay.place(friendsFace.RectTransform, new Vector2(0.5f, 0f), new Vector2(-230, 90), new Vector2(740, 110));
+                    FriendsButton = friendsFace.EngineObject.AddComponent<Button>();
+                    FriendsButton.TargetGraphic = friendsFace;
+                    FriendsLabel = AdCardDisplay.text(friendsFace.EngineObject, "Label", SharesFriendsText, 56, Color.White);
+                    FriendsLabel.RectTransform.Stretch();
+                    FriendsButton.OnClick.AddListener(() =>
+                    {
+                        SharesFriends = !SharesFriends;
+                        FriendsLabel.Value = SharesFriends ? SharesFriendsText : KeepsFriendsText;
+                    });
+                }
                 CancelButton = cancelFace.EngineObject.AddComponent<Button>();
                 CancelButton.TargetGraphic = cancelFace;
                 AdCardDisplay.text(cancelFace.EngineObject, "Label", "Cancel", 64, Color.White).RectTransform.Stretch();
@@ -106,9 +126,11 @@ namespace Brindle.View.Services
             {
                 if (_done) return;
                 _done = true;
+                // Read before the teardown: a destroyed button compares equal to none.
+                var pick = key == null ? null : new PersonaPick(key, FriendsButton != null && !SharesFriends);
                 _root.Destroy();
                 Delete();
-                _answered(key);
+                _answered(pick);
             }
         }
     }

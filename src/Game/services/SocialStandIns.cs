@@ -28,33 +28,4 @@ namespace Brindle.View.Social
             { UserLoginTypes.GooglePlay, new Brindle.View.UserLogin.GooglePlayUserLogin(_playGames()) },
         };
     }
-
-    /// <summary>
-    /// A friends back end without a social account: the list stays empty, and asking for it answers
-    /// as a missing friends permission does.
-    /// </summary>
-    public class EmptyFriendHandler : IFriendHandler
-    {
-        public event Action<bool> OnFriendsListReceived;
-
-        public bool HasFriendsPermission { get; set; }
-        public bool FailedToGetFriends { get; set; }
-        public List<IFriendData> FriendList { get; } = new List<IFriendData>();
-
-        public void LogInWithFriendsPermission()
-        {
-            Log.Info("EmptyFriendHandler.LogInWithFriendsPermission => No social sign-in available here.", "", true);
-        }
-
-        public void RetreieveUpdatedFriendsData(bool retreiveProfilePictures)
-        {
-            FailedToGetFriends = true;
-            OnFriendsListReceived?.Invoke(true);
-        }
-    }
-
-    public class FriendHandlerFactory : IFriendsHandlerFactory
-    {
-        public IFriendHandler Create() => new EmptyFriendHandler();
-    }
 }

@@ -126,7 +126,7 @@ namespace Brindle.View
                 RemoteConfigFactory = new RemoteConfigFactory(),
                 // Facebook and Google Play Games over the desktop's stand-ins of their SDKs.
                 UserLoginFactory = new UserLoginFactory(GameGlobals.Required.FacebookSdk, GameGlobals.Required.FacebookHandler, services.CreatePlayGamesPlatform, () => services.GraphBaseAddress),
-                FriendHandlerFactory = new FriendHandlerFactory(),
+                FriendHandlerFactory = new Brindle.View.UserLogin.FriendHandlerFactory(GameGlobals.Required.FacebookSdk, GameGlobals.Required.FacebookHandler, () => services.GraphBaseAddress),
                 AdsHandler = new AdManager(
                     new Brindle.View.Ads.AppLovinAdsManager(services.CreateAdMediation(), Brindle.View.Ads.AdUnitSettings.Load(services.DataFolder, BuildInfo.IsSubmissionBuild)),
                     new Brindle.View.Ads.InterstitialAdsDisplayManager(engineMessageProxy)),

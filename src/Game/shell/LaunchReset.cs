@@ -86,6 +86,7 @@ namespace Brindle.View
             ApplicationStore.Reset();
             Brindle.View.Ads.CrossPromo.Reset();
             FacebookEmail.Reset();
+            NativeShare.NativeSharePlugin.Reset();
             Davi.Web.PictureFetcher.ResetTrustedServiceAddress();
             DeleteInformationPopUpScreenView.Reset();
 

@@ -107,20 +107,21 @@ namespace Brindlemoor.Platform.SocialSignIn
             });
         }
 
+        // As the SDK hands answers over: objects as dictionaries, lists as lists, texts as texts, anything else as its JSON text.
         private static Dictionary<string, object> toDictionary(JsonObject json)
         {
             var result = new Dictionary<string, object>(StringComparer.Ordinal);
-            foreach (var (name, node) in json)
-            {
-                result[name] = node switch
-                {
-                    JsonObject inner => toDictionary(inner),
-                    JsonValue value when value.GetValueKind() == JsonValueKind.String => value.GetValue<string>(),
-                    null => null,
-                    _ => node.ToJsonString(),
-                };
-            }
+            foreach (var (name, node) in json) result[name] = toValue(node);
             return result;
         }
+
+        private static object toValue(JsonNode node) => node switch
+        {
+            JsonObject inner => toDictionary(inner),
+            JsonArray list => list.Select(toValue).ToList(),
+            JsonValue value when value.GetValueKind() == JsonValueKind.String => value.GetValue<string>(),
+            null => null,
+            _ => node.ToJsonString(),
+        };
     }
 }

@@ -11,11 +11,14 @@ namespace Brindlemoor.Platform.SocialSignIn
 
     /// <summary>
     /// The interactive sign-in both stand-in SDKs share: the persona list from the service, the
-    /// player's choice in the chooser, then the sign-in as that persona. The answer arrives on the game
+    /// player's choice in the chooser, then the sign-in as that persona, without the friends permission
+    /// when the player kept the friends list back. The answer arrives on the game
     /// thread, with the sign-in when there is one.
     /// </summary>
     public static class PersonaChoice
     {
+        public const string FriendsPermission = "user_friends";
+
         public static void Run(SocialStandInClient client, ISignInChooser chooser, Action<Action> post, string title, string provider,
             IReadOnlyList<string> permissions, Action<PersonaChoiceOutcome, PersonaSignIn> done)
         {
@@ -29,14 +32,16 @@ namespace Brindlemoor.Platform.SocialSignIn
                         done(PersonaChoiceOutcome.Unreachable, null);
                         return;
                     }
-                    chooser.Choose(title, personas, key =>
+                    bool asksFriends = permissions.Contains(FriendsPermission);
+                    chooser.Choose(title, personas, asksFriends, pick =>
                     {
-                        if (key == null)
+                        if (pick?.Key == null)
                         {
                             done(PersonaChoiceOutcome.Cancelled, null);
                             return;
                         }
-                        SignIn(client, post, key, provider, permissions, signIn => done(signIn == null ? PersonaChoiceOutcome.Refused : PersonaChoiceOutcome.SignedIn, signIn));
+                        var asked = pick.WithoutFriends ? permissions.Where(p => p != FriendsPermission).ToList() : permissions;
+                        SignIn(client, post, pick.Key, provider, asked, signIn => done(signIn == null ? PersonaChoiceOutcome.Refused : PersonaChoiceOutcome.SignedIn, signIn));
                     });
                 });
             });

@@ -86,7 +86,8 @@ namespace Brindlemoor.Platform.SocialSignIn
         /// <summary>The graph's answer to a query, or an error text; never both.</summary>
         public async Task<(JsonObject Answer, string Error)> GraphAsync(string query, string token)
         {
-            string url = address("/graph/" + query);
+            // The graph takes "/{id}/friends" and "{id}/friends" alike.
+            string url = address("/graph/" + (query ?? string.Empty).TrimStart('/'));
             if (url == null) return (null, "The service is not reachable yet");
             try
             {

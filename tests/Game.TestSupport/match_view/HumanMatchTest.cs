@@ -246,7 +246,7 @@ namespace Brindlemoor.Game.Tests.MatchView
             var clock = System.Diagnostics.Stopwatch.StartNew();
             while (!condition())
             {
-                if (clock.Elapsed > TimeSpan.FromSeconds(120)) Assert.Fail("Timed out waiting for " + what + " at match time " + MatchTime);
+                if (clock.Elapsed > TimeSpan.FromSeconds(120)) Assert.Fail("Timed out waiting for " + what + " at match time " + MatchTime + lastLines());
                 if (_pressPrematchPlay) pressPrematchPlay();
                 eachFrame?.Invoke();
                 Frame();
@@ -299,6 +299,13 @@ namespace Brindlemoor.Game.Tests.MatchView
             {
                 for (; _matchLogSeen < matchLog.History.Count; _matchLogSeen++) Timeline.Add((matchLog.History[_matchLogSeen], MatchTime));
             }
+        }
+
+        // What the match said last, so a timeout on a loaded machine can be read without a rerun.
+        private string lastLines()
+        {
+            noteNewLines();
+            return "; last lines:" + string.Concat(Timeline.Skip(Math.Max(0, Timeline.Count - 40)).Select(t => "\n  " + t.Time.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture) + " " + t.Line));
         }
 
         /// <summary>The frame time the first line containing the text was seen at.</summary>

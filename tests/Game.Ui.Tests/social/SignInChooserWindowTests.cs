@@ -26,7 +26,7 @@ namespace Brindlemoor.Game.Tests.Social
         }
 
         [WindowFact]
-        public void TheDialogShowsFourPersonasAndCancelAndTheChosenOnesColourIsTheMainMenuAvatar()
+        public void TheDialogShowsFourPersonasCancelAndTheFriendsSwitchAndTheChosenOnesColourIsTheMainMenuAvatar()
         {
             Use(A);
             SwitchTo(SectionType.FrontEnd);
@@ -62,9 +62,18 @@ namespace Brindlemoor.Game.Tests.Social
                 }
                 shot.AssertNear(Brindle.View.Ads.AdCardDisplay.CloseColour, shot.In(dialog.CancelButton.GetComponent<RectTransform>(), 0.08f, 0.5f), "Cancel");
                 Assert.True(shot.Count(dialog.Title, Brindle.View.Ads.AdCardDisplay.Backdrop) > 40, "the title on its stripe");
+                // The Facebook sign-in asks for the friends list, so the switch beside Cancel offers to keep it back.
+                Assert.Equal(SignInChooserCard.SharesFriendsText, dialog.FriendsLabel.Value);
+                shot.AssertNear(SignInChooserCard.RowColour, shot.In(dialog.FriendsButton.GetComponent<RectTransform>(), 0.03f, 0.5f), "the friends switch");
+                Assert.True(shot.Count(dialog.FriendsLabel, Color.White) > 40, "the switch's words in white");
 
+                Press(dialog.FriendsButton);
+                Assert.Equal(SignInChooserCard.KeepsFriendsText, dialog.FriendsLabel.Value);
+                for (int i = 0; i < 3; i++) Window.Step();
+                Screenshot.Take(Window, "sign-in-dialog-friends-kept-back", 0.06f);
                 Press(dialog.Rows[0].Button);
                 StepUntil(() => linked);
+                Assert.DoesNotContain("user_friends", Service.Host.Personas.Personas[0].Permissions);
                 Assert.Null(chooser.Current);
                 var frontEnd = (FrontEndSection)Globals.SectionController.CurrentSection;
                 var bar = ((TopConsumablesScreenView)frontEnd.TopConsumablesScreen.View).Layout;

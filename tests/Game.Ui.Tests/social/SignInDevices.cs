@@ -45,10 +45,13 @@ namespace Brindlemoor.Game.Tests.Social
         public Future<RemoteDataResponse> MakeSetRequestAsync(string jsonPayload, string serviceName) => MakeRequestAsync(jsonPayload, serviceName, "set", null);
         public Future<RemoteDataResponse> MakeFindRequestAsync(string jsonPayload, string serviceName) => MakeRequestAsync(jsonPayload, serviceName, "find", null);
 
+        /// <summary>Where a test answers a request itself (a service failing at one step): an answer, or none to pass it on.</summary>
+        public Func<string, string, Future<RemoteDataResponse>> AnswerInstead { get; set; }
+
         public Future<RemoteDataResponse> MakeRequestAsync(string jsonPayload, string serviceName, string verb, RemoteDataRequestOptions options)
         {
             Sent.Add((serviceName, verb, jsonPayload));
-            return _inner.MakeRequestAsync(jsonPayload, serviceName, verb, options);
+            return AnswerInstead?.Invoke(serviceName, verb) ?? _inner.MakeRequestAsync(jsonPayload, serviceName, verb, options);
         }
 
         public PlayerCredential HeldCredential => _inner.HeldCredential;

@@ -3,6 +3,9 @@ namespace Brindle.View.Screens
     /// <summary>The leaderboard screen's shared state: other screens ask through it for the tab it opens on and for fresh data.</summary>
     public class FacebookLeaderboardScreenModel : EmptyScreenModel
     {
+        /// <summary>A friend's picture has arrived: the player id and the picture's bytes; the friends tab updates that friend's rows.</summary>
+        public event Action<string, byte[]> FacebookProfilePictureReceived;
+
         /// <summary>Open on the friends tab.</summary>
         public bool GotoFriends { get; set; }
 
@@ -18,5 +21,7 @@ namespace Brindle.View.Screens
             DoFriendsLeaderboardRefresh = true;
             DoGlobalLeaderboardRefresh = true;
         }
+
+        public void UpdateFriendPanelProfilePicture(string playerId, byte[] profilePicture) => FacebookProfilePictureReceived?.Invoke(playerId, profilePicture);
     }
 }

@@ -110,7 +110,7 @@ namespace Brindlemoor.Game.Tests.Core.Framework
         [Fact]
         public void The_friends_count_follows_the_handlers_list_and_deliveries_are_passed_on()
         {
-            var handler = new EmptyFriendHandler();
+            var handler = new AnsweringFriendHandler();
             var friends = new FriendManager(handler);
             var deliveries = new List<bool>();
             friends.FriendsListRetreived += deliveries.Add;
@@ -121,10 +121,18 @@ namespace Brindlemoor.Game.Tests.Core.Framework
 
             Assert.Same(handler.FriendList, friends.GetFriends());
             Assert.Equal(1, friends.GetFriendsCount());
-            // Without a social account the answer is that of a missing permission.
             Assert.Equal(new[] { true }, deliveries);
-            Assert.True(handler.FailedToGetFriends);
-            Assert.IsType<EmptyFriendHandler>(new FriendHandlerFactory().Create());
+        }
+
+        /// <summary>A back end that answers every fetch at once with the pictures flag it was asked for, inverted, so passing it on shows.</summary>
+        private sealed class AnsweringFriendHandler : IFriendHandler
+        {
+            public event Action<bool> OnFriendsListReceived;
+            public bool HasFriendsPermission { get; set; }
+            public bool FailedToGetFriends { get; set; }
+            public List<IFriendData> FriendList { get; } = new List<IFriendData>();
+            public void LogInWithFriendsPermission() { }
+            public void RetreieveUpdatedFriendsData(bool retreiveProfilePictures) => OnFriendsListReceived?.Invoke(!retreiveProfilePictures);
         }
     }
 }
