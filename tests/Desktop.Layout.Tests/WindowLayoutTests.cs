@@ -31,6 +31,7 @@ namespace Brindlemoor.Desktop.Tests
             new("LobbyScreen/CoinParent", "", "the pot's coins fly between the slots and the pot, over whatever they pass"),
             new("BowlerSelectCard/BowlerUnavailable", "BowlerSelectCard/CardViewParent", "a resting bowler's card wears its RESTING tag across its face"),
             new("Screens/Default/CardsScreen", "Screens/Common/TopConsumablesScreen", "the inventory's card pop-ups keep the top bar and its coins above them; only the bottom bar gives way"),
+            new("Screens/Default/ShopScreen", "Screens/Common/TopConsumablesScreen", "the shop's card detail keeps the top bar and its gems above it; only the bottom bar gives way"),
             new("CharacterSelectItem/LockedPanel", "CharacterSelectItem", "a locked character's panel covers its row's colours and their captions"),
         };
 

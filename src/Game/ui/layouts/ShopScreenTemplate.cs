@@ -63,10 +63,9 @@ namespace Brindle.View.Layouts
 
             var detail = UiBuilder.Rect("CardDetailParent", root);
             UiBuilder.Fill(detail);
-            // Under the top bar, which stays in use; the bottom bar goes while a card is open.
+            // The top bar stays above it and in use; the bottom bar goes while a card is open.
             var shade = UiBuilder.Panel("Shade", detail, UiPalette.Shade);
             UiBuilder.Fill(shade.EngineObject);
-            shade.RectTransform.OffsetMax = new Vector2(0f, -UiMetrics.TopBarHeight);
             var slot = UiBuilder.Rect("CardSlotParent", detail);
             UiBuilder.Place(slot, Centre, CardDetailPopupTemplates.PanelSize, new Vector2(0f, -(UiMetrics.TopBarHeight - UiMetrics.BottomBarHeight) / 2f));
             layout.CardSlotParent = slot;
