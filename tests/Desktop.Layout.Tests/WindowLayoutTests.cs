@@ -31,6 +31,7 @@ namespace Brindlemoor.Desktop.Tests
             new("LobbyScreen/CoinParent", "", "the pot's coins fly between the slots and the pot, over whatever they pass"),
             new("BowlerSelectCard/BowlerUnavailable", "BowlerSelectCard/CardViewParent", "a resting bowler's card wears its RESTING tag across its face"),
             new("Screens/Default/CardsScreen", "Screens/Common/TopConsumablesScreen", "the inventory's card pop-ups keep the top bar and its coins above them; only the bottom bar gives way"),
+            new("Screens/Default/ShopScreen", "Screens/Common/TopConsumablesScreen", "the shop's card detail keeps the top bar and its gems above it; only the bottom bar gives way"),
             new("CharacterSelectItem/LockedPanel", "CharacterSelectItem", "a locked character's panel covers its row's colours and their captions"),
         };
 
@@ -229,6 +230,7 @@ namespace Brindlemoor.Desktop.Tests
 
             popUps(tour);
             inventory(tour);
+            shop(tour);
 
             var frontEnd = (FrontEndSection)section;
             var menu = Assert.IsType<MainMenuScreenView>(Assert.IsType<MainMenuScreenPresenter>(frontEnd.ScreenController.ActiveScreen).View);
@@ -448,6 +450,37 @@ namespace Brindlemoor.Desktop.Tests
             tour.StepUntil(() => !compare.IsOpen, "the bowler compare to close");
             frontEnd.TransitionToScreen(FrontEndScreenType.MainMenu);
             tour.StepUntil(() => onFrontEndScreen(FrontEndScreenType.MainMenu), "the menu after the inventory");
+        }
+
+        /// <summary>The shop from the menu's store button: the tab it opens on, a daily card's detail, the other tabs, and back.</summary>
+        private static void shop(Tour tour)
+        {
+            var frontEnd = (FrontEndSection)section;
+            var menu = Assert.IsType<MainMenuScreenView>(Assert.IsType<MainMenuScreenPresenter>(frontEnd.ScreenController.ActiveScreen).View);
+            tour.Click(menu.Layout.StoreButton.EngineObject);
+            tour.StepUntil(() => onFrontEndScreen(FrontEndScreenType.Shop), "the shop");
+            var view = Assert.IsType<Brindle.View.Screens.FrontEnd.Shop.ShopScreenView>(Assert.IsType<Brindle.View.Screens.FrontEnd.Shop.ShopScreenPresenter>(frontEnd.ScreenController.ActiveScreen).View);
+            var layout = view.Layout;
+            tour.Check("shop-" + view.ShownTab);
+            if (view.ShownTab != ShopItemType.Cards)
+            {
+                tour.Click(layout.CardsButton.EngineObject);
+                tour.StepUntil(() => view.ShownTab == ShopItemType.Cards, "the daily cards");
+                tour.Check("shop-Cards");
+            }
+            tour.Click(view.CardItems[0].TypedView.Layout.PurchaseButton.EngineObject);
+            tour.StepUntil(() => layout.CardDetailParent.ActiveInHierarchy, "a daily card's detail");
+            tour.Check("shop-card-detail");
+            tour.Click(layout.CardDetailCloseButton.EngineObject);
+            tour.StepUntil(() => !layout.CardDetailParent.ActiveSelf, "the card's detail to close");
+            foreach (var (button, tab) in new[] { (layout.CoinsButton, ShopItemType.SoftCurrency), (layout.GemsButton, ShopItemType.HardCurrency), (layout.GachaButton, ShopItemType.Bags) })
+            {
+                tour.Click(button.EngineObject);
+                tour.StepUntil(() => view.ShownTab == tab, "the shop's " + tab);
+                tour.Check("shop-" + tab);
+            }
+            frontEnd.TransitionToScreen(FrontEndScreenType.MainMenu);
+            tour.StepUntil(() => onFrontEndScreen(FrontEndScreenType.MainMenu), "the menu after the shop");
         }
 
         /// <summary>A kit bag opened on the menu: the closed bag, a card mid-reveal, and back to the menu.</summary>

@@ -10,6 +10,7 @@ using Brindlemoor.Game.Tests.TestSupport;
 using Davi.Flow;
 using KorvelFramework.Ads;
 using KorvelFramework.Sections;
+using Brindle.View.Screens.FrontEnd.Shop;
 
 namespace Brindlemoor.Game.Tests.UI
 {
@@ -236,7 +237,8 @@ namespace Brindlemoor.Game.Tests.UI
             // The stack is kept: back from the shop is the settings screen.
             Assert.Equal(3, FrontEnd.ScreenController.Screens.Count);
             Assert.Equal(tab, shop.EntryShopItemType);
-            Assert.Equal(new[] { tab }, heard);
+            // The shop shows its last tab as it is entered; the bar's ask comes last and holds.
+            Assert.Equal(tab, heard[^1]);
             Assert.Single(Analytics.Named(visit));
         }
 

@@ -16,7 +16,7 @@ namespace Brindle.View.Layouts
         /// <summary>Screens whose real template comes later: each shows its name on a full-screen card.</summary>
         public static readonly object[] PlaceholderScreens =
         {
-            Keys.Menus.ShopScreen, MenuKeys.Lobby.LobbyScreen,
+            MenuKeys.Lobby.LobbyScreen,
             MenuKeys.Leaderboards.FacebookLeaderboardScreen, Keys.Menus.LeagueRewardsScreen, Keys.Menus.LeagueRevealScreen,
             MenuKeys._Game.GameRewardsScreen.HeadToHeadGameRewardsScreen,
             MenuKeys.Game.GameWonScreen, MenuKeys._Game.IntroScreen.HeadToHeadIntroScreen, MenuKeys.GameClash.OverInterstitialScreen,
@@ -51,6 +51,8 @@ namespace Brindle.View.Layouts
             BundleTemplates.RegisterAll(assetMap);
             CardRewardPopupTemplate.RegisterAll(assetMap);
             CardBuyTemplates.RegisterAll(assetMap);
+            RegisterOnce(assetMap, Keys.Menus.ShopScreen, ShopScreenTemplate.Build);
+            ShopItemTemplates.RegisterAll(assetMap);
             CoinObjectTemplate.RegisterAll(assetMap);
             PlayerCustomisationTemplates.RegisterAll(assetMap);
             ProfileAndSettingsTemplates.RegisterAll(assetMap);

@@ -34,9 +34,9 @@ namespace Brindle.View.Screens
             if (type == FrontEndScreenType.ChangePlayerAppearance) return new FrontEnd.Appearance.ChangePlayerScreenView(_section);
             if (type == FrontEndScreenType.PlayerProfileDisplay) return new Brindle.View.FrontEnd.Profile.PlayerProfileDisplayScreenView(_section);
             if (type == FrontEndScreenType.Settings) return new Brindle.View.FrontEnd.Settings.SettingsScreenView(_section);
+            if (type == FrontEndScreenType.Shop) return new FrontEnd.Shop.ShopScreenView(_section);
             object key = type switch
             {
-                FrontEndScreenType.Shop => Keys.Menus.ShopScreen,
                 FrontEndScreenType.FacebookLeaderboard => MenuKeys.Leaderboards.FacebookLeaderboardScreen,
                 FrontEndScreenType.LeagueReward => Keys.Menus.LeagueRewardsScreen,
                 FrontEndScreenType.LeagueReveal => Keys.Menus.LeagueRevealScreen,
@@ -57,10 +57,10 @@ namespace Brindle.View.Screens
             if (type == FrontEndScreenType.ChangePlayerAppearance) return new FrontEnd.Appearance.ChangePlayerAppearanceScreenPresenter((FrontEnd.Appearance.IChangePlayerAppearanceScreenView)CreateView(screenID), _section);
             if (type == FrontEndScreenType.PlayerProfileDisplay) return new Brindle.View.FrontEnd.Profile.PlayerProfileDisplayScreenPresenter((Brindle.View.FrontEnd.Profile.IPlayerProfileDisplayScreenView)CreateView(screenID), _section);
             if (type == FrontEndScreenType.Settings) return new Brindle.View.FrontEnd.Settings.SettingsScreenPresenter((Brindle.View.FrontEnd.Settings.ISettingsScreenView)CreateView(screenID), _section);
+            if (type == FrontEndScreenType.Shop) return new FrontEnd.Shop.ShopScreenPresenter((FrontEnd.Shop.IShopScreenView)CreateView(screenID), _section);
             var view = (PlaceholderScreenView<FrontEndSection>)CreateView(screenID);
             return type switch
             {
-                FrontEndScreenType.Shop => new ShopScreenPresenter(view, _section),
                 FrontEndScreenType.FacebookLeaderboard => new FacebookLeaderboardScreenPresenter(view, _section),
                 FrontEndScreenType.LeagueReward => new LeagueRewardScreenPresenter(view, _section),
                 FrontEndScreenType.LeagueReveal => new LeagueRevealScreenPresenter(view, _section),
