@@ -13,14 +13,28 @@ namespace Brindlemoor.Game.Tests.MatchView.Screens
 {
     public class RematchDisplayTests : RewardsScreenMatchTest
     {
+        // The bot's draws come from a seed of the test's own: an offer, an answer and a rejection need the match's runners,
+        // which a lost match ends at once, and the unseeded bot won now and then.
+        public RematchDisplayTests() => Davi.General.Random.Override = new System.Random(BotSeed);
+
+        private const int BotSeed = 1;
+
+        public override void Dispose()
+        {
+            Davi.General.Random.Override = null;
+            base.Dispose();
+        }
+
         private bool HostHeardRejection => HostRunner.Players.OfType<ServerPlayerView>().Any(v => v.PlayerData.PlayerType == PlayerType.Human && v.DoesNotWantRematch);
 
         [Fact]
         public void AgainstTheBotARequestCountsDownFromSixtyUntilTheBotLeavesAndShowsTheRejection()
         {
-            // The bot stays (its longest wait, in wall time) until the test moves the clock it reads past it.
+            // The bot stays (its longest wait, in wall time) until the test moves the clock it reads past it;
+            // the clock stands still till then, so a loaded machine's slow frames do not run the wait out.
             RematchDisplay.BotWaitSeconds = () => RematchDisplay.BotMaxWaitSeconds;
             PlayToRewards();
+            Clock.Set(new SettableClock(Clock.UtcNow));
             var layout = RewardsLayout;
             var display = Rewards.RematchDisplay;
             Assert.True(display.IsRematchEnabled);
@@ -64,7 +78,17 @@ namespace Brindlemoor.Game.Tests.MatchView.Screens
             Assert.False(HostHeardRejection);
             poor.OnRematchRequestReceived(Clock.UtcNow.AddSeconds(60));
             Assert.False(layout.RematchRequestReceivedDisplay.ActiveSelf);
-            PlayRewards(() => HostHeardRejection, "the host to hear the rejection");
+            if (Model.PlayerWon)
+            {
+                PlayRewards(() => HostHeardRejection, "the host to hear the rejection");
+            }
+            else
+            {
+                // A lost match ends with no human left in it, and its runners go at once (host and device alike):
+                // there is no host left to tell, and the display tells none.
+                Assert.True(Runner.IsDeleted && HostRunner.IsDeleted, "the runners of a lost match are gone");
+                Assert.False(HostHeardRejection);
+            }
             var declined = (JObject)Assert.Single(Events("FvF_Rematch_Declined_Self"))["parameters"];
             Assert.Equal("User-declined", (string)declined["DeclineReason"]);
             poor.Delete();
@@ -77,6 +101,8 @@ namespace Brindlemoor.Game.Tests.MatchView.Screens
             // before the host's answer comes, so it takes its longest here.
             RematchDisplay.BotWaitSeconds = () => RematchDisplay.BotMaxWaitSeconds;
             PlayToRewards();
+            // Nor may a loaded machine's slow frames run that wait out in wall time: the clock stands still.
+            Clock.Set(new SettableClock(Clock.UtcNow));
             PlaySeconds(3.2f);
             var layout = RewardsLayout;
             var emoji = Emoji;
