@@ -27,7 +27,7 @@ namespace Brindle.View.Layouts
         /// <summary>Overlays whose real template comes later: a small corner tag.</summary>
         public static readonly object[] PlaceholderOverlays =
         {
-            MenuKeys.PopUps.FriendChallengePopUp, MenuKeys.Game.EmojiScreen,
+            MenuKeys.Game.EmojiScreen,
         };
 
         public static void RegisterAll(AssetMap assetMap)
@@ -52,6 +52,10 @@ namespace Brindle.View.Layouts
             GachaRewardTemplates.RegisterAll(assetMap);
             BundleTemplates.RegisterAll(assetMap);
             CardRewardPopupTemplate.RegisterAll(assetMap);
+            FriendStatsPopUpTemplate.RegisterAll(assetMap);
+            ChallengingFriendPopUpTemplate.RegisterAll(assetMap);
+            ChallengingFriendDeclinedPopUpTemplate.RegisterAll(assetMap);
+            FriendChallengePopUpTemplate.RegisterAll(assetMap);
             CardBuyTemplates.RegisterAll(assetMap);
             CoinObjectTemplate.RegisterAll(assetMap);
             PlayerCustomisationTemplates.RegisterAll(assetMap);
