@@ -183,7 +183,7 @@ namespace Brindle.View.Social
                 return;
             }
             popUps.Show(PopUpScreenType.Waiting);
-            AnalyticsUtility.LogFriendChallengeDeclined(_challengingPlayerID, false, SecondsRemaining, AnalyticsUtility.UserDeclinedReason);
+            AnalyticsUtility.LogFriendChallengeDeclined(_challengingPlayerID, true, SecondsRemaining, AnalyticsUtility.UserDeclinedReason);
             _didDecline = true;
             _challenges.AttemptToCancelChallenge(_lastChallengeReceived, reason);
         }
@@ -203,7 +203,7 @@ namespace Brindle.View.Social
 
         private void onChallengeAccepted(string challengeID)
         {
-            AnalyticsUtility.LogFriendChallengeAccepted(_challengingPlayerID, false, SecondsRemaining);
+            AnalyticsUtility.LogFriendChallengeAccepted(_challengingPlayerID, true, SecondsRemaining);
             popUps.CurrentPopUp?.DismissPopUp();
             closePopUp();
         }
@@ -212,7 +212,7 @@ namespace Brindle.View.Social
         {
             if (!_didDecline)
             {
-                if (SecondsRemaining <= 0) AnalyticsUtility.LogFriendChallengeDeclined(_challengingPlayerID, false, SecondsRemaining, AnalyticsUtility.TimeoutReason);
+                if (SecondsRemaining <= 0) AnalyticsUtility.LogFriendChallengeDeclined(_challengingPlayerID, true, SecondsRemaining, AnalyticsUtility.TimeoutReason);
                 else AnalyticsUtility.LogFriendChallengeCancelled(_challengingPlayerID, false, SecondsRemaining);
             }
             popUps.CurrentPopUp?.DismissPopUp();

@@ -26,6 +26,12 @@ namespace Brindle.View.Social
         {
             base.PostLoad();
             _layout = PopUpRoot.GetComponent<ChallengeDeclinedPopupLayout>();
+            // OK only switches the pop-up's object off; the watch below notices and closes the pop-up.
+            _layout.OkButton.OnClick.AddListener(() =>
+            {
+                PlayButtonSound();
+                PopUpRoot.SetActive(false);
+            });
         }
 
         public void SetDeclineState(FriendChallengeResponse response)

@@ -166,7 +166,7 @@ namespace Brindle.View.Social
 
         private void onChallengeAccepted(string challengeID)
         {
-            AnalyticsUtility.LogFriendChallengeAccepted(_challengingPlayerID, true, SecondsRemaining);
+            AnalyticsUtility.LogFriendChallengeAccepted(_challengingPlayerID, false, SecondsRemaining);
             _countdownRoutine?.Delete();
             Dismissed?.Invoke();
         }
@@ -180,7 +180,7 @@ namespace Brindle.View.Social
             }
             else if (!_didCancel)
             {
-                AnalyticsUtility.LogFriendChallengeDeclined(_challengingPlayerID, true, SecondsRemaining, AnalyticsUtility.UserDeclinedReason);
+                AnalyticsUtility.LogFriendChallengeDeclined(_challengingPlayerID, false, SecondsRemaining, AnalyticsUtility.UserDeclinedReason);
             }
             Dismissed?.Invoke();
             if (!_hasAttemptedToCancel) OpponentCanceled?.Invoke(response);

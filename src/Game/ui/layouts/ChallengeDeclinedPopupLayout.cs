@@ -8,7 +8,7 @@ namespace Brindle.View.Layouts
         public EngineObject FriendDeclinedPanel;
         public EngineObject CurrencyDeclinedPanel;
 
-        /// <summary>The template's own close control: it only switches the pop-up's object off.</summary>
+        /// <summary>The pop-up's own close control: it only switches the pop-up's object off.</summary>
         public Button OkButton;
     }
 }

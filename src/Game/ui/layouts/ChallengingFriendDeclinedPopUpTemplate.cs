@@ -6,7 +6,7 @@ using PopUpKeys = Brindle.Generated._Assets._Menus.PopUps;
 
 namespace Brindle.View.Layouts
 {
-    /// <summary>A challenge that came to nothing: one of two messages, and OK, which switches the pop-up off.</summary>
+    /// <summary>A challenge that came to nothing: one of two messages, and OK, which the view turns into switching the pop-up off.</summary>
     public static class ChallengingFriendDeclinedPopUpTemplate
     {
         public const string FriendDeclinedTitle = "CHALLENGE DECLINED";
@@ -30,7 +30,6 @@ namespace Brindle.View.Layouts
             layout.OkButton = UiBuilder.Button("OkButton", card, "OK", UiPalette.Gold, TextStyle.Heading);
             UiBuilder.Place(layout.OkButton.EngineObject, Centre, new Vector2(400f, UiMetrics.ButtonHeight), new Vector2(0f, -CardSize.Y / 2f + UiMetrics.Gap + UiMetrics.ButtonHeight / 2f));
             layout.OkButton.EngineObject.FindChild("Label").GetComponent<Text>().Color = UiPalette.Navy;
-            layout.OkButton.OnClick.AddListener(() => root.SetActive(false));
             return root;
         }
 
