@@ -55,7 +55,7 @@ namespace Brindle.View.Layouts
             layout.GotoShopButton = button("GotoShopButton", short_, "SHOP", UiPalette.Gold, new Vector2(400f, 0f));
             layout.GotoShopButton.EngineObject.FindChild("Label").GetComponent<Text>().Color = UiPalette.Navy;
             layout.NotEnoughCurrencyCloseButton = UiBuilder.Button("NotEnoughCurrencyCloseButton", short_, "X", UiPalette.Cost, TextStyle.Heading);
-            UiBuilder.Place(layout.NotEnoughCurrencyCloseButton.EngineObject, new Vector2(1f, 1f), new Vector2(90f, 90f), new Vector2(45f, 45f));
+            UiBuilder.Place(layout.NotEnoughCurrencyCloseButton.EngineObject, new Vector2(1f, 1f), new Vector2(90f, 90f), new Vector2(-UiMetrics.GapSmall, -UiMetrics.GapSmall));
             short_.SetActive(false);
 
             var tween = banner.EngineObject.AddComponent<UIAnimation>();

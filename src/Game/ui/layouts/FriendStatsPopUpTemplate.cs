@@ -8,14 +8,14 @@ namespace Brindle.View.Layouts
 {
     /// <summary>
     /// A player's card on a navy sheet: the head-to-head strip across the top (pictures, tally, cost and PLAY),
-    /// then the profile and batter on the left, career figures in the middle, leagues on the right and the
+    /// then the profile on the left with the batter below it beside the deck, career figures in the middle, leagues on the right and the
     /// five deck cards along the bottom. The sheet is the content rect: it loses the strip's height for a card
     /// without the strip, and the view moves the panels with it.
     /// </summary>
     public static class FriendStatsPopUpTemplate
     {
-        public const float HeadToHeadHeight = 190f;
-        public static readonly Vector2 SheetSize = new Vector2(2100f, 1060f);
+        public const float HeadToHeadHeight = 170f;
+        public static readonly Vector2 SheetSize = new Vector2(2040f, 1000f);
         public static readonly Vector2 PictureSize = new Vector2(150f, 150f);
         public static readonly Vector2 FlagSize = new Vector2(96f, 64f);
         public const float CharacterWidth = 300f;
@@ -28,8 +28,8 @@ namespace Brindle.View.Layouts
 
         private static readonly Vector2 Centre = new Vector2(0.5f, 0.5f);
         private static readonly Vector2 CloseSize = new Vector2(96f, 96f);
-        private const float UpperHeight = 560f;
-        private const float DeckHeight = 310f;
+        private const float UpperHeight = 530f;
+        private const float DeckHeight = 280f;
 
         public static void RegisterAll(IAssetMap assetMap) => ScreenTemplates.RegisterOnce(assetMap, PopUpKeys.FriendStatsPopUpScreen, Build);
 
@@ -39,9 +39,6 @@ namespace Brindle.View.Layouts
             var layout = root.AddComponent<FriendsStatsPopUpScreenLayout>();
             var sheet = UiBuilder.Dialog(root, SheetSize, out var card);
             layout.ContentRectTransform = card.RectTransform;
-
-            layout.CloseButton = UiBuilder.Button("CloseButton", sheet, "X", UiPalette.Cost, TextStyle.Heading);
-            UiBuilder.Place(layout.CloseButton.EngineObject, new Vector2(1f, 1f), CloseSize, CloseSize / 2f);
 
             float top = SheetSize.Y / 2f;
             headToHead(sheet, layout, top - HeadToHeadHeight / 2f);
@@ -54,6 +51,9 @@ namespace Brindle.View.Layouts
             leagueBlock(leagues, layout);
             var deck = panel(sheet, "DeckPanel", new Vector2(SheetSize.X - 2f * UiMetrics.Gap, DeckHeight), new Vector2(0f, -top + DeckHeight / 2f + UiMetrics.GapSmall));
             deckBlock(deck, layout);
+            // Last, so that it stands over the strip in the sheet's corner.
+            layout.CloseButton = UiBuilder.Button("CloseButton", sheet, "X", UiPalette.Cost, TextStyle.Heading);
+            UiBuilder.Place(layout.CloseButton.EngineObject, new Vector2(1f, 1f), CloseSize, new Vector2(-UiMetrics.GapSmall, -UiMetrics.GapSmall));
             layout.ContentPanels = new[] { profile, stats, leagues, deck }.Select(p => p.GetComponent<RectTransform>()).ToArray();
             return root;
         }
@@ -95,25 +95,25 @@ namespace Brindle.View.Layouts
             layout.FriendVsStatsText = text("FriendVsStatsText", vs, "0 : 0", TextStyle.Title, new Vector2(400f, 100f), new Vector2(0f, -20f), colour: UiPalette.Gold);
             layout.FriendHeadToHeadProfilePicutre = picture("FriendHeadToHeadProfilePicutre", s, PictureSize, new Vector2(-300f, 0f));
 
-            text("EntryCostTitle", s, "ENTRY", TextStyle.Small, new Vector2(300f, 50f), new Vector2(380f, 40f), colour: UiPalette.Pitch);
-            layout.EntryCostText = text("EntryCostText", s, string.Empty, TextStyle.Heading, new Vector2(300f, 80f), new Vector2(380f, -25f));
+            text("EntryCostTitle", s, "ENTRY", TextStyle.Small, new Vector2(300f, 50f), new Vector2(300f, 40f), colour: UiPalette.Pitch);
+            layout.EntryCostText = text("EntryCostText", s, string.Empty, TextStyle.Heading, new Vector2(300f, 80f), new Vector2(300f, -25f));
             layout.PlayButton = UiBuilder.Button("PlayButton", s, "PLAY", UiPalette.Gold, TextStyle.Heading);
-            UiBuilder.Place(layout.PlayButton.EngineObject, Centre, new Vector2(360f, UiMetrics.ButtonHeight), new Vector2(780f, 0f));
+            UiBuilder.Place(layout.PlayButton.EngineObject, Centre, new Vector2(360f, UiMetrics.ButtonHeight), new Vector2(660f, 0f));
             layout.PlayButton.EngineObject.FindChild("Label").GetComponent<Text>().Color = UiPalette.Navy;
         }
 
         private static void profileBlock(EngineObject profile, FriendsStatsPopUpScreenLayout layout)
         {
             var parent = UiBuilder.Rect("FriendProfilePictureParent", profile);
-            UiBuilder.Place(parent, Centre, new Vector2(540f, 170f), new Vector2(0f, 190f));
+            UiBuilder.Place(parent, Centre, new Vector2(540f, 170f), new Vector2(0f, 170f));
             layout.FriendProfilePictureParent = parent;
             layout.FriendProfileProfilePicture = picture("FriendProfileProfilePicture", parent, PictureSize, new Vector2(-150f, 0f));
             layout.FriendFlag = picture("FriendFlag", parent, FlagSize, new Vector2(40f, 30f));
             layout.FriendTrophiesText = text("FriendTrophiesText", parent, "0", TextStyle.Heading, new Vector2(260f, 70f), new Vector2(130f, -40f), TextAnchor.MiddleLeft, UiPalette.Gold);
-            layout.FriendNameText = text("FriendNameText", profile, string.Empty, TextStyle.Heading, new Vector2(540f, 80f), new Vector2(0f, 60f));
+            layout.FriendNameText = text("FriendNameText", profile, string.Empty, TextStyle.Heading, new Vector2(540f, 80f), new Vector2(0f, 50f));
 
             var image = UiBuilder.Rect("FriendCharacterImage", profile);
-            UiBuilder.Place(image, new Vector2(0.5f, 0f), new Vector2(CharacterWidth, 400f * 0.6f), new Vector2(0f, 0f));
+            UiBuilder.Place(image, new Vector2(0.5f, 0f), new Vector2(CharacterWidth, CharacterWidth / Brindle.View.FrontEnd.CharacterScene.PortraitAspect), new Vector2(0f, -DeckHeight));
             layout.FriendCharacterImage = image.AddComponent<RawImage>();
             layout.FriendCharacterImage.RaycastTarget = false;
         }

@@ -63,6 +63,8 @@ namespace Brindlemoor.Game.Tests.Social.Friends
             SetCoins(99);
             FriendChallenges();
             Pump(() => Friend.Events.Contains("Canceled InsufficientCash"));
+            // The Waiting pop-up of the refusal closes when the service confirms it; the panel stays.
+            Pump(() => Local.State == FriendChallengeStateType.Idle && Current == null);
             Assert.True(Banner.IsShowing);
             Assert.False(Layout.CanAcceptPanel.ActiveSelf);
             Assert.True(Layout.NotEnoughCurrencyPanel.ActiveSelf);

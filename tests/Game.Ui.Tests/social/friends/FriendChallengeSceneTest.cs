@@ -34,7 +34,7 @@ namespace Brindlemoor.Game.Tests.Social.Friends
         internal readonly Brindle.View.PopUps.PopUps PopUps;
         internal CharacterScene Scene;
 
-        protected FriendChallengeSceneTest(uint expirySeconds = 60, bool friendListsPlayer = true)
+        protected FriendChallengeSceneTest(uint expirySeconds = 60, bool friendListsPlayer = true, bool openFrontEnd = true)
         {
             Brindle.Logic.Meta.MetaData.Reset();
             CompiledTables.LoadBoth();
@@ -56,7 +56,7 @@ namespace Brindlemoor.Game.Tests.Social.Friends
             GameGlobals.CharacterScene = Scene;
             RemoteStore.GetDataModel<OnBoardingDataModel>().UpdateOnBoardingState(OnBoardingStates.Tutorial_Complete);
             PopUps = LoadPopUps();
-            SwitchTo(SectionType.FrontEnd);
+            if (openFrontEnd) SwitchTo(SectionType.FrontEnd);
         }
 
         protected override void RegisterContent(Brindle.Generated.AssetMap map)
@@ -78,7 +78,7 @@ namespace Brindlemoor.Game.Tests.Social.Friends
         internal PopUpScreenType? Current => PopUps.CurrentPopUp?.Type;
 
         /// <summary>The friend's card from the friends tab, as the tab opens it, with the friend online.</summary>
-        internal void OpenFriendCard()
+        internal void OpenFriendCard(Brindle.Logic.UserLogin.FriendStatsData card = null)
         {
             PopUps.Show(PopUpScreenType.Waiting);
             Pump(() => Current == PopUpScreenType.Waiting);
@@ -87,7 +87,7 @@ namespace Brindlemoor.Game.Tests.Social.Friends
                 PopUps.CurrentPopUp.DismissPopUp();
                 PopUps.Show(Stats);
             };
-            Stats.SetupForFriend(FriendCards.Card(FriendCards.FriendRow(Blue)), true);
+            Stats.SetupForFriend(card ?? FriendCards.Card(FriendCards.FriendRow(Blue)), true);
             Pump(() => Current == PopUpScreenType.FriendsStats);
         }
 
