@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using System.Net;
+using System.Net.Sockets;
 using Brindle.Logic;
 using Brindle.Logic.Meta;
 using Brindle.View;
@@ -25,6 +27,52 @@ namespace Brindlemoor.Benchmarks
             StartupBenchmark.MakeReturningPlayer(folder);
             FrameLoop.ResetForRun();
             return folder;
+        }
+
+        /// <summary>
+        /// The loading screen as a returning player meets it when the player-data service takes the
+        /// request and never answers: the load holds on it until the request times out. Measured
+        /// from a second into the hold, the frames the request's time-out leaves.
+        /// </summary>
+        public static void RunHeldLoading(Func<WindowHost, int, int, string, bool> measure, int frames)
+        {
+            string folder = PrepareReturningPlayer();
+            using var silent = new TcpListener(IPAddress.Loopback, 0);
+            silent.Start();
+            var held = new List<Socket>();
+            var accepting = Task.Run(async () =>
+            {
+                try
+                {
+                    while (true) held.Add(await silent.AcceptSocketAsync().ConfigureAwait(false));
+                }
+                catch (Exception e) when (e is SocketException or ObjectDisposedException)
+                {
+                    // The listener stopped with the case.
+                }
+            });
+            try
+            {
+                FrameLoop.ResetForRun();
+                Application.UseDataFolder(folder);
+                using var launch = GameLaunch.Start("http://127.0.0.1:" + ((IPEndPoint)silent.LocalEndpoint).Port);
+                using var window = new WindowHost();
+                window.Open();
+                var controller = GameLaunch.BuildScene().GetComponent<BrindleMain>().ApplicationController;
+                for (int i = 0; i < 100 && !controller.HasReachedFirstScreen; i++) window.Step();
+                // Each attempt waits out the request's time-out; the case fits in the first.
+                int count = Math.Min(frames, Brindle.Logic.Data.RemoteDataWebRequest.DefaultTimeOutMilliseconds / 10 - 150);
+                measure(window, count, 100, "loading screen held by a service that never answers (the game), target 100 fps");
+                if (controller.HasReachedFirstScreen) Console.WriteLine("  (the load went past the loading screen: the figure is not the held screen's)");
+            }
+            finally
+            {
+                silent.Stop();
+                accepting.Wait(5000);
+                foreach (var s in held) s.Dispose();
+                FrameLoop.ResetForRun();
+                try { Directory.Delete(folder, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+            }
         }
 
         /// <summary>What the first over drew at most in one frame: 3D parts (meshes and figure parts) and their triangles.</summary>

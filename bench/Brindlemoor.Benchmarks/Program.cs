@@ -13,6 +13,8 @@ namespace Brindlemoor.Benchmarks
     {
         public static int Main(string[] args)
         {
+            // The start-up benchmark's floor of any start: the runtime up and this process gone.
+            if (args.Length > 0 && args[0] == StartupBenchmark.BareConsoleArgument) return 0;
             if (args.Length > 0 && args[0] == StartupBenchmark.BareWindowArgument)
             {
                 // The start-up benchmark's floor, run as a process of its own.

@@ -13,9 +13,11 @@ namespace Brindlemoor.Benchmarks
     /// process each time, headless and in the window, for a fresh install (ends in the tutorial) and
     /// for a returning player past the tutorial (ends in the front end over the embedded service),
     /// beside the floor of a bare Raylib-cs process that opens a window with the font and draws one
-    /// frame. The first screen is the moment the game logs its app-open loading time.
-    /// Optional arguments: launches per case (default 5), the folder of the game's build to launch
-    /// (default the one beside this benchmark; give a ReadyToRun publish to compare).
+    /// frame, and of a bare console start (this benchmark's own process, started to end at once).
+    /// The first screen is the moment the game logs its app-open loading time.
+    /// Optional arguments: launches per case (default 5), then the folder of the game's build to
+    /// launch (default the one beside this benchmark), or "publish" to publish the executable
+    /// compiled ahead of time, as players get it, and launch it beside the build here, interleaved.
     /// </summary>
     public sealed class StartupBenchmark : IBenchmark
     {
@@ -24,44 +26,55 @@ namespace Brindlemoor.Benchmarks
         /// <summary>The benchmark's own process runs the bare floor when started with this argument.</summary>
         public const string BareWindowArgument = "--bare-window-start";
 
+        /// <summary>The benchmark's own process ends at once when started with this argument: the floor of any start.</summary>
+        public const string BareConsoleArgument = "--bare-console-start";
+
         private const string FirstScreenEvent = "\"App_Open_Loading_Screen\"";
 
         public void Run(string[] args)
         {
             int launches = args.Length > 0 && int.TryParse(args[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) ? n : 5;
-            string build = args.Length > 1 ? Path.GetFullPath(args[1]) : AppContext.BaseDirectory;
+            bool publish = args.Length > 1 && args[1] == "publish";
+            string build = args.Length > 1 && !publish ? Path.GetFullPath(args[1]) : AppContext.BaseDirectory;
             bool window = WindowHost.DisplayAvailable;
             if (!window) Console.WriteLine("no display: window cases skipped (run under xvfb-run)");
-            Console.WriteLine("game build: " + build);
 
             string root = Path.Combine(Path.GetTempPath(), "brindle-startup-bench-" + Guid.NewGuid().ToString("N"));
             try
             {
+                var builds = new List<(string Label, string Folder)> { ("", build) };
+                if (publish) builds.Add((" (compiled ahead)", PublishAhead(Path.Combine(root, "published"))));
+                foreach (var (label, folder) in builds) Console.WriteLine("game build" + label + ": " + folder);
                 string returning = Path.Combine(root, "returning");
                 MakeReturningPlayer(returning);
 
                 var bare = new List<double>();
-                var cases = new Dictionary<string, List<double>>
-                {
-                    ["fresh install -> tutorial, headless"] = new(),
-                    ["fresh install -> tutorial, window"] = new(),
-                    ["returning player -> front end, headless"] = new(),
-                    ["returning player -> front end, window"] = new(),
-                };
+                var bareConsole = new List<double>();
+                var cases = new Dictionary<string, List<double>>();
+                List<double> of(string key) => cases.TryGetValue(key, out var list) ? list : cases[key] = new List<double>();
                 for (int i = 0; i < launches; i++)
                 {
+                    bareConsole.Add(timeBareConsole());
                     if (window) bare.Add(timeBareWindow());
-                    cases["fresh install -> tutorial, headless"].Add(timeGame(build, Path.Combine(root, "fresh-h" + i), true));
-                    if (window) cases["fresh install -> tutorial, window"].Add(timeGame(build, Path.Combine(root, "fresh-w" + i), false));
-                    cases["returning player -> front end, headless"].Add(timeGame(build, returning, true));
-                    if (window) cases["returning player -> front end, window"].Add(timeGame(build, returning, false));
+                    foreach (var (label, folder) in builds)
+                    {
+                        string tag = label + i;
+                        of("fresh install -> tutorial, headless" + label).Add(timeGame(folder, Path.Combine(root, "fresh-h" + tag), true));
+                        if (window) of("fresh install -> tutorial, window" + label).Add(timeGame(folder, Path.Combine(root, "fresh-w" + tag), false));
+                        of("returning player -> front end, headless" + label).Add(timeGame(folder, returning, true));
+                        if (window) of("returning player -> front end, window" + label).Add(timeGame(folder, returning, false));
+                    }
                 }
                 double floor = bare.Count > 0 ? median(bare) : double.NaN;
-                if (bare.Count > 0) report("bare Raylib-cs window with font, first frame", bare, double.NaN);
-                foreach (var pair in cases)
+                double consoleFloor = median(bareConsole);
+                report("bare console start", bareConsole, double.NaN, double.NaN);
+                if (bare.Count > 0) report("bare Raylib-cs window with font, first frame", bare, double.NaN, double.NaN);
+                foreach (var pair in cases.OrderBy(p => p.Key.Contains("window", StringComparison.Ordinal)).ThenBy(p => p.Key, StringComparer.Ordinal))
                 {
-                    if (pair.Value.Count > 0) report(pair.Key, pair.Value, floor);
+                    bool inWindow = pair.Key.Contains("window", StringComparison.Ordinal);
+                    report(pair.Key, pair.Value, inWindow ? floor : double.NaN, inWindow ? double.NaN : consoleFloor);
                 }
+                Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "load average at the end: {0}", File.Exists("/proc/loadavg") ? File.ReadAllText("/proc/loadavg").Trim() : "unknown"));
             }
             finally
             {
@@ -76,12 +89,40 @@ namespace Brindlemoor.Benchmarks
             return sorted[sorted.Count / 2];
         }
 
-        private static void report(string label, List<double> ms, double floor)
+        private static void report(string label, List<double> ms, double windowFloor, double consoleFloor)
         {
             string line = string.Format(CultureInfo.InvariantCulture, "{0}: median {1:F0} ms, min {2:F0}, max {3:F0} ms over {4} launches",
                 label, median(ms), ms.Min(), ms.Max(), ms.Count);
-            if (!double.IsNaN(floor)) line += string.Format(CultureInfo.InvariantCulture, "; {0:F1} x the bare window start", median(ms) / floor);
+            if (!double.IsNaN(windowFloor)) line += string.Format(CultureInfo.InvariantCulture, "; {0:F1} x the bare window start", median(ms) / windowFloor);
+            if (!double.IsNaN(consoleFloor)) line += string.Format(CultureInfo.InvariantCulture, "; {0:F0} ms over the bare console start", median(ms) - consoleFloor);
             Console.WriteLine(line);
+        }
+
+        /// <summary>The executable published for this machine's runtime, compiled ahead of time (its project's publish setting), into the folder.</summary>
+        internal static string PublishAhead(string folder)
+        {
+            string project = Path.Combine(RepositoryRoot(), "src", "Desktop", "Brindlemoor.Desktop.csproj");
+            var info = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+            foreach (string a in new[] { "publish", project, "-c", "Release", "-r", System.Runtime.InteropServices.RuntimeInformation.RuntimeIdentifier, "--self-contained", "false", "-o", folder, "-v", "q", "-nologo" })
+            {
+                info.ArgumentList.Add(a);
+            }
+            using var process = Process.Start(info) ?? throw new InvalidOperationException("could not start dotnet publish");
+            var output = process.StandardOutput.ReadToEndAsync();
+            var errors = process.StandardError.ReadToEndAsync();
+            if (!process.WaitForExit(600_000)) throw new TimeoutException("the publish did not finish");
+            if (process.ExitCode != 0) throw new InvalidOperationException("the publish failed: " + output.Result + errors.Result);
+            return folder;
+        }
+
+        /// <summary>The checkout this benchmark was built in: the first folder up from it that holds the solution.</summary>
+        private static string RepositoryRoot()
+        {
+            for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+            {
+                if (File.Exists(Path.Combine(dir.FullName, "Brindlemoor.sln"))) return dir.FullName;
+            }
+            throw new DirectoryNotFoundException("no Brindlemoor.sln above " + AppContext.BaseDirectory);
         }
 
         private static ProcessStartInfo startInfo(string folder, string program, params string[] arguments)
@@ -103,6 +144,14 @@ namespace Brindlemoor.Benchmarks
             process.BeginOutputReadLine();
             process.BeginErrorReadLine();
             return process;
+        }
+
+        private static double timeBareConsole()
+        {
+            var clock = Stopwatch.StartNew();
+            using var process = start(startInfo(AppContext.BaseDirectory, "Brindlemoor.Benchmarks", BareConsoleArgument));
+            if (!process.WaitForExit(30_000)) throw new TimeoutException("the bare console start did not end");
+            return clock.Elapsed.TotalMilliseconds;
         }
 
         private static double timeBareWindow()

@@ -65,17 +65,30 @@ namespace Brindlemoor.Benchmarks
                     if (!ReferenceEquals(Log.Logger, logger)) Log.Intitialise(logger);
                     logger.Frame = frames;
                     double before = clock.Elapsed.TotalMilliseconds;
+                    long jitBefore = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
+                    double jitTimeBefore = System.Runtime.JitInfo.GetCompilationTime(currentThread: true).TotalMilliseconds;
                     if (window) host.Step();
                     else headless.Step(0.01f);
                     double spent = clock.Elapsed.TotalMilliseconds - before;
                     work += spent;
                     if (window) drawing += spent - host.LastFrameWorkSeconds * 1000;
-                    if (spent > 8) logger.Mark(string.Format(CultureInfo.InvariantCulture, "frame took {0:F1} ms", spent));
+                    if (spent > 8)
+                    {
+                        logger.Mark(string.Format(CultureInfo.InvariantCulture, "frame took {0:F1} ms, {1:F1} ms of it compiling {2} methods", spent,
+                            System.Runtime.JitInfo.GetCompilationTime(currentThread: true).TotalMilliseconds - jitTimeBefore,
+                            System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true) - jitBefore));
+                    }
                     frames++;
                     // The window host paces itself.
                     if (!window) pacer.WaitForNextFrameOrGoOn(Application.TargetFrameRate);
                 }
                 logger.Mark(string.Format(CultureInfo.InvariantCulture, "first screen after {0} frames, {1:F0} ms in them, {2:F0} ms of it (window) presenting or waiting for a slot", frames, work, drawing));
+                // The JIT's share: its time is summed over every thread, the pool's as well as the frames'.
+                logger.Mark(string.Format(CultureInfo.InvariantCulture, "JIT since the process began: {0} methods, {1:F0} ms compiling (all threads); {2} on this thread",
+                    System.Runtime.JitInfo.GetCompiledMethodCount(), System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds,
+                    System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true)));
+                logger.Mark(string.Format(CultureInfo.InvariantCulture, "GC: {0} collections ({1} of generation 1, {2} of 2), {3:F0} ms paused",
+                    GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2), GC.GetTotalPauseDuration().TotalMilliseconds));
             }
             finally
             {

@@ -16,7 +16,8 @@ namespace Brindlemoor.Benchmarks
     /// match camera with a batter and a bowler, and last the game itself beside the bare loop run again:
     /// its main menu, the idle screen a returning player sees, and a bot match in play. Needs a display
     /// (xvfb-run works). Optional arguments: frames per case, then "idle" for the bare loop and the main menu alone,
-    /// or "game" for the bare loop, the game's cases and the first over beside the bare 3D scene.
+    /// "game" for the bare loop, the game's cases and the first over beside the bare 3D scene, or "loading [rounds]"
+    /// for interleaved rounds of the held loading screen and the main menu, each beside the bare loop.
     /// </summary>
     public sealed class WindowFrameBenchmark : IBenchmark
     {
@@ -34,6 +35,12 @@ namespace Brindlemoor.Benchmarks
                 return;
             }
 
+            if (args.Length > 1 && args[1] == "loading")
+            {
+                int rounds = args.Length > 2 && int.TryParse(args[2], NumberStyles.Integer, CultureInfo.InvariantCulture, out var r) ? r : 3;
+                loadingRounds(frames, rounds);
+                return;
+            }
             bool idleOnly = args.Length > 1 && args[1] == "idle";
             bool gameOnly = args.Length > 1 && args[1] == "game";
             string returning = GameScreenFrames.PrepareReturningPlayer();
@@ -41,6 +48,11 @@ namespace Brindlemoor.Benchmarks
 
             // The bare loop again just before the game: the machine is shared, and its load drifts over a run.
             var bareFigures = bareLoop(frames);
+            GameScreenFrames.RunHeldLoading((window, count, rate, label) =>
+            {
+                print(label, measure(window, count, rate), bareFigures);
+                return true;
+            }, frames);
             Figures? firstOver = null;
             GameScreenFrames.Run(returning, (window, count, rate, label) =>
             {
@@ -64,6 +76,44 @@ namespace Brindlemoor.Benchmarks
                     "first over vs bare 3D: fps {0:0.00}x (goal >= 0.95), p50 {1:0.00}x, p99 {2:0.00}x (goal <= 1.2), CPU {3:0.00}x",
                     f.Fps / bare3DFigures.Fps, f.P50 / bare3DFigures.P50, f.P99 / bare3DFigures.P99, f.CpuPerSecond / bare3DFigures.CpuPerSecond));
             }
+        }
+
+        /// <summary>
+        /// The held loading screen and the main menu, each beside the bare loop run just before it, in
+        /// interleaved rounds; the medians of the CPU ratios, since the machine's load drifts.
+        /// </summary>
+        private static void loadingRounds(int frames, int rounds)
+        {
+            var loading = new List<double>();
+            var menu = new List<double>();
+            for (int round = 0; round < rounds; round++)
+            {
+                Console.WriteLine("round " + (round + 1));
+                var bare = bareLoop(frames);
+                GameScreenFrames.RunHeldLoading((window, count, rate, label) =>
+                {
+                    var f = measure(window, count, rate);
+                    print(label, f, bare);
+                    loading.Add(f.CpuPerSecond / bare.CpuPerSecond);
+                    return true;
+                }, frames);
+                var bareAgain = bareLoop(frames);
+                string returning = GameScreenFrames.PrepareReturningPlayer();
+                GameScreenFrames.Run(returning, (window, count, rate, label) =>
+                {
+                    if (rate != 100) return true;
+                    var f = measure(window, count, rate);
+                    print(label, f, bareAgain);
+                    menu.Add(f.CpuPerSecond / bareAgain.CpuPerSecond);
+                    return true;
+                }, frames, true);
+            }
+            static double median(List<double> v) => v.Count == 0 ? double.NaN : v.OrderBy(x => x).ElementAt(v.Count / 2);
+            Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
+                "CPU to the bare loop over {0} rounds, medians: held loading screen {1:0.00}x (goal <= 1.3), main menu {2:0.00}x; ratios: loading {3}, menu {4}",
+                rounds, median(loading), median(menu),
+                string.Join(" ", loading.Select(x => x.ToString("0.00", CultureInfo.InvariantCulture))),
+                string.Join(" ", menu.Select(x => x.ToString("0.00", CultureInfo.InvariantCulture)))));
         }
 
         private static Figures bareLoop(int frames)

@@ -20,6 +20,9 @@ namespace Brindlemoor.Backend
         public string BaseAddress { get; }
         public PlayerDataServices Services { get; }
 
+        /// <summary>The partner API stand-in's attempts and scores; none when the host was given no partner keys.</summary>
+        public PartnerLaunchStore PartnerLaunches { get; private init; }
+
         /// <summary>The social providers' stand-in: its personas, their tokens, graph and pictures.</summary>
         public SocialPersonas Personas { get; }
 
@@ -85,12 +88,18 @@ namespace Brindlemoor.Backend
             }
             PlayerDataServices services;
             SocialPersonas personas;
+            PartnerLaunchStore partnerLaunches = null;
             try
             {
                 services = new PlayerDataServices(store, options);
                 StandInPlayers.SeedFromFolder(store, options.DataDirectory, options.ReportProblem ?? Console.Error.WriteLine);
                 var gate = new RequestGate(options, services.Credentials, new ReplayGuard(options.Clock, options.RequestTimeWindowSeconds, options.MaxRememberedNonces, store));
                 map(app, services, gate);
+                if (options.PartnerKeys != null)
+                {
+                    partnerLaunches = new PartnerLaunchStore(options.DataDirectory);
+                    PartnerRoutes.Map(app, partnerLaunches, options.PartnerKeys, options.Clock);
+                }
                 personas = new SocialPersonas(SocialPersonas.LoadOrCreate(options.DataDirectory, options.ReportProblem ?? Console.Error.WriteLine), services.Identity, options);
                 personas.Map(app);
                 await app.StartAsync().ConfigureAwait(false);
@@ -102,7 +111,7 @@ namespace Brindlemoor.Backend
                 throw;
             }
             string bound = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>().Addresses.First();
-            return new BackendHost(app, bound.TrimEnd('/'), services, personas);
+            return new BackendHost(app, bound.TrimEnd('/'), services, personas) { PartnerLaunches = partnerLaunches };
         }
 
         private static void map(WebApplication app, PlayerDataServices services, RequestGate gate)

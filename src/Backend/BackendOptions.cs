@@ -48,6 +48,9 @@ namespace Brindlemoor.Backend
 
         public TimeProvider Clock { get; set; } = TimeProvider.System;
 
+        /// <summary>The partner platform's keys; when set, the host also serves the partner's API stand-in.</summary>
+        public PartnerKeys PartnerKeys { get; set; }
+
         /// <summary>
         /// Whether SIGTERM and Ctrl+C stop the host. Only a standalone service owns its process; a host
         /// inside the game stops when the game has finished with it.
@@ -98,10 +101,13 @@ namespace Brindlemoor.Backend
             return salt;
         }
 
-        public static string MakeSalt()
+        public static string MakeSalt() => MakeRandomText(SaltLength);
+
+        /// <summary>Letters and digits from the system's random source.</summary>
+        public static string MakeRandomText(int length)
         {
             const string alphabet = "ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz0123456789";
-            var chars = new char[SaltLength];
+            var chars = new char[length];
             for (int i = 0; i < chars.Length; i++)
             {
                 chars[i] = alphabet[RandomNumberGenerator.GetInt32(alphabet.Length)];

@@ -16,10 +16,14 @@ namespace Brindlemoor.Desktop
         /// <summary>The salt the services sign with; the client must use the same.</summary>
         public string Salt { get; }
 
-        private EmbeddedServices(BackendHost playerData, string salt)
+        /// <summary>The partner keys the services' partner stand-in checks; the game uses the same.</summary>
+        public PartnerKeys PartnerKeys { get; }
+
+        private EmbeddedServices(BackendHost playerData, string salt, PartnerKeys partnerKeys)
         {
             PlayerData = playerData;
             Salt = salt;
+            PartnerKeys = partnerKeys;
         }
 
         /// <param name="reportProblem">Told of what the services had to mend to start (a database set aside); stderr when none is given.</param>
@@ -27,11 +31,13 @@ namespace Brindlemoor.Desktop
         {
             string folder = Path.Combine(dataFolder, FolderName);
             string salt = BackendOptions.LoadOrCreateSalt(folder);
-            var options = new BackendOptions { DataDirectory = folder, SigningSalt = salt };
+            // The partner stand-in's keys are this install's own unless the environment sets them.
+            var partnerKeys = PartnerKeys.Resolve(folder, true);
+            var options = new BackendOptions { DataDirectory = folder, SigningSalt = salt, PartnerKeys = partnerKeys };
             if (reportProblem != null) options.ReportProblem = reportProblem;
             var host = await BackendHost.StartAsync(options).ConfigureAwait(false);
             _ = warmUpAsync(host.BaseAddress);
-            return new EmbeddedServices(host, salt);
+            return new EmbeddedServices(host, salt, partnerKeys);
         }
 
         /// <summary>
@@ -52,6 +58,13 @@ namespace Brindlemoor.Desktop
             {
                 // Only a head start: the game's requests make their own way.
             }
+        }
+
+        /// <summary>Points the game's partner launches at a partner API and its keys.</summary>
+        public static void ConfigurePartner(string host, PartnerKeys keys)
+        {
+            var shared = keys == null ? null : new Brindle.Logic.Quorvanta.QuorvantaKeys(keys.SigningKey, keys.ApiToken, keys.EncryptionKey);
+            Brindle.Logic.Quorvanta.QuorvantaConfig.Configure(host ?? string.Empty, shared);
         }
 
         /// <summary>Points the game's player-data client at a service and its salt.</summary>

@@ -14,6 +14,9 @@ namespace Brindlemoor.Desktop
     /// </summary>
     public sealed class GameLaunch : IDisposable
     {
+        /// <summary>The partner platform's API host when an outside player-data service is used (https, or http on loopback).</summary>
+        public const string PartnerUrlEnvironmentVariable = "BRINDLEMOOR_PARTNER_URL";
+
         private readonly Task<EmbeddedServices> _starting;
         private EmbeddedServices _services;
         private bool _serving;
@@ -97,6 +100,9 @@ namespace Brindlemoor.Desktop
                     string salt = BackendOptions.ResolveSalt(Path.Combine(folder, EmbeddedServices.FolderName));
                     EmbeddedServices.ConfigureClient(RemoteDataWebRequestHelper.Settings, serviceUrl, salt);
                     EmbeddedServices.ConfigureCredentials(RemoteDataWebRequestHelper.Settings, folder, null);
+                    // With an outside service the partner's API is outside too; without its address or keys no launch is taken.
+                    EmbeddedServices.ConfigurePartner(Environment.GetEnvironmentVariable(PartnerUrlEnvironmentVariable),
+                        PartnerKeys.Resolve(Path.Combine(folder, EmbeddedServices.FolderName), false));
                     return new GameLaunch(null, folder, serviceUrl, salt, folderLock, crashes) { _serving = true, ServiceServer = serviceServer };
                 }
                 // The local load reads the credential's player id before any request; binding waits for the services.
@@ -131,7 +137,7 @@ namespace Brindlemoor.Desktop
                 EmbeddedServiceServer.PointMatchmakingAt(host, Brindlemoor.Servers.ServiceServerOptions.DefaultHttpPort);
                 return null;
             }
-            var server = EmbeddedServiceServer.Start();
+            var server = EmbeddedServiceServer.Start(PreferredServicePort);
             server.ConfigureClient();
             return server;
         }
@@ -162,6 +168,7 @@ namespace Brindlemoor.Desktop
             ServiceAddress = _services.PlayerData.BaseAddress;
             Salt = _services.Salt;
             EmbeddedServices.ConfigureClient(RemoteDataWebRequestHelper.Settings, ServiceAddress, _services.Salt);
+            EmbeddedServices.ConfigurePartner(ServiceAddress, _services.PartnerKeys);
             // Only once the services serve: the embedded one may bind this install's player made before credentials.
             EmbeddedServices.ConfigureCredentials(RemoteDataWebRequestHelper.Settings, DataFolder, _services);
             _serving = true;
@@ -169,6 +176,9 @@ namespace Brindlemoor.Desktop
 
         /// <summary>The first scene; adding its entry component starts the game.</summary>
         public static EngineObject BuildScene() => StartScene.Build<BrindleMain>();
+
+        /// <summary>The port the in-process service server asks for first; 0 takes a free one.</summary>
+        internal static int PreferredServicePort { get; set; } = Brindle.Logic.Online.ServerSettings.BrindleServicePortNumber;
 
         /// <summary>
         /// Ends whatever an earlier launch in this process left running (its services, coroutines and

@@ -7,7 +7,13 @@ namespace Brindlemoor.Desktop
 {
     public static class Program
     {
-        public const string UsageLine = "Usage: Brindlemoor [--headless] [--frames N] [--data-dir DIR] [--service-url URL] [--game-server HOST[:PORT]] [--persona KEY] [--demo] [--help]";
+#if BRINDLE_DEVELOPMENT
+        public const string UsageLine = "Usage: Brindlemoor [--headless] [--frames N] [--data-dir DIR] [--service-url URL] [--game-server HOST[:PORT]] [--persona KEY] [--intent-extra KEY=VALUE]... [--demo] [--dev-scene NAME] [--help]\n       Brindlemoor partner-launch ...  (see Brindlemoor partner-launch --help)";
+        private const string DevSceneUsage = "  --dev-scene NAME   run a developer tool instead of the game: " + "bot-decks, bowling-guide or camera-test\n";
+#else
+        public const string UsageLine = "Usage: Brindlemoor [--headless] [--frames N] [--data-dir DIR] [--service-url URL] [--game-server HOST[:PORT]] [--persona KEY] [--intent-extra KEY=VALUE]... [--demo] [--help]\n       Brindlemoor partner-launch ...  (see Brindlemoor partner-launch --help)";
+        private const string DevSceneUsage = "";
+#endif
 
         public static readonly string Usage = UsageLine + "\n" +
             "  --headless         run without a window, in real time\n" +
@@ -17,7 +23,9 @@ namespace Brindlemoor.Desktop
             "                     its signing salt comes from BRINDLEMOOR_SIGNING_SALT\n" +
             "  --game-server HOST[:PORT]  use the service server at HOST (port 20020 unless given) instead of the one started in process\n" +
             "  --persona KEY      sign in to Facebook and Google Play Games as the social stand-in's persona KEY, without the dialog\n" +
+            "  --intent-extra KEY=VALUE  start as the partner's app launches the game, with this launch extra (repeatable)\n" +
             "  --demo             show the engine's demo screen first (Play starts the game, Quit or Escape ends)\n" +
+            DevSceneUsage +
             "  --help             print this and exit\n" +
             FormattableString.Invariant($"The window opens at {OpeningWindowWidth} x {OpeningWindowHeight} and can be resized, down to {MinimumWindowWidth} x {MinimumWindowHeight} at the least.");
 
@@ -45,6 +53,8 @@ namespace Brindlemoor.Desktop
             public string ServiceUrl;
             public string GameServer;
             public string Persona;
+            public string DevScene;
+            public readonly List<KeyValuePair<string, string>> IntentExtras = new();
             public string Error;
         }
 
@@ -87,6 +97,20 @@ namespace Brindlemoor.Desktop
                         if (i + 1 >= args.Length || !IsPersonaKey(args[i + 1])) o.Error = "--persona needs a persona's key (letters, digits and dashes)";
                         else o.Persona = args[++i];
                         break;
+#if BRINDLE_DEVELOPMENT
+                    case "--dev-scene":
+                        if (i + 1 >= args.Length || !Brindle.View.Dev.DevScenes.IsName(args[i + 1])) o.Error = "--dev-scene needs one of: " + string.Join(", ", Brindle.View.Dev.DevScenes.Names);
+                        else o.DevScene = args[++i];
+                        break;
+#endif
+                    case "--intent-extra":
+                        if (i + 1 >= args.Length || !PartnerLaunchCommand.TryParseExtra(args[i + 1], out var extra)) o.Error = "--intent-extra needs KEY=VALUE with a launch key (" + string.Join(", ", Brindlemoor.Platform.PartnerLaunch.PendingLaunchFile.Keys) + ")";
+                        else
+                        {
+                            o.IntentExtras.Add(extra);
+                            i++;
+                        }
+                        break;
                     default:
                         o.Error = "Unknown option " + args[i];
                         break;
@@ -107,6 +131,11 @@ namespace Brindlemoor.Desktop
 
         public static int Main(string[] args)
         {
+            if (args.Length > 0 && args[0] == PartnerLaunchCommand.Name)
+            {
+                RegularFile.RestrictNewFilesToOwner();
+                return PartnerLaunchCommand.Run(args, Console.Out, Console.Error);
+            }
             var options = Parse(args);
             if (options.Help)
             {
@@ -128,6 +157,9 @@ namespace Brindlemoor.Desktop
             // What the game writes is the player's alone: files 0600, folders 0700.
             RegularFile.RestrictNewFilesToOwner();
             using var signals = ShutdownSignals.Install();
+#if BRINDLE_DEVELOPMENT
+            if (options.DevScene != null) return runDevScene(options, signals);
+#endif
             if (options.Demo)
             {
                 if (!runDemo(options, signals)) return 0;
@@ -225,6 +257,9 @@ namespace Brindlemoor.Desktop
                 launch = GameLaunch.Start(options.ServiceUrl, crashes, options.GameServer);
                 // A scripted run signs in as its persona without the dialog.
                 if (options.Persona != null) Brindle.View.BrindleGameController.PlatformServices.SignInChooser = new Brindlemoor.Platform.SocialSignIn.FixedPersonaChooser(options.Persona);
+                // The start-up's partner launch, as the partner's app would hand it over.
+                var platform = Brindle.View.BrindleGameController.PlatformServices;
+                platform.LaunchActivity = platform.CreateLaunchActivity(options.IntentExtras);
                 return true;
             }
             catch (Exception e) when (e is IOException || e is UnauthorizedAccessException)
@@ -239,6 +274,30 @@ namespace Brindlemoor.Desktop
         {
             if (options.ServiceUrl != null) ServiceCheck.ReportInBackground(options.ServiceUrl, launch.Salt);
         }
+
+#if BRINDLE_DEVELOPMENT
+        /// <summary>A developer tool in place of the game, until its window closes or its frames are run.</summary>
+        private static int runDevScene(Options options, ShutdownSignals signals)
+        {
+            void frame(float delta)
+            {
+                signals.OnFrame(delta);
+                Davi.Flow.Service.UpdateAll(delta);
+            }
+            if (options.Headless)
+            {
+                var host = new HeadlessHost(update: frame);
+                Brindle.View.Dev.DevScenes.Build(options.DevScene);
+                host.RunRealTime(options.Frames);
+                return 0;
+            }
+            using var window = CreateWindow(frame);
+            window.Open();
+            Brindle.View.Dev.DevScenes.Build(options.DevScene);
+            window.Run(options.Frames);
+            return 0;
+        }
+#endif
 
         /// <summary>The demo until it ends; true when the player chose to play.</summary>
         private static bool runDemo(Options options, ShutdownSignals signals)

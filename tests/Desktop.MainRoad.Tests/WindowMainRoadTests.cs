@@ -67,21 +67,7 @@ namespace Brindlemoor.Desktop.Tests
             for (int i = 0; i < frames && !condition(); i++)
             {
                 eachFrame?.Invoke();
-                var human = TutorialScreens.Gameplay()?.HumanPlayerView;
-                var ball = human?.BallTimer;
-                var delivery = human?.CurrentOpponentDelivery;
-                if (ball != null && !ball.IsDeleted && delivery != null && !struck.Contains(ball) && human.AllowInput && human.PlayerInput.IsEnabled
-                    && ball.ElapsedTimeInSeconds >= delivery.BallPerfectTime - 0.02f)
-                {
-                    struck.Add(ball);
-                    var point = new Vector2(Screen.Width * (delivery.CanHitLeft ? 0.25f : 0.75f), Screen.Height * 0.5f);
-                    window.VirtualPointer = (point, true);
-                    window.Step();
-                    window.VirtualPointer = (point, false);
-                    window.Step();
-                    window.VirtualPointer = null;
-                    continue;
-                }
+                if (TutorialScreens.PressAtPerfectTime(window, struck)) continue;
                 window.Step();
             }
             Assert.True(condition(), what + " did not come; " + where());

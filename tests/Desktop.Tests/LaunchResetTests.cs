@@ -56,6 +56,7 @@ namespace Brindlemoor.Desktop.Tests
             // The reset empties these, but a background request of an earlier test may post into them at any moment after it.
             { "Davi.Flow.MainThreadDispatcher.Queue", "other threads post into it at any time; the reset clears it (MainThreadDispatcherTests)" },
             { "Brindlemoor.Engine.Application._nextFrameHasWork", "set by any thread that posts work; the reset clears it" },
+            { "Brindlemoor.Desktop.GameLaunch.<PreferredServicePort>k__BackingField", "a setting of the process's launches, set by a test around its own launch and put back by it" },
         };
 
         /// <summary>What a process does between two launches: the game's reset, then the engine's run reset.</summary>

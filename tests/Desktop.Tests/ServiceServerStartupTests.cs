@@ -36,6 +36,21 @@ namespace Brindlemoor.Desktop.Tests
         [Fact]
         public void AHeadToHeadFindsTheServiceInProcessAndPlaysTheBotAndAStoppedServiceAsksForRetry()
         {
+            // Not the default port: while this server is stopped, a server of another test project started beside
+            // this one could take the default port, and the find would reach it instead of failing.
+            GameLaunch.PreferredServicePort = 0;
+            try
+            {
+                headToHeadAndAStoppedService();
+            }
+            finally
+            {
+                GameLaunch.PreferredServicePort = Brindle.Logic.Online.ServerSettings.BrindleServicePortNumber;
+            }
+        }
+
+        private static void headToHeadAndAStoppedService()
+        {
             using var run = new StartupHarness();
             seasonedPlayer(run);
             run.StartAndReachFirstScreen();

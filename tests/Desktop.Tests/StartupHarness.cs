@@ -38,7 +38,8 @@ namespace Brindlemoor.Desktop.Tests
         public string ServiceFolder => Path.Combine(DataFolder, EmbeddedServices.FolderName);
 
         /// <summary>A new launch of the game; the one before it is shut down first.</summary>
-        public void Start(string serviceUrl = null)
+        /// <param name="beforeScene">Runs once the launch is prepared, before its scene starts the game.</param>
+        public void Start(string serviceUrl = null, Action beforeScene = null)
         {
             Launch?.Dispose();
             FrameLoop.ResetForRun();
@@ -46,6 +47,7 @@ namespace Brindlemoor.Desktop.Tests
             _analyticsLinesBefore = File.Exists(AnalyticsPath) ? File.ReadAllLines(AnalyticsPath).Length : 0;
             LoadingBarSeen.Clear();
             Launch = GameLaunch.Prepare(serviceUrl);
+            beforeScene?.Invoke();
             Host = new HeadlessHost();
             var root = GameLaunch.BuildScene();
             Controller = root.GetComponent<BrindleMain>().ApplicationController;

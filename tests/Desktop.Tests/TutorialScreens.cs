@@ -33,6 +33,30 @@ namespace Brindlemoor.Desktop.Tests
             }
         }
 
+        /// <summary>
+        /// A press on the playable half of the window at the ball's perfect time, held a frame, as a player
+        /// bats; once per ball, each noted in <paramref name="struck"/>. False, and no frame run, when no ball is due.
+        /// </summary>
+        public static bool PressAtPerfectTime(Brindlemoor.Engine.WindowHost window, List<Davi.Flow.Timer> struck)
+        {
+            var human = Gameplay()?.HumanPlayerView;
+            var ball = human?.BallTimer;
+            var delivery = human?.CurrentOpponentDelivery;
+            if (ball == null || ball.IsDeleted || delivery == null || struck.Contains(ball) || !human.AllowInput || !human.PlayerInput.IsEnabled
+                || ball.ElapsedTimeInSeconds < delivery.BallPerfectTime - 0.02f)
+            {
+                return false;
+            }
+            struck.Add(ball);
+            var point = new System.Numerics.Vector2(Brindlemoor.Engine.Screen.Width * (delivery.CanHitLeft ? 0.25f : 0.75f), Brindlemoor.Engine.Screen.Height * 0.5f);
+            window.VirtualPointer = (point, true);
+            window.Step();
+            window.VirtualPointer = (point, false);
+            window.Step();
+            window.VirtualPointer = null;
+            return true;
+        }
+
         /// <summary>Where the tutorial stands, for a failure's message.</summary>
         public static string Describe()
         {

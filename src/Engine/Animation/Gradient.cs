@@ -100,8 +100,22 @@ namespace Brindlemoor.Engine
         private static T[] sorted<T>(T[] keys, Func<T, float> timeOf)
         {
             if (keys == null) return Array.Empty<T>();
-            // A stable sort keeps keys of equal time in the order given.
-            return keys.Select((k, i) => (k, i)).OrderBy(p => timeOf(p.k)).ThenBy(p => p.i).Select(p => p.k).ToArray();
+            // An insertion sort, stable, so keys of equal time keep the order given; a gradient has a
+            // handful of keys, and the general sorts' code for each key type is compiled at first use.
+            var copy = (T[])keys.Clone();
+            for (int i = 1; i < copy.Length; i++)
+            {
+                var key = copy[i];
+                float time = timeOf(key);
+                int j = i - 1;
+                while (j >= 0 && timeOf(copy[j]).CompareTo(time) > 0)
+                {
+                    copy[j + 1] = copy[j];
+                    j--;
+                }
+                copy[j + 1] = key;
+            }
+            return copy;
         }
     }
 }

@@ -65,6 +65,14 @@ namespace Brindlemoor.Engine
             return ready && FramesBackToBack;
         }
 
+        /// <summary>
+        /// While set, a window presents a frame only when the interface it draws differs from the last
+        /// frame presented, when a camera draws a 3D view, or when a quarter of a second has gone by
+        /// (a window uncovered is painted again): for a screen that mostly stands still, such as the
+        /// loading screen, which would otherwise draw the same picture at the full rate.
+        /// </summary>
+        public static bool RedrawOnlyOnChange { get; set; }
+
         /// <summary>True while a host without a window runs the frames.</summary>
         public static bool IsHeadless { get; internal set; } = true;
 
@@ -218,6 +226,7 @@ namespace Brindlemoor.Engine
             _targetFrameRate = 100;
             _backToBackUntil = 0;
             _nextFrameHasWork = false;
+            RedrawOnlyOnChange = false;
             Screen.SleepTimeout = Screen.SystemSetting;
         }
     }

@@ -17,7 +17,7 @@ namespace Brindlemoor.Engine
 
     /// <summary>
     /// One frame, the same for every host: input, then what finished loading, then interface events,
-    /// then the physics steps, then the game's update (callback and behaviours in creation order), then the animators, then late update. The host
+    /// then the physics steps, then the game's update (callback and behaviours in creation order), then the animators, then late update, then the immediate-mode pass. The host
     /// draws afterwards.
     /// </summary>
     public static class FrameLoop
@@ -68,6 +68,7 @@ namespace Brindlemoor.Engine
                     EngineLog.LogException(e);
                 }
             }
+            ImmediateGui.RunPass();
         }
 
         /// <summary>Pause callbacks; hosts raise them on minimise, and an executable on its way out.</summary>
@@ -83,6 +84,7 @@ namespace Brindlemoor.Engine
             RenderTexture.Reset();
             Time.Reset();
             Input.Reset();
+            ImmediateGui.Reset();
             EventSystem.Reset();
             Application.ResetRunState();
         }

@@ -48,6 +48,10 @@ namespace Brindlemoor.Engine
         private RaylibAudioBackend _audio;
         private double _lastPresent = double.NegativeInfinity;
         private bool _eventsPolled = true;
+        private long? _presentedDigest;
+
+        /// <summary>How long a picture that stands still is kept before it is drawn again all the same.</summary>
+        public const double StillPictureRepaintSeconds = 0.25;
 
         /// <param name="minimumWidth">The least width the window may be given, by its opening size or a resize; 0 for none.</param>
         /// <param name="minimumHeight">The least height, likewise.</param>
@@ -195,6 +199,18 @@ namespace Brindlemoor.Engine
             bool present = ScriptedDelta.HasValue ? DrawFrames : !Application.FramesBackToBack || now - _lastPresent >= 1.0 / Math.Max(1, rate);
             _workClock.Restart();
             FrameLoop.RunFrame(delta, Input, _update, _lateUpdate);
+            long? digest = null;
+            if (present && !ScriptedDelta.HasValue && Application.RedrawOnlyOnChange)
+            {
+                digest = _renderer.InterfaceOnlyDigest();
+                if (digest.HasValue && digest == _presentedDigest && now - _lastPresent < StillPictureRepaintSeconds)
+                {
+                    present = false;
+                    // The picture stays; the window's events are read as a present would have.
+                    Rl.PollInputEvents();
+                    _eventsPolled = true;
+                }
+            }
             if (present) Rl.BeginDrawing();
             if (present) draw();
             _workClock.Stop();
@@ -205,6 +221,7 @@ namespace Brindlemoor.Engine
                 if (CaptureFrames) readBack();
                 Rl.EndDrawing();
                 _lastPresent = now;
+                _presentedDigest = digest;
                 _eventsPolled = true;
             }
             _renderer.Sweep();

@@ -150,6 +150,8 @@ namespace Brindlemoor.Engine
         /// <summary>Characters typed since the last frame.</summary>
         public static string InputString { get; private set; } = string.Empty;
 
+        private static readonly KeyCode[] GuiEditingKeys = { KeyCode.Backspace, KeyCode.Delete, KeyCode.Return, KeyCode.KeypadEnter };
+
         internal static void BeginFrame(InputFeed feed)
         {
             var previous = _position;
@@ -160,18 +162,31 @@ namespace Brindlemoor.Engine
             foreach (var k in feed.PressedKeys) PressedKeys.Add(k);
             HeldKeys.Clear();
             foreach (var k in feed.HeldKeys) HeldKeys.Add(k);
-            InputString = feed.TakeText();
+            // A developer text field with the keyboard takes the typing and its editing keys.
+            bool typingTaken = ImmediateGui.HasKeyboard;
+            InputString = ImmediateGui.TakeText(feed.TakeText(), PressedKeys.Contains(KeyCode.Backspace));
+            if (typingTaken)
+            {
+                foreach (var k in GuiEditingKeys) PressedKeys.Remove(k);
+            }
+            // A press on the developer layer is its own: the game sees the pointer move but no touch.
+            bool pressed = feed.LeftPressed, held = feed.LeftHeld;
+            if (ImmediateGui.TakesPointer(feed.Pointer, pressed, held))
+            {
+                pressed = false;
+                held = false;
+            }
 
-            if (feed.LeftPressed && !_down)
+            if (pressed && !_down)
             {
                 _down = true;
                 _hasTouch = true;
                 _phase = TouchPhase.Began;
                 _delta = Vector2.Zero;
                 // Pressed and let go between two frames: the end shows on the next frame.
-                _endPending = !feed.LeftHeld;
+                _endPending = !held;
             }
-            else if (_down && (_endPending || !feed.LeftHeld))
+            else if (_down && (_endPending || !held))
             {
                 _down = false;
                 _endPending = false;

@@ -9,7 +9,7 @@ using EColor = Brindlemoor.Engine.Color;
 namespace Brindlemoor.Engine
 {
     /// <summary>Draws the world through Raylib: the 3D scene for each camera, then every canvas. Window host only.</summary>
-    internal sealed class Renderer : IDisposable
+    internal sealed partial class Renderer : IDisposable
     {
         private readonly Dictionary<long, (RlTexture Texture, int Version, Texture2D Source)> _textures = new Dictionary<long, (RlTexture, int, Texture2D)>();
         private readonly Dictionary<string, RlFont> _fonts = new Dictionary<string, RlFont>(StringComparer.Ordinal);
@@ -106,6 +106,23 @@ namespace Brindlemoor.Engine
             drawUI(true);
             if (cameras.Count > 0) draw3D(cameras, cameras[0].ClearFlags == CameraClearFlags.SolidColor);
             drawUI(false);
+            drawImmediateGui();
+        }
+
+        /// <summary>
+        /// The digest of what the next <see cref="DrawFrame"/> would draw, or null when a camera draws a
+        /// 3D view, which the digest does not cover.
+        /// </summary>
+        public long? InterfaceOnlyDigest()
+        {
+            _cameras.Clear();
+            World.FindComponents(_cameras);
+            bool anyCamera = false;
+            foreach (var c in _cameras) anyCamera |= c.Enabled;
+            _cameras.Clear();
+            if (anyCamera) return null;
+            UITree.Collect(_elements, null, _canvases);
+            return InterfaceDigest.Of(_elements);
         }
 
         /// <summary>

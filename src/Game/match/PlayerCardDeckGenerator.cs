@@ -56,6 +56,9 @@ namespace Brindle.Logic.Match
             for (int slot = 0; slot < PlayerCardDeck.NumberOfBowlerSlots; slot++)
             {
                 ids[slot] = picked[slot].ID;
+#if BRINDLE_DEVELOPMENT
+                if (BattingDevTools.ForcedBotBowlerID != 0) ids[slot] = BattingDevTools.ForcedBotBowlerID;
+#endif
                 slotLevels[slot] = Math.Min(HighestCardLevel, Math.Max(levels[slot], picked[slot].GetMinimumCardLevel()));
             }
 

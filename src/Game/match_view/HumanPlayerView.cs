@@ -616,6 +616,15 @@ namespace Brindle.View.Match
 
         private void takeTap(Timer ballTimer, BowlingAction delivery)
         {
+#if BRINDLE_DEVELOPMENT
+            // The developer auto-hit plays the ball once it passes its perfect time, as a tap then would.
+            if (Brindle.Logic.Match.BattingDevTools.IsForcedScoreEnabled && Brindle.Logic.Match.BattingDevTools.ForcedDevScore > 0
+                && PlayerInput.IsEnabled && ballTimer.ElapsedTimeInSeconds >= delivery.BallPerfectTime)
+            {
+                ForceDevScore(Brindle.Logic.Match.BattingDevTools.ForcedDevScore);
+                return;
+            }
+#endif
             if (!HasHitBall || !PlayerInput.IsEnabled) return;
             BatterSwing?.Invoke(_hasHitBallLeft);
             strikeAt(delivery, ballTimer.ElapsedTimeInSeconds);

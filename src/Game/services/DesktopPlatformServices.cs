@@ -48,6 +48,9 @@ namespace Brindle.View.Services
         /// <summary>Who picks the persona of a sign-in: the developer dialog unless a scripted run fixed one.</summary>
         public ISignInChooser SignInChooser { get; set; } = new SignInChooserCard();
 
+        /// <summary>What the partner's app launched the game with: the start's extras, then the data folder's pending-launch file on each return.</summary>
+        public Brindlemoor.Platform.PartnerLaunch.ILaunchActivity LaunchActivity { get; set; }
+
         /// <summary>The Facebook graph's base address: the stand-in's, under our configured service.</summary>
         public string GraphBaseAddress => SocialService.GraphBaseAddress ?? string.Empty;
 
@@ -61,7 +64,12 @@ namespace Brindle.View.Services
             RemoteConfig = useRemoteConfig ? new FileRemoteConfigClient(DataFolder, fetchBehaviour) : null;
             SocialSession = new SocialSession(DataFolder);
             SocialService = new SocialStandInClient(() => Brindle.Logic.Data.RemoteDataWebRequestHelper.Settings.BaseAddress);
+            LaunchActivity = CreateLaunchActivity(null);
         }
+
+        /// <summary>The launching activity over this data folder, started with the given extras.</summary>
+        public Brindlemoor.Platform.PartnerLaunch.ILaunchActivity CreateLaunchActivity(IEnumerable<KeyValuePair<string, string>> startExtras) =>
+            new Brindlemoor.Platform.PartnerLaunch.DesktopLaunchActivity(DataFolder, startExtras, line => Davi.General.Log.Warning(line, Brindle.Logic.Quorvanta.QuorvantaConfig.LogFilter));
 
         public IFacebookSdk CreateFacebookSdk() => new DesktopFacebookSdk(SocialService, SocialSession, SignInChooser, MainThreadDispatcher.Post);
 

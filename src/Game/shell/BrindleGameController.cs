@@ -105,10 +105,14 @@ namespace Brindle.View
             Davi.Web.PictureFetcher.TrustedServiceAddress = () => RemoteDataWebRequestHelper.Settings.BaseAddress;
             GameGlobals.FacebookSdkFactory = PlatformServices.CreateFacebookSdk;
             GameGlobals.Initialise(CanvasEngineObject);
+#if BRINDLE_DEVELOPMENT
+            Brindle.View.Dev.DevMenuManager.CreateUnder(MainEngineObject);
+#endif
             CurrencyTextIcons.Register();
             Brindle.View.Match.MatchDrawRules.EnsureRegistered();
             registerTemplates(GameGlobals.AssetMap);
             GameGlobals.PaintCardPicturesAhead(GameGlobals.AssetMap);
+            Sounds.GameSounds.SynthesiseAhead(GameGlobals.AssetMap);
             // The first pause handler of the run.
             GameGlobals.RemoteDataBackgroundLoader = new RemoteDataBackgroundLoader();
             // A requested deletion that falls due while the game runs restarts the player through the loader.
@@ -134,7 +138,7 @@ namespace Brindle.View
                 OnAppPauseUtility = new OnAppPauseUtility(),
                 NotificationHandler = new Brindle.View.Notifications.LocalNotificationManager(new Brindle.View.Notifications.LocalNotificationFactory(services.Notifications).Create()),
                 RemoteConfigManager = debugSettings.IgnoreRemoteConfigData ? new DefaultDataRemoteConfigManager() : new RemoteConfigManager(),
-                QuorvantaManager = new QuorvantaManager(Brindle.View.Match.SinglePlayer.SinglePlayerGameEntry.StartSinglePlayer),
+                QuorvantaManager = new QuorvantaManager(Brindle.View.Match.SinglePlayer.SinglePlayerGameEntry.StartSinglePlayer, services.LaunchActivity),
                 DisableTutorial = debugSettings.DisableTutorial,
             };
 
@@ -221,6 +225,10 @@ namespace Brindle.View
                         yield return brindleService.Connect();
                     }
                 }
+
+#if BRINDLE_DEVELOPMENT
+                if (!BuildInfo.IsSubmissionBuild) yield return postLoadDebug();
+#endif
 
                 using (new CodeDiagnostic("BrindleGameController.LoadAsync => Combine Meta Data"))
                 {
@@ -309,6 +317,21 @@ namespace Brindle.View
             new RemoteSaveBackUpHandler().DestroyBackUpFile();
             new RemoteSaveBackUpHandler().DestroyAcceptedCopy();
             if (File.Exists(PlayerDataModel.AvatarFilePath)) File.Delete(PlayerDataModel.AvatarFilePath);
+        }
+#endif
+
+#if BRINDLE_DEVELOPMENT
+        private static IEnumerator postLoadDebug()
+        {
+            var debug = debugSettings;
+            if (debug.OverridePlayerID)
+            {
+                localPlayerData.GetDataModel<LocalPlayerDataModel>().SetPlayerID(debug.PlayerIDToSet);
+                yield return localPlayerData.SaveAsync();
+                yield return remotePlayerData.LoadAsync();
+            }
+            if (debug.IgnoreRemoteConfigServer) FrontEndDevOptionsLogic.ServerType = debug.DefaultServerType;
+            Brindle.Logic.Online.ServerFactory.CustomServerIPAddress = debug.CustomServerIPAddress;
         }
 #endif
 

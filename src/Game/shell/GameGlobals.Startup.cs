@@ -42,13 +42,20 @@ namespace Brindle.View
         }
 
         /// <summary>
-        /// The uniforms' pictures follow the uniforms table: once the tables are loaded, the pool paints
-        /// them while the start-up makes its way to the character scene that shows them.
+        /// The uniforms' pictures follow the uniforms table, the stadiums' titles and backgrounds the
+        /// stadiums table: once the tables are loaded, the pool paints them while the start-up makes its
+        /// way to the character scene and the lobby that show them.
         /// </summary>
-        public static void PaintUniformsAhead(AssetMap map)
+        public static void PaintTablePicturesAhead(AssetMap map)
         {
             if (map == null) return;
-            Resources.MakeAhead(new[] { PlaceholderAssets.TrimExtension(map.GetAssetPathFromKey(Brindle.Generated._Assets._Miscellaneous.PlayerCharacter.UniformDataCollection)) });
+            var keys = new object[]
+            {
+                Brindle.Generated._Assets._Miscellaneous.PlayerCharacter.UniformDataCollection,
+                Brindle.Generated._Assets._Miscellaneous.LevelSelectIcons.LevelSelectIcon,
+                Brindle.Generated._Assets._Menus._LevelSelect.StadiumBackgrounds.LevelBackgroundObject,
+            };
+            Resources.MakeAhead(keys.Select(key => PlaceholderAssets.TrimExtension(map.GetAssetPathFromKey(key))));
         }
 
         /// <summary>Card sprites, then country flags, after the view-side tables: milestones "04" and "05".</summary>

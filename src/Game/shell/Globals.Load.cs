@@ -70,7 +70,7 @@ namespace Brindle.Logic
                 using (new CodeDiagnostic("MetaData.Load"))
                 {
                     MetaData.Instance.LoadData();
-                    GameGlobals.PaintUniformsAhead(GameGlobals.AssetMap);
+                    GameGlobals.PaintTablePicturesAhead(GameGlobals.AssetMap);
                     LoadingScreenPresenter.ShowLoadingProgress(0.66f, LoadingText);
                     AnalyticsUtility.LogOnBoardingAppLoading("07_MetaData_Loaded");
                 }

@@ -43,6 +43,9 @@ namespace Brindle.View
 
             BrindleGameController.ResetPlatformServices();
             FrontEndDevOptionsLogic.Reset();
+#if BRINDLE_DEVELOPMENT
+            Brindle.Logic.Match.BattingDevTools.Reset();
+#endif
             Brindle.Logic.Online.BrindleServiceSettings.Reset();
             SuspiciousUserUtility.Reset();
             Brindle.View.Match.SinglePlayer.LocalMatchEntry.Reset();
@@ -53,6 +56,7 @@ namespace Brindle.View
             RemoteSavePlayerDataCache.ResetShouldClearCache();
             RemoteDataWebRequestHelper.Reset();
             RemoteDataWebRequest.Reset();
+            Brindle.Logic.Quorvanta.QuorvantaConfig.Reset();
             PlayerDataModel.ResetDefaultAvatar();
             LocalPlayerDataModel.ResetEvents();
             CustomisationData.ResetEvents();

@@ -52,6 +52,19 @@ namespace Brindlemoor.Engine.Tests.Animation
         }
 
         [Fact]
+        public void KeysGivenOutOfOrderAreSortedByTimeAndKeysOfEqualTimeKeepTheirOrder()
+        {
+            Color red = new Color(1, 0, 0), green = new Color(0, 1, 0), blue = new Color(0, 0, 1), white = new Color(1, 1, 1);
+            var given = new[] { new GradientColorKey(white, 0.9f), new GradientColorKey(red, 0.5f), new GradientColorKey(blue, 0.1f), new GradientColorKey(green, 0.5f) };
+            var gradient = new Gradient(given, new[] { new GradientAlphaKey(0.2f, 1f), new GradientAlphaKey(1f, 0f) });
+            Assert.Equal(new[] { blue, red, green, white }, gradient.ColorKeys.Select(k => k.Color));
+            Assert.Equal(new[] { 0f, 1f }, gradient.AlphaKeys.Select(k => k.Time));
+            Assert.Equal(0.9f, given[0].Time);
+            // From the shared time on, the later of the two applies.
+            AssertColour(new Color(0, 1, 0, 0.6f), gradient.Evaluate(0.5f));
+        }
+
+        [Fact]
         public void KeysAreCopiedSoChangingTheArrayLaterChangesNothing()
         {
             var keys = new[] { new GradientColorKey(new Color(0, 1, 0), 0f) };

@@ -172,6 +172,19 @@ namespace Brindlemoor.Game.Tests.Services
         }
 
         [Fact]
+        public void SoundsSynthesisedAheadOnThePoolAreTheOnesTheirFirstLoadWouldMake()
+        {
+            var map = new AssetMap();
+            GameSounds.SynthesiseAhead(map);
+            foreach (var key in Enum.GetValues<AudioKey>())
+            {
+                var clip = Resources.Load<AudioClip>(PlaceholderAssets.TrimExtension(map.GetAssetPathFromKey(key)));
+                Assert.Equal(key.ToString(), clip.Name);
+                Assert.Equal(GameSounds.Create(key).Samples, clip.Samples);
+            }
+        }
+
+        [Fact]
         public void EveryAudioKeyLoadsItsOwnSoundAndNoTwoAreAlike()
         {
             PlaceholderAssets.RegisterMissing(new AssetMap());

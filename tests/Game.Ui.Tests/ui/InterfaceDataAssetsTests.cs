@@ -2,6 +2,7 @@ using Brindle.Generated;
 using Brindle.Logic.Data.Models;
 using Brindle.Logic.Economy;
 using Brindle.Logic.Meta.Data.Boxes;
+using Brindle.View;
 using Brindle.View.Assets;
 using Brindlemoor.Engine;
 using Brindlemoor.Game.Tests.TestSupport;
@@ -35,6 +36,28 @@ namespace Brindlemoor.Game.Tests.UI
         }
 
         private static int TableMaxID(IEnumerable<uint> ids) => (int)ids.Max();
+
+        [Fact]
+        public void PicturesThatFollowTheTablesArePaintedAheadAsTheirFirstLoadWouldPaintThem()
+        {
+            static string path(AssetMap map, object key) => PlaceholderAssets.TrimExtension(map.GetAssetPathFromKey(key));
+            static IEnumerable<byte[]> pixels(IEnumerable<Sprite> sprites) => sprites.Select(s => s.Texture.Pixels);
+            var titles = Resources.Load<LevelSelectIconObject>(path(_map, Keys._Miscellaneous.LevelSelectIcons.LevelSelectIcon));
+            var backgrounds = Resources.Load<LevelBackgroundsObject>(path(_map, Keys._Menus._LevelSelect.StadiumBackgrounds.LevelBackgroundObject));
+            var uniforms = Resources.Load<UniformDataCollectionObject>(path(_map, Keys._Miscellaneous.PlayerCharacter.UniformDataCollection));
+            Resources.Reset();
+            InterfaceDataAssets.RegisterAll(_map);
+
+            GameGlobals.PaintTablePicturesAhead(_map);
+            var titlesAhead = Resources.Load<LevelSelectIconObject>(path(_map, Keys._Miscellaneous.LevelSelectIcons.LevelSelectIcon));
+            var backgroundsAhead = Resources.Load<LevelBackgroundsObject>(path(_map, Keys._Menus._LevelSelect.StadiumBackgrounds.LevelBackgroundObject));
+            var uniformsAhead = Resources.Load<UniformDataCollectionObject>(path(_map, Keys._Miscellaneous.PlayerCharacter.UniformDataCollection));
+
+            Assert.NotSame(titles, titlesAhead);
+            Assert.Equal(pixels(titles.GetData().Append(titles.GetLimitedAttemptSpriteData())), pixels(titlesAhead.GetData().Append(titlesAhead.GetLimitedAttemptSpriteData())));
+            Assert.Equal(pixels(backgrounds.GetData()), pixels(backgroundsAhead.GetData()));
+            Assert.Equal(uniforms.GetAllUniforms().Select(u => u.UniformID), uniformsAhead.GetAllUniforms().Select(u => u.UniformID));
+        }
 
         [Fact]
         public void EveryPathLoadsItsOwnClassWithAnEntryForEveryIndexTheViewsUse()

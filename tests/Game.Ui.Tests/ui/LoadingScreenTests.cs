@@ -102,6 +102,40 @@ namespace Brindlemoor.Game.Tests.UI
             Assert.Equal(new[] { 0f, 1f / 3f, 2f / 3f, 1f }, seen.Select(f => MathF.Round(f, 4)).ToArray(), new FloatRounding());
         }
 
+        [Fact]
+        public void TheSpinnerTurnsAtItsRateInStepsSoTheFramesBetweenDrawNothingNew()
+        {
+            Loading.ShowLoadingSpinner("Waiting for Opponent...");
+            var spinner = LoadingView.Layout.Spinner.GetComponent<Brindlemoor.Engine.RectTransform>();
+            float start = spinner.RotationZ;
+            var angles = new List<float>();
+            for (int i = 0; i < 100; i++)
+            {
+                Step();
+                angles.Add(spinner.RotationZ);
+            }
+            // A second of 10 ms frames: the whole turn, moved on 30 times, each a step of 9 degrees held over 3 or 4 frames.
+            Assert.Equal(-LoadingScreenView.SpinnerDegreesPerSecond % 360f, angles[^1] - start, 2);
+            var moves = angles.Zip(angles.Skip(1), (a, b) => b - a).Where(d => MathF.Abs(d) > 0.001f).ToList();
+            Assert.InRange(moves.Count, 28, 30);
+            Assert.All(moves, d => Assert.InRange(-d, 8.9f, 9.1f));
+        }
+
+        [Fact]
+        public void TheWindowKeepsAStillPictureOnlyWhileTheOverlayShows()
+        {
+            Step();
+            Assert.True(Brindlemoor.Engine.Application.RedrawOnlyOnChange);
+            Loading.SetActive(false);
+            Assert.False(Brindlemoor.Engine.Application.RedrawOnlyOnChange);
+            Step();
+            Assert.False(Brindlemoor.Engine.Application.RedrawOnlyOnChange);
+            Loading.SetActive(true);
+            Assert.True(Brindlemoor.Engine.Application.RedrawOnlyOnChange);
+            LoadingView.Delete();
+            Assert.False(Brindlemoor.Engine.Application.RedrawOnlyOnChange);
+        }
+
         private sealed class FloatRounding : IEqualityComparer<float>
         {
             public bool Equals(float a, float b) => MathF.Abs(a - b) < 0.001f;

@@ -1,3 +1,5 @@
+using Brindlemoor.Engine;
+using Davi.General;
 using EngineColor = Brindlemoor.Engine.Color;
 
 namespace Davi.Graphics
@@ -181,5 +183,61 @@ namespace Davi.Graphics
         public static readonly EngineColor WhiteSmoke = new EngineColor(0.961f, 0.961f, 0.961f, 1f);
         public static readonly EngineColor Yellow = new EngineColor(1f, 1f, 0f, 1f);
         public static readonly EngineColor YellowGreen = new EngineColor(0.604f, 0.804f, 0.196f, 1f);
+    }
+
+    /// <summary>Which colour of the immediate-mode layer a <see cref="GUIColour"/> sets.</summary>
+    public enum GUIColourType
+    {
+        Color = 0,
+        BackgroundColor = 1,
+        ContentColor = 2,
+        Gizmos = 3,
+    }
+
+    /// <summary>Sets one colour of the immediate-mode layer for a using block and puts the previous one back on dispose.</summary>
+    public sealed class GUIColour : IDisposable
+    {
+        public EngineColor CachedColour { get; }
+        public GUIColourType ColourType { get; }
+
+        public GUIColour(EngineColor colour, GUIColourType colourType)
+        {
+            CachedColour = getColour(colourType);
+            ColourType = colourType;
+            setColour(colourType, colour);
+        }
+
+        public void Dispose() => setColour(ColourType, CachedColour);
+
+        private static EngineColor getColour(GUIColourType type) => type switch
+        {
+            GUIColourType.Color => ImmediateGui.Color,
+            GUIColourType.BackgroundColor => ImmediateGui.BackgroundColor,
+            GUIColourType.ContentColor => ImmediateGui.ContentColor,
+            GUIColourType.Gizmos => ImmediateGui.DebugShapeColor,
+            _ => EngineColor.White,
+        };
+
+        private static void setColour(GUIColourType type, EngineColor colour)
+        {
+            switch (type)
+            {
+                case GUIColourType.Color:
+                    ImmediateGui.Color = colour;
+                    break;
+                case GUIColourType.BackgroundColor:
+                    ImmediateGui.BackgroundColor = colour;
+                    break;
+                case GUIColourType.ContentColor:
+                    ImmediateGui.ContentColor = colour;
+                    break;
+                case GUIColourType.Gizmos:
+                    ImmediateGui.DebugShapeColor = colour;
+                    break;
+                default:
+                    Log.Warning("Could not set colour for tyoe: " + type, "");
+                    break;
+            }
+        }
     }
 }

@@ -16,12 +16,16 @@ namespace Brindle.View.Sounds
         /// <summary>Registers a clip for every audio path of the map, replacing whatever stood there.</summary>
         public static void RegisterAll(AssetMap assetMap)
         {
-            foreach (AudioKey key in Enum.GetValues<AudioKey>())
-            {
-                string path = Assets.PlaceholderAssets.TrimExtension(assetMap.GetAssetPathFromKey(key));
-                Resources.Register(path, () => Create(key));
-            }
+            foreach (AudioKey key in Enum.GetValues<AudioKey>()) Resources.Register(pathOf(assetMap, key), () => Create(key));
         }
+
+        /// <summary>
+        /// A clip depends on its key alone: the pool synthesises every registered one while the start-up
+        /// makes its way to their first loads (the cheers take tens of milliseconds each on the game thread).
+        /// </summary>
+        public static void SynthesiseAhead(AssetMap assetMap) => Resources.MakeAhead(Enum.GetValues<AudioKey>().Select(key => pathOf(assetMap, key)));
+
+        private static string pathOf(AssetMap assetMap, AudioKey key) => Assets.PlaceholderAssets.TrimExtension(assetMap.GetAssetPathFromKey(key));
 
         /// <summary>A new clip for the key.</summary>
         public static AudioClip Create(AudioKey key)

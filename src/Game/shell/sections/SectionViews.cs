@@ -42,7 +42,12 @@ namespace Brindle.View.Sections
             yield return base.LoadAsync();
             Screen.SleepTimeout = SystemSetting;
             var active = SceneManager.GetActiveScene();
-            if (active == null || active.BuildIndex == 0 || active.BuildIndex == 1) yield break;
+            if (active == null || active.BuildIndex == 0 || active.BuildIndex == 1)
+            {
+                // The game section's deletion may have unloaded a partner match's scene already: the attempt is over all the same.
+                if (Globals.QuorvantaManager != null) Globals.QuorvantaManager.IsInSinglePlayer = false;
+                yield break;
+            }
 
             // A stadium scene is still active: take it down and free what it held. After a partner
             // match the game section has asked for this already, and the request in flight is the one waited for.

@@ -68,6 +68,11 @@ namespace Brindle.View.Screens.Loading
         public const string NoTipError = "No tip was able to be loaded...somehow?";
         public const float SpinnerDegreesPerSecond = 270f;
 
+        /// <summary>How often the spinner moves on: a still overlay is drawn only when it changes, and this is enough to look smooth.</summary>
+        public const float SpinnerStepsPerSecond = 30f;
+
+        private float _spinnerUnshown;
+
         private int _lastTipIndex;
 
         public EngineObject ViewEngineObject { get; }
@@ -82,6 +87,7 @@ namespace Brindle.View.Screens.Loading
             ViewEngineObject = viewEngineObject ?? throw new ArgumentNullException(nameof(viewEngineObject));
             Layout = viewEngineObject.GetComponent<LoadingScreenLayout>();
             if (!tipsAllowed()) Layout?.TipTextPanel?.SetActive(false);
+            Deleted += _ => Application.RedrawOnlyOnChange = false;
         }
 
         protected override object TemplateKey => null;
@@ -100,16 +106,29 @@ namespace Brindle.View.Screens.Loading
         {
             base.SetActive(active);
             if (EngineObjectUtility.IsPresent(ViewEngineObject)) ViewEngineObject.SetActive(active);
+            showingChanged();
         }
 
         public override void Update()
         {
             base.Update();
+            showingChanged();
             var spinner = Layout?.Spinner;
             if (spinner is null || !spinner.ActiveInHierarchy) return;
             var rect = spinner.GetComponent<RectTransform>();
-            if (rect != null) rect.RotationZ = (rect.RotationZ - SpinnerDegreesPerSecond * DeltaTimeInSeconds) % 360f;
+            if (rect == null) return;
+            // The turn is kept whole and shown in steps, so the frames between steps draw nothing new.
+            _spinnerUnshown += DeltaTimeInSeconds;
+            // A little slack, so that frame times that add up to a step in sums of floats still make it.
+            int steps = (int)MathF.Floor(_spinnerUnshown * SpinnerStepsPerSecond + 0.001f);
+            if (steps <= 0) return;
+            float shown = steps / SpinnerStepsPerSecond;
+            _spinnerUnshown -= shown;
+            rect.RotationZ = (rect.RotationZ - SpinnerDegreesPerSecond * shown) % 360f;
         }
+
+        // While the overlay shows, the window draws a frame only when something on it has changed.
+        private void showingChanged() => Application.RedrawOnlyOnChange = EngineObjectUtility.IsPresent(ViewEngineObject) && ViewEngineObject.ActiveInHierarchy;
 
         public void ShowLoadingSpinner(string text)
         {

@@ -47,4 +47,72 @@ namespace Brindlemoor.Game.Tests.Core.Scopes
             Assert.Equal(engine, colour.ToEngineColour());
         }
     }
+
+    public class GUIColourTests : IDisposable
+    {
+        private static readonly Color Red = new Color(1f, 0f, 0f, 1f);
+        private static readonly Color Teal = new Color(0f, 0.5f, 0.5f, 1f);
+
+        public GUIColourTests() => ImmediateGui.Reset();
+
+        public void Dispose() => ImmediateGui.Reset();
+
+        private static Color[] all() => new[] { ImmediateGui.Color, ImmediateGui.BackgroundColor, ImmediateGui.ContentColor, ImmediateGui.DebugShapeColor };
+
+        [Theory]
+        [InlineData(GUIColourType.Color, 0)]
+        [InlineData(GUIColourType.BackgroundColor, 1)]
+        [InlineData(GUIColourType.ContentColor, 2)]
+        [InlineData(GUIColourType.Gizmos, 3)]
+        public void A_guard_sets_its_own_colour_only_and_restores_it_only(GUIColourType type, int slot)
+        {
+            var before = all();
+            using (new GUIColour(Red, type))
+            {
+                var inside = all();
+                for (int i = 0; i < 4; i++) Assert.Equal(i == slot ? Red : before[i], inside[i]);
+                // Another colour set inside the block is not undone by this guard.
+                int other = (slot + 1) % 4;
+                if (other == 0) ImmediateGui.Color = Teal;
+                else if (other == 1) ImmediateGui.BackgroundColor = Teal;
+                else if (other == 2) ImmediateGui.ContentColor = Teal;
+                else ImmediateGui.DebugShapeColor = Teal;
+            }
+            var after = all();
+            for (int i = 0; i < 4; i++) Assert.Equal(i == slot ? before[i] : (i == (slot + 1) % 4 ? Teal : before[i]), after[i]);
+        }
+
+        [Fact]
+        public void Nested_guards_unwind_in_order()
+        {
+            ImmediateGui.BackgroundColor = Teal;
+            var outer = new GUIColour(Red, GUIColourType.BackgroundColor);
+            var inner = new GUIColour(Color.Black, GUIColourType.BackgroundColor);
+            Assert.Equal(Color.Black, ImmediateGui.BackgroundColor);
+            inner.Dispose();
+            Assert.Equal(Red, ImmediateGui.BackgroundColor);
+            outer.Dispose();
+            Assert.Equal(Teal, ImmediateGui.BackgroundColor);
+        }
+
+        [Fact]
+        public void An_unknown_kind_reads_white_and_sets_nothing_with_a_warning()
+        {
+            var logger = new Brindlemoor.Game.Tests.TestSupport.RecordingLogger();
+            var previous = Davi.General.Log.Logger;
+            Davi.General.Log.Intitialise(logger);
+            try
+            {
+                var before = all();
+                var guard = new GUIColour(Red, (GUIColourType)7);
+                Assert.Equal(Color.White, guard.CachedColour);
+                Assert.Equal(before, all());
+                Assert.Contains("Could not set colour for tyoe: 7", logger.Messages(Davi.General.LogLevel.Warning));
+            }
+            finally
+            {
+                Davi.General.Log.Intitialise(previous);
+            }
+        }
+    }
 }
