@@ -175,14 +175,7 @@ namespace Brindle.View.Social
 
         private void close(FriendChallengeResponse reason)
         {
-            _layout.AcceptButton.Interactable = false;
-            _layout.CancelButton.Interactable = false;
-            if (string.IsNullOrEmpty(_lastChallengeReceived))
-            {
-                Log.Error(InvalidChallengeIDMessage, "");
-                return;
-            }
-            popUps.Show(PopUpScreenType.Waiting);
+            if (!beginAnswer()) return;
             AnalyticsUtility.LogFriendChallengeDeclined(_challengingPlayerID, true, SecondsRemaining, AnalyticsUtility.UserDeclinedReason);
             _didDecline = true;
             _challenges.AttemptToCancelChallenge(_lastChallengeReceived, reason);
@@ -190,15 +183,21 @@ namespace Brindle.View.Social
 
         private void acceptChallenge()
         {
+            if (beginAnswer()) _challenges.AcceptChallenge(_lastChallengeReceived);
+        }
+
+        // One answer per challenge: both buttons go dead, and the player waits for the service's word.
+        private bool beginAnswer()
+        {
             _layout.AcceptButton.Interactable = false;
             _layout.CancelButton.Interactable = false;
             if (string.IsNullOrEmpty(_lastChallengeReceived))
             {
                 Log.Error(InvalidChallengeIDMessage, "");
-                return;
+                return false;
             }
             popUps.Show(PopUpScreenType.Waiting);
-            _challenges.AcceptChallenge(_lastChallengeReceived);
+            return true;
         }
 
         private void onChallengeAccepted(string challengeID)

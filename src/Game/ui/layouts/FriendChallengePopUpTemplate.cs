@@ -36,22 +36,22 @@ namespace Brindle.View.Layouts
 
             var accept = panel(banner.EngineObject, "CanAcceptPanel");
             layout.CanAcceptPanel = accept;
-            layout.FriendProfileImage = picture("FriendProfileImage", accept, PictureSize, new Vector2(-BannerSize.X / 2f + 60f + PictureSize.X / 2f, 0f));
-            layout.FriendFlagImage = picture("FriendFlagImage", accept, FlagSize, new Vector2(-BannerSize.X / 2f + 60f + PictureSize.X - 20f, -PictureSize.Y / 2f + 20f));
-            layout.FriendNameText = text("FriendNameText", accept, string.Empty, TextStyle.Heading, new Vector2(520f, 80f), new Vector2(-250f, 50f), TextAnchor.MiddleLeft);
-            text("ChallengeText", accept, ChallengeMessage, TextStyle.Body, new Vector2(520f, 60f), new Vector2(-250f, -20f), TextAnchor.MiddleLeft, UiPalette.Pitch);
-            layout.EntryFeeText = text("EntryFeeText", accept, string.Empty, TextStyle.Body, new Vector2(520f, 60f), new Vector2(-250f, -85f), TextAnchor.MiddleLeft, UiPalette.Gold);
-            layout.RequestTimerText = text("RequestTimerText", accept, string.Empty, TextStyle.Title, new Vector2(160f, 120f), new Vector2(130f, 0f), TextAnchor.MiddleCenter, UiPalette.Gold);
+            layout.FriendProfileImage = UiBuilder.Picture("FriendProfileImage", accept, PictureSize, new Vector2(-BannerSize.X / 2f + 60f + PictureSize.X / 2f, 0f));
+            layout.FriendFlagImage = UiBuilder.Picture("FriendFlagImage", accept, FlagSize, new Vector2(-BannerSize.X / 2f + 60f + PictureSize.X - 20f, -PictureSize.Y / 2f + 20f));
+            layout.FriendNameText = UiBuilder.PlacedLine("FriendNameText", accept, string.Empty, TextStyle.Heading, new Vector2(520f, 80f), new Vector2(-250f, 50f), TextAnchor.MiddleLeft);
+            UiBuilder.PlacedLine("ChallengeText", accept, ChallengeMessage, TextStyle.Body, new Vector2(520f, 60f), new Vector2(-250f, -20f), TextAnchor.MiddleLeft, UiPalette.Pitch);
+            layout.EntryFeeText = UiBuilder.PlacedLine("EntryFeeText", accept, string.Empty, TextStyle.Body, new Vector2(520f, 60f), new Vector2(-250f, -85f), TextAnchor.MiddleLeft, UiPalette.Gold);
+            layout.RequestTimerText = UiBuilder.PlacedLine("RequestTimerText", accept, string.Empty, TextStyle.Title, new Vector2(160f, 120f), new Vector2(130f, 0f), TextAnchor.MiddleCenter, UiPalette.Gold);
             layout.AcceptButton = button("AcceptButton", accept, "ACCEPT", UiPalette.FieldLight, new Vector2(410f, 75f));
             layout.CancelButton = button("CancelButton", accept, "DECLINE", UiPalette.Cost, new Vector2(410f, -75f));
 
             var short_ = panel(banner.EngineObject, "NotEnoughCurrencyPanel");
             layout.NotEnoughCurrencyPanel = short_;
-            layout.NotEnoughCurrencyChallengerProfileImage = picture("NotEnoughCurrencyChallengerProfileImage", short_, PictureSize, new Vector2(-BannerSize.X / 2f + 60f + PictureSize.X / 2f, 0f));
-            layout.NotEnoughOpponentFlag = picture("NotEnoughOpponentFlag", short_, FlagSize, new Vector2(-BannerSize.X / 2f + 60f + PictureSize.X - 20f, -PictureSize.Y / 2f + 20f));
-            layout.NotEnoughCurrencyChallengerNameText = text("NotEnoughCurrencyChallengerNameText", short_, string.Empty, TextStyle.Heading, new Vector2(600f, 80f), new Vector2(-210f, 50f), TextAnchor.MiddleLeft);
-            text("NotEnoughText", short_, NotEnoughMessage, TextStyle.Body, new Vector2(600f, 60f), new Vector2(-210f, -20f), TextAnchor.MiddleLeft, UiPalette.Pitch);
-            layout.NotEnoughEntryPriceText = text("NotEnoughEntryPriceText", short_, string.Empty, TextStyle.Body, new Vector2(600f, 60f), new Vector2(-210f, -85f), TextAnchor.MiddleLeft, UiPalette.Unaffordable);
+            layout.NotEnoughCurrencyChallengerProfileImage = UiBuilder.Picture("NotEnoughCurrencyChallengerProfileImage", short_, PictureSize, new Vector2(-BannerSize.X / 2f + 60f + PictureSize.X / 2f, 0f));
+            layout.NotEnoughOpponentFlag = UiBuilder.Picture("NotEnoughOpponentFlag", short_, FlagSize, new Vector2(-BannerSize.X / 2f + 60f + PictureSize.X - 20f, -PictureSize.Y / 2f + 20f));
+            layout.NotEnoughCurrencyChallengerNameText = UiBuilder.PlacedLine("NotEnoughCurrencyChallengerNameText", short_, string.Empty, TextStyle.Heading, new Vector2(600f, 80f), new Vector2(-210f, 50f), TextAnchor.MiddleLeft);
+            UiBuilder.PlacedLine("NotEnoughText", short_, NotEnoughMessage, TextStyle.Body, new Vector2(600f, 60f), new Vector2(-210f, -20f), TextAnchor.MiddleLeft, UiPalette.Pitch);
+            layout.NotEnoughEntryPriceText = UiBuilder.PlacedLine("NotEnoughEntryPriceText", short_, string.Empty, TextStyle.Body, new Vector2(600f, 60f), new Vector2(-210f, -85f), TextAnchor.MiddleLeft, UiPalette.Unaffordable);
             layout.GotoShopButton = button("GotoShopButton", short_, "SHOP", UiPalette.Gold, new Vector2(400f, 0f));
             layout.GotoShopButton.EngineObject.FindChild("Label").GetComponent<Text>().Color = UiPalette.Navy;
             layout.NotEnoughCurrencyCloseButton = UiBuilder.Button("NotEnoughCurrencyCloseButton", short_, "X", UiPalette.Cost, TextStyle.Heading);
@@ -75,23 +75,6 @@ namespace Brindle.View.Layouts
             UiBuilder.Fill(obj);
             return obj;
         }
-
-        private static Image picture(string name, EngineObject parent, Vector2 size, Vector2 at)
-        {
-            var image = UiBuilder.Panel(name, parent, UiPalette.White, false);
-            image.PreserveAspect = true;
-            UiBuilder.Place(image.EngineObject, Centre, size, at);
-            return image;
-        }
-
-        private static Text text(string name, EngineObject parent, string value, TextStyle style, Vector2 size, Vector2 at, TextAnchor anchor, Color colour)
-        {
-            var label = UiBuilder.OneLine(UiBuilder.Label(name, parent, value, style, anchor, colour));
-            UiBuilder.Place(label.EngineObject, Centre, size, at);
-            return label;
-        }
-
-        private static Text text(string name, EngineObject parent, string value, TextStyle style, Vector2 size, Vector2 at, TextAnchor anchor) => text(name, parent, value, style, size, at, anchor, UiPalette.White);
 
         private static Button button(string name, EngineObject parent, string label, Color colour, Vector2 at)
         {

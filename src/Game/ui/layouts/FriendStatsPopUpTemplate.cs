@@ -65,21 +65,6 @@ namespace Brindle.View.Layouts
             return obj;
         }
 
-        private static Image picture(string name, EngineObject parent, Vector2 size, Vector2 at)
-        {
-            var image = UiBuilder.Panel(name, parent, UiPalette.White, false);
-            image.PreserveAspect = true;
-            UiBuilder.Place(image.EngineObject, Centre, size, at);
-            return image;
-        }
-
-        private static Text text(string name, EngineObject parent, string value, TextStyle style, Vector2 size, Vector2 at, TextAnchor anchor = TextAnchor.MiddleCenter, Color? colour = null)
-        {
-            var label = UiBuilder.OneLine(UiBuilder.Label(name, parent, value, style, anchor, colour));
-            UiBuilder.Place(label.EngineObject, Centre, size, at);
-            return label;
-        }
-
         private static void headToHead(EngineObject sheet, FriendsStatsPopUpScreenLayout layout, float y)
         {
             var strip = UiBuilder.Panel("FriendStatsPanel", sheet, UiPalette.NavyLight, false);
@@ -87,16 +72,16 @@ namespace Brindle.View.Layouts
             layout.FriendStatsPanel = strip.RectTransform;
             var s = strip.EngineObject;
 
-            layout.UserHeadToHeadProfilePicutre = picture("UserHeadToHeadProfilePicutre", s, PictureSize, new Vector2(-880f, 0f));
+            layout.UserHeadToHeadProfilePicutre = UiBuilder.Picture("UserHeadToHeadProfilePicutre", s, PictureSize, new Vector2(-880f, 0f));
             var vs = UiBuilder.Rect("FriendVsParent", s);
             UiBuilder.Place(vs, Centre, new Vector2(420f, HeadToHeadHeight), new Vector2(-590f, 0f));
             layout.FriendVsParent = vs;
-            text("VsTitle", vs, "HEAD TO HEAD", TextStyle.Small, new Vector2(400f, 50f), new Vector2(0f, 50f), colour: UiPalette.Pitch);
-            layout.FriendVsStatsText = text("FriendVsStatsText", vs, "0 : 0", TextStyle.Title, new Vector2(400f, 100f), new Vector2(0f, -20f), colour: UiPalette.Gold);
-            layout.FriendHeadToHeadProfilePicutre = picture("FriendHeadToHeadProfilePicutre", s, PictureSize, new Vector2(-300f, 0f));
+            UiBuilder.PlacedLine("VsTitle", vs, "HEAD TO HEAD", TextStyle.Small, new Vector2(400f, 50f), new Vector2(0f, 50f), colour: UiPalette.Pitch);
+            layout.FriendVsStatsText = UiBuilder.PlacedLine("FriendVsStatsText", vs, "0 : 0", TextStyle.Title, new Vector2(400f, 100f), new Vector2(0f, -20f), colour: UiPalette.Gold);
+            layout.FriendHeadToHeadProfilePicutre = UiBuilder.Picture("FriendHeadToHeadProfilePicutre", s, PictureSize, new Vector2(-300f, 0f));
 
-            text("EntryCostTitle", s, "ENTRY", TextStyle.Small, new Vector2(300f, 50f), new Vector2(300f, 40f), colour: UiPalette.Pitch);
-            layout.EntryCostText = text("EntryCostText", s, string.Empty, TextStyle.Heading, new Vector2(300f, 80f), new Vector2(300f, -25f));
+            UiBuilder.PlacedLine("EntryCostTitle", s, "ENTRY", TextStyle.Small, new Vector2(300f, 50f), new Vector2(300f, 40f), colour: UiPalette.Pitch);
+            layout.EntryCostText = UiBuilder.PlacedLine("EntryCostText", s, string.Empty, TextStyle.Heading, new Vector2(300f, 80f), new Vector2(300f, -25f));
             layout.PlayButton = UiBuilder.Button("PlayButton", s, "PLAY", UiPalette.Gold, TextStyle.Heading);
             UiBuilder.Place(layout.PlayButton.EngineObject, Centre, new Vector2(360f, UiMetrics.ButtonHeight), new Vector2(660f, 0f));
             layout.PlayButton.EngineObject.FindChild("Label").GetComponent<Text>().Color = UiPalette.Navy;
@@ -107,10 +92,10 @@ namespace Brindle.View.Layouts
             var parent = UiBuilder.Rect("FriendProfilePictureParent", profile);
             UiBuilder.Place(parent, Centre, new Vector2(540f, 170f), new Vector2(0f, 170f));
             layout.FriendProfilePictureParent = parent;
-            layout.FriendProfileProfilePicture = picture("FriendProfileProfilePicture", parent, PictureSize, new Vector2(-150f, 0f));
-            layout.FriendFlag = picture("FriendFlag", parent, FlagSize, new Vector2(40f, 30f));
-            layout.FriendTrophiesText = text("FriendTrophiesText", parent, "0", TextStyle.Heading, new Vector2(260f, 70f), new Vector2(130f, -40f), TextAnchor.MiddleLeft, UiPalette.Gold);
-            layout.FriendNameText = text("FriendNameText", profile, string.Empty, TextStyle.Heading, new Vector2(540f, 80f), new Vector2(0f, 50f));
+            layout.FriendProfileProfilePicture = UiBuilder.Picture("FriendProfileProfilePicture", parent, PictureSize, new Vector2(-150f, 0f));
+            layout.FriendFlag = UiBuilder.Picture("FriendFlag", parent, FlagSize, new Vector2(40f, 30f));
+            layout.FriendTrophiesText = UiBuilder.PlacedLine("FriendTrophiesText", parent, "0", TextStyle.Heading, new Vector2(260f, 70f), new Vector2(130f, -40f), TextAnchor.MiddleLeft, UiPalette.Gold);
+            layout.FriendNameText = UiBuilder.PlacedLine("FriendNameText", profile, string.Empty, TextStyle.Heading, new Vector2(540f, 80f), new Vector2(0f, 50f));
 
             var image = UiBuilder.Rect("FriendCharacterImage", profile);
             UiBuilder.Place(image, new Vector2(0.5f, 0f), new Vector2(CharacterWidth, CharacterWidth / Brindle.View.FrontEnd.CharacterScene.PortraitAspect), new Vector2(0f, -DeckHeight));
@@ -130,8 +115,8 @@ namespace Brindle.View.Layouts
                 int column = i % 2, row = i / 2;
                 float x = (column == 0 ? -1f : 1f) * (columnWidth / 2f + UiMetrics.GapSmall / 2f);
                 float y = UpperHeight / 2f - UiMetrics.Gap - rowHeight / 2f - row * rowHeight;
-                text("Label" + i, stats, StatLabels[i], TextStyle.Small, new Vector2(columnWidth - UiMetrics.Gap, 40f), new Vector2(x, y + 20f), TextAnchor.MiddleLeft, UiPalette.Pitch);
-                values[i] = text("Value" + i, stats, "0", TextStyle.Body, new Vector2(columnWidth - UiMetrics.Gap, 50f), new Vector2(x, y - 20f), TextAnchor.MiddleLeft);
+                UiBuilder.PlacedLine("Label" + i, stats, StatLabels[i], TextStyle.Small, new Vector2(columnWidth - UiMetrics.Gap, 40f), new Vector2(x, y + 20f), TextAnchor.MiddleLeft, UiPalette.Pitch);
+                values[i] = UiBuilder.PlacedLine("Value" + i, stats, "0", TextStyle.Body, new Vector2(columnWidth - UiMetrics.Gap, 50f), new Vector2(x, y - 20f), TextAnchor.MiddleLeft);
             }
             (layout.SixesText, layout.BestScoreText, layout.WinStreakText, layout.VictoriesText, layout.MatchesText, layout.BallsText) = (values[0], values[1], values[2], values[3], values[4], values[5]);
             (layout.DismissalsText, layout.WinPercentText, layout.LongestMatchText, layout.WinLossResultsText, layout.CareerEarningsText) = (values[6], values[7], values[8], values[9], values[10]);
@@ -143,14 +128,14 @@ namespace Brindle.View.Layouts
         private static void leagueBlock(EngineObject leagues, FriendsStatsPopUpScreenLayout layout)
         {
             var iconSize = new Vector2(130f, 130f);
-            text("CurrentLeagueTitle", leagues, "LEAGUE", TextStyle.Small, new Vector2(480f, 40f), new Vector2(0f, 240f), colour: UiPalette.Pitch);
-            layout.CurrentLeagueImage = picture("CurrentLeagueImage", leagues, iconSize, new Vector2(-150f, 150f));
-            layout.CurrentLeagueText = text("CurrentLeagueText", leagues, string.Empty, TextStyle.Body, new Vector2(300f, 60f), new Vector2(80f, 150f), TextAnchor.MiddleLeft);
-            text("BestLeagueTitle", leagues, "BEST LEAGUE", TextStyle.Small, new Vector2(480f, 40f), new Vector2(0f, 50f), colour: UiPalette.Pitch);
-            layout.BestLeagueImage = picture("BestLeagueImage", leagues, iconSize, new Vector2(-150f, -40f));
-            layout.BestLeagueText = text("BestLeagueText", leagues, string.Empty, TextStyle.Body, new Vector2(300f, 60f), new Vector2(80f, -40f), TextAnchor.MiddleLeft);
-            text("BestEarningsTitle", leagues, "BEST WEEK", TextStyle.Small, new Vector2(480f, 40f), new Vector2(0f, -150f), colour: UiPalette.Pitch);
-            layout.BestLeagueEarningsText = text("BestLeagueEarningsText", leagues, string.Empty, TextStyle.Heading, new Vector2(480f, 70f), new Vector2(0f, -210f), colour: UiPalette.Gold);
+            UiBuilder.PlacedLine("CurrentLeagueTitle", leagues, "LEAGUE", TextStyle.Small, new Vector2(480f, 40f), new Vector2(0f, 240f), colour: UiPalette.Pitch);
+            layout.CurrentLeagueImage = UiBuilder.Picture("CurrentLeagueImage", leagues, iconSize, new Vector2(-150f, 150f));
+            layout.CurrentLeagueText = UiBuilder.PlacedLine("CurrentLeagueText", leagues, string.Empty, TextStyle.Body, new Vector2(300f, 60f), new Vector2(80f, 150f), TextAnchor.MiddleLeft);
+            UiBuilder.PlacedLine("BestLeagueTitle", leagues, "BEST LEAGUE", TextStyle.Small, new Vector2(480f, 40f), new Vector2(0f, 50f), colour: UiPalette.Pitch);
+            layout.BestLeagueImage = UiBuilder.Picture("BestLeagueImage", leagues, iconSize, new Vector2(-150f, -40f));
+            layout.BestLeagueText = UiBuilder.PlacedLine("BestLeagueText", leagues, string.Empty, TextStyle.Body, new Vector2(300f, 60f), new Vector2(80f, -40f), TextAnchor.MiddleLeft);
+            UiBuilder.PlacedLine("BestEarningsTitle", leagues, "BEST WEEK", TextStyle.Small, new Vector2(480f, 40f), new Vector2(0f, -150f), colour: UiPalette.Pitch);
+            layout.BestLeagueEarningsText = UiBuilder.PlacedLine("BestLeagueEarningsText", leagues, string.Empty, TextStyle.Heading, new Vector2(480f, 70f), new Vector2(0f, -210f), colour: UiPalette.Gold);
         }
 
         private static void deckBlock(EngineObject deck, FriendsStatsPopUpScreenLayout layout)

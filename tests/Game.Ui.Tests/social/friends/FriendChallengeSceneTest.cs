@@ -59,13 +59,7 @@ namespace Brindlemoor.Game.Tests.Social.Friends
             if (openFrontEnd) SwitchTo(SectionType.FrontEnd);
         }
 
-        protected override void RegisterContent(Brindle.Generated.AssetMap map)
-        {
-            InterfaceDataAssets.RegisterAll(map);
-            MatchDataAssets.RegisterAll(map);
-            MatchViewTemplates.RegisterAll(map);
-            CharacterSceneBuilder.RegisterScene();
-        }
+        protected override void RegisterContent(Brindle.Generated.AssetMap map) => Brindlemoor.Game.Tests.FrontEnd.Lobby.LobbySceneTest.RegisterFrontEndContent(map);
 
         internal void SetCoins(long coins) => Wallet.Wallet.Get(ConsumableType.SoftCurrency).Value = coins;
 
