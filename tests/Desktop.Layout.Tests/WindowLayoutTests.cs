@@ -31,6 +31,7 @@ namespace Brindlemoor.Desktop.Tests
             new("LobbyScreen/CoinParent", "", "the pot's coins fly between the slots and the pot, over whatever they pass"),
             new("BowlerSelectCard/BowlerUnavailable", "BowlerSelectCard/CardViewParent", "a resting bowler's card wears its RESTING tag across its face"),
             new("Screens/Default/CardsScreen", "Screens/Common/TopConsumablesScreen", "the inventory's card pop-ups keep the top bar and its coins above them; only the bottom bar gives way"),
+            new("Screens/Default/ShopScreen", "Screens/Common/TopConsumablesScreen", "the shop's card detail keeps the top bar and its gems above it; only the bottom bar gives way"),
             new("CharacterSelectItem/LockedPanel", "CharacterSelectItem", "a locked character's panel covers its row's colours and their captions"),
         };
 
@@ -229,10 +230,12 @@ namespace Brindlemoor.Desktop.Tests
 
             popUps(tour);
             inventory(tour);
+            shop(tour);
 
             var frontEnd = (FrontEndSection)section;
             var menu = Assert.IsType<MainMenuScreenView>(Assert.IsType<MainMenuScreenPresenter>(frontEnd.ScreenController.ActiveScreen).View);
             appearance(tour, frontEnd, menu);
+            profileAndSettings(tour, frontEnd);
             tour.Click(menu.Layout.PlayButton.EngineObject);
             tour.StepUntil(() => onFrontEndScreen(FrontEndScreenType.LevelSelect), "the stadium select");
             var level = Assert.IsType<LevelSelectScreenView>(Assert.IsType<LevelSelectScreenPresenter>(frontEnd.ScreenController.ActiveScreen).View);
@@ -272,6 +275,38 @@ namespace Brindlemoor.Desktop.Tests
             tour.Check("appearance-uniform");
             frontEnd.TransitionToScreen(FrontEndScreenType.MainMenu);
             tour.StepUntil(() => onFrontEndScreen(FrontEndScreenType.MainMenu), "the menu after the appearance screen");
+        }
+
+        /// <summary>The profile screen from the top bar with its flag picker, then the settings screen with its credits panel, and back.</summary>
+        private static void profileAndSettings(Tour tour, FrontEndSection frontEnd)
+        {
+            var bar = Assert.IsType<TopConsumablesScreenView>(frontEnd.TopConsumablesScreen.View).Layout;
+            tour.Click(bar.MainPlayerProfileButton.EngineObject);
+            tour.StepUntil(() => onFrontEndScreen(FrontEndScreenType.PlayerProfileDisplay), "the profile screen");
+            var profile = Assert.IsType<Brindle.View.FrontEnd.Profile.PlayerProfileDisplayScreenView>(
+                Assert.IsType<Brindle.View.FrontEnd.Profile.PlayerProfileDisplayScreenPresenter>(frontEnd.ScreenController.ActiveScreen).View);
+            var single = GameGlobals.CharacterScene.SingleCharacterDisplay;
+            tour.StepUntil(() => single.CurrentCharacter?.Character?.State == Davi.Scopes.PhysicalState.Instantiated, "the profile screen's batter");
+            tour.Check("profile");
+            tour.Click(profile.Layout.ChangeFlagButton.EngineObject);
+            tour.StepUntil(() => Globals.PopUps.CurrentPopUp?.Type == PopUpScreenType.Flag, "the flag picker");
+            tour.Check("popup-Flag");
+            tour.Click(((FlagPopUpScreenView)Globals.PopUps.CurrentPopUp.View).Layout.CloseButton.EngineObject);
+            tour.StepUntil(() => Globals.PopUps.CurrentPopUp == null, "the flag picker to close");
+
+            tour.Click(bar.SettingsBUtton.EngineObject);
+            tour.StepUntil(() => onFrontEndScreen(FrontEndScreenType.Settings), "the settings screen");
+            var settings = Assert.IsType<Brindle.View.FrontEnd.Settings.SettingsScreenView>(
+                Assert.IsType<Brindle.View.FrontEnd.Settings.SettingsScreenPresenter>(frontEnd.ScreenController.ActiveScreen).View);
+            tour.Check("settings");
+            tour.Click(settings.Layout.CreditsButton.EngineObject);
+            tour.Check("settings-credits");
+            tour.Click(settings.Credits.View.Layout.BackButton.EngineObject);
+            tour.Click(settings.Layout.DisclaimerButton.EngineObject);
+            tour.Check("settings-disclaimer");
+            tour.Click(settings.Disclaimer.View.Layout.BackButton.EngineObject);
+            frontEnd.TransitionToScreen(FrontEndScreenType.MainMenu);
+            tour.StepUntil(() => onFrontEndScreen(FrontEndScreenType.MainMenu), "the menu after the settings screen");
         }
 
         /// <summary>The menu's batter, raised bat and all, stands below the top bar rather than behind it.</summary>
@@ -322,6 +357,7 @@ namespace Brindlemoor.Desktop.Tests
             show(PopUpScreenType.FriendNetworkConnection);
             show(PopUpScreenType.NetworkConnectionBackground);
             show(PopUpScreenType.DeleteInformation);
+            show(PopUpScreenType.ProfileSelect, p => ((ProfileSelectPopUpPresenter)p).SetPopUp("Saved Batter", 1250, new DateTime(2026, 5, 2), null, null));
 
             // The kit-bag slots in each of their states, and the slot pop-up for each kind of slot.
             Brindle.Logic.Meta.MetaData.Instance.AdvertisingConstantData.CanSpeedUpKitBag = true;
@@ -414,6 +450,37 @@ namespace Brindlemoor.Desktop.Tests
             tour.StepUntil(() => !compare.IsOpen, "the bowler compare to close");
             frontEnd.TransitionToScreen(FrontEndScreenType.MainMenu);
             tour.StepUntil(() => onFrontEndScreen(FrontEndScreenType.MainMenu), "the menu after the inventory");
+        }
+
+        /// <summary>The shop from the menu's store button: the tab it opens on, a daily card's detail, the other tabs, and back.</summary>
+        private static void shop(Tour tour)
+        {
+            var frontEnd = (FrontEndSection)section;
+            var menu = Assert.IsType<MainMenuScreenView>(Assert.IsType<MainMenuScreenPresenter>(frontEnd.ScreenController.ActiveScreen).View);
+            tour.Click(menu.Layout.StoreButton.EngineObject);
+            tour.StepUntil(() => onFrontEndScreen(FrontEndScreenType.Shop), "the shop");
+            var view = Assert.IsType<Brindle.View.Screens.FrontEnd.Shop.ShopScreenView>(Assert.IsType<Brindle.View.Screens.FrontEnd.Shop.ShopScreenPresenter>(frontEnd.ScreenController.ActiveScreen).View);
+            var layout = view.Layout;
+            tour.Check("shop-" + view.ShownTab);
+            if (view.ShownTab != ShopItemType.Cards)
+            {
+                tour.Click(layout.CardsButton.EngineObject);
+                tour.StepUntil(() => view.ShownTab == ShopItemType.Cards, "the daily cards");
+                tour.Check("shop-Cards");
+            }
+            tour.Click(view.CardItems[0].TypedView.Layout.PurchaseButton.EngineObject);
+            tour.StepUntil(() => layout.CardDetailParent.ActiveInHierarchy, "a daily card's detail");
+            tour.Check("shop-card-detail");
+            tour.Click(layout.CardDetailCloseButton.EngineObject);
+            tour.StepUntil(() => !layout.CardDetailParent.ActiveSelf, "the card's detail to close");
+            foreach (var (button, tab) in new[] { (layout.CoinsButton, ShopItemType.SoftCurrency), (layout.GemsButton, ShopItemType.HardCurrency), (layout.GachaButton, ShopItemType.Bags) })
+            {
+                tour.Click(button.EngineObject);
+                tour.StepUntil(() => view.ShownTab == tab, "the shop's " + tab);
+                tour.Check("shop-" + tab);
+            }
+            frontEnd.TransitionToScreen(FrontEndScreenType.MainMenu);
+            tour.StepUntil(() => onFrontEndScreen(FrontEndScreenType.MainMenu), "the menu after the shop");
         }
 
         /// <summary>A kit bag opened on the menu: the closed bag, a card mid-reveal, and back to the menu.</summary>

@@ -11,6 +11,7 @@ using Brindlemoor.Engine;
 using Davi.Assets;
 using Davi.Flow;
 using KorvelFramework.Screens.Controller;
+using Brindle.View.Screens.FrontEnd.Shop;
 
 namespace Brindlemoor.Desktop.Tests
 {
@@ -138,7 +139,10 @@ namespace Brindlemoor.Desktop.Tests
                     stepUntil(window, () => toMenu.IsDeleted);
                     var toShop = frontEnd.TransitionToScreen(FrontEndScreenType.Shop);
                     stepUntil(window, () => toShop.IsDeleted && frontEnd.ScreenController.ActiveScreen is ShopScreenPresenter);
-                    assertBars(shoot(window, "shop"), top: true, bottom: true, "Shop");
+                    // The shop is a screen of its own now: only its bars are this test's (its items are the shop's tests').
+                    var shop = shoot(window, "shop");
+                    Shot.AssertNear(UiPalette.Navy, shop.At(0.45f, TopBarY), "Shop top edge");
+                    Shot.AssertNear(UiPalette.Navy, shop.At(BarGapX, BottomBarY), "Shop bottom edge");
 
                     window.Input.PressKey(KeyCode.Escape);
                     stepUntil(window, () => frontEnd.ScreenController.ActiveScreen is MainMenuScreenPresenter);

@@ -16,6 +16,18 @@ namespace Brindlemoor.Game.Tests.TestSupport
             return Screenshot.Take(window, name, 0.06f);
         }
 
+        /// <summary>A press as the player makes it: down and up over the middle of the part, a frame each.</summary>
+        public static void PressIn(WindowHost window, Component part)
+        {
+            var bounds = part.EngineObject.GetComponent<RectTransform>().ScreenBounds();
+            var middle = new System.Numerics.Vector2(bounds.X + bounds.Width / 2f, bounds.Y + bounds.Height / 2f);
+            window.VirtualPointer = (middle, true);
+            window.Step();
+            window.VirtualPointer = (middle, false);
+            window.Step();
+            window.VirtualPointer = null;
+        }
+
         public static void StepUntil(WindowHost window, Func<bool> done)
         {
             for (int i = 0; i < 600 && !done(); i++) window.Step();

@@ -116,7 +116,7 @@ namespace Brindlemoor.Game.Tests.Economy
             Assert.NotNull(offer);
             Assert.Equal(2880, offer.AvailableMinutes);
             RewardOfferData listed = null;
-            Globals.ScreenModels.GetDataModel<ShopScreenModel>().BundleAdded += o => listed = o;
+            Globals.ScreenModels.GetDataModel<ShopScreenModel>().OnAddBundle += o => listed = o;
             Offers.AddRewardedOfferBundle(offer);
             Assert.Same(offer, listed);
             Assert.Equal(new DateTime(2024, 3, 12, 10, 0, 0), Offers.GetEndTimeForBundle(offer));

@@ -10,6 +10,7 @@ using Brindlemoor.Game.Tests.TestSupport;
 using Davi.Flow;
 using KorvelFramework.Ads;
 using KorvelFramework.Sections;
+using Brindle.View.Screens.FrontEnd.Shop;
 
 namespace Brindlemoor.Game.Tests.UI
 {
@@ -197,7 +198,7 @@ namespace Brindlemoor.Game.Tests.UI
             var flag = new Sprite(new Texture2D(4, 4), null, "GB");
             var profile = Globals.ScreenModels.GetDataModel<PlayerProfileScreenModel>();
             profile.FlagSprite = flag;
-            profile.RaiseUpdateProfile();
+            profile.OnUpdateProfile();
             Assert.Same(flag, TopView.Layout.MainPlayerFlagImage.Sprite);
             // Each redraw replaces the avatar picture and lets the last one go.
             Assert.True(avatar.IsReleased);
@@ -236,7 +237,8 @@ namespace Brindlemoor.Game.Tests.UI
             // The stack is kept: back from the shop is the settings screen.
             Assert.Equal(3, FrontEnd.ScreenController.Screens.Count);
             Assert.Equal(tab, shop.EntryShopItemType);
-            Assert.Equal(new[] { tab }, heard);
+            // The shop shows its last tab as it is entered; the bar's ask comes last and holds.
+            Assert.Equal(tab, heard[^1]);
             Assert.Single(Analytics.Named(visit));
         }
 
@@ -291,7 +293,8 @@ namespace Brindlemoor.Game.Tests.UI
             Brindle.View.Sounds.GameSounds.RegisterAll(new Brindle.Generated.AssetMap());
             GameGlobals.AudioManager = new Brindle.View.Sounds.AudioManager(GameGlobals.AssetManager, () => true);
             var sectionScope = Assert.IsAssignableFrom<Davi.Scopes.Scope>(FrontEnd.View);
-            Press(TopView.Layout.SettingsBUtton);
+            // The profile button: the settings screen plays the sound again on its own entry.
+            Press(TopView.Layout.MainPlayerProfileButton);
             Step(3);
             Assert.True(sectionScope.Assets.Assets.ContainsKey(Brindle.Generated._Assets.Audio.button));
             // One sound source for the one press, on its own object under the section's root.

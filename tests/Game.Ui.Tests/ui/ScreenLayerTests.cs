@@ -9,6 +9,7 @@ using Brindlemoor.Engine;
 using Brindlemoor.Game.Tests.TestSupport;
 using Davi.Flow;
 using Davi.Scopes;
+using Brindle.View.Screens.FrontEnd.Shop;
 
 namespace Brindlemoor.Game.Tests.UI
 {
@@ -132,9 +133,10 @@ namespace Brindlemoor.Game.Tests.UI
             SwitchTo(SectionType.FrontEnd);
             var section = FrontEnd;
             var shop = (ShopScreenPresenter)section.ScreenController.ScreenMap[(int)FrontEndScreenType.Shop];
-            var shopObject = shop.View.Physical.EngineObject;
+            var shopView = (ShopScreenView)shop.View;
+            var shopObject = shopView.Physical.EngineObject;
             shop.Delete();
-            Assert.True(shop.View.IsDeleted);
+            Assert.True(shopView.IsDeleted);
             Assert.True(shopObject == null);
 
             var move = section.TransitionToScreen(FrontEndScreenType.Shop);
@@ -143,7 +145,7 @@ namespace Brindlemoor.Game.Tests.UI
             var rebuilt = Assert.IsType<ShopScreenPresenter>(move.Value);
             Assert.NotSame(shop, rebuilt);
             Assert.True(rebuilt.HasLoaded);
-            Assert.True(rebuilt.View.Physical.EngineObject.ActiveSelf);
+            Assert.True(((ShopScreenView)rebuilt.View).Physical.EngineObject.ActiveSelf);
             Assert.False(Loading.IsActive);
         }
 
@@ -199,7 +201,7 @@ namespace Brindlemoor.Game.Tests.UI
             Assert.False(Sections.IsTransitioning);
             Assert.Contains(Logger.Messages(Davi.General.LogLevel.Error), m => m.Contains("Section 1 failed to load with transition: throwing"));
 
-            Templates.Register(path, () => Brindle.View.Layouts.PlaceholderScreenTemplate.Build("SettingsScreen"));
+            Templates.Register(path, Brindle.View.Layouts.SettingsScreenTemplate.Build);
             SwitchTo(SectionType.FrontEnd, "mended");
             Assert.IsType<MainMenuScreenPresenter>(FrontEnd.ScreenController.ActiveScreen);
         }

@@ -12,7 +12,7 @@ namespace Brindle.Logic.Data
         /// <summary>This device's unique identifier.</summary>
         public static string DeviceUniqueIdentifier { get; set; } = string.Empty;
 
-        public static IBadWordFilter BadWordFilter { get; set; } = new NoBadWordFilter();
+        public static IBadWordFilter BadWordFilter { get; set; } = WordListBadWordFilter.LoadShipped();
 
         /// <summary>
         /// Asks the platform for the advertising identifier and calls back with it; null where the
@@ -35,7 +35,7 @@ namespace Brindle.Logic.Data
             ReportProblem = reportOnStandardError;
             PersistentDataPath = string.Empty;
             DeviceUniqueIdentifier = string.Empty;
-            BadWordFilter = new NoBadWordFilter();
+            BadWordFilter = WordListBadWordFilter.LoadShipped();
             RequestAdvertisingIdentifier = null;
             DefaultAvatarSource = DefaultAvatarPicture.Create;
             Analytics = new DroppingPlayerDataAnalytics();
@@ -47,12 +47,6 @@ namespace Brindle.Logic.Data
     {
         bool ContainsBadWord(string text);
         string ReplaceAll(string text);
-    }
-
-    public sealed class NoBadWordFilter : IBadWordFilter
-    {
-        public bool ContainsBadWord(string text) => false;
-        public string ReplaceAll(string text) => text;
     }
 
     /// <summary>What the player models report to analytics; the catalogue names and fills the events.</summary>

@@ -1,10 +1,18 @@
+using System.Globalization;
 using Brindle.Logic;
+using Brindle.Logic.Analytics;
+using Brindle.Logic.Data.Models;
+using Brindle.Logic.Economy;
 using Brindle.Logic.Meta.Data.Cards;
+using Brindle.Logic.Utility;
+using Brindle.View.PopUps;
 using Brindle.View.Cards;
 using Brindle.View.Layouts;
 using Brindle.View.Screens.FrontEnd.Inventory;
 using Brindlemoor.Engine;
+using Brindle.View.Widgets;
 using Davi.Scopes;
+using AudioKey = Brindle.Generated._Assets.Audio;
 
 namespace Brindle.View.Screens.FrontEnd.Offers
 {
@@ -18,9 +26,16 @@ namespace Brindle.View.Screens.FrontEnd.Offers
         // the account deletion). A Required one throws naming the service when it is missing; a plain one may not be set
         // yet where this runs, as noted, and its use checks.
         private static Brindle.Logic.Data.BaseSavePlayerData remotePlayerData => Globals.Required.RemotePlayerData; // set at start-up; the account deletion replaces it
+        private static ConsumableManager consumablesManager => Globals.Required.ConsumablesManager; // set by the logic load, after friends; the account deletion replaces it
+        private static Brindle.View.Sounds.AudioManager audioManager => GameGlobals.Required.AudioManager; // made by the view locator at start-up
 
         /// <summary>The slot of a card opened for information only.</summary>
         public const int NoSlot = -1;
+        public const string RemainingSuffix = " REMAINING";
+        public const string SoldOutText = "SOLD OUT";
+        public const string MaxText = "MAX";
+        public const string BurnReasonFormat = "ShopCardsPurchase - {0} - {1} - {2}";
+        public const string EarnedFrom = "Shop";
 
         private readonly CardType _cardType;
         private BaseCardBuyLayout _layout;
@@ -57,6 +72,7 @@ namespace Brindle.View.Screens.FrontEnd.Offers
         {
             base.PostInstantiate();
             _layout = EngineObject.GetComponent<BaseCardBuyLayout>();
+            _layout.PurchaseButton.OnClick.AddListener(purchase);
             TakeDetailLayout();
             if (InsertedCardView.State != PhysicalState.Instantiated) InsertedCardView.Instantiate();
             InsertedCardView.AnchorBaseCardToParent(DetailLayout.CardLayoutParent, System.Numerics.Vector2.Zero);
@@ -70,6 +86,7 @@ namespace Brindle.View.Screens.FrontEnd.Offers
         {
             _currentCard = card ?? throw new ArgumentNullException(nameof(card));
             _currentIndex = index;
+            if (index >= 0) setupUI();
             _layout.AnimationParent.EngineObject.SetActive(false);
             _layout.StarburstAnimation.EngineObject.SetActive(false);
             _layout.BuyEngineObject.SetActive(index != NoSlot);
@@ -78,8 +95,62 @@ namespace Brindle.View.Screens.FrontEnd.Offers
             DetailLayout.SimpleViewBG.SetActive(index == NoSlot);
         }
 
-        /// <summary>Raised by the buy block once a copy has been bought.</summary>
-        protected void RaiseCardPurchased(Card card) => CardPurchased?.Invoke(card);
+        /// <summary>Gems for the next copy of the slot's card: the first price while it is not owned, else rising with each bought today.</summary>
+        public int GetPrice()
+        {
+            var cards = remotePlayerData.GetDataModel<CardsDataModel>();
+            if (!cards.OwnedCards.ContainsKey(_currentCard.ID)) return (int)_currentCard.CardStoreFirst;
+            int tally = remotePlayerData.GetDataModel<ShopDataModel>().CardPurchaseTallys[_currentIndex];
+            return (int)((_currentCard.CardStoreIncrease * tally + 1f) * _currentCard.CardStoreBase);
+        }
+
+        private void setupUI()
+        {
+            var store = remotePlayerData;
+            int tally = store.GetDataModel<ShopDataModel>().CardPurchaseTallys[_currentIndex];
+            int limit = (int)_currentCard.CardStoreLimit;
+            var cards = store.GetDataModel<CardsDataModel>();
+            bool owned = cards.OwnedCards.TryGetValue(_currentCard.ID, out var ownedCard);
+            int price = GetPrice();
+            int gems = consumablesManager.GetHardCurrencyAmount();
+            bool open = tally < limit;
+            _layout.PurchaseButton.Interactable = !owned || (open && cards.GetCardUpgradeNumber(ownedCard) > 0);
+            _layout.RemainingText.Value = open ? (limit - tally).ToString(CultureInfo.InvariantCulture) + RemainingSuffix : SoldOutText;
+            _layout.CostText.Value = open ? TextIconUtility.GetHardCurrencyIcon() + CurrencyFormatUtility.IntToThousandsAndMillions(price) : MaxText;
+            _layout.CostText.Color = gems < price ? UiPalette.Unaffordable : UiPalette.White;
+        }
+
+        private void purchase()
+        {
+            var card = _currentCard;
+            if (card == null || _currentIndex < 0) return;
+            int price = GetPrice();
+            var wallet = consumablesManager;
+            // The gems go first: a balance that cannot pay leaves the tally and the cards as they were.
+            if (wallet.GetHardCurrencyAmount() < price || !wallet.SubtractConsumable(ConsumableType.HardCurrency, price))
+            {
+                GoToStorePopUpHelper.DisplayGoToStoreForGemsPopUp();
+                return;
+            }
+            var store = remotePlayerData;
+            store.GetDataModel<ShopDataModel>().CardPurchased(_currentIndex);
+            var cards = store.GetDataModel<CardsDataModel>();
+            cards.AddCards(card.Type, card.ID, 1);
+            store.SaveAsync();
+            CardPurchased?.Invoke(card);
+            restart(_layout.AnimationParent);
+            restart(_layout.StarburstAnimation);
+            AnalyticsUtility.LogCurrencyBurned(ConsumableType.HardCurrency, string.Format(CultureInfo.InvariantCulture, BurnReasonFormat, card.Name, card.Type, card.Rarity), price);
+            AnalyticsUtility.LogCardsEarned(card.Name, 1, (int)cards.OwnedCards[card.ID].CardsCollected, card.Type, EarnedFrom);
+            audioManager.PlayOneShotAudioAsync(AudioKey.ding, Scope);
+            setupUI();
+        }
+
+        private static void restart(UIAnimation animation)
+        {
+            animation.EngineObject.SetActive(false);
+            animation.EngineObject.SetActive(true);
+        }
 
         private void setupCardView(Card card)
         {

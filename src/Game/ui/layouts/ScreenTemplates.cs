@@ -16,9 +16,7 @@ namespace Brindle.View.Layouts
         /// <summary>Screens whose real template comes later: each shows its name on a full-screen card.</summary>
         public static readonly object[] PlaceholderScreens =
         {
-            Keys.Menus.ShopScreen, MenuKeys.Lobby.LobbyScreen,
-            MenuKeys.PlayerProfile.PlayerProfileDisplayScreen,
-            Keys.Menus.SettingsScreen,
+            MenuKeys.Lobby.LobbyScreen,
             MenuKeys.Leaderboards.FacebookLeaderboardScreen, Keys.Menus.LeagueRewardsScreen, Keys.Menus.LeagueRevealScreen,
             MenuKeys._Game.GameRewardsScreen.HeadToHeadGameRewardsScreen,
             MenuKeys.Game.GameWonScreen, MenuKeys._Game.IntroScreen.HeadToHeadIntroScreen, MenuKeys.GameClash.OverInterstitialScreen,
@@ -57,8 +55,11 @@ namespace Brindle.View.Layouts
             ChallengingFriendDeclinedPopUpTemplate.RegisterAll(assetMap);
             FriendChallengePopUpTemplate.RegisterAll(assetMap);
             CardBuyTemplates.RegisterAll(assetMap);
+            RegisterOnce(assetMap, Keys.Menus.ShopScreen, ShopScreenTemplate.Build);
+            ShopItemTemplates.RegisterAll(assetMap);
             CoinObjectTemplate.RegisterAll(assetMap);
             PlayerCustomisationTemplates.RegisterAll(assetMap);
+            ProfileAndSettingsTemplates.RegisterAll(assetMap);
             MoPubBannerPopUpTemplate.Register(assetMap);
             PopUpTemplates.RegisterAll(assetMap, Brindle.View.PopUps.PopUpFactory.PlaceholderTemplates());
             foreach (var key in PlaceholderScreens)

@@ -12,7 +12,6 @@ namespace Brindle.View.PopUps
         /// <summary>The pop-ups whose own view comes later, with their templates and whether the back key closes them.</summary>
         public static readonly IReadOnlyDictionary<PopUpScreenType, (object Template, bool BackCloses)> Placeholders = new Dictionary<PopUpScreenType, (object, bool)>
         {
-            { PopUpScreenType.Flag, (PopUpKeys.FlagPopUp, true) },
             { PopUpScreenType.LeaguesLadderPlaceChange, (LeaderboardKeys.LeagueLadderPopUp, true) },
         };
 
@@ -34,6 +33,7 @@ namespace Brindle.View.PopUps
                 case PopUpScreenType.NetworkConnectionBackground: return new NetworkConnectionBackgroundPopUpView();
                 case PopUpScreenType.DeleteInformation: return new DeleteInformationPopUpScreenView();
                 case PopUpScreenType.ProfileSelect: return new ProfileSelectPopUpScreenView();
+                case PopUpScreenType.Flag: return new FlagPopUpScreenView();
                 case PopUpScreenType.OnBoarding: return new Brindle.View.Match.Onboarding.OnBoardingMenuScreenView();
                 case PopUpScreenType.Gacha: return new GachaPopUpView();
                 case PopUpScreenType.FreeBag: return new FreeBagPopUpView();
@@ -72,6 +72,7 @@ namespace Brindle.View.PopUps
                 case PopUpScreenType.NetworkConnectionBackground: return new NetworkConnectionBackgroundPopUpPresenter(view);
                 case PopUpScreenType.DeleteInformation: return new DeleteInformationPopUpScreenPresenter(view);
                 case PopUpScreenType.ProfileSelect: return new ProfileSelectPopUpPresenter(view);
+                case PopUpScreenType.Flag: return new FlagPopUpScreenPresenter(view);
                 case PopUpScreenType.OnBoarding: return new Brindle.View.Match.Onboarding.OnBoardingPopUpPresenter(view);
                 case PopUpScreenType.KitBagReward: return new KitBagRewardPopUpScreenPresenter(view);
                 case PopUpScreenType.LeaguesLadderPlaceChange: return new LeagueLadderPlaceChangePopupPresenter(view);

@@ -246,14 +246,22 @@ namespace Brindle.View.PopUps
         public void GotoStore() => ApplicationStore.OpenStorePage();
     }
 
-    /// <summary>Where the store page and the support page of this game are; settings with defaults.</summary>
+    /// <summary>Where the store page, the support page and the maker's pages are; settings with defaults, the only addresses the game opens.</summary>
     public static class ApplicationStore
     {
         private const string DefaultStorePageUrl = "https://brindlemoor.example/download";
         private const string DefaultSupportPageUrl = "https://brindlemoor.example/support?topic=feedback";
+        private const string DefaultFacebookPageUrl = "https://www.facebook.com/brindlemoor";
+        private const string DefaultTwitterPageUrl = "https://twitter.com/brindlemoor";
+        private const string DefaultMoreGamesPageUrl = "https://brindlemoor.example/games";
 
         public static string StorePageUrl { get; set; } = DefaultStorePageUrl;
         public static string SupportPageUrl { get; set; } = DefaultSupportPageUrl;
+        public static string FacebookPageUrl { get; set; } = DefaultFacebookPageUrl;
+        public static string TwitterPageUrl { get; set; } = DefaultTwitterPageUrl;
+
+        /// <summary>The store's list of the maker's other games.</summary>
+        public static string MoreGamesPageUrl { get; set; } = DefaultMoreGamesPageUrl;
 
         /// <summary>Hands an address to the system browser; tests replace it.</summary>
         public static Func<string, bool> Opener { get; set; } = Application.OpenUrl;
@@ -262,7 +270,16 @@ namespace Brindle.View.PopUps
         {
             StorePageUrl = DefaultStorePageUrl;
             SupportPageUrl = DefaultSupportPageUrl;
+            FacebookPageUrl = DefaultFacebookPageUrl;
+            TwitterPageUrl = DefaultTwitterPageUrl;
+            MoreGamesPageUrl = DefaultMoreGamesPageUrl;
             Opener = Application.OpenUrl;
+        }
+
+        /// <summary>Opens one of the addresses above; <paramref name="what"/> names it in the warning when it cannot be opened.</summary>
+        public static void OpenPage(string url, string what)
+        {
+            if (!Opener(url)) Log.Warning("ApplicationStore.OpenPage => Could not open the " + what + ".");
         }
 
         public static void OpenStorePage()

@@ -32,11 +32,11 @@ namespace Brindle.View.Screens
             if (type == FrontEndScreenType.LimitedAttempt) return new FrontEnd.LimitedAttempt.LimitedAttemptMenuScreenView(_section);
             if (type == FrontEndScreenType.CardInventory) return new FrontEnd.Inventory.InventoryScreenView(_section);
             if (type == FrontEndScreenType.ChangePlayerAppearance) return new FrontEnd.Appearance.ChangePlayerScreenView(_section);
+            if (type == FrontEndScreenType.PlayerProfileDisplay) return new Brindle.View.FrontEnd.Profile.PlayerProfileDisplayScreenView(_section);
+            if (type == FrontEndScreenType.Settings) return new Brindle.View.FrontEnd.Settings.SettingsScreenView(_section);
+            if (type == FrontEndScreenType.Shop) return new FrontEnd.Shop.ShopScreenView(_section);
             object key = type switch
             {
-                FrontEndScreenType.Shop => Keys.Menus.ShopScreen,
-                FrontEndScreenType.PlayerProfileDisplay => MenuKeys.PlayerProfile.PlayerProfileDisplayScreen,
-                FrontEndScreenType.Settings => Keys.Menus.SettingsScreen,
                 FrontEndScreenType.FacebookLeaderboard => MenuKeys.Leaderboards.FacebookLeaderboardScreen,
                 FrontEndScreenType.LeagueReward => Keys.Menus.LeagueRewardsScreen,
                 FrontEndScreenType.LeagueReveal => Keys.Menus.LeagueRevealScreen,
@@ -55,12 +55,12 @@ namespace Brindle.View.Screens
             if (type == FrontEndScreenType.LimitedAttempt) return new FrontEnd.LimitedAttempt.LimitedAttemptMenuScreenPresenter(CreateView(screenID), _section);
             if (type == FrontEndScreenType.CardInventory) return new FrontEnd.Inventory.InventoryScreenPresenter((FrontEnd.Inventory.IInventoryScreenView)CreateView(screenID), _section);
             if (type == FrontEndScreenType.ChangePlayerAppearance) return new FrontEnd.Appearance.ChangePlayerAppearanceScreenPresenter((FrontEnd.Appearance.IChangePlayerAppearanceScreenView)CreateView(screenID), _section);
+            if (type == FrontEndScreenType.PlayerProfileDisplay) return new Brindle.View.FrontEnd.Profile.PlayerProfileDisplayScreenPresenter((Brindle.View.FrontEnd.Profile.IPlayerProfileDisplayScreenView)CreateView(screenID), _section);
+            if (type == FrontEndScreenType.Settings) return new Brindle.View.FrontEnd.Settings.SettingsScreenPresenter((Brindle.View.FrontEnd.Settings.ISettingsScreenView)CreateView(screenID), _section);
+            if (type == FrontEndScreenType.Shop) return new FrontEnd.Shop.ShopScreenPresenter((FrontEnd.Shop.IShopScreenView)CreateView(screenID), _section);
             var view = (PlaceholderScreenView<FrontEndSection>)CreateView(screenID);
             return type switch
             {
-                FrontEndScreenType.Shop => new ShopScreenPresenter(view, _section),
-                FrontEndScreenType.PlayerProfileDisplay => new PlayerProfileDisplayScreenPresenter(view, _section),
-                FrontEndScreenType.Settings => new SettingsScreenPresenter(view, _section),
                 FrontEndScreenType.FacebookLeaderboard => new FacebookLeaderboardScreenPresenter(view, _section),
                 FrontEndScreenType.LeagueReward => new LeagueRewardScreenPresenter(view, _section),
                 FrontEndScreenType.LeagueReveal => new LeagueRevealScreenPresenter(view, _section),

@@ -12,7 +12,7 @@ namespace Brindle.View.Screens
 
         public event Action<ShopItemType> OnGotoShopItems;
 
-        public event Action<RewardOfferData> BundleAdded;
+        public event Action<RewardOfferData> OnAddBundle;
 
         /// <summary>Stores the tab and tells an open shop.</summary>
         public void GotoShopItems(ShopItemType type)
@@ -21,6 +21,6 @@ namespace Brindle.View.Screens
             OnGotoShopItems?.Invoke(type);
         }
 
-        public void AddBundle(RewardOfferData offer) => BundleAdded?.Invoke(offer);
+        public void AddBundle(RewardOfferData offer) => OnAddBundle?.Invoke(offer);
     }
 }

@@ -35,6 +35,22 @@ namespace Brindlemoor.Game.Tests.Online.ServiceConnection
                 string line = process.StandardOutput.ReadLine();
                 while (line != null && !line.StartsWith("Brindlemoor service server listening", StringComparison.Ordinal)) line = process.StandardOutput.ReadLine();
                 Assert.NotNull(line);
+                // The rest of what it says is read as it comes: a pipe nobody reads fills and stops the server's writes,
+                // and a failure below shows it.
+                var said = new System.Text.StringBuilder();
+                void drain(StreamReader from)
+                {
+                    for (string next = from.ReadLine(); next != null; next = from.ReadLine())
+                    {
+                        lock (said) said.AppendLine(next);
+                    }
+                }
+                _ = Task.Run(() => drain(process.StandardOutput));
+                _ = Task.Run(() => drain(process.StandardError));
+                string saidSoFar()
+                {
+                    lock (said) return "; the server said:\n" + said;
+                }
 
                 var bound = boundAddresses(port);
                 Assert.NotEmpty(bound);
@@ -48,7 +64,14 @@ namespace Brindlemoor.Game.Tests.Online.ServiceConnection
                 Packet answer = null;
                 client.MessageReceived += m => answer = m.Packet;
                 client.SendPacket(new GetFriendsInGameStatusesRequest("ada-0001", new[] { "ben-0002" }));
-                loopback.PumpUntil(() => answer != null, "the server's first answer");
+                try
+                {
+                    loopback.PumpUntil(() => answer != null, "the server's first answer");
+                }
+                catch (Xunit.Sdk.FailException failure)
+                {
+                    Assert.Fail(failure.Message + saidSoFar());
+                }
                 var statuses = new GetFriendsInGameStatusesResponse(answer.GetBytes());
                 Assert.Equal(("ben-0002", InGameStatus.Offline), (statuses.InGameStatuses.Single().PlayerID, statuses.InGameStatuses.Single().Status));
 

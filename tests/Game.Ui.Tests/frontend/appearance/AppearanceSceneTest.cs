@@ -46,12 +46,18 @@ namespace Brindlemoor.Game.Tests.Frontend.Appearance
                 return false;
             });
             RemoteStore.GetDataModel<OnBoardingDataModel>().UpdateOnBoardingState(OnBoardingStates.Tutorial_Complete);
+            LoadBeforePopUps();
             PopUps = LoadPopUps();
             CharacterSceneBuilder.RegisterScene();
             Scene = Davi.Scopes.Scope.Start(new CharacterScene(GameGlobals.AssetManager));
             GameGlobals.CharacterScene = Scene;
             var load = Scene.Load();
             RunUntil(() => load.IsDeleted);
+        }
+
+        /// <summary>What the start-up loads before the pop-ups, for a fixture whose pop-ups need it; runs inside the constructor.</summary>
+        protected virtual void LoadBeforePopUps()
+        {
         }
 
         protected override void RegisterContent(AssetMap map)
@@ -95,11 +101,14 @@ namespace Brindlemoor.Game.Tests.Frontend.Appearance
         }
 
         /// <summary>Loads the front end when it is not up and moves to the appearance screen, as the main menu's avatar button does.</summary>
-        protected void Enter()
+        protected void Enter() => MoveTo(FrontEndScreenType.ChangePlayerAppearance);
+
+        /// <summary>Loads the front end when it is not up and moves to a screen, waiting until it is the active one.</summary>
+        protected void MoveTo(FrontEndScreenType screen)
         {
             if (Sections.CurrentSection is not FrontEndSection) SwitchTo(SectionType.FrontEnd);
-            var move = FrontEnd.TransitionToScreen(FrontEndScreenType.ChangePlayerAppearance);
-            RunUntil(() => move.IsDeleted && FrontEnd.ScreenController.ActiveScreen is ChangePlayerAppearanceScreenPresenter);
+            var move = FrontEnd.TransitionToScreen(screen);
+            RunUntil(() => move.IsDeleted && FrontEnd.ScreenController.ActiveScreen?.ScreenID == (int)screen);
             Step();
         }
 
@@ -117,6 +126,25 @@ namespace Brindlemoor.Game.Tests.Frontend.Appearance
         protected UniformTierPanelView Panel(uint tier) => Uniforms.TierPanels.Single(p => p.TierID == tier);
 
         protected UniformSelectItemView Swatch(int id) => Panel((uint)id / 100).UniformItemViews.Single(s => s.ThisUniformData.UniformID == id);
+
+        /// <summary>Whether a patch around the point holds a shade of the colour: kits are striped and the figure is lit from one side.</summary>
+        protected static bool NearPatch(Screenshot shot, System.Numerics.Vector2 at, Color colour)
+        {
+            for (int dy = -12; dy <= 12; dy += 3)
+                for (int dx = -12; dx <= 12; dx += 3)
+                {
+                    if (Screenshot.IsShade(colour, shot.At(at.X + dx, at.Y + dy))) return true;
+                }
+            return false;
+        }
+
+        /// <summary>Where a point of the batter, given in a joint's space, lands in the window; it must be on screen.</summary>
+        protected System.Numerics.Vector2 BatterOnScreen(WindowHost window, string joint, System.Numerics.Vector3 offset)
+        {
+            var p = Scene.Camera.WorldToScreenPoint(Batter.EngineObject.FindChild(joint).TransformPoint(offset));
+            Assert.True(p.Z > 0 && p.X >= 0 && p.X < window.Width && p.Y >= 0 && p.Y < window.Height, joint + " on screen");
+            return new System.Numerics.Vector2(p.X, p.Y);
+        }
 
         /// <summary>Waits until the batter of the single display is built and stands at its spawn point.</summary>
         protected void WaitForBatter() => RunUntil(() => Batter.State == Davi.Scopes.PhysicalState.Instantiated);

@@ -44,24 +44,6 @@ namespace Brindlemoor.Game.Tests.Frontend.Appearance
             StepUntil(() => move.IsDeleted);
         }
 
-        // A patch around the point holds a shade of the colour: kits are striped and the figure is lit from one side.
-        private static bool Near(Screenshot shot, Vector2 at, Color colour)
-        {
-            for (int dy = -12; dy <= 12; dy += 3)
-                for (int dx = -12; dx <= 12; dx += 3)
-                {
-                    if (Screenshot.IsShade(colour, shot.At(at.X + dx, at.Y + dy))) return true;
-                }
-            return false;
-        }
-
-        private Vector2 OnScreen(string joint, Vector3 offset)
-        {
-            var p = Scene.Camera.WorldToScreenPoint(Batter.EngineObject.FindChild(joint).TransformPoint(offset));
-            Assert.True(p.Z > 0 && p.X >= 0 && p.X < _window.Width && p.Y >= 0 && p.Y < _window.Height, joint + " on screen");
-            return new Vector2(p.X, p.Y);
-        }
-
         private void Run(Action test)
         {
             _window = new WindowHost(1280, 720, "Brindlemoor appearance test", Service.UpdateAll);
@@ -110,9 +92,9 @@ namespace Brindlemoor.Game.Tests.Frontend.Appearance
             shot.AssertNear(UiPalette.NavyLight, shot.In(Layout.UniformsTabButton, 0.05f, 0.5f), "the other tab");
 
             Assert.False(BatterWearsHelmet());
-            Assert.True(Near(shot, OnScreen(RigJoints.Head, new Vector3(0f, 0.05f, 0f)), InterfaceAssetContent.SkinColours[4]), "the batter's face in the saved skin");
+            Assert.True(NearPatch(shot, BatterOnScreen(_window, RigJoints.Head, new Vector3(0f, 0.05f, 0f)), InterfaceAssetContent.SkinColours[4]), "the batter's face in the saved skin");
             var shirt = Batter.ActiveUniform.UniformColour_1;
-            Assert.True(Near(shot, OnScreen(RigJoints.Spine, new Vector3(0f, 0.3f, 0f)), shirt), "the saved uniform's shirt");
+            Assert.True(NearPatch(shot, BatterOnScreen(_window, RigJoints.Spine, new Vector3(0f, 0.3f, 0f)), shirt), "the saved uniform's shirt");
         });
 
         [WindowFact]
@@ -127,8 +109,8 @@ namespace Brindlemoor.Game.Tests.Frontend.Appearance
 
             Assert.True(BatterWearsHelmet());
             Assert.Equal(203, Batter.ActiveUniform.UniformID);
-            var chest = OnScreen(RigJoints.Spine, new Vector3(0f, 0.3f, 0f));
-            Assert.True(Near(shot, chest, Batter.ActiveUniform.UniformColour_1), "the previewed shirt " + Batter.ActiveUniform.UniformColour_1 + " at " + chest + ": " + shot.At(chest.X, chest.Y));
+            var chest = BatterOnScreen(_window, RigJoints.Spine, new Vector3(0f, 0.3f, 0f));
+            Assert.True(NearPatch(shot, chest, Batter.ActiveUniform.UniformColour_1), "the previewed shirt " + Batter.ActiveUniform.UniformColour_1 + " at " + chest + ": " + shot.At(chest.X, chest.Y));
             Assert.Equal(102, Customisation.UniformID);
 
             foreach (var (tier, title) in new[] { (1u, "'Amateur' Range"), (2u, "'Club' Range") })

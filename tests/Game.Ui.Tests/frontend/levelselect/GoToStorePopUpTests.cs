@@ -1,6 +1,7 @@
 using Brindle.Logic;
 using Brindle.View.PopUps;
 using Brindle.View.Screens;
+using Brindle.View.Screens.FrontEnd.Shop;
 
 namespace Brindlemoor.Game.Tests.Frontend.LevelSelect
 {

@@ -6,6 +6,7 @@ using Brindle.View.PopUps;
 using Brindle.View.Screens;
 using Brindle.View.Sections;
 using KorvelFramework.Sections;
+using Brindle.View.Screens.FrontEnd.Shop;
 
 namespace Brindlemoor.Game.Tests.Frontend.LevelSelect
 {

@@ -140,7 +140,7 @@ namespace Brindlemoor.Game.Tests.FrontEnd.MainMenu
         }
 
         [Fact]
-        public void OnlyPlayAvatarCardsAndSettingsPlayTheButtonSound()
+        public void OnlyPlayAvatarCardsSettingsAndTheShopsTabPlayTheButtonSound()
         {
             Brindle.View.Sounds.GameSounds.RegisterAll(new AssetMap());
             GameGlobals.AudioManager = new Brindle.View.Sounds.AudioManager(GameGlobals.AssetManager, () => true);
@@ -166,7 +166,8 @@ namespace Brindlemoor.Game.Tests.FrontEnd.MainMenu
                 var back = FrontEnd.TransitionToScreen(FrontEndScreenType.MainMenu);
                 RunUntil(() => back.IsDeleted);
             }
-            Assert.Equal(new[] { "Play", "Avatar", "Cards", "Settings" }, played);
+            // The store button is silent itself; the shop it opens plays the sound as it shows its tab.
+            Assert.Equal(new[] { "Play", "Avatar", "Store", "Cards", "Settings" }, played);
         }
 
         [Theory]

@@ -99,17 +99,7 @@ namespace Brindlemoor.Game.Tests.FrontEnd.Offers
             shot.AssertNear(UiPalette.Gold, shot.In(BundleView.Layout.RewardOfferVisuals.GetComponent<Image>(), 0.03f, 0.5f), "the stadium reward tag");
         }
 
-        // A press as the player makes it: down and up over the middle of the part, a frame each.
-        private static void PressIn(WindowHost window, Component part)
-        {
-            var bounds = part.EngineObject.GetComponent<RectTransform>().ScreenBounds();
-            var middle = new System.Numerics.Vector2(bounds.X + bounds.Width / 2f, bounds.Y + bounds.Height / 2f);
-            window.VirtualPointer = (middle, true);
-            window.Step();
-            window.VirtualPointer = (middle, false);
-            window.Step();
-            window.VirtualPointer = null;
-        }
+        private static void PressIn(WindowHost window, Component part) => WindowScreens.PressIn(window, part);
 
         [WindowFact]
         public void ABowlerCardOfAnOfferOpensItsPanelOverTheOffer()

@@ -77,7 +77,7 @@ namespace Brindlemoor.Game.Tests.Social.Friends
             Assert.True(Banner.IsShowing);
 
             Press(Layout.GotoShopButton);
-            Pump(() => FrontEnd.ScreenController.Screens.LastOrDefault() is ShopScreenPresenter);
+            Pump(() => FrontEnd.ScreenController.Screens.LastOrDefault() is Brindle.View.Screens.FrontEnd.Shop.ShopScreenPresenter);
             Assert.False(Banner.IsShowing);
             Assert.Equal(ShopItemType.SoftCurrency, Brindle.Logic.Globals.ScreenModels.GetDataModel<ShopScreenModel>().EntryShopItemType);
         }

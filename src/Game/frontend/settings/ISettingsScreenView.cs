@@ -1,0 +1,10 @@
+using KorvelFramework.Screens.Presenter;
+
+namespace Brindle.View.FrontEnd.Settings
+{
+    public interface ISettingsScreenView : IScreenView
+    {
+        /// <summary>The support button: the presenter opens the support page.</summary>
+        event Action FeedbackButtonPressed;
+    }
+}
