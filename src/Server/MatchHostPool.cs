@@ -28,13 +28,14 @@ namespace Brindlemoor.Servers
         private readonly string _advertisedAddress;
         private MatchMakingBracketCalculator _brackets;
 
-        public MatchHostPool(int firstPort, int lastPort, IPAddress bindAddress, string connectionKey, string logDirectory)
+        /// <param name="friendMatches">Where the hosts report finished friend matches; none reports nothing.</param>
+        public MatchHostPool(int firstPort, int lastPort, IPAddress bindAddress, string connectionKey, string logDirectory, FriendMatchReporter friendMatches = null)
         {
             if (firstPort <= 0 || lastPort < firstPort || lastPort > 65535) throw new ArgumentOutOfRangeException(nameof(firstPort), "The match ports need a range inside 1 to 65535.");
             _advertisedAddress = bindAddress == null || bindAddress.Equals(IPAddress.Any) || bindAddress.Equals(IPAddress.IPv6Any) ? IPAddress.Loopback.ToString() : bindAddress.ToString();
             LogDirectory = logDirectory;
             var context = new HostContext(Brindle.Logic.Match.Bots.DedicatedHostMatchContext.Instance, () => 0, () => false, MatchLogFile.ForMatch);
-            for (int port = firstPort; port <= lastPort; port++) _hosts.Add(new PooledMatchHost(port, bindAddress, connectionKey, context));
+            for (int port = firstPort; port <= lastPort; port++) _hosts.Add(new PooledMatchHost(port, bindAddress, connectionKey, context, friendMatches));
         }
 
         public IReadOnlyList<PooledMatchHost> Hosts => _hosts;

@@ -17,12 +17,16 @@ namespace Brindlemoor.Servers
     {
         public PooledGame Game { get; private set; }
 
-        public PooledMatchHost(int port, IPAddress bindAddress, string connectionKey, HostContext hostContext)
+        private readonly FriendMatchReporter _friendMatches;
+
+        /// <param name="friendMatches">Told the winner of each finished friend match; none reports nothing.</param>
+        public PooledMatchHost(int port, IPAddress bindAddress, string connectionKey, HostContext hostContext, FriendMatchReporter friendMatches = null)
             : base(null, new ServerPacketManager(false, bindAddress == null, "port-" + port + ".stats", bindAddress, connectionKey)
             {
                 DisconnectTimeOutInMilliSeconds = UdpPacketManager.RemoteDisconnectTimeOutInMilliSeconds,
             }, port, hostContext)
         {
+            _friendMatches = friendMatches;
         }
 
         public override string GameServerID => Game?.GameID ?? DummyServerID;
@@ -71,6 +75,24 @@ namespace Brindlemoor.Servers
             bool abandoned = RunningGame == null && !game.HasJoined && Clock.Now - game.OpenedAt > PooledGame.UnjoinedLifetime;
             bool finished = RunningGame == null && game.HasJoined;
             if (abandoned || finished) Game = null;
+        }
+
+        // A friend challenge's game is the private one; its winner is reported for the head-to-head tally.
+        protected override void MatchStarted(GameRunner runner, IReadOnlyList<PlayerData> players)
+        {
+            var game = Game;
+            var reporter = _friendMatches;
+            if (game == null || !game.IsPrivate || reporter == null || !reporter.IsConfigured) return;
+            string matchID = game.GameID;
+            var seated = players.ToList();
+            void onFinished(EndOfGameData end)
+            {
+                runner.GameFinished -= onFinished;
+                var result = FriendMatchReporter.Result(end, seated);
+                if (result == null) return;
+                _ = reporter.ReportAsync(matchID, result.Value.Winner, result.Value.Loser);
+            }
+            runner.GameFinished += onFinished;
         }
 
         public override void PlayerConnectedToGame(IPEndPoint sender, ConnectToGameForMatchMaking packet)

@@ -13,7 +13,7 @@ namespace Brindlemoor.Servers
 {
     public static class Program
     {
-        public const string UsageLine = "Usage: Brindlemoor.Server [--bind ADDRESS] [--service-port PORT] [--match-ports FIRST-LAST] [--http-port PORT] [--log-dir DIR] [--data-dir DIR] [--help]";
+        public const string UsageLine = "Usage: Brindlemoor.Server [--bind ADDRESS] [--service-port PORT] [--match-ports FIRST-LAST] [--http-port PORT] [--log-dir DIR] [--data-dir DIR] [--player-data-url URL] [--help]";
 
         public const string Usage = UsageLine + "\n" +
             "  --bind ADDRESS           listen on ADDRESS (default 127.0.0.1 and ::1, loopback only)\n" +
@@ -22,8 +22,10 @@ namespace Brindlemoor.Servers
             "  --http-port PORT         the matchmaking routes' port (default 20080)\n" +
             "  --log-dir DIR            where match logs and stats files go\n" +
             "  --data-dir DIR           the server's folder\n" +
+            "  --player-data-url URL    the player-data service the hosts report finished friend matches to\n" +
             "  --help                   print this and exit\n" +
             "The connection key, which also signs matchmaking requests, comes from " + ServiceServerOptions.ConnectionKeyVariable + ";\n" +
+            "friend matches are reported once " + ServiceServerOptions.MatchReportKeyVariable + " (and the service's " + ServiceServerOptions.SigningSaltVariable + ") are set;\n" +
             "alert mails are sent once " + MailSettings.HostVariable + ", " + MailSettings.AccountVariable + " and " + MailSettings.PasswordVariable + " are set.";
 
         public const int FrameRate = 100;
@@ -81,12 +83,19 @@ namespace Brindlemoor.Servers
                         else options.DataDirectory = Path.GetFullPath(value);
                         i++;
                         break;
+                    case "--player-data-url":
+                        if (!Uri.TryCreate(value, UriKind.Absolute, out var url) || (url.Scheme != Uri.UriSchemeHttp && url.Scheme != Uri.UriSchemeHttps)) parsed.Error = "--player-data-url needs an http or https address";
+                        else options.PlayerDataServiceAddress = value;
+                        i++;
+                        break;
                     default:
                         parsed.Error = "Unknown option " + args[i];
                         break;
                 }
             }
             options.ConnectionKey = ServiceServerOptions.ConnectionKeyFromEnvironment();
+            options.MatchReportKey = Environment.GetEnvironmentVariable(ServiceServerOptions.MatchReportKeyVariable);
+            options.SigningSalt = Environment.GetEnvironmentVariable(ServiceServerOptions.SigningSaltVariable);
             return parsed;
         }
 
@@ -165,7 +174,8 @@ namespace Brindlemoor.Servers
             MetaData.Instance.LoadData();
             var mails = new AlertMails(MailSettings.FromEnvironment(), BuildInfo.IsSubmissionBuild);
 
-            using var pool = new MatchHostPool(options.FirstMatchPort, options.LastMatchPort, options.BindAddress, null, options.LogDirectory);
+            var friendMatches = new FriendMatchReporter(options.PlayerDataServiceAddress, options.MatchReportKey, options.SigningSalt);
+            using var pool = new MatchHostPool(options.FirstMatchPort, options.LastMatchPort, options.BindAddress, null, options.LogDirectory, friendMatches);
             using var service = new BrindleServiceHost(options, pool);
             var store = options.DataDirectory == null ? null : new MatchRequestStore(options.DataDirectory);
             using var routes = new MatchRequestRoutes(options.ConnectionKey, (create, address) =>

@@ -7,6 +7,8 @@ namespace Brindlemoor.Servers
     public sealed class ServiceServerOptions
     {
         public const string ConnectionKeyVariable = "BRINDLEMOOR_CONNECTION_KEY";
+        public const string MatchReportKeyVariable = "BRINDLEMOOR_MATCH_REPORT_KEY";
+        public const string SigningSaltVariable = "BRINDLEMOOR_SIGNING_SALT";
 
         /// <summary>None: 127.0.0.1 and ::1, and requests from anywhere else are turned away.</summary>
         public IPAddress BindAddress { get; set; }
@@ -32,6 +34,15 @@ namespace Brindlemoor.Servers
 
         /// <summary>None keeps nothing on disk.</summary>
         public string DataDirectory { get; set; }
+
+        /// <summary>The player-data service the match hosts report finished friend matches to; none reports nothing.</summary>
+        public string PlayerDataServiceAddress { get; set; }
+
+        /// <summary>The key the player-data service checks those reports with; none reports nothing.</summary>
+        public string MatchReportKey { get; set; }
+
+        /// <summary>The player-data service's signing salt, which every request to it carries.</summary>
+        public string SigningSalt { get; set; }
 
         /// <summary>The key from the environment, else the game's default.</summary>
         public static string ConnectionKeyFromEnvironment()

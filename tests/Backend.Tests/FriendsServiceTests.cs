@@ -111,6 +111,28 @@ namespace Brindlemoor.Backend.Tests
         }
 
         [Fact]
+        public async Task TheMatchHostsReportClientIsTakenOnceAndOnlyUnderTheHostsKey()
+        {
+            var a = await playerAsync("Fenn", "401");
+            var b = await playerAsync("Gale", "402");
+            Assert.Equal("success", await sendIdsAsync(a, "402"));
+            var address = _fixture.Client.BaseAddress;
+
+            Assert.False(await new Brindlemoor.Servers.FriendMatchReporter(address, "guessed", _fixture.Client.Salt).ReportAsync("m-9", a.PlayerId, b.PlayerId));
+            Assert.False(await new Brindlemoor.Servers.FriendMatchReporter(address, HostKey, "another salt").ReportAsync("m-9", a.PlayerId, b.PlayerId));
+            var reporter = new Brindlemoor.Servers.FriendMatchReporter(address, HostKey, _fixture.Client.Salt);
+            Assert.True(await reporter.ReportAsync("m-9", a.PlayerId, b.PlayerId));
+            Assert.False(await reporter.ReportAsync("m-9", a.PlayerId, b.PlayerId));
+
+            Assert.Equal((HttpStatusCode.OK, "success"), await claimAsync(a, a.PlayerId, b.PlayerId));
+            Assert.Equal((1, 0), await tallyAsync(a, b));
+            Assert.Equal((0, 1), await tallyAsync(b, a));
+            // Nowhere to report to, or no key: nothing is sent.
+            Assert.False(new Brindlemoor.Servers.FriendMatchReporter(null, HostKey, _fixture.Client.Salt).IsConfigured);
+            Assert.False(new Brindlemoor.Servers.FriendMatchReporter(address, null, _fixture.Client.Salt).IsConfigured);
+        }
+
+        [Fact]
         public async Task FriendsAreThoseWhoseIdsThePlayerSentAndThoseWhoSentThePlayersInTheGamesKeyOrder()
         {
             var a = await playerAsync("Cato", "301", trophies: 77);

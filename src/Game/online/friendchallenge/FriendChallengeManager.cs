@@ -12,6 +12,9 @@ namespace Brindle.Logic.Online
         public event Action<string> ChallengeAccepted;
         public event OnChallengeReceived ChallengeReceived;
 
+        /// <summary>The service refused to create the challenge to this friend; the player is <c>Active</c> again by then.</summary>
+        public event Action<string> ChallengeRefused;
+
         public IBrindleService Service { get; }
         public FriendChallengeStateMachine StateMachine { get; }
 
@@ -26,6 +29,12 @@ namespace Brindle.Logic.Online
             {
                 Service.UpdateInGameStatus(InGameStatus.Active, string.Empty);
                 ChallengeCanceled?.Invoke(id, reason);
+            };
+            // Without this the challenger would stay Busy, and its screen would wait for a challenge that never came.
+            StateMachine.ChallengeCreationRefused += opponent =>
+            {
+                Service.UpdateInGameStatus(InGameStatus.Active, string.Empty);
+                ChallengeRefused?.Invoke(opponent);
             };
             StateMachine.ChallengeReceived += (id, opponent, expiry) =>
             {
@@ -44,5 +53,8 @@ namespace Brindle.Logic.Online
         public void AttemptToCancelChallenge(string challengeID, FriendChallengeResponse cancelReason) => StateMachine.CancelChallenge(challengeID, cancelReason);
         public void CompleteChallenge() => StateMachine.CompleteChallenge();
         public string GetOpponentPlayerID() => StateMachine.GetOpponentPlayerID();
+
+        /// <summary>When the challenge being made or followed runs out.</summary>
+        public DateTime ExpiryUTCTime => StateMachine.IdleData.ExpiryUTCTime;
     }
 }

@@ -22,6 +22,9 @@ namespace Brindle.Logic.Online
         public event Action<string> ChallengeAccepted;
         public event OnChallengeReceived ChallengeReceived;
 
+        /// <summary>The service would not create the challenge asked for (the opponent's id); the machine stays idle.</summary>
+        public event Action<string> ChallengeCreationRefused;
+
         public event Action<string> RequestingCreateChallenge;
         public event Action<string> RequestingAcceptChallenge;
         public event Action<string, FriendChallengeResponse> RequestingCancelingChallenge;
@@ -54,6 +57,8 @@ namespace Brindle.Logic.Online
         public FriendChallengeStateType ActiveState => _activeState.StateType;
 
         internal IdleState IdleData => (IdleState)States[FriendChallengeStateType.Idle];
+
+        internal void RaiseChallengeCreationRefused(string opponentPlayerID) => ChallengeCreationRefused?.Invoke(opponentPlayerID);
 
         public void CreateChallenge(string opponentPlayerID) => RequestingCreateChallenge?.Invoke(opponentPlayerID);
         public void AcceptChallenge(string challengeID) => RequestingAcceptChallenge?.Invoke(challengeID);

@@ -54,7 +54,11 @@ namespace Brindle.Logic.Online
             pending.Arrived += result =>
             {
                 _pendingCreation = null;
-                if (!result.Success) return;
+                if (!result.Success)
+                {
+                    StateMachine.RaiseChallengeCreationRefused(opponentPlayerID);
+                    return;
+                }
                 ChallengeID = result.ChallengeID;
                 OpponentPlayerID = opponentPlayerID;
                 StateMachine.TransitionState(FriendChallengeStateType.ChallengeMade);

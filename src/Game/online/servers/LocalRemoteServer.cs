@@ -139,8 +139,14 @@ namespace Brindle.Logic.Online
             {
                 if (ReferenceEquals(RunningGame, runner)) RunningGame = null;
             };
+            MatchStarted(runner, creator.Players);
             creator.Delete();
             runner.RunGame();
+        }
+
+        /// <summary>The seats are settled and the match begins with these players; a host that follows its matches hooks in here.</summary>
+        protected virtual void MatchStarted(GameRunner runner, IReadOnlyList<PlayerData> players)
+        {
         }
 
         /// <summary>Only a human with a deck the card collection could hold, in a mode this host can run.</summary>

@@ -18,7 +18,7 @@ namespace Brindle.View.Sections
         private BrindleScreenController<FrontEndScreenType> _controller;
         private BottomNavigationScreenPresenter _bottomNavigationScreen;
         private TopConsumablesScreenPresenter _topConsumablesScreen;
-        private ChallengeReceivedScreenPresenter _friendChallengingScreen;
+        private Brindle.View.Social.ChallengeReceivedScreenPresenter _friendChallengingScreen;
         private NetworkConnectionIssuesScreenPresenter _networkConnectionIssuesScreen;
         private Exception _parallelLoadFailure;
 
@@ -37,7 +37,7 @@ namespace Brindle.View.Sections
 
         public BottomNavigationScreenPresenter BottomNavigationScreen => _bottomNavigationScreen;
         public TopConsumablesScreenPresenter TopConsumablesScreen => _topConsumablesScreen;
-        public ChallengeReceivedScreenPresenter FriendChallengingScreen => _friendChallengingScreen;
+        public Brindle.View.Social.ChallengeReceivedScreenPresenter FriendChallengingScreen => _friendChallengingScreen;
         public NetworkConnectionIssuesScreenPresenter NetworkConnectionIssuesScreen => _networkConnectionIssuesScreen;
 
         public override IEnumerator LoadAsync()
@@ -85,7 +85,7 @@ namespace Brindle.View.Sections
                 {
                     case FrontEndCommonScreenType.BottomNavigation: _bottomNavigationScreen = presenter as BottomNavigationScreenPresenter; break;
                     case FrontEndCommonScreenType.TopConsumables: _topConsumablesScreen = presenter as TopConsumablesScreenPresenter; break;
-                    case FrontEndCommonScreenType.ChallengeReceived: _friendChallengingScreen = presenter as ChallengeReceivedScreenPresenter; break;
+                    case FrontEndCommonScreenType.ChallengeReceived: _friendChallengingScreen = presenter as Brindle.View.Social.ChallengeReceivedScreenPresenter; break;
                     case FrontEndCommonScreenType.NetworkConnectionIssue: _networkConnectionIssuesScreen = presenter as NetworkConnectionIssuesScreenPresenter; break;
                 }
                 Own(presenter as Transient);

@@ -25,7 +25,7 @@ namespace Brindle.View.Layouts
         /// <summary>Overlays whose real template comes later: a small corner tag.</summary>
         public static readonly object[] PlaceholderOverlays =
         {
-            MenuKeys.PopUps.FriendChallengePopUp, MenuKeys.Game.EmojiScreen,
+            MenuKeys.Game.EmojiScreen,
         };
 
         public static void RegisterAll(AssetMap assetMap)
@@ -50,6 +50,10 @@ namespace Brindle.View.Layouts
             GachaRewardTemplates.RegisterAll(assetMap);
             BundleTemplates.RegisterAll(assetMap);
             CardRewardPopupTemplate.RegisterAll(assetMap);
+            FriendStatsPopUpTemplate.RegisterAll(assetMap);
+            ChallengingFriendPopUpTemplate.RegisterAll(assetMap);
+            ChallengingFriendDeclinedPopUpTemplate.RegisterAll(assetMap);
+            FriendChallengePopUpTemplate.RegisterAll(assetMap);
             CardBuyTemplates.RegisterAll(assetMap);
             RegisterOnce(assetMap, Keys.Menus.ShopScreen, ShopScreenTemplate.Build);
             ShopItemTemplates.RegisterAll(assetMap);

@@ -12,9 +12,6 @@ namespace Brindle.View.PopUps
         /// <summary>The pop-ups whose own view comes later, with their templates and whether the back key closes them.</summary>
         public static readonly IReadOnlyDictionary<PopUpScreenType, (object Template, bool BackCloses)> Placeholders = new Dictionary<PopUpScreenType, (object, bool)>
         {
-            { PopUpScreenType.FriendsStats, (PopUpKeys.FriendStatsPopUpScreen, true) },
-            { PopUpScreenType.ChallengingFriend, (PopUpKeys.ChallengingFriendPopUp, true) },
-            { PopUpScreenType.ChallengingFriendDenied, (PopUpKeys.ChallengingFriendDeclinedPopUp, true) },
             { PopUpScreenType.LeaguesLadderPlaceChange, (LeaderboardKeys.LeagueLadderPopUp, true) },
         };
 
@@ -48,6 +45,9 @@ namespace Brindle.View.PopUps
                 case PopUpScreenType.Bundle: return new BundlePopUpScreenView();
                 case PopUpScreenType.CardReward: return new CardRewardPopUpScreenView();
                 case PopUpScreenType.MoPubBanner: return new MoPubBannerPopUpScreenView();
+                case PopUpScreenType.FriendsStats: return new Brindle.View.Social.FriendsStatsPopUpScreenView();
+                case PopUpScreenType.ChallengingFriend: return new Brindle.View.Social.ChallengingFriendScreenView();
+                case PopUpScreenType.ChallengingFriendDenied: return new Brindle.View.Social.ChallengingFriendDeniedPopUpScreenView();
             }
             if (Placeholders.TryGetValue(type, out var placeholder)) return new PlaceholderPopUpView(placeholder.Template);
             throw new NotImplementedException("Screen View not implemented for type: " + type);
@@ -85,6 +85,9 @@ namespace Brindle.View.PopUps
                 case PopUpScreenType.BundleGacha: return new GachaStorePopUpScreenPresenter(view, PopUpScreenType.BundleGacha);
                 case PopUpScreenType.Bundle: return new BundlePopUpScreenPresenter(view);
                 case PopUpScreenType.CardReward: return new CardRewardPopUpScreenPresenter(view);
+                case PopUpScreenType.FriendsStats: return new Brindle.View.Social.FriendStatsPopUpScreenPresenter(view);
+                case PopUpScreenType.ChallengingFriend: return new Brindle.View.Social.ChallengingFriendPopUpScreenPresenter(view);
+                case PopUpScreenType.ChallengingFriendDenied: return new Brindle.View.Social.ChallengingFriendDeniedPopUpScreenPresenter(view);
             }
             if (Placeholders.TryGetValue(type, out var placeholder)) return new PlaceholderPopUpPresenter(view, type, placeholder.BackCloses);
             throw new NotImplementedException("Screen Presenter not implemented for type: " + type);

@@ -143,7 +143,7 @@ namespace Brindle.View.Screens.FrontEnd
             {
                 CommonScreenType.BottomNavigation => new BottomNavigationScreenView(_section),
                 CommonScreenType.TopConsumables => new TopConsumablesScreenView(_section),
-                CommonScreenType.ChallengeReceived => new PlaceholderScreenView<FrontEndSection>(_section, type.ToString(), MenuKeys.PopUps.FriendChallengePopUp, isCommonOverlay: true),
+                CommonScreenType.ChallengeReceived => new Brindle.View.Social.ChallengeReceivedScreenView(_section),
                 CommonScreenType.NetworkConnectionIssue => new NetworkConnectionIssuesScreenView(_section),
                 _ => throw new NotImplementedException("Screen View not implemented for type: " + type),
             };
@@ -156,7 +156,7 @@ namespace Brindle.View.Screens.FrontEnd
             {
                 case CommonScreenType.BottomNavigation: return new BottomNavigationScreenPresenter((IBottomNavigationScreenView)CreateView(screenID), _section);
                 case CommonScreenType.TopConsumables: return new TopConsumablesScreenPresenter((ITopConsumablesScreenView)CreateView(screenID), _section);
-                case CommonScreenType.ChallengeReceived: return new ChallengeReceivedScreenPresenter((PlaceholderScreenView<FrontEndSection>)CreateView(screenID), _section);
+                case CommonScreenType.ChallengeReceived: return new Brindle.View.Social.ChallengeReceivedScreenPresenter((Brindle.View.Social.IChallengeReceivedScreenView)CreateView(screenID), _section);
                 case CommonScreenType.NetworkConnectionIssue: return new NetworkConnectionIssuesScreenPresenter(CreateView(screenID), _section);
                 default: throw new NotImplementedException("Screen Presenter not implemented for type: " + type);
             }

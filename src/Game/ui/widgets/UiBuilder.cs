@@ -94,6 +94,23 @@ namespace Brindle.View.Widgets
             return text;
         }
 
+        /// <summary>A picture the view fills (a face, a flag, an icon), kept to its shape, at an offset from the parent's centre.</summary>
+        public static Image Picture(string name, EngineObject parent, Vector2 size, Vector2 offset)
+        {
+            var image = Panel(name, parent, UiPalette.White, false);
+            image.PreserveAspect = true;
+            Place(image.EngineObject, new Vector2(0.5f, 0.5f), size, offset);
+            return image;
+        }
+
+        /// <summary>A one-line label of a fixed box at an offset from the parent's centre.</summary>
+        public static Text PlacedLine(string name, EngineObject parent, string value, TextStyle style, Vector2 size, Vector2 offset, TextAnchor alignment = TextAnchor.MiddleCenter, Color? colour = null)
+        {
+            var text = OneLine(Label(name, parent, value, style, alignment, colour));
+            Place(text.EngineObject, new Vector2(0.5f, 0.5f), size, offset);
+            return text;
+        }
+
         /// <summary>Keeps a label on one line that shrinks to its box: a name that must not wrap over what lies around it.</summary>
         public static Text OneLine(Text text)
         {

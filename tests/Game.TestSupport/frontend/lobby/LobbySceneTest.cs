@@ -62,7 +62,10 @@ namespace Brindlemoor.Game.Tests.FrontEnd.Lobby
             if (openFrontEnd) SwitchTo(SectionType.FrontEnd);
         }
 
-        protected override void RegisterContent(Brindle.Generated.AssetMap map)
+        protected override void RegisterContent(Brindle.Generated.AssetMap map) => RegisterFrontEndContent(map);
+
+        /// <summary>What a front end with its character scene needs beyond the screens.</summary>
+        internal static void RegisterFrontEndContent(Brindle.Generated.AssetMap map)
         {
             InterfaceDataAssets.RegisterAll(map);
             MatchDataAssets.RegisterAll(map);

@@ -24,12 +24,4 @@ namespace Brindle.View.Screens
         public LeagueRevealScreenPresenter(PlaceholderScreenView<FrontEndSection> view, FrontEndSection section) : base(view, section, nameof(LeagueRevealScreenPresenter)) { }
         public override int ScreenID => (int)FrontEndScreenType.LeagueReveal;
     }
-
-    // The challenge banner beside the front end's stack; the bars and the strip have their own files.
-
-    public class ChallengeReceivedScreenPresenter : KorvelScreenPresenter<PlaceholderScreenView<FrontEndSection>, EmptyScreenModel, FrontEndSection>
-    {
-        public ChallengeReceivedScreenPresenter(PlaceholderScreenView<FrontEndSection> view, FrontEndSection section) : base(view, section, nameof(ChallengeReceivedScreenPresenter)) { }
-        public override int ScreenID => (int)FrontEnd.CommonScreenType.ChallengeReceived;
-    }
 }

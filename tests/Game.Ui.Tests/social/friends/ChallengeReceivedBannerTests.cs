@@ -1,0 +1,115 @@
+using Brindle.Logic.Analytics;
+using Brindle.Logic.Online;
+using Brindle.Logic.Online.Packets;
+using Brindle.View.PopUps;
+using Brindle.View.Screens;
+
+namespace Brindlemoor.Game.Tests.Social.Friends
+{
+    /// <summary>The banner of a friend's challenge over the main menu, against the real service server.</summary>
+    public class ChallengeReceivedBannerTests : FriendChallengeSceneTest
+    {
+        private Brindle.View.Layouts.FriendChallengingPopUpScreenLayout Layout => Banner.Layout;
+
+        [Fact]
+        public void AFriendsChallengeShowsTheBannerAndAcceptingStartsTheMatchOnBothSides()
+        {
+            Assert.False(Banner.IsShowing);
+            FriendChallenges();
+            Pump(() => Banner.IsShowing);
+            Assert.True(Layout.CanAcceptPanel.ActiveSelf);
+            Assert.False(Layout.NotEnoughCurrencyPanel.ActiveSelf);
+            Assert.Equal("Blue Heron", Layout.FriendNameText.Value);
+            Assert.Equal(Brindle.Logic.Utility.TextIconUtility.GetSoftCurrencyIcon() + "100", Layout.EntryFeeText.Value);
+            Assert.InRange(int.Parse(Layout.RequestTimerText.Value, System.Globalization.CultureInfo.InvariantCulture), 55, 60);
+            Assert.Equal(Blue, Logged(AnalyticsUtility.FriendChallengeReceivedEvent)["OtherPlayerID"]);
+
+            Press(Layout.AcceptButton);
+            Assert.False(Layout.AcceptButton.Interactable || Layout.CancelButton.Interactable);
+            Pump(() => Local.State == FriendChallengeStateType.ChallengeInProgress && Friend.State == FriendChallengeStateType.ChallengeInProgress);
+            Assert.Equal(Blue, Logged("FvF_Challenge_Accepted_Self")["OtherPlayerID"]);
+            Pump(() => !Banner.IsShowing && Current != PopUpScreenType.Waiting);
+        }
+
+        [Fact]
+        public void DecliningTellsTheChallengerWithTheSecondsLeftAndTheBannerSlidesAway()
+        {
+            FriendChallenges();
+            Pump(() => Banner.IsShowing);
+            Press(Layout.CancelButton);
+            Assert.Equal(PopUpScreenType.Waiting, Current);
+            Pump(() => Friend.Events.Contains("Canceled Reject") && !Banner.IsShowing && Current == null);
+            var declined = Logged("FvF_Challenge_Declined_Self");
+            Assert.Equal(AnalyticsUtility.UserDeclinedReason, declined["DeclineReason"]);
+            Assert.Equal(Banner.SecondsRemaining, declined["TimeRemaining"]);
+            Assert.InRange(Banner.SecondsRemaining, 50, 59);
+            Assert.Empty(Analytics.Named("FvF_Challenge_Cancelled_Other"));
+        }
+
+        [Fact]
+        public void TheChallengersCancelClosesTheBannerAsCancelledByTheOther()
+        {
+            FriendChallenges();
+            Pump(() => Banner.IsShowing);
+            Friend.Challenges.AttemptToCancelChallenge(Friend.ChallengeID, FriendChallengeResponse.Reject);
+            Pump(() => !Banner.IsShowing);
+            Assert.Equal(Blue, Logged("FvF_Challenge_Cancelled_Other")["OtherPlayerID"]);
+            Assert.Empty(Analytics.Named("FvF_Challenge_Declined_Self"));
+        }
+
+        [Fact]
+        public void ShortOfTheFeeTheChallengeIsRefusedAtOnceAndTheShopIsOffered()
+        {
+            SetCoins(99);
+            FriendChallenges();
+            Pump(() => Friend.Events.Contains("Canceled InsufficientCash"));
+            // The Waiting pop-up of the refusal closes when the service confirms it; the panel stays.
+            Pump(() => Local.State == FriendChallengeStateType.Idle && Current == null);
+            Assert.True(Banner.IsShowing);
+            Assert.False(Layout.CanAcceptPanel.ActiveSelf);
+            Assert.True(Layout.NotEnoughCurrencyPanel.ActiveSelf);
+            Assert.Equal("Blue Heron", Layout.NotEnoughCurrencyChallengerNameText.Value);
+            Assert.Equal(Brindle.Logic.Utility.TextIconUtility.GetSoftCurrencyIcon() + "100", Layout.NotEnoughEntryPriceText.Value);
+            Assert.NotNull(Layout.NotEnoughOpponentFlag.Sprite);
+            Assert.NotNull(Layout.NotEnoughCurrencyChallengerProfileImage.Sprite);
+            // The panel stays after the service has ended the challenge, until the player leaves it.
+            PumpFor(0.5);
+            Assert.True(Banner.IsShowing);
+
+            Press(Layout.GotoShopButton);
+            Pump(() => FrontEnd.ScreenController.Screens.LastOrDefault() is Brindle.View.Screens.FrontEnd.Shop.ShopScreenPresenter);
+            Assert.False(Banner.IsShowing);
+            Assert.Equal(ShopItemType.SoftCurrency, Brindle.Logic.Globals.ScreenModels.GetDataModel<ShopScreenModel>().EntryShopItemType);
+        }
+
+        [Fact]
+        public void AChallengerGoneFromTheFriendListIsRefusedWithErrorAndNothingShows()
+        {
+            FriendList.Clear();
+            FriendChallenges();
+            Pump(() => Friend.Events.Contains("Canceled Error"));
+            Assert.False(Banner.IsShowing);
+            Assert.Empty(Analytics.Named(AnalyticsUtility.FriendChallengeReceivedEvent));
+        }
+    }
+
+    /// <summary>A challenge to the player nobody answers, with a two-second expiry.</summary>
+    public class UnansweredBannerTests : FriendChallengeSceneTest
+    {
+        public UnansweredBannerTests() : base(expirySeconds: 2)
+        {
+        }
+
+        [Fact]
+        public void TheCountdownStopsAtZeroAndTheServicesEndIsLoggedAsATimeout()
+        {
+            FriendChallenges();
+            Pump(() => Banner.IsShowing);
+            Pump(() => Friend.Events.Contains("Canceled Reject") && !Banner.IsShowing);
+            Assert.Equal("0", Banner.Layout.RequestTimerText.Value);
+            var timeout = Logged("FvF_Challenge_Declined_Self");
+            Assert.Equal(AnalyticsUtility.TimeoutReason, timeout["DeclineReason"]);
+            Assert.Equal(0, timeout["TimeRemaining"]);
+        }
+    }
+}
