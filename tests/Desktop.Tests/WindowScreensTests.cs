@@ -101,6 +101,8 @@ namespace Brindlemoor.Desktop.Tests
                 GameGlobals.MetaData = new Brindle.View.Meta.Game.MetaGameData();
                 GameGlobals.AudioManager = new Brindle.View.Sounds.AudioManager(GameGlobals.AssetManager, () => false);
                 GameGlobals.BrindleService = new Brindle.Logic.Online.BrindleService("0.0.0", null, true);
+                // The profile screen shows the player's flag.
+                GameGlobals.CountryFlagFinder = Davi.Scopes.Scope.Start(new Brindle.View.Cards.CountryFlagFinder(GameGlobals.AssetManager));
                 // The game registers its coin and gem icons before its templates, as the launch does.
                 Brindle.View.Widgets.CurrencyTextIcons.Register();
                 ScreenTemplates.RegisterAll(map);
