@@ -32,6 +32,7 @@ namespace Brindlemoor.Game.Tests.TestSupport
                 Globals.ConsumablesManager = fill(Globals.ConsumablesManager, () => new ConsumableManager(Globals.RemotePlayerData), v => Globals.ConsumablesManager = v);
             }
             Globals.UserLoginManager = fill(Globals.UserLoginManager, () => new UserLoginManager(new Dictionary<UserLoginTypes, IUserLogin>(), false), v => Globals.UserLoginManager = v);
+            Globals.FriendManager = fill(Globals.FriendManager, () => new KorvelFramework.Friends.FriendManager(new NoFriends()), v => Globals.FriendManager = v);
             GameGlobals.MetaData = fill(GameGlobals.MetaData, () => new MetaGameData(), v => GameGlobals.MetaData = v);
             GameGlobals.Debug = fill(GameGlobals.Debug, () => new SkylarkDebug(), v => GameGlobals.Debug = v);
             GameGlobals.DeviceCapabilities = fill(GameGlobals.DeviceCapabilities, () => new DeviceCapabilities(new LowDeviceFactory()), v => GameGlobals.DeviceCapabilities = v);
@@ -53,6 +54,17 @@ namespace Brindlemoor.Game.Tests.TestSupport
         {
             foreach (var undo in _undo) undo();
             _undo.Clear();
+        }
+
+        // A signed-out player's friends back end: no list, and no fetch ever brings one.
+        private sealed class NoFriends : KorvelFramework.Friends.IFriendHandler
+        {
+            public event Action<bool> OnFriendsListReceived { add { } remove { } }
+            public bool HasFriendsPermission { get; set; }
+            public bool FailedToGetFriends { get; set; }
+            public List<KorvelFramework.Friends.IFriendData> FriendList { get; } = new();
+            public void LogInWithFriendsPermission() { }
+            public void RetreieveUpdatedFriendsData(bool retreiveProfilePictures) { }
         }
 
         // The lowest tier: what the game assumed of a device before it knew better.

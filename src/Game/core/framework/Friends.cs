@@ -32,6 +32,12 @@ namespace KorvelFramework.Friends
         void RetreieveUpdatedFriendsData(bool retreiveProfilePictures);
     }
 
+    /// <summary>A friends back end that says when each fetch has ended, with a list or without one.</summary>
+    public interface IFriendFetchReporter
+    {
+        event Action FetchEnded;
+    }
+
     public interface IFriendsHandlerFactory
     {
         IFriendHandler Create();
@@ -42,12 +48,16 @@ namespace KorvelFramework.Friends
     {
         public event Action<bool> FriendsListRetreived;
 
+        /// <summary>A fetch has ended, after its list if it brought one; raised only by a back end that reports it.</summary>
+        public event Action FriendsFetchEnded;
+
         public IFriendHandler Handler { get; }
 
         public FriendManager(IFriendHandler handler)
         {
             Handler = handler ?? throw new ArgumentNullException(nameof(handler));
             Handler.OnFriendsListReceived += OnFriendsListReceived;
+            if (handler is IFriendFetchReporter reporter) reporter.FetchEnded += () => FriendsFetchEnded?.Invoke();
         }
 
         /// <summary>The handler's own list, not a copy.</summary>

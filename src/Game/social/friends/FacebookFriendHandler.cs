@@ -20,7 +20,7 @@ namespace Brindle.View.UserLogin
     /// app-scoped ids from the graph (every page), swaps them for friend rows at our friends service and then
     /// fetches each friend's small picture, one at a time. Lives for the run.
     /// </summary>
-    public sealed class FacebookFriendHandler : Transient, IFriendHandler
+    public sealed class FacebookFriendHandler : Transient, IFriendHandler, IFriendFetchReporter
     {
         // The locator's services this class uses, read here and nowhere deeper. Each must exist by the time its use runs:
         // the handler is made in the logic load right after the login manager, before any fetch can start.
@@ -55,6 +55,9 @@ namespace Brindle.View.UserLogin
 
         public event Action<bool> OnFriendsListReceived;
 
+        /// <summary>Every fetch's end, also one that failed before a list: the friends tab stops waiting on it.</summary>
+        public event Action FetchEnded;
+
         public bool HasFriendsPermission { get; set; }
         public bool FailedToGetFriends { get; set; }
         public List<IFriendData> FriendList { get; } = new List<IFriendData>();
@@ -85,11 +88,17 @@ namespace Brindle.View.UserLogin
             RetreieveUpdatedFriendsData(true);
         }
 
-        public void RetreieveUpdatedFriendsData(bool retreiveProfilePictures) => NewCoroutine(() => fetch(retreiveProfilePictures), true, "FacebookFriendHandler.fetch");
+        public void RetreieveUpdatedFriendsData(bool retreiveProfilePictures) => NewCoroutine(() => reportingEnd(fetch(retreiveProfilePictures)), true, "FacebookFriendHandler.fetch");
+
+        private IEnumerator reportingEnd(IEnumerator work)
+        {
+            yield return work;
+            FetchEnded?.Invoke();
+        }
 
         public void LogInWithFriendsPermission()
         {
-            _sdk.LogInWithReadPermissions(ReadPermissions, _ => NewCoroutine(afterFriendsLogIn, true, "FacebookFriendHandler.afterFriendsLogIn"));
+            _sdk.LogInWithReadPermissions(ReadPermissions, _ => NewCoroutine(() => reportingEnd(afterFriendsLogIn()), true, "FacebookFriendHandler.afterFriendsLogIn"));
         }
 
         private IEnumerator fetch(bool retreiveProfilePictures)

@@ -17,7 +17,7 @@ namespace Brindle.View.Layouts
         public static readonly object[] PlaceholderScreens =
         {
             MenuKeys.Lobby.LobbyScreen,
-            MenuKeys.Leaderboards.FacebookLeaderboardScreen, Keys.Menus.LeagueRewardsScreen, Keys.Menus.LeagueRevealScreen,
+            Keys.Menus.LeagueRewardsScreen, Keys.Menus.LeagueRevealScreen,
             MenuKeys._Game.GameRewardsScreen.HeadToHeadGameRewardsScreen,
             MenuKeys.Game.GameWonScreen, MenuKeys._Game.IntroScreen.HeadToHeadIntroScreen, MenuKeys.GameClash.OverInterstitialScreen,
         };
@@ -60,6 +60,7 @@ namespace Brindle.View.Layouts
             CoinObjectTemplate.RegisterAll(assetMap);
             PlayerCustomisationTemplates.RegisterAll(assetMap);
             ProfileAndSettingsTemplates.RegisterAll(assetMap);
+            LeaderboardTemplates.RegisterAll(assetMap);
             MoPubBannerPopUpTemplate.Register(assetMap);
             PopUpTemplates.RegisterAll(assetMap, Brindle.View.PopUps.PopUpFactory.PlaceholderTemplates());
             foreach (var key in PlaceholderScreens)

@@ -12,6 +12,9 @@ namespace Brindle.View.Screens
         /// <summary>The friends list is to be fetched again on the next entry.</summary>
         public bool DoFriendsLeaderboardRefresh { get; set; }
 
+        /// <summary>The friends tab has not been built from a fetched list yet; the next fetch brings pictures.</summary>
+        public bool IsFirstTimeSetup { get; set; } = true;
+
         /// <summary>The global leaderboard is to be loaded again when its tab next shows.</summary>
         public bool DoGlobalLeaderboardRefresh { get; set; }
 

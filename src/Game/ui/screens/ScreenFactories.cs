@@ -35,9 +35,9 @@ namespace Brindle.View.Screens
             if (type == FrontEndScreenType.PlayerProfileDisplay) return new Brindle.View.FrontEnd.Profile.PlayerProfileDisplayScreenView(_section);
             if (type == FrontEndScreenType.Settings) return new Brindle.View.FrontEnd.Settings.SettingsScreenView(_section);
             if (type == FrontEndScreenType.Shop) return new FrontEnd.Shop.ShopScreenView(_section);
+            if (type == FrontEndScreenType.FacebookLeaderboard) return new Brindle.View.Social.FacebookLeaderboardScreenView(_section);
             object key = type switch
             {
-                FrontEndScreenType.FacebookLeaderboard => MenuKeys.Leaderboards.FacebookLeaderboardScreen,
                 FrontEndScreenType.LeagueReward => Keys.Menus.LeagueRewardsScreen,
                 FrontEndScreenType.LeagueReveal => Keys.Menus.LeagueRevealScreen,
                 _ => throw new NotImplementedException("Screen View not implemented for type: " + type),
@@ -58,10 +58,10 @@ namespace Brindle.View.Screens
             if (type == FrontEndScreenType.PlayerProfileDisplay) return new Brindle.View.FrontEnd.Profile.PlayerProfileDisplayScreenPresenter((Brindle.View.FrontEnd.Profile.IPlayerProfileDisplayScreenView)CreateView(screenID), _section);
             if (type == FrontEndScreenType.Settings) return new Brindle.View.FrontEnd.Settings.SettingsScreenPresenter((Brindle.View.FrontEnd.Settings.ISettingsScreenView)CreateView(screenID), _section);
             if (type == FrontEndScreenType.Shop) return new FrontEnd.Shop.ShopScreenPresenter((FrontEnd.Shop.IShopScreenView)CreateView(screenID), _section);
+            if (type == FrontEndScreenType.FacebookLeaderboard) return new Brindle.View.Social.FacebookLeaderboardScreenPresenter((Brindle.View.Social.IFacebookLeaderboardScreenView)CreateView(screenID), _section);
             var view = (PlaceholderScreenView<FrontEndSection>)CreateView(screenID);
             return type switch
             {
-                FrontEndScreenType.FacebookLeaderboard => new FacebookLeaderboardScreenPresenter(view, _section),
                 FrontEndScreenType.LeagueReward => new LeagueRewardScreenPresenter(view, _section),
                 FrontEndScreenType.LeagueReveal => new LeagueRevealScreenPresenter(view, _section),
                 _ => throw new NotImplementedException("Screen Presenter not implemented for type: " + type),

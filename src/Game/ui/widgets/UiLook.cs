@@ -65,6 +65,10 @@ namespace Brindle.View.Widgets
         public static readonly Color EmojiFeature = Color.FromBytes(0x3A, 0x26, 0x10);
         public static readonly Color EmojiFlush = Color.FromBytes(0xE8, 0x5A, 0x3C);
         public static readonly Color EmojiTear = Color.FromBytes(0x4A, 0xA8, 0xF0);
+
+        // Presence dots: online is the bright field green, busy (in a match) amber.
+        public static readonly Color Online = FieldLight;
+        public static readonly Color Busy = Color.FromBytes(0xF0, 0x8A, 0x24);
     }
 
     /// <summary>The few text styles every screen uses.</summary>

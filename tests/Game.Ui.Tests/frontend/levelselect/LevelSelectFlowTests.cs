@@ -112,8 +112,11 @@ namespace Brindlemoor.Game.Tests.Frontend.LevelSelect
         {
             Enter();
             Press(View.Layout.SocialButton);
-            RunUntil(() => FrontEnd.ScreenController.ActiveScreen is FacebookLeaderboardScreenPresenter);
-            Assert.True(Globals.ScreenModels.GetDataModel<FacebookLeaderboardScreenModel>().GotoFriends);
+            RunUntil(() => FrontEnd.ScreenController.ActiveScreen is Brindle.View.Social.FacebookLeaderboardScreenPresenter);
+            // The screen took the ask: it opened on the friends tab and cleared it.
+            var leaderboard = Assert.IsType<Brindle.View.Social.FacebookLeaderboardScreenView>(((Brindle.View.Social.FacebookLeaderboardScreenPresenter)FrontEnd.ScreenController.ActiveScreen).View);
+            Assert.True(leaderboard.FriendsShown);
+            Assert.False(Globals.ScreenModels.GetDataModel<FacebookLeaderboardScreenModel>().GotoFriends);
             // Not a root screen: back returns here.
             Assert.True(FrontEnd.ScreenController.CanGoBackAScreen);
         }

@@ -5,14 +5,6 @@ namespace Brindle.View.Screens
     // Stand-ins for the front-end screens until each screen's own issue fills it: the presenter
     // names, bars and back rules are the real ones; the view only shows the screen's name.
 
-    public class FacebookLeaderboardScreenPresenter : FrontEndScreenPresenter<PlaceholderScreenView<FrontEndSection>, EmptyScreenModel>
-    {
-        public FacebookLeaderboardScreenPresenter(PlaceholderScreenView<FrontEndSection> view, FrontEndSection section) : base(view, section, nameof(FacebookLeaderboardScreenPresenter)) { }
-        public override int ScreenID => (int)FrontEndScreenType.FacebookLeaderboard;
-        public override bool ShowTopConsumablesBar => true;
-        public override bool ShowBottomNavigationBar => true;
-    }
-
     public class LeagueRewardScreenPresenter : FrontEndScreenPresenter<PlaceholderScreenView<FrontEndSection>, EmptyScreenModel>
     {
         public LeagueRewardScreenPresenter(PlaceholderScreenView<FrontEndSection> view, FrontEndSection section) : base(view, section, nameof(LeagueRewardScreenPresenter)) { }
