@@ -79,6 +79,8 @@ namespace Brindle.View.Social
         public Timer RefreshTimer => _friendRefreshTimer;
 
         private FacebookLeaderboardScreenModel model => screenModels.GetDataModel<FacebookLeaderboardScreenModel>();
+        // Rows are copies of the loaded master, which itself is never placed.
+        private bool masterLoaded => _masterFacebookFriendView != null && _masterFacebookFriendView.State == PhysicalState.Loaded;
         private static bool loggedIn => userLoginManager.IsLoginTypeLoggedIn(UserLoginTypes.Facebook);
 
         public void CreatePhysical()
@@ -96,7 +98,6 @@ namespace Brindle.View.Social
             _screens[LeaderboardScreenStates.LoggedInWithFriends] = _layout.FriendsPanel;
             _screens[LeaderboardScreenStates.LoggedInWithNoFriends] = _layout.NoFriendsPanel;
             _screens[LeaderboardScreenStates.NotLoggedIn] = _layout.NotLoggedInPanel;
-            _masterFacebookFriendView.SetActive(false);
 
             _layout.NoFriendsAppInviteButton.OnClick.AddListener(share);
             _layout.HasFrirendsAppInviteButton.OnClick.AddListener(share);
@@ -127,7 +128,7 @@ namespace Brindle.View.Social
 
         public void SetupFriendPanels(List<IFriendData> friends)
         {
-            if (_layout == null || _masterFacebookFriendView == null || _masterFacebookFriendView.EngineObject == null)
+            if (_layout == null || !masterLoaded)
             {
                 _needsUpdate = true;
                 return;
@@ -299,7 +300,7 @@ namespace Brindle.View.Social
         private void addOnlinePanel(string friendsID, InGameStatus status)
         {
             var friend = friendManager.GetFriends().FirstOrDefault(f => f.PlayerId == friendsID);
-            if (friend == null || _layout == null || _masterFacebookFriendView?.EngineObject == null)
+            if (friend == null || _layout == null || !masterLoaded)
             {
                 Log.Warning(NotInListWarning);
                 return;

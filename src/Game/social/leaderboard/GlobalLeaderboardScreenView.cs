@@ -66,7 +66,6 @@ namespace Brindle.View.Social
             var store = remotePlayerData;
             Subscribe(() => store.Updated += UpdateGlobalLeaderboard, () => store.Updated -= UpdateGlobalLeaderboard);
             _layout.RetryGlobalLeaderboardButton.OnClick.AddListener(retryLeaderboard);
-            _masterGlobalPlayerView.SetActive(false);
             setupGlobalLeaderboard();
         }
 
