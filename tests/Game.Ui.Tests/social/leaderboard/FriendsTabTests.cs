@@ -16,13 +16,13 @@ namespace Brindlemoor.Game.Tests.Social.Leaderboard
             Enter();
             Assert.True(View.FriendsShown);
             Assert.Equal(States.LoggedInWithFriends, FriendTab.ScreenState);
-            Assert.Equal(new[] { "Green Otter", "Red Fox", "Blue Heron", "Amber Wren" }, RankedNames());
-            var own = FriendTab.PlayerPanels[1];
+            Assert.Equal(new[] { "Red Fox", "Green Otter", "Blue Heron", "Amber Wren" }, RankedNames());
+            var own = FriendTab.PlayerPanels[0];
             Assert.True(own.IsPlayer);
-            Assert.Equal("150", own.Layout.TrophiesText.Value);
+            Assert.Equal("1345", own.Layout.TrophiesText.Value);
             Assert.True(own.Layout.PlayerIndicator.ActiveSelf);
             Assert.True(own.Layout.OnlineIndicator.ActiveSelf);
-            Assert.False(FriendTab.PlayerPanels[0].Layout.PlayerIndicator.ActiveSelf);
+            Assert.False(FriendTab.PlayerPanels[1].Layout.PlayerIndicator.ActiveSelf);
             Assert.Empty(Friends.Fetches);
 
             // After a match: one fetch without pictures, none for a second entry while it runs.

@@ -18,13 +18,14 @@ using Newtonsoft.Json.Linq;
 namespace Brindlemoor.Game.Tests.Social.Leaderboard
 {
     /// <summary>
-    /// The leaderboard screen in the front end: the player a real player of the local service seeded with 70 others,
+    /// The leaderboard screen in the front end: the player (1345 trophies) a real player of the local service seeded with 70 others,
     /// connected to the real service server with two friends connected beside it; the friends back end and the Facebook
     /// sign-in are scripted, so a test says when a fetch brings its list.
     /// </summary>
     public abstract class LeaderboardSceneTest : ServiceConnectionTest
     {
         public const int SeededPlayers = 70;
+        public const int PlayerTrophies = 1345;
         public const string Blue = "blue-heron-player";
         public const string Green = "green-otter-player";
         public const string Amber = "amber-wren-player";
@@ -52,7 +53,9 @@ namespace Brindlemoor.Game.Tests.Social.Leaderboard
             Globals.LocalPlayerData.GetDataModel<LocalPlayerDataModel>().SetPlayerID(PlayerId);
             Wallet = new ConsumableManager(RemoteStore);
             Globals.ConsumablesManager = Wallet;
-            Wallet.Wallet.Get(ConsumableType.Trophies).Value = 150;
+            Wallet.Wallet.Get(ConsumableType.Trophies).Value = PlayerTrophies;
+            // The service ranks the wallet it holds: the player sits between seeds 34 and 35, 36th.
+            Backend.Host.Services.Store.SaveModels(PlayerId, new[] { new KeyValuePair<string, string>("wallet", "{\"DataVersion\":2,\"SoftCurrency\":0,\"HardCurrency\":30,\"Trophies\":" + PlayerTrophies + "}") });
             RemoteStore.GetDataModel<PlayerDataModel>().SetPlayerName("Red Fox", false, false);
             Local = Connected(PlayerId, Blue, Green, Amber);
             GameGlobals.BrindleService = Local.Service;
@@ -84,7 +87,7 @@ namespace Brindlemoor.Game.Tests.Social.Leaderboard
             Backend.Dispose();
         }
 
-        /// <summary>Seeded player i has 1000 + 10 i trophies; the player, new, has none and ranks last.</summary>
+        /// <summary>Seeded player i has 1000 + 10 i trophies.</summary>
         private static JArray seed() => new JArray(Enumerable.Range(0, SeededPlayers).Select(i => new JObject
         {
             ["Name"] = "Seed " + i,
