@@ -40,7 +40,7 @@ namespace Brindlemoor.Game.Tests.Social.Leaderboard
         internal readonly PopUps PopUps;
         internal readonly CharacterScene Scene;
 
-        protected LeaderboardSceneTest(bool signedIn = true)
+        protected LeaderboardSceneTest(bool signedIn = true, bool openFrontEnd = true)
         {
             Backend = new LocalService();
             File.WriteAllText(Path.Combine(Backend.DataDirectory, BackendOptions.SeedFileName), seed().ToString());
@@ -75,7 +75,7 @@ namespace Brindlemoor.Game.Tests.Social.Leaderboard
             // The log-in hero is owned already, so the main menu's sign-in reward stays away unless a test wants it.
             RemoteStore.GetDataModel<CardsDataModel>().AddCards(Brindle.Logic.Meta.Data.Cards.CardType.Bowler, Brindle.View.PopUps.CardRewardPopUpScreenPresenter.HeroCardID, 1);
             PopUps = LoadPopUps();
-            SwitchTo(SectionType.FrontEnd);
+            if (openFrontEnd) SwitchTo(SectionType.FrontEnd);
         }
 
         protected override void RegisterContent(Brindle.Generated.AssetMap map) => Brindlemoor.Game.Tests.FrontEnd.Lobby.LobbySceneTest.RegisterFrontEndContent(map);
