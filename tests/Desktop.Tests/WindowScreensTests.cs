@@ -98,6 +98,9 @@ namespace Brindlemoor.Desktop.Tests
                 Globals.LocalPlayerData = new Brindle.Logic.Data.DummySavePlayerData();
                 Globals.ConsumablesManager = new Brindle.Logic.Economy.ConsumableManager(store);
                 Globals.UserLoginManager = new KorvelFramework.UserLogin.UserLoginManager(new Dictionary<KorvelFramework.UserLogin.UserLoginTypes, KorvelFramework.UserLogin.IUserLogin>(), false);
+                // The leaderboard screen reads the friends back end, which the logic load makes after the logins.
+                var facebookSdk = new Brindle.View.Integrations.DummyFacebookSdk();
+                Globals.FriendManager = new KorvelFramework.Friends.FriendManager(new Brindle.View.UserLogin.FacebookFriendHandler(facebookSdk, new Brindle.View.Integrations.FacebookHandler(facebookSdk), () => string.Empty));
                 GameGlobals.MetaData = new Brindle.View.Meta.Game.MetaGameData();
                 GameGlobals.AudioManager = new Brindle.View.Sounds.AudioManager(GameGlobals.AssetManager, () => false);
                 GameGlobals.BrindleService = new Brindle.Logic.Online.BrindleService("0.0.0", null, true);
