@@ -26,6 +26,16 @@ namespace Brindle.View.Social
 
         public override PopUpScreenType Type => PopUpScreenType.FriendsStats;
 
+        /// <summary>Once the card is ready, the pop-up showing (the Waiting one) makes way for it; call before the set-up.</summary>
+        public void ShowWhenReady(Brindle.View.PopUps.PopUps popUps)
+        {
+            ReadyToShow += () =>
+            {
+                popUps.CurrentPopUp?.DismissPopUp();
+                popUps.Show(this);
+            };
+        }
+
         public IFriendStatsPopUpScreenView StatsView => (IFriendStatsPopUpScreenView)View;
 
         public void SetupForFriend(FriendStatsData friendData, bool isOnline) => StatsView.SetupForFriendPopUp(friendData, isOnline);

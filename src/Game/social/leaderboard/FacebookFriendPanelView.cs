@@ -160,11 +160,7 @@ namespace Brindle.View.Social
         {
             var stats = popUps.GetPopUp<FriendStatsPopUpScreenPresenter>(PopUpScreenType.FriendsStats);
             card.OtherData = Data;
-            stats.ReadyToShow += () =>
-            {
-                popUps.CurrentPopUp?.DismissPopUp();
-                popUps.Show(stats);
-            };
+            stats.ShowWhenReady(popUps);
             stats.SetupForFriend(card, _currentNetworkStatus == InGameStatus.Active && !IsPlayer);
         }
     }

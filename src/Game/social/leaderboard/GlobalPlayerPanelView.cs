@@ -91,11 +91,7 @@ namespace Brindle.View.Social
             }
             var stats = popUps.GetPopUp<FriendStatsPopUpScreenPresenter>(PopUpScreenType.FriendsStats);
             card.Value.OtherData = data;
-            stats.ReadyToShow += () =>
-            {
-                popUps.CurrentPopUp?.DismissPopUp();
-                popUps.Show(stats);
-            };
+            stats.ShowWhenReady(popUps);
             stats.SetupForGlobalPlayer(card.Value);
         }
     }

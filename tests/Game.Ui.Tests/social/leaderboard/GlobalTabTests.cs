@@ -62,6 +62,21 @@ namespace Brindlemoor.Game.Tests.Social.Leaderboard
             Assert.Equal(2, Logged("FvF_Global_Rankings_Tap"));
         }
 
+        [Theory]
+        [InlineData("")]
+        [InlineData("http://198.51.100.7/picture.png")]
+        public void ARowWithoutAPictureOrWithARefusedOneOpensTheCardWithTheDefaultAvatar(string avatar)
+        {
+            Enter();
+            openGlobal();
+            var rows = GlobalTab.LocalRankingPlayerPanels.ToList();
+            var row = rows[rows.FindIndex(r => r.IsPlayer) - 1];
+            row.Data.AvatarURI = avatar;
+            Press(row.Layout.OpenPopUpButton);
+            RunUntilReal(() => Current == Brindle.View.PopUps.PopUpScreenType.FriendsStats);
+            Assert.Equal(Brindle.Logic.Data.Models.PlayerDataModel.GetDefaultAvatar(), row.Data.ProfilePicture);
+        }
+
         [Fact]
         public void AFailedLoadShowsTheErrorPanelAndRetryLoadsAgain()
         {
