@@ -122,7 +122,9 @@ namespace Brindlemoor.Game.Tests.MatchView.Tutorial
             Assert.Equal(state, Slot0.SlotState);
         }
 
-        private IEnumerable<string> Errors => Logger.Messages(LogLevel.Error);
+        // This fixture runs no service: the leaderboard screen's global list, which reloads whenever the player's
+        // data is saved, fails to load here and says so; that is not the onboarding's error.
+        private IEnumerable<string> Errors => Logger.Messages(LogLevel.Error).Where(e => e != Brindle.View.Social.GlobalLeaderboardHandler.ErrorMessage);
 
         [Fact]
         public void TheFirstMenuEntryLeadsThroughTheFirstBagToTheStadiumSelectAndThenLeavesTheMenuAlone()
