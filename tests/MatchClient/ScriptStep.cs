@@ -6,10 +6,12 @@ namespace Brindlemoor.MatchClient
         PressButton,
         PressPoint,
         PressStadium,
+        PressText,
         Bat,
         WaitScreen,
         WaitPopUp,
         WaitLine,
+        WaitText,
     }
 
     /// <summary>
@@ -28,7 +30,7 @@ namespace Brindlemoor.MatchClient
 
         public int LineNumber { get; init; }
 
-        /// <summary>The button's object name, the screen's or the pop-up's name.</summary>
+        /// <summary>The button's object name, the screen's or the pop-up's name, or the words on show.</summary>
         public string Name { get; init; }
 
         /// <summary>A point as fractions of the window's width and height, from the top left.</summary>
