@@ -148,6 +148,8 @@ namespace Brindlemoor.MatchClient
                     return null;
                 case ScriptStepKind.PressStadium:
                     return pressStadium();
+                case ScriptStepKind.PressUntilScreen:
+                    return pressUntilScreen(step.Name, step.Screen);
                 case ScriptStepKind.PressText:
                     return pressText(step.Name);
                 case ScriptStepKind.WaitText:
@@ -248,6 +250,19 @@ namespace Brindlemoor.MatchClient
             if (!FramesUntil(() => !GameState.LoadingVisible && (target = reachableButtonShowing(words)) != null)) return "no button showing \"" + words + "\" could be pressed; on show: " + wordsOnShow();
             press(middleOf(target));
             return null;
+        }
+
+        private string pressUntilScreen(string name, string screen)
+        {
+            bool reached = FramesUntil(() =>
+            {
+                if (GameState.LoadingVisible) return false;
+                if (GameState.ScreenName == screen) return true;
+                var target = reachableButton(name);
+                if (target != null) press(middleOf(target));
+                return false;
+            });
+            return reached ? null : "pressing " + name + " did not bring the screen " + screen;
         }
 
         private string pressStadium()

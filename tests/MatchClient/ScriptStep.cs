@@ -7,6 +7,7 @@ namespace Brindlemoor.MatchClient
         PressPoint,
         PressStadium,
         PressText,
+        PressUntilScreen,
         Bat,
         WaitScreen,
         WaitPopUp,
@@ -32,6 +33,9 @@ namespace Brindlemoor.MatchClient
 
         /// <summary>The button's object name, the screen's or the pop-up's name, or the words on show.</summary>
         public string Name { get; init; }
+
+        /// <summary>The screen a repeated press ends on.</summary>
+        public string Screen { get; init; }
 
         /// <summary>A point as fractions of the window's width and height, from the top left.</summary>
         public float X { get; init; }
