@@ -17,7 +17,7 @@ namespace Brindlemoor.Backend.Tests
         /// <summary>A whole league model as the game saves it, with this week's counters of the test's own.</summary>
         private static JObject savedLeagueModel(uint earnings, uint matches, uint leagueId)
         {
-            var model = LeagueServices.FreshRecord(new DateTime(2026, 6, 1, 0, 0, 0, DateTimeKind.Utc));
+            var model = LeagueServices.FreshRecord(new LeagueWeek(), new DateTime(2026, 6, 1, 0, 0, 0, DateTimeKind.Utc));
             model["CurrentWeeklyEarnings"] = earnings;
             model["CurrentMatchesPlayed"] = matches;
             model["LeagueID"] = leagueId;

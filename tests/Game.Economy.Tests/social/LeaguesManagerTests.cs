@@ -29,7 +29,7 @@ namespace Brindlemoor.Game.Tests.Social
             Clock.Set(new SettableClock(new DateTime(2024, 3, 11, 9, 0, 0, DateTimeKind.Utc), TimeSpan.Zero));
             PlayerDataSettings.PersistentDataPath = _temp.Path;
             PlayerDataSettings.DeviceUniqueIdentifier = "dev-1";
-            _service = new LocalService();
+            _service = new LocalService(configure: GameClockTime.Use);
             _local = new LocalSavePlayerData(true, _temp.Path, "dev-1");
             _local.Initialise();
             Globals.LocalPlayerData = _local;
@@ -68,7 +68,7 @@ namespace Brindlemoor.Game.Tests.Social
         private string member(string name, uint leagueID, uint earnings, string id = null)
         {
             id ??= serviceStore.CreatePlayer(new JObject { ["PlayerName"] = name }.ToString());
-            var record = LeagueServices.FreshRecord(new DateTime(2024, 3, 11, 0, 0, 0, DateTimeKind.Utc));
+            var record = LeagueServices.FreshRecord(new LeagueWeek(), new DateTime(2024, 3, 11, 0, 0, 0, DateTimeKind.Utc));
             record["LeagueID"] = leagueID;
             serviceStore.SaveModels(id, new[]
             {
