@@ -64,16 +64,20 @@ namespace Brindlemoor.Game.Tests.Social
         private LeagueDataModel league => _store.GetDataModel<LeagueDataModel>();
         private int ladderGets => Logger.Messages(LogLevel.Info).Count(m => m.Contains("Make request") && m.Contains("leaderboards/league"));
 
-        /// <summary>A stored player of the service in a league with this week's earnings.</summary>
-        private string member(string name, uint leagueID, uint earnings, string id = null)
+        /// <summary>A stored player of the service in a league's ladder, with this week's earnings saved by its game for this same week.</summary>
+        private string member(string name, uint leagueID, uint earnings, string id = null, uint ladder = 1)
         {
             id ??= serviceStore.CreatePlayer(new JObject { ["PlayerName"] = name }.ToString());
             var record = LeagueServices.FreshRecord(new LeagueWeek(), new DateTime(2024, 3, 11, 0, 0, 0, DateTimeKind.Utc));
             record["LeagueID"] = leagueID;
+            record["LeagueNumber"] = ladder;
+            var game = (JObject)record.DeepClone();
+            game["CurrentWeeklyEarnings"] = earnings;
+            game["CurrentMatchesPlayed"] = 2;
             serviceStore.SaveModels(id, new[]
             {
                 new KeyValuePair<string, string>(LeagueServices.RecordName, record.ToString()),
-                new KeyValuePair<string, string>("leagues", new JObject { ["CurrentWeeklyEarnings"] = earnings, ["CurrentMatchesPlayed"] = 2 }.ToString()),
+                new KeyValuePair<string, string>("leagues", game.ToString()),
                 new KeyValuePair<string, string>("player", new JObject { ["PlayerName"] = name, ["CountryCode"] = "NZ", ["AvatarURI"] = string.Empty }.ToString()),
                 new KeyValuePair<string, string>("wallet", new JObject { ["Trophies"] = 12 }.ToString()),
             });
@@ -91,11 +95,12 @@ namespace Brindlemoor.Game.Tests.Social
         }
 
         [Fact]
-        public void ARunningWeekFetchesItsOwnLeagueRankedByEarningsWithThePlayerMarked()
+        public void ARunningWeekFetchesItsOwnLadderRankedByEarningsWithThePlayerMarked()
         {
             member("Asker", 3, 40, _playerID);
             member("Top", 3, 90);
             member("Other league", 4, 500);
+            member("Other ladder", 3, 60, ladder: 2);
             member("Low", 3, 10);
             league.LeagueID = 3;
 
