@@ -29,6 +29,18 @@ namespace Brindlemoor.Backend
             return DateTime.SpecifyKind(candidate, DateTimeKind.Utc);
         }
 
+        /// <summary>
+        /// The week from the service's settings: the end as "Weekday HH:mm" (UTC, for example
+        /// "Sunday 18:00") and the reset window in whole minutes. Null when either is out of shape.
+        /// </summary>
+        public static LeagueWeek FromSetting(string end, int resetMinutes)
+        {
+            var parts = (end ?? string.Empty).Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            if (parts.Length != 2 || !Enum.TryParse(parts[0], true, out DayOfWeek day) || !Enum.IsDefined(day) || int.TryParse(parts[0], out _)) return null;
+            if (!TimeSpan.TryParseExact(parts[1], @"hh\:mm", CultureInfo.InvariantCulture, out var time) || resetMinutes < 0) return null;
+            return new LeagueWeek { EndDay = day, EndTime = time, ResetWindow = TimeSpan.FromMinutes(resetMinutes) };
+        }
+
         public static string Format(DateTime utc) => utc.ToString(DateFormat, CultureInfo.InvariantCulture);
 
         /// <summary>A record's stored end, or none when it is not one.</summary>

@@ -42,6 +42,21 @@ namespace Brindlemoor.Backend.Tests
             Assert.Equal(end, new LeagueWeek { EndDay = day, EndTime = TimeSpan.FromHours(hour) }.NextEnd(now));
         }
 
+        [Theory]
+        [InlineData("Sunday 18:00", 30, true)]
+        [InlineData("monday 00:00", 0, true)]
+        [InlineData("Funday 18:00", 30, false)]
+        [InlineData("3 18:00", 30, false)]
+        [InlineData("Sunday 25:00", 30, false)]
+        [InlineData("Sunday", 30, false)]
+        [InlineData("Sunday 18:00", -1, false)]
+        public void TheServicesSettingNamesAWeekdayAndATime(string end, int minutes, bool valid)
+        {
+            var week = LeagueWeek.FromSetting(end, minutes);
+            Assert.Equal(valid, week != null);
+            if (end == "Sunday 18:00" && valid) Assert.Equal((DayOfWeek.Sunday, TimeSpan.FromHours(18), TimeSpan.FromMinutes(30)), (week.EndDay, week.EndTime, week.ResetWindow));
+        }
+
         /// <summary>A stored player of the service with a credential, in a league and ladder, with this week's counters saved by its game.</summary>
         private static Install member(PlayerDataStore store, string name, uint league, uint ladder, uint earnings, uint matches, JObject record = null)
         {
