@@ -1,5 +1,6 @@
 using Microsoft.Data.Sqlite;
 using Newtonsoft.Json;
+using Brindlemoor.Game.Tests.TestSupport;
 using Newtonsoft.Json.Linq;
 
 namespace Brindlemoor.Backend.Tests
@@ -58,24 +59,12 @@ namespace Brindlemoor.Backend.Tests
         }
 
         /// <summary>A stored player of the service with a credential, in a league and ladder, with this week's counters saved by its game.</summary>
-        private static Install member(PlayerDataStore store, string name, uint league, uint ladder, uint earnings, uint matches, JObject record = null)
+        private static Install member(PlayerDataStore store, string name, uint league, uint ladder, uint earnings, uint matches)
         {
             string id = store.CreatePlayer(new JObject { ["PlayerName"] = name }.ToString());
             string secret = "secret-" + id;
             Assert.True(store.AddCredential(id, secret));
-            record ??= LeagueServices.FreshRecord(Week, Wednesday);
-            record["LeagueID"] = league;
-            record["LeagueNumber"] = ladder;
-            record["HighestLeagueReached"] = league;
-            var game = (JObject)record.DeepClone();
-            game["CurrentWeeklyEarnings"] = earnings;
-            game["CurrentMatchesPlayed"] = matches;
-            store.SaveModels(id, new[]
-            {
-                new KeyValuePair<string, string>(LeagueServices.RecordName, record.ToString(Formatting.None)),
-                new KeyValuePair<string, string>(LeagueServices.GameModelName, game.ToString(Formatting.None)),
-                new KeyValuePair<string, string>("player", new JObject { ["PlayerName"] = name, ["CountryCode"] = "GB", ["AvatarURI"] = "" }.ToString()),
-            });
+            LeagueSeed.Member(store, id, Week, Wednesday, league, ladder, earnings, matches, new JObject { ["PlayerName"] = name, ["CountryCode"] = "GB", ["AvatarURI"] = "" });
             return new Install(id, secret);
         }
 

@@ -68,19 +68,9 @@ namespace Brindlemoor.Game.Tests.Social
         private string member(string name, uint leagueID, uint earnings, string id = null, uint ladder = 1)
         {
             id ??= serviceStore.CreatePlayer(new JObject { ["PlayerName"] = name }.ToString());
-            var record = LeagueServices.FreshRecord(new LeagueWeek(), new DateTime(2024, 3, 11, 0, 0, 0, DateTimeKind.Utc));
-            record["LeagueID"] = leagueID;
-            record["LeagueNumber"] = ladder;
-            var game = (JObject)record.DeepClone();
-            game["CurrentWeeklyEarnings"] = earnings;
-            game["CurrentMatchesPlayed"] = 2;
-            serviceStore.SaveModels(id, new[]
-            {
-                new KeyValuePair<string, string>(LeagueServices.RecordName, record.ToString()),
-                new KeyValuePair<string, string>("leagues", game.ToString()),
-                new KeyValuePair<string, string>("player", new JObject { ["PlayerName"] = name, ["CountryCode"] = "NZ", ["AvatarURI"] = string.Empty }.ToString()),
-                new KeyValuePair<string, string>("wallet", new JObject { ["Trophies"] = 12 }.ToString()),
-            });
+            LeagueSeed.Member(serviceStore, id, new LeagueWeek(), new DateTime(2024, 3, 11, 0, 0, 0, DateTimeKind.Utc), leagueID, ladder, earnings, 2,
+                new JObject { ["PlayerName"] = name, ["CountryCode"] = "NZ", ["AvatarURI"] = string.Empty });
+            serviceStore.SaveModels(id, new[] { new KeyValuePair<string, string>("wallet", new JObject { ["Trophies"] = 12 }.ToString()) });
             return id;
         }
 

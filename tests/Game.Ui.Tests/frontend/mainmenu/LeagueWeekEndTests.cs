@@ -15,7 +15,6 @@ using Brindlemoor.Game.Tests.Shell;
 using Brindlemoor.Game.Tests.TestSupport;
 using Brindlemoor.Platform.Time;
 using Davi.General;
-using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 
 namespace Brindlemoor.Game.Tests.FrontEnd.MainMenu
@@ -80,16 +79,7 @@ namespace Brindlemoor.Game.Tests.FrontEnd.MainMenu
         {
             var store = _service.Host.Services.Store;
             id ??= store.CreatePlayer(new JObject { ["PlayerName"] = "Other" }.ToString());
-            var record = LeagueServices.FreshRecord(Week, Wednesday);
-            record["LeagueID"] = 4;
-            var game = (JObject)record.DeepClone();
-            game["CurrentWeeklyEarnings"] = earnings;
-            game["CurrentMatchesPlayed"] = matches;
-            store.SaveModels(id, new[]
-            {
-                new KeyValuePair<string, string>(LeagueServices.RecordName, record.ToString(Formatting.None)),
-                new KeyValuePair<string, string>(LeagueServices.GameModelName, game.ToString(Formatting.None)),
-            });
+            LeagueSeed.Member(store, id, Week, Wednesday, 4, 1, earnings, matches);
         }
 
         // Web answers come back on other threads: frames with a little wall time between them.
