@@ -24,7 +24,12 @@ namespace Brindlemoor.Game.Tests.Social.Leaderboard
         {
             JObject row(string id, string name, int rank) => new JObject
             {
-                ["PlayerName"] = name, ["PlayerId"] = id, ["CountryCode"] = "AU", ["Trophies"] = 9000 - rank, ["Rank"] = rank, ["AvatarURI"] = string.Empty,
+                ["PlayerName"] = name,
+                ["PlayerId"] = id,
+                ["CountryCode"] = "AU",
+                ["Trophies"] = 9000 - rank,
+                ["Rank"] = rank,
+                ["AvatarURI"] = string.Empty,
             };
             var reply = new JObject
             {
