@@ -176,6 +176,8 @@ namespace Brindle.View.Social
             _playerSprite = TextureUtility.SpriteFromEncodedPNG(TextureUtility.IsDataAValidTexture(picture) ? picture : PlayerDataModel.GetDefaultAvatar());
             _layout.PlayerImage.Sprite = _playerSprite;
             goTo(ScreenStates.Ladder);
+            // At last week's league from the first frame the page shows.
+            _layout.IndividualPanelsScroller.AnchoredPosition = new Vector2(0f, ScrollPositionOf(_league.PreviousWeekLeagueID));
             ScrollRoutine?.Delete();
             ScrollRoutine = NewCoroutine(scrollLeagues, true, ScrollRoutineName);
         }
@@ -186,7 +188,6 @@ namespace Brindle.View.Social
             float from = ScrollPositionOf(_league.PreviousWeekLeagueID);
             float to = ScrollPositionOf(_league.LeagueID);
             float elapsed = 0f;
-            list.AnchoredPosition = new Vector2(0f, from);
             while (elapsed < LadderScrollSeconds)
             {
                 yield return null;
