@@ -23,7 +23,7 @@ namespace Brindle.View.Layouts
         private static readonly Vector2 Centre = new Vector2(0.5f, 0.5f);
 
         public const string WelcomeText = "Every week you play in a league of up to 50 players.\nThe coins you win in your matches rank you on its ladder.";
-        public const string PrizeText = "Finish near the top to win a kit bag.\nThe best players go up a league each week; the last ones go down.";
+        public const string PrizeText = "Finish near the top to win a kit bag.\nEach week the best go up a league and the last go down.";
 
         /// <summary>The leagues the welcome page shows in a row: the first, a few on the way and the top one.</summary>
         public static readonly int[] WelcomeShields = { 1, 4, 7, 10, 13 };
@@ -61,9 +61,9 @@ namespace Brindle.View.Layouts
 
             layout.LadderScreen = page(c, "LadderScreen");
             var ring = UiBuilder.Panel("AvatarRing", layout.LadderScreen, UiPalette.Gold, false);
-            UiBuilder.Place(ring.EngineObject, Centre, new Vector2(AvatarSize + UiMetrics.GapSmall, AvatarSize + UiMetrics.GapSmall), new Vector2(-330f, TitleY));
+            UiBuilder.Place(ring.EngineObject, Centre, new Vector2(AvatarSize + UiMetrics.GapSmall, AvatarSize + UiMetrics.GapSmall), new Vector2(-230f, TitleY));
             layout.PlayerAvatar = UiBuilder.Picture("PlayerAvatar", ring.EngineObject, new Vector2(AvatarSize, AvatarSize), Vector2.Zero);
-            UiBuilder.PlacedLine("Title", layout.LadderScreen, "YOU START HERE", TextStyle.Heading, new Vector2(560f, 90f), new Vector2(90f, TitleY), TextAnchor.MiddleLeft, UiPalette.Gold);
+            UiBuilder.PlacedLine("Title", layout.LadderScreen, "YOUR LEAGUE", TextStyle.Heading, new Vector2(560f, 90f), new Vector2(150f, TitleY), TextAnchor.MiddleLeft, UiPalette.Gold);
             var leagues = LeagueListRows.Leagues();
             var list = LeagueListRows.Window(layout.LadderScreen, "ScrollerRect", ListSize, new Vector2(0f, 0f), leagues.Count);
             layout.ScrollerRect = list;

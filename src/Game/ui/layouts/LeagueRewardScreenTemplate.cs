@@ -15,10 +15,11 @@ namespace Brindle.View.Layouts
         public static readonly Vector2 IconSize = new Vector2(360f, 360f);
         public static readonly Vector2 BoxSize = new Vector2(440f, 440f);
         public static readonly Vector2 NextButtonSize = new Vector2(480f, UiMetrics.ButtonHeight);
-        public static readonly Vector2 ListSize = new Vector2(1000f, 620f);
+        public static readonly Vector2 ListSize = new Vector2(1000f, 580f);
         public const float PictureSize = 120f;
         private const float TitleY = 390f;
         private const float FootY = -400f;
+        private const float ListY = 10f;
         private static readonly Vector2 Centre = new Vector2(0.5f, 0.5f);
 
         public static EngineObject Build()
@@ -41,16 +42,16 @@ namespace Brindle.View.Layouts
 
             layout.LadderScreen = page(c, "LadderScreen", "THE LEAGUES", UiPalette.Pitch, TextStyle.Heading, "NEXT", out layout.LadderNextButton);
             var leagues = LeagueListRows.Leagues();
-            var list = LeagueListRows.Window(layout.LadderScreen, "IndividualPanelsScroller", ListSize, Vector2.Zero, leagues.Count);
+            var list = LeagueListRows.Window(layout.LadderScreen, "IndividualPanelsScroller", ListSize, new Vector2(0f, ListY), leagues.Count);
             foreach (var league in leagues) LeagueListRows.Row(list.EngineObject, league, leagues.Count);
             layout.IndividualPanelsScroller = list;
             layout.IndividualPanelYSeperation = LeagueListRows.RowPitch;
             // The player's picture marks the list's middle row from the left, on a gold ring.
             var ring = UiBuilder.Panel("PlayerRing", layout.LadderScreen, UiPalette.Gold, false);
-            UiBuilder.Place(ring.EngineObject, Centre, new Vector2(PictureSize + UiMetrics.GapSmall, PictureSize + UiMetrics.GapSmall), new Vector2(-ListSize.X / 2f - PictureSize / 2f - UiMetrics.Gap, 0f));
+            UiBuilder.Place(ring.EngineObject, Centre, new Vector2(PictureSize + UiMetrics.GapSmall, PictureSize + UiMetrics.GapSmall), new Vector2(-ListSize.X / 2f - PictureSize / 2f - UiMetrics.Gap, ListY));
             layout.PlayerImage = UiBuilder.Picture("PlayerImage", ring.EngineObject, new Vector2(PictureSize, PictureSize), Vector2.Zero);
             var pointer = UiBuilder.Panel("Pointer", layout.LadderScreen, UiPalette.Gold, false);
-            UiBuilder.Place(pointer.EngineObject, Centre, new Vector2(UiMetrics.Gap, 12f), new Vector2(-ListSize.X / 2f - UiMetrics.Gap / 2f, 0f));
+            UiBuilder.Place(pointer.EngineObject, Centre, new Vector2(UiMetrics.Gap, 12f), new Vector2(-ListSize.X / 2f - UiMetrics.Gap / 2f, ListY));
 
             layout.RewardsScreen = page(c, "RewardsScreen", "YOUR PRIZE", UiPalette.Gold, TextStyle.Title, "OPEN", out layout.RewardsNextButton);
             UiBuilder.PlacedLine("Caption", layout.RewardsScreen, "A kit bag for your place", TextStyle.Body, new Vector2(900f, 60f), new Vector2(0f, -250f), colour: UiPalette.Pitch);
