@@ -22,7 +22,7 @@ namespace Brindle.View.Social
         public const float AnimationSeconds = 0.8f;
 
         /// <summary>How far the badge climbs into place on a promotion and sinks on a relegation, in canvas units.</summary>
-        public const float TravelHeight = 140f;
+        public const float TravelHeight = 90f;
 
         private readonly SkeletonGraphic _graphic;
 
@@ -53,8 +53,8 @@ namespace Brindle.View.Social
         {
             // A pop in with a small overshoot.
             graphic.Motions[IntroAnimation] = t => new SkeletonPose(0f, t < 0.7f ? lerp(0.2f, 1.12f, t / 0.7f) : lerp(1.12f, 1f, (t - 0.7f) / 0.3f));
-            // Climbs from below, swelling, with one turn.
-            graphic.Motions[PromotionIntroAnimation] = t => new SkeletonPose(-TravelHeight * (1f - t) * (1f - t), 1f + 0.3f * MathF.Sin(MathF.PI * t), 360f * (1f - (1f - t) * (1f - t)));
+            // Climbs from below, growing and swelling, with one turn.
+            graphic.Motions[PromotionIntroAnimation] = t => new SkeletonPose(-TravelHeight * (1f - t) * (1f - t), 0.6f + 0.4f * t + 0.25f * MathF.Sin(MathF.PI * t), 360f * (1f - (1f - t) * (1f - t)));
             graphic.Motions[PromotionLoopAnimation] = t => new SkeletonPose(0f, 1f + 0.06f * MathF.Sin(2f * MathF.PI * t));
             // Sinks and shrinks with a dying wobble; the next league's intro pops in from there.
             graphic.Motions[RelegationAnimation] = t => new SkeletonPose(-TravelHeight * t * t, 1f - 0.5f * t, 12f * MathF.Sin(3f * MathF.PI * t) * (1f - t));

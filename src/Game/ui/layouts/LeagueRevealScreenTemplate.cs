@@ -13,13 +13,10 @@ namespace Brindle.View.Layouts
     /// </summary>
     public static class LeagueRevealScreenTemplate
     {
-        public static readonly Vector2 CardSize = new Vector2(1500f, 1000f);
         public static readonly Vector2 ListSize = new Vector2(1100f, 600f);
-        public static readonly Vector2 NextButtonSize = new Vector2(480f, UiMetrics.ButtonHeight);
         public const float PictureSize = 96f;
         public const float AvatarSize = 120f;
-        private const float TitleY = 390f;
-        private const float FootY = -400f;
+        private const float TitleY = LeagueScreenParts.TitleY;
         private static readonly Vector2 Centre = new Vector2(0.5f, 0.5f);
 
         public const string WelcomeText = "Every week you play in a league of up to 50 players.\nThe coins you win in your matches rank you on its ladder.";
@@ -32,10 +29,7 @@ namespace Brindle.View.Layouts
         {
             var root = UiBuilder.Root("LeagueRevealScreen");
             var layout = root.AddComponent<LeagueRevealScreenLayout>();
-            UiBuilder.Fill(UiBuilder.Panel("Background", root, UiPalette.Field).EngineObject);
-            var card = UiBuilder.Panel("Card", root, UiPalette.Navy, false);
-            UiBuilder.Place(card.EngineObject, Centre, CardSize);
-            var c = card.EngineObject;
+            var c = LeagueScreenParts.Card(root);
 
             layout.WelcomeToTextParent = UiBuilder.Rect("WelcomeToTextParent", c);
             UiBuilder.Fill(layout.WelcomeToTextParent);
@@ -44,7 +38,7 @@ namespace Brindle.View.Layouts
 
             layout.WelcomeScreen = page(c, "WelcomeScreen");
             body(layout.WelcomeScreen, WelcomeText, 150f);
-            var count = LeagueListRows.Leagues().Count;
+            var count = LeagueScreenParts.Leagues().Count;
             for (int i = 0; i < WelcomeShields.Length; i++)
             {
                 int id = Math.Min(WelcomeShields[i], count);
@@ -64,13 +58,12 @@ namespace Brindle.View.Layouts
             UiBuilder.Place(ring.EngineObject, Centre, new Vector2(AvatarSize + UiMetrics.GapSmall, AvatarSize + UiMetrics.GapSmall), new Vector2(-230f, TitleY));
             layout.PlayerAvatar = UiBuilder.Picture("PlayerAvatar", ring.EngineObject, new Vector2(AvatarSize, AvatarSize), Vector2.Zero);
             UiBuilder.PlacedLine("Title", layout.LadderScreen, "YOUR LEAGUE", TextStyle.Heading, new Vector2(560f, 90f), new Vector2(150f, TitleY), TextAnchor.MiddleLeft, UiPalette.Gold);
-            var leagues = LeagueListRows.Leagues();
-            var list = LeagueListRows.Window(layout.LadderScreen, "ScrollerRect", ListSize, new Vector2(0f, 0f), leagues.Count);
+            var leagues = LeagueScreenParts.Leagues();
+            var list = LeagueScreenParts.Window(layout.LadderScreen, "ScrollerRect", ListSize, new Vector2(0f, 0f), leagues.Count);
             layout.ScrollerRect = list;
-            layout.LeaguePanels = leagues.Select(league => panel(LeagueListRows.Row(list.EngineObject, league, leagues.Count))).ToArray();
+            layout.LeaguePanels = leagues.Select(league => panel(LeagueScreenParts.Row(list.EngineObject, league, leagues.Count))).ToArray();
 
-            layout.NextButton = UiBuilder.Button("NextButton", c, "NEXT", UiPalette.Gold, TextStyle.Heading);
-            UiBuilder.Place(layout.NextButton.EngineObject, Centre, NextButtonSize, new Vector2(0f, FootY));
+            layout.NextButton = LeagueScreenParts.NextButton(c, "NextButton", "NEXT");
             return root;
         }
 

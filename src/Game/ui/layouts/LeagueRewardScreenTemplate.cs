@@ -11,14 +11,11 @@ namespace Brindle.View.Layouts
     /// </summary>
     public static class LeagueRewardScreenTemplate
     {
-        public static readonly Vector2 CardSize = new Vector2(1500f, 1000f);
         public static readonly Vector2 IconSize = new Vector2(360f, 360f);
         public static readonly Vector2 BoxSize = new Vector2(440f, 440f);
-        public static readonly Vector2 NextButtonSize = new Vector2(480f, UiMetrics.ButtonHeight);
         public static readonly Vector2 ListSize = new Vector2(1000f, 580f);
         public const float PictureSize = 120f;
-        private const float TitleY = 390f;
-        private const float FootY = -400f;
+        private const float TitleY = LeagueScreenParts.TitleY;
         private const float ListY = 10f;
         private static readonly Vector2 Centre = new Vector2(0.5f, 0.5f);
 
@@ -26,10 +23,7 @@ namespace Brindle.View.Layouts
         {
             var root = UiBuilder.Root("LeagueRewardsScreen");
             var layout = root.AddComponent<LeagueRewardScreenLayout>();
-            UiBuilder.Fill(UiBuilder.Panel("Background", root, UiPalette.Field).EngineObject);
-            var card = UiBuilder.Panel("Card", root, UiPalette.Navy, false);
-            UiBuilder.Place(card.EngineObject, Centre, CardSize);
-            var c = card.EngineObject;
+            var c = LeagueScreenParts.Card(root);
 
             layout.ResultScreen = page(c, "ResultScreen", "LAST WEEK YOU FINISHED", UiPalette.Pitch, TextStyle.Heading, "NEXT", out layout.ResultNextButton);
             layout.ResultText = UiBuilder.PlacedLine("ResultText", layout.ResultScreen, string.Empty, TextStyle.Title, new Vector2(600f, 110f), new Vector2(0f, TitleY - 100f), colour: UiPalette.Gold);
@@ -41,11 +35,11 @@ namespace Brindle.View.Layouts
             caption(layout.SameLeagueScreen, "You stay in");
 
             layout.LadderScreen = page(c, "LadderScreen", "THE LEAGUES", UiPalette.Pitch, TextStyle.Heading, "NEXT", out layout.LadderNextButton);
-            var leagues = LeagueListRows.Leagues();
-            var list = LeagueListRows.Window(layout.LadderScreen, "IndividualPanelsScroller", ListSize, new Vector2(0f, ListY), leagues.Count);
-            foreach (var league in leagues) LeagueListRows.Row(list.EngineObject, league, leagues.Count);
+            var leagues = LeagueScreenParts.Leagues();
+            var list = LeagueScreenParts.Window(layout.LadderScreen, "IndividualPanelsScroller", ListSize, new Vector2(0f, ListY), leagues.Count);
+            foreach (var league in leagues) LeagueScreenParts.Row(list.EngineObject, league, leagues.Count);
             layout.IndividualPanelsScroller = list;
-            layout.IndividualPanelYSeperation = LeagueListRows.RowPitch;
+            layout.IndividualPanelYSeperation = LeagueScreenParts.RowPitch;
             // The player's picture marks the list's middle row from the left, on a gold ring.
             var ring = UiBuilder.Panel("PlayerRing", layout.LadderScreen, UiPalette.Gold, false);
             UiBuilder.Place(ring.EngineObject, Centre, new Vector2(PictureSize + UiMetrics.GapSmall, PictureSize + UiMetrics.GapSmall), new Vector2(-ListSize.X / 2f - PictureSize / 2f - UiMetrics.Gap, ListY));
@@ -70,8 +64,7 @@ namespace Brindle.View.Layouts
             var page = UiBuilder.Rect(name, card);
             UiBuilder.Fill(page);
             UiBuilder.PlacedLine("Title", page, title, style, new Vector2(1300f, 110f), new Vector2(0f, TitleY), colour: colour);
-            button = UiBuilder.Button(name.Replace("Screen", "NextButton"), page, next, UiPalette.Gold, TextStyle.Heading);
-            UiBuilder.Place(button.EngineObject, Centre, NextButtonSize, new Vector2(0f, FootY));
+            button = LeagueScreenParts.NextButton(page, name.Replace("Screen", "NextButton"), next);
             page.SetActive(false);
             return page;
         }

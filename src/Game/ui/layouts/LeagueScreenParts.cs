@@ -10,14 +10,36 @@ using Sources = Brindle.Logic.Generated.Meta.Data;
 namespace Brindle.View.Layouts
 {
     /// <summary>
-    /// The rows of a list of all leagues, as the league screens draw it: the highest league at the top, each row its
-    /// badge, name and number on navy. The rows hang from the content's top, one pitch apart, the first a pitch down.
+    /// What the league screens share: a navy card on the field with the next button at its foot, and the list of all
+    /// leagues, the highest at the top, each row its badge, name and number on navy. The rows hang from the content's
+    /// top, one pitch apart, the first a pitch down.
     /// </summary>
-    public static class LeagueListRows
+    public static class LeagueScreenParts
     {
+        public static readonly Vector2 CardSize = new Vector2(1500f, 1000f);
+        public static readonly Vector2 NextButtonSize = new Vector2(480f, UiMetrics.ButtonHeight);
+        public const float TitleY = 390f;
+        public const float FootY = -400f;
+
         public const float RowPitch = 130f;
         public static readonly Vector2 RowSize = new Vector2(960f, RowPitch - UiMetrics.GapSmall);
         public const float IconSize = 104f;
+
+        /// <summary>The field with the card in its middle; returns the card, on which the screen's parts go.</summary>
+        public static EngineObject Card(EngineObject root)
+        {
+            UiBuilder.Fill(UiBuilder.Panel("Background", root, UiPalette.Field).EngineObject);
+            var card = UiBuilder.Panel("Card", root, UiPalette.Navy, false);
+            UiBuilder.Place(card.EngineObject, new Vector2(0.5f, 0.5f), CardSize);
+            return card.EngineObject;
+        }
+
+        public static Button NextButton(EngineObject parent, string name, string label)
+        {
+            var button = UiBuilder.Button(name, parent, label, UiPalette.Gold, TextStyle.Heading);
+            UiBuilder.Place(button.EngineObject, new Vector2(0.5f, 0.5f), NextButtonSize, new Vector2(0f, FootY));
+            return button;
+        }
 
         /// <summary>The leagues table in use, or its compiled default before the tables load.</summary>
         public static IReadOnlyList<LeagueData> Leagues() => MetaData.Instance?.AllLeagueData ?? new Sources.Leagues().GetData();
