@@ -2,7 +2,7 @@ using Brindlemoor.Engine;
 
 namespace Brindle.View.Layouts
 {
-    /// <summary>One league in a list of all leagues: the holder of the player's picture, shown only on the player's league.</summary>
+    /// <summary>One league in a list of all leagues: the player's picture shows on the player's own league only.</summary>
     public class IndividualLeaguePanelLayout : Component
     {
         public Image ProfilePicture;
