@@ -166,37 +166,44 @@ void main()
                 setWave(program, Vector4.Zero);
             }
             _mayUnblend = batchEmpty;
-            _late.Clear();
-            _inSight.Clear();
-            float time = (float)Time.TimeSinceStart;
-            for (int i = 0; i < _meshes.Count; i++)
+            // Blending is back on for whatever draws next, a fault mid-way included.
+            try
             {
-                if (i == backdrop) continue;
-                var r = _meshes[i];
-                if (!visible(r, camera) || r.Mesh == null) continue;
-                if (!mayBeSeen(view, r)) continue;
-                // See-through meshes go after everything solid.
-                if (DrawRules.For(r.Material).SeeThrough)
+                _late.Clear();
+                _inSight.Clear();
+                float time = (float)Time.TimeSinceStart;
+                for (int i = 0; i < _meshes.Count; i++)
                 {
-                    _late.Add(r);
-                    continue;
+                    if (i == backdrop) continue;
+                    var r = _meshes[i];
+                    if (!visible(r, camera) || r.Mesh == null) continue;
+                    if (!mayBeSeen(view, r)) continue;
+                    // See-through meshes go after everything solid.
+                    if (DrawRules.For(r.Material).SeeThrough)
+                    {
+                        _late.Add(r);
+                        continue;
+                    }
+                    if (DrawRules.For(r.Material).InSight)
+                    {
+                        _inSight.Add(r);
+                        continue;
+                    }
+                    drawRenderer(r, time);
                 }
-                if (DrawRules.For(r.Material).InSight)
+                for (int i = 0; i < _figures.Count; i++)
                 {
-                    _inSight.Add(r);
-                    continue;
+                    var f = _figures[i];
+                    if (!visible(f, camera)) continue;
+                    drawFigure(f);
                 }
-                drawRenderer(r, time);
+                for (int i = 0; i < _late.Count; i++) drawRenderer(_late[i], time);
             }
-            for (int i = 0; i < _figures.Count; i++)
+            finally
             {
-                var f = _figures[i];
-                if (!visible(f, camera)) continue;
-                drawFigure(f);
+                blendOn();
+                _late.Clear();
             }
-            for (int i = 0; i < _late.Count; i++) drawRenderer(_late[i], time);
-            _late.Clear();
-            blendOn();
         }
 
         /// <summary>The meshes that must stay in sight, over whatever this camera drew before them (effects included).</summary>
