@@ -40,6 +40,7 @@ namespace Brindle.View.Layouts
             ScreenTemplates.RegisterOnce(assetMap, LeaderboardKeys.FacebookLeaderboardScreen, BuildScreen);
             ScreenTemplates.RegisterOnce(assetMap, LeaderboardKeys.FacebookFriendPanel, BuildFriendPanel);
             ScreenTemplates.RegisterOnce(assetMap, LeaderboardKeys.LeaderboardPlayerPanel, BuildPlayerPanel);
+            LeagueTemplates.RegisterAll(assetMap);
         }
 
         public static EngineObject BuildScreen()
@@ -66,7 +67,7 @@ namespace Brindle.View.Layouts
 
             layout.FriendLayout = friendLayout(area, layout);
             layout.GlobalLayout = globalLayout(area);
-            layout.LeagueLayout = leagueLayout(area);
+            layout.LeagueLayout = LeagueTemplates.BuildTab(area, UiMetrics.ReferenceHeight - TabAreaTop - TabAreaBottom);
             layout.GlobalLayout.EngineObject.SetActive(false);
             layout.LeagueLayout.EngineObject.SetActive(false);
             return root;
@@ -225,18 +226,6 @@ namespace Brindle.View.Layouts
             layout.RetryGlobalLeaderboardButton.EngineObject.FindChild("Label").GetComponent<Text>().Color = UiPalette.Navy;
             error.SetActive(false);
             listPanel.SetActive(false);
-            return layout;
-        }
-
-        private static LeagueScreenLayout leagueLayout(EngineObject area)
-        {
-            var tabRoot = UiBuilder.Rect("LeagueLayout", area);
-            UiBuilder.Fill(tabRoot);
-            var layout = tabRoot.AddComponent<LeagueScreenLayout>();
-            var loading = UiBuilder.Rect("LoadingPanel", tabRoot);
-            UiBuilder.Fill(loading);
-            UiBuilder.OneLine(UiBuilder.Label("Label", loading, "LOADING LEAGUE...", TextStyle.Heading, TextAnchor.MiddleCenter, UiPalette.Pitch));
-            layout.LoadingPanel = loading;
             return layout;
         }
 
