@@ -22,7 +22,9 @@ namespace Brindle.View.Layouts
         public const float LeaguePanelPitch = 130f;
         public const float PopUpInset = 24f;
 
-        public static readonly Vector2 RowSize = new Vector2(1300f, 110f);
+        /// <summary>A row's slot; its navy face is 10 shorter, so rows stand apart and a zone header fits between two.</summary>
+        public static readonly Vector2 RowSize = new Vector2(1300f, 120f);
+        public const float RowGap = 10f;
         public static readonly Vector2 LeaguePanelSize = new Vector2(1300f, 116f);
         public static readonly Vector2 SideButtonSize = new Vector2(380f, 110f);
         public static readonly Vector2 DialogSize = new Vector2(1300f, 520f);
@@ -128,10 +130,12 @@ namespace Brindle.View.Layouts
         /// <summary>A ladder row: navy, gold for the player; the zone frames and the press over everything.</summary>
         public static EngineObject BuildPlayerPanel()
         {
-            var root = UiBuilder.Root("LeaguePlayerPanel");
-            UiBuilder.Place(root, Centre, RowSize);
-            root.AddComponent<Image>().Color = UiPalette.Navy;
-            var layout = root.AddComponent<LeaguePlayerPanelLayout>();
+            var slot = UiBuilder.Root("LeaguePlayerPanel");
+            UiBuilder.Place(slot, Centre, RowSize);
+            var layout = slot.AddComponent<LeaguePlayerPanelLayout>();
+            var root = UiBuilder.Panel("Face", slot, UiPalette.Navy, blocksPresses: false).EngineObject;
+            UiBuilder.Fill(root);
+            root.GetComponent<RectTransform>().SizeDelta = new Vector2(0f, -RowGap);
             var own = UiBuilder.Panel("PlayerPanelObject", root, UiPalette.Gold, blocksPresses: false);
             UiBuilder.Fill(own.EngineObject);
             own.EngineObject.SetActive(false);
@@ -148,7 +152,7 @@ namespace Brindle.View.Layouts
             UiBuilder.Fill(press.EngineObject);
             layout.OpenProfileButton = press.EngineObject.AddComponent<Button>();
             layout.OpenProfileButton.TargetGraphic = press;
-            return root;
+            return slot;
         }
 
         /// <summary>The place-change pop-up: the ladder at full size on a navy card, loading over it, and the close button below.</summary>
