@@ -4,14 +4,12 @@ using Brindle.Logic.Data.Models;
 using Brindle.Logic.Social;
 using Brindle.Logic.Utility;
 using Brindle.View.Ads;
-using Brindle.View.Assets;
 using Brindle.View.Layouts;
 using Brindle.View.PopUps;
 using Brindle.View.Screens;
 using Brindlemoor.Platform.Time;
 using KorvelFramework.Ads;
 using LeaderboardKeys = Brindle.Generated._Assets._Menus.Leaderboards;
-using LeagueKeys = Brindle.Generated._Assets._Miscellaneous.LeagueSprites;
 
 namespace Brindle.View.Social
 {
@@ -25,9 +23,7 @@ namespace Brindle.View.Social
         // The locator's services this class uses, read here and nowhere deeper, each at its use (the stores are replaced by
         // the account deletion). A Required one throws naming the service when it is missing.
         private static Brindle.Logic.Data.BaseSavePlayerData remotePlayerData => Globals.Required.RemotePlayerData; // set at start-up; the account deletion replaces it
-        private static ScreenModels screenModels => Globals.Required.ScreenModels; // made at start-up, never empty
         private static AdManager adsManager => Globals.Required.AdsManager; // made by the logic load, before the pop-ups load
-        private static Davi.Assets.IAssetManager assetManager => GameGlobals.AssetManager; // never empty
 
         private readonly LeaguesManager _manager;
         private LeagueLadderPopUpScreenLayout _layout;
@@ -55,11 +51,7 @@ namespace Brindle.View.Social
         protected override IEnumerator LoadAllContent()
         {
             yield return base.LoadAllContent();
-            var leagues = screenModels.GetDataModel<LeagueRewardScreenModel>();
-            if (leagues.LeagueSprites.Length > 0) yield break;
-            var icons = assetManager.LoadAsync<LeagueIconsObject>(LeagueKeys.LeagueIconsObject, this);
-            if (!icons.IsDeleted) yield return icons;
-            if (icons.Value != null) leagues.LeagueSprites = icons.Value.GetData();
+            yield return LeagueIcons.LoadIfMissing(this);
         }
 
         protected override void CreatePhysicals()

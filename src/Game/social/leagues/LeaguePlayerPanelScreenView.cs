@@ -26,8 +26,6 @@ namespace Brindle.View.Social
         // The locator's services this class uses, read here and nowhere deeper, each at its use (the stores are replaced by
         // the account deletion). A Required one throws naming the service when it is missing; a plain one may be left out.
         private static Brindle.Logic.Data.BaseSavePlayerData remotePlayerData => Globals.Required.RemotePlayerData; // set at start-up; the account deletion replaces it
-        private static Brindle.Logic.Data.BaseLocalSaveData localPlayerData => Globals.Required.LocalPlayerData; // set at start-up; the account deletion replaces it
-        private static Brindle.View.PopUps.PopUps popUps => Globals.Required.PopUps; // set by the logic load, before the front end loads
         private static CountryFlagFinder countryFlagFinder => GameGlobals.CountryFlagFinder; // loaded at start-up; screen tests may leave it out
 
         public const string ProfileRoutineName = "Coroutine";
@@ -62,7 +60,7 @@ namespace Brindle.View.Social
             _layout.OpenProfileButton.OnClick.AddListener(() =>
             {
                 ButtonSound.Play(Scope);
-                if (Data != null) NewCoroutine(openProfile, true, ProfileRoutineName);
+                if (Data != null) NewCoroutine(() => OtherPlayerCard.Open(Data, Data.AvatarURI, _download), true, ProfileRoutineName);
             });
             Deleted += _ => releaseSprite();
         }
@@ -150,31 +148,6 @@ namespace Brindle.View.Social
         {
             if (_pictureSprite != null) Resources.UnloadAsset(_pictureSprite.Texture);
             _pictureSprite = null;
-        }
-
-        // The address is another player's claim, so it goes through the checked download; any failure gives the default avatar.
-        private IEnumerator openProfile()
-        {
-            var data = Data;
-            var card = FriendsRequest.GetFullFriendData(localPlayerData.GetDataModel<LocalPlayerDataModel>().PlayerID, data.PlayerId);
-            popUps.Show(Brindle.View.PopUps.PopUpScreenType.Waiting);
-            if (!card.IsDeleted) yield return card;
-            if (string.IsNullOrEmpty(data.AvatarURI)) data.ProfilePicture = PlayerDataModel.GetDefaultAvatar();
-            else
-            {
-                var picture = _download(data.AvatarURI);
-                if (!picture.IsDeleted) yield return picture;
-                data.ProfilePicture = picture.Value ?? PlayerDataModel.GetDefaultAvatar();
-            }
-            if (card.Value == null)
-            {
-                popUps.CurrentPopUp?.DismissPopUp();
-                yield break;
-            }
-            var stats = popUps.GetPopUp<FriendStatsPopUpScreenPresenter>(Brindle.View.PopUps.PopUpScreenType.FriendsStats);
-            card.Value.OtherData = data;
-            stats.ShowWhenReady(popUps);
-            stats.SetupForGlobalPlayer(card.Value);
         }
     }
 }

@@ -19,6 +19,7 @@ namespace Brindle.View.Layouts
         public const float StripInset = 8f;
         public const float LadderHeight = HeaderHeight + UiMetrics.GapSmall / 2f + ViewportHeight + 2f * StripInset;
         public const float BorderThickness = 6f;
+        public const float JoinerThickness = 8f;
         public const float LeaguePanelPitch = 130f;
         public const float PopUpInset = 24f;
 
@@ -61,12 +62,16 @@ namespace Brindle.View.Layouts
             float scale = Math.Min(1f, areaHeight / LadderHeight);
             layout.LadderLayout = BuildLadder(players, scale);
             layout.LeagueHeaderViewAllLeaguesButton_Active = sideButton("LeagueHeaderViewAllLeaguesButton_Active", players, "ALL LEAGUES", new Vector2(0f, 1f), 1f);
-            // Ties the all-leagues button to the ladder's header while the ladder shows.
+            // Ties the all-leagues button to the ladder's header while the ladder shows: it stretches from the button's
+            // right edge to the ladder's left one, whatever the window's width.
             var joiner = UiBuilder.Panel("JoinerBit", players, UiPalette.Gold, blocksPresses: false);
-            float ladderLeft = -LadderWidth * scale / 2f;
-            float buttonRight = -UiMetrics.ReferenceWidth / 2f + UiMetrics.Gap + SideButtonSize.X;
-            UiBuilder.Place(joiner.EngineObject, new Vector2(0.5f, 1f), new Vector2(ladderLeft - buttonRight, 12f), new Vector2((ladderLeft + buttonRight) / 2f, -SideButtonSize.Y / 2f + 6f));
-            joiner.EngineObject.GetComponent<RectTransform>().Pivot = new Vector2(0.5f, 0.5f);
+            var joinerRect = joiner.EngineObject.GetComponent<RectTransform>();
+            joinerRect.AnchorMin = new Vector2(0f, 1f);
+            joinerRect.AnchorMax = new Vector2(0.5f, 1f);
+            joinerRect.Pivot = new Vector2(0.5f, 0.5f);
+            float headerMiddle = -HeaderHeight * scale / 2f;
+            joinerRect.OffsetMin = new Vector2(UiMetrics.Gap + SideButtonSize.X, headerMiddle - JoinerThickness / 2f);
+            joinerRect.OffsetMax = new Vector2(-LadderWidth * scale / 2f, headerMiddle + JoinerThickness / 2f);
             layout.JoinerBit = joiner.EngineObject;
 
             var leagues = UiBuilder.Rect("AllLeaguesPanel", active);
@@ -76,7 +81,7 @@ namespace Brindle.View.Layouts
             layout.LeagueBackButton = sideButton("LeagueBackButton", active, "BACK", new Vector2(0f, 1f), 1f);
             leagues.SetActive(false);
 
-            var waiting = dialog("WaitingPanel", tabRoot, "WEEK COMPLETE", WaitingText);
+            var waiting = LeaderboardTemplates.Dialog("WaitingPanel", tabRoot, "WEEK COMPLETE", WaitingText);
             layout.WaitingPanel = waiting;
 
             var loading = UiBuilder.Rect("LoadingPanel", tabRoot);
@@ -84,9 +89,10 @@ namespace Brindle.View.Layouts
             UiBuilder.OneLine(UiBuilder.Label("Label", loading, "LOADING LEAGUE...", TextStyle.Heading, TextAnchor.MiddleCenter, UiPalette.Pitch));
             layout.LoadingPanel = loading;
 
-            var error = dialog("LeagueErrorPanel", tabRoot, "NO LEAGUE", ErrorText);
+            var error = LeaderboardTemplates.Dialog("LeagueErrorPanel", tabRoot, "NO LEAGUE", ErrorText);
             layout.LeagueErrorPanel = error;
-            layout.ErrorRetryButton = dialogButton("ErrorRetryButton", error, "RETRY", UiPalette.Gold, UiPalette.Navy);
+            layout.ErrorRetryButton = LeaderboardTemplates.DialogButton("ErrorRetryButton", error, "RETRY", UiPalette.Gold);
+            layout.ErrorRetryButton.EngineObject.FindChild("Label").GetComponent<Text>().Color = UiPalette.Navy;
 
             unplayedPanel(tabRoot, layout);
 
@@ -176,24 +182,16 @@ namespace Brindle.View.Layouts
 
         private static void allLeaguesList(EngineObject panel, LeaguesScreenLayout layout)
         {
-            var strip = UiBuilder.Panel("ListPanel", panel, UiPalette.FieldDark);
-            var stripRect = strip.EngineObject.GetComponent<RectTransform>();
-            stripRect.AnchorMin = new Vector2(0.5f, 0f);
-            stripRect.AnchorMax = new Vector2(0.5f, 1f);
-            stripRect.Pivot = Centre;
-            stripRect.SizeDelta = new Vector2(LadderWidth, 0f);
-            var scroller = UiBuilder.VerticalScrollView(strip.EngineObject, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
-            scroller.Viewport.OffsetMin = new Vector2(0f, StripInset);
-            scroller.Viewport.OffsetMax = new Vector2(0f, -StripInset);
+            var content = LeaderboardTemplates.List(panel);
             float height = LeagueCount * LeaguePanelPitch;
-            scroller.Content.SizeDelta = new Vector2(LeaguePanelSize.X, height);
-            layout.AllLeaguesRectTransform = scroller.Content;
+            content.SizeDelta = new Vector2(LeaguePanelSize.X, height);
+            layout.AllLeaguesRectTransform = content;
             // The highest league heads the list; each panel's position is from the list's centre.
             layout.LeaguesPanelArray = new IndividualLeaguePanelLayout[LeagueCount];
             for (int i = 0; i < LeagueCount; i++)
             {
                 int fromTop = LeagueCount - 1 - i;
-                layout.LeaguesPanelArray[i] = leaguePanel(scroller.Content.EngineObject, i + 1, height / 2f - (fromTop + 0.5f) * LeaguePanelPitch);
+                layout.LeaguesPanelArray[i] = leaguePanel(content.EngineObject, i + 1, height / 2f - (fromTop + 0.5f) * LeaguePanelPitch);
             }
         }
 
@@ -233,9 +231,9 @@ namespace Brindle.View.Layouts
             UiBuilder.Place(layout.UnplayedInfoButton.EngineObject, new Vector2(1f, 1f), new Vector2(96f, 96f), new Vector2(-UiMetrics.GapSmall, -UiMetrics.GapSmall));
             layout.LeagueHeaderViewAllLeaguesButton_Unplayed = sideButton("LeagueHeaderViewAllLeaguesButton_Unplayed", panel, "ALL LEAGUES", new Vector2(0f, 1f), 1f);
 
-            var info = dialog("UnplayedInfoPanel", panel, "WEEKLY LEAGUES", UnplayedInfo);
+            var info = LeaderboardTemplates.Dialog("UnplayedInfoPanel", panel, "WEEKLY LEAGUES", UnplayedInfo);
             layout.UnplayedInfoPanel = info;
-            layout.UnplayedInfoCloseButton = dialogButton("UnplayedInfoCloseButton", info, "OK", UiPalette.NavyLight, UiPalette.White);
+            layout.UnplayedInfoCloseButton = LeaderboardTemplates.DialogButton("UnplayedInfoCloseButton", info, "OK", UiPalette.NavyLight);
             info.SetActive(false);
         }
 
@@ -249,7 +247,7 @@ namespace Brindle.View.Layouts
 
         private static Button sideButton(string name, EngineObject parent, string label, Vector2 anchor, float scale)
         {
-            var button = UiBuilder.Button(name, parent, label, UiPalette.NavyLight, TextStyle.Heading);
+            var button = UiBuilder.Button(name, parent, label, UiPalette.NavyLight, TextStyle.Body);
             UiBuilder.OneLine(button.EngineObject.FindChild("Label").GetComponent<Text>());
             UiBuilder.Place(button.EngineObject, anchor, SideButtonSize * scale, new Vector2(UiMetrics.Gap, 0f));
             return button;
@@ -281,27 +279,6 @@ namespace Brindle.View.Layouts
             (right.AnchorMin, right.AnchorMax, right.Pivot, right.SizeDelta) = (new Vector2(1f, 0f), Vector2.One, new Vector2(1f, 0.5f), new Vector2(BorderThickness, 0f));
             frame.SetActive(false);
             return frame;
-        }
-
-        private static EngineObject dialog(string name, EngineObject parent, string title, string body)
-        {
-            var card = UiBuilder.Panel(name, parent, UiPalette.Navy);
-            UiBuilder.Place(card.EngineObject, Centre, DialogSize);
-            var heading = UiBuilder.OneLine(UiBuilder.Label("TitleText", card.EngineObject, title, TextStyle.Heading, TextAnchor.MiddleCenter, UiPalette.Gold));
-            UiBuilder.TopStrip(heading.EngineObject, 120f);
-            var words = UiBuilder.Label("DescriptionText", card.EngineObject, body, TextStyle.Body);
-            words.Wrap = true;
-            UiBuilder.Place(words.EngineObject, Centre, new Vector2(DialogSize.X - 2f * UiMetrics.GapLarge, 220f), new Vector2(0f, 20f));
-            return card.EngineObject;
-        }
-
-        private static Button dialogButton(string name, EngineObject card, string label, Color colour, Color ink)
-        {
-            var button = UiBuilder.Button(name, card, label, colour, TextStyle.Body);
-            var text = UiBuilder.OneLine(button.EngineObject.FindChild("Label").GetComponent<Text>());
-            text.Color = ink;
-            UiBuilder.Place(button.EngineObject, new Vector2(0.5f, 0f), new Vector2(640f, UiMetrics.ButtonHeight), new Vector2(0f, UiMetrics.Gap));
-            return button;
         }
     }
 }

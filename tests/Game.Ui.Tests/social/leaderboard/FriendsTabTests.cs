@@ -51,7 +51,8 @@ namespace Brindlemoor.Game.Tests.Social.Leaderboard
             Enter(friendsTab: false);
             Assert.True(View.LeagueShown);
             Assert.False(View.FriendsShown);
-            Assert.True(View.Layout.LeagueLayout.LoadingPanel.ActiveInHierarchy);
+            // A first visit to the league tab sends the player to the league introduction.
+            Assert.True(Globals.LocalPlayerData.GetDataModel<Brindle.Logic.Data.Models.LocalPlayerDataModel>().HasSeenLeagueReveal);
         }
 
         [Fact]

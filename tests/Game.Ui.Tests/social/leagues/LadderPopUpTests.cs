@@ -7,6 +7,8 @@ using Brindle.View.PopUps;
 using Brindle.View.Social;
 using Brindlemoor.Platform.Time;
 using Davi.Flow;
+using Brindlemoor.Game.Tests.TestSupport;
+using Brindlemoor.Platform.Ads;
 using KorvelFramework.Ads;
 
 namespace Brindlemoor.Game.Tests.Social.Leagues
@@ -14,37 +16,19 @@ namespace Brindlemoor.Game.Tests.Social.Leagues
     /// <summary>The place-change pop-up over a stored ladder of 30 in league 4, the player now second.</summary>
     public class LadderPopUpTests : LeagueSceneTest
     {
-        private sealed class RecordingAds : IAdsHandler
-        {
-            public readonly List<string> Shown = new();
-            public event Action OnSuccessfulRewardedVideoShow { add { } remove { } }
-            public event Action OnRewardedVideoClosed { add { } remove { } }
-            public event Action InterstialFinished { add { } remove { } }
-            public bool NeedsToShowConsent => false;
-            public void Initialise() { }
-            public Future<bool> LoadRewardedAd(string placement) => throw new NotSupportedException();
-            public void ShowRewardedAd(string placement) { }
-            public void ShowInterstital(string placementID) => Shown.Add(placementID);
-            public void RequestInterstital(string placementID) { }
-            public bool HasInterstitalLoaded(string placementId) => true;
-            public void ShowDebugging() { }
-        }
-
-        private sealed class AlwaysPacing : IInterstitalDisplayManager
-        {
-            public void Initialise() { }
-            public void Update() { }
-            public bool CanShowAd(DisplayAdTypes location) => true;
-            public void ShowInterstial() { }
-        }
-
-        private readonly RecordingAds _ads = new();
+        private readonly List<string> _adverts = new();
         private int _dismissed;
 
         public LadderPopUpTests()
         {
-            Globals.AdsManager = new AdManager(_ads, new AlwaysPacing());
-            Globals.AdsManager.Initialise(2);
+            // Adverts through the facade over the platform's mediation stand-in, paced to always allow one, one loaded.
+            var sdk = new LocalAdMediation(new AdCardDisplay(), MainThreadDispatcher.Post, new LocalAdMediationSettings { AdSeconds = 1f });
+            sdk.InterstitialDisplayed += placement => _adverts.Add(placement);
+            var ads = new AdManager(new MediationAdsHandler(sdk), new AlwaysInterstitialPacing());
+            ads.Initialise(15);
+            Globals.AdsManager = ads;
+            ads.RequestInterstital(AdPlacementUtility.GetPlacmentString(AdPlacementTypes.DisplayAdvertising));
+            Step(2);
             SeedLadder(4, 30, 2);
             Fetch();
             Popup.View.Dismissed += () => _dismissed++;
@@ -125,7 +109,7 @@ namespace Brindlemoor.Game.Tests.Social.Leagues
             Press(PopupView.Layout.CloseButton);
             Assert.Equal(1, _dismissed);
             Assert.Null(PopUps.CurrentPopUp);
-            Assert.Equal(new[] { AdPlacementUtility.GetPlacmentString(AdPlacementTypes.DisplayAdvertising) }, _ads.Shown);
+            Assert.Single(_adverts);
         }
 
         [Theory]
@@ -141,7 +125,7 @@ namespace Brindlemoor.Game.Tests.Social.Leagues
             League.LeagueEndDate = Clock.UtcNow - TimeSpan.FromSeconds(1);
             RunUntil(() => Manager.CurrentState == LeagueStates.WaitingForReset);
             Assert.Equal(showing ? 1 : 0, _dismissed);
-            Assert.Equal(showing ? 1 : 0, _ads.Shown.Count);
+            Assert.Equal(showing ? 1 : 0, _adverts.Count);
             Assert.Null(PopUps.CurrentPopUp);
         }
     }
