@@ -27,7 +27,7 @@ namespace Brindle.View.Layouts
         public static readonly Vector2 RowSize = new Vector2(1300f, 120f);
         public const float RowGap = 10f;
         public static readonly Vector2 LeaguePanelSize = new Vector2(1300f, 116f);
-        public static readonly Vector2 SideButtonSize = new Vector2(380f, 110f);
+        public static readonly Vector2 SideButtonSize = new Vector2(260f, 110f);
         public static readonly Vector2 DialogSize = new Vector2(1300f, 520f);
         public static readonly Vector2 PopUpCardSize = new Vector2(LadderWidth + 2f * PopUpInset, LadderHeight + UiMetrics.ButtonHeight + 3f * PopUpInset);
 
@@ -231,7 +231,9 @@ namespace Brindle.View.Layouts
             UiBuilder.Place(layout.UnplayedInfoButton.EngineObject, new Vector2(1f, 1f), new Vector2(96f, 96f), new Vector2(-UiMetrics.GapSmall, -UiMetrics.GapSmall));
             layout.LeagueHeaderViewAllLeaguesButton_Unplayed = sideButton("LeagueHeaderViewAllLeaguesButton_Unplayed", panel, "ALL LEAGUES", new Vector2(0f, 1f), 1f);
 
-            var info = LeaderboardTemplates.Dialog("UnplayedInfoPanel", panel, "WEEKLY LEAGUES", UnplayedInfo);
+            // Over the card, in its place.
+            var info = LeaderboardTemplates.Dialog("UnplayedInfoPanel", card.EngineObject, "WEEKLY LEAGUES", UnplayedInfo);
+            UiBuilder.Fill(info);
             layout.UnplayedInfoPanel = info;
             layout.UnplayedInfoCloseButton = LeaderboardTemplates.DialogButton("UnplayedInfoCloseButton", info, "OK", UiPalette.NavyLight);
             info.SetActive(false);

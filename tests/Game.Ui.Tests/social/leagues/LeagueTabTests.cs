@@ -247,5 +247,22 @@ namespace Brindlemoor.Game.Tests.Social.Leagues
             Assert.False(Tab.IsScrollingAllLeagues);
             Assert.Equal(0f, Tab.Layout.AllLeaguesRectTransform.AnchoredPosition.Y);
         }
+
+        [Theory]
+        [InlineData("")]
+        [InlineData("http://198.51.100.7/picture.png")]
+        public void ARowWithoutAPictureOrWithARefusedOneOpensTheCardWithTheDefaultAvatar(string avatar)
+        {
+            SeedLadder(4, 10, 3);
+            Fetch();
+            Enter(false);
+            var row = Ladder.Rows[1];
+            row.Data.AvatarURI = avatar;
+            Press(row.Layout.OpenProfileButton);
+            RunUntilReal(() => Current == Brindle.View.PopUps.PopUpScreenType.FriendsStats);
+            Assert.Equal(PlayerDataModel.GetDefaultAvatar(), row.Data.ProfilePicture);
+            var card = Globals.PopUps.GetPopUp<FriendStatsPopUpScreenPresenter>(Brindle.View.PopUps.PopUpScreenType.FriendsStats);
+            Assert.Same(row.Data, Assert.IsType<FriendsStatsPopUpScreenView>(card.View).StatsData.OtherData);
+        }
     }
 }
