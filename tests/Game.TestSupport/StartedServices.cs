@@ -30,8 +30,6 @@ namespace Brindlemoor.Game.Tests.TestSupport
             if (Globals.RemotePlayerData != null)
             {
                 Globals.ConsumablesManager = fill(Globals.ConsumablesManager, () => new ConsumableManager(Globals.RemotePlayerData), v => Globals.ConsumablesManager = v);
-                // Made by the game's load before the front end and the pop-ups, whose league views follow it.
-                Globals.LeagueManager = fill(Globals.LeagueManager, () => new Brindle.Logic.Social.LeaguesManager(), v => Globals.LeagueManager = v);
             }
             Globals.UserLoginManager = fill(Globals.UserLoginManager, () => new UserLoginManager(new Dictionary<UserLoginTypes, IUserLogin>(), false), v => Globals.UserLoginManager = v);
             Globals.FriendManager = fill(Globals.FriendManager, () => new KorvelFramework.Friends.FriendManager(new NoFriends()), v => Globals.FriendManager = v);
