@@ -236,6 +236,7 @@ namespace Brindlemoor.Desktop.Tests
             var menu = Assert.IsType<MainMenuScreenView>(Assert.IsType<MainMenuScreenPresenter>(frontEnd.ScreenController.ActiveScreen).View);
             appearance(tour, frontEnd, menu);
             profileAndSettings(tour, frontEnd);
+            leaderboard(tour, frontEnd, menu);
             tour.Click(menu.Layout.PlayButton.EngineObject);
             tour.StepUntil(() => onFrontEndScreen(FrontEndScreenType.LevelSelect), "the stadium select");
             var level = Assert.IsType<LevelSelectScreenView>(Assert.IsType<LevelSelectScreenPresenter>(frontEnd.ScreenController.ActiveScreen).View);
@@ -307,6 +308,24 @@ namespace Brindlemoor.Desktop.Tests
             tour.Click(settings.Disclaimer.View.Layout.BackButton.EngineObject);
             frontEnd.TransitionToScreen(FrontEndScreenType.MainMenu);
             tour.StepUntil(() => onFrontEndScreen(FrontEndScreenType.MainMenu), "the menu after the settings screen");
+        }
+
+        /// <summary>The leaderboard from the menu's social button: the league tab it opens on, the friends tab, the global tab once loaded, and back.</summary>
+        private static void leaderboard(Tour tour, FrontEndSection frontEnd, MainMenuScreenView menu)
+        {
+            tour.Click(menu.Layout.SocialButton.EngineObject);
+            tour.StepUntil(() => onFrontEndScreen(FrontEndScreenType.FacebookLeaderboard), "the leaderboard");
+            var view = Assert.IsType<Brindle.View.Social.FacebookLeaderboardScreenView>(
+                Assert.IsType<Brindle.View.Social.FacebookLeaderboardScreenPresenter>(frontEnd.ScreenController.ActiveScreen).View);
+            tour.Check("leaderboard-league");
+            tour.Click(view.Layout.FriendsButton.EngineObject);
+            tour.StepUntil(() => view.FriendsShown, "the friends tab");
+            tour.Check("leaderboard-friends");
+            tour.Click(view.Layout.GlobalButton.EngineObject);
+            tour.StepUntil(() => view.GlobalShown && !view.GlobalView.IsLoading, "the global tab loaded");
+            tour.Check("leaderboard-global");
+            frontEnd.TransitionToScreen(FrontEndScreenType.MainMenu);
+            tour.StepUntil(() => onFrontEndScreen(FrontEndScreenType.MainMenu), "the menu after the leaderboard");
         }
 
         /// <summary>The menu's batter, raised bat and all, stands below the top bar rather than behind it.</summary>

@@ -83,6 +83,8 @@ namespace Brindlemoor.Desktop.Tests
         {
             FrameLoop.ResetForRun();
             using var window = new WindowHost(1218, 563, "Brindlemoor ball flight test");
+            // The flight, trail and confetti advance by frame time: a loaded machine must not stretch them.
+            window.ScriptedDelta = 1f / 60f;
             window.Open();
             StadiumBuilder.Build(Levels.Level06_London);
             var (ball, trail) = BuildBall();

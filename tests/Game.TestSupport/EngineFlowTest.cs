@@ -58,13 +58,40 @@ namespace Brindlemoor.Game.Tests.TestSupport
             PressFrame();
         }
 
-        /// <summary>The pointer goes down at a screen point; a fixture with a window sends it there.</summary>
-        protected virtual void PointerDown(float x, float y) => Host.Input.Press(x, y);
+        /// <summary>The game's window a fixture presses and steps through, as the player does; none for the headless host.</summary>
+        protected WindowHost PressWindow { get; set; }
 
-        protected virtual void PointerUp() => Host.Input.Release();
+        /// <summary>The pointer goes down at a screen point: the window's pointer when there is one.</summary>
+        protected virtual void PointerDown(float x, float y)
+        {
+            if (PressWindow != null) PressWindow.VirtualPointer = (new System.Numerics.Vector2(x, y), true);
+            else Host.Input.Press(x, y);
+        }
 
-        /// <summary>One frame of a press; a fixture with its own frame (a match's delta, a window) steps that.</summary>
-        protected virtual void PressFrame() => Step();
+        protected virtual void PointerUp()
+        {
+            if (PressWindow != null) PressWindow.VirtualPointer = (PressWindow.VirtualPointer?.Position ?? default, false);
+            else Host.Input.Release();
+        }
+
+        /// <summary>One frame of a press; a fixture with its own frame (a match's delta) steps that. A window lets go of the pointer once it is up.</summary>
+        protected virtual void PressFrame()
+        {
+            if (PressWindow == null)
+            {
+                Step();
+                return;
+            }
+            PressWindow.Step();
+            if (PressWindow.VirtualPointer is { Held: false }) PressWindow.VirtualPointer = null;
+        }
+
+        /// <summary>Steps the window until a condition holds, at most a number of frames.</summary>
+        protected void StepWindowUntil(Func<bool> done, string what = "the screen never settled", int frames = 600)
+        {
+            for (int i = 0; i < frames && !done(); i++) PressWindow.Step();
+            Assert.True(done(), what);
+        }
 
         public override void Dispose()
         {

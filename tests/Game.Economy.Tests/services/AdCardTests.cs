@@ -166,6 +166,8 @@ namespace Brindlemoor.Game.Tests.Services
             try
             {
                 using var window = new WindowHost(1218, 563, "Advertisement card test", Service.UpdateAll);
+                // Frames on a loaded machine can take long enough to tick the countdown past 30.
+                window.ScriptedDelta = 1f / 60f;
                 window.Open();
                 var display = new AdCardDisplay();
                 bool? watched = null;

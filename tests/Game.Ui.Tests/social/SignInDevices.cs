@@ -192,11 +192,13 @@ namespace Brindlemoor.Game.Tests.Social
     /// <summary>The same two installs, pressed and stepped through the game's window.</summary>
     public abstract class SignInWindowTest : SignInDevicesTest
     {
-        protected WindowHost Window;
+        private WindowHost _window;
 
-        protected override void PointerDown(float x, float y) => Window.VirtualPointer = (new System.Numerics.Vector2(x, y), true);
-        protected override void PointerUp() => Window.VirtualPointer = (Window.VirtualPointer?.Position ?? default, false);
-        protected override void PressFrame() => Window.Step();
+        protected WindowHost Window
+        {
+            get => _window;
+            set => PressWindow = _window = value;
+        }
 
         protected void StepUntil(Func<bool> done)
         {

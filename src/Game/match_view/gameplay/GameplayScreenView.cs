@@ -230,6 +230,27 @@ namespace Brindle.View.Match.Gameplay
             HandleDisconnection(reason);
         }
 
+        private GameRunner _modeRunner;
+
+        /// <summary>
+        /// The mode's own handlers on the match's runner and the bowler-card notice, each runner heard once
+        /// (a reload brings a new one); a handler may be null. False when the runner is missing or already heard.
+        /// </summary>
+        protected bool SubscribeModeHandlers(Action<bool> gameStarted, Action<StartOfOverData> overStarted, Action<StartOfRoundData> roundStarted,
+            Action<EndOfRoundData> roundFinished, Action setupCard)
+        {
+            var runner = Model.GameRunner;
+            if (runner == null || ReferenceEquals(runner, _modeRunner)) return false;
+            _modeRunner = runner;
+            if (gameStarted != null) Subscribe(() => runner.GameStarted += gameStarted, () => runner.GameStarted -= gameStarted);
+            if (overStarted != null) Subscribe(() => runner.OverStarted += overStarted, () => runner.OverStarted -= overStarted);
+            if (roundStarted != null) Subscribe(() => runner.RoundStarted += roundStarted, () => runner.RoundStarted -= roundStarted);
+            if (roundFinished != null) Subscribe(() => runner.RoundFinished += roundFinished, () => runner.RoundFinished -= roundFinished);
+            var model = Model;
+            if (setupCard != null) Subscribe(() => model.OnSetupBowlerCard += setupCard, () => model.OnSetupBowlerCard -= setupCard);
+            return true;
+        }
+
         private void subscribeToRunner(GameRunner current)
         {
             // A reload brings the tutorial match's runner after the practice's; each is heard once.

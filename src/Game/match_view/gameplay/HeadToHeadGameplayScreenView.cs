@@ -44,7 +44,6 @@ namespace Brindle.View.Match.Gameplay
         private GameBallScoreView _opponentBallScore;
         private Texture2D _playerAvatar;
         private Texture2D _opponentAvatar;
-        private GameRunner _subscribedRunner;
         private bool _hasLoaded;
 
         public HeadToHeadGameplayScreenView(GameSection section) : base(section)
@@ -100,25 +99,18 @@ namespace Brindle.View.Match.Gameplay
 
         private void subscribe()
         {
-            var runner = Model.GameRunner;
-            if (runner == null || ReferenceEquals(runner, _subscribedRunner)) return;
-            _subscribedRunner = runner;
-            Action<EndOfRoundData> roundFinished = onBallEnd;
-            Action<StartOfOverData> overStarted = _ => resetRows();
-            Action<StartOfRoundData> roundStarted = data =>
-            {
-                _playerBalls.UpdateBallText(data.RoundNumber);
-                _opponentBalls.UpdateBallText(data.RoundNumber);
-                refreshCards();
-            };
-            Action<bool> gameStarted = _ => showProfiles();
-            Action setupCard = refreshCards;
-            Subscribe(() => runner.RoundFinished += roundFinished, () => runner.RoundFinished -= roundFinished);
-            Subscribe(() => runner.OverStarted += overStarted, () => runner.OverStarted -= overStarted);
-            Subscribe(() => runner.RoundStarted += roundStarted, () => runner.RoundStarted -= roundStarted);
-            var model = Model;
-            Subscribe(() => model.OnSetupBowlerCard += setupCard, () => model.OnSetupBowlerCard -= setupCard);
-            Subscribe(() => runner.GameStarted += gameStarted, () => runner.GameStarted -= gameStarted);
+            bool heard = SubscribeModeHandlers(
+                gameStarted: _ => showProfiles(),
+                overStarted: _ => resetRows(),
+                roundStarted: data =>
+                {
+                    _playerBalls.UpdateBallText(data.RoundNumber);
+                    _opponentBalls.UpdateBallText(data.RoundNumber);
+                    refreshCards();
+                },
+                roundFinished: onBallEnd,
+                setupCard: refreshCards);
+            if (!heard) return;
             var human = HumanPlayerView;
             Action special = () => _layout?.BatSpecialShotPanel.SetActive(true);
             Action<BowlingAction> delivered = checkSpecialDelivery;

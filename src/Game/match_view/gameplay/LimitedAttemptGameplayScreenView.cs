@@ -41,7 +41,6 @@ namespace Brindle.View.Match.Gameplay
         private readonly GameCardView _bowlerCard;
         private LimitedAttemptGameplayScreenLayout _layout;
         private GameBallScoreView _playerBallScore;
-        private GameRunner _subscribedRunner;
         private Coroutine _bars;
         private uint _currentOver = 1;
         private int _lastGoal;
@@ -89,23 +88,12 @@ namespace Brindle.View.Match.Gameplay
             finish();
         }
 
-        private void subscribe()
-        {
-            var runner = Model.GameRunner;
-            if (runner == null || ReferenceEquals(runner, _subscribedRunner)) return;
-            _subscribedRunner = runner;
-            Action<bool> gameStarted = _ => { if (_layout != null) _layout.PlayerScoreText.Value = "0"; };
-            Action<StartOfOverData> overStarted = data => _currentOver = data.OverNumber;
-            Action<StartOfRoundData> roundStarted = _ => refreshCard();
-            Action<EndOfRoundData> roundFinished = onBallEnd;
-            Action setupCard = refreshCard;
-            Subscribe(() => runner.GameStarted += gameStarted, () => runner.GameStarted -= gameStarted);
-            Subscribe(() => runner.OverStarted += overStarted, () => runner.OverStarted -= overStarted);
-            Subscribe(() => runner.RoundStarted += roundStarted, () => runner.RoundStarted -= roundStarted);
-            Subscribe(() => runner.RoundFinished += roundFinished, () => runner.RoundFinished -= roundFinished);
-            var model = Model;
-            Subscribe(() => model.OnSetupBowlerCard += setupCard, () => model.OnSetupBowlerCard -= setupCard);
-        }
+        private void subscribe() => SubscribeModeHandlers(
+            gameStarted: _ => { if (_layout != null) _layout.PlayerScoreText.Value = "0"; },
+            overStarted: data => _currentOver = data.OverNumber,
+            roundStarted: _ => refreshCard(),
+            roundFinished: onBallEnd,
+            setupCard: refreshCard);
 
         private void finish()
         {

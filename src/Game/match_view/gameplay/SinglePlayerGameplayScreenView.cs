@@ -21,7 +21,6 @@ namespace Brindle.View.Match.Gameplay
         private readonly GameCardView _bowlerCard;
         private SinglePlayerGameplayScreenLayout _layout;
         private GameBallScoreView _playerBallScore;
-        private GameRunner _subscribedRunner;
         private bool _hasLoaded;
         private uint _currentOver = 1;
 
@@ -67,27 +66,16 @@ namespace Brindle.View.Match.Gameplay
             finish();
         }
 
-        private void subscribe()
-        {
-            var runner = Model.GameRunner;
-            if (runner == null || ReferenceEquals(runner, _subscribedRunner)) return;
-            _subscribedRunner = runner;
-            Action<bool> gameStarted = _ => { if (_layout != null) _layout.PlayerScoreText.Value = "0"; };
-            Action<StartOfOverData> overStarted = data => _currentOver = data.OverNumber;
-            Action<StartOfRoundData> roundStarted = data =>
+        private void subscribe() => SubscribeModeHandlers(
+            gameStarted: _ => { if (_layout != null) _layout.PlayerScoreText.Value = "0"; },
+            overStarted: data => _currentOver = data.OverNumber,
+            roundStarted: data =>
             {
                 currentRow()?.UpdateBallText(data.RoundNumber);
                 refreshCard();
-            };
-            Action<EndOfRoundData> roundFinished = onBallEnd;
-            Action setupCard = refreshCard;
-            Subscribe(() => runner.GameStarted += gameStarted, () => runner.GameStarted -= gameStarted);
-            Subscribe(() => runner.OverStarted += overStarted, () => runner.OverStarted -= overStarted);
-            Subscribe(() => runner.RoundStarted += roundStarted, () => runner.RoundStarted -= roundStarted);
-            Subscribe(() => runner.RoundFinished += roundFinished, () => runner.RoundFinished -= roundFinished);
-            var model = Model;
-            Subscribe(() => model.OnSetupBowlerCard += setupCard, () => model.OnSetupBowlerCard -= setupCard);
-        }
+            },
+            roundFinished: onBallEnd,
+            setupCard: refreshCard);
 
         /// <summary>The row of the over in progress; none past the rows the screen has.</summary>
         private GamesBallsScreenView currentRow() => _currentOver >= 1 && _currentOver <= _rows.Count ? _rows[(int)_currentOver - 1] : null;

@@ -18,19 +18,9 @@ namespace Brindlemoor.Game.Tests.Frontend.Appearance
     {
         private WindowHost _window;
 
-        protected override void PointerDown(float x, float y) => _window.VirtualPointer = (new Vector2(x, y), true);
-        protected override void PointerUp() => _window.VirtualPointer = (_window.VirtualPointer?.Position ?? default, false);
-        protected override void PressFrame() => _window.Step();
-
-        private void StepUntil(Func<bool> done)
-        {
-            for (int i = 0; i < 600 && !done(); i++) _window.Step();
-            Assert.True(done(), "the screen never settled");
-        }
-
         private Screenshot Shoot(string name)
         {
-            StepUntil(() => Batter.State == Davi.Scopes.PhysicalState.Instantiated && !Layout.CharacterFlashAnimation.EngineObject.ActiveSelf);
+            StepWindowUntil(() => Batter.State == Davi.Scopes.PhysicalState.Instantiated && !Layout.CharacterFlashAnimation.EngineObject.ActiveSelf);
             for (int i = 0; i < 5; i++) _window.Step();
             return Screenshot.Take(_window, name, 0.06f);
         }
@@ -39,14 +29,15 @@ namespace Brindlemoor.Game.Tests.Frontend.Appearance
         {
             CurrencyTextIcons.Register();
             var start = Sections.TransitionToSection(SectionType.FrontEnd, "window test");
-            StepUntil(() => start.IsDeleted);
+            StepWindowUntil(() => start.IsDeleted);
             var move = FrontEnd.TransitionToScreen(FrontEndScreenType.ChangePlayerAppearance);
-            StepUntil(() => move.IsDeleted);
+            StepWindowUntil(() => move.IsDeleted);
         }
 
         private void Run(Action test)
         {
             _window = new WindowHost(1280, 720, "Brindlemoor appearance test", Service.UpdateAll);
+            PressWindow = _window;
             _window.Open();
             try
             {

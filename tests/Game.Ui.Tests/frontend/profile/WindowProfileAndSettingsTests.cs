@@ -18,16 +18,6 @@ namespace Brindlemoor.Game.Tests.Frontend.Profile
     {
         private WindowHost _window;
 
-        protected override void PointerDown(float x, float y) => _window.VirtualPointer = (new Vector2(x, y), true);
-        protected override void PointerUp() => _window.VirtualPointer = (_window.VirtualPointer?.Position ?? default, false);
-        protected override void PressFrame() => _window.Step();
-
-        private void StepUntil(Func<bool> done)
-        {
-            for (int i = 0; i < 600 && !done(); i++) _window.Step();
-            Assert.True(done(), "the screen never settled");
-        }
-
         private Screenshot Shoot(string name)
         {
             for (int i = 0; i < 5; i++) _window.Step();
@@ -38,14 +28,15 @@ namespace Brindlemoor.Game.Tests.Frontend.Profile
         {
             CurrencyTextIcons.Register();
             var start = Sections.TransitionToSection(SectionType.FrontEnd, "window test");
-            StepUntil(() => start.IsDeleted);
+            StepWindowUntil(() => start.IsDeleted);
             var move = FrontEnd.TransitionToScreen(screen);
-            StepUntil(() => move.IsDeleted && FrontEnd.ScreenController.ActiveScreen?.ScreenID == (int)screen);
+            StepWindowUntil(() => move.IsDeleted && FrontEnd.ScreenController.ActiveScreen?.ScreenID == (int)screen);
         }
 
         private void Run(Action test)
         {
             _window = new WindowHost(1280, 720, "Brindlemoor profile test", Service.UpdateAll);
+            PressWindow = _window;
             _window.Open();
             try
             {
@@ -67,7 +58,7 @@ namespace Brindlemoor.Game.Tests.Frontend.Profile
             Stats.MostOversPlayedInSingleGame = 10;
             Stats.WinLossResults = new List<bool> { true, false, true, true, false, true, false, false, true, true };
             Open(FrontEndScreenType.PlayerProfileDisplay);
-            StepUntil(() => Batter.State == Davi.Scopes.PhysicalState.Instantiated);
+            StepWindowUntil(() => Batter.State == Davi.Scopes.PhysicalState.Instantiated);
             var shot = Shoot("profile");
             var layout = ProfileLayout;
 
@@ -100,7 +91,7 @@ namespace Brindlemoor.Game.Tests.Frontend.Profile
         {
             Open(FrontEndScreenType.PlayerProfileDisplay);
             Press(ProfileLayout.ChangeFlagButton);
-            StepUntil(() => Showing == PopUpScreenType.Flag);
+            StepWindowUntil(() => Showing == PopUpScreenType.Flag);
             var shot = Shoot("profile-flags");
             var list = FlagPopUp.FlagList.View;
 

@@ -23,16 +23,6 @@ namespace Brindlemoor.Game.Tests.Social.Friends
         {
         }
 
-        protected override void PointerDown(float x, float y) => _window.VirtualPointer = (new System.Numerics.Vector2(x, y), true);
-
-        protected override void PointerUp() => _window.VirtualPointer = (_window.VirtualPointer.Value.Position, false);
-
-        protected override void PressFrame()
-        {
-            _window.Step();
-            if (_window.VirtualPointer is { Held: false }) _window.VirtualPointer = null;
-        }
-
         // Buttons that just became pressable fade to their colour: a moment for it before the shot.
         private Screenshot Shoot(string name)
         {
@@ -45,6 +35,7 @@ namespace Brindlemoor.Game.Tests.Social.Friends
         {
             using var window = new WindowHost(1280, 720, "Brindlemoor friend challenge test", Service.UpdateAll);
             _window = window;
+            PressWindow = window;
             window.Open();
             WindowScreens.OpenFrontEnd<MainMenuScreenPresenter>(window, Sections, FrontEndScreenType.MainMenu);
 
