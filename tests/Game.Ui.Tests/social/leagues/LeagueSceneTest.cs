@@ -4,6 +4,7 @@ using Brindle.Logic.Social;
 using Brindle.View.Social;
 using Brindlemoor.Backend;
 using Brindlemoor.Game.Tests.Social.Leaderboard;
+using Brindlemoor.Game.Tests.TestSupport;
 using Brindlemoor.Platform.Time;
 using Newtonsoft.Json.Linq;
 
@@ -47,15 +48,9 @@ namespace Brindlemoor.Game.Tests.Social.Leagues
                 bool played = p <= count - unplayed;
                 bool own = p == place;
                 string id = own ? PlayerId : store.CreatePlayer(new JObject { ["PlayerName"] = "Rival " + p }.ToString());
-                var record = LeagueServices.FreshRecord(Clock.UtcNow);
-                record["LeagueID"] = leagueID;
                 int earnings = played ? TopEarnings - EarningsStep * (p - 1) : 0;
-                store.SaveModels(id, new[]
-                {
-                    new KeyValuePair<string, string>(LeagueServices.RecordName, record.ToString()),
-                    new KeyValuePair<string, string>(LeagueServices.GameModelName, new JObject { ["CurrentWeeklyEarnings"] = earnings, ["CurrentMatchesPlayed"] = played ? 3 : 0 }.ToString()),
-                    new KeyValuePair<string, string>("player", new JObject { ["PlayerName"] = own ? "Red Fox" : "Rival " + p, ["CountryCode"] = "GB", ["AvatarURI"] = string.Empty }.ToString()),
-                });
+                var profile = new JObject { ["PlayerName"] = own ? "Red Fox" : "Rival " + p, ["CountryCode"] = "GB", ["AvatarURI"] = string.Empty };
+                LeagueSeed.Member(store, id, store.LeagueWeek, store.Clock.GetUtcNow().UtcDateTime, leagueID, 1, (uint)earnings, played ? 3u : 0u, profile);
                 if (!own) continue;
                 League.LeagueID = leagueID;
                 League.CurrentMatchesPlayed = played ? 3u : 0u;
