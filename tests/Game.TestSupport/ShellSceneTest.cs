@@ -124,8 +124,6 @@ namespace Brindlemoor.Game.Tests.TestSupport
 
         protected PopUps LoadPopUps()
         {
-            // The game makes the leagues manager before the pop-ups, whose ladder pop-up follows it.
-            Globals.LeagueManager ??= new Brindle.Logic.Social.LeaguesManager();
             var popUps = new PopUps(new PopUpFactory());
             Globals.PopUps = popUps;
             Run(popUps.LoadAsync());

@@ -191,8 +191,6 @@ namespace Brindlemoor.Game.Tests.UI
         [Fact]
         public void BeforeThePopUpsExistTheBackKeyDoesNothing()
         {
-            // The game's load makes the leagues manager before the front end, whose league tab follows it.
-            Globals.LeagueManager = new Brindle.Logic.Social.LeaguesManager();
             SwitchTo(SectionType.FrontEnd);
             var handler = new BackButtonHandler();
             pressBack();

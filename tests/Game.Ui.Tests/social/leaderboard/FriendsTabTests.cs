@@ -51,8 +51,8 @@ namespace Brindlemoor.Game.Tests.Social.Leaderboard
             Enter(friendsTab: false);
             Assert.True(View.LeagueShown);
             Assert.False(View.FriendsShown);
-            // A first visit to the league tab sends the player to the league introduction.
-            Assert.True(Globals.LocalPlayerData.GetDataModel<Brindle.Logic.Data.Models.LocalPlayerDataModel>().HasSeenLeagueReveal);
+            // No league week is known yet: the tab waits for one.
+            Assert.True(View.Layout.LeagueLayout.WaitingPanel.ActiveInHierarchy);
         }
 
         [Fact]

@@ -22,7 +22,6 @@ namespace Brindlemoor.Game.Tests.Social.Leagues
         protected LeagueSceneTest(bool openFrontEnd = true) : base(openFrontEnd: false)
         {
             // Set before the front end opens: there the manager ends a week whose end date has passed.
-            Globals.LocalPlayerData.GetDataModel<LocalPlayerDataModel>().HasSeenLeagueReveal = true;
             var league = League;
             league.HasCollectedReward = true;
             league.MenuFirstTapAnalticFired = false;
