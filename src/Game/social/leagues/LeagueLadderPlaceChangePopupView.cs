@@ -25,18 +25,13 @@ namespace Brindle.View.Social
         private static Brindle.Logic.Data.BaseSavePlayerData remotePlayerData => Globals.Required.RemotePlayerData; // set at start-up; the account deletion replaces it
         private static AdManager adsManager => Globals.Required.AdsManager; // made by the logic load, before the pop-ups load
 
-        private readonly LeaguesManager _manager;
+        private LeaguesManager _manager;
         private LeagueLadderPopUpScreenLayout _layout;
         private LeagueLadderView _ladder;
         private bool _firstDataAfterShow;
         private bool _loaded;
 
         public override event Action Dismissed;
-
-        public LeagueLadderPlaceChangePopupView()
-        {
-            _manager = Globals.Required.LeagueManager; // made by the logic load, before the pop-ups
-        }
 
         public LeagueLadderPopUpScreenLayout Layout => _layout;
         public LeagueLadderView Ladder => _ladder;
@@ -64,6 +59,7 @@ namespace Brindle.View.Social
         protected override void PostLoad()
         {
             base.PostLoad();
+            _manager = Globals.Required.LeagueManager; // made by the logic load, before the pop-ups load
             _layout = PopUpRoot.GetComponent<LeagueLadderPopUpScreenLayout>();
             _ladder.PostLoad(_layout.LadderLayout);
             _ladder.PlayerPanelsReady += onLadderReady;
