@@ -115,6 +115,8 @@ namespace Brindlemoor.Game.Tests.MatchView
             Globals.LoadingScreenPresenter = Loading;
             Sections = new BrindleSectionController(Loading, new SectionFactory());
             Globals.SectionController = Sections;
+            // The game makes the leagues manager before the pop-ups, whose ladder pop-up follows it.
+            Globals.LeagueManager ??= new Brindle.Logic.Social.LeaguesManager();
             PopUps = new PopUps(new PopUpFactory());
             Globals.PopUps = PopUps;
             runSequence(PopUps.LoadAsync());

@@ -232,6 +232,8 @@ namespace Brindlemoor.Game.Tests.FrontEnd.MainMenu
             var layout = Layout;
             layout.PromotedIndicator.SetActive(true);
             layout.RelegatedIndicator.SetActive(true);
+            // Past the league introduction, which the league tab would open first.
+            Globals.LocalPlayerData.GetDataModel<Brindle.Logic.Data.Models.LocalPlayerDataModel>().HasSeenLeagueReveal = true;
             int depth = FrontEnd.ScreenController.Screens.Count;
             Press(layout.SocialButton);
             Step();
