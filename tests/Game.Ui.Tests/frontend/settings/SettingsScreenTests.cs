@@ -50,12 +50,6 @@ namespace Brindlemoor.Game.Tests.Frontend.Settings
             SwitchTo(SectionType.FrontEnd);
         }
 
-        protected override void RegisterContent(Brindle.Generated.AssetMap map)
-        {
-            Brindle.View.Assets.InterfaceDataAssets.RegisterAll(map);
-            Brindle.View.Match.MatchDataAssets.RegisterAll(map);
-        }
-
         private FrontEndSection FrontEnd => Assert.IsType<FrontEndSection>(Sections.CurrentSection);
         private SettingsScreenView View => Assert.IsType<SettingsScreenView>(((SettingsScreenPresenter)FrontEnd.ScreenController.ScreenMap[(int)FrontEndScreenType.Settings]).View);
         private Brindle.View.Layouts.SettingsScreenLayout Layout => View.Layout;
