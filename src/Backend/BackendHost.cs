@@ -47,7 +47,7 @@ namespace Brindlemoor.Backend
             }
 
             // The store opens (and mends) its database on the pool while the web host is put together.
-            var opening = Task.Run(() => new PlayerDataStore(options.DataDirectory, options.ReportProblem, options.Clock));
+            var opening = Task.Run(() => new PlayerDataStore(options.DataDirectory, options.ReportProblem, options.Clock, options.LeagueWeek, options.Leagues));
             WebApplication app;
             try
             {

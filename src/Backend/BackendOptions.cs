@@ -48,6 +48,12 @@ namespace Brindlemoor.Backend
 
         public TimeProvider Clock { get; set; } = TimeProvider.System;
 
+        /// <summary>When the league weeks end (weekday and time, UTC) and how long an ended week stays closed.</summary>
+        public LeagueWeek LeagueWeek { get; set; } = new LeagueWeek();
+
+        /// <summary>The leagues the weekly close moves players through; the game's own table unless set.</summary>
+        public LeagueTable Leagues { get; set; }
+
         /// <summary>The partner platform's keys; when set, the host also serves the partner's API stand-in.</summary>
         public PartnerKeys PartnerKeys { get; set; }
 

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 
@@ -6,23 +5,23 @@ namespace Brindlemoor.Backend
 {
     /// <summary>
     /// The player's league record: "leagues" get answers it after the player's id, "leagues/rewards"
-    /// set marks last week's reward as given. The weekly ladder that moves players between leagues
-    /// is not run here; the record keeps the league the service last gave.
+    /// set marks last week's reward as given. Every league request first closes the weeks that have
+    /// ended past their reset window (<see cref="CatchUpAsync"/>); until then an ended week answers
+    /// "LeagueState" false.
     /// </summary>
     public static class LeagueServices
     {
         /// <summary>The service's own copy, beside the models the game saves; the game cannot write it through "data".</summary>
-        public const string RecordName = "leaguerecord";
+        public const string RecordName = PlayerDataStore.LeagueRecordModelName;
 
-        public const string GameModelName = "leagues";
+        public const string GameModelName = PlayerDataStore.LeagueGameModelName;
         public const int RecordVersion = 2;
-        public const string DateFormat = "yyyy-MM-dd HH:mm:ss";
+        public const string DateFormat = LeagueWeek.DateFormat;
 
-        /// <summary>The fields the game counts itself between refreshes, taken from its last saved league model.</summary>
-        private static readonly string[] GameKeptFields =
+        /// <summary>The screens' one-shot marks, which the game sets itself, taken from its last saved league model.</summary>
+        private static readonly string[] GameKeptMarks =
         {
-            "CurrentWeeklyEarnings", "CurrentMatchesPlayed", "MenuFirstTapAnalytic", "WelcomeFirstTapAnalytic",
-            "WelcomeSecondTapAnalytic", "JoinedLeagueAnalytic", "ViewAllLeagueAnalytic",
+            "MenuFirstTapAnalytic", "WelcomeFirstTapAnalytic", "WelcomeSecondTapAnalytic", "JoinedLeagueAnalytic", "ViewAllLeagueAnalytic",
         };
 
         /// <summary>The record's keys in the order the game reads them, after "PlayerId".</summary>
@@ -40,17 +39,14 @@ namespace Brindlemoor.Backend
             services.RegisterForPlayerAsync("leagues/rewards", "set", (body, caller) => setRewardAsync(services.Store, body, caller));
         }
 
-        /// <summary>A player's first record: the lowest league, running until the coming Monday 00:00 UTC, nothing to collect.</summary>
-        public static JObject FreshRecord(DateTime utcNow)
+        /// <summary>A player's first record: the lowest league, in that ladder, running until the week's next end, nothing to collect.</summary>
+        public static JObject FreshRecord(LeagueWeek week, DateTime utcNow, uint ladder = 1)
         {
-            int daysToMonday = ((int)DayOfWeek.Monday - (int)utcNow.DayOfWeek + 7) % 7;
-            if (daysToMonday == 0) daysToMonday = 7;
-            DateTime end = utcNow.Date.AddDays(daysToMonday);
             return new JObject
             {
                 ["DataVersion"] = RecordVersion,
                 ["LeagueID"] = 1,
-                ["LeagueNumber"] = 1,
+                ["LeagueNumber"] = ladder,
                 ["CurrentWeeklyEarnings"] = 0,
                 ["CurrentMatchesPlayed"] = 0,
                 ["HighestWeeklyEarnings"] = 0,
@@ -64,10 +60,23 @@ namespace Brindlemoor.Backend
                 ["JoinedLeagueAnalytic"] = false,
                 ["ViewAllLeagueAnalytic"] = false,
                 ["IsInLeague"] = true,
-                ["EndLeagueDate"] = end.ToString(DateFormat, CultureInfo.InvariantCulture),
+                ["EndLeagueDate"] = LeagueWeek.Format(week.NextEnd(utcNow)),
                 ["HasCollectedReward"] = true,
                 ["LeagueState"] = true,
             };
+        }
+
+        /// <summary>
+        /// Closes every league week that ended a reset window ago or more; the records' own ends say
+        /// which. Cheap when there is none: one index seek.
+        /// </summary>
+        public static async ValueTask CatchUpAsync(PlayerDataStore store)
+        {
+            DateTime now = store.Clock.GetUtcNow().UtcDateTime;
+            DateTime endedBy = now - store.LeagueWeek.ResetWindow;
+            if (!store.AnyLeagueWeekEndedBy(endedBy)) return;
+            DateTime next = store.LeagueWeek.NextEnd(now);
+            await store.CloseLeagueWeeksAsync(endedBy, (ended, staying) => LeagueWeekClose.Close(ended, store.Leagues, next, staying)).ConfigureAwait(false);
         }
 
         /// <summary>The proven player only: the body's id must be the caller's own.</summary>
@@ -81,11 +90,12 @@ namespace Brindlemoor.Backend
         {
             string playerId = provenPlayer(body, caller);
             if (playerId == null || !store.PlayerExists(playerId)) return ServiceReply.Fail();
-            var stored = store.LoadModels(playerId, new[] { RecordName, GameModelName });
-            JObject record = await recordOf(store, playerId, stored).ConfigureAwait(false);
+            await CatchUpAsync(store).ConfigureAwait(false);
+            JObject record = await RecordForPlayerAsync(store, playerId).ConfigureAwait(false);
             if (record == null) return ServiceReply.Fail();
-            JObject game = stored.TryGetValue(GameModelName, out string gameJson) ? tryParse(gameJson) : null;
-            return ServiceReply.Ok(Answer(playerId, record, game, store.Clock.GetUtcNow().UtcDateTime));
+            var stored = store.LoadModels(playerId, new[] { GameModelName });
+            JObject game = stored.TryGetValue(GameModelName, out string gameJson) ? StoredJson.TryParse(gameJson) : null;
+            return ServiceReply.Ok(Answer(playerId, record, game, store));
         }
 
         private static async ValueTask<ServiceReply> setRewardAsync(PlayerDataStore store, JObject body, ServiceCaller caller)
@@ -93,11 +103,16 @@ namespace Brindlemoor.Backend
             string playerId = provenPlayer(body, caller);
             if (playerId == null || !store.PlayerExists(playerId)) return ServiceReply.Fail();
             if (body["HasCollectedReward"]?.Type != JTokenType.Boolean) return ServiceReply.Fail();
-            var stored = store.LoadModels(playerId, new[] { RecordName });
-            JObject record = await recordOf(store, playerId, stored).ConfigureAwait(false);
-            if (record == null) return ServiceReply.Fail();
-            record["HasCollectedReward"] = body.Value<bool>("HasCollectedReward");
-            return await save(store, playerId, record).ConfigureAwait(false) ? ServiceReply.Ok() : ServiceReply.Fail();
+            await CatchUpAsync(store).ConfigureAwait(false);
+            if (await RecordForPlayerAsync(store, playerId).ConfigureAwait(false) == null) return ServiceReply.Fail();
+            bool collected = body.Value<bool>("HasCollectedReward");
+            return await store.EditModelAsync(playerId, RecordName, json =>
+            {
+                var record = StoredJson.TryParse(json);
+                if (record == null) return null;
+                record["HasCollectedReward"] = collected;
+                return record.ToString(Formatting.None);
+            }).ConfigureAwait(false) ? ServiceReply.Ok() : ServiceReply.Fail();
         }
 
         /// <summary>The player's record as another player may see it: the stored one, or a fresh one that is not stored.</summary>
@@ -105,62 +120,43 @@ namespace Brindlemoor.Backend
         {
             var stored = store.LoadModels(playerId, new[] { RecordName, GameModelName });
             var now = store.Clock.GetUtcNow().UtcDateTime;
-            var record = (stored.TryGetValue(RecordName, out string json) ? tryParse(json) : null) ?? FreshRecord(now);
-            var game = stored.TryGetValue(GameModelName, out string gameJson) ? tryParse(gameJson) : null;
-            return Answer(playerId, record, game, now);
+            var record = (stored.TryGetValue(RecordName, out string json) ? StoredJson.TryParse(json) : null) ?? FreshRecord(store.LeagueWeek, now);
+            var game = stored.TryGetValue(GameModelName, out string gameJson) ? StoredJson.TryParse(gameJson) : null;
+            return Answer(playerId, record, game, store);
         }
 
-        /// <summary>The player's record, made and stored now when there is none.</summary>
-        public static ValueTask<JObject> RecordForPlayerAsync(PlayerDataStore store, string playerId)
-            => recordOf(store, playerId, store.LoadModels(playerId, new[] { RecordName }));
-
-        /// <summary>The stored record, or a fresh one stored now, so later calls see the same week.</summary>
-        private static async ValueTask<JObject> recordOf(PlayerDataStore store, string playerId, Dictionary<string, string> stored)
+        /// <summary>The player's record, made and stored now in the lowest league's open ladder when there is none.</summary>
+        public static async ValueTask<JObject> RecordForPlayerAsync(PlayerDataStore store, string playerId)
         {
-            if (stored.TryGetValue(RecordName, out string json))
-            {
-                var existing = tryParse(json);
-                if (existing != null) return existing;
-            }
-            var fresh = FreshRecord(store.Clock.GetUtcNow().UtcDateTime);
-            return await save(store, playerId, fresh).ConfigureAwait(false) ? fresh : null;
-        }
-
-        private static async ValueTask<bool> save(PlayerDataStore store, string playerId, JObject record)
-        {
-            var models = new[] { new KeyValuePair<string, string>(RecordName, record.ToString(Formatting.None)) };
-            return await store.SaveModelsAsync(playerId, models, true).ConfigureAwait(false);
-        }
-
-        private static JObject tryParse(string json)
-        {
-            try
-            {
-                return JObject.Parse(json);
-            }
-            catch (JsonException)
-            {
-                return null;
-            }
+            var now = store.Clock.GetUtcNow().UtcDateTime;
+            return await store.LeagueRecordOrNewAsync(playerId, store.Leagues.Lowest, ladder => FreshRecord(store.LeagueWeek, now, ladder)).ConfigureAwait(false);
         }
 
         /// <summary>
-        /// "PlayerId", then every field in the game's order: the week's own counters and the screens'
-        /// one-shot marks as the game last saved them (a refresh must not wipe them), the rest the service's.
+        /// "PlayerId", then every field in the game's order: the screens' one-shot marks as the game last
+        /// saved them, this week's counters as the game last saved them for this same week (a refresh must
+        /// not wipe them; a save from an ended week counts nothing), the rest the service's. A week that has
+        /// ended and is not closed yet answers "LeagueState" false.
         /// </summary>
-        public static JObject Answer(string playerId, JObject record, JObject game, DateTime now)
+        public static JObject Answer(string playerId, JObject record, JObject game, PlayerDataStore store)
         {
-            var fresh = FreshRecord(now);
+            var now = store.Clock.GetUtcNow().UtcDateTime;
+            var fresh = FreshRecord(store.LeagueWeek, now);
+            var member = new LeagueMember(playerId, record, game);
+            var (earnings, matches) = member.Counters;
             var result = new JObject { ["PlayerId"] = playerId };
             foreach (string key in FieldOrder)
             {
                 JToken value = record[key] ?? fresh[key];
-                if (game != null && Array.IndexOf(GameKeptFields, key) >= 0 && game[key] != null) value = game[key];
+                if (game != null && Array.IndexOf(GameKeptMarks, key) >= 0 && game[key]?.Type == JTokenType.Boolean) value = game[key];
                 result[key] = value.DeepClone();
             }
             result["DataVersion"] = RecordVersion;
-            uint weekly = result.Value<uint>("CurrentWeeklyEarnings");
-            if (weekly > result.Value<uint>("HighestWeeklyEarnings")) result["HighestWeeklyEarnings"] = weekly;
+            result["CurrentWeeklyEarnings"] = earnings;
+            result["CurrentMatchesPlayed"] = matches;
+            if (earnings > StoredJson.UnsignedCount(result, "HighestWeeklyEarnings")) result["HighestWeeklyEarnings"] = earnings;
+            var end = LeagueWeek.Parse(StoredJson.Text(record, "EndLeagueDate"));
+            if (end == null || end.Value <= now) result["LeagueState"] = false;
             return result;
         }
     }

@@ -20,11 +20,21 @@ namespace Brindlemoor.Backend
 
         public const string UnreadableSuffix = ".unreadable-";
 
+        /// <summary>When the league weeks end and how long the close waits.</summary>
+        public LeagueWeek LeagueWeek { get; }
+
+        /// <summary>The leagues the weekly close moves players through.</summary>
+        public LeagueTable Leagues { get; }
+
         /// <param name="reportProblem">Told, in one line, when a database that cannot be opened is set aside.</param>
         /// <param name="clock">The service's clock; the system's when none is given.</param>
-        public PlayerDataStore(string dataDirectory, Action<string> reportProblem = null, TimeProvider clock = null)
+        /// <param name="leagueWeek">When league weeks end; Monday 00:00 UTC when none is given.</param>
+        /// <param name="leagues">The leagues table; the game's own when none is given.</param>
+        public PlayerDataStore(string dataDirectory, Action<string> reportProblem = null, TimeProvider clock = null, LeagueWeek leagueWeek = null, LeagueTable leagues = null)
         {
             Clock = clock ?? TimeProvider.System;
+            LeagueWeek = leagueWeek ?? new LeagueWeek();
+            Leagues = leagues ?? LeagueTable.Default;
             OwnerOnlyFiles.PrepareFolder(dataDirectory);
             string path = Path.Combine(dataDirectory, DatabaseFileName);
             _path = path;
@@ -91,6 +101,7 @@ namespace Brindlemoor.Backend
             // In the order they were seen, so that the old ones go by a range of row ids.
             execute(connection, "CREATE TABLE IF NOT EXISTS seen_nonces (signed_at INTEGER NOT NULL, nonce BLOB NOT NULL);");
             createSocialSchema(connection);
+            createLeagueSchema(connection);
             var writerConnection = open();
             // The checkpointer copies the log back on its own thread; the writer's commits never wait for it.
             // The writer keeps 32 MB of pages: with many players stored, each write finds its tree pages at hand.

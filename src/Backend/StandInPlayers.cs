@@ -45,7 +45,7 @@ namespace Brindlemoor.Backend
             var now = store.Clock.GetUtcNow().UtcDateTime;
             for (int i = 0; i < entries.Count; i++)
             {
-                var player = entries[i] is JObject entry ? Build(entry, i, now) : null;
+                var player = entries[i] is JObject entry ? Build(entry, i, now, store.LeagueWeek) : null;
                 if (player == null)
                 {
                     reportProblem("Stand-in player " + i + " of " + path + " is out of shape; it was left out.");
@@ -57,11 +57,11 @@ namespace Brindlemoor.Backend
         }
 
         /// <summary>The id and stored models of one entry, each in the shape the game saves; null for an entry out of shape.</summary>
-        public static (string PlayerId, List<KeyValuePair<string, string>> Models)? Build(JObject entry, int index, DateTime utcNow)
+        public static (string PlayerId, List<KeyValuePair<string, string>> Models)? Build(JObject entry, int index, DateTime utcNow, LeagueWeek week)
         {
             try
             {
-                return build(entry, index, utcNow);
+                return build(entry, index, utcNow, week);
             }
             catch (Exception exception) when (exception is InvalidCastException or FormatException or OverflowException or ArgumentException or NullReferenceException)
             {
@@ -69,7 +69,7 @@ namespace Brindlemoor.Backend
             }
         }
 
-        private static (string, List<KeyValuePair<string, string>>)? build(JObject entry, int index, DateTime utcNow)
+        private static (string, List<KeyValuePair<string, string>>)? build(JObject entry, int index, DateTime utcNow, LeagueWeek week)
         {
             string id = entry.Value<string>("PlayerId") ?? Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes("brindlemoor-stand-in\n" + index.ToString(CultureInfo.InvariantCulture)))).Substring(0, 32);
             if (!RequestAuthentication.IsWellFormedPlayerId(id)) return null;
@@ -115,7 +115,7 @@ namespace Brindlemoor.Backend
                 ["HighestUniformTierUnlocked"] = 2,
                 ["ShowIndicator"] = false,
             };
-            var league = LeagueServices.FreshRecord(utcNow);
+            var league = LeagueServices.FreshRecord(week, utcNow);
             uint leagueId = entry.Value<uint?>("League") ?? 1;
             league["LeagueID"] = leagueId;
             league["HighestLeagueReached"] = leagueId;

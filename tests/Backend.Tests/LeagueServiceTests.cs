@@ -15,9 +15,10 @@ namespace Brindlemoor.Backend.Tests
         }
 
         /// <summary>A whole league model as the game saves it, with this week's counters of the test's own.</summary>
-        private static JObject savedLeagueModel(uint earnings, uint matches, uint leagueId)
+        private static JObject savedLeagueModel(uint earnings, uint matches, uint leagueId, string weekEnd)
         {
-            var model = LeagueServices.FreshRecord(new DateTime(2026, 6, 1, 0, 0, 0, DateTimeKind.Utc));
+            var model = LeagueServices.FreshRecord(new LeagueWeek(), new DateTime(2026, 6, 1, 0, 0, 0, DateTimeKind.Utc));
+            model["EndLeagueDate"] = weekEnd;
             model["CurrentWeeklyEarnings"] = earnings;
             model["CurrentMatchesPlayed"] = matches;
             model["LeagueID"] = leagueId;
@@ -43,10 +44,10 @@ namespace Brindlemoor.Backend.Tests
         {
             var install = await _fixture.NewInstallAsync();
             string player = install.PlayerId;
-            await leaguesAsync(install);
+            string weekEnd = ((JObject)(await leaguesAsync(install))["Data"]).Value<string>("EndLeagueDate");
             var (_, set) = await _fixture.PostAsync("leagues/rewards", "set", new JObject { ["PlayerId"] = player, ["HasCollectedReward"] = false }.ToString(), install);
             Assert.Equal("success", set.Value<string>("Result"));
-            var (_, stored) = await _fixture.PostAsync("data", "set", new JObject { ["PlayerId"] = player, ["leagues"] = savedLeagueModel(300, 4, 9) }.ToString(), install);
+            var (_, stored) = await _fixture.PostAsync("data", "set", new JObject { ["PlayerId"] = player, ["leagues"] = savedLeagueModel(300, 4, 9, weekEnd) }.ToString(), install);
             Assert.Equal("success", stored.Value<string>("Result"));
             var data = (JObject)(await leaguesAsync(install))["Data"];
             Assert.Equal((false, 300u, 4u, 300u, 1u), (data.Value<bool>("HasCollectedReward"), data.Value<uint>("CurrentWeeklyEarnings"), data.Value<uint>("CurrentMatchesPlayed"), data.Value<uint>("HighestWeeklyEarnings"), data.Value<uint>("LeagueID")));

@@ -231,11 +231,13 @@ namespace Brindlemoor.Desktop.Tests
             popUps(tour);
             inventory(tour);
             shop(tour);
+            leagueRewardAndIntroduction(tour);
 
             var frontEnd = (FrontEndSection)section;
             var menu = Assert.IsType<MainMenuScreenView>(Assert.IsType<MainMenuScreenPresenter>(frontEnd.ScreenController.ActiveScreen).View);
             appearance(tour, frontEnd, menu);
             profileAndSettings(tour, frontEnd);
+            leaderboard(tour, frontEnd, menu);
             tour.Click(menu.Layout.PlayButton.EngineObject);
             tour.StepUntil(() => onFrontEndScreen(FrontEndScreenType.LevelSelect), "the stadium select");
             var level = Assert.IsType<LevelSelectScreenView>(Assert.IsType<LevelSelectScreenPresenter>(frontEnd.ScreenController.ActiveScreen).View);
@@ -307,6 +309,24 @@ namespace Brindlemoor.Desktop.Tests
             tour.Click(settings.Disclaimer.View.Layout.BackButtonButton.EngineObject);
             frontEnd.TransitionToScreen(FrontEndScreenType.MainMenu);
             tour.StepUntil(() => onFrontEndScreen(FrontEndScreenType.MainMenu), "the menu after the settings screen");
+        }
+
+        /// <summary>The leaderboard from the menu's social button: the league tab it opens on, the friends tab, the global tab once loaded, and back.</summary>
+        private static void leaderboard(Tour tour, FrontEndSection frontEnd, MainMenuScreenView menu)
+        {
+            tour.Click(menu.Layout.SocialButton.EngineObject);
+            tour.StepUntil(() => onFrontEndScreen(FrontEndScreenType.FacebookLeaderboard), "the leaderboard");
+            var view = Assert.IsType<Brindle.View.Social.FacebookLeaderboardScreenView>(
+                Assert.IsType<Brindle.View.Social.FacebookLeaderboardScreenPresenter>(frontEnd.ScreenController.ActiveScreen).View);
+            tour.Check("leaderboard-league");
+            tour.Click(view.Layout.FriendsButton.EngineObject);
+            tour.StepUntil(() => view.FriendsShown, "the friends tab");
+            tour.Check("leaderboard-friends");
+            tour.Click(view.Layout.GlobalButton.EngineObject);
+            tour.StepUntil(() => view.GlobalShown && !view.GlobalView.IsLoading, "the global tab loaded");
+            tour.Check("leaderboard-global");
+            frontEnd.TransitionToScreen(FrontEndScreenType.MainMenu);
+            tour.StepUntil(() => onFrontEndScreen(FrontEndScreenType.MainMenu), "the menu after the leaderboard");
         }
 
         /// <summary>The menu's batter, raised bat and all, stands below the top bar rather than behind it.</summary>
@@ -481,6 +501,39 @@ namespace Brindlemoor.Desktop.Tests
             }
             frontEnd.TransitionToScreen(FrontEndScreenType.MainMenu);
             tour.StepUntil(() => onFrontEndScreen(FrontEndScreenType.MainMenu), "the menu after the shop");
+        }
+
+        /// <summary>A week closed with a move from league 4 to 5 at the top: each page of the reward, then the introduction's three, and back to the menu.</summary>
+        private static void leagueRewardAndIntroduction(Tour tour)
+        {
+            var league = Globals.RemotePlayerData.GetDataModel<LeagueDataModel>();
+            (league.PreviousWeekLeagueID, league.LeagueID, league.PreviousWeekPlace) = (4, 5, 1);
+            var model = Globals.ScreenModels.GetDataModel<LeagueRewardScreenModel>();
+            model.GachaOpening = new GachaData { BoxID = league.GetRewardBox(1).ID };
+            model.FromScreen = FrontEndScreenType.MainMenu;
+            var frontEnd = (FrontEndSection)section;
+            frontEnd.TransitionToScreen(FrontEndScreenType.LeagueReward);
+            tour.StepUntil(() => onFrontEndScreen(FrontEndScreenType.LeagueReward), "the league reward");
+            var reward = Assert.IsType<Brindle.View.Social.LeagueRewardScreenView>(Assert.IsType<Brindle.View.Social.LeagueRewardScreenPresenter>(frontEnd.ScreenController.ActiveScreen).View);
+            tour.Check("league-result");
+            tour.Click(reward.Layout.ResultNextButton.EngineObject);
+            tour.Check("league-promoted");
+            tour.Click(reward.Layout.PromotedNextButton.EngineObject);
+            tour.StepUntil(() => reward.ScrollRoutine.IsDeleted, "the list at this week's league");
+            tour.Check("league-ladder");
+            tour.Click(reward.Layout.LadderNextButton.EngineObject);
+            tour.Check("league-prize");
+
+            frontEnd.TransitionToScreen(FrontEndScreenType.LeagueReveal);
+            tour.StepUntil(() => onFrontEndScreen(FrontEndScreenType.LeagueReveal), "the league introduction");
+            var reveal = Assert.IsType<Brindle.View.Social.LeagueRevealScreenView>(Assert.IsType<Brindle.View.Social.LeagueRevealScreenPresenter>(frontEnd.ScreenController.ActiveScreen).View);
+            foreach (var page in new[] { "welcome", "prizes", "ladder" })
+            {
+                if (page != "welcome") tour.Click(reveal.Layout.NextButton.EngineObject);
+                tour.Check("league-introduction-" + page);
+            }
+            frontEnd.TransitionToScreen(FrontEndScreenType.MainMenu);
+            tour.StepUntil(() => onFrontEndScreen(FrontEndScreenType.MainMenu), "the menu after the leagues");
         }
 
         /// <summary>A kit bag opened on the menu: the closed bag, a card mid-reveal, and back to the menu.</summary>

@@ -88,7 +88,8 @@ namespace Brindlemoor.Desktop.Tests
             resetAll();
             try
             {
-                using var window = new WindowHost(Width, Height, "Brindlemoor six");
+                // The effects run on frame time: frames at the target rate, however long a loaded machine takes to draw them.
+                using var window = new WindowHost(Width, Height, "Brindlemoor six") { ScriptedDelta = 1f / Application.TargetFrameRate };
                 window.Open();
                 var stadium = StadiumBuilder.Build(Levels.Level07_Christchurch);
                 var scene = StadiumSceneReferences.Instance;
@@ -147,7 +148,8 @@ namespace Brindlemoor.Desktop.Tests
             resetAll();
             try
             {
-                using var window = new WindowHost(Width, Height, "Brindlemoor out");
+                // The effects run on frame time: frames at the target rate, however long a loaded machine takes to draw them.
+                using var window = new WindowHost(Width, Height, "Brindlemoor out") { ScriptedDelta = 1f / Application.TargetFrameRate };
                 window.Open();
                 StadiumBuilder.Build(Levels.Level07_Christchurch);
                 var scene = StadiumSceneReferences.Instance;

@@ -16,10 +16,13 @@ namespace Brindlemoor.Game.Tests.TestSupport
         public BackendHost Host { get; private set; }
         public PlayerDataServiceSettings Settings { get; }
         private readonly IRemoteDataWebRequestHelper _previousHelper;
+        private readonly Action<BackendOptions> _configure;
 
-        public LocalService(string salt = Salt)
+        /// <param name="configure">Sets the service's options (its clock, the league week) before it starts, and at every restart.</param>
+        public LocalService(string salt = Salt, Action<BackendOptions> configure = null)
         {
-            Host = BackendHost.StartAsync(new BackendOptions { DataDirectory = DataDirectory, SigningSalt = Salt }).GetAwaiter().GetResult();
+            _configure = configure;
+            Host = BackendHost.StartAsync(options()).GetAwaiter().GetResult();
             Settings = new PlayerDataServiceSettings
             {
                 DevelopmentBaseAddress = Host.BaseAddress,
@@ -28,6 +31,13 @@ namespace Brindlemoor.Game.Tests.TestSupport
             };
             _previousHelper = RemoteDataWebRequestHelper.Helper;
             RemoteDataWebRequestHelper.Helper = new BrindlemoorRemoteDataWebRequestHelper(Settings);
+        }
+
+        private BackendOptions options()
+        {
+            var options = new BackendOptions { DataDirectory = DataDirectory, SigningSalt = Salt };
+            _configure?.Invoke(options);
+            return options;
         }
 
         /// <summary>
@@ -41,7 +51,7 @@ namespace Brindlemoor.Game.Tests.TestSupport
             using var request = new HttpRequestMessage(HttpMethod.Post, Host.BaseAddress + "/api/live/newplayer/set");
             request.Content = new StringContent(body, System.Text.Encoding.UTF8, "application/json");
             request.Headers.Add(BrindlemoorRemoteDataWebRequestHelper.SignatureHeader, BrindlemoorRemoteDataWebRequestHelper.Sign(Salt, body));
-            long now = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+            long now = Host.Services.Store.Clock.GetUtcNow().ToUnixTimeSeconds();
             foreach (var header in PlayerRequestSigner.HeadersFor(Salt, null, "newplayer/set", now, null, body)) request.Headers.Add(header.Key, header.Value);
             using var response = client.Send(request);
             response.EnsureSuccessStatusCode();
@@ -61,7 +71,7 @@ namespace Brindlemoor.Game.Tests.TestSupport
         public void Restart()
         {
             var uri = new Uri(Settings.DevelopmentBaseAddress);
-            Host = BackendHost.StartAsync(new BackendOptions { DataDirectory = DataDirectory, SigningSalt = Salt }, "http://127.0.0.1:" + uri.Port).GetAwaiter().GetResult();
+            Host = BackendHost.StartAsync(options(), "http://127.0.0.1:" + uri.Port).GetAwaiter().GetResult();
         }
 
         public void Dispose()

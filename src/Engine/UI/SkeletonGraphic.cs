@@ -7,6 +7,7 @@ namespace Brindlemoor.Engine
     /// the pictures by name in <see cref="Skins"/>), named animations on track 0 that move and scale
     /// the picture from where it rests, a loop flag, and a completion event a fixed time after an
     /// animation starts (again at each round of a loop). It needs an <see cref="Image"/> on its object.
+    /// The game may add its own animations by name in <see cref="Motions"/>; those win over the built-in ones.
     /// </summary>
     public sealed class SkeletonGraphic : Behaviour
     {
@@ -18,6 +19,9 @@ namespace Brindlemoor.Engine
         public float BobHeight = 12f;
 
         public Dictionary<string, Sprite> Skins = new Dictionary<string, Sprite>(StringComparer.Ordinal);
+
+        /// <summary>Animations the game adds: the pose at each fraction (0 to 1) of a round.</summary>
+        public Dictionary<string, Func<float, SkeletonPose>> Motions = new Dictionary<string, Func<float, SkeletonPose>>(StringComparer.Ordinal);
 
         private Image _picture;
         private Vector2 _rest;
@@ -55,16 +59,19 @@ namespace Brindlemoor.Engine
             }
             AnimationState.Advance(Time.DeltaTime, AnimationSeconds);
             float t = AnimationState.Progress(AnimationSeconds);
-            var (lift, scale) = AnimationState.Current switch
-            {
-                "land" => (DropHeight * (1f - t) * (1f - t), 1f),
-                "open" => (0f, 1f + 0.25f * MathF.Sin(MathF.PI * t)),
-                "tap" => (0f, 1f + 0.1f * MathF.Sin(MathF.PI * t)),
-                "waiting_idle" or "open_idle" => (BobHeight * MathF.Sin(2f * MathF.PI * t), 1f),
-                _ => (0f, 1f),
-            };
-            rect.AnchoredPosition = _rest + new Vector2(0f, lift);
-            EngineObject.LocalScale = new Vector3(scale, scale, 1f);
+            var pose = Motions.TryGetValue(AnimationState.Current, out var motion) ? motion(t) : builtIn(AnimationState.Current, t);
+            rect.AnchoredPosition = _rest + new Vector2(0f, pose.Lift);
+            EngineObject.LocalScale = new Vector3(pose.Scale, pose.Scale, 1f);
+            rect.RotationZ = pose.Tilt;
         }
+
+        private SkeletonPose builtIn(string animation, float t) => animation switch
+        {
+            "land" => new SkeletonPose(DropHeight * (1f - t) * (1f - t), 1f),
+            "open" => new SkeletonPose(0f, 1f + 0.25f * MathF.Sin(MathF.PI * t)),
+            "tap" => new SkeletonPose(0f, 1f + 0.1f * MathF.Sin(MathF.PI * t)),
+            "waiting_idle" or "open_idle" => new SkeletonPose(BobHeight * MathF.Sin(2f * MathF.PI * t), 1f),
+            _ => new SkeletonPose(0f, 1f),
+        };
     }
 }

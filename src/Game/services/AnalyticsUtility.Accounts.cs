@@ -22,6 +22,9 @@ namespace Brindle.Logic.Analytics
         public const string LeagueMenuFirstTapEvent = "League_Menu_First_Tap";
         public const string LeagueWelcomeFirstTapEvent = "League_Welcome_01_First_Tap";
         public const string LeagueWelcomeSecondTapEvent = "League_Welcome_02_First_Tap";
+        public const string LeagueIneligibleEvent = "League_Ineligible_Message";
+        public const string LeagueJoinedFirstEvent = "League_Joined_First";
+        public const string LeagueViewAllFirstTapEvent = "League_View_All_First_Tap";
 
         /// <summary>Every partner-launch event goes under this name; its first parameter tells them apart.</summary>
         public const string PartnerLaunchEvent = "Challenge_Unlocked";
@@ -101,6 +104,19 @@ namespace Brindle.Logic.Analytics
         public static void LogWelcomeFirstTap() => Analytics.LogEvent(LeagueWelcomeFirstTapEvent);
 
         public static void LogWelcomeSecondTap() => Analytics.LogEvent(LeagueWelcomeSecondTapEvent);
+
+        /// <summary>The player may not join the leagues; the reason goes as the league after promotion.</summary>
+        public static void LogLeagueIneligible(string reason)
+        {
+            log(LeagueIneligibleEvent, false, new Dictionary<string, object>
+            {
+                { "LeagueAfterPromotion", reason ?? string.Empty },
+            });
+        }
+
+        public static void LogLeagueJoinedFirst() => Analytics.LogEvent(LeagueJoinedFirstEvent);
+
+        public static void LogLeagueViewAllFirstTap() => Analytics.LogEvent(LeagueViewAllFirstTapEvent);
 
         public static void LogQuorvantaIntentReceived(bool encryptedIntentValid, bool decryptedIntentValid, bool signatureValid)
         {

@@ -27,7 +27,7 @@ namespace Brindlemoor.Game.Tests.Economy
             Clock.Set(new SettableClock(new DateTime(2024, 3, 11, 9, 0, 0, DateTimeKind.Utc), TimeSpan.Zero));
             PlayerDataSettings.PersistentDataPath = _temp.Path;
             PlayerDataSettings.DeviceUniqueIdentifier = "dev-1";
-            _service = new LocalService();
+            _service = new LocalService(configure: GameClockTime.Use);
             openLocal();
             var id = PlayerIDRequest.RequestPlayerID(new PlayerDataModel());
             Assert.True(FramePump.Until(id, TimeSpan.FromSeconds(30)));
@@ -90,7 +90,7 @@ namespace Brindlemoor.Game.Tests.Economy
 
         private void serviceRecord(Action<JObject> change)
         {
-            var record = LeagueServices.FreshRecord(new DateTime(2024, 3, 11, 0, 0, 0, DateTimeKind.Utc));
+            var record = LeagueServices.FreshRecord(new LeagueWeek(), new DateTime(2024, 3, 11, 0, 0, 0, DateTimeKind.Utc));
             change(record);
             _service.Host.Services.Store.SaveModels(_playerID, new[] { new KeyValuePair<string, string>(LeagueServices.RecordName, record.ToString()) });
         }

@@ -29,7 +29,7 @@ namespace Brindlemoor.Game.Tests.Social
             Clock.Set(new SettableClock(new DateTime(2024, 3, 11, 9, 0, 0, DateTimeKind.Utc), TimeSpan.Zero));
             PlayerDataSettings.PersistentDataPath = _temp.Path;
             PlayerDataSettings.DeviceUniqueIdentifier = "dev-1";
-            _service = new LocalService();
+            _service = new LocalService(configure: GameClockTime.Use);
             _local = new LocalSavePlayerData(true, _temp.Path, "dev-1");
             _local.Initialise();
             Globals.LocalPlayerData = _local;
@@ -64,19 +64,13 @@ namespace Brindlemoor.Game.Tests.Social
         private LeagueDataModel league => _store.GetDataModel<LeagueDataModel>();
         private int ladderGets => Logger.Messages(LogLevel.Info).Count(m => m.Contains("Make request") && m.Contains("leaderboards/league"));
 
-        /// <summary>A stored player of the service in a league with this week's earnings.</summary>
-        private string member(string name, uint leagueID, uint earnings, string id = null)
+        /// <summary>A stored player of the service in a league's ladder, with this week's earnings saved by its game for this same week.</summary>
+        private string member(string name, uint leagueID, uint earnings, string id = null, uint ladder = 1)
         {
             id ??= serviceStore.CreatePlayer(new JObject { ["PlayerName"] = name }.ToString());
-            var record = LeagueServices.FreshRecord(new DateTime(2024, 3, 11, 0, 0, 0, DateTimeKind.Utc));
-            record["LeagueID"] = leagueID;
-            serviceStore.SaveModels(id, new[]
-            {
-                new KeyValuePair<string, string>(LeagueServices.RecordName, record.ToString()),
-                new KeyValuePair<string, string>("leagues", new JObject { ["CurrentWeeklyEarnings"] = earnings, ["CurrentMatchesPlayed"] = 2 }.ToString()),
-                new KeyValuePair<string, string>("player", new JObject { ["PlayerName"] = name, ["CountryCode"] = "NZ", ["AvatarURI"] = string.Empty }.ToString()),
-                new KeyValuePair<string, string>("wallet", new JObject { ["Trophies"] = 12 }.ToString()),
-            });
+            LeagueSeed.Member(serviceStore, id, new LeagueWeek(), new DateTime(2024, 3, 11, 0, 0, 0, DateTimeKind.Utc), leagueID, ladder, earnings, 2,
+                new JObject { ["PlayerName"] = name, ["CountryCode"] = "NZ", ["AvatarURI"] = string.Empty });
+            serviceStore.SaveModels(id, new[] { new KeyValuePair<string, string>("wallet", new JObject { ["Trophies"] = 12 }.ToString()) });
             return id;
         }
 
@@ -91,11 +85,12 @@ namespace Brindlemoor.Game.Tests.Social
         }
 
         [Fact]
-        public void ARunningWeekFetchesItsOwnLeagueRankedByEarningsWithThePlayerMarked()
+        public void ARunningWeekFetchesItsOwnLadderRankedByEarningsWithThePlayerMarked()
         {
             member("Asker", 3, 40, _playerID);
             member("Top", 3, 90);
             member("Other league", 4, 500);
+            member("Other ladder", 3, 60, ladder: 2);
             member("Low", 3, 10);
             league.LeagueID = 3;
 

@@ -45,12 +45,17 @@ namespace Brindle.View.Match
 
         public SkeletonGraphic Skeleton => _skeleton;
 
-        /// <summary>One picture per skin: the bag of the first box type that wears it.</summary>
+        /// <summary>One picture per skin: the bag of the first box type that wears it; each type's own name in lower case wears its bag too.</summary>
         public static void AddSkins(SkeletonGraphic skeleton)
         {
             for (int type = 0; type < SkinsByBoxType.Count; type++)
             {
                 if (!skeleton.Skins.ContainsKey(SkinsByBoxType[type])) skeleton.Skins[SkinsByBoxType[type]] = InterfaceArt.KitBag((BoxTypes)type);
+            }
+            foreach (var type in Enum.GetValues<BoxTypes>())
+            {
+                string name = type.ToString().ToLowerInvariant();
+                if (!skeleton.Skins.ContainsKey(name)) skeleton.Skins[name] = InterfaceArt.KitBag(type);
             }
         }
 

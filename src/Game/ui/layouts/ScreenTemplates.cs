@@ -17,7 +17,6 @@ namespace Brindle.View.Layouts
         public static readonly object[] PlaceholderScreens =
         {
             MenuKeys.Lobby.LobbyScreen,
-            Keys.Menus.LeagueRewardsScreen, Keys.Menus.LeagueRevealScreen,
             MenuKeys._Game.GameRewardsScreen.HeadToHeadGameRewardsScreen,
             MenuKeys.Game.GameWonScreen, MenuKeys._Game.IntroScreen.HeadToHeadIntroScreen, MenuKeys.GameClash.OverInterstitialScreen,
         };
@@ -61,6 +60,8 @@ namespace Brindle.View.Layouts
             PlayerCustomisationTemplates.RegisterAll(assetMap);
             ProfileAndSettingsTemplates.RegisterAll(assetMap);
             LeaderboardTemplates.RegisterAll(assetMap);
+            RegisterOnce(assetMap, Keys.Menus.LeagueRewardsScreen, LeagueRewardScreenTemplate.Build);
+            RegisterOnce(assetMap, Keys.Menus.LeagueRevealScreen, LeagueRevealScreenTemplate.Build);
             MoPubBannerPopUpTemplate.Register(assetMap);
             PopUpTemplates.RegisterAll(assetMap, Brindle.View.PopUps.PopUpFactory.PlaceholderTemplates());
             foreach (var key in PlaceholderScreens)

@@ -2,7 +2,6 @@ using Brindle.View.Sections;
 using Davi.Flow;
 using KorvelFramework.Screens.Controller;
 using KorvelFramework.Screens.Presenter;
-using Keys = Brindle.Generated._Assets;
 using MenuKeys = Brindle.Generated._Assets._Menus;
 
 namespace Brindle.View.Screens
@@ -36,13 +35,9 @@ namespace Brindle.View.Screens
             if (type == FrontEndScreenType.Settings) return new Brindle.View.FrontEnd.Settings.SettingsScreenView(_section);
             if (type == FrontEndScreenType.Shop) return new FrontEnd.Shop.ShopScreenView(_section);
             if (type == FrontEndScreenType.FacebookLeaderboard) return new Brindle.View.Social.FacebookLeaderboardScreenView(_section);
-            object key = type switch
-            {
-                FrontEndScreenType.LeagueReward => Keys.Menus.LeagueRewardsScreen,
-                FrontEndScreenType.LeagueReveal => Keys.Menus.LeagueRevealScreen,
-                _ => throw new NotImplementedException("Screen View not implemented for type: " + type),
-            };
-            return new PlaceholderScreenView<FrontEndSection>(_section, type.ToString(), key);
+            if (type == FrontEndScreenType.LeagueReward) return new Brindle.View.Social.LeagueRewardScreenView(_section);
+            if (type == FrontEndScreenType.LeagueReveal) return new Brindle.View.Social.LeagueRevealScreenView(_section);
+            throw new NotImplementedException("Screen View not implemented for type: " + type);
         }
 
         public IScreenPresenter CreatePresenter(int screenID)
@@ -59,13 +54,11 @@ namespace Brindle.View.Screens
             if (type == FrontEndScreenType.Settings) return new Brindle.View.FrontEnd.Settings.SettingsScreenPresenter((Brindle.View.FrontEnd.Settings.ISettingsScreenView)CreateView(screenID), _section);
             if (type == FrontEndScreenType.Shop) return new FrontEnd.Shop.ShopScreenPresenter((FrontEnd.Shop.IShopScreenView)CreateView(screenID), _section);
             if (type == FrontEndScreenType.FacebookLeaderboard) return new Brindle.View.Social.FacebookLeaderboardScreenPresenter((Brindle.View.Social.IFacebookLeaderboardScreenView)CreateView(screenID), _section);
-            var view = (PlaceholderScreenView<FrontEndSection>)CreateView(screenID);
-            return type switch
-            {
-                FrontEndScreenType.LeagueReward => new LeagueRewardScreenPresenter(view, _section),
-                FrontEndScreenType.LeagueReveal => new LeagueRevealScreenPresenter(view, _section),
-                _ => throw new NotImplementedException("Screen Presenter not implemented for type: " + type),
-            };
+            if (type == FrontEndScreenType.LeagueReward) return new Brindle.View.Social.LeagueRewardScreenPresenter((Brindle.View.Social.ILeagueRewardScreenView)CreateView(screenID), _section);
+            if (type == FrontEndScreenType.LeagueReveal) return new Brindle.View.Social.LeagueRevealScreenPresenter((Brindle.View.Social.ILeagueRevealScreenView)CreateView(screenID), _section);
+            // An id outside the table fails on its view first, as every other id's presenter asks for its view first.
+            CreateView(screenID);
+            throw new NotImplementedException("Screen Presenter not implemented for type: " + type);
         }
     }
 

@@ -87,9 +87,33 @@ namespace Brindlemoor.Game.Tests.Online.ServiceConnection
             lock (_seen) return _seen.Count(s => s.Path.StartsWith("match-requests/", StringComparison.Ordinal));
         }
 
+        /// <summary>Requests made and answers come (the answer line is written as it arrives, before the game reads it).</summary>
+        private (int Made, int Answered) requests()
+        {
+            lock (Logger.Lines)
+            {
+                int made = Logger.Lines.Count(l => l.Message != null && l.Message.StartsWith("RemoteDataWebRequest.makeRequestAsync => Make request to url: ", StringComparison.Ordinal));
+                int answered = Logger.Lines.Count(l => l.Message != null && l.Message.StartsWith("RemoteDataWebRequest.makeRequestAsync => ", StringComparison.Ordinal)
+                    && l.Message.Contains(" => status code: ", StringComparison.Ordinal));
+                return (made, answered);
+            }
+        }
+
         [Fact]
         public void ABackendThatNeverCompletesIsAskedSevenOrEightTimesAndFindsNothingFifteenSecondsOn()
         {
+            // A request travels in wall time while frames run on scripted time: on a loaded machine its trip would eat
+            // the search's seconds. Frames wait for each answer, so only the search's own waits move its clock.
+            Pollers.Insert(0, () =>
+            {
+                var watch = System.Diagnostics.Stopwatch.StartNew();
+                while (watch.Elapsed.TotalSeconds < 20)
+                {
+                    var (made, answered) = requests();
+                    if (answered >= made) break;
+                    Thread.Sleep(1);
+                }
+            });
             startScriptedBackend();
             _answer = path => path == "create-match-request"
                 ? (200, "{\"MatchRequestID\":\"req-1\"}")

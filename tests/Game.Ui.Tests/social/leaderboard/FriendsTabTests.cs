@@ -149,6 +149,84 @@ namespace Brindlemoor.Game.Tests.Social.Leaderboard
             Assert.Equal(1, Logged("FvF_Slow_Loading_times"));
         }
 
+        [Fact]
+        public void ANewlyRegisteredFriendRebuildsTheTabWithPictures()
+        {
+            Enter();
+            var before = FriendTab.PlayerPanels.ToList();
+            var blue = Connected(Blue, PlayerId);
+            // Blue signs in anew: the service server tells the player's game, which asks for the list with pictures.
+            blue.Service.NotifyServiceOfNewSocialUser();
+            Pump(() => Friends.Fetches.Count == 1);
+            Assert.Equal(new[] { true }, Friends.Fetches);
+            Assert.Equal(States.Loading, FriendTab.ScreenState);
+
+            var teal = Row("teal-kite-player", "Teal Kite", 200);
+            teal.ProfilePicture = Picture(3, 5);
+            Friends.FriendList.Add(teal);
+            Friends.Deliver(true);
+            Assert.Equal(States.LoggedInWithFriends, FriendTab.ScreenState);
+            Assert.Equal(new[] { "Red Fox", "Green Otter", "Teal Kite", "Blue Heron", "Amber Wren" }, RankedNames());
+            Assert.All(before, old => Assert.True(old.IsDeleted));
+            var sprite = FriendTab.PlayerPanels.Single(p => p.Data.PlayerId == teal.PlayerId).Layout.ProfilePicture.Sprite;
+            Assert.Equal((3, 5), (sprite.Texture.Width, sprite.Texture.Height));
+            Assert.False(Model.IsFirstTimeSetup);
+        }
+
+        [Theory]
+        [InlineData(true)]
+        [InlineData(false)]
+        public void AFriendsRowShowsWaitingThenTheCardAndWithoutACardOnlyClosesWaiting(bool cardComes)
+        {
+            // A seeded player of the local service has a card to give; Green is unknown to it.
+            string seeded = Backend.Host.Services.Store.ReadTrophyBoard(PlayerId, 1, 0).Leaders[0].PlayerId;
+            Enter();
+            Friends.FriendList.Add(Row(seeded, "Seed 69", 1690));
+            // The rows were built when the front end loaded: a fetch after a match brings the new list.
+            Leave();
+            Model.SetRefreshFlags();
+            Enter();
+            Friends.Deliver(true);
+            var row = FriendTab.PlayerPanels.Single(p => p.Data.PlayerId == (cardComes ? seeded : Green));
+            var seen = WatchPopUps();
+            Press(row.Layout.OpenPopUpButton);
+            if (cardComes)
+            {
+                RunUntilReal(() => Current == PopUpScreenType.FriendsStats, 30);
+                Assert.Equal(new PopUpScreenType?[] { PopUpScreenType.Waiting, PopUpScreenType.FriendsStats }, seen);
+                var card = shownCard();
+                Assert.Same(row.Data, card.OtherData);
+                Assert.Equal(seeded, card.OtherData.PlayerId);
+                return;
+            }
+            RunUntilReal(() => seen.Count == 2, 30);
+            Step(10);
+            Assert.Equal(new PopUpScreenType?[] { PopUpScreenType.Waiting, null }, seen);
+            Assert.Null(Current);
+            Assert.Equal(5, FriendTab.PlayerPanels.Count);
+            Assert.Equal(States.LoggedInWithFriends, FriendTab.ScreenState);
+        }
+
+        [Fact]
+        public void TheOwnRowOpensThePlayersOwnCardWithoutWaiting()
+        {
+            Enter();
+            var own = FriendTab.PlayerPanels.Single(p => p.IsPlayer);
+            var seen = WatchPopUps();
+            Press(own.Layout.OpenPopUpButton);
+            RunUntil(() => Current == PopUpScreenType.FriendsStats, 600);
+            Assert.Equal(new PopUpScreenType?[] { PopUpScreenType.FriendsStats }, seen);
+            var card = shownCard();
+            var customisation = RemoteStore.GetDataModel<Brindle.Logic.Data.Models.PlayerCustomisationDataModel>();
+            Assert.Same(own.Data, card.OtherData);
+            Assert.Same(RemoteStore.GetDataModel<Brindle.Logic.Data.Models.StatsDataModel>(), card.StatsData);
+            Assert.Equal(customisation.UniformID, card.UniformID);
+            Assert.Equal(customisation.CharacterType, card.Character.CharacterType);
+            Assert.Equal(RemoteStore.GetDataModel<Brindle.Logic.Data.Models.PlayerDataModel>().GetPlayerCardDeck().ToBytes(), card.Deck.ToBytes());
+        }
+
+        private Brindle.Logic.UserLogin.FriendStatsData shownCard() => Assert.IsType<FriendsStatsPopUpScreenView>(PopUps.GetPopUp(PopUpScreenType.FriendsStats).View).StatsData;
+
         // Frame time in big steps: the timers count frame time only.
         private void stepSeconds(Func<bool> done, int seconds)
         {

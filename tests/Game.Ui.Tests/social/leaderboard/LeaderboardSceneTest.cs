@@ -82,6 +82,7 @@ namespace Brindlemoor.Game.Tests.Social.Leaderboard
 
         public override void Dispose()
         {
+            if (_watch != null) Davi.Flow.Service.Updated -= _watch;
             Scene?.Delete();
             base.Dispose();
             Backend.Dispose();
@@ -127,6 +128,26 @@ namespace Brindlemoor.Game.Tests.Social.Leaderboard
         internal List<string> OnlineIds() => FriendTab.OnlinePlayerPanels.Select(p => p.Data.PlayerId).ToList();
 
         internal int Logged(string name) => Analytics.Named(name).Count;
+
+        private Action<float> _watch;
+
+        /// <summary>The pop-up on show at the end of every frame from now on, each change once.</summary>
+        internal List<PopUpScreenType?> WatchPopUps()
+        {
+            var seen = new List<PopUpScreenType?>();
+            PopUpScreenType? last = Current;
+            _watch = _ =>
+            {
+                if (Current == last) return;
+                last = Current;
+                seen.Add(last);
+            };
+            Davi.Flow.Service.Updated += _watch;
+            return seen;
+        }
+
+        /// <summary>A picture of its own size, to tell apart from the default avatar.</summary>
+        internal static byte[] Picture(int width, int height) => ContactSheet.Png(Enumerable.Repeat((byte)200, width * height * 4).ToArray(), width, height);
 
         /// <summary>A friends back end whose list and fetches the test holds.</summary>
         internal sealed class ScriptedFriends : IFriendHandler, IFriendFetchReporter
