@@ -78,7 +78,7 @@ namespace Brindlemoor.Benchmarks
         /// <summary>What the first over drew at most in one frame: 3D parts (meshes and figure parts) and their triangles.</summary>
         public static (int Meshes, int Triangles) FirstOverScene { get; private set; }
 
-        /// <param name="measureUntil">Measures frames at 100 fps until the condition holds, with a step run before each frame.</param>
+        /// <param name="measureUntil">Measures frames until the condition holds, with a step run before each frame.</param>
         public static void Run(string folder, Func<WindowHost, int, int, string, bool> measure, int frames, bool menuOnly = false,
             Func<WindowHost, Func<bool>, Action, string, bool> measureUntil = null)
         {
@@ -111,7 +111,7 @@ namespace Brindlemoor.Benchmarks
                     Console.WriteLine("the bot match never started its balls");
                     return;
                 }
-                if (measureUntil != null) playFirstOver(window, measureUntil);
+                if (measureUntil != null) playFirstOvers(window, measureUntil);
                 for (int i = 0; i < 100; i++) window.Step();
                 measure(window, frames, 100, "bot match in play (the game), target 100 fps");
                 measure(window, frames, 0, "bot match in play (the game), uncapped");
@@ -127,23 +127,26 @@ namespace Brindlemoor.Benchmarks
         /// <summary>
         /// The rest of the first over as a player plays it: each ball pressed on the side it can be
         /// struck to, near its perfect time, so that struck balls, trails, boundaries and the bot's
-        /// balls are all in the frames.
+        /// balls are all in the frames. The first over runs at the match's own frame rate; the second,
+        /// played the same way, at the 100 fps the bare scene is paced at, for the headroom.
         /// </summary>
-        private static void playFirstOver(WindowHost window, Func<WindowHost, Func<bool>, Action, string, bool> measureUntil)
+        private static void playFirstOvers(WindowHost window, Func<WindowHost, Func<bool>, Action, string, bool> measureUntil)
         {
             var runner = Globals.ScreenModels.GetDataModel<GameScreenModel>().GameRunner;
             var human = (Brindle.View.Match.HumanPlayerView)runner.HumanPlayerView;
-            bool overDone = false;
-            runner.OverFinished += _ => overDone = true;
+            int oversDone = 0;
+            runner.OverFinished += _ => oversDone++;
             var random = new Random(1);
             bool wasOpen = false, held = false;
             double pressAt = -1;
             bool right = false;
-            int meshes = 0, triangles = 0;
+            int meshes = 0, triangles = 0, frame = 0;
+            int? forcedRate = null;
             var renderers = new List<MeshRenderer>();
             var figures = new List<SkinnedMeshRenderer>();
             void beforeFrame()
             {
+                if (forcedRate.HasValue) Application.TargetFrameRate = forcedRate.Value;
                 if (held)
                 {
                     window.VirtualPointer = (window.VirtualPointer?.Position ?? default, false);
@@ -163,10 +166,17 @@ namespace Brindlemoor.Benchmarks
                     window.VirtualPointer = (new System.Numerics.Vector2(Screen.Width * (right ? 0.75f : 0.25f), Screen.Height * 0.5f), true);
                     held = true;
                 }
-                countScene(renderers, figures, ref meshes, ref triangles);
+                // Every few frames: the count walks the whole scene, and its cost is the benchmark's, not the game's.
+                if (frame++ % 4 == 0) countScene(renderers, figures, ref meshes, ref triangles);
             }
-            measureUntil(window, () => overDone || runner.IsDeleted, beforeFrame, "first over with presses (the game), target 100 fps");
+            measureUntil(window, () => oversDone >= 1 || runner.IsDeleted, beforeFrame, "first over with presses (the game), at the match's own target");
+            if (!runner.IsDeleted)
+            {
+                forcedRate = 100;
+                measureUntil(window, () => oversDone >= 2 || runner.IsDeleted, beforeFrame, "second over with presses (the game), held at 100 fps");
+            }
             window.VirtualPointer = null;
+            Application.TargetFrameRate = 100;
             FirstOverScene = (meshes, triangles);
         }
 

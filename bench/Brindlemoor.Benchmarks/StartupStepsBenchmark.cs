@@ -83,6 +83,11 @@ namespace Brindlemoor.Benchmarks
                     if (!window) pacer.WaitForNextFrameOrGoOn(Application.TargetFrameRate);
                 }
                 logger.Mark(string.Format(CultureInfo.InvariantCulture, "first screen after {0} frames, {1:F0} ms in them, {2:F0} ms of it (window) presenting or waiting for a slot", frames, work, drawing));
+                if (window)
+                {
+                    logger.Mark(string.Format(CultureInfo.InvariantCulture, "window: {0} frames presented, {1:F0} ms in the buffer swaps, {2:F0} ms drawing and running the frames",
+                        host.FramesPresented, host.TotalPresentSeconds * 1000, host.TotalWorkSeconds * 1000));
+                }
                 // The JIT's share: its time is summed over every thread, the pool's as well as the frames'.
                 logger.Mark(string.Format(CultureInfo.InvariantCulture, "JIT since the process began: {0} methods, {1:F0} ms compiling (all threads); {2} on this thread",
                     System.Runtime.JitInfo.GetCompiledMethodCount(), System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds,

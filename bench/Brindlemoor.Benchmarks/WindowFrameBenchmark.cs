@@ -16,7 +16,8 @@ namespace Brindlemoor.Benchmarks
     /// match camera with a batter and a bowler, and last the game itself beside the bare loop run again:
     /// its main menu, the idle screen a returning player sees, and a bot match in play. Needs a display
     /// (xvfb-run works). Optional arguments: frames per case, then "idle" for the bare loop and the main menu alone,
-    /// "game" for the bare loop, the game's cases and the first over beside the bare 3D scene, or "loading [rounds]"
+    /// "game" for the bare loop, the game's cases and the first two overs beside the bare 3D scene
+    /// (the first at the match's own frame rate, the second held at 100 fps, each beside the bare scene at the same rate), or "loading [rounds]"
     /// for interleaved rounds of the held loading screen and the main menu, each beside the bare loop.
     /// </summary>
     public sealed class WindowFrameBenchmark : IBenchmark
@@ -53,28 +54,38 @@ namespace Brindlemoor.Benchmarks
                 print(label, measure(window, count, rate), bareFigures);
                 return true;
             }, frames);
-            Figures? firstOver = null;
+            var overs = new List<(string Label, Figures Figures, int Rate)>();
             GameScreenFrames.Run(returning, (window, count, rate, label) =>
             {
                 print(label, measure(window, count, rate), rate == 100 ? bareFigures : null);
                 return true;
             }, frames, idleOnly, (window, done, beforeFrame, label) =>
             {
-                firstOver = measureUntil(window, done, beforeFrame);
-                print(label, firstOver.Value, null);
+                var (over, rate) = measureUntil(window, done, beforeFrame);
+                print(label + " (" + rate + " fps)", over, null);
+                overs.Add((label, over, rate));
                 return true;
             });
-            if (firstOver.HasValue)
+            if (overs.Count > 0)
             {
                 var (meshes, triangles) = GameScreenFrames.FirstOverScene;
-                Console.WriteLine($"first over drew at most {meshes} meshes, {triangles} triangles in a frame");
-                var bare3D = BareRaylib.Pace3D(Math.Max(frames, 600), 100, Font.Default.FilePath, meshes, triangles);
-                var bare3DFigures = figures(bare3D.Intervals, bare3D.CpuPerSecond, 0);
-                print("bare Raylib-cs 3D scene of the same meshes and triangles, target 100 fps", bare3DFigures, null);
-                var f = firstOver.Value;
-                Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
-                    "first over vs bare 3D: fps {0:0.00}x (goal >= 0.95), p50 {1:0.00}x, p99 {2:0.00}x (goal <= 1.2), CPU {3:0.00}x",
-                    f.Fps / bare3DFigures.Fps, f.P50 / bare3DFigures.P50, f.P99 / bare3DFigures.P99, f.CpuPerSecond / bare3DFigures.CpuPerSecond));
+                Console.WriteLine($"the overs drew at most {meshes} meshes, {triangles} triangles in a frame");
+                // The bare scene at each rate the overs ran at: the match sets its own target, and a
+                // scene paced faster than the game asks for is no measure of the game's frames.
+                var bare3D = new Dictionary<int, Figures>();
+                foreach (var (label, over, rate) in overs)
+                {
+                    if (!bare3D.TryGetValue(rate, out var reference))
+                    {
+                        var run = BareRaylib.Pace3D(Math.Max(frames, 600), rate, Font.Default.FilePath, meshes, triangles);
+                        reference = figures(run.Intervals, run.CpuPerSecond, 0);
+                        bare3D[rate] = reference;
+                        print($"bare Raylib-cs 3D scene of the same meshes and triangles, target {rate} fps", reference, null);
+                    }
+                    Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
+                        "{0} vs bare 3D at {1} fps: fps {2:0.00}x (goal >= 0.95), p50 {3:0.00}x, p99 {4:0.00}x (goal <= 1.2), CPU {5:0.00}x",
+                        label, rate, over.Fps / reference.Fps, over.P50 / reference.P50, over.P99 / reference.P99, over.CpuPerSecond / reference.CpuPerSecond));
+                }
             }
         }
 
@@ -402,11 +413,14 @@ namespace Brindlemoor.Benchmarks
             return figures(intervals, cpu / wall, (window.TotalWorkSeconds - workBefore) / frames);
         }
 
-        /// <summary>Frames at 100 fps until the condition holds (at most two minutes), a step of the caller's before each.</summary>
-        private static Figures measureUntil(WindowHost window, Func<bool> done, Action beforeFrame)
+        /// <summary>
+        /// Frames at the game's own target until the condition holds (at most two minutes), a step of the
+        /// caller's before each; with the target most of the frames ran at.
+        /// </summary>
+        private static (Figures Figures, int Rate) measureUntil(WindowHost window, Func<bool> done, Action beforeFrame)
         {
-            Application.TargetFrameRate = 100;
             var intervals = new List<double>();
+            var rates = new Dictionary<int, int>();
             var process = Process.GetCurrentProcess();
             process.Refresh();
             var cpuBefore = process.TotalProcessorTime;
@@ -420,12 +434,14 @@ namespace Brindlemoor.Benchmarks
                 double now = clock.Elapsed.TotalSeconds;
                 intervals.Add(now - last);
                 last = now;
+                rates[Application.TargetFrameRate] = rates.GetValueOrDefault(Application.TargetFrameRate) + 1;
             }
             double wall = clock.Elapsed.TotalSeconds;
             process.Refresh();
             double cpu = (process.TotalProcessorTime - cpuBefore).TotalSeconds;
             Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "  {0} frames over {1:0.0} s", intervals.Count, wall));
-            return figures(intervals.ToArray(), cpu / wall, (window.TotalWorkSeconds - workBefore) / Math.Max(1, intervals.Count));
+            int rate = rates.Count == 0 ? 100 : rates.MaxBy(r => r.Value).Key;
+            return (figures(intervals.ToArray(), cpu / wall, (window.TotalWorkSeconds - workBefore) / Math.Max(1, intervals.Count)), rate);
         }
 
         private static Figures figures(double[] intervals, double cpuPerSecond, double workMean)

@@ -50,6 +50,8 @@ namespace Brindlemoor.Backend
             execute(connection, @"CREATE TABLE IF NOT EXISTS match_reports (match_id TEXT PRIMARY KEY, winner TEXT NOT NULL, loser TEXT NOT NULL,
                 counted INTEGER NOT NULL, reported_utc TEXT NOT NULL);");
             execute(connection, "CREATE INDEX IF NOT EXISTS match_reports_uncounted ON match_reports (winner, loser, reported_utc) WHERE counted = 0;");
+            // A winner's claim that came before the host's report; one waits per pair.
+            execute(connection, "CREATE TABLE IF NOT EXISTS match_claims (winner TEXT NOT NULL, loser TEXT NOT NULL, claimed_utc TEXT NOT NULL, PRIMARY KEY (winner, loser)) WITHOUT ROWID;");
             execute(connection, "CREATE INDEX IF NOT EXISTS models_by_trophies ON models (" + TrophyKey + ", player_id) WHERE name = 'wallet';");
             // How many players hold each trophy count, so that a rank is a sum over counts, not a walk over players.
             // Counted afresh at every start: whatever wrote the wallets before, the counts agree with them.
@@ -161,7 +163,10 @@ namespace Brindlemoor.Backend
             return result;
         }
 
-        /// <summary>A match host's word that a friend match ended with this winner; false when the match was reported already.</summary>
+        /// <summary>
+        /// A match host's word that a friend match ended with this winner; false when the match was reported already.
+        /// A claim of the winner's waiting for it is counted with it.
+        /// </summary>
         public Task<bool> AddMatchReportAsync(string matchId, string winner, string loser)
         {
             return _writer.Enqueue(writer =>
@@ -172,13 +177,25 @@ namespace Brindlemoor.Backend
                 command.Parameters.AddWithValue("$winner", winner);
                 command.Parameters.AddWithValue("$loser", loser);
                 command.Parameters.AddWithValue("$now", now());
-                return command.ExecuteNonQuery() == 1;
+                if (command.ExecuteNonQuery() != 1) return false;
+                var claimed = writer.Command("DELETE FROM match_claims WHERE winner = $winner AND loser = $loser;");
+                claimed.Parameters.AddWithValue("$winner", winner);
+                claimed.Parameters.AddWithValue("$loser", loser);
+                if (claimed.ExecuteNonQuery() == 1)
+                {
+                    var spend = writer.Command("UPDATE match_reports SET counted = 1 WHERE match_id = $match;");
+                    spend.Parameters.AddWithValue("$match", matchId);
+                    spend.ExecuteNonQuery();
+                    countWin(writer, winner, loser);
+                }
+                return true;
             });
         }
 
         /// <summary>
-        /// Counts one win of the winner over the loser when a reported match between them, won by the
-        /// winner, is not yet counted; that report is then spent. False, changing nothing, otherwise.
+        /// Counts one win of the winner over the loser when a reported match between them, won by the winner, is not
+        /// yet counted; that report is then spent. The winner's device often asks before the host's report is in: such
+        /// a claim waits for the report (one per pair). False when nothing was counted or kept.
         /// </summary>
         public Task<bool> ClaimMatchWinAsync(string winner, string loser)
         {
@@ -188,14 +205,26 @@ namespace Brindlemoor.Backend
                     WHERE winner = $winner AND loser = $loser AND counted = 0 ORDER BY reported_utc LIMIT 1);");
                 spend.Parameters.AddWithValue("$winner", winner);
                 spend.Parameters.AddWithValue("$loser", loser);
-                if (spend.ExecuteNonQuery() != 1) return false;
-                var count = writer.Command(@"INSERT INTO friend_tallies (winner, loser, wins) VALUES ($winner, $loser, 1)
-                    ON CONFLICT(winner, loser) DO UPDATE SET wins = wins + 1;");
-                count.Parameters.AddWithValue("$winner", winner);
-                count.Parameters.AddWithValue("$loser", loser);
-                count.ExecuteNonQuery();
-                return true;
+                if (spend.ExecuteNonQuery() == 1)
+                {
+                    countWin(writer, winner, loser);
+                    return true;
+                }
+                var wait = writer.Command("INSERT INTO match_claims (winner, loser, claimed_utc) VALUES ($winner, $loser, $now) ON CONFLICT(winner, loser) DO NOTHING;");
+                wait.Parameters.AddWithValue("$winner", winner);
+                wait.Parameters.AddWithValue("$loser", loser);
+                wait.Parameters.AddWithValue("$now", now());
+                return wait.ExecuteNonQuery() == 1;
             });
+        }
+
+        private static void countWin(PlayerDataWriter writer, string winner, string loser)
+        {
+            var count = writer.Command(@"INSERT INTO friend_tallies (winner, loser, wins) VALUES ($winner, $loser, 1)
+                ON CONFLICT(winner, loser) DO UPDATE SET wins = wins + 1;");
+            count.Parameters.AddWithValue("$winner", winner);
+            count.Parameters.AddWithValue("$loser", loser);
+            count.ExecuteNonQuery();
         }
 
         /// <summary>One model of each of the players that has it, by player id; a model longer than the limit maps to null.</summary>

@@ -90,24 +90,47 @@ namespace Brindlemoor.Backend.Tests
             var b = await playerAsync("Bram", "202");
             Assert.Equal("success", await sendIdsAsync(a, "202"));
 
-            // The winner's word alone counts nothing.
-            Assert.Equal((HttpStatusCode.OK, "failed"), await claimAsync(a, a.PlayerId, b.PlayerId));
             // Only a host holding the key reports.
             Assert.Equal(HttpStatusCode.Unauthorized, (await reportAsync("m-1", a.PlayerId, b.PlayerId, key: null)).Status);
             Assert.Equal(HttpStatusCode.Unauthorized, (await reportAsync("m-1", a.PlayerId, b.PlayerId, key: "guessed")).Status);
-            Assert.Equal((0, 0), await tallyAsync(a, b));
-
             Assert.Equal((HttpStatusCode.OK, "success"), await reportAsync("m-1", a.PlayerId, b.PlayerId));
             Assert.Equal((HttpStatusCode.OK, "failed"), await reportAsync("m-1", a.PlayerId, b.PlayerId));
-            // The loser's claim of the same match, and a claim made under another player's credential, count nothing.
-            Assert.Equal((HttpStatusCode.OK, "failed"), await claimAsync(b, b.PlayerId, a.PlayerId));
+            // The host's word alone counts nothing, nor the loser's claim, nor a claim under another player's credential.
+            Assert.Equal((0, 0), await tallyAsync(a, b));
             Assert.Equal(HttpStatusCode.Unauthorized, (await claimAsync(b, a.PlayerId, b.PlayerId)).Status);
+            await claimAsync(b, b.PlayerId, a.PlayerId);
             Assert.Equal((0, 0), await tallyAsync(a, b));
 
             Assert.Equal((HttpStatusCode.OK, "success"), await claimAsync(a, a.PlayerId, b.PlayerId));
-            Assert.Equal((HttpStatusCode.OK, "failed"), await claimAsync(a, a.PlayerId, b.PlayerId));
             Assert.Equal((1, 0), await tallyAsync(a, b));
             Assert.Equal((0, 1), await tallyAsync(b, a));
+            // A second claim of the one reported match waits for a report that never comes.
+            await claimAsync(a, a.PlayerId, b.PlayerId);
+            Assert.Equal((1, 0), await tallyAsync(a, b));
+        }
+
+        [Fact]
+        public async Task AClaimThatComesBeforeTheHostsReportCountsWhenTheReportComesOnce()
+        {
+            var a = await playerAsync("Iona", "501");
+            var b = await playerAsync("Jory", "502");
+            Assert.Equal("success", await sendIdsAsync(a, "502"));
+
+            // The winning device asks first, as it does when its end of the match arrives before the host's report.
+            Assert.Equal((HttpStatusCode.OK, "success"), await claimAsync(a, a.PlayerId, b.PlayerId));
+            Assert.Equal((HttpStatusCode.OK, "failed"), await claimAsync(a, a.PlayerId, b.PlayerId));
+            Assert.Equal((0, 0), await tallyAsync(a, b));
+            // A report of the other winner leaves the claim waiting.
+            Assert.Equal((HttpStatusCode.OK, "success"), await reportAsync("m-20", b.PlayerId, a.PlayerId));
+            Assert.Equal((0, 0), await tallyAsync(a, b));
+
+            Assert.Equal((HttpStatusCode.OK, "success"), await reportAsync("m-21", a.PlayerId, b.PlayerId));
+            Assert.Equal((1, 0), await tallyAsync(a, b));
+            // The claim was spent with that report: the next report waits for its own claim.
+            Assert.Equal((HttpStatusCode.OK, "success"), await reportAsync("m-22", a.PlayerId, b.PlayerId));
+            Assert.Equal((1, 0), await tallyAsync(a, b));
+            Assert.Equal((HttpStatusCode.OK, "success"), await claimAsync(a, a.PlayerId, b.PlayerId));
+            Assert.Equal((2, 0), await tallyAsync(a, b));
         }
 
         [Fact]

@@ -120,6 +120,8 @@ namespace Brindlemoor.Desktop.Tests
                 }
                 Assert.True(waitingSeen, "the Waiting pop-up came first; card " + (card != null) + "; " + before + "; " + string.Join(" | ", Davi.General.Log.Logger.GetLogBuffer().Where(l => l != null && (l.Contains("AppLovin") || l.Contains("Checking") || l.Contains("nterstit")))));
                 Assert.NotNull(card);
+                // From the card on, the countdown and the pacing count frame time: frames at the target rate, however long a loaded machine takes.
+                window.ScriptedDelta = 1f / Application.TargetFrameRate;
                 for (int i = 0; i < 5; i++) window.Step();
 
                 Directory.CreateDirectory(Path.GetDirectoryName(CardShotPath));

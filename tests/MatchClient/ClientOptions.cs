@@ -6,7 +6,7 @@ namespace Brindlemoor.MatchClient
     public sealed class ClientOptions
     {
         public const string UsageLine =
-            "Usage: Brindlemoor.MatchClient --data-dir DIR --script FILE [--game-server HOST[:PORT]] [--service-url URL] [--stadium ID|NAME] [--speed N] [--http-port PORT] [--patience SECONDS]\n" +
+            "Usage: Brindlemoor.MatchClient --data-dir DIR --script FILE [--game-server HOST[:PORT]] [--service-url URL] [--stadium ID|NAME] [--speed N] [--http-port PORT] [--patience SECONDS] [--persona KEY]\n" +
             "       Brindlemoor.MatchClient --prepare --data-dir DIR [--service-url URL] [--trophies N] [--coins N]";
 
         public string DataDir { get; private set; }
@@ -24,6 +24,9 @@ namespace Brindlemoor.MatchClient
         public int? HttpPort { get; private set; }
 
         public double PatienceSeconds { get; private set; } = 180;
+
+        /// <summary>The social stand-in's persona a Facebook or Google Play Games sign-in takes, without the dialog.</summary>
+        public string Persona { get; private set; }
 
         /// <summary>Make the install a player past the tutorial and the beginner matches, then stop.</summary>
         public bool Prepare { get; private set; }
@@ -71,6 +74,10 @@ namespace Brindlemoor.MatchClient
                     case "--patience":
                         if (!double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out double patience) || patience <= 0) o.Error = "--patience needs a positive number of seconds";
                         o.PatienceSeconds = patience;
+                        break;
+                    case "--persona":
+                        if (!Brindlemoor.Desktop.Program.IsPersonaKey(value)) o.Error = "--persona needs a persona's key (letters, digits and dashes)";
+                        o.Persona = value;
                         break;
                     case "--trophies":
                         if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int trophies)) o.Error = "--trophies needs a whole number";

@@ -8,10 +8,13 @@ namespace Brindlemoor.MatchClient
     /// press NAME                  the button whose object is called NAME
     /// press X Y                   the point at fractions X, Y of the window (0 0 is the top left)
     /// press stadium               the card of the stadium chosen with --stadium
+    /// press text WORDS            the button that shows these words (a list's row by a name on it)
+    /// press NAME until screen S   that button, again and again, until the screen S is on show (a bag's cards)
     /// bat perfect|+MS|-MS|none [N|all]   the next N balls (default 1), or every ball to the match's end
     /// wait screen NAME [SECONDS]  until that screen is the one on show
     /// wait popup NAME [SECONDS]   until that pop-up is showing
     /// wait line                   until a line arrives on standard input
+    /// wait text WORDS             until these words are on show
     /// </code>
     /// </summary>
     public static class ClientScript
@@ -39,6 +42,12 @@ namespace Brindlemoor.MatchClient
             string[] words = line.Split((char[])null, StringSplitOptions.RemoveEmptyEntries);
             switch (words[0])
             {
+                case "press" when words.Length == 5 && words[2] == "until" && words[3] == "screen":
+                    return new ScriptStep { Kind = ScriptStepKind.PressUntilScreen, Name = words[1], Screen = words[4], Line = line, LineNumber = number };
+                case "press" when words.Length >= 3 && words[1] == "text":
+                    return new ScriptStep { Kind = ScriptStepKind.PressText, Name = rest(words), Line = line, LineNumber = number };
+                case "wait" when words.Length >= 3 && words[1] == "text":
+                    return new ScriptStep { Kind = ScriptStepKind.WaitText, Name = rest(words), Line = line, LineNumber = number };
                 case "press" when words.Length == 2 && words[1] == "stadium":
                     return new ScriptStep { Kind = ScriptStepKind.PressStadium, Line = line, LineNumber = number };
                 case "press" when words.Length == 2:
@@ -86,6 +95,9 @@ namespace Brindlemoor.MatchClient
             }
             return new ScriptStep { Kind = ScriptStepKind.Bat, OffsetMilliseconds = offset, Balls = balls, Line = line, LineNumber = number };
         }
+
+        // The words after the step's two, as one text with single spaces.
+        private static string rest(string[] words) => string.Join(' ', words.Skip(2));
 
         private static bool fraction(string text, out float value) =>
             float.TryParse(text, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out value) && value >= 0f && value <= 1f;

@@ -60,6 +60,8 @@ namespace Brindlemoor.MatchClient
         private static int play(ClientOptions options, List<ScriptStep> steps, ShutdownSignals signals, LocalCrashReporter crashes)
         {
             using var launch = GameLaunch.Start(options.ServiceUrl, crashes, options.GameServer);
+            // A scripted sign-in takes its persona without the developer dialog, as the desktop's --persona does.
+            if (options.Persona != null) Brindle.View.BrindleGameController.PlatformServices.SignInChooser = new Brindlemoor.Platform.SocialSignIn.FixedPersonaChooser(options.Persona);
             if (options.HttpPort.HasValue && options.GameServer != null && Brindlemoor.Servers.Program.TryParseHost(options.GameServer, out string host, out _))
             {
                 EmbeddedServiceServer.PointMatchmakingAt(host, options.HttpPort.Value);

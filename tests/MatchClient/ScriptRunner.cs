@@ -148,6 +148,12 @@ namespace Brindlemoor.MatchClient
                     return null;
                 case ScriptStepKind.PressStadium:
                     return pressStadium();
+                case ScriptStepKind.PressUntilScreen:
+                    return pressUntilScreen(step.Name, step.Screen);
+                case ScriptStepKind.PressText:
+                    return pressText(step.Name);
+                case ScriptStepKind.WaitText:
+                    return FramesUntil(() => !GameState.LoadingVisible && showing(step.Name) != null, within) ? null : "the words \"" + step.Name + "\" did not come; on show: " + wordsOnShow();
                 case ScriptStepKind.Bat:
                     return bat(step);
                 default:
@@ -209,6 +215,54 @@ namespace Brindlemoor.MatchClient
             if (!FramesUntil(() => !GameState.LoadingVisible && (target = reachableButton(name)) != null)) return "no button " + name + " could be pressed";
             press(middleOf(target));
             return null;
+        }
+
+        /// <summary>A text on show with these words; none when there is none.</summary>
+        private static EngineObject showing(string words) =>
+            World.AllObjects().FirstOrDefault(o => o.ActiveInHierarchy && o.GetComponent<Text>()?.Value == words);
+
+        // What a failed text step names, so its line says what was there instead.
+        private static string wordsOnShow() => string.Join(" | ", World.AllObjects()
+            .Where(o => o.ActiveInHierarchy).Select(o => o.GetComponent<Text>()?.Value).Where(v => !string.IsNullOrWhiteSpace(v)).Distinct().Take(60));
+
+        /// <summary>The button that would take a press at its middle and shows these words.</summary>
+        private static EngineObject reachableButtonShowing(string words)
+        {
+            foreach (var text in World.AllObjects())
+            {
+                if (!text.ActiveInHierarchy || text.GetComponent<Text>()?.Value != words) continue;
+                for (var o = text; o != null; o = o.Parent)
+                {
+                    var button = o.GetComponent<Button>();
+                    if (button == null) continue;
+                    if (!button.Interactable) break;
+                    var hit = UITree.Raycast(middleOf(o))?.EngineObject;
+                    if (hit != null && isWithin(hit, o)) return o;
+                    break;
+                }
+            }
+            return null;
+        }
+
+        private string pressText(string words)
+        {
+            EngineObject target = null;
+            if (!FramesUntil(() => !GameState.LoadingVisible && (target = reachableButtonShowing(words)) != null)) return "no button showing \"" + words + "\" could be pressed; on show: " + wordsOnShow();
+            press(middleOf(target));
+            return null;
+        }
+
+        private string pressUntilScreen(string name, string screen)
+        {
+            bool reached = FramesUntil(() =>
+            {
+                if (GameState.LoadingVisible) return false;
+                if (GameState.ScreenName == screen) return true;
+                var target = reachableButton(name);
+                if (target != null) press(middleOf(target));
+                return false;
+            });
+            return reached ? null : "pressing " + name + " did not bring the screen " + screen;
         }
 
         private string pressStadium()

@@ -6,10 +6,13 @@ namespace Brindlemoor.MatchClient
         PressButton,
         PressPoint,
         PressStadium,
+        PressText,
+        PressUntilScreen,
         Bat,
         WaitScreen,
         WaitPopUp,
         WaitLine,
+        WaitText,
     }
 
     /// <summary>
@@ -28,8 +31,11 @@ namespace Brindlemoor.MatchClient
 
         public int LineNumber { get; init; }
 
-        /// <summary>The button's object name, the screen's or the pop-up's name.</summary>
+        /// <summary>The button's object name, the screen's or the pop-up's name, or the words on show.</summary>
         public string Name { get; init; }
+
+        /// <summary>The screen a repeated press ends on.</summary>
+        public string Screen { get; init; }
 
         /// <summary>A point as fractions of the window's width and height, from the top left.</summary>
         public float X { get; init; }

@@ -92,6 +92,10 @@ namespace Brindlemoor.Engine
 
         public double LastFrameWorkSeconds { get; private set; }
         public double TotalWorkSeconds { get; private set; }
+
+        /// <summary>Frames handed to the window so far, and the seconds spent handing them (the buffer swap, which waits for the drawing to finish).</summary>
+        public long FramesPresented { get; private set; }
+        public double TotalPresentSeconds { get; private set; }
         public bool ShouldClose { get; private set; }
 
         /// <summary>True when a display is there to open a window on (DISPLAY or WAYLAND_DISPLAY on Linux).</summary>
@@ -219,7 +223,10 @@ namespace Brindlemoor.Engine
             if (present)
             {
                 if (CaptureFrames) readBack();
+                long presentStart = Stopwatch.GetTimestamp();
                 Rl.EndDrawing();
+                TotalPresentSeconds += Stopwatch.GetElapsedTime(presentStart).TotalSeconds;
+                FramesPresented++;
                 _lastPresent = now;
                 _presentedDigest = digest;
                 _eventsPolled = true;

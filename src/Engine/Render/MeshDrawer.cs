@@ -40,6 +40,9 @@ void main()
     gl_Position = mvp * vec4(p, 1.0);
 }";
 
+        // The same colour sum in both: a picture's texel times the material's and the vertex's colours.
+        // A mesh with no picture reads no texel (the white texel would multiply by one), so the
+        // software renderer spends less on each of its pixels.
         private const string FragmentShader = @"#version 330
 in vec2 fragTexCoord;
 in vec4 fragColor;
@@ -57,17 +60,56 @@ void main()
     finalColor = vec4(c.rgb * shade, c.a);
 }";
 
+        private const string FlatFragmentShader = @"#version 330
+in vec2 fragTexCoord;
+in vec4 fragColor;
+in vec3 fragNormal;
+uniform vec4 colDiffuse;
+uniform vec3 lightDir;
+uniform float lit;
+out vec4 finalColor;
+void main()
+{
+    vec4 c = colDiffuse * fragColor;
+    float d = max(dot(normalize(fragNormal), -lightDir), 0.0);
+    float shade = mix(1.0, min(1.0, 0.62 + 0.5 * d), lit);
+    finalColor = vec4(c.rgb * shade, c.a);
+}";
+
+        /// <summary>One compiled program with the places of its own settings, and the values last given them.</summary>
+        private sealed class Program
+        {
+            public Shader Shader;
+            public int LitLoc, LightLoc, WaveLoc;
+            public float Lit = float.NaN;
+            public bool WaveSet;
+
+            public static Program Load(string fragment)
+            {
+                var shader = Rl.LoadShaderFromMemory(VertexShader, fragment);
+                return new Program
+                {
+                    Shader = shader,
+                    LitLoc = Rl.GetShaderLocation(shader, "lit"),
+                    LightLoc = Rl.GetShaderLocation(shader, "lightDir"),
+                    WaveLoc = Rl.GetShaderLocation(shader, "wave"),
+                };
+            }
+        }
+
         private readonly Func<Texture2D, RlTexture> _textureFor;
         private readonly Dictionary<long, RlMesh> _uploaded = new Dictionary<long, RlMesh>();
         private readonly List<MeshRenderer> _meshes = new List<MeshRenderer>();
         private readonly List<SkinnedMeshRenderer> _figures = new List<SkinnedMeshRenderer>();
         private readonly List<MeshRenderer> _late = new List<MeshRenderer>();
         private readonly List<MeshRenderer> _inSight = new List<MeshRenderer>();
-        private Shader _shader;
+        private Program _textured, _plain;
+        private Program[] _programs;
         private RlMaterial _material;
         private RlTexture _white;
-        private int _litLoc, _lightLoc, _waveLoc;
         private bool _ready;
+        private bool _blendOff;
+        private readonly Dictionary<long, bool> _opaqueColours = new Dictionary<long, bool>();
 
         public MeshDrawer(Func<Texture2D, RlTexture> textureFor)
         {
@@ -78,12 +120,11 @@ void main()
         {
             if (_ready) return;
             _ready = true;
-            _shader = Rl.LoadShaderFromMemory(VertexShader, FragmentShader);
-            _litLoc = Rl.GetShaderLocation(_shader, "lit");
-            _lightLoc = Rl.GetShaderLocation(_shader, "lightDir");
-            _waveLoc = Rl.GetShaderLocation(_shader, "wave");
+            _textured = Program.Load(FragmentShader);
+            _plain = Program.Load(FlatFragmentShader);
+            _programs = new[] { _textured, _plain };
             _material = Rl.LoadMaterialDefault();
-            _material.Shader = _shader;
+            _material.Shader = _textured.Shader;
             _white = new RlTexture { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         }
 
@@ -103,7 +144,8 @@ void main()
         /// filling the view may then draw as a clear.
         /// </param>
         /// <param name="effects">This frame's effects, drawn after the meshes: a backdrop must hide none of them.</param>
-        public void Draw(Camera camera, bool mayClear = false, EffectsDrawer effects = null)
+        /// <param name="batchEmpty">Nothing waits in Raylib's batch, so a mesh may draw with blending off without that waiting work drawing so too.</param>
+        public void Draw(Camera camera, bool mayClear = false, EffectsDrawer effects = null, bool batchEmpty = false)
         {
             if (!HasWork) return;
             ensureReady();
@@ -118,38 +160,50 @@ void main()
                 Rl.ClearBackground(new RlColor(colour.R8, colour.G8, colour.B8, (byte)255));
             }
             var light = mirror(DrawRules.LightDirection);
-            Rl.SetShaderValue(_shader, _lightLoc, light, ShaderUniformDataType.Vec3);
-            setWave(Vector4.Zero);
-            _late.Clear();
-            _inSight.Clear();
-            float time = (float)Time.TimeSinceStart;
-            for (int i = 0; i < _meshes.Count; i++)
+            foreach (var program in _programs)
             {
-                if (i == backdrop) continue;
-                var r = _meshes[i];
-                if (!visible(r, camera) || r.Mesh == null) continue;
-                if (!mayBeSeen(view, r)) continue;
-                // See-through meshes go after everything solid.
-                if (DrawRules.For(r.Material).SeeThrough)
-                {
-                    _late.Add(r);
-                    continue;
-                }
-                if (DrawRules.For(r.Material).InSight)
-                {
-                    _inSight.Add(r);
-                    continue;
-                }
-                drawRenderer(r, time);
+                Rl.SetShaderValue(program.Shader, program.LightLoc, light, ShaderUniformDataType.Vec3);
+                setWave(program, Vector4.Zero);
             }
-            for (int i = 0; i < _figures.Count; i++)
+            _mayUnblend = batchEmpty;
+            // Blending is back on for whatever draws next, a fault mid-way included.
+            try
             {
-                var f = _figures[i];
-                if (!visible(f, camera)) continue;
-                drawFigure(f);
+                _late.Clear();
+                _inSight.Clear();
+                float time = (float)Time.TimeSinceStart;
+                for (int i = 0; i < _meshes.Count; i++)
+                {
+                    if (i == backdrop) continue;
+                    var r = _meshes[i];
+                    if (!visible(r, camera) || r.Mesh == null) continue;
+                    if (!mayBeSeen(view, r)) continue;
+                    // See-through meshes go after everything solid.
+                    if (DrawRules.For(r.Material).SeeThrough)
+                    {
+                        _late.Add(r);
+                        continue;
+                    }
+                    if (DrawRules.For(r.Material).InSight)
+                    {
+                        _inSight.Add(r);
+                        continue;
+                    }
+                    drawRenderer(r, time);
+                }
+                for (int i = 0; i < _figures.Count; i++)
+                {
+                    var f = _figures[i];
+                    if (!visible(f, camera)) continue;
+                    drawFigure(f);
+                }
+                for (int i = 0; i < _late.Count; i++) drawRenderer(_late[i], time);
             }
-            for (int i = 0; i < _late.Count; i++) drawRenderer(_late[i], time);
-            _late.Clear();
+            finally
+            {
+                blendOn();
+                _late.Clear();
+            }
         }
 
         /// <summary>The meshes that must stay in sight, over whatever this camera drew before them (effects included).</summary>
@@ -159,6 +213,7 @@ void main()
             float time = (float)Time.TimeSinceStart;
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableDepthTest();
+            _mayUnblend = true;
             try
             {
                 for (int i = 0; i < _inSight.Count; i++) drawRenderer(_inSight[i], time);
@@ -166,6 +221,7 @@ void main()
             }
             finally
             {
+                blendOn();
                 Rlgl.EnableDepthTest();
             }
             _inSight.Clear();
@@ -279,9 +335,7 @@ void main()
             var colour = (m == null ? Color.White : rule.MeshColour(m, null)) * r.Color;
             var picture = m == null ? null : rule.Picture(m, time);
             var wave = m == null ? Vector4.Zero : rule.Wave(m, time);
-            if (wave != Vector4.Zero) setWave(wave);
-            draw(r.Mesh, world, colour, picture != null ? _textureFor(picture) : _white, rule.IsLit(m));
-            if (wave != Vector4.Zero) setWave(Vector4.Zero);
+            draw(r.Mesh, world, colour, picture != null ? _textureFor(picture) : _white, rule.IsLit(m), wave);
         }
 
         private void drawFigure(SkinnedMeshRenderer f)
@@ -300,16 +354,47 @@ void main()
             }
         }
 
-        private void setWave(Vector4 value) => Rl.SetShaderValue(_shader, _waveLoc, value, ShaderUniformDataType.Vec4);
+        private static void setWave(Program program, Vector4 value)
+        {
+            Rl.SetShaderValue(program.Shader, program.WaveLoc, value, ShaderUniformDataType.Vec4);
+            program.WaveSet = value != Vector4.Zero;
+        }
 
-        private void draw(Mesh mesh, Matrix4x4 world, Color colour, RlTexture texture, bool lit)
+        private bool _mayUnblend;
+
+        private void draw(Mesh mesh, Matrix4x4 world, Color colour, RlTexture texture, bool lit, Vector4 wave = default)
         {
             if (colour.A <= 0f) return;
             var gpu = upload(mesh);
-            Rl.SetShaderValue(_shader, _litLoc, lit ? 1f : 0f, ShaderUniformDataType.Float);
+            bool plain = texture.Id == _white.Id;
+            var program = plain ? _plain : _textured;
+            float litValue = lit ? 1f : 0f;
+            if (program.Lit != litValue)
+            {
+                Rl.SetShaderValue(program.Shader, program.LitLoc, litValue, ShaderUniformDataType.Float);
+                program.Lit = litValue;
+            }
+            if (wave != Vector4.Zero || program.WaveSet) setWave(program, wave);
+            // A wholly opaque colour blends to itself: the software renderer then need not read the
+            // picture beneath, and each of the mesh's pixels costs less.
+            bool opaque = plain && colour.A8 == 255 && _opaqueColours[mesh.Id];
+            if (opaque && _mayUnblend && !_blendOff)
+            {
+                Rlgl.DisableColorBlend();
+                _blendOff = true;
+            }
+            else if (!(opaque && _mayUnblend)) blendOn();
+            _material.Shader = program.Shader;
             _material.Maps[(int)MaterialMapIndex.Albedo].Color = new RlColor(colour.R8, colour.G8, colour.B8, colour.A8);
             _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
             Rl.DrawMesh(gpu, _material, Matrix4x4.Transpose(mirrorMatrix(world)));
+        }
+
+        private void blendOn()
+        {
+            if (!_blendOff) return;
+            Rlgl.EnableColorBlend();
+            _blendOff = false;
         }
 
         /// <summary>
@@ -331,6 +416,7 @@ void main()
             var uv = gpu.TexCoordsAs<Vector2>();
             var colors = gpu.ColorsAs<RlColor>();
             var indices = gpu.IndicesAs<ushort>();
+            bool opaque = true;
             for (int i = 0; i < n; i++)
             {
                 vertices[i] = mirror(mesh.Vertices[i]);
@@ -338,6 +424,7 @@ void main()
                 uv[i] = mesh.UV[i];
                 var c = mesh.Colors[i];
                 colors[i] = new RlColor(c.R8, c.G8, c.B8, c.A8);
+                opaque &= c.A8 == 255;
             }
             for (int i = 0; i < mesh.Indices.Count; i += 3)
             {
@@ -347,6 +434,7 @@ void main()
             }
             Rl.UploadMesh(ref gpu, false);
             _uploaded[mesh.Id] = gpu;
+            _opaqueColours[mesh.Id] = opaque;
             return gpu;
         }
 
@@ -367,9 +455,11 @@ void main()
         {
             foreach (var gpu in _uploaded.Values) Rl.UnloadMesh(gpu);
             _uploaded.Clear();
+            _opaqueColours.Clear();
             if (_ready)
             {
-                Rl.UnloadShader(_shader);
+                Rl.UnloadShader(_textured.Shader);
+                Rl.UnloadShader(_plain.Shader);
                 _ready = false;
             }
         }

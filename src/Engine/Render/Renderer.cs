@@ -193,7 +193,7 @@ namespace Brindlemoor.Engine
                         drewPrimitive = true;
                     }
                     // A backdrop filling the view hides the canvas behind the scene just as a clear does.
-                    _meshDrawer.Draw(camera, cleared && c == 0 && !drewPrimitive, _effectsDrawer);
+                    _meshDrawer.Draw(camera, cleared && c == 0 && !drewPrimitive, _effectsDrawer, batchEmpty: !drewPrimitive);
                     _effectsDrawer.Draw(camera);
                     _meshDrawer.DrawInSight();
                 }

@@ -16,6 +16,17 @@ namespace Brindlemoor.Game.Tests.MatchView
             // Frames of the headless host's length, however slowly they draw: the click lands at the same point of the
             // delivery on a loaded machine, and so the shot and where its ball is after 1.5 s are the same.
             Window.ScriptedDelta = Delta;
+            // The bot's draws seeded: unseeded, now and then its ball flew the same line as the player's, and the
+            // "OPP" tag over its ball covered the player's ball in the shot.
+            Davi.General.Random.Override = new System.Random(BotSeed);
+        }
+
+        private const int BotSeed = 3;
+
+        public override void Dispose()
+        {
+            base.Dispose();
+            Davi.General.Random.Override = null;
         }
 
         private Screenshot shoot(string name) => Screenshot.Take(Window, name, 0.08f);

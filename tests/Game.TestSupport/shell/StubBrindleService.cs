@@ -18,6 +18,7 @@ namespace Brindlemoor.Game.Tests.Shell
         public FriendChallengeManager FriendChallengeManager => null;
         public void NotifyServiceOfNewSocialUser() => Calls.Add("NotifyNewSocialUser");
         public void RequestOnlineFriendStatuses() => Calls.Add("RequestStatuses");
+        public void FriendListChanged() => Calls.Add("FriendListChanged");
 
         public bool AttemptReconnect { get; set; } = true;
         public bool IsConnected { get; private set; } = true;

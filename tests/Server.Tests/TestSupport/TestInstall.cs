@@ -14,6 +14,12 @@ namespace Brindlemoor.Servers.Tests
         public string DataDir { get; }
         public string Name { get; }
 
+        /// <summary>An outside player-data service, with the salt it signs with; none keeps the install's embedded one.</summary>
+        public (string Url, string Salt)? Service { get; init; }
+
+        /// <summary>The social stand-in's persona the install signs in as.</summary>
+        public string Persona { get; init; }
+
         public TestInstall(string folder, string name)
         {
             Name = name;
@@ -23,7 +29,9 @@ namespace Brindlemoor.Servers.Tests
         /// <summary>A player past the tutorial and the beginner matches, with these trophies and coins.</summary>
         public TestInstall Prepare(int trophies = 0, long coins = 1000)
         {
-            using var run = ChildProcess.Start(ClientDll, new[] { "--prepare", "--data-dir", DataDir, "--trophies", text(trophies), "--coins", text(coins) });
+            var arguments = new List<string> { "--prepare", "--data-dir", DataDir, "--trophies", text(trophies), "--coins", text(coins) };
+            if (Service != null) arguments.AddRange(new[] { "--service-url", Service.Value.Url });
+            using var run = ChildProcess.Start(ClientDll, arguments, environment);
             Assert.True(run.WaitForExit(TimeSpan.FromMinutes(2)), Name + " was not prepared:\n" + run.Transcript());
             Assert.True(run.ExitCode == 0, Name + " was not prepared:\n" + run.Transcript());
             return this;
@@ -36,8 +44,13 @@ namespace Brindlemoor.Servers.Tests
             File.WriteAllLines(file, script);
             var arguments = new List<string> { "--data-dir", DataDir, "--script", file, "--speed", speed.ToString(CultureInfo.InvariantCulture), "--patience", patienceSeconds.ToString(CultureInfo.InvariantCulture) };
             if (server != null) arguments.AddRange(new[] { "--game-server", server.Address, "--http-port", text(server.HttpPort) });
-            return new ClientRun(Name, ChildProcess.Start(ClientDll, arguments, keepStandardInput: keepStandardInput));
+            if (Service != null) arguments.AddRange(new[] { "--service-url", Service.Value.Url });
+            if (Persona != null) arguments.AddRange(new[] { "--persona", Persona });
+            return new ClientRun(Name, ChildProcess.Start(ClientDll, arguments, environment, keepStandardInput: keepStandardInput));
         }
+
+        private Dictionary<string, string> environment =>
+            Service == null ? null : new Dictionary<string, string> { ["BRINDLEMOOR_SIGNING_SALT"] = Service.Value.Salt };
 
         private static string text(long value) => value.ToString(CultureInfo.InvariantCulture);
     }

@@ -178,6 +178,11 @@ namespace Brindle.View.Online
             ServerType type = requested;
             if (shouldUseBeginnerBot() && mode.Type != ModeType.FriendChallenge_HeadToHead) type = ServerType.Local;
             else if (mode.Type == ModeType.ForcedBot_HeadToHead) type = ServerType.Local;
+            else if (requested == ServerType.GameLift && isFriendGame)
+            {
+                // The challenge's answer named the private game already; a search would hold a second host and seat for nothing.
+                if (screen != null && response != null) screen.PlayerIPAddress = response.PlayerIPAddress;
+            }
             else if (requested == ServerType.GameLift)
             {
                 var service = Services.BrindleService();

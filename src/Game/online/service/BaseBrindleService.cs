@@ -43,6 +43,7 @@ namespace Brindle.Logic.Online
         public abstract Future<bool> Reconnect(bool showNetworkConnectionIndicator, bool connectContinuously);
         public abstract void RequestOnlineFriendStatuses();
         public abstract void UpdateInGameStatus(InGameStatus status, string statusReason);
+        public abstract void FriendListChanged();
         public abstract Future<FindGameServerResponse> FindGameLiftServer(string playerID, GameSettings gameSettings, int playerTrophies);
 
         /// <summary>Tries until connected, a frame apart.</summary>

@@ -37,6 +37,8 @@ namespace Brindle.Logic.Online
         private Coroutine _reconnection;
         private string _localPlayerID = string.Empty;
         private bool _handlersRegistered;
+        private (InGameStatus Status, string Reason)? _lastStatus;
+        private Coroutine _joining;
 
         public string LocalPlayerID => _localPlayerID;
         public bool IsReconnecting => _reconnection != null && !_reconnection.IsDeleted;
@@ -107,8 +109,35 @@ namespace Brindle.Logic.Online
                 Log.Warning("BrindleService.UpdateInGameStatus => Can't update in game status as local player id has not yet been set.", NetworkingFilter);
                 return;
             }
+            _lastStatus = (status, statusReason);
             if (!Social.IsLoggedIn() || friendIDs().Length == 0) return;
             sendStatus(status, statusReason);
+        }
+
+        // A status set before the friends list came reached nobody (the service knew no friends of this link), and a
+        // new friend has not heard it: the last one goes out with the list. The start-up connects only a player whose
+        // list had come by then, so a list that comes later connects, unless a match keeps the connection down.
+        public override void FriendListChanged()
+        {
+            if (string.IsNullOrEmpty(_localPlayerID) || !Social.IsLoggedIn() || friendIDs().Length == 0) return;
+            if (IsConnected)
+            {
+                sendLastStatus();
+                return;
+            }
+            if (!_attemptReconnect || Server.IsConnecting || IsReconnecting || (_joining != null && !_joining.IsDeleted)) return;
+            _joining = NewCoroutine(connectWithFriends, true, "BrindleService.FriendListChanged");
+        }
+
+        private IEnumerator connectWithFriends()
+        {
+            yield return Connect();
+            if (IsConnected) sendLastStatus();
+        }
+
+        private void sendLastStatus()
+        {
+            if (_lastStatus != null) sendStatus(_lastStatus.Value.Status, _lastStatus.Value.Reason);
         }
 
         public override void NotifyServiceOfNewSocialUser()

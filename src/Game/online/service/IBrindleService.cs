@@ -28,6 +28,9 @@ namespace Brindle.Logic.Online
         Future<bool> Reconnect(bool showNetworkConnectionIndicator, bool connectContinuously);
 
         void UpdateInGameStatus(InGameStatus status, string statusReason);
+
+        /// <summary>The friends list has been fetched: the last status set goes out again with it.</summary>
+        void FriendListChanged();
         void NotifyServiceOfNewSocialUser();
         void NotifyServiceOfDisconnectionFromSocial();
         void RequestOnlineFriendStatuses();

@@ -306,6 +306,8 @@ namespace Brindle.View.UserLogin
             FriendList.Clear();
             FriendList.AddRange(rows.Value ?? new List<FriendPanelData>());
             Log.Info(GotFriendsText);
+            // The service learns the list, and the friends the player's status, with the status set before it came.
+            brindleService.FriendListChanged();
             OnFriendsListReceived?.Invoke(retreiveProfilePictures);
             if (retreiveProfilePictures)
             {

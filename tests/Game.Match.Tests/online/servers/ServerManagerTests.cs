@@ -146,6 +146,27 @@ namespace Brindlemoor.Game.Tests.Online.Servers
         }
 
         [Fact]
+        public void AFriendGameJoinsTheSessionItsChallengeNamedWithoutSearchingForAnother()
+        {
+            using var host = UdpLoopback.WithServer(isLocalServer: false);
+            host.Server.MessageReceived += m =>
+            {
+                if (m.Packet.PacketID == (uint)PacketType.ConnectToServer) host.Server.SendPacket(new ConnectToServerResponse(true, "friends-1", ServerError.None), m.Sender);
+            };
+            Lobby.IsFriendGame = true;
+            Lobby.FindGameServerResponse = new FindGameServerResponse(FoundGameType.GameLiftServer, "127.0.0.1", host.Port, "friends-1", "session-friend", "10.4.5.6");
+            Service.FindAnswer = new FindGameServerResponse(FoundGameType.GameLiftServer, "127.0.0.1", host.Port, "public-2", "session-public", "10.1.2.3");
+
+            var attempt = Manager.AttemptToConnectToServer(ServerType.GameLift, Settings(ModeFactory.Create(ModeType.FriendChallenge_HeadToHead)));
+            RunUntil(() => attempt.IsDeleted, "the friend game's handshake", eachFrame: host.PumpOnce);
+
+            Assert.True(attempt.Value.IsConnectedToServer);
+            Assert.DoesNotContain(Service.Calls, c => c.StartsWith("Find", StringComparison.Ordinal));
+            Assert.Equal(("friends-1", "10.4.5.6"), (GameScreen.GameSessionID, GameScreen.PlayerIPAddress));
+            Assert.Equal("session-friend", Globals.RemotePlayerData.GetDataModel<PlayerDataModel>().PlayerSessionID);
+        }
+
+        [Fact]
         public void ARefusedHandshakeGivesTheHostsAnswerAndDropsTheHandle()
         {
             using var host = UdpLoopback.WithServer(isLocalServer: false);

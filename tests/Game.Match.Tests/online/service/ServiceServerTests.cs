@@ -38,6 +38,33 @@ namespace Brindlemoor.Game.Tests.Online.ServiceConnection
         }
 
         [Fact]
+        public void AFriendsListThatComesAfterTheStartConnectsAndTellsTheFriendsTheStatusSetBeforeIt()
+        {
+            var ada = Connected("ada-0001", "ben-0002");
+            // Ben reaches the main menu before his friends list: the start-up did not connect him, and his status has nobody to go to.
+            var ben = Client("ben-0002");
+            ben.Service.UpdateInGameStatus(InGameStatus.Active, string.Empty);
+            ben.Service.FriendListChanged();
+            PumpFor(0.2);
+            Assert.False(ben.Service.IsConnected);
+
+            ben.Friends.Add("ada-0001");
+            ben.Service.FriendListChanged();
+            Pump(() => ada.Statuses.Count == 1);
+            Assert.Equal(("ben-0002", InGameStatus.Active), (ada.Statuses[0].PlayerID, ada.Statuses[0].Status));
+            ada.Service.RequestOnlineFriendStatuses();
+            Pump(() => ada.Statuses.Count == 2);
+            Assert.Equal(InGameStatus.Active, ada.Statuses[1].Status);
+
+            // While a match keeps the connection down, a new list neither connects nor sends.
+            ben.Service.AttemptReconnect = false;
+            ben.Service.Disconnect();
+            ben.Service.FriendListChanged();
+            PumpFor(0.3);
+            Assert.False(ben.Service.IsConnected);
+        }
+
+        [Fact]
         public void ALinkSpeaksOnlyForThePlayerItNamedFirst()
         {
             var ada = Connected("ada-0001", "ben-0002");

@@ -1,0 +1,301 @@
+using System.Globalization;
+using Brindlemoor.Backend;
+using Newtonsoft.Json.Linq;
+
+namespace Brindlemoor.Servers.Tests
+{
+    /// <summary>
+    /// Installs of the whole game signed in as the social stand-in's personas, friends of each other, on one
+    /// player-data service and one standalone server with pooled hosts: friend challenges sent from a friends-tab
+    /// row, cancelled, declined, refused for coins, left unanswered, and one accepted and played to its end.
+    /// </summary>
+    public sealed class FriendChallengeInstallsTests : IClassFixture<FriendChallengeInstallsTests.ThreeFriends>
+    {
+        private static readonly TimeSpan RunTime = TimeSpan.FromMinutes(3);
+
+        private readonly ThreeFriends _friends;
+
+        public FriendChallengeInstallsTests(ThreeFriends friends)
+        {
+            _friends = friends;
+        }
+
+        /// <summary>Red, Blue and Green (99 coins), signed in once; one service and one server for every case.</summary>
+        public sealed class ThreeFriends : IDisposable
+        {
+            public const string Salt = "friend-installs-salt";
+            public const string ReportKey = "friend-installs-report-key";
+
+            public string Folder { get; } = Directory.CreateTempSubdirectory("brindle-friend-installs-").FullName;
+            public BackendHost Backend { get; }
+            public MatchServer Server { get; }
+            public TestInstall Red { get; }
+            public TestInstall Blue { get; }
+            public TestInstall Green { get; }
+
+            public ThreeFriends()
+            {
+                Backend = BackendHost.StartAsync(new BackendOptions
+                {
+                    DataDirectory = Path.Combine(Folder, "backend"),
+                    SigningSalt = Salt,
+                    MatchReportKey = ReportKey,
+                }).GetAwaiter().GetResult();
+                var reporting = new Dictionary<string, string>
+                {
+                    [ServiceServerOptions.MatchReportKeyVariable] = ReportKey,
+                    [ServiceServerOptions.SigningSaltVariable] = Salt,
+                };
+                Server = new MatchServer(Folder, 2, reporting, "--player-data-url", Backend.BaseAddress).Start();
+                var service = (Backend.BaseAddress, Salt);
+                Red = new TestInstall(Folder, "red") { Service = service, Persona = "red-fox" };
+                Blue = new TestInstall(Folder, "blue") { Service = service, Persona = "blue-heron" };
+                Green = new TestInstall(Folder, "green") { Service = service, Persona = "green-otter" };
+                Task.WaitAll(Task.Run(() => Red.Prepare()), Task.Run(() => Blue.Prepare()), Task.Run(() => Green.Prepare(coins: 99)));
+                // Each signs in once from the friends tab; every later start is signed in and fetches its friends.
+                var signIns = new[] { Red, Blue, Green }.Select(i => i.Play(SignIn, Server, MatchScripts.Speed, patienceSeconds: 90)).ToList();
+                foreach (var run in signIns)
+                {
+                    using (run) run.End(TimeSpan.FromMinutes(2));
+                }
+            }
+
+            public void Dispose()
+            {
+                Server.Dispose();
+                Backend.DisposeAsync().AsTask().GetAwaiter().GetResult();
+                try { Directory.Delete(Folder, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+            }
+        }
+
+        private static readonly string[] SignIn =
+        {
+            "wait screen MainMenu",
+            "press SocialButton",
+            "wait screen FacebookLeaderboard",
+            "press FriendsButton",
+            "press LogInButton",
+            "wait popup CardReward",
+            "press CollectButton",
+            "wait popup none",
+        };
+
+        /// <summary>From the main menu to the friend's card on the friends tab, and Play on it once the friend is online.</summary>
+        private static string[] challenge(string friend) => new[]
+        {
+            "wait screen MainMenu",
+            "press SocialButton",
+            "wait screen FacebookLeaderboard",
+            "press FriendsButton",
+            "press text " + friend,
+            "wait popup FriendsStats",
+            "press PlayButton",
+            "wait popup ChallengingFriend",
+        };
+
+        private static string[] then(string[] first, params string[] rest) => first.Concat(rest).ToArray();
+
+        /// <summary>The analytics events an install logs from now on.</summary>
+        private sealed class Analytics
+        {
+            private readonly string _file;
+            private readonly long _from;
+
+            public Analytics(TestInstall install)
+            {
+                _file = Path.Combine(install.DataDir, "analytics.jsonl");
+                _from = File.Exists(_file) ? new FileInfo(_file).Length : 0;
+            }
+
+            public List<JObject> Events
+            {
+                get
+                {
+                    if (!File.Exists(_file)) return new List<JObject>();
+                    using var stream = new FileStream(_file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+                    stream.Seek(_from, SeekOrigin.Begin);
+                    var lines = new StreamReader(stream).ReadToEnd().Split('\n');
+                    // The last line may be still being written.
+                    return lines.Where(l => l.EndsWith('}')).Select(JObject.Parse).ToList();
+                }
+            }
+
+            public List<JObject> Named(string name) => Events.Where(e => (string)e["event"] == name).Select(e => (JObject)e["parameters"]).ToList();
+
+            public JObject WaitFor(string name, TimeSpan within)
+            {
+                var clock = System.Diagnostics.Stopwatch.StartNew();
+                while (clock.Elapsed < within)
+                {
+                    var found = Named(name).FirstOrDefault();
+                    if (found != null) return found;
+                    Thread.Sleep(100);
+                }
+                Assert.Fail(name + " was not logged in " + _file + "; logged: " + string.Join(", ", Events.Select(e => (string)e["event"])));
+                return null;
+            }
+        }
+
+        private static void go(params ClientRun[] runs)
+        {
+            foreach (var run in runs) run.Process.WriteLine("go");
+        }
+
+        [Fact]
+        public void ACancelledChallengeReachesTheFriendAndShowsTheChallengerNoDeclinedPopUp()
+        {
+            var red = new Analytics(_friends.Red);
+            var blue = new Analytics(_friends.Blue);
+            using var blueRun = _friends.Blue.Play(new[] { "wait screen MainMenu", "wait line" }, _friends.Server, MatchScripts.Speed, keepStandardInput: true);
+            using var redRun = _friends.Red.Play(then(challenge("Blue"), "press CancelButton", "wait line"), _friends.Server, MatchScripts.Speed, keepStandardInput: true);
+
+            blue.WaitFor("FvF_Challenge_Received", RunTime);
+            Assert.Equal(PlayerIdOf(_friends.Red), (string)blue.WaitFor("FvF_Challenge_Cancelled_Other", RunTime)["OtherPlayerID"]);
+            red.WaitFor("FvF_Challenge_Cancelled_Self", RunTime);
+            go(redRun, blueRun);
+            var redEnd = redRun.End(RunTime);
+            blueRun.End(RunTime);
+            Assert.Equal(JTokenType.Null, redEnd["popup"].Type);
+            Assert.Empty(red.Named("FvF_Challenge_Declined_Other"));
+            Assert.Equal(PlayerIdOf(_friends.Blue), (string)red.Named("FvF_Challenge_Sent").Single()["OtherPlayerID"]);
+        }
+
+        [Fact]
+        public void ADeclinedChallengeShowsTheChallengerTheFriendDeclinedPanelWithTheSecondsLeft()
+        {
+            var red = new Analytics(_friends.Red);
+            var blue = new Analytics(_friends.Blue);
+            using var blueRun = _friends.Blue.Play(new[] { "wait screen MainMenu", "wait text challenges you!", "press CancelButton", "wait line" }, _friends.Server, MatchScripts.Speed, keepStandardInput: true);
+            using var redRun = _friends.Red.Play(then(challenge("Blue"), "wait popup ChallengingFriendDenied", "wait text CHALLENGE DECLINED", "press OkButton", "wait popup none"),
+                _friends.Server, MatchScripts.Speed);
+
+            redRun.End(RunTime);
+            var declined = red.Named("FvF_Challenge_Declined_Other").Single();
+            Assert.Equal("User-declined", (string)declined["DeclineReason"]);
+            Assert.InRange((int)declined["TimeRemaining"], 1, 59);
+            blue.WaitFor("FvF_Challenge_Declined_Self", RunTime);
+            go(blueRun);
+            blueRun.End(RunTime);
+        }
+
+        [Fact]
+        public void AFriendShortOfTheFeeRefusesWithTheShopOfferAndTheChallengerSeesTheCurrencyPanel()
+        {
+            var red = new Analytics(_friends.Red);
+            using var greenRun = _friends.Green.Play(new[]
+            {
+                "wait screen MainMenu",
+                "wait text challenged you, but you need",
+                "wait text Red",
+                "press GotoShopButton",
+                "wait screen Shop",
+            }, _friends.Server, MatchScripts.Speed);
+            using var redRun = _friends.Red.Play(then(challenge("Green"), "wait popup ChallengingFriendDenied", "wait text NOT ENOUGH COINS", "press OkButton", "wait popup none"),
+                _friends.Server, MatchScripts.Speed);
+
+            redRun.End(RunTime);
+            var greenEnd = greenRun.End(RunTime);
+            Assert.Equal(99L, (long)greenEnd["coins"]);
+            Assert.Equal(PlayerIdOf(_friends.Green), (string)red.Named("FvF_Challenge_Declined_Other").Single()["OtherPlayerID"]);
+        }
+
+        [Fact]
+        public void AnUnansweredChallengeEndsAtItsExpiryOnBothSidesWithTimeoutOnTheChallengedOne()
+        {
+            // Red's tables give a challenge six seconds; every other case runs on the game's own.
+            string config = Path.Combine(_friends.Red.DataDir, "remoteconfig.json");
+            var rematches = new JArray(new JObject
+            {
+                ["ID"] = 0,
+                ["IsRematchForFriendModeEnabled"] = true,
+                ["IsRematchForheadToHeadModeEnabled"] = true,
+                ["MaxNumberOfConsecutiveRematches"] = 2,
+                ["FriendChallengeExpiryTimeInSeconds"] = 6,
+                ["RematchRequestExpiryTimeInSeconds"] = 60,
+            });
+            File.WriteAllText(config, new JObject { ["rematches"] = rematches.ToString() }.ToString());
+            try
+            {
+                var red = new Analytics(_friends.Red);
+                var blue = new Analytics(_friends.Blue);
+                using var blueRun = _friends.Blue.Play(new[] { "wait screen MainMenu", "wait text challenges you!", "wait line" }, _friends.Server, MatchScripts.Speed, keepStandardInput: true);
+                using var redRun = _friends.Red.Play(then(challenge("Blue"), "wait popup ChallengingFriendDenied", "wait text CHALLENGE DECLINED", "press OkButton", "wait popup none"),
+                    _friends.Server, MatchScripts.Speed);
+
+                redRun.End(RunTime);
+                var timedOut = blue.WaitFor("FvF_Challenge_Declined_Self", RunTime);
+                Assert.Equal(("Timeout", 0), ((string)timedOut["DeclineReason"], (int)timedOut["TimeRemaining"]));
+                Assert.Empty(red.Named("FvF_Challenge_Declined_Other"));
+                go(blueRun);
+                Assert.Equal(JTokenType.Null, blueRun.End(RunTime)["popup"].Type);
+            }
+            finally
+            {
+                File.Delete(config);
+            }
+        }
+
+        [Fact]
+        public void AnAcceptedChallengeIsPlayedOnAPooledHostAndTheHostsReportCountsTheWinnersTally()
+        {
+            var red = new Analytics(_friends.Red);
+            var blue = new Analytics(_friends.Blue);
+            string redID = PlayerIdOf(_friends.Red);
+            string blueID = PlayerIdOf(_friends.Blue);
+            long redCoins = coins(redID);
+            long blueCoins = coins(blueID);
+            string[] afterMatch(string friend, string tally) => new[]
+            {
+                "wait screen GameRewards",
+                "press ContinueButton",
+                "wait screen MainMenu",
+                "wait popup KitBagReward",
+                "press CollectButton",
+                "press NextButton until screen MainMenu",
+                "wait popup none",
+                "press SocialButton",
+                "wait screen FacebookLeaderboard",
+                "press FriendsButton",
+                "press text " + friend,
+                "wait popup FriendsStats",
+                "wait text " + tally,
+            };
+            using var blueRun = _friends.Blue.Play(then(new[] { "wait screen MainMenu", "wait text challenges you!", "press AcceptButton", "wait screen HeadToHeadLobby", "wait screen OverInterstitial", "bat +400 all" },
+                then(afterMatch("Red", "0 : 1"), "press CloseButton", "wait popup none", "wait line")), _friends.Server, MatchScripts.Speed, patienceSeconds: 150, keepStandardInput: true);
+            // Back from the match, Red sees Blue online again: Play on the card sends a second challenge, cancelled at once.
+            using var redRun = _friends.Red.Play(then(challenge("Blue"), then(new[] { "wait screen HeadToHeadLobby", "wait screen OverInterstitial", "bat perfect all" },
+                then(afterMatch("Blue", "1 : 0"), "press PlayButton", "wait popup ChallengingFriend", "press CancelButton", "wait popup none"))), _friends.Server, MatchScripts.Speed, patienceSeconds: 150);
+
+            var redEnd = redRun.End(TimeSpan.FromMinutes(4));
+            go(blueRun);
+            var blueEnd = blueRun.End(RunTime);
+
+            Assert.Equal(blueID, (string)red.Named("FvF_Challenge_Accepted_Other").Single()["OtherPlayerID"]);
+            Assert.Equal(redID, (string)blue.Named("FvF_Challenge_Accepted_Self").Single()["OtherPlayerID"]);
+            // One private game on a pooled host, played by both to the same winner, reported to the service.
+            var hosts = _friends.Server.Process.OutputLines.Where(l => l.Contains("PooledMatchHost", StringComparison.Ordinal) || l.Contains("BrindleServiceHost.settle", StringComparison.Ordinal)
+                || l.Contains("handleCreateChallenge", StringComparison.Ordinal) || l.Contains("handleFind", StringComparison.Ordinal)).ToList();
+            Assert.True(hosts.Count(l => l.Contains("PooledMatchHost => Opened game", StringComparison.Ordinal)) == 1, string.Join("\n", hosts));
+            Assert.Contains(_friends.Server.Process.OutputLines, l => l.Contains("FriendMatchReporter => Match", StringComparison.Ordinal) && l.Contains("200", StringComparison.Ordinal));
+            Assert.Equal(("you", "opponent"), ((string)redEnd["match"]["winner"], (string)blueEnd["match"]["winner"]));
+            Assert.All(redEnd["match"]["standings"], s => Assert.Equal("Human", (string)s["type"]));
+            // The fee of 100 from each as the match began, the loser paid nothing after; the service's store holds what each install ended with.
+            long coinsAt(ClientRun run, string step) => (long)run.Lines.First(l => (string)l["do"] == step)["coins"];
+            Assert.Equal((redCoins - 100, blueCoins - 100), (coinsAt(redRun, "wait screen OverInterstitial"), coinsAt(blueRun, "wait screen OverInterstitial")));
+            Assert.Equal(blueCoins - 100, coinsAt(blueRun, "wait screen GameRewards"));
+            Assert.True(coinsAt(redRun, "wait screen GameRewards") > redCoins - 100, "the winner was not paid");
+            Assert.Equal(((long)redEnd["coins"], (long)blueEnd["coins"]), (coins(redID), coins(blueID)));
+            Assert.Equal(1, _friends.Backend.Services.Store.LoadTallies(redID).GetValueOrDefault(blueID).You);
+        }
+
+        private long coins(string playerID)
+        {
+            string wallet = _friends.Backend.Services.Store.LoadModelOfPlayers("wallet", new[] { playerID })[playerID];
+            return JObject.Parse(wallet).Value<long>("SoftCurrency");
+        }
+
+        // Only the id is read from the install's credential.
+        private static string PlayerIdOf(TestInstall install) =>
+            JObject.Parse(File.ReadAllText(Path.Combine(install.DataDir, "PlayerCredential.json"))).Value<string>("PlayerId");
+    }
+}
