@@ -95,12 +95,7 @@ namespace Brindlemoor.Game.Tests.MatchView
 
             var map = new AssetMap();
             GameGlobals.AssetManager = new PackagedAssetManager(map);
-            ScreenTemplates.RegisterAll(map);
-            MatchViewTemplates.RegisterAll(map);
-            InterfaceDataAssets.RegisterAll(map);
-            MatchDataAssets.RegisterAll(map);
-            StadiumScenes.RegisterScenes();
-            PlaceholderAssets.RegisterMissing(map);
+            Brindle.View.GameContent.RegisterAll(map);
 
             var root = new EngineObject("BrindleMain");
             CanvasObject = new EngineObject("ScreenCanvas", root, typeof(Canvas));

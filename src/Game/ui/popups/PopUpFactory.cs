@@ -23,10 +23,10 @@ namespace Brindle.View.PopUps
                 case PopUpScreenType.Go: return new GoPopUpScreenView();
                 case PopUpScreenType.ForceToStore: return new ForceStorePopUpView();
                 case PopUpScreenType.TryAgain: return new TryAgainPopUpView();
-                case PopUpScreenType.NetworkWaiting: return new TemplateOnlyPopUpView(PopUpKeys.NetworkWaitingPopup);
+                case PopUpScreenType.NetworkWaiting: return new NetworkWaitingPopUpView();
                 case PopUpScreenType.NetworkConnection: return new NetworkConnectionPopUpView();
                 case PopUpScreenType.FeedbackForm: return new FeedbackFormPopUpScreenView();
-                case PopUpScreenType.Waiting: return new TemplateOnlyPopUpView(PopUpKeys.WaitingPopup);
+                case PopUpScreenType.Waiting: return new WaitingPopUpScreenView();
                 case PopUpScreenType.FriendNetworkConnection: return new FriendNetworkConnectionPopUpView();
                 case PopUpScreenType.NetworkConnectionBackground: return new NetworkConnectionBackgroundPopUpView();
                 case PopUpScreenType.DeleteInformation: return new DeleteInformationPopUpScreenView();

@@ -47,9 +47,6 @@ namespace Brindlemoor.Game.Tests.FrontEnd.MainMenu
             _popUps = LoadPopUps();
         }
 
-        // The front end loads the lobby beside the menu, and the lobby its player identities.
-        protected override void RegisterContent(AssetMap map) => Brindle.View.Match.MatchDataAssets.RegisterAll(map);
-
         public override void Dispose()
         {
             Clock.Reset();
