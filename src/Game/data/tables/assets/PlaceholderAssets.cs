@@ -42,7 +42,6 @@ namespace Brindle.View.Assets
             Keys._Menus.Game.EmojiPanel, Keys._Menus.Game.LeaderboardNamePanel, Keys._Menus.Game.PlayerPanel,
             Keys._Menus._Game.GameRewardsScreen.GameRewardsStarObject,
             Keys._Menus._Game.IntroScreen.SkylarkIntroScreen,
-            Keys._Menus.Leaderboards.LeaguePlayerPanel,
             Keys._Menus.PlayerProfile.AvatarPanel,
             Keys._Menus.PopUps.BaseErrorPopUp, Keys._Menus.PopUps.DataIssuesErrorPopup, Keys._Menus.PopUps.InternetConnectivityPopup,
             Keys._Menus.PopUps.MatchFoundPopUp, Keys._Menus.PopUps.RematchRequestPopUp,
