@@ -21,8 +21,23 @@ namespace Brindlemoor.Backend.Tests
         private string output() { lock (_out) return _out.ToString(); }
         private string errors() { lock (_err) return _err.ToString(); }
 
+        /// <summary>
+        /// The service on a free port. A port found free can be taken by another process before the service binds it
+        /// (many test processes run at once): then the start is made again on another.
+        /// </summary>
+        private (Process Process, int Port) startOnFreePort(string umask = null)
+        {
+            for (int attempt = 1; ; attempt++)
+            {
+                int port = freePort();
+                var process = start(port, umask, mayRetry: attempt < 5);
+                if (process != null) return (process, port);
+            }
+        }
+
         /// <param name="umask">Started under this mask, through the shell, when given; the salt is then the service's own.</param>
-        private Process start(int port, string umask = null)
+        /// <returns>None when the port was taken meanwhile and another try is allowed.</returns>
+        private Process start(int port, string umask = null, bool mayRetry = false)
         {
             var info = new ProcessStartInfo(umask == null ? "dotnet" : "/bin/sh") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false, WorkingDirectory = AppContext.BaseDirectory };
             if (umask != null)
@@ -43,6 +58,11 @@ namespace Brindlemoor.Backend.Tests
             process.BeginErrorReadLine();
             var clock = Stopwatch.StartNew();
             while (!output().Contains("listening on") && !process.HasExited && clock.Elapsed < TimeSpan.FromSeconds(60)) Thread.Sleep(50);
+            if (mayRetry && process.HasExited && errors().Contains("address already in use"))
+            {
+                process.Dispose();
+                return null;
+            }
             Assert.True(output().Contains("listening on"), "the service did not start: " + errors());
             return process;
         }
@@ -69,7 +89,7 @@ namespace Brindlemoor.Backend.Tests
         [Fact]
         public void SigtermStopsTheServiceWithinFiveSecondsAndZero()
         {
-            using var process = start(freePort());
+            using var process = startOnFreePort().Process;
             try
             {
                 stopWithSigterm(process);
@@ -87,8 +107,8 @@ namespace Brindlemoor.Backend.Tests
             Directory.CreateDirectory(_folder);
             byte[] garbage = Encoding.ASCII.GetBytes(new string('#', 8192));
             File.WriteAllBytes(Path.Combine(_folder, PlayerDataStore.DatabaseFileName), garbage);
-            int port = freePort();
-            using var process = start(port);
+            var (process, port) = startOnFreePort();
+            using var _ = process;
             try
             {
                 // The two streams are read apart: the line on stderr may come in after "listening on" has.
@@ -115,8 +135,8 @@ namespace Brindlemoor.Backend.Tests
         public async Task UnderAnOpenUmaskTheFolderIsTheOwnersAloneAndSoIsEveryFileInIt()
         {
             if (OperatingSystem.IsWindows()) return;
-            int port = freePort();
-            using var process = start(port, "022");
+            var (process, port) = startOnFreePort("022");
+            using var _ = process;
             try
             {
                 string salt = File.ReadAllText(Path.Combine(_folder, Brindlemoor.Backend.BackendOptions.SaltFileName)).Trim();
