@@ -12,7 +12,6 @@ using Brindlemoor.Backend;
 using Brindlemoor.Engine;
 using Brindlemoor.Game.Tests.TestSupport;
 using Brindlemoor.Servers.Tests;
-using Newtonsoft.Json.Linq;
 
 namespace Brindlemoor.Desktop.Tests
 {
@@ -27,18 +26,6 @@ namespace Brindlemoor.Desktop.Tests
         private const string Salt = "window-friends-salt";
 
         private static readonly TimeSpan RunTime = TimeSpan.FromMinutes(3);
-
-        private static string[] signIn => new[]
-        {
-            "wait screen MainMenu",
-            "press SocialButton",
-            "wait screen FacebookLeaderboard",
-            "press FriendsButton",
-            "press LogInButton",
-            "wait popup CardReward",
-            "press CollectButton",
-            "wait popup none",
-        };
 
         private static KorvelFramework.Sections.ISection section => Globals.SectionController?.CurrentSection;
 
@@ -155,7 +142,7 @@ namespace Brindlemoor.Desktop.Tests
                 var green = new TestInstall(folder, "green") { Service = service, Persona = "green-otter" };
                 Task.WaitAll(Task.Run(() => red.Prepare()), Task.Run(() => blue.Prepare()), Task.Run(() => green.Prepare(coins: 99)));
                 // Each signs in once from the friends tab, the window's player too; later starts are signed in.
-                foreach (var run in new[] { red, blue, green }.Select(i => i.Play(signIn, server, MatchScripts.Speed, patienceSeconds: 90)).ToList())
+                foreach (var run in new[] { red, blue, green }.Select(i => i.Play(MatchScripts.FriendsSignIn, server, MatchScripts.Speed, patienceSeconds: 90)).ToList())
                 {
                     using (run) run.End(TimeSpan.FromMinutes(2));
                 }
@@ -196,7 +183,7 @@ namespace Brindlemoor.Desktop.Tests
                 BrindleGameController.PlatformServices.SignInChooser = new Brindlemoor.Platform.SocialSignIn.FixedPersonaChooser("red-fox");
                 using var window = new WindowHost(1280, 720, "Brindlemoor friend challenge two installs test");
                 window.Open();
-                var controller = StartupHarness.StepToFirstScreen(window);
+                StartupHarness.StepToFirstScreen(window);
                 stepUntil(window, () => section is FrontEndSection && section.ScreenController?.ActiveScreen?.ScreenID == (int)FrontEndScreenType.MainMenu && !StartupHarness.LoadingVisible && current == null, "the main menu");
                 press(window, () => named("SocialButton"), "the friends button");
                 stepUntil(window, () => section.ScreenController?.ActiveScreen?.ScreenID == (int)FrontEndScreenType.FacebookLeaderboard, "the leaderboards");
