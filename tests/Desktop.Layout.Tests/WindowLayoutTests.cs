@@ -273,7 +273,7 @@ namespace Brindlemoor.Desktop.Tests
             tour.Click(view.Layout.UniformsTabButton.EngineObject);
             var club = view.UniformList.TierPanels.ElementAt(1).UniformItemViews[0];
             tour.Click(club.Layout.SelectUniformButton.EngineObject);
-            tour.StepUntil(() => view.Layout.BuyButton.EngineObject.ActiveInHierarchy && single.CurrentCharacter?.Character?.State == Davi.Scopes.PhysicalState.Instantiated, "the preview");
+            tour.StepUntil(() => view.Layout.BuyButtonButton.EngineObject.ActiveInHierarchy && single.CurrentCharacter?.Character?.State == Davi.Scopes.PhysicalState.Instantiated, "the preview");
             tour.Check("appearance-uniform");
             frontEnd.TransitionToScreen(FrontEndScreenType.MainMenu);
             tour.StepUntil(() => onFrontEndScreen(FrontEndScreenType.MainMenu), "the menu after the appearance screen");
@@ -301,12 +301,12 @@ namespace Brindlemoor.Desktop.Tests
             var settings = Assert.IsType<Brindle.View.FrontEnd.Settings.SettingsScreenView>(
                 Assert.IsType<Brindle.View.FrontEnd.Settings.SettingsScreenPresenter>(frontEnd.ScreenController.ActiveScreen).View);
             tour.Check("settings");
-            tour.Click(settings.Layout.CreditsButton.EngineObject);
+            tour.Click(settings.Layout.CreditsButtonButton.EngineObject);
             tour.Check("settings-credits");
-            tour.Click(settings.Credits.View.Layout.BackButton.EngineObject);
-            tour.Click(settings.Layout.DisclaimerButton.EngineObject);
+            tour.Click(settings.Credits.View.Layout.BackButtonButton.EngineObject);
+            tour.Click(settings.Layout.DisclaimerButtonButton.EngineObject);
             tour.Check("settings-disclaimer");
-            tour.Click(settings.Disclaimer.View.Layout.BackButton.EngineObject);
+            tour.Click(settings.Disclaimer.View.Layout.BackButtonButton.EngineObject);
             frontEnd.TransitionToScreen(FrontEndScreenType.MainMenu);
             tour.StepUntil(() => onFrontEndScreen(FrontEndScreenType.MainMenu), "the menu after the settings screen");
         }

@@ -63,10 +63,9 @@ namespace Brindlemoor.Desktop.Tests
         [Fact]
         public void ALaunchAfterStandInsWereRegisteredInTheProcessStillBuildsTheRealPracticeStadium()
         {
-            // What a screen test does before it: the screens' templates, and stand-ins for every other key.
+            // What a screen test does before it: the game's content with the stand-ins for the unused entries.
             var map = new Brindle.Generated.AssetMap();
-            Brindle.View.Layouts.ScreenTemplates.RegisterAll(map);
-            Brindle.View.Assets.PlaceholderAssets.RegisterMissing(map);
+            Brindle.View.GameContent.RegisterAll(map);
 
             using var run = new StartupHarness();
             run.StartAndReachFirstScreen();

@@ -49,10 +49,7 @@ namespace Brindlemoor.Desktop.Tests
             fixture.Window.Open();
             var map = new AssetMap();
             GameGlobals.AssetManager = new PackagedAssetManager(map);
-            MatchDataAssets.RegisterAll(map);
-            MatchViewTemplates.RegisterAll(map);
-            InterfaceDataAssets.RegisterAll(map);
-            PlaceholderAssets.RegisterMissing(map);
+            Brindle.View.GameContent.RegisterAll(map);
             // The remote save reads the local one, which the start-up sets first; a test before this one may have cleared it.
             Globals.LocalPlayerData = new Brindle.Logic.Data.DummySavePlayerData();
             Globals.RemotePlayerData = new Brindle.Logic.Data.BrindlemoorRemoteSavePlayerData();

@@ -54,9 +54,7 @@ namespace Brindlemoor.Desktop.Tests
             Resources.Reset();
             var map = new AssetMap();
             GameGlobals.AssetManager = new PackagedAssetManager(map);
-            MatchViewTemplates.RegisterAll(map);
-            InterfaceDataAssets.RegisterAll(map);
-            PlaceholderAssets.RegisterMissing(map);
+            Brindle.View.GameContent.RegisterAll(map);
             var scene = new Scene { Window = new WindowHost(1218, 563, "Brindlemoor match objects test", Service.UpdateAll) };
             scene.Window.Open();
             StadiumBuilder.Build(Keys.Levels.Level01_Caribbean);

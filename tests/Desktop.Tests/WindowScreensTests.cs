@@ -108,9 +108,7 @@ namespace Brindlemoor.Desktop.Tests
                 GameGlobals.CountryFlagFinder = Davi.Scopes.Scope.Start(new Brindle.View.Cards.CountryFlagFinder(GameGlobals.AssetManager));
                 // The game registers its coin and gem icons before its templates, as the launch does.
                 Brindle.View.Widgets.CurrencyTextIcons.Register();
-                ScreenTemplates.RegisterAll(map);
-                StadiumScenes.RegisterScenes();
-                PlaceholderAssets.RegisterMissing(map);
+                Brindle.View.GameContent.RegisterAll(map);
                 GameGlobals.ScreenCanvas = new ScreenCanvas();
                 var loading = new LoadingStandIn();
                 var sections = new BrindleSectionController(loading, new SectionFactory());

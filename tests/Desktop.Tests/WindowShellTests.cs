@@ -62,8 +62,7 @@ namespace Brindlemoor.Desktop.Tests
                 }
                 var map = new AssetMap();
                 GameGlobals.AssetManager = new PackagedAssetManager(map);
-                ScreenTemplates.RegisterAll(map);
-                PlaceholderAssets.RegisterMissing(map);
+                Brindle.View.GameContent.RegisterAll(map);
 
                 var root = new EngineObject("BrindleMain");
                 Canvas = new EngineObject("ScreenCanvas", root, typeof(Brindlemoor.Engine.Canvas));

@@ -35,11 +35,7 @@ namespace Brindlemoor.Game.Tests.TestSupport
             CompiledTables.LoadLogic();
             var map = new AssetMap();
             GameGlobals.AssetManager = new PackagedAssetManager(map);
-            ScreenTemplates.RegisterAll(map);
-            StadiumScenes.RegisterScenes();
-            Brindle.View.Assets.InterfaceDataAssets.RegisterAll(map);
-            Brindle.View.Match.MatchDataAssets.RegisterAll(map);
-            PlaceholderAssets.RegisterMissing(map);
+            Brindle.View.GameContent.RegisterAll(map);
             Canvas = new ScreenCanvas();
             GameGlobals.ScreenCanvas = Canvas;
             Sections = new BrindleSectionController(Loading, sectionFactory ?? new SectionFactory());

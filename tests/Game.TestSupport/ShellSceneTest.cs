@@ -60,10 +60,8 @@ namespace Brindlemoor.Game.Tests.TestSupport
             Globals.RemotePlayerData = RemoteStore;
             var map = new AssetMap();
             GameGlobals.AssetManager = new PackagedAssetManager(map);
-            ScreenTemplates.RegisterAll(map);
-            StadiumScenes.RegisterScenes();
+            GameContent.RegisterAll(map);
             RegisterContent(map);
-            PlaceholderAssets.RegisterMissing(map);
 
             Root = new EngineObject("BrindleMain");
             CanvasObject = new EngineObject("ScreenCanvas", Root, typeof(Canvas));
@@ -86,7 +84,7 @@ namespace Brindlemoor.Game.Tests.TestSupport
         /// <summary>Whether the stand-ins for the start-up's services are set; the locator's own tests fill it themselves.</summary>
         protected virtual bool FillsStartedServices => true;
 
-        /// <summary>Real content a fixture needs beyond the screens, registered before the stand-ins fill the rest.</summary>
+        /// <summary>Content a fixture needs beyond the game's asset map (the character scene, say), registered after it.</summary>
         protected virtual void RegisterContent(AssetMap map)
         {
         }

@@ -24,12 +24,16 @@ namespace Brindlemoor.Game.Tests.TestSupport
 
         public StartedServices()
         {
+            bool ownSections = Globals.SectionController != null;
             Globals.SectionController = fill(Globals.SectionController, () => new BrindleSectionController(new FakeLoadingScreen(), new SectionFactory()), v => Globals.SectionController = v);
             Globals.FirebaseHandler = fill(Globals.FirebaseHandler, () => new FirebaseHandler(null), v => Globals.FirebaseHandler = v);
             Globals.LocalPlayerData = fill(Globals.LocalPlayerData, () => new DummySavePlayerData(), v => Globals.LocalPlayerData = v);
             if (Globals.RemotePlayerData != null)
             {
                 Globals.ConsumablesManager = fill(Globals.ConsumablesManager, () => new ConsumableManager(Globals.RemotePlayerData), v => Globals.ConsumablesManager = v);
+                // A fixture with sections of its own can open the front end, whose league views follow the manager that the
+                // game's load makes; the reward tests book matches without one.
+                if (ownSections) Globals.LeagueManager = fill(Globals.LeagueManager, () => new Brindle.Logic.Social.LeaguesManager(), v => Globals.LeagueManager = v);
             }
             Globals.UserLoginManager = fill(Globals.UserLoginManager, () => new UserLoginManager(new Dictionary<UserLoginTypes, IUserLogin>(), false), v => Globals.UserLoginManager = v);
             Globals.FriendManager = fill(Globals.FriendManager, () => new KorvelFramework.Friends.FriendManager(new NoFriends()), v => Globals.FriendManager = v);

@@ -146,18 +146,12 @@ namespace Brindle.View
             new BackButtonHandler();
         }
 
-        // The art of this build is code: every template and stand-in scene is registered before any loads.
+        // Everything is registered before anything loads.
         private static void registerTemplates(AssetMap map)
         {
-            ScreenTemplates.RegisterAll(map);
-            InterfaceDataAssets.RegisterAll(map);
-            Brindle.View.Match.MatchDataAssets.RegisterAll(map);
-            Brindle.View.Match.MatchViewTemplates.RegisterAll(map);
             Brindle.View.Match.NetworkedPlayerViewFactory.CreateTutorialHumanPlayerView = Brindle.View.Match.Onboarding.TutorialHumanPlayerView.Create;
-            StadiumScenes.RegisterScenes();
             FrontEnd.CharacterSceneBuilder.RegisterScene();
-            Sounds.GameSounds.RegisterAll(map);
-            PlaceholderAssets.RegisterMissing(map);
+            GameContent.RegisterAll(map);
         }
 
         public override ILogger Logger => GameLogger;

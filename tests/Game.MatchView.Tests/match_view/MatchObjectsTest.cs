@@ -34,10 +34,7 @@ namespace Brindlemoor.Game.Tests.MatchView
             CompiledTables.LoadBoth();
 
             GameGlobals.AssetManager = new PackagedAssetManager(Map);
-            MatchViewTemplates.RegisterAll(Map);
-            InterfaceDataAssets.RegisterAll(Map);
-            MatchDataAssets.RegisterAll(Map);
-            PlaceholderAssets.RegisterMissing(Map);
+            Brindle.View.GameContent.RegisterAll(Map);
             Globals.RemotePlayerData = Store;
             Globals.ScreenModels = new ScreenModels();
             ScreenModel = Globals.ScreenModels.GetDataModel<GameScreenModel>();

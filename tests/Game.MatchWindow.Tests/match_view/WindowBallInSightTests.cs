@@ -56,9 +56,7 @@ namespace Brindlemoor.Game.Tests.MatchView
             Brindle.Logic.Globals.RemotePlayerData = new Brindlemoor.Game.Tests.Economy.MemoryPlayerData();
             var map = new AssetMap();
             GameGlobals.AssetManager = new PackagedAssetManager(map);
-            MatchViewTemplates.RegisterAll(map);
-            InterfaceDataAssets.RegisterAll(map);
-            PlaceholderAssets.RegisterMissing(map);
+            Brindle.View.GameContent.RegisterAll(map);
             _window = new WindowHost(1280, 720, "Brindlemoor ball in sight test", Service.UpdateAll) { ScriptedDelta = FrameSeconds, CaptureFrames = true };
             _window.Open();
             _scope = Scope.Start(new BrindlePlayerScope());

@@ -95,12 +95,7 @@ namespace Brindlemoor.Game.Tests.MatchView
 
             var map = new AssetMap();
             GameGlobals.AssetManager = new PackagedAssetManager(map);
-            ScreenTemplates.RegisterAll(map);
-            MatchViewTemplates.RegisterAll(map);
-            InterfaceDataAssets.RegisterAll(map);
-            MatchDataAssets.RegisterAll(map);
-            StadiumScenes.RegisterScenes();
-            PlaceholderAssets.RegisterMissing(map);
+            Brindle.View.GameContent.RegisterAll(map);
 
             var root = new EngineObject("BrindleMain");
             CanvasObject = new EngineObject("ScreenCanvas", root, typeof(Canvas));
@@ -115,6 +110,8 @@ namespace Brindlemoor.Game.Tests.MatchView
             Globals.LoadingScreenPresenter = Loading;
             Sections = new BrindleSectionController(Loading, new SectionFactory());
             Globals.SectionController = Sections;
+            // The game makes the leagues manager before the pop-ups, whose ladder pop-up follows it.
+            Globals.LeagueManager ??= new Brindle.Logic.Social.LeaguesManager();
             PopUps = new PopUps(new PopUpFactory());
             Globals.PopUps = PopUps;
             runSequence(PopUps.LoadAsync());

@@ -136,6 +136,21 @@ namespace Brindlemoor.Game.Tests.UI
             Assert.Null(_popUps.CurrentPopUp);
         }
 
+        [Theory]
+        [InlineData(PopUpScreenType.NetworkWaiting, typeof(NetworkWaitingPopUpView))]
+        [InlineData(PopUpScreenType.Waiting, typeof(WaitingPopUpScreenView))]
+        public void EachWaitIsItsOwnViewAndStaysUntilItsPresenterClosesIt(PopUpScreenType type, Type view)
+        {
+            frontEnd();
+            _popUps.Show(type);
+            var shown = _popUps.CurrentPopUp;
+            Assert.IsType(view, shown.View);
+            Step(30);
+            Assert.Same(shown, _popUps.CurrentPopUp);
+            shown.DismissPopUp();
+            Assert.Null(_popUps.CurrentPopUp);
+        }
+
         [Fact]
         public void APopUpShownTwiceKeepsOnlyTheSecondShowsHandlerAndResumesWithoutComplaint()
         {

@@ -121,6 +121,8 @@ namespace Brindlemoor.Game.Tests.UI
         [InlineData(FrontEndScreenType.LimitedAttempt, false, true, true)]
         public void EachFrontEndScreenShowsItsOwnBars(FrontEndScreenType screen, bool top, bool bottom, bool back)
         {
+            // Past the league introduction, which the leaderboard's league tab would open on a first visit.
+            Globals.LocalPlayerData.GetDataModel<Brindle.Logic.Data.Models.LocalPlayerDataModel>().HasSeenLeagueReveal = true;
             SwitchTo(SectionType.FrontEnd);
             var section = FrontEnd;
             // Start from the opposite of what the screen wants, so that entering it must switch both.

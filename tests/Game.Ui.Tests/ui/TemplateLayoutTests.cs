@@ -1,6 +1,7 @@
 using System.Reflection;
 using Brindle.Generated;
 using Brindle.View.Assets;
+using Brindle.View.FrontEnd;
 using Brindle.View.Layouts;
 using Brindle.View.Sections;
 using Brindlemoor.Engine;
@@ -16,6 +17,7 @@ namespace Brindlemoor.Game.Tests.UI
     public class TemplateLayoutTests : EngineFlowTest
     {
         private readonly AssetMap _map = new AssetMap();
+        private Func<EngineObject> _characterScene = CharacterSceneBuilder.Build;
 
         public TemplateLayoutTests()
         {
@@ -34,17 +36,53 @@ namespace Brindlemoor.Game.Tests.UI
         }
 
         [Fact]
-        public void TheStruckBallFindsItsBodyAndTrailAndAMissingPartStaysEmptyUntilUsed()
+        public void TheStruckBallFindsItsBodyAndTrailAndAMissingTrailFailsWhenItsLayoutIsBuilt()
         {
             var ball = Templates.Instantiate(PathOf(Brindle.Generated._Assets._Game.Batter.HitBallObj));
             var layout = new Brindle.View.Match.HitBallObjLayout(ball);
-            Assert.NotNull(layout.HitballobjRigidbody);
+            Assert.Same(ball.GetComponent<Rigidbody>(), layout.HitballobjRigidbody);
             Assert.NotNull(layout.CricketballTrailrenderer);
 
             ball.FindChild(Brindle.View.Match.HitBallObjLayout.BallPath).Name = "Renamed";
-            var broken = new Brindle.View.Match.HitBallObjLayout(ball);
-            Assert.NotNull(broken.HitballobjRigidbody);
-            Assert.Null(broken.CricketballTrailrenderer);
+            var missing = Assert.Throws<LayoutPartMissingException>(() => new Brindle.View.Match.HitBallObjLayout(ball));
+            Assert.Equal(("HitBallObj", Brindle.View.Match.HitBallObjLayout.BallPath), (missing.Template, missing.Path));
+        }
+
+        public static TheoryData<string, string, string> BrokenCharacterDisplays => new()
+        {
+            { "MainMenuCharacterDisplay", "CharacterSpawnPoint", "CharacterSpawnPoint" },
+            { "SingleCharacterDisplay", "Canvas", "Canvas" },
+            { "EndRoundCharacterDisplay", "CharacterSpawnPoints/Plinth (3)", "CharacterSpawnPoints/Plinth (3)" },
+            { "LobbyCharacterDisplay", "CharacterSpawnPoints/CharacterSpawnPoint6", "CharacterSpawnPoints/CharacterSpawnPoint6" },
+            { "LobbyCharacterDisplay", "Canvas/" + CharacterSceneBuilder.LobbyBackgroundContainerName + "/" + LobbyCharacterDisplayLayout.BackgroundName, "Canvas/*/" + LobbyCharacterDisplayLayout.BackgroundName },
+            { "LobbyCharacterDisplay", "Canvas/" + CharacterSceneBuilder.LobbyBackgroundContainerName + "/" + LobbyCharacterDisplayLayout.BackgroundName + "/WinnerPlayer2", "Canvas/" + CharacterSceneBuilder.LobbyBackgroundContainerName + "/" + LobbyCharacterDisplayLayout.BackgroundName + "/WinnerPlayer2" },
+        };
+
+        [Theory]
+        [MemberData(nameof(BrokenCharacterDisplays))]
+        public void AMissingPartOfACharacterDisplayFailsTheCheckAndTheBuildNamingTheDisplayAndThePath(string display, string renamed, string reported)
+        {
+            _characterScene = () =>
+            {
+                var scene = CharacterSceneBuilder.Build();
+                scene.FindChild(display + "/" + renamed).Name += "Renamed";
+                return scene;
+            };
+
+            string problem = Assert.Single(LayoutProblems());
+            Assert.Contains("'" + display + "'", problem);
+            Assert.Contains("'" + reported + "'", problem);
+        }
+
+        [Theory]
+        [InlineData(Brindle.Generated._Assets._Menus.Gacha.SoftGachaRewardCard, typeof(SoftCurrencyGachaRewardLayout), typeof(HardCurrencyGachaRewardLayout))]
+        [InlineData(Brindle.Generated._Assets._Menus.Gacha.HardGachaRewardCard, typeof(HardCurrencyGachaRewardLayout), typeof(SoftCurrencyGachaRewardLayout))]
+        public void EachCurrencyRewardCardCarriesItsOwnHolderBesideTheSharedOne(Brindle.Generated._Assets._Menus.Gacha card, Type own, Type other)
+        {
+            var copy = Templates.Instantiate(PathOf(card));
+            Assert.NotNull(copy.GetComponent<BaseGachaRewardLayout>());
+            Assert.NotNull(copy.GetComponent(own));
+            Assert.Null(copy.GetComponent(other));
         }
 
         [Fact]
@@ -134,28 +172,40 @@ namespace Brindlemoor.Game.Tests.UI
             foreach (var type in PathBuiltLayoutTypes())
             {
                 var pairings = type.GetCustomAttributes<LayoutOfTemplateAttribute>().ToList();
-                if (pairings.Count == 0) problems.Add(type.Name + " names no template it reads.");
+                var sceneObjects = type.GetCustomAttributes<LayoutOfSceneObjectAttribute>().ToList();
+                if (pairings.Count == 0 && sceneObjects.Count == 0) problems.Add(type.Name + " names no template or scene object it reads.");
+                foreach (var sceneObject in sceneObjects)
+                {
+                    var over = SceneRoot(sceneObject.Scene).FindChild(sceneObject.Path);
+                    if (over == null) problems.Add(type.Name + " reads '" + sceneObject.Path + "' of scene " + sceneObject.Scene + ", which is not there.");
+                    else problems.AddRange(Built(type, over));
+                }
                 foreach (var pairing in pairings)
                 {
-                    try
-                    {
-                        var root = Templates.Instantiate(PathOf(pairing.TemplateKey));
-                        var over = pairing.Below.Length == 0 ? root : root.FindChild(pairing.Below);
-                        if (over == null)
-                        {
-                            problems.Add(type.Name + " reads '" + pairing.Below + "' of " + pairing.TemplateKey + ", which is not there.");
-                            continue;
-                        }
-                        Activator.CreateInstance(type, over);
-                    }
-                    catch (TargetInvocationException e) when (e.InnerException is LayoutPartMissingException missing)
-                    {
-                        problems.Add(missing.Message);
-                    }
+                    var root = Templates.Instantiate(PathOf(pairing.TemplateKey));
+                    var over = pairing.Below.Length == 0 ? root : root.FindChild(pairing.Below);
+                    if (over == null) problems.Add(type.Name + " reads '" + pairing.Below + "' of " + pairing.TemplateKey + ", which is not there.");
+                    else problems.AddRange(Built(type, over));
                 }
             }
             return problems;
         }
+
+        private static IEnumerable<string> Built(Type layout, EngineObject over)
+        {
+            try
+            {
+                Activator.CreateInstance(layout, over);
+            }
+            catch (TargetInvocationException e) when (e.InnerException is LayoutPartMissingException missing)
+            {
+                return new[] { missing.Message };
+            }
+            return Array.Empty<string>();
+        }
+
+        private EngineObject SceneRoot(string scene) =>
+            scene == CharacterScene.SceneName ? _characterScene() : throw new InvalidOperationException("No builder of the scene " + scene + " here.");
 
         /// <summary>The parts a layout holder on the tree leaves unset.</summary>
         private static IEnumerable<string> HolderProblems(string template, EngineObject root)

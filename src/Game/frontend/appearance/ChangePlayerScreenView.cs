@@ -59,7 +59,7 @@ namespace Brindle.View.Screens.FrontEnd.Appearance
         {
             base.PostLoad();
             _layout = Physical.EngineObject.GetComponent<ChangePlayerScreenLayout>();
-            _layout.BuyButton.OnClick.AddListener(onPurchaseButtonClicked);
+            _layout.BuyButtonButton.OnClick.AddListener(onPurchaseButtonClicked);
             _characterList.InstantiateCharacterScreen(_layout.ListsEngineObject);
             _uniformList.Instantiate();
             _uniformList.SetParent(_layout.ListsEngineObject, false);
@@ -135,8 +135,8 @@ namespace Brindle.View.Screens.FrontEnd.Appearance
 
         private void updateButtonDisplay(bool itemOwned, bool itemLocked, float purchaseCost)
         {
-            _layout.BuyButton.EngineObject.SetActive(!itemOwned);
-            _layout.BuyButton.Interactable = !itemLocked;
+            _layout.BuyButtonButton.EngineObject.SetActive(!itemOwned);
+            _layout.BuyButtonButton.Interactable = !itemLocked;
             _layout.BuyLabel.Value = TextIconUtility.GetHardCurrencyIcon() + purchaseCost.ToString(CultureInfo.InvariantCulture);
             _layout.BuyLabel.Color = purchaseCost <= consumablesManager.GetHardCurrencyAmount() ? UiPalette.White : UiPalette.Unaffordable;
         }

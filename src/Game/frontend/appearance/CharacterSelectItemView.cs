@@ -56,7 +56,7 @@ namespace Brindle.View.Screens.FrontEnd.Appearance
         {
             base.PostInstantiate();
             _layout = EngineObject.GetComponent<CharacterItemSelectLayout>();
-            _layout.SelectButton.OnClick.AddListener(onCharacterSelected);
+            _layout.SelectButtonButton.OnClick.AddListener(onCharacterSelected);
             _layout.AvatarImage.Sprite = CharacterData?.CharacterAvatar;
             _layout.AvatarLockedImage.Sprite = CharacterData?.CharacterAvatar;
             paint(_layout.SkinColourButtons, _colours?.GetSkinData(), onUpdateSkinColour);

@@ -46,7 +46,7 @@ namespace Brindle.View.FrontEnd.Profile
             Layout = new FlagListLayout(EngineObject);
             FlagImageSample = Layout.FlagImageSample;
             SetupAllFlags();
-            Layout.BlockerCloseButton.OnClick.AddListener(() => SetFlagListActive(false));
+            Layout.BlockerCloseButtonButton.OnClick.AddListener(() => SetFlagListActive(false));
         }
 
         public void SetupAllFlags()

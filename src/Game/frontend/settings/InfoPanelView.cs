@@ -20,7 +20,7 @@ namespace Brindle.View.FrontEnd.Settings
         {
             base.PostInstantiate();
             Layout = CreateLayout();
-            Layout.BackButton.OnClick.AddListener(() =>
+            Layout.BackButtonButton.OnClick.AddListener(() =>
             {
                 SetActive(false);
                 BackButtonPressed?.Invoke();

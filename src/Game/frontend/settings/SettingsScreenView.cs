@@ -70,10 +70,10 @@ namespace Brindle.View.FrontEnd.Settings
             base.PostLoad();
             var root = Physical.EngineObject;
             _layout = new SettingsScreenLayout(root);
-            _layout.VersionText.Value = Application.Version;
+            _layout.VersionTextLabel.Value = Application.Version;
             _layout.GuestWarningPanel.EngineObject.SetActive(!userLoginManager.IsLoggedIn);
 
-            _layout.SocialLoginButton.OnClick.AddListener(() => userLoginManager.Login(UserLoginTypes.Facebook, Placement));
+            _layout.SocialLoginButtonButton.OnClick.AddListener(() => userLoginManager.Login(UserLoginTypes.Facebook, Placement));
             _layout.LogOutButton.OnClick.AddListener(() => userLoginManager.LogOut(UserLoginTypes.Facebook, Placement));
             if (UseGooglePlayGames)
             {
@@ -94,26 +94,26 @@ namespace Brindle.View.FrontEnd.Settings
                 _layout.AppleLoginButton.EngineObject.SetActive(false);
                 _layout.AppleLoggedInDisplay.SetActive(false);
             }
-            _layout.SupportButton.OnClick.AddListener(() => FeedbackButtonPressed?.Invoke());
+            _layout.SupportButtonButton.OnClick.AddListener(() => FeedbackButtonPressed?.Invoke());
             _layout.FeedbackButton.OnClick.AddListener(() => popUps.Show(PopUpScreenType.FeedbackForm));
             _layout.ReportAbuseButton.OnClick.AddListener(() => popUps.Show(PopUpScreenType.FeedbackForm));
             _layout.DeleteAccountButton.OnClick.AddListener(() => popUps.Show(PopUpScreenType.DeleteInformation));
-            _layout.CreditsButton.OnClick.AddListener(() =>
+            _layout.CreditsButtonButton.OnClick.AddListener(() =>
             {
                 _credits.CreditsSetActive(true);
                 ButtonSound.Play(SectionScope);
             });
-            _layout.DisclaimerButton.OnClick.AddListener(() =>
+            _layout.DisclaimerButtonButton.OnClick.AddListener(() =>
             {
                 _disclaimer.DisclaimerSetActive(true);
                 ButtonSound.Play(SectionScope);
             });
             _layout.SoundOnOffButton.OnClick.AddListener(toggleSound);
             _layout.ToggleProfilePictureButton.OnClick.AddListener(toggleAvatar);
-            _layout.FacebookButton.OnClick.AddListener(() => ApplicationStore.OpenPage(ApplicationStore.FacebookPageUrl, "Facebook page"));
-            _layout.TwitterButton.OnClick.AddListener(() => ApplicationStore.OpenPage(ApplicationStore.TwitterPageUrl, "Twitter page"));
-            _layout.MoreGamesButton.EngineObject.SetActive(true);
-            _layout.MoreGamesButton.OnClick.AddListener(() => ApplicationStore.OpenPage(ApplicationStore.MoreGamesPageUrl, "store page of our other games"));
+            _layout.FacebookButtonButton.OnClick.AddListener(() => ApplicationStore.OpenPage(ApplicationStore.FacebookPageUrl, "Facebook page"));
+            _layout.TwitterButtonButton.OnClick.AddListener(() => ApplicationStore.OpenPage(ApplicationStore.TwitterPageUrl, "Twitter page"));
+            _layout.MoreGamesButtonButton.EngineObject.SetActive(true);
+            _layout.MoreGamesButtonButton.OnClick.AddListener(() => ApplicationStore.OpenPage(ApplicationStore.MoreGamesPageUrl, "store page of our other games"));
 
             setLoginButtons();
             foreach (var panel in new InfoPanelPresenter[] { _credits, _disclaimer })
@@ -175,7 +175,7 @@ namespace Brindle.View.FrontEnd.Settings
         {
             bool facebook = isSignedIn(UserLoginTypes.Facebook);
             _layout.LogOutButton.EngineObject.SetActive(facebook);
-            _layout.SocialLoginButton.EngineObject.SetActive(!facebook);
+            _layout.SocialLoginButtonButton.EngineObject.SetActive(!facebook);
             if (UseGooglePlayGames)
             {
                 bool google = isSignedIn(UserLoginTypes.GooglePlay);

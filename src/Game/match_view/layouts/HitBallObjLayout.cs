@@ -1,20 +1,19 @@
+using Brindle.View.Layouts;
 using Brindlemoor.Engine;
+using Keys = Brindle.Generated._Assets;
 
 namespace Brindle.View.Match
 {
-    /// <summary>
-    /// The struck ball's body and trail, found by path below the ball's root. A part that is not
-    /// there stays empty: the ball fails where it first uses it, not here.
-    /// </summary>
-    public class HitBallObjLayout
+    /// <summary>The struck ball's body and trail, found by path below the ball's root.</summary>
+    [LayoutOfTemplate(Keys._Game.Batter.HitBallObj)]
+    public class HitBallObjLayout : PathBuiltLayout
     {
         public const string BallPath = "Physics/Cricket Ball";
 
-        public HitBallObjLayout(EngineObject root)
+        public HitBallObjLayout(EngineObject root) : base(root)
         {
-            if (root == null) throw new ArgumentNullException(nameof(root), "HitBallObjLayout needs the root of the ball's copy.");
-            HitballobjRigidbody = root.GetComponent<Rigidbody>();
-            CricketballTrailrenderer = root.FindChild(BallPath)?.GetComponent<TrailRenderer>();
+            HitballobjRigidbody = Part<Rigidbody>(string.Empty);
+            CricketballTrailrenderer = Part<TrailRenderer>(BallPath);
         }
 
         /// <summary>The body on the root.</summary>

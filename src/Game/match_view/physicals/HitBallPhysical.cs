@@ -56,8 +56,7 @@ namespace Brindle.View.Match
 
         public virtual void UpdateTrailGradient(Gradient gradient)
         {
-            var trail = _layout.CricketballTrailrenderer ?? throw new InvalidOperationException("HitBallPhysical.UpdateTrailGradient => No trail at " + HitBallObjLayout.BallPath + ".");
-            trail.ColorGradient = gradient;
+            _layout.CricketballTrailrenderer.ColorGradient = gradient;
         }
 
         protected override void PostInstantiate()
@@ -72,7 +71,7 @@ namespace Brindle.View.Match
             }
         }
 
-        private Rigidbody rigidbody() => _layout.HitballobjRigidbody ?? throw new InvalidOperationException("HitBallPhysical => The hit ball has no rigid body on its root.");
+        private Rigidbody rigidbody() => _layout.HitballobjRigidbody;
 
         private static void stop(Rigidbody body)
         {

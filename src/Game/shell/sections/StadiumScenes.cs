@@ -12,6 +12,9 @@ namespace Brindle.View.Sections
     /// </summary>
     public static class StadiumScenes
     {
+        /// <summary>Stadium scenes sit after the start scene and the scenes the program registers itself.</summary>
+        public const int FirstStadiumBuildIndex = 10;
+
         private static readonly Dictionary<uint, Levels> LevelByStadium = new Dictionary<uint, Levels>
         {
             { 1, Levels.Level01_Caribbean }, { 2, Levels.Level02_HPCA }, { 3, Levels.Level03_SCG3 },
@@ -40,7 +43,7 @@ namespace Brindle.View.Sections
                 string name = level.ToString();
                 if (SceneManager.IsRegistered(name)) continue;
                 var chosen = level;
-                SceneManager.RegisterScene(name, PlaceholderAssets.FirstStadiumBuildIndex + (int)level, _ => StadiumBuilder.Build(chosen));
+                SceneManager.RegisterScene(name, FirstStadiumBuildIndex + (int)level, _ => StadiumBuilder.Build(chosen));
             }
         }
     }

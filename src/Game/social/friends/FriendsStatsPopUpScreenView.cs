@@ -18,7 +18,6 @@ using Brindle.View.Screens;
 using Brindle.View.Widgets;
 using Brindlemoor.Engine;
 using Davi.Flow;
-using LeagueKeys = Brindle.Generated._Assets._Miscellaneous.LeagueSprites;
 using PopUpKeys = Brindle.Generated._Assets._Menus.PopUps;
 
 namespace Brindle.View.Social
@@ -39,7 +38,6 @@ namespace Brindle.View.Social
         private static IBrindleService brindleService => GameGlobals.Required.BrindleService; // made by the view locator at start-up
         private static Brindle.View.FrontEnd.CharacterScene characterScene => GameGlobals.Required.CharacterScene; // made by the view locator, loaded in the second loading stage
         private static CountryFlagFinder countryFlagFinder => GameGlobals.CountryFlagFinder; // made by the view locator at start-up; tests may leave it out
-        private static Davi.Assets.IAssetManager assetManager => GameGlobals.AssetManager; // never empty
 
         public const string PortraitRoutineName = "Coroutine";
         public const string OversSuffix = " Overs";
@@ -76,11 +74,7 @@ namespace Brindle.View.Social
         protected override IEnumerator LoadAllContent()
         {
             yield return base.LoadAllContent();
-            var leagues = screenModels.GetDataModel<LeagueRewardScreenModel>();
-            if (leagues.LeagueSprites.Length > 0) yield break;
-            var icons = assetManager.LoadAsync<LeagueIconsObject>(LeagueKeys.LeagueIconsObject, this);
-            if (!icons.IsDeleted) yield return icons;
-            if (icons.Value != null) leagues.LeagueSprites = icons.Value.GetData();
+            yield return LeagueIcons.LoadIfMissing(this);
         }
 
         protected override void CreatePhysicals()

@@ -21,7 +21,6 @@ namespace Brindle.View.Social
         // The locator's services this class uses, read here and nowhere deeper, each at its use (the stores are replaced by
         // the account deletion). A Required one throws naming the service when it is missing.
         private static Brindle.Logic.Data.BaseLocalSaveData localPlayerData => Globals.Required.LocalPlayerData; // set at start-up; the account deletion replaces it
-        private static Brindle.View.PopUps.PopUps popUps => Globals.Required.PopUps; // set by the logic load, before the front end loads
 
         public const string CardRoutineName = "Coroutine";
 
@@ -47,7 +46,7 @@ namespace Brindle.View.Social
             _layout.OpenPopUpButton.OnClick.AddListener(() =>
             {
                 ButtonSound.Play(Scope);
-                if (Data != null) NewCoroutine(openCard, true, CardRoutineName);
+                if (Data != null) NewCoroutine(() => OtherPlayerCard.Open(Data, Data.AvatarURI, _download), true, CardRoutineName);
             });
         }
 
@@ -68,31 +67,6 @@ namespace Brindle.View.Social
             _layout.NameText.Color = ink;
             _layout.RankingText.Color = ink;
             _layout.TrophiesText.Color = IsPlayer ? UiPalette.Navy : UiPalette.Gold;
-        }
-
-        // The address is another player's claim, so it goes through the checked download; any failure leaves the default avatar.
-        private IEnumerator openCard()
-        {
-            var data = Data;
-            var card = FriendsRequest.GetFullFriendData(localPlayerData.GetDataModel<LocalPlayerDataModel>().PlayerID, data.PlayerId);
-            popUps.Show(PopUpScreenType.Waiting);
-            if (!card.IsDeleted) yield return card;
-            if (string.IsNullOrEmpty(data.AvatarURI)) data.ProfilePicture = PlayerDataModel.GetDefaultAvatar();
-            else
-            {
-                var picture = _download(data.AvatarURI);
-                if (!picture.IsDeleted) yield return picture;
-                data.ProfilePicture = picture.Value ?? PlayerDataModel.GetDefaultAvatar();
-            }
-            if (card.Value == null)
-            {
-                popUps.CurrentPopUp?.DismissPopUp();
-                yield break;
-            }
-            var stats = popUps.GetPopUp<FriendStatsPopUpScreenPresenter>(PopUpScreenType.FriendsStats);
-            card.Value.OtherData = data;
-            stats.ShowWhenReady(popUps);
-            stats.SetupForGlobalPlayer(card.Value);
         }
     }
 }

@@ -13,7 +13,7 @@ namespace Brindle.View.Layouts
         public EngineObject UniformsTabSelectedObject;
         public EngineObject UniformsTabNotSelectedObject;
         public EngineObject ListsEngineObject;
-        public Button BuyButton;
+        public Button BuyButtonButton;
         public Text BuyLabel;
         public EngineObject TrophyUnlockRequirementPanel;
         public Text TrophyUnlockRequirementText;

@@ -31,13 +31,13 @@ namespace Brindle.View.Layouts
             layout.UniformsTabButton = tab(root, "UniformsTabButton", "UNIFORM", top + SideColumnSize.Y + UiMetrics.GapSmall, out layout.UniformsTabSelectedObject, out layout.UniformsTabNotSelectedObject);
 
             float bottom = UiMetrics.BottomBarHeight + UiMetrics.Gap;
-            layout.BuyButton = UiBuilder.Button("BuyButton", root, string.Empty, UiPalette.Field);
-            UiBuilder.Place(layout.BuyButton.EngineObject, Vector2.Zero, new Vector2(SideColumnSize.X, BuyButtonHeight), new Vector2(UiMetrics.Gap, bottom));
-            var caption = UiBuilder.Label("Caption", layout.BuyButton.EngineObject, "BUY UNIFORM", TextStyle.Small);
+            layout.BuyButtonButton = UiBuilder.Button("BuyButton", root, string.Empty, UiPalette.Field);
+            UiBuilder.Place(layout.BuyButtonButton.EngineObject, Vector2.Zero, new Vector2(SideColumnSize.X, BuyButtonHeight), new Vector2(UiMetrics.Gap, bottom));
+            var caption = UiBuilder.Label("Caption", layout.BuyButtonButton.EngineObject, "BUY UNIFORM", TextStyle.Small);
             UiBuilder.TopStrip(caption.EngineObject, 60f).GetComponent<RectTransform>().AnchoredPosition = new Vector2(0f, -UiMetrics.GapSmall);
-            layout.BuyLabel = UiBuilder.OneLine(UiBuilder.Label("BuyLabel", layout.BuyButton.EngineObject, string.Empty, TextStyle.Heading));
+            layout.BuyLabel = UiBuilder.OneLine(UiBuilder.Label("BuyLabel", layout.BuyButtonButton.EngineObject, string.Empty, TextStyle.Heading));
             UiBuilder.BottomStrip(layout.BuyLabel.EngineObject, 90f).GetComponent<RectTransform>().AnchoredPosition = new Vector2(0f, UiMetrics.GapSmall);
-            layout.BuyButton.EngineObject.SetActive(false);
+            layout.BuyButtonButton.EngineObject.SetActive(false);
 
             var requirement = UiBuilder.Panel("TrophyUnlockRequirementPanel", root, UiPalette.Navy, false);
             UiBuilder.Place(requirement.EngineObject, Vector2.Zero, new Vector2(SideColumnSize.X, RequirementHeight),

@@ -6,7 +6,7 @@ namespace Brindle.View.Layouts
     public class CharacterItemSelectLayout : Component
     {
         public Image AvatarImage;
-        public Button SelectButton;
+        public Button SelectButtonButton;
         public EngineObject SelectedObj;
         public EngineObject LockedPanelObj;
         public Image AvatarLockedImage;

@@ -33,11 +33,11 @@ namespace Brindle.View.Layouts
             selected.EngineObject.SetActive(false);
             layout.SelectedObj = selected.EngineObject;
 
-            layout.SelectButton = UiBuilder.Button("SelectButton", root, string.Empty, UiPalette.NavyLight);
-            UiBuilder.Fill(layout.SelectButton.EngineObject, Frame);
+            layout.SelectButtonButton = UiBuilder.Button("SelectButton", root, string.Empty, UiPalette.NavyLight);
+            UiBuilder.Fill(layout.SelectButtonButton.EngineObject, Frame);
 
             // The row's parts lie on its select button, the colour buttons in front of it taking their own presses.
-            var face = layout.SelectButton.EngineObject;
+            var face = layout.SelectButtonButton.EngineObject;
             layout.AvatarImage = avatar("Avatar", face, UiPalette.White);
             float top = UiMetrics.GapSmall;
             caption(face, "SkinCaption", "SKIN", top);

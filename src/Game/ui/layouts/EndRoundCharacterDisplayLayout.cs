@@ -1,15 +1,24 @@
+using Brindle.View.FrontEnd;
 using Brindlemoor.Engine;
 
 namespace Brindle.View.Layouts
 {
     /// <summary>Six spawn points and their plinths, slot 0 being point and plinth 1.</summary>
-    public class EndRoundCharacterDisplayLayout
+    [LayoutOfSceneObject(CharacterScene.SceneName, "EndRoundCharacterDisplay")]
+    public class EndRoundCharacterDisplayLayout : PathBuiltLayout
     {
-        public EndRoundCharacterDisplayLayout(EngineObject root)
+        public EndRoundCharacterDisplayLayout(EngineObject root) : base(root)
         {
-            Canvas = CharacterDisplayLayoutParts.Component<Canvas>(root, CharacterDisplayLayoutParts.CanvasPath);
-            SpawnPoints = CharacterDisplayLayoutParts.SpawnPoints(root);
-            Plinths = CharacterDisplayLayoutParts.Plinths(root);
+            Canvas = Part<Canvas>(CharacterDisplayLayoutParts.CanvasPath);
+            var points = new EngineObject[CharacterDisplayLayoutParts.SlotCount];
+            var plinths = new MeshRenderer[CharacterDisplayLayoutParts.SlotCount];
+            for (int i = 0; i < points.Length; i++)
+            {
+                points[i] = PartObject(CharacterDisplayLayoutParts.SpawnPointSlotPath(i));
+                plinths[i] = Part<MeshRenderer>(CharacterDisplayLayoutParts.PlinthSlotPath(i));
+            }
+            SpawnPoints = points;
+            Plinths = plinths;
         }
 
         public Canvas Canvas { get; }

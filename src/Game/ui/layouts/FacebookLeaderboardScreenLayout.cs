@@ -7,7 +7,7 @@ namespace Brindle.View.Layouts
     {
         public FriendScreenLayout FriendLayout;
         public GlobalLeaderboardScreenLayout GlobalLayout;
-        public LeagueScreenLayout LeagueLayout;
+        public LeaguesScreenLayout LeagueLayout;
         public Button FriendsButton;
         public Button GlobalButton;
         public Button LeagueButton;

@@ -11,13 +11,13 @@ namespace Brindle.View.Layouts
         public const string ContentPath = "FlagPanel/Viewport/Content";
         public const string FlagImageSamplePath = "FlagPanel/Viewport/Flag (1)";
 
-        public Button BlockerCloseButton { get; }
+        public Button BlockerCloseButtonButton { get; }
         public EngineObject ContentEngineObject { get; }
         public Image FlagImageSample { get; }
 
         public FlagListLayout(EngineObject root) : base(root)
         {
-            BlockerCloseButton = Part<Button>(BlockerCloseButtonPath);
+            BlockerCloseButtonButton = Part<Button>(BlockerCloseButtonPath);
             ContentEngineObject = Part<RectTransform>(ContentPath).EngineObject;
             FlagImageSample = Part<Image>(FlagImageSamplePath);
         }

@@ -26,8 +26,8 @@ namespace Brindle.View.Layouts
         public static void RegisterAll(IAssetMap assetMap)
         {
             ScreenTemplates.RegisterOnce(assetMap, GachaKeys.GachaRewardsScreen, BuildScreen);
-            ScreenTemplates.RegisterOnce(assetMap, GachaKeys.SoftGachaRewardCard, () => BuildCurrencyCard("SoftGachaRewardCard", TextIconUtility.GetSoftCurrencyIcon(), "COINS"));
-            ScreenTemplates.RegisterOnce(assetMap, GachaKeys.HardGachaRewardCard, () => BuildCurrencyCard("HardGachaRewardCard", TextIconUtility.GetHardCurrencyIcon(), "GEMS"));
+            ScreenTemplates.RegisterOnce(assetMap, GachaKeys.SoftGachaRewardCard, () => BuildCurrencyCard<SoftCurrencyGachaRewardLayout>("SoftGachaRewardCard", TextIconUtility.GetSoftCurrencyIcon(), "COINS"));
+            ScreenTemplates.RegisterOnce(assetMap, GachaKeys.HardGachaRewardCard, () => BuildCurrencyCard<HardCurrencyGachaRewardLayout>("HardGachaRewardCard", TextIconUtility.GetHardCurrencyIcon(), "GEMS"));
             ScreenTemplates.RegisterOnce(assetMap, GachaKeys.CardGachaRewardCard, BuildCardCard);
             ScreenTemplates.RegisterOnce(assetMap, GachaKeys.SlotRewardItem, BuildItem);
         }
@@ -108,10 +108,11 @@ namespace Brindle.View.Layouts
         }
 
         /// <summary>A coins or gems reward: the icon, the amount received and the new total.</summary>
-        public static EngineObject BuildCurrencyCard(string name, string icon, string caption)
+        public static EngineObject BuildCurrencyCard<TCurrencyLayout>(string name, string icon, string caption) where TCurrencyLayout : Component
         {
             var root = card(name, UiPalette.Gold, out var face);
             var layout = root.AddComponent<BaseGachaRewardLayout>();
+            root.AddComponent<TCurrencyLayout>();
             var big = UiBuilder.Label("Icon", face, icon, TextStyle.Title);
             UiBuilder.Place(big.EngineObject, new Vector2(0.5f, 1f), new Vector2(240f, 200f), new Vector2(0f, -UiMetrics.GapLarge));
             big.FontSize = 180f;

@@ -9,9 +9,9 @@ namespace Brindle.View.Layouts
 
         protected InfoPanelLayout(EngineObject root) : base(root)
         {
-            BackButton = Part<Button>(BackButtonPath);
+            BackButtonButton = Part<Button>(BackButtonPath);
         }
 
-        public Button BackButton { get; }
+        public Button BackButtonButton { get; }
     }
 }

@@ -40,6 +40,7 @@ namespace Brindle.View.Layouts
             ScreenTemplates.RegisterOnce(assetMap, LeaderboardKeys.FacebookLeaderboardScreen, BuildScreen);
             ScreenTemplates.RegisterOnce(assetMap, LeaderboardKeys.FacebookFriendPanel, BuildFriendPanel);
             ScreenTemplates.RegisterOnce(assetMap, LeaderboardKeys.LeaderboardPlayerPanel, BuildPlayerPanel);
+            LeagueTemplates.RegisterAll(assetMap);
         }
 
         public static EngineObject BuildScreen()
@@ -66,7 +67,7 @@ namespace Brindle.View.Layouts
 
             layout.FriendLayout = friendLayout(area, layout);
             layout.GlobalLayout = globalLayout(area);
-            layout.LeagueLayout = leagueLayout(area);
+            layout.LeagueLayout = LeagueTemplates.BuildTab(area, UiMetrics.ReferenceHeight - TabAreaTop - TabAreaBottom);
             layout.GlobalLayout.EngineObject.SetActive(false);
             layout.LeagueLayout.EngineObject.SetActive(false);
             return root;
@@ -80,7 +81,7 @@ namespace Brindle.View.Layouts
         }
 
         /// <summary>A dark strip down the middle holding a vertical list whose content hangs from the top and centres its rows.</summary>
-        private static RectTransform list(EngineObject parent)
+        internal static RectTransform List(EngineObject parent)
         {
             var strip = UiBuilder.Panel("ListPanel", parent, UiPalette.FieldDark);
             var stripRect = strip.EngineObject.GetComponent<RectTransform>();
@@ -116,7 +117,7 @@ namespace Brindle.View.Layouts
             return panel.EngineObject.GetComponent<RectTransform>();
         }
 
-        private static EngineObject dialog(string name, EngineObject parent, string title, string body)
+        internal static EngineObject Dialog(string name, EngineObject parent, string title, string body)
         {
             var card = UiBuilder.Panel(name, parent, UiPalette.Navy);
             UiBuilder.Place(card.EngineObject, Centre, DialogSize);
@@ -128,7 +129,7 @@ namespace Brindle.View.Layouts
             return card.EngineObject;
         }
 
-        private static Button dialogButton(string name, EngineObject card, string label, Color colour)
+        internal static Button DialogButton(string name, EngineObject card, string label, Color colour)
         {
             var button = UiBuilder.Button(name, card, label, colour, TextStyle.Body);
             UiBuilder.OneLine(button.EngineObject.FindChild("Label").GetComponent<Text>());
@@ -145,7 +146,7 @@ namespace Brindle.View.Layouts
             var friends = UiBuilder.Rect("FriendsPanel", tabRoot);
             UiBuilder.Fill(friends);
             layout.FriendsPanel = friends;
-            var content = list(friends);
+            var content = List(friends);
             layout.FriendsScrollerContent = content;
             // The headers are the screen's: both tabs place rows from them.
             screen.OnlineHeader = header("OnlineHeader", content.EngineObject, "ONLINE NOW", Centre);
@@ -174,14 +175,14 @@ namespace Brindle.View.Layouts
             layout.InfoButton = UiBuilder.Button("InfoButton", tabRoot, "?", UiPalette.NavyLight, TextStyle.Heading);
             UiBuilder.Place(layout.InfoButton.EngineObject, new Vector2(1f, 0f), new Vector2(96f, 96f), new Vector2(-UiMetrics.Gap, UiMetrics.GapSmall));
 
-            var none = dialog("NoFriendsPanel", tabRoot, "NO FRIENDS YET", NoFriendsText);
+            var none = Dialog("NoFriendsPanel", tabRoot, "NO FRIENDS YET", NoFriendsText);
             layout.NoFriendsPanel = none;
-            layout.NoFriendsAppInviteButton = dialogButton("NoFriendsAppInviteButton", none, "INVITE FRIENDS", UiPalette.Gold);
+            layout.NoFriendsAppInviteButton = DialogButton("NoFriendsAppInviteButton", none, "INVITE FRIENDS", UiPalette.Gold);
             layout.NoFriendsAppInviteButton.EngineObject.FindChild("Label").GetComponent<Text>().Color = UiPalette.Navy;
 
-            var signedOut = dialog("NotLoggedInPanel", tabRoot, "PLAY WITH FRIENDS", NotLoggedInText);
+            var signedOut = Dialog("NotLoggedInPanel", tabRoot, "PLAY WITH FRIENDS", NotLoggedInText);
             layout.NotLoggedInPanel = signedOut;
-            layout.LogInButton = dialogButton("LogInButton", signedOut, "LOG IN WITH FACEBOOK", UiPalette.OfferBlue);
+            layout.LogInButton = DialogButton("LogInButton", signedOut, "LOG IN WITH FACEBOOK", UiPalette.OfferBlue);
             var hero = UiBuilder.Panel("HeroCardRewardInfoPanel", signedOut, UiPalette.Gold, blocksPresses: false);
             UiBuilder.Place(hero.EngineObject, new Vector2(0.5f, 1f), new Vector2(560f, 64f), new Vector2(0f, 32f));
             UiBuilder.OneLine(UiBuilder.Label("Label", hero.EngineObject, "FREE HERO CARD FOR LOGGING IN", TextStyle.Small, TextAnchor.MiddleCenter, UiPalette.Navy));
@@ -192,9 +193,9 @@ namespace Brindle.View.Layouts
             UiBuilder.OneLine(UiBuilder.Label("Label", loading, "LOADING FRIENDS...", TextStyle.Heading, TextAnchor.MiddleCenter, UiPalette.Pitch));
             layout.FriendsLoadingPanel = loading;
 
-            var info = dialog("FacebookInfoPanel", tabRoot, "YOUR FRIENDS", InfoText);
+            var info = Dialog("FacebookInfoPanel", tabRoot, "YOUR FRIENDS", InfoText);
             layout.FacebookInfoPanel = info;
-            layout.CloseFacebookInfoPanel = dialogButton("CloseFacebookInfoPanel", info, "OK", UiPalette.NavyLight);
+            layout.CloseFacebookInfoPanel = DialogButton("CloseFacebookInfoPanel", info, "OK", UiPalette.NavyLight);
             info.SetActive(false);
             none.SetActive(false);
             signedOut.SetActive(false);
@@ -210,7 +211,7 @@ namespace Brindle.View.Layouts
             var listPanel = UiBuilder.Rect("LeaderboardListPanel", tabRoot);
             UiBuilder.Fill(listPanel);
             layout.LeaderboardListPanel = listPanel;
-            layout.GlobalScrollerContent = list(listPanel);
+            layout.GlobalScrollerContent = List(listPanel);
             // Hung from its top, so it sits in the gap below the tenth row.
             layout.RankingsSeparatorHeader = header("RankingsSeparatorHeader", layout.GlobalScrollerContent.EngineObject, "YOUR RANKING", new Vector2(0.5f, 1f));
 
@@ -219,24 +220,12 @@ namespace Brindle.View.Layouts
             UiBuilder.OneLine(UiBuilder.Label("Label", loading, "LOADING LEADERBOARD...", TextStyle.Heading, TextAnchor.MiddleCenter, UiPalette.Pitch));
             layout.LoadingLeaderboardPanel = loading;
 
-            var error = dialog("LeaderboardErrorPanel", tabRoot, "NO LEADERBOARD", "The leaderboard could not be loaded. Check your connection and try again.");
+            var error = Dialog("LeaderboardErrorPanel", tabRoot, "NO LEADERBOARD", "The leaderboard could not be loaded. Check your connection and try again.");
             layout.LeaderboardErrorPanel = error;
-            layout.RetryGlobalLeaderboardButton = dialogButton("RetryGlobalLeaderboardButton", error, "RETRY", UiPalette.Gold);
+            layout.RetryGlobalLeaderboardButton = DialogButton("RetryGlobalLeaderboardButton", error, "RETRY", UiPalette.Gold);
             layout.RetryGlobalLeaderboardButton.EngineObject.FindChild("Label").GetComponent<Text>().Color = UiPalette.Navy;
             error.SetActive(false);
             listPanel.SetActive(false);
-            return layout;
-        }
-
-        private static LeagueScreenLayout leagueLayout(EngineObject area)
-        {
-            var tabRoot = UiBuilder.Rect("LeagueLayout", area);
-            UiBuilder.Fill(tabRoot);
-            var layout = tabRoot.AddComponent<LeagueScreenLayout>();
-            var loading = UiBuilder.Rect("LoadingPanel", tabRoot);
-            UiBuilder.Fill(loading);
-            UiBuilder.OneLine(UiBuilder.Label("Label", loading, "LOADING LEAGUE...", TextStyle.Heading, TextAnchor.MiddleCenter, UiPalette.Pitch));
-            layout.LoadingPanel = loading;
             return layout;
         }
 

@@ -1,19 +1,21 @@
+using Brindle.View.FrontEnd;
 using Brindlemoor.Engine;
 
 namespace Brindle.View.Layouts
 {
     /// <summary>The end-round parts plus the lobby background two levels below the canvas.</summary>
+    [LayoutOfSceneObject(CharacterScene.SceneName, "LobbyCharacterDisplay")]
     public class LobbyCharacterDisplayLayout : EndRoundCharacterDisplayLayout
     {
         public const string BackgroundName = "LobbyCharacterBackground";
 
         public LobbyCharacterDisplayLayout(EngineObject root) : base(root)
         {
-            var background = findBackground(CharacterDisplayLayoutParts.Object(root, CharacterDisplayLayoutParts.CanvasPath));
-            TitleGraphic = CharacterDisplayLayoutParts.Component<Image>(background, "TitleGraphic (1)");
-            StadiumGraphic = CharacterDisplayLayoutParts.Component<Image>(background, "StadiumBackgroundGraphic");
-            WinnerPlayer1EngineObject = CharacterDisplayLayoutParts.Object(background, "WinnerPlayer1");
-            WinnerPlayer2EngineObject = CharacterDisplayLayoutParts.Object(background, "WinnerPlayer2");
+            string background = backgroundPath();
+            TitleGraphic = Part<Image>(background + "/TitleGraphic (1)");
+            StadiumGraphic = Part<Image>(background + "/StadiumBackgroundGraphic");
+            WinnerPlayer1EngineObject = PartObject(background + "/WinnerPlayer1");
+            WinnerPlayer2EngineObject = PartObject(background + "/WinnerPlayer2");
         }
 
         public Image TitleGraphic { get; }
@@ -22,15 +24,15 @@ namespace Brindle.View.Layouts
         public EngineObject WinnerPlayer2EngineObject { get; }
 
         // The container between the canvas and the background may have any name.
-        private static EngineObject findBackground(EngineObject canvas)
+        private string backgroundPath()
         {
-            if (canvas == null) return null;
+            var canvas = PartObject(CharacterDisplayLayoutParts.CanvasPath);
             for (int i = 0; i < canvas.ChildCount; i++)
             {
-                var found = canvas.GetChild(i).FindChild(BackgroundName);
-                if (found != null) return found;
+                var container = canvas.GetChild(i);
+                if (container.FindChild(BackgroundName) != null) return CharacterDisplayLayoutParts.CanvasPath + "/" + container.Name + "/" + BackgroundName;
             }
-            return null;
+            throw new LayoutPartMissingException(GetType(), Root.Name, CharacterDisplayLayoutParts.CanvasPath + "/*/" + BackgroundName, typeof(EngineObject), false);
         }
     }
 }

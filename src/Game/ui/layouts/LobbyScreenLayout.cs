@@ -18,5 +18,9 @@ namespace Brindle.View.Layouts
         public Vector2 PlayerStartPoint;
         public Vector2 OpponentStartPoint;
         public Vector2 EndPoint;
+
+        /// <summary>Read by no view: the template holds them empty.</summary>
+        public Text LevelNameText;
+        public EngineObject PotAnimationParent;
     }
 }

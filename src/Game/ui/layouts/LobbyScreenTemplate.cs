@@ -72,6 +72,12 @@ namespace Brindle.View.Layouts
             layout.PlayerStartPoint = new Vector2(-slotCentreX, slotPotY);
             layout.OpponentStartPoint = new Vector2(slotCentreX, slotPotY);
             layout.EndPoint = new Vector2(0f, PotOffset);
+
+            layout.LevelNameText = UiBuilder.Label("LevelNameText", root, string.Empty, TextStyle.Heading);
+            layout.LevelNameText.EngineObject.SetActive(false);
+            var potAnimation = UiBuilder.Rect("PotAnimationParent", root);
+            UiBuilder.Fill(potAnimation);
+            layout.PotAnimationParent = potAnimation;
             return root;
         }
 

@@ -64,5 +64,9 @@ namespace Brindle.View.Layouts
         public EngineObject GoldDefaultStyle;
         public EngineObject[] CampaignOfferEngineObjects = Array.Empty<EngineObject>();
         public RawImage CampaignOfferImage;
+
+        /// <summary>Read by no view: the template holds them hidden.</summary>
+        public EngineObject SocialMainHighlight;
+        public Button MilestonePathButton;
     }
 }

@@ -50,6 +50,9 @@ namespace Brindle.View.Layouts
             layout.CardIndicatorNumberText = layout.CardUpgradeIndicator.FindChild("Label").GetComponent<Text>();
             layout.ShopUpdateIndicator = marker("ShopUpdateIndicator", layout.StoreButton, new Vector2(0f, 1f), WideMarker, "NEW");
             layout.SocialAlertHighlight = marker("SocialAlertHighlight", layout.SocialButton, new Vector2(0f, 1f), Marker, "!");
+            layout.SocialMainHighlight = marker("SocialMainHighlight", layout.SocialButton, new Vector2(1f, 1f), Marker, "!");
+            layout.MilestonePathButton = side("MilestonePathButton", root, "MILESTONES", right, new Vector2(-UiMetrics.Gap, TopRow));
+            layout.MilestonePathButton.EngineObject.SetActive(false);
             layout.PromotedIndicator = tag("PromotedIndicator", layout.SocialButton, "UP", UiPalette.FieldLight);
             layout.RelegatedIndicator = tag("RelegatedIndicator", layout.SocialButton, "DOWN", UiPalette.Cost);
 

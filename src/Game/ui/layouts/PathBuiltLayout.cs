@@ -18,8 +18,14 @@ namespace Brindle.View.Layouts
 
         protected T Part<T>(string path) where T : class
         {
-            var found = Root.FindChild(path) ?? throw new LayoutPartMissingException(GetType(), Root.Name, path, typeof(T), false);
+            var found = PartObject<T>(path);
             return found.GetComponent<T>() ?? throw new LayoutPartMissingException(GetType(), Root.Name, path, typeof(T), true);
         }
+
+        /// <summary>The object at the path itself, for a part used as a place or shown and hidden.</summary>
+        protected EngineObject PartObject(string path) => PartObject<EngineObject>(path);
+
+        private EngineObject PartObject<TWanted>(string path) =>
+            Root.FindChild(path) ?? throw new LayoutPartMissingException(GetType(), Root.Name, path, typeof(TWanted), false);
     }
 }

@@ -21,5 +21,8 @@ namespace Brindle.View.Layouts
         public Text WinPercentText;
         public Text LongestMatchOversText;
         public Text WinLossResultsText;
+
+        /// <summary>Read by no view: the template holds it hidden.</summary>
+        public Button Sharebutton;
     }
 }

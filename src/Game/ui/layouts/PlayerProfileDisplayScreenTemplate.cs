@@ -61,6 +61,9 @@ namespace Brindle.View.Layouts
             layout.WinPercentText = stat("WinPercentText", "WIN PERCENTAGE");
             layout.LongestMatchOversText = stat("LongestMatchOversText", "LONGEST MATCH");
             layout.WinLossResultsText = stat("WinLossResultsText", "LAST RESULTS");
+            layout.Sharebutton = UiBuilder.Button("Sharebutton", stats.EngineObject, "SHARE", UiPalette.Field);
+            UiBuilder.Place(layout.Sharebutton.EngineObject, new Vector2(1f, 1f), new Vector2(240f, 80f), new Vector2(-UiMetrics.Gap, -UiMetrics.GapSmall));
+            layout.Sharebutton.EngineObject.SetActive(false);
             return root;
         }
 

@@ -12,22 +12,23 @@ namespace Brindle.View.Layouts
 
         public SettingsScreenLayout(EngineObject root) : base(root)
         {
-            SocialLoginButton = Part<Button>("SocialLoginButton");
+            SocialLoginButtonButton = Part<Button>("SocialLoginButton");
             LogOutButton = Part<Button>("SocialLogOutButton");
             GooglePlayLoginButton = Part<Button>("PlayStoreLoginButton");
             GooglePlayLogoutButton = Part<Button>("PlayStoreLogoutButton");
             AppleLoginButton = Part<Button>("AppleSignInButton");
             AppleLoggedInDisplay = Part<RectTransform>("AppleSignOutButton").EngineObject;
-            SupportButton = Part<Button>("SupportButton");
+            SupportButtonButton = Part<Button>("SupportButton");
             FeedbackButton = Part<Button>("FeedbackButton");
             ReportAbuseButton = Part<Button>("ReportAbuseButton");
             DeleteAccountButton = Part<Button>("DeleteAccountButton");
-            CreditsButton = Part<Button>("CreditsButton");
-            DisclaimerButton = Part<Button>("DisclaimerButton");
-            FacebookButton = Part<Button>("SocialFollowSection/Facebook Button");
-            TwitterButton = Part<Button>("SocialFollowSection/Twitter Button");
-            MoreGamesButton = Part<Button>("MoreGamesButton");
-            VersionText = Part<Text>("VersionText");
+            CreditsButtonButton = Part<Button>("CreditsButton");
+            DisclaimerButtonButton = Part<Button>("DisclaimerButton");
+            FacebookButtonButton = Part<Button>("SocialFollowSection/Facebook Button");
+            TwitterButtonButton = Part<Button>("SocialFollowSection/Twitter Button");
+            MoreGamesButtonButton = Part<Button>("MoreGamesButton");
+            DeviceInformationTextLabel = Part<Text>("DeviceInformationText");
+            VersionTextLabel = Part<Text>("VersionText");
             SoundOnOffButton = Part<Button>(SoundButtonPath);
             SoundText = Part<Text>(SoundButtonPath + "/Label");
             UserIdText = Part<Text>("UserIdText");
@@ -37,22 +38,29 @@ namespace Brindle.View.Layouts
             UserLoginAvatarDisabled = Part<RectTransform>("ProfilePicTogglePanel/HidePic");
         }
 
-        public Button SocialLoginButton { get; }
+        public Button SocialLoginButtonButton { get; }
         public Button LogOutButton { get; }
         public Button GooglePlayLoginButton { get; }
         public Button GooglePlayLogoutButton { get; }
+
+        /// <summary>The Google Play buttons under their other names.</summary>
+        public Button PlayStoreLoginButtonButton => GooglePlayLoginButton;
+        public Button PlayStoreLogoutButtonButton => GooglePlayLogoutButton;
         public Button AppleLoginButton { get; }
         public EngineObject AppleLoggedInDisplay { get; }
-        public Button SupportButton { get; }
+        public Button SupportButtonButton { get; }
         public Button FeedbackButton { get; }
         public Button ReportAbuseButton { get; }
         public Button DeleteAccountButton { get; }
-        public Button CreditsButton { get; }
-        public Button DisclaimerButton { get; }
-        public Button FacebookButton { get; }
-        public Button TwitterButton { get; }
-        public Button MoreGamesButton { get; }
-        public Text VersionText { get; }
+        public Button CreditsButtonButton { get; }
+        public Button DisclaimerButtonButton { get; }
+        public Button FacebookButtonButton { get; }
+        public Button TwitterButtonButton { get; }
+        public Button MoreGamesButtonButton { get; }
+
+        /// <summary>Read by no view: the template holds it empty and hidden.</summary>
+        public Text DeviceInformationTextLabel { get; }
+        public Text VersionTextLabel { get; }
         public Button SoundOnOffButton { get; }
         public Text SoundText { get; }
         public Text UserIdText { get; }

@@ -93,6 +93,9 @@ namespace Brindle.View.Layouts
             UiBuilder.Place(version.EngineObject, Top, new Vector2(inner, 70f), new Vector2(step, helpRow - RowGap));
             var userId = UiBuilder.OneLine(UiBuilder.Label("UserIdText", root, "User ID: ", TextStyle.Small, TextAnchor.MiddleCenter, UiPalette.Pitch));
             UiBuilder.Place(userId.EngineObject, Top, new Vector2(inner, 60f), new Vector2(step, helpRow - RowGap - 80f));
+            var device = UiBuilder.OneLine(UiBuilder.Label("DeviceInformationText", root, string.Empty, TextStyle.Small, TextAnchor.MiddleCenter, UiPalette.Pitch));
+            UiBuilder.Place(device.EngineObject, Top, new Vector2(inner, 60f), new Vector2(step, helpRow - RowGap - 150f));
+            device.EngineObject.SetActive(false);
             return root;
         }
 

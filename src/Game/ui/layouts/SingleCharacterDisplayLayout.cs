@@ -1,13 +1,16 @@
+using Brindle.View.FrontEnd;
 using Brindlemoor.Engine;
 
 namespace Brindle.View.Layouts
 {
-    public class SingleCharacterDisplayLayout
+    /// <summary>The single display's canvas and spawn point.</summary>
+    [LayoutOfSceneObject(CharacterScene.SceneName, "SingleCharacterDisplay")]
+    public class SingleCharacterDisplayLayout : PathBuiltLayout
     {
-        public SingleCharacterDisplayLayout(EngineObject root)
+        public SingleCharacterDisplayLayout(EngineObject root) : base(root)
         {
-            Canvas = CharacterDisplayLayoutParts.Component<Canvas>(root, CharacterDisplayLayoutParts.CanvasPath);
-            CharacterSpawnPoint = CharacterDisplayLayoutParts.Object(root, CharacterDisplayLayoutParts.SpawnPointPath);
+            Canvas = Part<Canvas>(CharacterDisplayLayoutParts.CanvasPath);
+            CharacterSpawnPoint = PartObject(CharacterDisplayLayoutParts.SpawnPointPath);
         }
 
         public Canvas Canvas { get; }

@@ -2,18 +2,25 @@ using KorvelFramework.Screens.Presenter;
 
 namespace Brindle.View.PopUps
 {
-    /// <summary>
-    /// The ladder pop-up for a better place. Its own view comes later; until then the set-up only
-    /// counts its calls, and the pop-up shows its name.
-    /// </summary>
-    public class LeagueLadderPlaceChangePopupPresenter : PlaceholderPopUpPresenter
+    /// <summary>The ladder pop-up after a match that moved the player up: it only hands the set-up to its view.</summary>
+    public class LeagueLadderPlaceChangePopupPresenter : PopUpScreenPresenter
     {
-        public LeagueLadderPlaceChangePopupPresenter(IScreenView view) : base(view, PopUpScreenType.LeaguesLadderPlaceChange)
+        public LeagueLadderPlaceChangePopupPresenter(IScreenView view) : base(view)
         {
+            LeagueView = (ILeagueLadderPlaceChangeView)view;
         }
 
+        public override PopUpScreenType Type => PopUpScreenType.LeaguesLadderPlaceChange;
+
+        public ILeagueLadderPlaceChangeView LeagueView { get; }
+
+        /// <summary>Set-ups asked for since the start, for the main menu's tests.</summary>
         public int SetupCalls { get; private set; }
 
-        public void Setup() => SetupCalls++;
+        public void Setup()
+        {
+            SetupCalls++;
+            LeagueView.Setup();
+        }
     }
 }

@@ -1,6 +1,5 @@
 using KorvelFramework.Screens.Controller;
 using KorvelFramework.Screens.Presenter;
-using LeaderboardKeys = Brindle.Generated._Assets._Menus.Leaderboards;
 using MenuKeys = Brindle.Generated._Assets.Menus;
 using PopUpKeys = Brindle.Generated._Assets._Menus.PopUps;
 
@@ -12,7 +11,6 @@ namespace Brindle.View.PopUps
         /// <summary>The pop-ups whose own view comes later, with their templates and whether the back key closes them.</summary>
         public static readonly IReadOnlyDictionary<PopUpScreenType, (object Template, bool BackCloses)> Placeholders = new Dictionary<PopUpScreenType, (object, bool)>
         {
-            { PopUpScreenType.LeaguesLadderPlaceChange, (LeaderboardKeys.LeagueLadderPopUp, true) },
         };
 
         public IScreenView CreateView(int screenType)
@@ -25,10 +23,10 @@ namespace Brindle.View.PopUps
                 case PopUpScreenType.Go: return new GoPopUpScreenView();
                 case PopUpScreenType.ForceToStore: return new ForceStorePopUpView();
                 case PopUpScreenType.TryAgain: return new TryAgainPopUpView();
-                case PopUpScreenType.NetworkWaiting: return new TemplateOnlyPopUpView(PopUpKeys.NetworkWaitingPopup);
+                case PopUpScreenType.NetworkWaiting: return new NetworkWaitingPopUpView();
                 case PopUpScreenType.NetworkConnection: return new NetworkConnectionPopUpView();
                 case PopUpScreenType.FeedbackForm: return new FeedbackFormPopUpScreenView();
-                case PopUpScreenType.Waiting: return new TemplateOnlyPopUpView(PopUpKeys.WaitingPopup);
+                case PopUpScreenType.Waiting: return new WaitingPopUpScreenView();
                 case PopUpScreenType.FriendNetworkConnection: return new FriendNetworkConnectionPopUpView();
                 case PopUpScreenType.NetworkConnectionBackground: return new NetworkConnectionBackgroundPopUpView();
                 case PopUpScreenType.DeleteInformation: return new DeleteInformationPopUpScreenView();
@@ -48,6 +46,7 @@ namespace Brindle.View.PopUps
                 case PopUpScreenType.FriendsStats: return new Brindle.View.Social.FriendsStatsPopUpScreenView();
                 case PopUpScreenType.ChallengingFriend: return new Brindle.View.Social.ChallengingFriendScreenView();
                 case PopUpScreenType.ChallengingFriendDenied: return new Brindle.View.Social.ChallengingFriendDeniedPopUpScreenView();
+                case PopUpScreenType.LeaguesLadderPlaceChange: return new Brindle.View.Social.LeagueLadderPlaceChangePopupView();
             }
             if (Placeholders.TryGetValue(type, out var placeholder)) return new PlaceholderPopUpView(placeholder.Template);
             throw new NotImplementedException("Screen View not implemented for type: " + type);

@@ -1,11 +1,11 @@
 namespace Brindle.View.PopUps
 {
     /// <summary>A pop-up made only of its template, which raises no dismissal of its own.</summary>
-    public class TemplateOnlyPopUpView : PopUpScreenView, INetworkWaitingPopUpView
+    public abstract class TemplateOnlyPopUpView : PopUpScreenView
     {
         private readonly object _templateKey;
 
-        public TemplateOnlyPopUpView(object templateKey)
+        protected TemplateOnlyPopUpView(object templateKey)
         {
             _templateKey = templateKey;
         }

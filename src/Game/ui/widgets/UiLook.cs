@@ -69,6 +69,10 @@ namespace Brindle.View.Widgets
         // Presence dots: online is the bright field green, busy (in a match) amber.
         public static readonly Color Online = FieldLight;
         public static readonly Color Busy = Color.FromBytes(0xF0, 0x8A, 0x24);
+
+        // League ladder zones: the promotion rows framed in field green, the relegation rows in red, a week unplayed a red dash.
+        public static readonly Color Promotion = FieldLight;
+        public static readonly Color Relegation = new Color(0.8666667f, 0f, 0.1254902f, 1f);
     }
 
     /// <summary>The few text styles every screen uses.</summary>

@@ -88,7 +88,7 @@ namespace Brindlemoor.Game.Tests.Core.Scopes
         public void A_whole_generated_group_loads_every_member()
         {
             var map = new AssetMap();
-            PlaceholderAssets.RegisterMissing(map);
+            Brindle.View.GameContent.RegisterAll(map);
             var manager = new PackagedAssetManager(map);
             var group = manager.LoadGroupAsync<Emojis, Sprite>(null);
             int completions = 0;

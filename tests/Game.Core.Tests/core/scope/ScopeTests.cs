@@ -196,10 +196,10 @@ namespace Brindlemoor.Game.Tests.Core.Scopes
         }
 
         [Fact]
-        public void A_scope_with_the_real_asset_map_loads_placeholder_templates()
+        public void A_scope_with_the_real_asset_map_loads_its_templates_and_stand_ins()
         {
             var map = new Brindle.Generated.AssetMap();
-            Brindle.View.Assets.PlaceholderAssets.RegisterMissing(map);
+            Brindle.View.GameContent.RegisterAll(map);
             var manager = new PackagedAssetManager(map);
             var scope = Scope.Start(new RecordingScope(manager)
             {

@@ -53,12 +53,6 @@ namespace Brindlemoor.Game.Tests.MatchView.Tutorial
             OnBoarding.UpdateOnBoardingState(OnBoardingStates.Tutorial_Match_Complete);
         }
 
-        protected override void RegisterContent(AssetMap map)
-        {
-            InterfaceDataAssets.RegisterAll(map);
-            Brindle.View.Match.MatchDataAssets.RegisterAll(map);
-        }
-
         public override void Dispose()
         {
             _gacha.Delete();

@@ -64,14 +64,8 @@ namespace Brindlemoor.Game.Tests.FrontEnd.Lobby
 
         protected override void RegisterContent(Brindle.Generated.AssetMap map) => RegisterFrontEndContent(map);
 
-        /// <summary>What a front end with its character scene needs beyond the screens.</summary>
-        internal static void RegisterFrontEndContent(Brindle.Generated.AssetMap map)
-        {
-            InterfaceDataAssets.RegisterAll(map);
-            MatchDataAssets.RegisterAll(map);
-            MatchViewTemplates.RegisterAll(map);
-            CharacterSceneBuilder.RegisterScene();
-        }
+        /// <summary>What a front end with its character scene needs beyond the game's asset map.</summary>
+        internal static void RegisterFrontEndContent(Brindle.Generated.AssetMap map) => CharacterSceneBuilder.RegisterScene();
 
         public override void Dispose()
         {

@@ -34,10 +34,7 @@ namespace Brindlemoor.Game.Tests.UI.Cards
             CompiledTables.LoadBoth();
 
             GameGlobals.AssetManager = new PackagedAssetManager(Map);
-            ScreenTemplates.RegisterAll(Map);
-            InterfaceDataAssets.RegisterAll(Map);
-            Brindle.View.Sections.StadiumScenes.RegisterScenes();
-            PlaceholderAssets.RegisterMissing(Map);
+            Brindle.View.GameContent.RegisterAll(Map);
             Globals.RemotePlayerData = Store;
             _started = new StartedServices();
             Run(GameGlobals.LoadCardSpritesAndFlags());

@@ -60,13 +60,6 @@ namespace Brindlemoor.Game.Tests.Frontend.Appearance
         {
         }
 
-        protected override void RegisterContent(AssetMap map)
-        {
-            InterfaceDataAssets.RegisterAll(map);
-            Brindle.View.Match.MatchDataAssets.RegisterAll(map);
-            Brindle.View.Match.MatchViewTemplates.RegisterAll(map);
-        }
-
         public override void Dispose()
         {
             Scene.Delete();

@@ -74,7 +74,7 @@ namespace Brindlemoor.Game.Tests.Frontend.Appearance
             Assert.Equal(new[] { false, true, false, false, false }, Characters.Rows.Select(r => r.IsSelected));
             Assert.True(Layout.CharactersTabSelectedObject.ActiveSelf);
             Assert.False(Layout.UniformsTabSelectedObject.ActiveSelf);
-            Assert.False(Layout.BuyButton.EngineObject.ActiveSelf);
+            Assert.False(Layout.BuyButtonButton.EngineObject.ActiveSelf);
             Assert.False(Layout.TrophyUnlockRequirementPanel.ActiveSelf);
             Assert.False(BatterWearsHelmet());
             Assert.Equal(CharacterType.Character2, Batter.ActiveCharacterData.ThisCharacterType);

@@ -97,8 +97,8 @@ namespace Brindlemoor.Game.Tests.Frontend.Appearance
             Assert.Equal(equips ? 102 : id, Uniforms.PreviewedUniform.UniformID);
             // An owned uniform needs no buying, even while its tier is closed.
             bool shown = !equips && !owned;
-            Assert.Equal(shown, Layout.BuyButton.EngineObject.ActiveSelf);
-            if (shown) Assert.Equal(buyable, Layout.BuyButton.Interactable);
+            Assert.Equal(shown, Layout.BuyButtonButton.EngineObject.ActiveSelf);
+            if (shown) Assert.Equal(buyable, Layout.BuyButtonButton.Interactable);
             Assert.Equal(requirement != null, Layout.TrophyUnlockRequirementPanel.ActiveSelf);
             if (requirement != null) Assert.Equal(requirement, Layout.TrophyUnlockRequirementText.Value);
         }
@@ -122,7 +122,7 @@ namespace Brindlemoor.Game.Tests.Frontend.Appearance
             OpenUniforms();
             Press(Swatch(203).Layout.SelectUniformButton);
             int sounds = Sounds, saves = RemoteStore.SaveCount;
-            Press(Layout.BuyButton);
+            Press(Layout.BuyButtonButton);
             RunUntil(() => PopUps.CurrentPopUp is GoPopUpScreenPresenter);
             Assert.Equal("Not Enough Gems!", ((GoPopUpScreenView)PopUps.CurrentPopUp.View).Layout.TitleText.Value);
             Assert.Equal(sounds, Sounds);
@@ -141,7 +141,7 @@ namespace Brindlemoor.Game.Tests.Frontend.Appearance
             var position = Content.AnchoredPosition;
             int saves = RemoteStore.SaveCount;
             Analytics.Events.Clear();
-            Press(Layout.BuyButton);
+            Press(Layout.BuyButtonButton);
 
             Assert.Equal(0, Wallet.GetHardCurrencyAmount());
             Assert.True(Customisation.DoesPlayerOwnUniform(203));
@@ -150,7 +150,7 @@ namespace Brindlemoor.Game.Tests.Frontend.Appearance
             Assert.Equal(new[] { "spend_virtual_currency", "Uniform_Acquired", "Uniform_Used" }, names);
             Assert.Equal("UniformAcquired (203)", Analytics.Named("spend_virtual_currency").Single()["item_name"]);
             Assert.Equal(saves + 1, RemoteStore.SaveCount);
-            Assert.False(Layout.BuyButton.EngineObject.ActiveSelf);
+            Assert.False(Layout.BuyButtonButton.EngineObject.ActiveSelf);
             Assert.False(Swatch(203).Layout.UniformLockedIndicator.ActiveSelf);
             Assert.Null(Uniforms.ScrollRoutine);
             Assert.Equal(position, Content.AnchoredPosition);
@@ -167,7 +167,7 @@ namespace Brindlemoor.Game.Tests.Frontend.Appearance
             // As though the tier were not yet counted open: the purchase raises it.
             Customisation.HighestUniformTierUnlocked = 2;
             var start = Content.AnchoredPosition;
-            Press(Layout.BuyButton);
+            Press(Layout.BuyButtonButton);
             Assert.Equal(3, Customisation.HighestUniformTierUnlocked);
             var scroll = Uniforms.ScrollRoutine;
             Assert.NotNull(scroll);
@@ -196,14 +196,14 @@ namespace Brindlemoor.Game.Tests.Frontend.Appearance
             SetTrophies(7);
             OpenUniforms();
             Press(Swatch(203).Layout.SelectUniformButton);
-            Assert.True(Layout.BuyButton.EngineObject.ActiveSelf);
+            Assert.True(Layout.BuyButtonButton.EngineObject.ActiveSelf);
             var previewed = Scene.SingleCharacterDisplay.CurrentCharacter;
             Press(Swatch(104).Layout.SelectUniformButton);
             var used = Analytics.Named("Uniform_Used").Single();
             Assert.Equal(new Dictionary<string, object> { { "UniformTier", 1 }, { "UniformID", 104 }, { "UniformCost", 0 }, { "Trophies", 7 } },
                 used.Where(p => p.Key is "UniformTier" or "UniformID" or "UniformCost" or "Trophies").ToDictionary(p => p.Key, p => p.Value));
             Assert.NotSame(previewed, Scene.SingleCharacterDisplay.CurrentCharacter);
-            Assert.False(Layout.BuyButton.EngineObject.ActiveSelf);
+            Assert.False(Layout.BuyButtonButton.EngineObject.ActiveSelf);
             Assert.Equal(104, Customisation.UniformID);
             WaitForBatter();
             Assert.Equal(104, Batter.ActiveUniform.UniformID);

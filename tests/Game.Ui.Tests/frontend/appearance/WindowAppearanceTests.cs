@@ -70,7 +70,7 @@ namespace Brindlemoor.Game.Tests.Frontend.Appearance
             shot.AssertNear(UiPalette.SlateDark, shot.In(locked.Layout.LockedPanelObj.GetComponent<RectTransform>(), 0.97f, 0.5f), "the locked row");
             foreach (var row in Characters.Rows.Where(r => !r.IsLocked))
             {
-                shot.AssertNear(UiPalette.NavyLight, shot.In(row.Layout.SelectButton, 0.36f, 0.08f), "an open row");
+                shot.AssertNear(UiPalette.NavyLight, shot.In(row.Layout.SelectButtonButton, 0.36f, 0.08f), "an open row");
                 Assert.False(shot.Near(UiPalette.NavyLight, shot.In(row.Layout.AvatarImage, 0.5f, 0.4f)), "an avatar is drawn");
                 for (int k = 0; k < row.Layout.SkinColourButtons.Length; k++)
                 {
@@ -118,7 +118,7 @@ namespace Brindlemoor.Game.Tests.Frontend.Appearance
                 }
             }
             shot.AssertNear(UiPalette.Gold, shot.In(Layout.UniformsTabButton, 0.05f, 0.5f), "the chosen tab");
-            shot.AssertNear(UiPalette.Field, shot.In(Layout.BuyButton, 0.03f, 0.5f), "the buy button");
+            shot.AssertNear(UiPalette.Field, shot.In(Layout.BuyButtonButton, 0.03f, 0.5f), "the buy button");
             Assert.Equal(TextIconUtility.GetHardCurrencyIcon() + "10", Layout.BuyLabel.Value);
             Assert.True(shot.Count(Layout.BuyLabel, UiPalette.Unaffordable) > 40, "the price in red");
             Assert.False(Layout.TrophyUnlockRequirementPanel.ActiveSelf);

@@ -81,8 +81,6 @@ namespace Brindlemoor.Game.Tests.FrontEnd.Inventory
             Run(GameGlobals.LoadCardSpritesAndFlags());
         }
 
-        protected override void RegisterContent(AssetMap map) => Brindle.View.Match.MatchDataAssets.RegisterAll(map);
-
         protected CardsDataModel Cards => RemoteStore.GetDataModel<CardsDataModel>();
         protected FrontEndSection FrontEnd => Assert.IsType<FrontEndSection>(Sections.CurrentSection);
         protected InventoryScreenPresenter Presenter => Assert.IsType<InventoryScreenPresenter>(FrontEnd.ScreenController.ActiveScreen);

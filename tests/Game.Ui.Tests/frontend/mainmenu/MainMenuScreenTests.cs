@@ -47,9 +47,6 @@ namespace Brindlemoor.Game.Tests.FrontEnd.MainMenu
             _popUps = LoadPopUps();
         }
 
-        // The front end loads the lobby beside the menu, and the lobby its player identities.
-        protected override void RegisterContent(AssetMap map) => Brindle.View.Match.MatchDataAssets.RegisterAll(map);
-
         public override void Dispose()
         {
             Clock.Reset();
@@ -232,6 +229,8 @@ namespace Brindlemoor.Game.Tests.FrontEnd.MainMenu
             var layout = Layout;
             layout.PromotedIndicator.SetActive(true);
             layout.RelegatedIndicator.SetActive(true);
+            // Past the league introduction, which the league tab would open first.
+            Globals.LocalPlayerData.GetDataModel<Brindle.Logic.Data.Models.LocalPlayerDataModel>().HasSeenLeagueReveal = true;
             int depth = FrontEnd.ScreenController.Screens.Count;
             Press(layout.SocialButton);
             Step();

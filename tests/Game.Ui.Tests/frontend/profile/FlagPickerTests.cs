@@ -72,7 +72,7 @@ namespace Brindlemoor.Game.Tests.Frontend.Profile
             OpenPicker();
             PopUps.GetPopUp(PopUpScreenType.Flag).Dismissed += () => dismissed++;
 
-            if (wayOut == "shade") PressAt(FlagPopUp.FlagList.View.Layout.BlockerCloseButton.EngineObject, 0.02f, 0.5f);
+            if (wayOut == "shade") PressAt(FlagPopUp.FlagList.View.Layout.BlockerCloseButtonButton.EngineObject, 0.02f, 0.5f);
             else Press(FlagPopUp.Layout.CloseButton);
             Step();
 

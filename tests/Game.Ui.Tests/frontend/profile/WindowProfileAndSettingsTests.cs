@@ -122,27 +122,27 @@ namespace Brindlemoor.Game.Tests.Frontend.Profile
             var layout = view.Layout;
             string id = Brindle.Logic.Globals.LocalPlayerData.GetDataModel<LocalPlayerDataModel>().PlayerID;
 
-            Assert.Equal(("1.8.0", "User ID: " + id, "SOUND ON"), (layout.VersionText.Value, layout.UserIdText.Value, layout.SoundText.Value));
-            Assert.True(shot.Count(layout.VersionText, UiPalette.Gold) > 20, "the version in gold");
+            Assert.Equal(("1.8.0", "User ID: " + id, "SOUND ON"), (layout.VersionTextLabel.Value, layout.UserIdText.Value, layout.SoundText.Value));
+            Assert.True(shot.Count(layout.VersionTextLabel, UiPalette.Gold) > 20, "the version in gold");
             Assert.True(shot.Count(layout.UserIdText, UiPalette.Pitch) > 20, "the user id");
             shot.AssertNear(UiPalette.Cost, shot.In(layout.GuestWarningPanel, 0.02f, 0.5f), "the guest warning");
-            shot.AssertNear(UiPalette.OfferBlue, shot.In(layout.SocialLoginButton, 0.02f, 0.5f), "the Facebook sign-in");
+            shot.AssertNear(UiPalette.OfferBlue, shot.In(layout.SocialLoginButtonButton, 0.02f, 0.5f), "the Facebook sign-in");
             shot.AssertNear(UiPalette.FieldLight, shot.In(layout.GooglePlayLoginButton, 0.02f, 0.5f), "the Google Play sign-in");
             shot.AssertNear(UiPalette.Gold, shot.In(layout.SoundOnOffButton, 0.02f, 0.5f), "the sound switch");
             Assert.True(shot.Count(layout.SoundText, UiPalette.Navy) > 40, "SOUND ON");
-            foreach (var button in new[] { layout.SupportButton, layout.FeedbackButton, layout.ReportAbuseButton, layout.CreditsButton, layout.DisclaimerButton, layout.MoreGamesButton })
+            foreach (var button in new[] { layout.SupportButtonButton, layout.FeedbackButton, layout.ReportAbuseButton, layout.CreditsButtonButton, layout.DisclaimerButtonButton, layout.MoreGamesButtonButton })
             {
                 shot.AssertNear(UiPalette.NavyLight, shot.In(button, 0.02f, 0.5f), button.EngineObject.Name);
                 Assert.True(shot.Count(button.EngineObject.FindChild("Label").GetComponent<Text>(), UiPalette.White) > 40, button.EngineObject.Name + "'s label");
             }
             shot.AssertNear(UiPalette.Cost, shot.In(layout.DeleteAccountButton, 0.02f, 0.5f), "the delete button");
-            shot.AssertNear(UiPalette.OfferBlue, shot.In(layout.FacebookButton, 0.05f, 0.5f), "the Facebook page");
-            shot.AssertNear(UiPalette.Rare, shot.In(layout.TwitterButton, 0.05f, 0.5f), "the Twitter page");
+            shot.AssertNear(UiPalette.OfferBlue, shot.In(layout.FacebookButtonButton, 0.05f, 0.5f), "the Facebook page");
+            shot.AssertNear(UiPalette.Rare, shot.In(layout.TwitterButtonButton, 0.05f, 0.5f), "the Twitter page");
             Assert.False(layout.AppleLoginButton.EngineObject.ActiveInHierarchy);
 
-            Press(layout.CreditsButton);
+            Press(layout.CreditsButtonButton);
             var credits = Shoot("settings-credits");
-            credits.AssertNear(UiPalette.Field, credits.In(view.Credits.View.Layout.BackButton, 0.05f, 0.5f), "the back button");
+            credits.AssertNear(UiPalette.Field, credits.In(view.Credits.View.Layout.BackButtonButton, 0.05f, 0.5f), "the back button");
             Assert.True(credits.Count(view.Credits.View.EngineObject.FindChild("Sheet/BodyText").GetComponent<Text>(), UiPalette.White) > 200, "the credits text");
         });
     }

@@ -50,12 +50,6 @@ namespace Brindlemoor.Game.Tests.Frontend.Settings
             SwitchTo(SectionType.FrontEnd);
         }
 
-        protected override void RegisterContent(Brindle.Generated.AssetMap map)
-        {
-            Brindle.View.Assets.InterfaceDataAssets.RegisterAll(map);
-            Brindle.View.Match.MatchDataAssets.RegisterAll(map);
-        }
-
         private FrontEndSection FrontEnd => Assert.IsType<FrontEndSection>(Sections.CurrentSection);
         private SettingsScreenView View => Assert.IsType<SettingsScreenView>(((SettingsScreenPresenter)FrontEnd.ScreenController.ScreenMap[(int)FrontEndScreenType.Settings]).View);
         private Brindle.View.Layouts.SettingsScreenLayout Layout => View.Layout;
@@ -81,18 +75,18 @@ namespace Brindlemoor.Game.Tests.Frontend.Settings
         public void AGuestSeesTheVersionTheIdTheWarningAndBothSignInButtonsButNoApple()
         {
             Enter();
-            Assert.Equal("1.8.0", Layout.VersionText.Value);
+            Assert.Equal("1.8.0", Layout.VersionTextLabel.Value);
             Assert.Equal("User ID: " + A.PlayerId, Layout.UserIdText.Value);
             Assert.True(Shown(Layout.GuestWarningPanel));
-            Assert.True(Shown(Layout.SocialLoginButton));
+            Assert.True(Shown(Layout.SocialLoginButtonButton));
             Assert.True(Shown(Layout.GooglePlayLoginButton));
             Assert.False(Shown(Layout.LogOutButton));
             Assert.False(Shown(Layout.GooglePlayLogoutButton));
             Assert.False(Shown(Layout.AppleLoginButton));
             Assert.False(Layout.AppleLoggedInDisplay.ActiveInHierarchy);
             Assert.False(Shown(Layout.ToggleProfilePictureButton));
-            Assert.All(new[] { Layout.SupportButton, Layout.FeedbackButton, Layout.ReportAbuseButton, Layout.DeleteAccountButton, Layout.CreditsButton,
-                Layout.DisclaimerButton, Layout.FacebookButton, Layout.TwitterButton, Layout.MoreGamesButton, Layout.SoundOnOffButton }, b => Assert.True(Shown(b)));
+            Assert.All(new[] { Layout.SupportButtonButton, Layout.FeedbackButton, Layout.ReportAbuseButton, Layout.DeleteAccountButton, Layout.CreditsButtonButton,
+                Layout.DisclaimerButtonButton, Layout.FacebookButtonButton, Layout.TwitterButtonButton, Layout.MoreGamesButtonButton, Layout.SoundOnOffButton }, b => Assert.True(Shown(b)));
             Assert.Equal("SOUND ON", Layout.SoundText.Value);
         }
 
@@ -102,12 +96,12 @@ namespace Brindlemoor.Game.Tests.Frontend.Settings
             Enter();
             bool linked = false;
             _facebook.AccountLinked += () => linked = true;
-            Press(Layout.SocialLoginButton);
+            Press(Layout.SocialLoginButtonButton);
             RunUntilReal(() => linked && PopUpManager.CurrentPopUp?.Type == PopUpScreenType.CardReward);
 
             Assert.False(Shown(Layout.GuestWarningPanel));
             Assert.True(Shown(Layout.LogOutButton));
-            Assert.False(Shown(Layout.SocialLoginButton));
+            Assert.False(Shown(Layout.SocialLoginButtonButton));
             Assert.True(Shown(Layout.GooglePlayLoginButton));
             Assert.Equal("User ID: " + A.Local.GetDataModel<LocalPlayerDataModel>().PlayerID, Layout.UserIdText.Value);
             Assert.Equal(1u, Cards.OwnedCards[CardRewardPopUpScreenPresenter.HeroCardID].CardsCollected);
@@ -130,7 +124,7 @@ namespace Brindlemoor.Game.Tests.Frontend.Settings
             Press(Layout.LogOutButton);
             Step();
             Assert.True(Shown(Layout.GuestWarningPanel));
-            Assert.True(Shown(Layout.SocialLoginButton));
+            Assert.True(Shown(Layout.SocialLoginButtonButton));
             Assert.False(Shown(Layout.ToggleProfilePictureButton));
         }
 
@@ -184,10 +178,10 @@ namespace Brindlemoor.Game.Tests.Frontend.Settings
             ApplicationStore.TwitterPageUrl = "https://example.test/tw";
             ApplicationStore.MoreGamesPageUrl = "https://example.test/more";
             Enter();
-            Press(Layout.SupportButton);
-            Press(Layout.FacebookButton);
-            Press(Layout.TwitterButton);
-            Press(Layout.MoreGamesButton);
+            Press(Layout.SupportButtonButton);
+            Press(Layout.FacebookButtonButton);
+            Press(Layout.TwitterButtonButton);
+            Press(Layout.MoreGamesButtonButton);
             Assert.Equal(new[] { ApplicationStore.SupportPageUrl, "https://example.test/fb", "https://example.test/tw", "https://example.test/more" }, _opened);
             Assert.Null(PopUpManager.CurrentPopUp);
         }
@@ -196,7 +190,7 @@ namespace Brindlemoor.Game.Tests.Frontend.Settings
         public void CreditsAndDisclaimerShowOverTheScreenAndBackHidesThem()
         {
             Enter();
-            foreach (var (button, panel) in new (Brindlemoor.Engine.Button, InfoPanelView)[] { (Layout.CreditsButton, View.Credits.View), (Layout.DisclaimerButton, View.Disclaimer.View) })
+            foreach (var (button, panel) in new (Brindlemoor.Engine.Button, InfoPanelView)[] { (Layout.CreditsButtonButton, View.Credits.View), (Layout.DisclaimerButtonButton, View.Disclaimer.View) })
             {
                 Assert.False(panel.EngineObject.ActiveInHierarchy);
                 int asks = _soundAsks;
@@ -206,10 +200,10 @@ namespace Brindlemoor.Game.Tests.Frontend.Settings
                 // The panel keeps presses from the settings buttons under it.
                 Press(Layout.SoundOnOffButton);
                 Assert.True(Sound.PlayingSounds);
-                Press(panel.Layout.BackButton);
+                Press(panel.Layout.BackButtonButton);
                 Assert.False(panel.EngineObject.ActiveInHierarchy);
             }
-            Press(Layout.CreditsButton);
+            Press(Layout.CreditsButtonButton);
             Leave();
             Enter();
             Assert.False(View.Credits.View.EngineObject.ActiveInHierarchy);

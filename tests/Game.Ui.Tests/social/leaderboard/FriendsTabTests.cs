@@ -51,7 +51,8 @@ namespace Brindlemoor.Game.Tests.Social.Leaderboard
             Enter(friendsTab: false);
             Assert.True(View.LeagueShown);
             Assert.False(View.FriendsShown);
-            Assert.True(View.Layout.LeagueLayout.LoadingPanel.ActiveInHierarchy);
+            // No league week is known yet: the tab waits for one.
+            Assert.True(View.Layout.LeagueLayout.WaitingPanel.ActiveInHierarchy);
         }
 
         [Fact]

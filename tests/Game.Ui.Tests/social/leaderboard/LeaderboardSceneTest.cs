@@ -51,6 +51,8 @@ namespace Brindlemoor.Game.Tests.Social.Leaderboard
             Globals.LocalPlayerData = new DummySavePlayerData();
             PlayerId = Backend.NewPlayerId();
             Globals.LocalPlayerData.GetDataModel<LocalPlayerDataModel>().SetPlayerID(PlayerId);
+            // Past the league introduction, which the league tab opens on a first visit.
+            Globals.LocalPlayerData.GetDataModel<LocalPlayerDataModel>().HasSeenLeagueReveal = true;
             Wallet = new ConsumableManager(RemoteStore);
             Globals.ConsumablesManager = Wallet;
             Wallet.Wallet.Get(ConsumableType.Trophies).Value = PlayerTrophies;

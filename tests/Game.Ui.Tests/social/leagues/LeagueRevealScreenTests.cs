@@ -21,6 +21,8 @@ namespace Brindlemoor.Game.Tests.Social.Leagues
                 FrontEnd.TransitionToScreen(FrontEndScreenType.Settings);
                 SettleOn(FrontEndScreenType.Settings);
             }
+            // Its openers mark it seen, so the league tab it leads to shows the league.
+            Brindle.Logic.Globals.LocalPlayerData.GetDataModel<Brindle.Logic.Data.Models.LocalPlayerDataModel>().HasSeenLeagueReveal = true;
             FrontEnd.TransitionToScreen(FrontEndScreenType.LeagueReveal);
             SettleOn(FrontEndScreenType.LeagueReveal);
         }

@@ -67,6 +67,8 @@ namespace Brindlemoor.Game.Tests.UI.Cards
                 GameGlobals.ScreenCanvas = new ScreenCanvas();
                 var sections = new BrindleSectionController(new LoadingStandIn(), new SectionFactory());
                 Globals.SectionController = sections;
+                // The game's load makes the leagues manager before the front end, whose league tab follows it.
+                Globals.LeagueManager = new Brindle.Logic.Social.LeaguesManager();
                 var start = sections.TransitionToSection(SectionType.FrontEnd, "window test");
                 for (int i = 0; i < 300 && !start.IsDeleted; i++) window.Step();
                 Assert.True(start.IsDeleted);
@@ -93,6 +95,7 @@ namespace Brindlemoor.Game.Tests.UI.Cards
             finally
             {
                 Globals.SectionController = null;
+                Globals.LeagueManager = null;
                 GameGlobals.ScreenCanvas = null;
                 FrameLoop.ResetForRun();
             }

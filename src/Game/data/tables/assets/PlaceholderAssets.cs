@@ -1,9 +1,10 @@
 using Brindle.Generated;
+using Keys = Brindle.Generated._Assets;
 using Brindlemoor.Engine;
 
 namespace Brindle.View.Assets
 {
-    /// <summary>A data object, shader or animation controller that has no real content yet; it only carries its path.</summary>
+    /// <summary>A data object or shader that nothing loads; it only carries its name.</summary>
     public sealed class PlaceholderAsset : Asset
     {
         public PlaceholderAsset(string name)
@@ -13,38 +14,55 @@ namespace Brindle.View.Assets
     }
 
     /// <summary>
-    /// Makes every path of the asset map loadable: each path that no template builder, resource
-    /// provider or scene already serves gets a stand-in of its kind (an empty named object for a
-    /// template, a flat picture, a short tone, a plain material, an empty scene). Real content
-    /// registered later replaces the stand-in; real content registered earlier is left alone.
+    /// Stand-ins for the asset-map entries that nothing of the game loads: the multi-player panels, the
+    /// match-found and rematch pop-ups, the stadiums' lighting and sky data, the spare avatars. The
+    /// loading screen and the scene error pop-ups are built on the canvas, so their entries are unused
+    /// too. Every other entry has real content, registered before this runs; an entry on the list that
+    /// gets content of its own keeps it.
     /// </summary>
     public static class PlaceholderAssets
     {
-        /// <summary>Stadium scenes sit after the start scene and the scenes the program registers itself.</summary>
-        public const int FirstStadiumBuildIndex = 10;
+        /// <summary>The asset-map entries nothing loads, each served a stand-in of its kind.</summary>
+        public static readonly IReadOnlyList<object> Unused = new object[]
+        {
+            Keys.Levels.LevelScreenshotCamera,
+            Keys._Levels.Level01_Caribbean.LightingData, Keys._Levels.Level01_Caribbean.Skybox_Caribbean2,
+            Keys._Levels.Level02_HPCA.LightingData, Keys._Levels.Level02_HPCA.Skybox_HPCA,
+            Keys._Levels.Level03_SCG3.LightingData, Keys._Levels.Level03_SCG3.Skybox_SCG3,
+            Keys._Levels.Level04_Dubai.LightingData, Keys._Levels.Level04_Dubai.Skybox_Dubai,
+            Keys._Levels.Level05_Bowl.LightingData, Keys._Levels.Level05_Bowl.Skybox_Bowl,
+            Keys._Levels.Level06_London.LightingData, Keys._Levels.Level06_London.Skybox_London,
+            Keys._Levels.Level07_Christchurch.LightingData, Keys._Levels.Level07_Christchurch.Skybox_Christchurch,
+            Keys._Levels.Level08_Vovod.LightingData, Keys._Levels.Level08_Vovod.Skybox_Vovod,
+            Keys._Levels.Level09_CapeTown.LightingData, Keys._Levels.Level09_CapeTown.Skybox_CapeTown,
+            Keys._Levels.Level10_Hex.LightingData,
+            Keys._Levels.Level11_Mumbai.LightingData, Keys._Levels.Level11_Mumbai.skybox_Mumbai,
+            Keys._Levels.Level99_Quorvanta.LightingData,
+            Keys.Menus.LoadingScreen,
+            Keys._Menus.Game.EmojiPanel, Keys._Menus.Game.LeaderboardNamePanel, Keys._Menus.Game.PlayerPanel,
+            Keys._Menus._Game.GameRewardsScreen.GameRewardsStarObject,
+            Keys._Menus._Game.IntroScreen.SkylarkIntroScreen,
+            Keys._Menus.PlayerProfile.AvatarPanel,
+            Keys._Menus.PopUps.BaseErrorPopUp, Keys._Menus.PopUps.DataIssuesErrorPopup, Keys._Menus.PopUps.InternetConnectivityPopup,
+            Keys._Menus.PopUps.MatchFoundPopUp, Keys._Menus.PopUps.RematchRequestPopUp,
+            Keys._Miscellaneous.BatsmenAvatars.BatsmanAvatar_1, Keys._Miscellaneous.BatsmenAvatars.BatsmanAvatar_2,
+            Keys._Miscellaneous.BatsmenAvatars.BatsmanAvatar_3, Keys._Miscellaneous.BatsmenAvatars.BatsmanAvatar_4,
+            Keys._Miscellaneous.BatsmenAvatars.BatsmanAvatar_5,
+            Keys._Miscellaneous.Players.ProfilePic_default,
+            Keys.Shaders.Character,
+        };
 
-        /// <summary>Returns how many stand-ins were registered.</summary>
+        /// <summary>Serves each unused entry that has nothing yet; returns how many stand-ins were registered.</summary>
         public static int RegisterMissing(AssetMap assetMap)
         {
             int registered = 0;
-            foreach (var pair in assetMap.Entries)
+            foreach (var key in Unused)
             {
-                string path = pair.Value;
+                string path = assetMap.GetAssetPathFromKey(key);
                 string loadPath = TrimExtension(path);
-                string extension = System.IO.Path.GetExtension(path).ToLowerInvariant();
-                string name = pair.Key.ToString();
-
-                if (extension == ".scene")
-                {
-                    if (!SceneManager.IsRegistered(name))
-                    {
-                        SceneManager.RegisterScene(name, FirstStadiumBuildIndex + Convert.ToInt32(pair.Key), _ => { });
-                        registered++;
-                    }
-                }
                 if (Templates.Contains(loadPath) || Resources.IsRegistered(loadPath)) continue;
-
-                switch (extension)
+                string name = key.ToString();
+                switch (System.IO.Path.GetExtension(path).ToLowerInvariant())
                 {
                     case ".template":
                         Templates.Register(loadPath, () => new EngineObject(name));
@@ -54,13 +72,6 @@ namespace Brindle.View.Assets
                         break;
                     case ".jpg":
                         Resources.Register(loadPath, () => SkyTexture(name));
-                        break;
-                    case ".ogg":
-                    case ".wav":
-                        Resources.Register(loadPath, () => Tone(name));
-                        break;
-                    case ".material":
-                        Resources.Register(loadPath, () => new Material(name) { Color = TintFor(name) });
                         break;
                     default:
                         Resources.Register(loadPath, () => new PlaceholderAsset(name));
@@ -104,21 +115,6 @@ namespace Brindle.View.Assets
             }
             texture.Apply();
             return texture;
-        }
-
-        private static AudioClip Tone(string name)
-        {
-            const int frequency = 22050;
-            const float seconds = 0.12f;
-            int count = (int)(frequency * seconds);
-            float pitch = 330f + (TintFor(name).R - 0.35f) * 800f;
-            var samples = new float[count];
-            for (int i = 0; i < count; i++)
-            {
-                float fade = 1f - i / (float)count;
-                samples[i] = 0.2f * fade * MathF.Sin(2f * MathF.PI * pitch * i / frequency);
-            }
-            return new AudioClip(name, samples, 1, frequency);
         }
     }
 }
