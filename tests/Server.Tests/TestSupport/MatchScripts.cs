@@ -29,7 +29,8 @@ namespace Brindlemoor.Servers.Tests
         {
             "wait screen MainMenu",
             "press SocialButton",
-            "wait screen FacebookLeaderboard",
+            // The first visit shows the league's introduction first.
+            "press NextButton until screen FacebookLeaderboard",
             "press FriendsButton",
             "press LogInButton",
             "wait popup CardReward",
