@@ -99,9 +99,9 @@ namespace Brindlemoor.Game.Tests.MatchView
             var game = Game;
             Assert.IsAssignableFrom<IGameplayScreenView>(((GameplayScreenPresenter)game.ScreenController.ActiveScreen).View);
 
-            var other = new PlaceholderScreenView<GameSection>(game, "Other", MenuKeys.Game.GameWonScreen);
+            var other = new OtherKindScreenView(game);
             var error = Assert.Throws<InvalidCastException>(() => new GameplayScreenPresenter(other, game));
-            Assert.Contains("PlaceholderScreenView", error.Message);
+            Assert.Contains("OtherKindScreenView", error.Message);
             Assert.Throws<InvalidCastException>(() => new GameplayScreenPresenter(null, game));
         }
     }

@@ -126,11 +126,4 @@ namespace Brindle.View.Layouts
         public Text OtherPlayerProfileDateTimeText;
         public Button OtherPlayerSelectButton;
     }
-
-    /// <summary>The stand-in of a pop-up whose own view comes later: its name and a way to close it.</summary>
-    public class PlaceholderPopUpLayout : Component
-    {
-        public Text TitleText;
-        public Button CloseButton;
-    }
 }

@@ -18,7 +18,7 @@ namespace Brindle.View.Layouts
         private static readonly Vector2 WideButton = new Vector2(440f, UiMetrics.ButtonHeight);
         private static readonly Vector2 CloseSize = new Vector2(96f, 96f);
 
-        public static void RegisterAll(IAssetMap assetMap, IEnumerable<(object Key, string Name)> placeholders)
+        public static void RegisterAll(IAssetMap assetMap)
         {
             register(assetMap, PopUpKeys.OKPopUpScreen, BuildOK);
             register(assetMap, PopUpKeys.YesNoPopUpScreen, BuildYesNo);
@@ -33,11 +33,6 @@ namespace Brindle.View.Layouts
             register(assetMap, PopUpKeys.FeedbackFormPopup, BuildFeedbackForm);
             register(assetMap, PopUpKeys.DeleteAccountPopUp, BuildDeleteAccount);
             register(assetMap, PopUpKeys.ProfileSelectPopUpScreen, BuildProfileSelect);
-            foreach (var (key, name) in placeholders)
-            {
-                string title = name;
-                register(assetMap, key, () => BuildPlaceholder(key.ToString(), title));
-            }
         }
 
         private static void register(IAssetMap assetMap, object key, Func<EngineObject> builder) => ScreenTemplates.RegisterOnce(assetMap, key, builder);
@@ -282,17 +277,6 @@ namespace Brindle.View.Layouts
             var buttons = group("Buttons", root);
             layout.CurrentPlayerSelectButton = button("CurrentPlayerSelectButton", buttons, "Keep This", new Vector2(-300f, -270f));
             layout.OtherPlayerSelectButton = button("OtherPlayerSelectButton", buttons, "Use Saved", new Vector2(300f, -270f), UiPalette.Gold);
-            return root;
-        }
-
-        /// <summary>A pop-up whose own view comes later: its name on the card and a close button.</summary>
-        public static EngineObject BuildPlaceholder(string name, string title)
-        {
-            var root = dialog(name, new Vector2(1100f, 520f), out var card);
-            var layout = root.AddComponent<PlaceholderPopUpLayout>();
-            layout.TitleText = text("TitleText", card, title, TextStyle.Heading, new Vector2(1000f, 110f), 120f, UiPalette.Gold);
-            text("Caption", card, "Coming soon", TextStyle.Body, new Vector2(1000f, 80f), 0f, UiPalette.Pitch);
-            layout.CloseButton = button("CloseButton", card, "Close", new Vector2(0f, -160f), UiPalette.NavyLight);
             return root;
         }
     }

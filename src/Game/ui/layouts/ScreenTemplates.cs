@@ -13,20 +13,6 @@ namespace Brindle.View.Layouts
     /// </summary>
     public static class ScreenTemplates
     {
-        /// <summary>Screens whose real template comes later: each shows its name on a full-screen card.</summary>
-        public static readonly object[] PlaceholderScreens =
-        {
-            MenuKeys.Lobby.LobbyScreen,
-            MenuKeys._Game.GameRewardsScreen.HeadToHeadGameRewardsScreen,
-            MenuKeys.Game.GameWonScreen, MenuKeys._Game.IntroScreen.HeadToHeadIntroScreen, MenuKeys.GameClash.OverInterstitialScreen,
-        };
-
-        /// <summary>Overlays whose real template comes later: a small corner tag.</summary>
-        public static readonly object[] PlaceholderOverlays =
-        {
-            MenuKeys.Game.EmojiScreen,
-        };
-
         public static void RegisterAll(AssetMap assetMap)
         {
             RegisterOnce(assetMap, Keys.Menus.TopConsumablesScreen, TopConsumablesScreenTemplate.Build);
@@ -63,17 +49,7 @@ namespace Brindle.View.Layouts
             RegisterOnce(assetMap, Keys.Menus.LeagueRewardsScreen, LeagueRewardScreenTemplate.Build);
             RegisterOnce(assetMap, Keys.Menus.LeagueRevealScreen, LeagueRevealScreenTemplate.Build);
             MoPubBannerPopUpTemplate.Register(assetMap);
-            PopUpTemplates.RegisterAll(assetMap, Brindle.View.PopUps.PopUpFactory.PlaceholderTemplates());
-            foreach (var key in PlaceholderScreens)
-            {
-                string name = key.ToString();
-                RegisterOnce(assetMap, key, () => PlaceholderScreenTemplate.Build(name));
-            }
-            foreach (var key in PlaceholderOverlays)
-            {
-                string name = key.ToString();
-                RegisterOnce(assetMap, key, () => PlaceholderOverlayTemplate.Build(name));
-            }
+            PopUpTemplates.RegisterAll(assetMap);
         }
 
         /// <summary>Registers a builder under a key's asset path unless that path already has one.</summary>

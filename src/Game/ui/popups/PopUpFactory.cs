@@ -8,11 +8,6 @@ namespace Brindle.View.PopUps
     /// <summary>Makes one view and one presenter per catalogue value; the view first.</summary>
     public class PopUpFactory : IScreenFactory
     {
-        /// <summary>The pop-ups whose own view comes later, with their templates and whether the back key closes them.</summary>
-        public static readonly IReadOnlyDictionary<PopUpScreenType, (object Template, bool BackCloses)> Placeholders = new Dictionary<PopUpScreenType, (object, bool)>
-        {
-        };
-
         public IScreenView CreateView(int screenType)
         {
             var type = (PopUpScreenType)screenType;
@@ -48,7 +43,6 @@ namespace Brindle.View.PopUps
                 case PopUpScreenType.ChallengingFriendDenied: return new Brindle.View.Social.ChallengingFriendDeniedPopUpScreenView();
                 case PopUpScreenType.LeaguesLadderPlaceChange: return new Brindle.View.Social.LeagueLadderPlaceChangePopupView();
             }
-            if (Placeholders.TryGetValue(type, out var placeholder)) return new PlaceholderPopUpView(placeholder.Template);
             throw new NotImplementedException("Screen View not implemented for type: " + type);
         }
 
@@ -88,11 +82,7 @@ namespace Brindle.View.PopUps
                 case PopUpScreenType.ChallengingFriend: return new Brindle.View.Social.ChallengingFriendPopUpScreenPresenter(view);
                 case PopUpScreenType.ChallengingFriendDenied: return new Brindle.View.Social.ChallengingFriendDeniedPopUpScreenPresenter(view);
             }
-            if (Placeholders.TryGetValue(type, out var placeholder)) return new PlaceholderPopUpPresenter(view, type, placeholder.BackCloses);
             throw new NotImplementedException("Screen Presenter not implemented for type: " + type);
         }
-
-        /// <summary>The templates of the placeholders, with the names they show.</summary>
-        public static IEnumerable<(object Key, string Name)> PlaceholderTemplates() => Placeholders.Select(p => (p.Value.Template, p.Key.ToString()));
     }
 }

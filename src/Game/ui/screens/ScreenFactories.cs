@@ -77,17 +77,6 @@ namespace Brindle.View.Screens
         public IScreenView CreateView(int screenID)
         {
             var type = (GameScreenType)screenID;
-            object key = type switch
-            {
-                GameScreenType.Gameplay => MenuKeys._Game.GameplayScreen.HeadToHeadGameplayScreen,
-                GameScreenType.GameRewards => MenuKeys._Game.GameRewardsScreen.HeadToHeadGameRewardsScreen,
-                GameScreenType.GameWon => MenuKeys.Game.GameWonScreen,
-                GameScreenType.Intro => MenuKeys._Game.IntroScreen.HeadToHeadIntroScreen,
-                GameScreenType.OverInterstitial => MenuKeys.GameClash.OverInterstitialScreen,
-                GameScreenType.TutorialLobby => MenuKeys.Lobby.LobbyScreen,
-                GameScreenType.Prematch => MenuKeys._Game.IntroScreen.SinglePlayerPreMatchScreen,
-                _ => throw new NotImplementedException("Screen View not implemented for type: " + type),
-            };
             if (type == GameScreenType.Gameplay) return Brindle.View.Match.Gameplay.GameplayScreenViewFactory.Create(_section);
             if (type == GameScreenType.Intro) return Brindle.View.Match.Screens.GameIntroScreenViewFactory.Create(_section);
             if (type == GameScreenType.OverInterstitial) return new Brindle.View.Match.Screens.OverInterstitialScreenView(_section);
@@ -95,7 +84,7 @@ namespace Brindle.View.Screens
             if (type == GameScreenType.GameRewards) return GameRewardScreenViewFactory.Create(_section);
             if (type == GameScreenType.GameWon) return new GameWonScreenView(_section);
             if (type == GameScreenType.Prematch) return Brindle.View.Match.SinglePlayer.PreMatchScreenViewFactory.Create(_section);
-            return new PlaceholderScreenView<GameSection>(_section, type.ToString(), key);
+            throw new NotImplementedException("Screen View not implemented for type: " + type);
         }
 
         public IScreenPresenter CreatePresenter(int screenID)

@@ -45,7 +45,7 @@ namespace Brindlemoor.Game.Tests.MatchView.Screens
         [Fact]
         public void APresenterRefusesAViewOfTheWrongKind()
         {
-            var placeholder = new PlaceholderScreenView<GameSection>(null, "Other", Brindle.Generated._Assets._Menus.Game.GameWonScreen);
+            var placeholder = new OtherKindScreenView(null);
             Assert.Throws<InvalidCastException>(() => new GameIntroScreenPresenter(placeholder, null));
             Assert.Throws<InvalidCastException>(() => new OverInterstitialScreenPresenter(placeholder, null));
         }
