@@ -53,7 +53,7 @@ namespace Brindlemoor.Servers.Tests
                 Green = new TestInstall(Folder, "green") { Service = service, Persona = "green-otter" };
                 Task.WaitAll(Task.Run(() => Red.Prepare()), Task.Run(() => Blue.Prepare()), Task.Run(() => Green.Prepare(coins: 99)));
                 // Each signs in once from the friends tab; every later start is signed in and fetches its friends.
-                var signIns = new[] { Red, Blue, Green }.Select(i => i.Play(SignIn, Server, MatchScripts.Speed, patienceSeconds: 90)).ToList();
+                var signIns = new[] { Red, Blue, Green }.Select(i => i.Play(MatchScripts.FriendsSignIn, Server, MatchScripts.Speed, patienceSeconds: 90)).ToList();
                 foreach (var run in signIns)
                 {
                     using (run) run.End(TimeSpan.FromMinutes(2));
@@ -67,18 +67,6 @@ namespace Brindlemoor.Servers.Tests
                 try { Directory.Delete(Folder, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
             }
         }
-
-        private static readonly string[] SignIn =
-        {
-            "wait screen MainMenu",
-            "press SocialButton",
-            "wait screen FacebookLeaderboard",
-            "press FriendsButton",
-            "press LogInButton",
-            "wait popup CardReward",
-            "press CollectButton",
-            "wait popup none",
-        };
 
         /// <summary>From the main menu to the friend's card on the friends tab, and Play on it once the friend is online.</summary>
         private static string[] challenge(string friend) => new[]

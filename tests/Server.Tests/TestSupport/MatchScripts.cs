@@ -24,6 +24,20 @@ namespace Brindlemoor.Servers.Tests
 
         public const int GoStep = 4;
 
+        /// <summary>A persona's first sign-in, from the friends tab; every later start is signed in and fetches its friends.</summary>
+        public static readonly string[] FriendsSignIn =
+        {
+            "wait screen MainMenu",
+            "press SocialButton",
+            // The first visit shows the league's introduction first.
+            "press NextButton until screen FacebookLeaderboard",
+            "press FriendsButton",
+            "press LogInButton",
+            "wait popup CardReward",
+            "press CollectButton",
+            "wait popup none",
+        };
+
         public static (TestInstall, TestInstall) PrepareTwo(string folder, int trophiesA = 0, int trophiesB = 0)
         {
             var a = new TestInstall(folder, "install-a");
