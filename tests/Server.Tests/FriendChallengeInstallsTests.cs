@@ -35,35 +35,45 @@ namespace Brindlemoor.Servers.Tests
 
             public ThreeFriends()
             {
-                Backend = BackendHost.StartAsync(new BackendOptions
+                // A set-up that fails is not disposed by the test framework: what it started is stopped here.
+                try
                 {
-                    DataDirectory = Path.Combine(Folder, "backend"),
-                    SigningSalt = Salt,
-                    MatchReportKey = ReportKey,
-                }).GetAwaiter().GetResult();
-                var reporting = new Dictionary<string, string>
+                    Backend = BackendHost.StartAsync(new BackendOptions
+                    {
+                        DataDirectory = Path.Combine(Folder, "backend"),
+                        SigningSalt = Salt,
+                        MatchReportKey = ReportKey,
+                    }).GetAwaiter().GetResult();
+                    var reporting = new Dictionary<string, string>
+                    {
+                        [ServiceServerOptions.MatchReportKeyVariable] = ReportKey,
+                        [ServiceServerOptions.SigningSaltVariable] = Salt,
+                    };
+                    Server = new MatchServer(Folder, 2, reporting, "--player-data-url", Backend.BaseAddress).Start();
+                    var service = (Backend.BaseAddress, Salt);
+                    Red = new TestInstall(Folder, "red") { Service = service, Persona = "red-fox" };
+                    Blue = new TestInstall(Folder, "blue") { Service = service, Persona = "blue-heron" };
+                    Green = new TestInstall(Folder, "green") { Service = service, Persona = "green-otter" };
+                    Task.WaitAll(Task.Run(() => Red.Prepare()), Task.Run(() => Blue.Prepare()), Task.Run(() => Green.Prepare(coins: 99)));
+                    // Each signs in once from the friends tab; every later start is signed in and fetches its friends.
+                    var signIns = new[] { Red, Blue, Green }.Select(i => i.Play(MatchScripts.FriendsSignIn, Server, MatchScripts.Speed, patienceSeconds: 90)).ToList();
+                    foreach (var run in signIns)
+                    {
+                        using (run) run.End(TimeSpan.FromMinutes(2));
+                    }
+                }
+                catch
                 {
-                    [ServiceServerOptions.MatchReportKeyVariable] = ReportKey,
-                    [ServiceServerOptions.SigningSaltVariable] = Salt,
-                };
-                Server = new MatchServer(Folder, 2, reporting, "--player-data-url", Backend.BaseAddress).Start();
-                var service = (Backend.BaseAddress, Salt);
-                Red = new TestInstall(Folder, "red") { Service = service, Persona = "red-fox" };
-                Blue = new TestInstall(Folder, "blue") { Service = service, Persona = "blue-heron" };
-                Green = new TestInstall(Folder, "green") { Service = service, Persona = "green-otter" };
-                Task.WaitAll(Task.Run(() => Red.Prepare()), Task.Run(() => Blue.Prepare()), Task.Run(() => Green.Prepare(coins: 99)));
-                // Each signs in once from the friends tab; every later start is signed in and fetches its friends.
-                var signIns = new[] { Red, Blue, Green }.Select(i => i.Play(MatchScripts.FriendsSignIn, Server, MatchScripts.Speed, patienceSeconds: 90)).ToList();
-                foreach (var run in signIns)
-                {
-                    using (run) run.End(TimeSpan.FromMinutes(2));
+                    Dispose();
+                    throw;
                 }
             }
 
             public void Dispose()
             {
-                Server.Dispose();
-                Backend.DisposeAsync().AsTask().GetAwaiter().GetResult();
+                // After a failed set-up, either may not have started.
+                if (Server != null) Server.Dispose();
+                if (Backend != null) Backend.DisposeAsync().AsTask().GetAwaiter().GetResult();
                 try { Directory.Delete(Folder, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
             }
         }
