@@ -524,6 +524,9 @@ namespace Brindlemoor.Desktop.Tests
             tour.Click(reward.Layout.LadderNextButton.EngineObject);
             tour.Check("league-prize");
 
+            // Opened here directly: its openers (the league tab, the menu's reward) mark it seen, so the tour does, or the
+            // league tab would open it again in place of the leaderboard.
+            Globals.LocalPlayerData.GetDataModel<Brindle.Logic.Data.Models.LocalPlayerDataModel>().HasSeenLeagueReveal = true;
             frontEnd.TransitionToScreen(FrontEndScreenType.LeagueReveal);
             tour.StepUntil(() => onFrontEndScreen(FrontEndScreenType.LeagueReveal), "the league introduction");
             var reveal = Assert.IsType<Brindle.View.Social.LeagueRevealScreenView>(Assert.IsType<Brindle.View.Social.LeagueRevealScreenPresenter>(frontEnd.ScreenController.ActiveScreen).View);
