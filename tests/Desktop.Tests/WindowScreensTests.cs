@@ -101,6 +101,8 @@ namespace Brindlemoor.Desktop.Tests
                 // The leaderboard screen reads the friends back end, which the logic load makes after the logins.
                 var facebookSdk = new Brindle.View.Integrations.DummyFacebookSdk();
                 Globals.FriendManager = new KorvelFramework.Friends.FriendManager(new Brindle.View.UserLogin.FacebookFriendHandler(facebookSdk, new Brindle.View.Integrations.FacebookHandler(facebookSdk), () => string.Empty));
+                // The main menu and the league tab read the leagues manager, which the logic load makes.
+                Globals.LeagueManager = new Brindle.Logic.Social.LeaguesManager();
                 GameGlobals.MetaData = new Brindle.View.Meta.Game.MetaGameData();
                 GameGlobals.AudioManager = new Brindle.View.Sounds.AudioManager(GameGlobals.AssetManager, () => false);
                 GameGlobals.BrindleService = new Brindle.Logic.Online.BrindleService("0.0.0", null, true);
@@ -125,8 +127,7 @@ namespace Brindlemoor.Desktop.Tests
 
                     // The bars come up with the menu's entry, which can land a few frames after the section's switch on a busy machine.
                     var mainMenu = shoot(window, "main-menu");
-                    // A loaded machine can take some seconds over it: up to 1,200 frames.
-                    for (int i = 0; i < 400 && !Shot.Near(UiPalette.Navy, mainMenu.At(0.45f, TopBarY)); i++) mainMenu = shoot(window, "main-menu");
+                    for (int i = 0; i < 60 && !Shot.Near(UiPalette.Navy, mainMenu.At(0.45f, TopBarY)); i++) mainMenu = shoot(window, "main-menu");
                     Assert.Equal(Screen.Width, mainMenu.Width);
                     assertBars(mainMenu, top: true, bottom: false, "MainMenu", standIn: false);
                     // Coins and gems are gold on the top bar, which sits in the centred 16:9 band.
