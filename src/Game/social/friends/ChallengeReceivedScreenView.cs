@@ -48,6 +48,7 @@ namespace Brindle.View.Social
         private bool _following;
         private Sprite _avatarSprite;
         private Coroutine _countdownRoutine;
+        private Future<PopUpScreenPresenter> _waiting;
 
         public ChallengeReceivedScreenView(FrontEndSection section) : base(section, ViewName)
         {
@@ -196,14 +197,14 @@ namespace Brindle.View.Social
                 Log.Error(InvalidChallengeIDMessage, "");
                 return false;
             }
-            popUps.Show(PopUpScreenType.Waiting);
+            _waiting = popUps.Show(PopUpScreenType.Waiting);
             return true;
         }
 
         private void onChallengeAccepted(string challengeID)
         {
             AnalyticsUtility.LogFriendChallengeAccepted(_challengingPlayerID, true, SecondsRemaining);
-            popUps.CurrentPopUp?.DismissPopUp();
+            dismissWaiting();
             closePopUp();
         }
 
@@ -214,8 +215,21 @@ namespace Brindle.View.Social
                 if (SecondsRemaining <= 0) AnalyticsUtility.LogFriendChallengeDeclined(_challengingPlayerID, true, SecondsRemaining, AnalyticsUtility.TimeoutReason);
                 else AnalyticsUtility.LogFriendChallengeCancelled(_challengingPlayerID, false, SecondsRemaining);
             }
-            popUps.CurrentPopUp?.DismissPopUp();
+            dismissWaiting();
             closePopUp();
+        }
+
+        // Only the waiting pop-up of this answer goes, never one another screen put up. A challenge that came while
+        // the front end was still loading has its pop-up on the way: the answer can beat it, and it goes when it comes.
+        private void dismissWaiting()
+        {
+            var waiting = _waiting;
+            _waiting = null;
+            if (waiting == null) return;
+            waiting.Arrived += shown =>
+            {
+                if (shown != null && ReferenceEquals(popUps.CurrentPopUp, shown)) shown.DismissPopUp();
+            };
         }
 
         private void closePopUp()

@@ -83,6 +83,29 @@ namespace Brindlemoor.Game.Tests.Social.Friends
         }
 
         [Fact]
+        public void ARefusalConfirmedBeforeTheFrontEndIsUpStillTakesItsWaitingPopUpAway()
+        {
+            // The front end's screens are made, and follow challenges, before the section controller makes it the
+            // current section: a refusal's Waiting pop-up waits for a screen, and the confirmation can come first.
+            SetCoins(99);
+            var frontEnd = FrontEnd;
+            var current = typeof(KorvelFramework.Sections.SectionController).GetProperty(nameof(KorvelFramework.Sections.SectionController.CurrentSection));
+            current.SetValue(Sections, null);
+            bool waitingGone = false;
+            PopUps.GetPopUp(PopUpScreenType.Waiting).Dismissed += () => waitingGone = true;
+            Friend.Challenges.ChallengeFriendAsync(Red);
+            Pump(() => Friend.Events.Contains("Canceled InsufficientCash") && Local.State == FriendChallengeStateType.Idle);
+            Assert.Null(Current);
+
+            current.SetValue(Sections, frontEnd);
+            Pump(() => waitingGone);
+            Assert.Null(Current);
+            Assert.True(Banner.IsShowing);
+            Press(Layout.GotoShopButton);
+            Pump(() => FrontEnd.ScreenController.Screens.LastOrDefault() is Brindle.View.Screens.FrontEnd.Shop.ShopScreenPresenter);
+        }
+
+        [Fact]
         public void AChallengerGoneFromTheFriendListIsRefusedWithErrorAndNothingShows()
         {
             FriendList.Clear();
