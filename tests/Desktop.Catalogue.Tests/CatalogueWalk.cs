@@ -106,11 +106,13 @@ namespace Brindlemoor.Desktop.Tests
             }
         }
 
-        /// <summary>An object by its path from the canvas's screens container.</summary>
+        /// <summary>An object by its path from the canvas's screens container, or from the scene's root (the pop-ups' layer).</summary>
         public static EngineObject Find(string path)
         {
-            var root = GameGlobals.ScreenCanvas.RootScreensContainer.EngineObject;
-            return root.FindChild(path);
+            const string scene = "BrindleMain/";
+            if (!path.StartsWith(scene, StringComparison.Ordinal)) return GameGlobals.ScreenCanvas.RootScreensContainer.EngineObject.FindChild(path);
+            var main = World.AllObjects().FirstOrDefault(o => o.Parent == null && o.Name == "BrindleMain");
+            return main?.FindChild(path.Substring(scene.Length));
         }
 
         public static string PathOf(EngineObject o)

@@ -124,7 +124,7 @@ namespace Brindlemoor.Desktop.Tests
             walk.Click(overlay.OBState_GameIntro.GetComponentsInChildren<Button>(true).First().EngineObject);
             walk.Click(overlay.OBState_MatchRulesEngineObject.GetComponentsInChildren<Button>(true).First().EngineObject);
             walk.StepUntil(() => onGameScreen(GameScreenType.TutorialLobby), "the tutorial lobby");
-            walk.Visit(Game, 5, "TutorialLobby", activePresenter, "TutorialLobbyScreenPresenter", "TutorialLobbyScreenView");
+            walk.Visit(Game, 5, "TutorialLobby", activePresenter, "TutorialLobbyScreenPresenter", "TutorialLobbyScreenView", new Look("Default/LobbyScreen/PlayerSlot1", UiPalette.Navy), new Look("Default/LobbyScreen/PlayerSlot1/SlotPot", UiPalette.NavyLight));
         }
 
         /// <summary>The first menu of a returning player: the banner over it, then the menu with its two bars, and the bars' other two overlays.</summary>
@@ -133,18 +133,17 @@ namespace Brindlemoor.Desktop.Tests
             walk.StepUntil(() => onFrontEndScreen(FrontEndScreenType.MainMenu) && !StartupHarness.LoadingVisible, "the main menu");
             var banner = popUps.GetPopUp<MoPubBannerPopUpScreenPresenter>(PopUpScreenType.MoPubBanner);
             walk.StepUntil(() => ReferenceEquals(popUps.CurrentPopUp, banner), "the menu's banner", 3000);
-            walk.Visit(PopUp, 26, "MoPubBanner", banner, "MoPubBannerPopUpScreenPresenter", "MoPubBannerPopUpScreenView");
+            walk.Visit(PopUp, 26, "MoPubBanner", banner, "MoPubBannerPopUpScreenPresenter", "MoPubBannerPopUpScreenView", new Look("BrindleMain/ScreenCanvas/PopUp/MoPubBannerPopUp/Frame/CloseButton", UiPalette.Cost));
             walk.Click(((MoPubBannerPopUpScreenView)banner.View).Layout.CloseButton.EngineObject);
             walk.StepUntil(() => popUps.CurrentPopUp == null, "the banner to close");
 
             var display = GameGlobals.CharacterScene.MainMenuCharacterDisplay;
             walk.StepUntil(() => display.CurrentCharacter?.Character?.State == Davi.Scopes.PhysicalState.Instantiated, "the menu's batter");
-            walk.Visit(FrontEnd, 0, "MainMenu", activePresenter, "MainMenuScreenPresenter", "MainMenuScreenView");
-            walk.Visit(Overlay, 0, "BottomNavigation", frontEnd.BottomNavigationScreen, "BottomNavigationScreenPresenter", "BottomNavigationScreenView");
-            walk.Visit(Overlay, 1, "TopConsumables", frontEnd.TopConsumablesScreen, "TopConsumablesScreenPresenter", "TopConsumablesScreenView");
+            walk.Visit(FrontEnd, 0, "MainMenu", activePresenter, "MainMenuScreenPresenter", "MainMenuScreenView", new Look("Default/MainMenu/PlayButton", UiPalette.Gold), new Look("Default/MainMenu/GachaParent/Slot0/EmptyState", UiPalette.SlateDark));
+            walk.Visit(Overlay, 1, "TopConsumables", frontEnd.TopConsumablesScreen, "TopConsumablesScreenPresenter", "TopConsumablesScreenView", new Look("Common/TopConsumablesScreen/Bar/SettingsButton", UiPalette.NavyLight));
 
             frontEnd.SetNetworkConnectionIssuesDisplayActive(true);
-            walk.Visit(Overlay, 3, "NetworkConnectionIssue", frontEnd.NetworkConnectionIssuesScreen, "NetworkConnectionIssuesScreenPresenter", "NetworkConnectionIssuesScreenView");
+            walk.Visit(Overlay, 3, "NetworkConnectionIssue", frontEnd.NetworkConnectionIssuesScreen, "NetworkConnectionIssuesScreenPresenter", "NetworkConnectionIssuesScreenView", new Look("Common/NetworkConnectionIssuesScreen/Strip", UiPalette.Cost));
             frontEnd.SetNetworkConnectionIssuesDisplayActive(false);
 
             // A friend's challenge as the challenge service's news of one shows it: the banner drops in with the friend's name.
@@ -171,32 +170,42 @@ namespace Brindlemoor.Desktop.Tests
 
             var cases = new[]
             {
-                new PopUpCase(PopUpScreenType.OK, "OkPopUpPresenter", "OkPopUpScreenView", p => ((OkPopUpPresenter)p).SetUI("NOT ENOUGH COINS", "You need 50 coins to play in this stadium.", "OK")),
-                new PopUpCase(PopUpScreenType.YesNo, "YesNoPopUpPresenter", "YesNoPopUpScreenView", p => ((YesNoPopUpPresenter)p).SetPopUp("QUIT?", "Do you want to leave Brindlemoor?", null, null, "YES", "NO")),
-                new PopUpCase(PopUpScreenType.Go, "GoPopUpScreenPresenter", "GoPopUpScreenView", p => ((GoPopUpScreenPresenter)p).SetUI("NOT ENOUGH GEMS", "Visit the shop to get more gems.", null, "Gems", "GO")),
-                new PopUpCase(PopUpScreenType.Gacha, "GachaPopUpPresenter", "GachaPopUpView", p => ((GachaPopUpPresenter)p).SetupPopUp(1)),
-                new PopUpCase(PopUpScreenType.StoreSoftCurrency, "SoftCurrencyStorePopUpScreenPresenter", "SoftCurrencyStorePopUpScreenView", p => ((SoftCurrencyStorePopUpScreenPresenter)p).Setup(tables.AllSoftCurrency.Last())),
-                new PopUpCase(PopUpScreenType.StoreGacha, "GachaStorePopUpScreenPresenter", "GachaStorePopUpScreenView", p => ((GachaStorePopUpScreenPresenter)p).Setup(tables.AllBoxCurrency.Last())),
-                new PopUpCase(PopUpScreenType.FreeBag, "FreeBagPopUpPresenter", "FreeBagPopUpView", p => ((FreeBagPopUpPresenter)p).SetUp()),
-                new PopUpCase(PopUpScreenType.RunsBag, "RunsBagPopUpPresenter", "RunsBagPopUpView", p => ((RunsBagPopUpPresenter)p).SetUp()),
-                new PopUpCase(PopUpScreenType.ForceToStore, "ForceStorePopUpPresenter", "ForceStorePopUpView"),
-                new PopUpCase(PopUpScreenType.TryAgain, "TryAgainPopUpPresenter", "TryAgainPopUpView", p => ((TryAgainPopUpPresenter)p).Setup(null, null)),
-                new PopUpCase(PopUpScreenType.NetworkWaiting, "NetworkWaitingPopUpPresenter", "NetworkWaitingPopUpView"),
-                new PopUpCase(PopUpScreenType.ProfileSelect, "ProfileSelectPopUpPresenter", "ProfileSelectPopUpScreenView", p => ((ProfileSelectPopUpPresenter)p).SetPopUp("Saved Batter", 1250, new DateTime(2026, 5, 2), null, null)),
-                new PopUpCase(PopUpScreenType.NetworkConnection, "NetworkConnectionPopUpPresenter", "NetworkConnectionPopUpView"),
-                new PopUpCase(PopUpScreenType.FeedbackForm, "FeedbackFormPopUpScreenPresenter", "FeedbackFormPopUpScreenView", p => ((FeedbackFormPopUpScreenPresenter)p).SetupUI()),
-                new PopUpCase(PopUpScreenType.Waiting, "WaitingPopUpPresenter", "WaitingPopUpScreenView"),
-                new PopUpCase(PopUpScreenType.FriendNetworkConnection, "FriendNetworkConnectionPopUpPresenter", "FriendNetworkConnectionPopUpView"),
-                new PopUpCase(PopUpScreenType.Bundle, "BundlePopUpScreenPresenter", "BundlePopUpScreenView", p => ((BundlePopUpScreenPresenter)p).SetupForLevelReveal(tables.RewardOfferData[1])),
-                new PopUpCase(PopUpScreenType.BundleGacha, "GachaStorePopUpScreenPresenter", "GachaStorePopUpScreenView", p => ((GachaStorePopUpScreenPresenter)p).Setup(tables.AllBoxCurrency.First())),
-                new PopUpCase(PopUpScreenType.CardReward, "CardRewardPopUpScreenPresenter", "CardRewardPopUpScreenView", p => ((ICardRewardPopUpScreenView)p.View).SetupRewardReveal(CardRewardPopUpScreenPresenter.HeroCardID)),
-                new PopUpCase(PopUpScreenType.KitBagReward, "KitBagRewardPopUpScreenPresenter", "KitBagRewardPopUpScreenView", p => ((KitBagRewardPopUpScreenPresenter)p).SetupBagRewardForFriendMatch()),
-                new PopUpCase(PopUpScreenType.LeaguesLadderPlaceChange, "LeagueLadderPlaceChangePopupPresenter", "LeagueLadderPlaceChangePopupView", p => ((LeagueLadderPlaceChangePopupPresenter)p).Setup()),
-                new PopUpCase(PopUpScreenType.NetworkConnectionBackground, "NetworkConnectionBackgroundPopUpPresenter", "NetworkConnectionBackgroundPopUpView"),
-                new PopUpCase(PopUpScreenType.DeleteInformation, "DeleteInformationPopUpScreenPresenter", "DeleteInformationPopUpScreenView"),
-                new PopUpCase(PopUpScreenType.OnBoarding, "OnBoardingPopUpPresenter", "OnBoardingMenuScreenView"),
+                new PopUpCase(PopUpScreenType.OK, "OkPopUpPresenter", "OkPopUpScreenView", p => ((OkPopUpPresenter)p).SetUI("NOT ENOUGH COINS", "You need 50 coins to play in this stadium.", "OK"), new Look("BrindleMain/ScreenCanvas/PopUp/OKPopUpScreen/Card", UiPalette.Navy), new Look("BrindleMain/ScreenCanvas/PopUp/OKPopUpScreen/Buttons/OKButton", UiPalette.Field)),
+                new PopUpCase(PopUpScreenType.YesNo, "YesNoPopUpPresenter", "YesNoPopUpScreenView", p => ((YesNoPopUpPresenter)p).SetPopUp("QUIT?", "Do you want to leave Brindlemoor?", null, null, "YES", "NO"), new Look("BrindleMain/ScreenCanvas/PopUp/YesNoPopUpScreen/Buttons/YesButton", UiPalette.Field), new Look("BrindleMain/ScreenCanvas/PopUp/YesNoPopUpScreen/Buttons/NoButton", UiPalette.NavyLight)),
+                new PopUpCase(PopUpScreenType.Go, "GoPopUpScreenPresenter", "GoPopUpScreenView", p => ((GoPopUpScreenPresenter)p).SetUI("NOT ENOUGH GEMS", "Visit the shop to get more gems.", null, "Gems", "GO"), new Look("BrindleMain/ScreenCanvas/PopUp/GoPopUpScreen/BG", UiPalette.Navy), new Look("BrindleMain/ScreenCanvas/PopUp/GoPopUpScreen/BG/Buttons/GoButton", UiPalette.Gold)),
+                new PopUpCase(PopUpScreenType.Gacha, "GachaPopUpPresenter", "GachaPopUpView", p => ((GachaPopUpPresenter)p).SetupPopUp(1), new Look("BrindleMain/ScreenCanvas/PopUp/BoxSlotPopup/Card/FastTrackPanel/FastTrackButton", UiPalette.Field), new Look("BrindleMain/ScreenCanvas/PopUp/BoxSlotPopup/Card/CommonRareCardsOnlyEngineObject/RAREChip", UiPalette.Rare)),
+                new PopUpCase(PopUpScreenType.StoreSoftCurrency, "SoftCurrencyStorePopUpScreenPresenter", "SoftCurrencyStorePopUpScreenView", p => ((SoftCurrencyStorePopUpScreenPresenter)p).Setup(tables.AllSoftCurrency.Last()), new Look("BrindleMain/ScreenCanvas/PopUp/ConfirmSoftPurchasePopUpScreen/Card", UiPalette.Navy), new Look("BrindleMain/ScreenCanvas/PopUp/ConfirmSoftPurchasePopUpScreen/Card/PurchaseButton", UiPalette.Field)),
+                new PopUpCase(PopUpScreenType.StoreGacha, "GachaStorePopUpScreenPresenter", "GachaStorePopUpScreenView", p => ((GachaStorePopUpScreenPresenter)p).Setup(tables.AllBoxCurrency.Last()), new Look("BrindleMain/ScreenCanvas/PopUp/ConfirmGachaPurchasePopUpScreen/Card/PurchaseButton", UiPalette.Field), new Look("BrindleMain/ScreenCanvas/PopUp/ConfirmGachaPurchasePopUpScreen/Card/CommonRareEpicCardsOnlyEngineObject/EPICChip", UiPalette.Epic)),
+                new PopUpCase(PopUpScreenType.FreeBag, "FreeBagPopUpPresenter", "FreeBagPopUpView", p => ((FreeBagPopUpPresenter)p).SetUp(), new Look("BrindleMain/ScreenCanvas/PopUp/FreeBagPopUpScreen/Card", UiPalette.Navy), new Look("BrindleMain/ScreenCanvas/PopUp/FreeBagPopUpScreen/Card/BagTile", UiPalette.Pitch)),
+                new PopUpCase(PopUpScreenType.RunsBag, "RunsBagPopUpPresenter", "RunsBagPopUpView", p => ((RunsBagPopUpPresenter)p).SetUp(), new Look("BrindleMain/ScreenCanvas/PopUp/RunsBagPopUpScreen/Card", UiPalette.Navy), new Look("BrindleMain/ScreenCanvas/PopUp/RunsBagPopUpScreen/Card/BagTile", UiPalette.Pitch)),
+                new PopUpCase(PopUpScreenType.ForceToStore, "ForceStorePopUpPresenter", "ForceStorePopUpView", null, new Look("BrindleMain/ScreenCanvas/PopUp/ForceStorePopUpScreen/Card", UiPalette.Navy), new Look("BrindleMain/ScreenCanvas/PopUp/ForceStorePopUpScreen/Card/GotoStoreButton", UiPalette.Gold)),
+                new PopUpCase(PopUpScreenType.TryAgain, "TryAgainPopUpPresenter", "TryAgainPopUpView", p => ((TryAgainPopUpPresenter)p).Setup(null, null), new Look("BrindleMain/ScreenCanvas/PopUp/TryAgainPopUpScreen/Card/TryAgainButton", UiPalette.Field), new Look("BrindleMain/ScreenCanvas/PopUp/TryAgainPopUpScreen/Card/CloseButton", UiPalette.NavyLight)),
+                new PopUpCase(PopUpScreenType.NetworkWaiting, "NetworkWaitingPopUpPresenter", "NetworkWaitingPopUpView", null, new Look("BrindleMain/ScreenCanvas/PopUp/NetworkWaitingPopup/Card", UiPalette.Navy), new Look("BrindleMain/ScreenCanvas/PopUp/NetworkWaitingPopup/Card/Spinner", UiPalette.Gold)),
+                new PopUpCase(PopUpScreenType.ProfileSelect, "ProfileSelectPopUpPresenter", "ProfileSelectPopUpScreenView", p => ((ProfileSelectPopUpPresenter)p).SetPopUp("Saved Batter", 1250, new DateTime(2026, 5, 2), null, null), new Look("BrindleMain/ScreenCanvas/PopUp/ProfileSelectPopUpScreen/CurrentProfile", UiPalette.NavyLight), new Look("BrindleMain/ScreenCanvas/PopUp/ProfileSelectPopUpScreen/Buttons/OtherPlayerSelectButton", UiPalette.Gold)),
+                new PopUpCase(PopUpScreenType.NetworkConnection, "NetworkConnectionPopUpPresenter", "NetworkConnectionPopUpView", null, new Look("BrindleMain/ScreenCanvas/PopUp/NetworkConnectionPopUp/Card", UiPalette.Navy), new Look("BrindleMain/ScreenCanvas/PopUp/NetworkConnectionPopUp/Card/OKButton", UiPalette.Field)),
+                new PopUpCase(PopUpScreenType.FeedbackForm, "FeedbackFormPopUpScreenPresenter", "FeedbackFormPopUpScreenView", p => ((FeedbackFormPopUpScreenPresenter)p).SetupUI(), new Look("BrindleMain/ScreenCanvas/PopUp/FeedbackFormPopup/FeedbackPopup/Card/FeedbackInputField", UiPalette.Pitch), new Look("BrindleMain/ScreenCanvas/PopUp/FeedbackFormPopup/FeedbackPopup/Card/SendFeedbackButton", UiPalette.Gold)),
+                new PopUpCase(PopUpScreenType.Waiting, "WaitingPopUpPresenter", "WaitingPopUpScreenView", null, new Look("BrindleMain/ScreenCanvas/PopUp/WaitingPopup/Card", UiPalette.Navy), new Look("BrindleMain/ScreenCanvas/PopUp/WaitingPopup/Card/Spinner", UiPalette.Gold)),
+                new PopUpCase(PopUpScreenType.FriendNetworkConnection, "FriendNetworkConnectionPopUpPresenter", "FriendNetworkConnectionPopUpView", null, new Look("BrindleMain/ScreenCanvas/PopUp/FriendNetworkConnectionPopUp/Card", UiPalette.Navy), new Look("BrindleMain/ScreenCanvas/PopUp/FriendNetworkConnectionPopUp/Card/OKButton", UiPalette.Field)),
+                new PopUpCase(PopUpScreenType.Bundle, "BundlePopUpScreenPresenter", "BundlePopUpScreenView", p => ((BundlePopUpScreenPresenter)p).SetupForLevelReveal(tables.RewardOfferData[1]), new Look("BrindleMain/ScreenCanvas/PopUp/BundlePopUpScreen/Card/Bodies/BundleItemLayout/Sash", UiPalette.Gold), new Look("BrindleMain/ScreenCanvas/PopUp/BundlePopUpScreen/Card/DeclineButton", UiPalette.Slate)),
+                new PopUpCase(PopUpScreenType.BundleGacha, "GachaStorePopUpScreenPresenter", "GachaStorePopUpScreenView", p => ((GachaStorePopUpScreenPresenter)p).Setup(tables.AllBoxCurrency.First()), new Look("BrindleMain/ScreenCanvas/PopUp/BundleKitBagContentsPopUpScreen/Card", UiPalette.Navy), new Look("BrindleMain/ScreenCanvas/PopUp/BundleKitBagContentsPopUpScreen/Card/CommonRareCardsOnlyEngineObject/RAREChip", UiPalette.Rare)),
+                new PopUpCase(PopUpScreenType.CardReward, "CardRewardPopUpScreenPresenter", "CardRewardPopUpScreenView", p => ((ICardRewardPopUpScreenView)p.View).SetupRewardReveal(CardRewardPopUpScreenPresenter.HeroCardID), new Look("BrindleMain/ScreenCanvas/PopUp/CardRewardPopup/Card", UiPalette.Navy), new Look("BrindleMain/ScreenCanvas/PopUp/CardRewardPopup/Card/CollectButton", UiPalette.Gold)),
+                new PopUpCase(PopUpScreenType.KitBagReward, "KitBagRewardPopUpScreenPresenter", "KitBagRewardPopUpScreenView", p => ((KitBagRewardPopUpScreenPresenter)p).SetupBagRewardForFriendMatch(), new Look("BrindleMain/ScreenCanvas/PopUp/KitBagRewardPopup/Card", UiPalette.Navy), new Look("BrindleMain/ScreenCanvas/PopUp/KitBagRewardPopup/Card/CollectButton", UiPalette.Gold)),
+                new PopUpCase(PopUpScreenType.LeaguesLadderPlaceChange, "LeagueLadderPlaceChangePopupPresenter", "LeagueLadderPlaceChangePopupView", p => ((LeagueLadderPlaceChangePopupPresenter)p).Setup(), new Look("BrindleMain/ScreenCanvas/PopUp/LeagueLadderPopUp/Card/LadderArea/LadderLayout/ListPanel", UiPalette.FieldDark), new Look("BrindleMain/ScreenCanvas/PopUp/LeagueLadderPopUp/Card/CloseButton", UiPalette.Gold)),
+                new PopUpCase(PopUpScreenType.NetworkConnectionBackground, "NetworkConnectionBackgroundPopUpPresenter", "NetworkConnectionBackgroundPopUpView", null, new Look("BrindleMain/ScreenCanvas/PopUp/NetworkConnectionBackgroundPopUp/Card", UiPalette.Navy), new Look("BrindleMain/ScreenCanvas/PopUp/NetworkConnectionBackgroundPopUp/Card/OKButton", UiPalette.Field)),
+                new PopUpCase(PopUpScreenType.DeleteInformation, "DeleteInformationPopUpScreenPresenter", "DeleteInformationPopUpScreenView", null, new Look("BrindleMain/ScreenCanvas/PopUp/DeleteAccountPopUp/DeleteInformationPopup", UiPalette.Navy), new Look("BrindleMain/ScreenCanvas/PopUp/DeleteAccountPopUp/DeleteInformationPopup/AccountDeletionPanel/OkButton", UiPalette.Cost)),
             };
             foreach (var c in cases) showPopUp(walk, c);
+
+            // The onboarding pop-up as the menu's first visits show it: the panel that sends the player to a new match.
+            var onboarding = popUps.GetPopUp(PopUpScreenType.OnBoarding);
+            popUps.Show(PopUpScreenType.OnBoarding);
+            walk.StepUntil(() => ReferenceEquals(popUps.CurrentPopUp, onboarding), "the onboarding pop-up");
+            var panels = (Brindle.View.Match.Onboarding.OnBoardingMenuScreenView)onboarding.View;
+            panels.ActivateScreenViewForState(OnBoardingStates.MainMenu_2_NewMatch);
+            var card = CatalogueWalk.PathOf(panels.Layout.OBState_NextMatchEngineObject.FindChild("Card"));
+            walk.Visit(PopUp, 7, "OnBoarding", onboarding, "OnBoardingPopUpPresenter", "OnBoardingMenuScreenView", new Look(card, UiPalette.Navy));
+            onboarding.DismissPopUp();
+            walk.StepUntil(() => popUps.CurrentPopUp == null, "the onboarding pop-up to close");
         }
 
         /// <summary>Set up as its opener does, shown, visited, and closed by its own dismissal.</summary>
@@ -226,12 +235,14 @@ namespace Brindlemoor.Desktop.Tests
         {
             walk.Click(menu.Layout.StoreButton.EngineObject);
             walk.StepUntil(() => onFrontEndScreen(FrontEndScreenType.Shop), "the shop");
-            walk.Visit(FrontEnd, 2, "Shop", activePresenter, "ShopScreenPresenter", "ShopScreenView");
+            walk.Visit(FrontEnd, 2, "Shop", activePresenter, "ShopScreenPresenter", "ShopScreenView", new Look("Default/ShopScreen/Tabs/GemsButton", UiPalette.NavyLight));
+            // The bottom bar shows on the screens the menu leads to, not on the menu itself.
+            walk.Visit(Overlay, 0, "BottomNavigation", frontEnd.BottomNavigationScreen, "BottomNavigationScreenPresenter", "BottomNavigationScreenView", new Look("Common/BottomNavigationButtons/HomeButton", UiPalette.Gold));
             home(walk);
 
             walk.Click(menu.Layout.CardsButton.EngineObject);
             walk.StepUntil(() => onFrontEndScreen(FrontEndScreenType.CardInventory), "the card inventory");
-            walk.Visit(FrontEnd, 7, "CardInventory", activePresenter, "InventoryScreenPresenter", "InventoryScreenView");
+            walk.Visit(FrontEnd, 7, "CardInventory", activePresenter, "InventoryScreenPresenter", "InventoryScreenView", new Look("Default/CardsScreen/Viewport/ScrollerContent/Deck/BowlerSlot0/CardBowler/BorderCommon/Top", UiPalette.Pitch), new Look("Default/CardsScreen/Viewport/ScrollerContent/UncollectedCards/UncollectedCardBat/BorderEpic/Top", UiPalette.Epic));
             home(walk);
 
             walk.Click(menu.Layout.AvatarButton.EngineObject);
@@ -245,18 +256,18 @@ namespace Brindlemoor.Desktop.Tests
             walk.Click(bar.MainPlayerProfileButton.EngineObject);
             walk.StepUntil(() => onFrontEndScreen(FrontEndScreenType.PlayerProfileDisplay), "the profile");
             walk.StepUntil(() => single.CurrentCharacter?.Character?.State == Davi.Scopes.PhysicalState.Instantiated, "the profile's batter");
-            walk.Visit(FrontEnd, 4, "PlayerProfileDisplay", activePresenter, "PlayerProfileDisplayScreenPresenter", "PlayerProfileDisplayScreenView");
+            walk.Visit(FrontEnd, 4, "PlayerProfileDisplay", activePresenter, "PlayerProfileDisplayScreenPresenter", "PlayerProfileDisplayScreenView", new Look("Default/PlayerProfileDisplayScreen/StatsPanel", UiPalette.Navy), new Look("Default/PlayerProfileDisplayScreen/ProfilePanel/ChangeFlagButton", UiPalette.Field));
             var profile = (Brindle.View.FrontEnd.Profile.PlayerProfileDisplayScreenView)((Brindle.View.FrontEnd.Profile.PlayerProfileDisplayScreenPresenter)activePresenter).View;
             walk.Click(profile.Layout.ChangeFlagButton.EngineObject);
             walk.StepUntil(() => popUps.CurrentPopUp?.Type == PopUpScreenType.Flag, "the flag list");
-            walk.Visit(PopUp, 3, "Flag", popUps.CurrentPopUp, "FlagPopUpScreenPresenter", "FlagPopUpScreenView");
+            walk.Visit(PopUp, 3, "Flag", popUps.CurrentPopUp, "FlagPopUpScreenPresenter", "FlagPopUpScreenView", new Look("BrindleMain/ScreenCanvas/PopUp/FlagPopUp/CloseButton", UiPalette.Cost));
             walk.Click(((FlagPopUpScreenView)popUps.CurrentPopUp.View).Layout.CloseButton.EngineObject);
             walk.StepUntil(() => popUps.CurrentPopUp == null, "the flag list to close");
             home(walk);
 
             walk.Click(bar.SettingsBUtton.EngineObject);
             walk.StepUntil(() => onFrontEndScreen(FrontEndScreenType.Settings), "the settings");
-            walk.Visit(FrontEnd, 6, "Settings", activePresenter, "SettingsScreenPresenter", "SettingsScreenView");
+            walk.Visit(FrontEnd, 6, "Settings", activePresenter, "SettingsScreenPresenter", "SettingsScreenView", new Look("Default/SettingsScreen/CreditsButton", UiPalette.NavyLight), new Look("Default/SettingsScreen/AudioPanel/SoundOnOffButton", UiPalette.Gold));
             home(walk);
 
             // The first visit to the leagues opens on their introduction; its pages lead on to the leaderboard.
@@ -264,7 +275,7 @@ namespace Brindlemoor.Desktop.Tests
             walk.StepUntil(() => onFrontEndScreen(FrontEndScreenType.FacebookLeaderboard) || onFrontEndScreen(FrontEndScreenType.LeagueReveal), "the leaderboard or the league introduction");
             if (onFrontEndScreen(FrontEndScreenType.LeagueReveal))
             {
-                walk.Visit(FrontEnd, 11, "LeagueReveal", activePresenter, "LeagueRevealScreenPresenter", "LeagueRevealScreenView");
+                walk.Visit(FrontEnd, 11, "LeagueReveal", activePresenter, "LeagueRevealScreenPresenter", "LeagueRevealScreenView", new Look("Default/LeagueRevealScreen/Card", UiPalette.Navy), new Look("Default/LeagueRevealScreen/Card/NextButton", UiPalette.Gold));
                 var reveal = (Brindle.View.Social.LeagueRevealScreenView)((Brindle.View.Social.LeagueRevealScreenPresenter)activePresenter).View;
                 for (int page = 0; page < 6 && onFrontEndScreen(FrontEndScreenType.LeagueReveal); page++)
                 {
@@ -274,7 +285,7 @@ namespace Brindlemoor.Desktop.Tests
                 }
             }
             walk.StepUntil(() => onFrontEndScreen(FrontEndScreenType.FacebookLeaderboard), "the leaderboard");
-            walk.Visit(FrontEnd, 9, "FacebookLeaderboard", activePresenter, "FacebookLeaderboardScreenPresenter", "FacebookLeaderboardScreenView");
+            walk.Visit(FrontEnd, 9, "FacebookLeaderboard", activePresenter, "FacebookLeaderboardScreenPresenter", "FacebookLeaderboardScreenView", new Look("Default/FacebookLeaderboardScreen/Tabs/LeagueButton", UiPalette.Gold), new Look("Default/FacebookLeaderboardScreen/Tabs/GlobalButton", UiPalette.NavyLight));
             friendCard(walk);
             home(walk);
 
@@ -282,7 +293,7 @@ namespace Brindlemoor.Desktop.Tests
             if (menu.Layout.TempLimitedAttemptButton.EngineObject.ActiveInHierarchy) walk.Click(menu.Layout.TempLimitedAttemptButton.EngineObject);
             else frontEnd.TransitionToScreen(FrontEndScreenType.LimitedAttempt);
             walk.StepUntil(() => onFrontEndScreen(FrontEndScreenType.LimitedAttempt), "the event menu");
-            walk.Visit(FrontEnd, 12, "LimitedAttempt", activePresenter, "LimitedAttemptMenuScreenPresenter", "LimitedAttemptMenuScreenView");
+            walk.Visit(FrontEnd, 12, "LimitedAttempt", activePresenter, "LimitedAttemptMenuScreenPresenter", "LimitedAttemptMenuScreenView", new Look("Default/LimitedAttemptMenuScreen/HighScorePanel", UiPalette.Navy), new Look("Default/LimitedAttemptMenuScreen/GameInfoButton", UiPalette.NavyLight));
             home(walk);
 
             opening(walk);
@@ -298,7 +309,7 @@ namespace Brindlemoor.Desktop.Tests
             stats.ShowWhenReady(popUps);
             stats.SetupForFriend(friend(), true);
             walk.StepUntil(() => ReferenceEquals(popUps.CurrentPopUp, stats), "the friend's card");
-            walk.Visit(PopUp, 18, "FriendsStats", stats, "FriendStatsPopUpScreenPresenter", "FriendsStatsPopUpScreenView");
+            walk.Visit(PopUp, 18, "FriendsStats", stats, "FriendStatsPopUpScreenPresenter", "FriendsStatsPopUpScreenView", new Look("BrindleMain/ScreenCanvas/PopUp/FriendStatsPopUpScreen/Card/StatsPanel/StatsBackground", UiPalette.NavyLight), new Look("BrindleMain/ScreenCanvas/PopUp/FriendStatsPopUpScreen/Card/FriendStatsPanel/PlayButton", UiPalette.Gold));
             stats.DismissPopUp();
             walk.StepUntil(() => popUps.CurrentPopUp == null, "the friend's card to close");
 
@@ -306,7 +317,7 @@ namespace Brindlemoor.Desktop.Tests
             challenging.Setup("friend-blue");
             popUps.Show(challenging);
             walk.StepUntil(() => ReferenceEquals(popUps.CurrentPopUp, challenging), "the challenge sent");
-            walk.Visit(PopUp, 23, "ChallengingFriend", challenging, "ChallengingFriendPopUpScreenPresenter", "ChallengingFriendScreenView");
+            walk.Visit(PopUp, 23, "ChallengingFriend", challenging, "ChallengingFriendPopUpScreenPresenter", "ChallengingFriendScreenView", new Look("BrindleMain/ScreenCanvas/PopUp/ChallengingFriendPopUp/Card", UiPalette.Navy));
             challenging.DismissPopUp();
             walk.StepUntil(() => popUps.CurrentPopUp == null, "the challenge sent to close");
 
@@ -314,7 +325,7 @@ namespace Brindlemoor.Desktop.Tests
             denied.SetState(Brindle.Logic.Online.Packets.FriendChallengeResponse.Reject);
             popUps.Show(denied);
             walk.StepUntil(() => ReferenceEquals(popUps.CurrentPopUp, denied), "the refusal");
-            walk.Visit(PopUp, 24, "ChallengingFriendDenied", denied, "ChallengingFriendDeniedPopUpScreenPresenter", "ChallengingFriendDeniedPopUpScreenView");
+            walk.Visit(PopUp, 24, "ChallengingFriendDenied", denied, "ChallengingFriendDeniedPopUpScreenPresenter", "ChallengingFriendDeniedPopUpScreenView", new Look("BrindleMain/ScreenCanvas/PopUp/ChallengingFriendDeclinedPopUp/Card", UiPalette.Navy), new Look("BrindleMain/ScreenCanvas/PopUp/ChallengingFriendDeclinedPopUp/Card/OkButton", UiPalette.Gold));
             denied.DismissPopUp();
             walk.StepUntil(() => popUps.CurrentPopUp == null, "the refusal to close");
         }
@@ -343,7 +354,7 @@ namespace Brindlemoor.Desktop.Tests
             walk.StepUntil(() => onFrontEndScreen(FrontEndScreenType.GachaReward), "the opening");
             var view = (Brindle.View.Screens.FrontEnd.Gacha.GachaRewardScreenView)((Brindle.View.Screens.FrontEnd.Gacha.GachaRewardsScreenPresenter)activePresenter).View;
             walk.StepUntil(() => view.Layout.NextButton.EngineObject.ActiveInHierarchy, "the opening's bag");
-            walk.Visit(FrontEnd, 8, "GachaReward", activePresenter, "GachaRewardsScreenPresenter", "GachaRewardScreenView");
+            walk.Visit(FrontEnd, 8, "GachaReward", activePresenter, "GachaRewardsScreenPresenter", "GachaRewardScreenView", new Look("Default/GachaRewardsScreen/Background", UiPalette.FieldDark), new Look("Default/GachaRewardsScreen/CounterParent", UiPalette.Gold));
             for (int i = 0; i < 12 && !onFrontEndScreen(FrontEndScreenType.MainMenu); i++)
             {
                 walk.StepUntil(() => view.Layout.NextButton.EngineObject.ActiveInHierarchy || onFrontEndScreen(FrontEndScreenType.MainMenu), "the opening's next");
@@ -362,7 +373,7 @@ namespace Brindlemoor.Desktop.Tests
             model.FromScreen = FrontEndScreenType.MainMenu;
             frontEnd.TransitionToScreen(FrontEndScreenType.LeagueReward);
             walk.StepUntil(() => onFrontEndScreen(FrontEndScreenType.LeagueReward), "the league reward");
-            walk.Visit(FrontEnd, 10, "LeagueReward", activePresenter, "LeagueRewardScreenPresenter", "LeagueRewardScreenView");
+            walk.Visit(FrontEnd, 10, "LeagueReward", activePresenter, "LeagueRewardScreenPresenter", "LeagueRewardScreenView", new Look("Default/LeagueRewardsScreen/Card", UiPalette.Navy), new Look("Default/LeagueRewardsScreen/Card/ResultScreen/ResultNextButton", UiPalette.Gold));
             frontEnd.TransitionToScreen(FrontEndScreenType.MainMenu);
             walk.StepUntil(() => onFrontEndScreen(FrontEndScreenType.MainMenu), "the menu after the league reward");
         }
@@ -374,11 +385,11 @@ namespace Brindlemoor.Desktop.Tests
             walk.StepUntil(() => onFrontEndScreen(FrontEndScreenType.LevelSelect), "the stadium select");
             var level = (LevelSelectScreenView)((LevelSelectScreenPresenter)activePresenter).View;
             walk.StepUntil(() => !level.Carousel.IsLerping && (level.Reveal == null || level.Reveal.IsDeleted), "the carousel at rest");
-            walk.Visit(FrontEnd, 1, "LevelSelect", activePresenter, "LevelSelectScreenPresenter", "LevelSelectScreenView");
+            walk.Visit(FrontEnd, 1, "LevelSelect", activePresenter, "LevelSelectScreenPresenter", "LevelSelectScreenView", new Look("Default/LevelSelectScreen/CarouselContainer/LevelSelectCarousel/LeftButton", UiPalette.NavyLight));
             var first = level.ItemPresenters.Single(i => i.ItemView.Layout.StadiumTitleText.Value == "STADIUM 1");
             walk.Click(first.ItemView.Layout.ColoredPanel.EngineObject);
             walk.StepUntil(() => onFrontEndScreen(FrontEndScreenType.HeadToHeadLobby), "the lobby");
-            walk.Visit(FrontEnd, 3, "HeadToHeadLobby", activePresenter, "LobbyScreenPresenter", "HeadToHeadLobbyScreenView");
+            walk.Visit(FrontEnd, 3, "HeadToHeadLobby", activePresenter, "LobbyScreenPresenter", "HeadToHeadLobbyScreenView", new Look("Default/LobbyScreen/PotPanel", UiPalette.Navy), new Look("Default/LobbyScreen/TrophiesPanel", UiPalette.NavyLight));
 
             Davi.Flow.Timer struck = null;
             void play(Func<bool> until, string what, int frames = 60000)
@@ -394,9 +405,9 @@ namespace Brindlemoor.Desktop.Tests
                 Assert.True(until(), what + " did not come; " + CatalogueWalk.Where());
             }
             play(() => onGameScreen(GameScreenType.Intro), "the match's intro");
-            walk.Visit(Game, 3, "Intro", activePresenter, "GameIntroScreenPresenter", "HeadToheadGameIntroScreenView");
+            walk.Visit(Game, 3, "Intro", activePresenter, "GameIntroScreenPresenter", "HeadToheadGameIntroScreenView", new Look("Default/HeadToHeadIntroScreen/PlayerSide", UiPalette.Navy), new Look("Default/HeadToHeadIntroScreen/OpponentSide", UiPalette.Navy));
             play(() => onGameScreen(GameScreenType.Gameplay) && TutorialScreens.Gameplay()?.HumanPlayerView?.BallTimer != null, "the first ball");
-            walk.Visit(Game, 0, "Gameplay", activePresenter, "GameplayScreenPresenter", "HeadToHeadGameplayScreenView");
+            walk.Visit(Game, 0, "Gameplay", activePresenter, "GameplayScreenPresenter", "HeadToHeadGameplayScreenView", new Look("Default/HeadToHeadGameplayScreen/HUD/CurrentOverPanel", UiPalette.Navy), new Look("Default/HeadToHeadGameplayScreen/HUD/ControlsPanel/LeftArrow", UiPalette.NavyLight));
             var emoji = (EmojiScreenView)((GameSection)section).EmojiScreen.View;
             for (int attempt = 0; attempt < 5 && !emoji.Layout.EmojiPopupEngineObject.ActiveInHierarchy; attempt++)
             {
@@ -404,7 +415,7 @@ namespace Brindlemoor.Desktop.Tests
                 walk.Click(emoji.Layout.EmojiButtonEngineObject);
                 walk.StepUntil(() => emoji.Layout.EmojiPopupEngineObject.ActiveInHierarchy || !emoji.Layout.EmojiButton.Interactable, "the emoji list or the next run-up");
             }
-            walk.Visit(MatchOverlay, 0, "Emoji", ((GameSection)section).EmojiScreen, "EmojiScreenPresenter", "EmojiScreenView");
+            walk.Visit(MatchOverlay, 0, "Emoji", ((GameSection)section).EmojiScreen, "EmojiScreenPresenter", "EmojiScreenView", new Look("Common/EmojiScreen/EmojiPopup/Card/EmojiMessageButtonsContainer/EmojiChatButton", UiPalette.Pitch), new Look("Common/EmojiScreen/EmojiControls/EmojiCloseButton", UiPalette.Cost));
 
             play(() => onGameScreen(GameScreenType.OverInterstitial), "between overs");
             var between = (OverInterstitialScreenPresenter)activePresenter;
@@ -415,7 +426,7 @@ namespace Brindlemoor.Desktop.Tests
             play(() => onGameScreen(GameScreenType.GameRewards), "the rewards");
             var rewards = (HeadToHeadGameRewardsScreenView)((GamesRewardsScreenPresenter)activePresenter).View;
             walk.StepUntil(() => rewards.PotRoutine?.IsDeleted == true && rewards.Layout.ContinueButton.Interactable, "the pot paid out", 6000);
-            walk.Visit(Game, 1, "GameRewards", activePresenter, "GamesRewardsScreenPresenter", "HeadToHeadGameRewardsScreenView");
+            walk.Visit(Game, 1, "GameRewards", activePresenter, "GamesRewardsScreenPresenter", "HeadToHeadGameRewardsScreenView", new Look("Default/HeadToHeadGameRewardsScreen/ContinueButton", UiPalette.Gold), new Look("Default/HeadToHeadGameRewardsScreen/MatchSummaryButton", UiPalette.NavyLight));
             walk.Click(rewards.Layout.ContinueButton.EngineObject);
             walk.StepUntil(() => onFrontEndScreen(FrontEndScreenType.MainMenu), "the menu after the match", 20000);
         }
@@ -432,7 +443,7 @@ namespace Brindlemoor.Desktop.Tests
             }
             var entry = new Davi.Flow.Coroutine(Brindle.View.Match.SinglePlayer.SinglePlayerGameEntry.StartSinglePlayer, true, "Start");
             walk.StepUntil(() => onGameScreen(GameScreenType.Prematch), "the prematch", 20000);
-            walk.Visit(Game, 6, "Prematch", activePresenter, "SinglePlayerPrematchPresenter", "SinglePlayerPrematchScreenView");
+            walk.Visit(Game, 6, "Prematch", activePresenter, "SinglePlayerPrematchPresenter", "SinglePlayerPrematchScreenView", new Look("Default/SinglePlayerPreMatchScreen/Card", UiPalette.Navy), new Look("Default/SinglePlayerPreMatchScreen/Card/PlayButton", UiPalette.Gold));
         }
     }
 }
