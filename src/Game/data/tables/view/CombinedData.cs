@@ -1,14 +1,18 @@
 using Brindle.Logic.Meta;
 using Brindle.Logic.Meta.Data.Bats;
 using Brindle.Logic.Meta.Data.Bowlers;
+using Brindle.Logic.Meta.Data.Bots;
 using Brindle.Logic.Meta.Data.Boxes;
 using Brindle.Logic.Meta.Data.Cards;
 using Brindle.Logic.Meta.Data.Stadiums;
+using Brindle.Logic.Meta.Data.Uniforms;
 using Brindle.View.Meta.Game.Data.Bats;
+using Brindle.View.Meta.Game.Data.Bots;
 using Brindle.View.Meta.Game.Data.Bowlers;
 using Brindle.View.Meta.Game.Data.Boxes;
 using Brindle.View.Meta.Game.Data.Cards;
 using Brindle.View.Meta.Game.Data.Stadiums;
+using Brindle.View.Meta.Game.Data.Uniforms;
 
 // A logic row and its view row under the logic row's ID.
 namespace Brindle.View.Meta.Combined
@@ -78,6 +82,63 @@ namespace Brindle.View.Meta.Combined
         public readonly Box_Game GameData;
 
         public BoxData(Box data, Box_Game gameData)
+        {
+            Data = data;
+            GameData = gameData;
+        }
+
+        public virtual uint ID => Data.ID;
+    }
+
+    // Uniforms and bot skills pair the same way; nothing combines them yet.
+    public class UniformData : IMetaData
+    {
+        public readonly Uniform Data;
+        public readonly Uniform_Game GameData;
+
+        public UniformData(Uniform data, Uniform_Game gameData)
+        {
+            Data = data;
+            GameData = gameData;
+        }
+
+        public virtual uint ID => Data.ID;
+    }
+
+    public class BotSkillLevelData : IMetaData
+    {
+        public readonly BotSkillLevel Data;
+        public readonly BotSkill_Game GameData;
+
+        public BotSkillLevelData(BotSkillLevel data, BotSkill_Game gameData)
+        {
+            Data = data;
+            GameData = gameData;
+        }
+
+        public virtual uint ID => Data.ID;
+    }
+
+    public class BotSkillLevelDataDot : IMetaData
+    {
+        public readonly BotSkillLevelDot Data;
+        public readonly BotSkill_Game GameData;
+
+        public BotSkillLevelDataDot(BotSkillLevelDot data, BotSkill_Game gameData)
+        {
+            Data = data;
+            GameData = gameData;
+        }
+
+        public virtual uint ID => Data.ID;
+    }
+
+    public class BotSkillLevelDataWicket : IMetaData
+    {
+        public readonly BotSkillLevelWicket Data;
+        public readonly BotSkill_Game GameData;
+
+        public BotSkillLevelDataWicket(BotSkillLevelWicket data, BotSkill_Game gameData)
         {
             Data = data;
             GameData = gameData;
