@@ -280,6 +280,34 @@ namespace Brindlemoor.Servers.Tests
         }
 
         [Fact]
+        public void AChallengeToAFriendWhoseGameHasJustDiedEndsWithTheFriendDeclinedPanelAndLeavesTheChallengerFree()
+        {
+            var red = new Analytics(_friends.Red);
+            int endedBefore = endedWithError();
+            using var greenRun = _friends.Green.Play(new[] { "wait screen MainMenu", "wait line" }, _friends.Server, MatchScripts.Speed, keepStandardInput: true);
+            string[] blueScript = then(FriendsTab, then(new[] { "wait line" }, card("Red", true)));
+            using var blueRun = _friends.Blue.Play(blueScript, _friends.Server, MatchScripts.Speed, keepStandardInput: true);
+            string[] redScript = then(FriendsTab, "press text Green", "wait popup FriendsStats", "wait shown PlayButton", "wait line",
+                "press PlayButton", "wait popup ChallengingFriendDenied", "wait text CHALLENGE DECLINED", "press OkButton", "wait popup none", "wait line");
+            using var redRun = _friends.Red.Play(redScript, _friends.Server, MatchScripts.Speed, keepStandardInput: true);
+            redRun.WaitForStep(lineOf(redScript, "wait shown PlayButton"), RunTime);
+
+            // Green's game dies with no word to the server, which still holds the link when Red presses Play.
+            greenRun.Process.Signal(ChildProcess.SigKill);
+            Assert.True(greenRun.Process.WaitForExit(RunTime));
+            go(redRun);
+            redRun.WaitForStep(lineOf(redScript, "wait popup none"), RunTime);
+            Assert.Equal(endedBefore + 1, endedWithError());
+            Assert.Equal(PlayerIdOf(_friends.Green), (string)red.Named("FvF_Challenge_Sent").Single()["OtherPlayerID"]);
+
+            // Red is free again: Blue sees Play on Red's card.
+            go(blueRun);
+            blueRun.End(RunTime);
+            go(redRun);
+            Assert.Equal(JTokenType.Null, redRun.End(RunTime)["popup"].Type);
+        }
+
+        [Fact]
         public void AnUnansweredChallengeEndsAtItsExpiryOnBothSidesWithTimeoutOnTheChallengedOne()
         {
             // Red's tables give a challenge six seconds; every other case runs on the game's own.
@@ -384,6 +412,8 @@ namespace Brindlemoor.Servers.Tests
             Assert.Equal(((long)redEnd["coins"], (long)blueEnd["coins"]), (coins(redID), coins(blueID)));
             Assert.Equal(1, _friends.Backend.Services.Store.LoadTallies(redID).GetValueOrDefault(blueID).You);
         }
+
+        private int endedWithError() => _friends.Server.Process.OutputLines.Count(l => l.Contains("BrindleServiceHost.end", StringComparison.Ordinal) && l.Contains("ended: Error", StringComparison.Ordinal));
 
         /// <summary>The install's data on a second device: the same player, signed in the same way.</summary>
         private TestInstall copyOf(TestInstall install, string name)
