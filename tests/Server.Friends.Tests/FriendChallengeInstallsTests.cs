@@ -151,6 +151,58 @@ namespace Brindlemoor.Servers.Tests
             }
         }
 
+        /// <summary>
+        /// Red on Green's card with Play on it, Green idle on the main menu, Blue on the friends tab. Red presses Play at
+        /// <see cref="Press"/> and is to see the friend-declined panel well before the challenge's expiry; at
+        /// <see cref="Finish"/> Blue opens Red's card and finds Play on it: Red is free again.
+        /// </summary>
+        private sealed class ChallengeToGreen : IDisposable
+        {
+            private static readonly string[] BlueScript = then(FriendsTab, then(new[] { "wait line" }, card("Red", true)));
+            private static readonly string[] RedScript = then(FriendsTab, "press text Green", "wait popup FriendsStats", "wait shown PlayButton", "wait line",
+                "press PlayButton", "wait popup ChallengingFriendDenied 25", "wait text CHALLENGE DECLINED", "press OkButton", "wait popup none", "wait line");
+
+            private readonly ClientRun _green;
+            private readonly ClientRun _blue;
+            private readonly ClientRun _red;
+
+            public ChallengeToGreen(ThreeFriends friends)
+            {
+                _green = friends.Green.Play(new[] { "wait screen MainMenu", "wait line" }, friends.Server, MatchScripts.Speed, keepStandardInput: true);
+                _blue = friends.Blue.Play(BlueScript, friends.Server, MatchScripts.Speed, keepStandardInput: true);
+                _red = friends.Red.Play(RedScript, friends.Server, MatchScripts.Speed, keepStandardInput: true);
+                _red.WaitForStep(lineOf(RedScript, "wait shown PlayButton"), RunTime);
+            }
+
+            /// <summary>Green's game ends with no word to the server.</summary>
+            public void KillGreen()
+            {
+                _green.Process.Signal(ChildProcess.SigKill);
+                Assert.True(_green.Process.WaitForExit(RunTime));
+            }
+
+            public void Press()
+            {
+                go(_red);
+                _red.WaitForStep(lineOf(RedScript, "wait popup none"), RunTime);
+            }
+
+            public void Finish()
+            {
+                go(_blue);
+                _blue.End(RunTime);
+                go(_red);
+                Assert.Equal(JTokenType.Null, _red.End(RunTime)["popup"].Type);
+            }
+
+            public void Dispose()
+            {
+                _red.Dispose();
+                _blue.Dispose();
+                _green.Dispose();
+            }
+        }
+
         private static void go(params ClientRun[] runs)
         {
             foreach (var run in runs) run.Process.WriteLine("go");
@@ -226,17 +278,12 @@ namespace Brindlemoor.Servers.Tests
             string greenID = PlayerIdOf(_friends.Green);
             var personas = _friends.Backend.Personas;
             string appIdOf(string key) => personas.Personas.Single(p => p.Key == key).AppScopedId;
+            int refusedBefore = refusedAsNoFriend();
             var friendsBefore = new[] { "red-fox", "green-otter" }.ToDictionary(k => k, k => personas.Personas.Single(p => p.Key == k).Friends.ToList());
             try
             {
                 // Red has Green's card up, with Play: Green is online and a friend.
-                using var greenRun = _friends.Green.Play(new[] { "wait screen MainMenu", "wait line" }, _friends.Server, MatchScripts.Speed, keepStandardInput: true);
-                string[] blueScript = then(FriendsTab, then(new[] { "wait line" }, card("Red", true)));
-                using var blueRun = _friends.Blue.Play(blueScript, _friends.Server, MatchScripts.Speed, keepStandardInput: true);
-                string[] redScript = then(FriendsTab, "press text Green", "wait popup FriendsStats", "wait shown PlayButton", "wait line",
-                    "press PlayButton", "wait popup ChallengingFriendDenied 20", "wait text CHALLENGE DECLINED", "press OkButton", "wait popup none", "wait line");
-                using var redRun = _friends.Red.Play(redScript, _friends.Server, MatchScripts.Speed, keepStandardInput: true);
-                redRun.WaitForStep(lineOf(redScript, "wait shown PlayButton"), RunTime);
+                using var run = new ChallengeToGreen(_friends);
 
                 // Red and Green are friends no more at the provider, and the service has Red's new list; Green's game on
                 // a second device, started while the first still runs, fetches its own and speaks for Green from then on.
@@ -248,22 +295,17 @@ namespace Brindlemoor.Servers.Tests
                 var greenThere = new Analytics(secondDevice);
                 using var greenAgain = secondDevice.Play(then(FriendsTab, "wait text Blue", "wait line"), _friends.Server, MatchScripts.Speed, keepStandardInput: true);
                 greenAgain.WaitForStep(lineOf(FriendsTab, "press FriendsButton") + 1, RunTime);
-                greenRun.Process.Signal(ChildProcess.SigKill);
-                Assert.True(greenRun.Process.WaitForExit(RunTime));
+                run.KillGreen();
 
                 // The server refuses to make it: Red's pop-up gives way to the friend-declined panel, Green's game shows nothing.
-                go(redRun);
-                redRun.WaitForStep(lineOf(redScript, "wait popup none"), RunTime);
-                Assert.Contains(_friends.Server.Process.OutputLines, l => l.Contains("Refused a challenge: the recipient is not a connected friend", StringComparison.Ordinal));
+                run.Press();
+                Assert.Equal(refusedBefore + 1, refusedAsNoFriend());
                 Assert.Equal(greenID, (string)red.Named("FvF_Challenge_Sent").Single()["OtherPlayerID"]);
                 Assert.Empty(red.Named("FvF_Challenge_Declined_Other"));
                 Assert.Empty(red.Named("FvF_Challenge_Cancelled_Self"));
 
-                // Red is free again: Blue sees Play on Red's card.
-                go(blueRun);
-                blueRun.End(RunTime);
-                go(redRun, greenAgain);
-                Assert.Equal(JTokenType.Null, redRun.End(RunTime)["popup"].Type);
+                run.Finish();
+                go(greenAgain);
                 Assert.Equal(JTokenType.Null, greenAgain.End(RunTime)["popup"].Type);
                 foreach (var side in new[] { green, greenThere })
                 {
@@ -284,27 +326,14 @@ namespace Brindlemoor.Servers.Tests
         {
             var red = new Analytics(_friends.Red);
             int endedBefore = endedWithError();
-            using var greenRun = _friends.Green.Play(new[] { "wait screen MainMenu", "wait line" }, _friends.Server, MatchScripts.Speed, keepStandardInput: true);
-            string[] blueScript = then(FriendsTab, then(new[] { "wait line" }, card("Red", true)));
-            using var blueRun = _friends.Blue.Play(blueScript, _friends.Server, MatchScripts.Speed, keepStandardInput: true);
-            string[] redScript = then(FriendsTab, "press text Green", "wait popup FriendsStats", "wait shown PlayButton", "wait line",
-                "press PlayButton", "wait popup ChallengingFriendDenied", "wait text CHALLENGE DECLINED", "press OkButton", "wait popup none", "wait line");
-            using var redRun = _friends.Red.Play(redScript, _friends.Server, MatchScripts.Speed, keepStandardInput: true);
-            redRun.WaitForStep(lineOf(redScript, "wait shown PlayButton"), RunTime);
+            using var run = new ChallengeToGreen(_friends);
 
             // Green's game dies with no word to the server, which still holds the link when Red presses Play.
-            greenRun.Process.Signal(ChildProcess.SigKill);
-            Assert.True(greenRun.Process.WaitForExit(RunTime));
-            go(redRun);
-            redRun.WaitForStep(lineOf(redScript, "wait popup none"), RunTime);
+            run.KillGreen();
+            run.Press();
             Assert.Equal(endedBefore + 1, endedWithError());
             Assert.Equal(PlayerIdOf(_friends.Green), (string)red.Named("FvF_Challenge_Sent").Single()["OtherPlayerID"]);
-
-            // Red is free again: Blue sees Play on Red's card.
-            go(blueRun);
-            blueRun.End(RunTime);
-            go(redRun);
-            Assert.Equal(JTokenType.Null, redRun.End(RunTime)["popup"].Type);
+            run.Finish();
         }
 
         [Fact]
@@ -412,6 +441,8 @@ namespace Brindlemoor.Servers.Tests
             Assert.Equal(((long)redEnd["coins"], (long)blueEnd["coins"]), (coins(redID), coins(blueID)));
             Assert.Equal(1, _friends.Backend.Services.Store.LoadTallies(redID).GetValueOrDefault(blueID).You);
         }
+
+        private int refusedAsNoFriend() => _friends.Server.Process.OutputLines.Count(l => l.Contains("Refused a challenge: the recipient is not a connected friend", StringComparison.Ordinal));
 
         private int endedWithError() => _friends.Server.Process.OutputLines.Count(l => l.Contains("BrindleServiceHost.end", StringComparison.Ordinal) && l.Contains("ended: Error", StringComparison.Ordinal));
 
