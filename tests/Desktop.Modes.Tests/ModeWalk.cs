@@ -1,0 +1,101 @@
+using Brindle.Logic;
+using Brindle.View.Screens;
+using Brindle.View.Sections;
+using Brindlemoor.Engine;
+
+namespace Brindlemoor.Desktop.Tests
+{
+    /// <summary>
+    /// One mode played in the window from the menus: stepping until a screen comes, presses where the player
+    /// presses, batting at each ball's perfect time and the kept screenshots, with where the game stood on a failure.
+    /// </summary>
+    internal sealed class ModeWalk
+    {
+        private readonly WindowHost _window;
+        private readonly string _shotPrefix;
+
+        public ModeWalk(WindowHost window, string shotPrefix)
+        {
+            _window = window;
+            _shotPrefix = shotPrefix;
+        }
+
+        public WindowHost Window => _window;
+
+        /// <summary>What the failure message adds after where the game stands: the other side's transcript, say.</summary>
+        public Func<string> Others { get; set; } = () => string.Empty;
+
+        public static KorvelFramework.Sections.ISection Section => Globals.SectionController?.CurrentSection;
+
+        public static bool OnFrontEndScreen(FrontEndScreenType type) =>
+            Section is FrontEndSection && Section.ScreenController?.ActiveScreen?.ScreenID == (int)type && !Globals.SectionController.IsTransitioning;
+
+        public static bool OnGameScreen(GameScreenType type) =>
+            Section is GameSection && Section.ScreenController?.ActiveScreen?.ScreenID == (int)type && !Globals.SectionController.IsTransitioning;
+
+        public static object ActivePresenter => Section?.ScreenController?.ActiveScreen;
+
+        public string Where() => TutorialScreens.Describe() + ", pop-up " + (Globals.PopUps?.CurrentPopUp?.Type.ToString() ?? "none") + "\n" + Others();
+
+        public void Steps(int frames)
+        {
+            for (int i = 0; i < frames; i++) _window.Step();
+        }
+
+        public void StepUntil(Func<bool> condition, string what, int frames = 12000)
+        {
+            for (int i = 0; i < frames && !condition(); i++) _window.Step();
+            Assert.True(condition(), what + " did not come; " + Where());
+        }
+
+        /// <summary>Whether a press at the middle of the object reaches it: on show, enabled and not covered.</summary>
+        public static bool Reachable(EngineObject target)
+        {
+            if (target == null || !target.ActiveInHierarchy) return false;
+            if (target.GetComponent<Button>() is { Interactable: false }) return false;
+            for (var o = UITree.Raycast(WindowPress.MiddleOf(target))?.EngineObject; o != null; o = o.Parent)
+            {
+                if (ReferenceEquals(o, target)) return true;
+            }
+            return false;
+        }
+
+        /// <summary>Waits until the object can take a press, then presses it as the player does.</summary>
+        public void Press(Func<EngineObject> target, string what, int frames = 12000)
+        {
+            StepUntil(() => Reachable(target()), what + " to be pressable", frames);
+            WindowPress.PressAndRelease(_window, WindowPress.MiddleOf(target()));
+        }
+
+        /// <summary>
+        /// Steps with a press on the ball's side at each ball's perfect time until the condition holds; every ball
+        /// struck is noted. <paramref name="eachFrame"/> runs before each frame, for a screen that wants a press.
+        /// </summary>
+        public void BatUntil(Func<bool> condition, string what, List<Davi.Flow.Timer> struck, Action eachFrame = null, int frames = 60000)
+        {
+            for (int i = 0; i < frames && !condition(); i++)
+            {
+                eachFrame?.Invoke();
+                if (TutorialScreens.PressAtPerfectTime(_window, struck)) continue;
+                _window.Step();
+            }
+            Assert.True(condition(), what + " did not come; " + Where());
+        }
+
+        /// <summary>A screenshot now, after a few frames for a fade to finish, kept beside the tests.</summary>
+        public Shot Shoot(string name, int settleFrames = 20)
+        {
+            Steps(settleFrames);
+            string path = Path.Combine(AppContext.BaseDirectory, "screenshots", _shotPrefix + name + ".png");
+            Directory.CreateDirectory(Path.GetDirectoryName(path));
+            Assert.True(_window.TakeScreenshot(path));
+            return new Shot(path);
+        }
+
+        public static void AssertNear(Shot shot, EngineObject target, float fx, float fy, Color colour, string what)
+        {
+            var b = target.GetComponent<RectTransform>().ScreenBounds();
+            Shot.AssertNear(colour, shot.Pixel(b.X + b.Width * fx, b.Y + b.Height * fy), what);
+        }
+    }
+}
