@@ -60,6 +60,21 @@ namespace Brindlemoor.Desktop.Tests
             return false;
         }
 
+        /// <summary>The object of that name that can take a press now, if any.</summary>
+        public static EngineObject Named(string name) => World.AllObjects().FirstOrDefault(o => o.Name == name && Reachable(o));
+
+        /// <summary>The button that shows these words and can take a press: a friends-tab row, say.</summary>
+        public static EngineObject ButtonShowing(string words)
+        {
+            foreach (var text in World.AllObjects().Where(o => o.ActiveInHierarchy && o.GetComponent<Text>()?.Value == words))
+            {
+                var button = text;
+                while (button != null && button.GetComponent<Button>() == null) button = button.Parent;
+                if (Reachable(button)) return button;
+            }
+            return null;
+        }
+
         /// <summary>Waits until the object can take a press, then presses it as the player does.</summary>
         public void Press(Func<EngineObject> target, string what, int frames = 12000)
         {
@@ -69,17 +84,33 @@ namespace Brindlemoor.Desktop.Tests
 
         /// <summary>
         /// Steps with a press on the ball's side at each ball's perfect time until the condition holds; every ball
-        /// struck is noted. <paramref name="eachFrame"/> runs before each frame, for a screen that wants a press.
+        /// struck is noted. In scripted time the balls are drawn only about each press (the window reads its input
+        /// after a drawn frame), so an innings takes seconds however slowly the machine draws.
         /// </summary>
-        public void BatUntil(Func<bool> condition, string what, List<Davi.Flow.Timer> struck, Action eachFrame = null, int frames = 60000)
+        public void BatUntil(Func<bool> condition, string what, List<Davi.Flow.Timer> struck, int frames = 60000)
         {
-            for (int i = 0; i < frames && !condition(); i++)
+            try
             {
-                eachFrame?.Invoke();
-                if (TutorialScreens.PressAtPerfectTime(_window, struck)) continue;
-                _window.Step();
+                for (int i = 0; i < frames && !condition(); i++)
+                {
+                    if (_window.ScriptedDelta != null) _window.DrawFrames = pressDue(struck) || !OnGameScreen(GameScreenType.Gameplay);
+                    if (TutorialScreens.PressAtPerfectTime(_window, struck)) continue;
+                    _window.Step();
+                }
+            }
+            finally
+            {
+                _window.DrawFrames = true;
             }
             Assert.True(condition(), what + " did not come; " + Where());
+        }
+
+        private static bool pressDue(List<Davi.Flow.Timer> struck)
+        {
+            var human = TutorialScreens.Gameplay()?.HumanPlayerView;
+            var ball = human?.BallTimer;
+            var delivery = human?.CurrentOpponentDelivery;
+            return ball != null && !ball.IsDeleted && delivery != null && !struck.Contains(ball) && ball.ElapsedTimeInSeconds >= delivery.BallPerfectTime - 0.1f;
         }
 
         /// <summary>A screenshot now, after a few frames for a fade to finish, kept beside the tests.</summary>

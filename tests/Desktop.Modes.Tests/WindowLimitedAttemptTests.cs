@@ -41,8 +41,9 @@ namespace Brindlemoor.Desktop.Tests
             try
             {
                 using var launch = GameLaunch.Prepare(null);
-                // Frames of a fixed length: the local host runs in the game's frame loop, so the attempt plays as fast as the machine draws.
-                using var window = new WindowHost(1280, 720, "Brindlemoor limited attempt test") { ScriptedDelta = 1f / Application.TargetFrameRate };
+                // Frames of the headless tests' length: the local host runs in the game's frame loop, so the attempt plays the
+                // same however slowly the machine draws.
+                using var window = new WindowHost(1280, 720, "Brindlemoor limited attempt test") { ScriptedDelta = 0.02f };
                 window.Open();
                 var walk = new ModeWalk(window, "modes-event-");
                 StartupHarness.StepToFirstScreen(window);
@@ -123,11 +124,17 @@ namespace Brindlemoor.Desktop.Tests
                 long paid = contents.SoftCurrencyAmount;
                 Assert.InRange(paid, (long)box.MinSoftCurrency, (long)box.MaxSoftCurrency);
                 Assert.Equal(coinsBefore + paid, wallet.GetSoftCurrencyAmount());
-                Assert.Equal(box.TotalCommon + box.TotalRare + box.TotalEpic, contents.Cards.Sum(c => (long)c.NumberOfCards));
+                // The commons always; a rarer kind only where a card of it is unlocked at the player's stadium.
+                long copiesOf(Brindle.Logic.Meta.Data.Cards.CardRarity rarity) =>
+                    contents.Cards.Where(c => Brindle.Logic.Meta.MetaData.Instance.CardsData[c.CardID].Rarity == rarity).Sum(c => (long)c.NumberOfCards);
+                Assert.Equal(box.TotalCommon, copiesOf(Brindle.Logic.Meta.Data.Cards.CardRarity.Common));
+                Assert.InRange(copiesOf(Brindle.Logic.Meta.Data.Cards.CardRarity.Rare), 0L, box.TotalRare);
+                Assert.InRange(copiesOf(Brindle.Logic.Meta.Data.Cards.CardRarity.Epic), 0L, box.TotalEpic);
                 foreach (var given in contents.Cards.GroupBy(c => c.CardID))
                 {
                     uint before = cardsBefore.TryGetValue(given.Key, out uint had) ? had : 0;
-                    Assert.Equal(before + (uint)given.Sum(c => c.NumberOfCards), cards.OwnedCards[given.Key].CardsCollected);
+                    var owned = cards.OwnedCards[given.Key];
+                    Assert.True(before + (uint)given.Sum(c => c.NumberOfCards) == owned.CardsCollected, "card " + given.Key + ": had " + before + ", given " + given.Sum(c => c.NumberOfCards) + ", holds " + owned.CardsCollected + " at level " + owned.CardLevel + "; bag " + contents);
                 }
                 Assert.True(attempts.IsRewardCollected(reward));
                 var bag = view<GachaRewardScreenView>();
