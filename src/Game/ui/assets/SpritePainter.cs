@@ -17,8 +17,9 @@ namespace Brindle.View.Assets
 
         public SpritePainter Fill(Color colour)
         {
-            for (int y = 0; y < Height; y++)
-                for (int x = 0; x < Width; x++) _texture.SetPixel(x, y, colour);
+            int width = Width, height = Height;
+            for (int y = 0; y < height; y++)
+                for (int x = 0; x < width; x++) _texture.SetPixel(x, y, colour);
             return this;
         }
 
@@ -71,8 +72,9 @@ namespace Brindle.View.Assets
         /// <summary>Every pixel whose centre is inside.</summary>
         public SpritePainter Shape(Func<float, float, bool> inside, Color colour)
         {
-            for (int y = 0; y < Height; y++)
-                for (int x = 0; x < Width; x++)
+            int width = Width, height = Height;
+            for (int y = 0; y < height; y++)
+                for (int x = 0; x < width; x++)
                 {
                     if (inside(x + 0.5f, y + 0.5f)) _texture.SetPixel(x, y, colour);
                 }
