@@ -50,6 +50,13 @@ namespace Brindlemoor.Engine
         private bool _eventsPolled = true;
         private long? _presentedDigest;
 
+        /// <summary>
+        /// The least time between two frames presented while frames run back to back: a little under
+        /// the loading screen's spinner step (a 30th of a second; nothing on it moves faster), so a
+        /// steady load still shows every step.
+        /// </summary>
+        public const double BackToBackPresentSeconds = 0.03;
+
         /// <summary>How long a picture that stands still is kept before it is drawn again all the same.</summary>
         public const double StillPictureRepaintSeconds = 0.25;
 
@@ -198,9 +205,10 @@ namespace Brindlemoor.Engine
             double now = _runClock.Elapsed.TotalSeconds;
             float delta = ScriptedDelta ?? (FramesRun == 0 ? 1f / Math.Max(1, rate) : (float)(now - _lastFrameStart));
             _lastFrameStart = now;
-            // Frames run back to back are presented no faster than the target rate: the player sees
-            // the same loading screen, and the load does not wait on drawing it.
-            bool present = ScriptedDelta.HasValue ? DrawFrames : !Application.FramesBackToBack || now - _lastPresent >= 1.0 / Math.Max(1, rate);
+            // Frames run back to back (a load behind the loading screen) are presented no faster than
+            // the loading screen moves on: the player sees the same screen, and the load does not
+            // wait on drawing frames nobody could tell apart.
+            bool present = ScriptedDelta.HasValue ? DrawFrames : !Application.FramesBackToBack || now - _lastPresent >= Math.Max(BackToBackPresentSeconds, 1.0 / Math.Max(1, rate));
             _workClock.Restart();
             FrameLoop.RunFrame(delta, Input, _update, _lateUpdate);
             long? digest = null;
