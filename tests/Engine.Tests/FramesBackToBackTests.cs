@@ -85,7 +85,7 @@ namespace Brindlemoor.Engine.Tests
             });
             reply.Start();
             pacer.WaitForNextFrameOrGoOn(1);
-            Assert.True(pacer.Now < 1.0, "woken at " + pacer.Now);
+            Assert.True(pacer.Now < 0.5, "woken at " + pacer.Now);
             reply.Join();
         }
 
