@@ -1152,22 +1152,32 @@ def view_boxes():
     return [{"boxVisualType": looks[box_id], "ID": box_id} for box_id in sorted(looks)]
 
 
+def view_uniforms():
+    return [{"ID": tier * 100 + number} for tier in range(1, 9) for number in range(1, 11)]
+
+
+def view_bot_skills():
+    return [{"ID": row_id} for row_id, _ in SKILL_DIFFERENCES]
+
+
+# The uniform and bot-skill tables have no look yet: compiled and readable, loaded by nothing.
 VIEW_TABLES = [("Cards_Game", "Card_Game", view_cards), ("Bowlers_Game", "Bowler_Game", view_bowlers),
                ("Stadiums_Game", "Stadium_Game", view_stadiums), ("Bats_Game", "Bat_Game", view_bats),
-               ("Boxes_Game", "Box_Game", view_boxes)]
+               ("Boxes_Game", "Box_Game", view_boxes), ("Uniforms_Game", "Uniform_Game", view_uniforms),
+               ("BotSkills_Game", "BotSkill_Game", view_bot_skills)]
 VIEW_ROW_NAMESPACES = {"Card_Game": "Cards", "Bowler_Game": "Bowlers", "Stadium_Game": "Stadiums", "Bat_Game": "Bats",
-                       "Box_Game": "Boxes"}
+                       "Box_Game": "Boxes", "Uniform_Game": "Uniforms", "BotSkill_Game": "Bots"}
 
 
 def check_view_tables(view_rows, rows_by_key):
     logic_ids = {"Cards_Game": "cards", "Bowlers_Game": "bowlers", "Stadiums_Game": "stadiums", "Bats_Game": "bats",
-                 "Boxes_Game": "boxes"}
+                 "Boxes_Game": "boxes", "Uniforms_Game": "uniforms", "BotSkills_Game": "botSkillLevels"}
     for table, key in logic_ids.items():
         ids = [row["ID"] for row in view_rows[table]]
         assert len(ids) == len(set(ids)), table + " repeats an ID"
         # Every logic row needs its look, or it could not be shown.
         assert {row["ID"] for row in rows_by_key[key]} <= set(ids), table
-    assert [len(view_rows[t]) for t, _, _ in VIEW_TABLES] == [40, 28, 14, 12, 186]
+    assert [len(view_rows[t]) for t, _, _ in VIEW_TABLES] == [40, 28, 14, 12, 186, 80, 21]
 
 
 def write_view_tables(view_rows):

@@ -144,6 +144,9 @@ namespace Brindle.Logic.Data.Models
             GachaOpening.ShowRewardScreen();
         }
 
+        // Ready at once whatever the slot holds; kept beside the timer's own way there, though nothing calls it.
+        private void finishUnlocking() => setState(GachaSlotState.BoxReadyToOpen);
+
         private void setState(GachaSlotState state)
         {
             SlotState = state;

@@ -171,6 +171,25 @@ namespace Brindlemoor.Game.Tests.Data.View
         }
 
         [Fact]
+        public void The_uniform_and_bot_skill_view_tables_have_a_row_for_every_compiled_logic_row_and_pair_under_its_id()
+        {
+            Defaults();
+            var tables = Brindle.Logic.Meta.MetaData.Instance;
+            Assert.Equal(tables.AllUniforms.Select(u => u.ID), Uniforms_Game.Data.Select(u => u.ID).OrderBy(id => id));
+            Assert.Equal(tables.AllBotSkillLevels.Select(b => b.ID), BotSkills_Game.Data.Select(b => b.ID).OrderBy(id => id));
+
+            var views = BotSkills_Game.Data.ToDictionary(b => b.ID);
+            var uniform = tables.AllUniforms[^1];
+            Assert.Equal(810u, new UniformData(uniform, Uniforms_Game.Data.Single(u => u.ID == uniform.ID)).ID);
+            var wicket = tables.AllBotSkillLevelsWicket.Single(b => b.ID == 21);
+            var paired = new BotSkillLevelDataWicket(wicket, views[21]);
+            Assert.Same(wicket, paired.Data);
+            Assert.Equal((21u, 21u), (paired.ID, paired.GameData.ID));
+            Assert.Equal(20u, new BotSkillLevelDataDot(tables.AllBotSkillLevelsDot.Single(b => b.ID == 20), views[20]).ID);
+            Assert.Equal(0u, new BotSkillLevelData(tables.AllBotSkillLevels[0], views[0]).ID);
+        }
+
+        [Fact]
         public void A_remote_row_without_a_view_row_is_left_out_with_a_warning_and_the_rest_combine()
         {
             var registry = StartUp(true, true,

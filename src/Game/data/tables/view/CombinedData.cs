@@ -1,24 +1,28 @@
 using Brindle.Logic.Meta;
 using Brindle.Logic.Meta.Data.Bats;
 using Brindle.Logic.Meta.Data.Bowlers;
+using Brindle.Logic.Meta.Data.Bots;
 using Brindle.Logic.Meta.Data.Boxes;
 using Brindle.Logic.Meta.Data.Cards;
 using Brindle.Logic.Meta.Data.Stadiums;
+using Brindle.Logic.Meta.Data.Uniforms;
 using Brindle.View.Meta.Game.Data.Bats;
+using Brindle.View.Meta.Game.Data.Bots;
 using Brindle.View.Meta.Game.Data.Bowlers;
 using Brindle.View.Meta.Game.Data.Boxes;
 using Brindle.View.Meta.Game.Data.Cards;
 using Brindle.View.Meta.Game.Data.Stadiums;
+using Brindle.View.Meta.Game.Data.Uniforms;
 
-// A logic row and its view row under the logic row's ID.
 namespace Brindle.View.Meta.Combined
 {
-    public class CardData : IMetaData
+    /// <summary>A logic row and its view row under the logic row's ID.</summary>
+    public abstract class CombinedData<TData, TGameData> : IMetaData where TData : IMetaData
     {
-        public readonly Card Data;
-        public readonly Card_Game GameData;
+        public readonly TData Data;
+        public readonly TGameData GameData;
 
-        public CardData(Card data, Card_Game gameData)
+        protected CombinedData(TData data, TGameData gameData)
         {
             Data = data;
             GameData = gameData;
@@ -27,62 +31,70 @@ namespace Brindle.View.Meta.Combined
         public virtual uint ID => Data.ID;
     }
 
-    public class BowlerData : IMetaData
+    public class CardData : CombinedData<Card, Card_Game>
     {
-        public readonly Bowler Data;
-        public readonly Bowler_Game GameData;
-
-        public BowlerData(Bowler data, Bowler_Game gameData)
+        public CardData(Card data, Card_Game gameData) : base(data, gameData)
         {
-            Data = data;
-            GameData = gameData;
         }
-
-        public virtual uint ID => Data.ID;
     }
 
-    public class BatData : IMetaData
+    public class BowlerData : CombinedData<Bowler, Bowler_Game>
     {
-        public readonly Bat Data;
-        public readonly Bat_Game GameData;
-
-        public BatData(Bat data, Bat_Game gameData)
+        public BowlerData(Bowler data, Bowler_Game gameData) : base(data, gameData)
         {
-            Data = data;
-            GameData = gameData;
         }
-
-        public virtual uint ID => Data.ID;
     }
 
-    public class StadiumData : IMetaData
+    public class BatData : CombinedData<Bat, Bat_Game>
+    {
+        public BatData(Bat data, Bat_Game gameData) : base(data, gameData)
+        {
+        }
+    }
+
+    public class StadiumData : CombinedData<Stadium, Stadium_Game>
     {
         /// <summary>The stadium of friend-versus-friend matches.</summary>
         public const uint FriendVsFriendStadiumID = 10;
 
-        public readonly Stadium Data;
-        public readonly Stadium_Game GameData;
-
-        public StadiumData(Stadium data, Stadium_Game gameData)
+        public StadiumData(Stadium data, Stadium_Game gameData) : base(data, gameData)
         {
-            Data = data;
-            GameData = gameData;
         }
-
-        public virtual uint ID => Data.ID;
     }
 
-    public class BoxData : IMetaData
+    public class BoxData : CombinedData<Box, Box_Game>
     {
-        public readonly Box Data;
-        public readonly Box_Game GameData;
-
-        public BoxData(Box data, Box_Game gameData)
+        public BoxData(Box data, Box_Game gameData) : base(data, gameData)
         {
-            Data = data;
-            GameData = gameData;
         }
+    }
 
-        public virtual uint ID => Data.ID;
+    // Uniforms and bot skills pair the same way; nothing combines them yet.
+    public class UniformData : CombinedData<Uniform, Uniform_Game>
+    {
+        public UniformData(Uniform data, Uniform_Game gameData) : base(data, gameData)
+        {
+        }
+    }
+
+    public class BotSkillLevelData : CombinedData<BotSkillLevel, BotSkill_Game>
+    {
+        public BotSkillLevelData(BotSkillLevel data, BotSkill_Game gameData) : base(data, gameData)
+        {
+        }
+    }
+
+    public class BotSkillLevelDataDot : CombinedData<BotSkillLevelDot, BotSkill_Game>
+    {
+        public BotSkillLevelDataDot(BotSkillLevelDot data, BotSkill_Game gameData) : base(data, gameData)
+        {
+        }
+    }
+
+    public class BotSkillLevelDataWicket : CombinedData<BotSkillLevelWicket, BotSkill_Game>
+    {
+        public BotSkillLevelDataWicket(BotSkillLevelWicket data, BotSkill_Game gameData) : base(data, gameData)
+        {
+        }
     }
 }

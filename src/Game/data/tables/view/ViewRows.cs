@@ -86,3 +86,31 @@ namespace Brindle.View.Meta.Game.Data.Boxes
         }
     }
 }
+
+namespace Brindle.View.Meta.Game.Data.Uniforms
+{
+    /// <summary>A uniform's look: nothing beyond its ID yet.</summary>
+    public class Uniform_Game : IMetaData
+    {
+        public virtual uint ID { get; }
+
+        public Uniform_Game(uint id)
+        {
+            ID = id;
+        }
+    }
+}
+
+namespace Brindle.View.Meta.Game.Data.Bots
+{
+    /// <summary>A bot skill level's look: nothing beyond its ID yet.</summary>
+    public class BotSkill_Game : IMetaData
+    {
+        public virtual uint ID { get; }
+
+        public BotSkill_Game(uint id)
+        {
+            ID = id;
+        }
+    }
+}

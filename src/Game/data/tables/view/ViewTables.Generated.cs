@@ -7,6 +7,8 @@ using Brindle.View.Meta.Game.Data.Bowlers;
 using Brindle.View.Meta.Game.Data.Stadiums;
 using Brindle.View.Meta.Game.Data.Bats;
 using Brindle.View.Meta.Game.Data.Boxes;
+using Brindle.View.Meta.Game.Data.Uniforms;
+using Brindle.View.Meta.Game.Data.Bots;
 using RowReader = Brindle.Logic.Generated.Meta.Data.RowReader;
 
 namespace Brindle.Generated.Meta.Data
@@ -334,5 +336,124 @@ namespace Brindle.Generated.Meta.Data
 
         /// <summary>A fresh parse on every read.</summary>
         public static List<Box_Game> Data => RowReader.Read<Box_Game>(JsonData);
+    }
+
+    public static class Uniforms_Game
+    {
+        public const string JsonData = @"[
+  {""ID"": 101},
+  {""ID"": 102},
+  {""ID"": 103},
+  {""ID"": 104},
+  {""ID"": 105},
+  {""ID"": 106},
+  {""ID"": 107},
+  {""ID"": 108},
+  {""ID"": 109},
+  {""ID"": 110},
+  {""ID"": 201},
+  {""ID"": 202},
+  {""ID"": 203},
+  {""ID"": 204},
+  {""ID"": 205},
+  {""ID"": 206},
+  {""ID"": 207},
+  {""ID"": 208},
+  {""ID"": 209},
+  {""ID"": 210},
+  {""ID"": 301},
+  {""ID"": 302},
+  {""ID"": 303},
+  {""ID"": 304},
+  {""ID"": 305},
+  {""ID"": 306},
+  {""ID"": 307},
+  {""ID"": 308},
+  {""ID"": 309},
+  {""ID"": 310},
+  {""ID"": 401},
+  {""ID"": 402},
+  {""ID"": 403},
+  {""ID"": 404},
+  {""ID"": 405},
+  {""ID"": 406},
+  {""ID"": 407},
+  {""ID"": 408},
+  {""ID"": 409},
+  {""ID"": 410},
+  {""ID"": 501},
+  {""ID"": 502},
+  {""ID"": 503},
+  {""ID"": 504},
+  {""ID"": 505},
+  {""ID"": 506},
+  {""ID"": 507},
+  {""ID"": 508},
+  {""ID"": 509},
+  {""ID"": 510},
+  {""ID"": 601},
+  {""ID"": 602},
+  {""ID"": 603},
+  {""ID"": 604},
+  {""ID"": 605},
+  {""ID"": 606},
+  {""ID"": 607},
+  {""ID"": 608},
+  {""ID"": 609},
+  {""ID"": 610},
+  {""ID"": 701},
+  {""ID"": 702},
+  {""ID"": 703},
+  {""ID"": 704},
+  {""ID"": 705},
+  {""ID"": 706},
+  {""ID"": 707},
+  {""ID"": 708},
+  {""ID"": 709},
+  {""ID"": 710},
+  {""ID"": 801},
+  {""ID"": 802},
+  {""ID"": 803},
+  {""ID"": 804},
+  {""ID"": 805},
+  {""ID"": 806},
+  {""ID"": 807},
+  {""ID"": 808},
+  {""ID"": 809},
+  {""ID"": 810}
+]";
+
+        /// <summary>A fresh parse on every read.</summary>
+        public static List<Uniform_Game> Data => RowReader.Read<Uniform_Game>(JsonData);
+    }
+
+    public static class BotSkills_Game
+    {
+        public const string JsonData = @"[
+  {""ID"": 0},
+  {""ID"": 1},
+  {""ID"": 2},
+  {""ID"": 3},
+  {""ID"": 4},
+  {""ID"": 5},
+  {""ID"": 6},
+  {""ID"": 7},
+  {""ID"": 8},
+  {""ID"": 9},
+  {""ID"": 10},
+  {""ID"": 11},
+  {""ID"": 12},
+  {""ID"": 13},
+  {""ID"": 14},
+  {""ID"": 15},
+  {""ID"": 16},
+  {""ID"": 17},
+  {""ID"": 18},
+  {""ID"": 20},
+  {""ID"": 21}
+]";
+
+        /// <summary>A fresh parse on every read.</summary>
+        public static List<BotSkill_Game> Data => RowReader.Read<BotSkill_Game>(JsonData);
     }
 }
