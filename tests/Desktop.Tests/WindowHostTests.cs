@@ -30,31 +30,50 @@ namespace Brindlemoor.Desktop.Tests
             FrameLoop.ResetForRun();
         }
 
-        [WindowFact]
-        public void A_load_run_back_to_back_is_presented_at_the_loading_screens_pace_and_every_frame_after_it()
+        [WindowTheory]
+        [InlineData(false)]
+        [InlineData(true)]
+        public void A_load_run_back_to_back_is_presented_at_the_loading_screens_pace_and_every_frame_after_it(bool everyOtherFrameLong)
         {
             FrameLoop.ResetForRun();
             try
             {
+                var clock = Stopwatch.StartNew();
+                var updateEnds = new List<double>();
                 // Every frame has work ready, as a load's do, and nothing compares pictures: only the pace decides.
-                using var window = new WindowHost(640, 360, "back-to-back test", _ => Application.NextFrameHasWork());
+                using var window = new WindowHost(640, 360, "back-to-back test", _ =>
+                {
+                    // A long step of the load.
+                    if (everyOtherFrameLong && updateEnds.Count % 2 == 0) Thread.Sleep(40);
+                    Application.NextFrameHasWork();
+                    updateEnds.Add(clock.Elapsed.TotalSeconds);
+                });
                 window.Open();
                 Application.RunFramesBackToBack(120);
-                var clock = Stopwatch.StartNew();
-                window.Step();
-                Assert.Equal(1, window.FramesPresented);
-                while (window.FramesPresented < 7 && clock.Elapsed.TotalSeconds < 60) window.Step();
-                double seconds = clock.Elapsed.TotalSeconds;
-                Assert.Equal(7, window.FramesPresented);
-                // Six gaps between the seven, however quickly the frames ran, and frames in between left unpresented.
-                Assert.True(seconds >= 6 * WindowHost.BackToBackPresentSeconds,
-                    "7 frames presented in " + seconds.ToString("0.000", System.Globalization.CultureInfo.InvariantCulture) + " s");
+                var presented = new List<int>();
+                var stepEnds = new List<double>();
+                for (int i = 0; presented.Count < 7 && clock.Elapsed.TotalSeconds < 60; i++)
+                {
+                    long before = window.FramesPresented;
+                    window.Step();
+                    stepEnds.Add(clock.Elapsed.TotalSeconds);
+                    if (window.FramesPresented > before) presented.Add(i);
+                }
+                Assert.Equal(7, presented.Count);
+                Assert.Equal(0, presented[0]);
                 Assert.True(window.FramesRun > window.FramesPresented, "frames ran without being presented");
+                // Each frame is drawn after its update and before its step ends: two drawings at least the gap apart.
+                for (int k = 1; k < presented.Count; k++)
+                {
+                    double most = stepEnds[presented[k]] - updateEnds[presented[k - 1]];
+                    Assert.True(most >= WindowHost.BackToBackPresentSeconds,
+                        "frames " + presented[k - 1] + " and " + presented[k] + " presented at most " + most.ToString("0.0000", System.Globalization.CultureInfo.InvariantCulture) + " s apart");
+                }
 
                 Application.EndFramesBackToBack();
-                long before = window.FramesPresented;
+                long after = window.FramesPresented;
                 for (int i = 0; i < 5; i++) window.Step();
-                Assert.Equal(before + 5, window.FramesPresented);
+                Assert.Equal(after + 5, window.FramesPresented);
             }
             finally
             {
