@@ -227,23 +227,39 @@ namespace Brindlemoor.Backend
         }
 
         // A sign-in's permissions replace the persona's, in the file too, as the provider would remember them.
-        private void grant(string key, List<string> granted)
+        private void grant(string key, List<string> granted) => replace(key, p => p.Permissions.SequenceEqual(granted) ? p : p with { Permissions = granted });
+
+        /// <summary>
+        /// The persona's friends from now on, in the file too, as the provider's own friend list changes (a friend
+        /// removed or added there); false when there is no such persona. The graph answers with them at once.
+        /// </summary>
+        public bool SetFriends(string key, IReadOnlyList<string> friendKeys)
+        {
+            ArgumentNullException.ThrowIfNull(friendKeys);
+            var friends = friendKeys.Where(k => k != key).Distinct().ToList();
+            return replace(key, p => p.Friends.SequenceEqual(friends) ? p : p with { Friends = friends });
+        }
+
+        private bool replace(string key, Func<SocialPersona, SocialPersona> change)
         {
             lock (_gate)
             {
                 int index = Array.FindIndex(_personas, p => p.Key == key);
-                if (index < 0 || _personas[index].Permissions.SequenceEqual(granted)) return;
+                if (index < 0) return false;
+                var changed = change(_personas[index]);
+                if (ReferenceEquals(changed, _personas[index])) return true;
                 var updated = (SocialPersona[])_personas.Clone();
-                updated[index] = updated[index] with { Permissions = granted };
+                updated[index] = changed;
                 try
                 {
                     writeFile(Path.Combine(_options.DataDirectory, FileName), updated);
                 }
                 catch (Exception e) when (e is IOException or UnauthorizedAccessException)
                 {
-                    _options.ReportProblem?.Invoke("The social stand-in could not write " + FileName + " (" + e.GetType().Name + "); the permissions hold until the service stops.");
+                    _options.ReportProblem?.Invoke("The social stand-in could not write " + FileName + " (" + e.GetType().Name + "); the change holds until the service stops.");
                 }
                 Volatile.Write(ref _personas, updated);
+                return true;
             }
         }
 

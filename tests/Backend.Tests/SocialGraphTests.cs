@@ -66,6 +66,22 @@ namespace Brindlemoor.Backend.Tests
         }
 
         [Fact]
+        public async Task AFriendRemovedFromAPersonaLeavesItsGraphAtOnceAndInTheFileAndAnUnknownPersonaIsRefused()
+        {
+            var red = persona("red-fox");
+            string token = await signInAsync(red.Key, "public_profile", "email", "user_friends");
+
+            Assert.True(personas.SetFriends(red.Key, new[] { "blue-heron", "red-fox", "gold-lynx" }));
+            var (_, friends) = await getAsync(root + "/graph/" + red.AppScopedId + "/friends", token);
+            Assert.Equal(new[] { persona("blue-heron").AppScopedId, persona("gold-lynx").AppScopedId }, friends["data"].Select(e => (string)e["id"]));
+            var kept = SocialPersonas.LoadOrCreate(_fixture.DataDirectory, _ => { });
+            Assert.Equal(new[] { "blue-heron", "gold-lynx" }, kept.Single(p => p.Key == red.Key).Friends);
+            // The other side's list is the provider's own: only the persona named changes.
+            Assert.Contains(red.Key, kept.Single(p => p.Key == "green-otter").Friends);
+            Assert.False(personas.SetFriends("nobody", Array.Empty<string>()));
+        }
+
+        [Fact]
         public async Task ASignInWithoutTheFriendsPermissionIsRememberedInTheFileListsNobodyAndALaterSignInGrantsItAgain()
         {
             var blue = persona("blue-heron");

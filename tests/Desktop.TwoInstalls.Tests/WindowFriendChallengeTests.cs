@@ -19,11 +19,13 @@ namespace Brindlemoor.Desktop.Tests
     /// The game in its window signed in as Red Fox, its friends Blue Heron and Green Otter (99 coins) headless installs
     /// (tests/MatchClient), all on one player-data service and one standalone server: the friend's card, the challenge
     /// sent, declined by the friend and for coins, and the banner of Blue's challenge with and without the fee, each kept
-    /// as a screenshot and checked by colour at known places. No match is played.
+    /// as a screenshot and checked by colour at known places. No match is played: Red's one win over Blue is reported to the
+    /// service as a host and the winner report a played one.
     /// </summary>
     public class WindowFriendChallengeTests
     {
         private const string Salt = "window-friends-salt";
+        private const string ReportKey = "window-friends-report-key";
 
         private static readonly TimeSpan RunTime = TimeSpan.FromMinutes(3);
 
@@ -127,12 +129,16 @@ namespace Brindlemoor.Desktop.Tests
             Assert.True(shot.Count(timer, UiPalette.Gold) > 30, "the countdown in gold");
         }
 
+        // Only the id is read from the install's credential.
+        private static string playerIdOf(TestInstall install) =>
+            Newtonsoft.Json.Linq.JObject.Parse(File.ReadAllText(Path.Combine(install.DataDir, "PlayerCredential.json"))).Value<string>("PlayerId");
+
         [WindowFact]
         public void TheFriendCardTheChallengePopUpsAndBothBannersLookFinishedAgainstFriendsOnOtherInstalls()
         {
             string folder = Directory.CreateTempSubdirectory("brindle-window-friends-").FullName;
             string saltBefore = Environment.GetEnvironmentVariable(BackendOptions.SaltEnvironmentVariable);
-            var backend = BackendHost.StartAsync(new BackendOptions { DataDirectory = Path.Combine(folder, "backend"), SigningSalt = Salt }).GetAwaiter().GetResult();
+            var backend = BackendHost.StartAsync(new BackendOptions { DataDirectory = Path.Combine(folder, "backend"), SigningSalt = Salt, MatchReportKey = ReportKey }).GetAwaiter().GetResult();
             try
             {
                 using var server = new MatchServer(folder, 1).Start();
@@ -146,6 +152,12 @@ namespace Brindlemoor.Desktop.Tests
                 {
                     using (run) run.End(TimeSpan.FromMinutes(2));
                 }
+                // One friend match Red won over Blue, counted as a played one is: the host's report under its key, and the winner's claim.
+                string redID = playerIdOf(red);
+                string blueID = playerIdOf(blue);
+                var reporter = new Brindlemoor.Servers.FriendMatchReporter(backend.BaseAddress, ReportKey, Salt);
+                Assert.True(reporter.ReportAsync(Guid.NewGuid().ToString("N"), redID, blueID).GetAwaiter().GetResult(), "the host's report was not taken");
+                Assert.True(backend.Services.Store.ClaimMatchWinAsync(redID, blueID).GetAwaiter().GetResult(), "the winner's claim was not counted");
 
                 // Blue waits for each of the window's moves on a line: a decline, then its own challenge twice.
                 using var blueRun = blue.Play(new[]
@@ -189,10 +201,10 @@ namespace Brindlemoor.Desktop.Tests
                 stepUntil(window, () => section.ScreenController?.ActiveScreen?.ScreenID == (int)FrontEndScreenType.FacebookLeaderboard, "the leaderboards");
                 press(window, () => named("FriendsButton"), "the friends tab");
 
-                // Blue's card: the head-to-head panel before any match, the profile, the deck, the leagues and the cost.
+                // Blue's card: the head-to-head panel with Red's one win, the profile, the deck, the leagues and the cost.
                 var blueCard = openCard(window, "Blue");
                 var cardShot = shoot(window, "01-card");
-                Assert.Equal(("Blue", "0 : 0", "<sprite=\"soft_currency_icon\" index=0>100"), (blueCard.FriendNameText.Value, blueCard.FriendVsStatsText.Value, blueCard.EntryCostText.Value));
+                Assert.Equal(("Blue", "1 : 0", "<sprite=\"soft_currency_icon\" index=0>100"), (blueCard.FriendNameText.Value, blueCard.FriendVsStatsText.Value, blueCard.EntryCostText.Value));
                 cardShot.AssertNear(UiPalette.Gold, cardShot.In(blueCard.PlayButton, 0.1f, 0.5f), "PLAY");
                 cardShot.AssertNear(UiPalette.NavyLight, cardShot.In(blueCard.FriendStatsPanel, 0.5f, 0.05f), "the head-to-head strip");
                 Assert.True(cardShot.Count(blueCard.FriendVsStatsText, UiPalette.Gold) > 20, "the tally in gold");

@@ -15,6 +15,9 @@ namespace Brindlemoor.MatchClient
     /// wait popup NAME [SECONDS]   until that pop-up is showing
     /// wait line                   until a line arrives on standard input
     /// wait text WORDS             until these words are on show
+    /// wait shown NAME             until an object called NAME is on show
+    /// wait hidden NAME            until no object called NAME is on show
+    /// wait picture NAME [RRGGBB]  until an image called NAME on show has a picture, with that colour at its middle if given
     /// </code>
     /// </summary>
     public static class ClientScript
@@ -48,6 +51,11 @@ namespace Brindlemoor.MatchClient
                     return new ScriptStep { Kind = ScriptStepKind.PressText, Name = rest(words), Line = line, LineNumber = number };
                 case "wait" when words.Length >= 3 && words[1] == "text":
                     return new ScriptStep { Kind = ScriptStepKind.WaitText, Name = rest(words), Line = line, LineNumber = number };
+                case "wait" when words.Length == 3 && (words[1] == "shown" || words[1] == "hidden"):
+                    return new ScriptStep { Kind = words[1] == "shown" ? ScriptStepKind.WaitShown : ScriptStepKind.WaitHidden, Name = words[2], Line = line, LineNumber = number };
+                case "wait" when (words.Length is 3 or 4) && words[1] == "picture":
+                    if (words.Length == 4 && !isColour(words[3])) throw bad(number, line, "the colour must be six hex digits, RRGGBB");
+                    return new ScriptStep { Kind = ScriptStepKind.WaitPicture, Name = words[2], Colour = words.Length == 4 ? words[3].ToUpperInvariant() : null, Line = line, LineNumber = number };
                 case "press" when words.Length == 2 && words[1] == "stadium":
                     return new ScriptStep { Kind = ScriptStepKind.PressStadium, Line = line, LineNumber = number };
                 case "press" when words.Length == 2:
@@ -98,6 +106,8 @@ namespace Brindlemoor.MatchClient
 
         // The words after the step's two, as one text with single spaces.
         private static string rest(string[] words) => string.Join(' ', words.Skip(2));
+
+        private static bool isColour(string text) => text.Length == 6 && int.TryParse(text, NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out _);
 
         private static bool fraction(string text, out float value) =>
             float.TryParse(text, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out value) && value >= 0f && value <= 1f;

@@ -154,6 +154,13 @@ namespace Brindlemoor.MatchClient
                     return pressText(step.Name);
                 case ScriptStepKind.WaitText:
                     return FramesUntil(() => !GameState.LoadingVisible && showing(step.Name) != null, within) ? null : "the words \"" + step.Name + "\" did not come; on show: " + wordsOnShow();
+                case ScriptStepKind.WaitShown:
+                    return FramesUntil(() => !GameState.LoadingVisible && onShow(step.Name).Any(), within) ? null : "nothing called " + step.Name + " came on show";
+                case ScriptStepKind.WaitHidden:
+                    return FramesUntil(() => !GameState.LoadingVisible && !onShow(step.Name).Any(), within) ? null : step.Name + " stayed on show";
+                case ScriptStepKind.WaitPicture:
+                    return FramesUntil(() => !GameState.LoadingVisible && onShow(step.Name).Any(o => showsPicture(o, step.Colour)), within)
+                        ? null : "no picture" + (step.Colour == null ? string.Empty : " in " + step.Colour) + " came on " + step.Name + "; it shows " + picturesOf(step.Name);
                 case ScriptStepKind.Bat:
                     return bat(step);
                 default:
@@ -224,6 +231,35 @@ namespace Brindlemoor.MatchClient
         // What a failed text step names, so its line says what was there instead.
         private static string wordsOnShow() => string.Join(" | ", World.AllObjects()
             .Where(o => o.ActiveInHierarchy).Select(o => o.GetComponent<Text>()?.Value).Where(v => !string.IsNullOrWhiteSpace(v)).Distinct().Take(60));
+
+        private static IEnumerable<EngineObject> onShow(string name) => World.AllObjects().Where(o => o.Name == name && o.ActiveInHierarchy);
+
+        /// <summary>Whether the object's image has a picture, with that colour (RRGGBB) at the picture's middle if one is named.</summary>
+        private static bool showsPicture(EngineObject target, string colour)
+        {
+            var sprite = target.GetComponent<Image>()?.Sprite;
+            if (sprite?.Texture == null) return false;
+            return colour == null || middleColour(sprite) == colour;
+        }
+
+        // The middle of the sprite's own part of its texture; none while its pixels are not held here.
+        private static string middleColour(Sprite sprite)
+        {
+            var texture = sprite?.Texture;
+            if (texture?.Pixels == null || texture.Width == 0 || texture.Height == 0) return null;
+            var rect = sprite.Rect;
+            int x = Math.Clamp((int)(rect.X + rect.Width / 2f), 0, texture.Width - 1);
+            int y = Math.Clamp((int)(rect.Y + rect.Height / 2f), 0, texture.Height - 1);
+            int i = (y * texture.Width + x) * 4;
+            return Convert.ToHexString(texture.Pixels, i, 3);
+        }
+
+        // What a failed picture step names: each such image's middle colour, or none.
+        private static string picturesOf(string name) => string.Join(", ", onShow(name).Select(o =>
+        {
+            var sprite = o.GetComponent<Image>()?.Sprite;
+            return sprite?.Texture == null ? "no picture" : middleColour(sprite) ?? "a picture";
+        }).DefaultIfEmpty("nothing on show"));
 
         /// <summary>The button that would take a press at its middle and shows these words.</summary>
         private static EngineObject reachableButtonShowing(string words)

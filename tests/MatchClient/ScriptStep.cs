@@ -13,6 +13,9 @@ namespace Brindlemoor.MatchClient
         WaitPopUp,
         WaitLine,
         WaitText,
+        WaitShown,
+        WaitHidden,
+        WaitPicture,
     }
 
     /// <summary>
@@ -33,6 +36,9 @@ namespace Brindlemoor.MatchClient
 
         /// <summary>The button's object name, the screen's or the pop-up's name, or the words on show.</summary>
         public string Name { get; init; }
+
+        /// <summary>The colour a picture's middle shows, as RRGGBB; none takes any picture.</summary>
+        public string Colour { get; init; }
 
         /// <summary>The screen a repeated press ends on.</summary>
         public string Screen { get; init; }

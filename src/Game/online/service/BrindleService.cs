@@ -78,6 +78,9 @@ namespace Brindle.Logic.Online
             Log.Info("BrindleService.Connect", NetworkingFilter);
             yield return base.Connect();
             registerHandlers();
+            // The service tells of a friend's status only when it changes: a link that comes up asks for the ones that
+            // stand, since a request made before it was up (the friends tab's, say) went nowhere.
+            if (IsConnected) RequestOnlineFriendStatuses();
         }
 
         protected override IEnumerator ConnectToBrindleServiceServer() =>

@@ -37,6 +37,7 @@ namespace Brindle.View.Social
         public const string ViewName = "ChallengeReceivedScreenView";
         public const string InvalidChallengeIDMessage = "Invalid Challenge ID";
         public const string CountdownRoutineName = "Coroutine";
+        public const string EarlierChallengeRoutineName = "ChallengeReceivedScreenView.EarlierChallenge";
 
         private FriendChallengingPopUpScreenLayout _layout;
         private FriendChallengeManager _challenges;
@@ -83,6 +84,9 @@ namespace Brindle.View.Social
             var challenges = _challenges;
             Subscribe(() => challenges.ChallengeReceived += onFriendChallengeReceived, () => challenges.ChallengeReceived -= onFriendChallengeReceived);
             Deleted += _ => follow(false);
+            // The service link is up before the front end: a challenge that came while it loaded is shown now, or
+            // the friend would wait out the countdown for an answer the player never saw asked.
+            if (challenges.StateMachine.ActiveState == FriendChallengeStateType.ChallengeReceived) NewCoroutine(showEarlierChallenge, true, EarlierChallengeRoutineName);
         }
 
         private void onFriendChallengeReceived(string challengeID, string challengerPlayerID, DateTime expiryUTC)
@@ -108,6 +112,15 @@ namespace Brindle.View.Social
             _countdownRoutine?.Delete();
             _countdownRoutine = NewCoroutine(() => _countdown.Run(expiryUTC), true, CountdownRoutineName);
             showCanAccept(challenger);
+        }
+
+        private IEnumerator showEarlierChallenge()
+        {
+            // The section's load hides its screens at its end; the banner comes once the front end is the current section.
+            while (Globals.CurrentScreenController == null) yield return null;
+            var machine = _challenges.StateMachine;
+            if (machine.ActiveState == FriendChallengeStateType.ChallengeReceived && machine.GetCurrentChallengeID() != _lastChallengeReceived)
+                onFriendChallengeReceived(machine.GetCurrentChallengeID(), machine.GetOpponentPlayerID(), _challenges.ExpiryUTCTime);
         }
 
         private void follow(bool on)

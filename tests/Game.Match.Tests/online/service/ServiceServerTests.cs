@@ -65,6 +65,23 @@ namespace Brindlemoor.Game.Tests.Online.ServiceConnection
         }
 
         [Fact]
+        public void AFriendAlreadyOnlineIsHeardOfWhenTheLinkComesUpThoughTheRequestBeforeItWentNowhere()
+        {
+            var ada = Connected("ada-0001", "ben-0002");
+            ada.Service.UpdateInGameStatus(InGameStatus.Active, string.Empty);
+            // Ben's friends tab asks before his link is up: the request is dropped, and Ada says nothing new after.
+            var ben = Client("ben-0002", "ada-0001");
+            ben.Service.UpdateInGameStatus(InGameStatus.Active, string.Empty);
+            ben.Service.RequestOnlineFriendStatuses();
+            Assert.False(ben.Service.IsConnected);
+
+            ben.Service.FriendListChanged();
+            Pump(() => ada.Statuses.Count == 1);
+            Pump(() => ben.Statuses.Any(s => s.PlayerID == "ada-0001"));
+            Assert.Equal(InGameStatus.Active, ben.Statuses.Last(s => s.PlayerID == "ada-0001").Status);
+        }
+
+        [Fact]
         public void ALinkSpeaksOnlyForThePlayerItNamedFirst()
         {
             var ada = Connected("ada-0001", "ben-0002");

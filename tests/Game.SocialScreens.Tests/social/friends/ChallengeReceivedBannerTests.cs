@@ -116,6 +116,28 @@ namespace Brindlemoor.Game.Tests.Social.Friends
         }
     }
 
+    /// <summary>A friend's challenge that comes while the front end is still loading.</summary>
+    public class ChallengeBeforeTheFrontEndTests : FriendChallengeSceneTest
+    {
+        public ChallengeBeforeTheFrontEndTests() : base(openFrontEnd: false)
+        {
+        }
+
+        [Fact]
+        public void TheBannerShowsItOnceTheFrontEndIsUpAndTheAnswerReachesTheFriend()
+        {
+            FriendChallenges();
+            SwitchTo(Brindle.View.Sections.SectionType.FrontEnd);
+            Pump(() => Banner.IsShowing);
+            Assert.Equal("Blue Heron", Banner.Layout.FriendNameText.Value);
+            Assert.InRange(int.Parse(Banner.Layout.RequestTimerText.Value, System.Globalization.CultureInfo.InvariantCulture), 1, 60);
+            Assert.Equal(Blue, Logged(AnalyticsUtility.FriendChallengeReceivedEvent)["OtherPlayerID"]);
+
+            Press(Banner.Layout.CancelButton);
+            Pump(() => Friend.Events.Contains("Canceled Reject") && !Banner.IsShowing && Current == null);
+        }
+    }
+
     /// <summary>A challenge to the player nobody answers, with a two-second expiry.</summary>
     public class UnansweredBannerTests : FriendChallengeSceneTest
     {

@@ -52,6 +52,8 @@ namespace Brindlemoor.Game.Tests.Online.ServiceConnection
             Connect(client);
             client.Service.UpdateInGameStatus(InGameStatus.Active, string.Empty);
             Pump(() => ServiceServer.FindPlayer(playerID) != null);
+            // The connect asked for the friends' statuses: one answer each.
+            Pump(() => client.Statuses.Count >= friends.Length);
             PumpFor(0.1);
             foreach (var other in _clients)
             {

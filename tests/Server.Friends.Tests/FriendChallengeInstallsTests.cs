@@ -93,6 +93,23 @@ namespace Brindlemoor.Servers.Tests
 
         private static string[] then(string[] first, params string[] rest) => first.Concat(rest).ToArray();
 
+        /// <summary>From the main menu to the friends tab.</summary>
+        private static readonly string[] FriendsTab = { "wait screen MainMenu", "press SocialButton", "wait screen FacebookLeaderboard", "press FriendsButton" };
+
+        /// <summary>The friend's card from the friends tab, with Play on it (the friend online and free) or without, and closed again.</summary>
+        private static string[] card(string friend, bool play) => new[]
+        {
+            "press text " + friend,
+            "wait popup FriendsStats",
+            (play ? "wait shown" : "wait hidden") + " PlayButton",
+            "press CloseButton",
+            "wait popup none",
+        };
+
+        /// <summary>The script line (from 1) of the step's nth occurrence.</summary>
+        private static int lineOf(string[] script, string step, int occurrence = 1) =>
+            Enumerable.Range(0, script.Length).Where(i => script[i] == step).Skip(occurrence - 1).First() + 1;
+
         /// <summary>The analytics events an install logs from now on.</summary>
         private sealed class Analytics
         {
@@ -131,6 +148,58 @@ namespace Brindlemoor.Servers.Tests
                 }
                 Assert.Fail(name + " was not logged in " + _file + "; logged: " + string.Join(", ", Events.Select(e => (string)e["event"])));
                 return null;
+            }
+        }
+
+        /// <summary>
+        /// Red on Green's card with Play on it, Green idle on the main menu, Blue on the friends tab. Red presses Play at
+        /// <see cref="Press"/> and is to see the friend-declined panel well before the challenge's expiry; at
+        /// <see cref="Finish"/> Blue opens Red's card and finds Play on it: Red is free again.
+        /// </summary>
+        private sealed class ChallengeToGreen : IDisposable
+        {
+            private static readonly string[] BlueScript = then(FriendsTab, then(new[] { "wait line" }, card("Red", true)));
+            private static readonly string[] RedScript = then(FriendsTab, "press text Green", "wait popup FriendsStats", "wait shown PlayButton", "wait line",
+                "press PlayButton", "wait popup ChallengingFriendDenied 25", "wait text CHALLENGE DECLINED", "press OkButton", "wait popup none", "wait line");
+
+            private readonly ClientRun _green;
+            private readonly ClientRun _blue;
+            private readonly ClientRun _red;
+
+            public ChallengeToGreen(ThreeFriends friends)
+            {
+                _green = friends.Green.Play(new[] { "wait screen MainMenu", "wait line" }, friends.Server, MatchScripts.Speed, keepStandardInput: true);
+                _blue = friends.Blue.Play(BlueScript, friends.Server, MatchScripts.Speed, keepStandardInput: true);
+                _red = friends.Red.Play(RedScript, friends.Server, MatchScripts.Speed, keepStandardInput: true);
+                _red.WaitForStep(lineOf(RedScript, "wait shown PlayButton"), RunTime);
+            }
+
+            /// <summary>Green's game ends with no word to the server.</summary>
+            public void KillGreen()
+            {
+                _green.Process.Signal(ChildProcess.SigKill);
+                Assert.True(_green.Process.WaitForExit(RunTime));
+            }
+
+            public void Press()
+            {
+                go(_red);
+                _red.WaitForStep(lineOf(RedScript, "wait popup none"), RunTime);
+            }
+
+            public void Finish()
+            {
+                go(_blue);
+                _blue.End(RunTime);
+                go(_red);
+                Assert.Equal(JTokenType.Null, _red.End(RunTime)["popup"].Type);
+            }
+
+            public void Dispose()
+            {
+                _red.Dispose();
+                _blue.Dispose();
+                _green.Dispose();
             }
         }
 
@@ -177,7 +246,7 @@ namespace Brindlemoor.Servers.Tests
         }
 
         [Fact]
-        public void AFriendShortOfTheFeeRefusesWithTheShopOfferAndTheChallengerSeesTheCurrencyPanel()
+        public void AFriendShortOfTheFeeRefusesWithTheShopOfferShowingTheChallengerAndTheChallengerSeesTheCurrencyPanel()
         {
             var red = new Analytics(_friends.Red);
             using var greenRun = _friends.Green.Play(new[]
@@ -185,6 +254,9 @@ namespace Brindlemoor.Servers.Tests
                 "wait screen MainMenu",
                 "wait text challenged you, but you need",
                 "wait text Red",
+                // Red Fox's picture is the stand-in's flat #C8412D.
+                "wait picture NotEnoughCurrencyChallengerProfileImage C8412D",
+                "wait picture NotEnoughOpponentFlag",
                 "press GotoShopButton",
                 "wait screen Shop",
             }, _friends.Server, MatchScripts.Speed);
@@ -195,6 +267,73 @@ namespace Brindlemoor.Servers.Tests
             var greenEnd = greenRun.End(RunTime);
             Assert.Equal(99L, (long)greenEnd["coins"]);
             Assert.Equal(PlayerIdOf(_friends.Green), (string)red.Named("FvF_Challenge_Declined_Other").Single()["OtherPlayerID"]);
+        }
+
+        [Fact]
+        public void AChallengeToAFriendWhoNoLongerListsTheChallengerIsRefusedShowsNothingThereAndLeavesTheChallengerFree()
+        {
+            var red = new Analytics(_friends.Red);
+            var green = new Analytics(_friends.Green);
+            string redID = PlayerIdOf(_friends.Red);
+            string greenID = PlayerIdOf(_friends.Green);
+            var personas = _friends.Backend.Personas;
+            string appIdOf(string key) => personas.Personas.Single(p => p.Key == key).AppScopedId;
+            int refusedBefore = refusedAsNoFriend();
+            var friendsBefore = new[] { "red-fox", "green-otter" }.ToDictionary(k => k, k => personas.Personas.Single(p => p.Key == k).Friends.ToList());
+            try
+            {
+                // Red has Green's card up, with Play: Green is online and a friend.
+                using var run = new ChallengeToGreen(_friends);
+
+                // Red and Green are friends no more at the provider, and the service has Red's new list; Green's game on
+                // a second device, started while the first still runs, fetches its own and speaks for Green from then on.
+                // Red's game has not heard: the card still offers Play.
+                Assert.True(personas.SetFriends("red-fox", friendsBefore["red-fox"].Where(k => k != "green-otter").ToList()));
+                Assert.True(personas.SetFriends("green-otter", friendsBefore["green-otter"].Where(k => k != "red-fox").ToList()));
+                Assert.True(setFriendAppIds(redID, friendsBefore["red-fox"].Where(k => k != "green-otter").Select(appIdOf).ToList()));
+                var secondDevice = copyOf(_friends.Green, "green-second");
+                var greenThere = new Analytics(secondDevice);
+                using var greenAgain = secondDevice.Play(then(FriendsTab, "wait text Blue", "wait line"), _friends.Server, MatchScripts.Speed, keepStandardInput: true);
+                greenAgain.WaitForStep(lineOf(FriendsTab, "press FriendsButton") + 1, RunTime);
+                run.KillGreen();
+
+                // The server refuses to make it: Red's pop-up gives way to the friend-declined panel, Green's game shows nothing.
+                run.Press();
+                Assert.Equal(refusedBefore + 1, refusedAsNoFriend());
+                Assert.Equal(greenID, (string)red.Named("FvF_Challenge_Sent").Single()["OtherPlayerID"]);
+                Assert.Empty(red.Named("FvF_Challenge_Declined_Other"));
+                Assert.Empty(red.Named("FvF_Challenge_Cancelled_Self"));
+
+                run.Finish();
+                go(greenAgain);
+                Assert.Equal(JTokenType.Null, greenAgain.End(RunTime)["popup"].Type);
+                foreach (var side in new[] { green, greenThere })
+                {
+                    Assert.Empty(side.Named("FvF_Challenge_Received"));
+                    Assert.Empty(side.Named("FvF_Challenge_Declined_Self"));
+                }
+            }
+            finally
+            {
+                // The other cases have the first friendships; each start of an install fetches its list again.
+                foreach (var (key, friends) in friendsBefore) personas.SetFriends(key, friends);
+                setFriendAppIds(redID, friendsBefore["red-fox"].Select(appIdOf).ToList());
+            }
+        }
+
+        [Fact]
+        public void AChallengeToAFriendWhoseGameHasJustDiedEndsWithTheFriendDeclinedPanelAndLeavesTheChallengerFree()
+        {
+            var red = new Analytics(_friends.Red);
+            int endedBefore = endedWithError();
+            using var run = new ChallengeToGreen(_friends);
+
+            // Green's game dies with no word to the server, which still holds the link when Red presses Play.
+            run.KillGreen();
+            run.Press();
+            Assert.Equal(endedBefore + 1, endedWithError());
+            Assert.Equal(PlayerIdOf(_friends.Green), (string)red.Named("FvF_Challenge_Sent").Single()["OtherPlayerID"]);
+            run.Finish();
         }
 
         [Fact]
@@ -258,12 +397,29 @@ namespace Brindlemoor.Servers.Tests
                 "wait popup FriendsStats",
                 "wait text " + tally,
             };
-            using var blueRun = _friends.Blue.Play(then(new[] { "wait screen MainMenu", "wait text challenges you!", "press AcceptButton", "wait screen HeadToHeadLobby", "wait screen OverInterstitial", "bat +400 all" },
-                then(afterMatch("Red", "0 : 1"), "press CloseButton", "wait popup none", "wait line")), _friends.Server, MatchScripts.Speed, patienceSeconds: 150, keepStandardInput: true);
+            string[] blueScript = then(new[] { "wait screen MainMenu", "wait text challenges you!", "press AcceptButton", "wait screen HeadToHeadLobby", "wait screen OverInterstitial", "bat +400 all" },
+                then(afterMatch("Red", "0 : 1"), "press CloseButton", "wait popup none", "wait line"));
+            using var blueRun = _friends.Blue.Play(blueScript, _friends.Server, MatchScripts.Speed, patienceSeconds: 150, keepStandardInput: true);
+            // Green, a friend of both, sees each online before the match, offline during it and online again after it.
+            // Red's picture on the row says the list has come and its rows are built: a press before may meet a row being replaced.
+            string[] greenScript = then(FriendsTab, then(new[] { "wait picture ProfilePicture C8412D" }, then(card("Red", true), then(card("Blue", true), then(new[] { "wait line" }, then(card("Red", false),
+                then(card("Blue", false), then(new[] { "wait line" }, then(card("Red", true), card("Blue", true))))))))));
+            using var greenRun = _friends.Green.Play(greenScript, _friends.Server, MatchScripts.Speed, patienceSeconds: 150, keepStandardInput: true);
             // Back from the match, Red sees Blue online again: Play on the card sends a second challenge, cancelled at once.
-            using var redRun = _friends.Red.Play(then(challenge("Blue"), then(new[] { "wait screen HeadToHeadLobby", "wait screen OverInterstitial", "bat perfect all" },
-                then(afterMatch("Blue", "1 : 0"), "press PlayButton", "wait popup ChallengingFriend", "press CancelButton", "wait popup none"))), _friends.Server, MatchScripts.Speed, patienceSeconds: 150);
+            string[] redScript = then(new[] { "wait screen MainMenu", "wait line" }, then(challenge("Blue"), then(new[] { "wait screen HeadToHeadLobby", "wait screen OverInterstitial", "bat perfect all" },
+                then(afterMatch("Blue", "1 : 0"), "wait line", "press PlayButton", "wait popup ChallengingFriend", "press CancelButton", "wait popup none"))));
+            using var redRun = _friends.Red.Play(redScript, _friends.Server, MatchScripts.Speed, patienceSeconds: 150, keepStandardInput: true);
 
+            greenRun.WaitForStep(lineOf(greenScript, "wait line") - 1, RunTime);
+            go(redRun);
+            redRun.WaitForStep(lineOf(redScript, "wait screen OverInterstitial"), RunTime);
+            go(greenRun);
+            greenRun.WaitForStep(lineOf(greenScript, "wait line", 2) - 1, RunTime);
+            redRun.WaitForStep(lineOf(redScript, "wait text 1 : 0"), TimeSpan.FromMinutes(4));
+            blueRun.WaitForStep(lineOf(blueScript, "wait text 0 : 1"), RunTime);
+            go(greenRun);
+            greenRun.End(RunTime);
+            go(redRun);
             var redEnd = redRun.End(TimeSpan.FromMinutes(4));
             go(blueRun);
             var blueEnd = blueRun.End(RunTime);
@@ -285,6 +441,27 @@ namespace Brindlemoor.Servers.Tests
             Assert.Equal(((long)redEnd["coins"], (long)blueEnd["coins"]), (coins(redID), coins(blueID)));
             Assert.Equal(1, _friends.Backend.Services.Store.LoadTallies(redID).GetValueOrDefault(blueID).You);
         }
+
+        private int refusedAsNoFriend() => _friends.Server.Process.OutputLines.Count(l => l.Contains("Refused a challenge: the recipient is not a connected friend", StringComparison.Ordinal));
+
+        private int endedWithError() => _friends.Server.Process.OutputLines.Count(l => l.Contains("BrindleServiceHost.end", StringComparison.Ordinal) && l.Contains("ended: Error", StringComparison.Ordinal));
+
+        /// <summary>The install's data on a second device: the same player, signed in the same way.</summary>
+        private TestInstall copyOf(TestInstall install, string name)
+        {
+            var copy = new TestInstall(_friends.Folder, name) { Service = install.Service, Persona = install.Persona };
+            foreach (string file in Directory.GetFiles(install.DataDir, "*", SearchOption.AllDirectories))
+            {
+                if (Path.GetFileName(file) == "brindlemoor.lock") continue;
+                string target = Path.Combine(copy.DataDir, Path.GetRelativePath(install.DataDir, file));
+                Directory.CreateDirectory(Path.GetDirectoryName(target));
+                File.Copy(file, target, true);
+            }
+            return copy;
+        }
+
+        // The friends' app-scoped ids the service holds for the player, as the player's game last sent them.
+        private bool setFriendAppIds(string playerID, IReadOnlyCollection<string> appIds) => _friends.Backend.Services.Store.SetFriendAppIdsAsync(playerID, appIds).GetAwaiter().GetResult();
 
         private long coins(string playerID)
         {
