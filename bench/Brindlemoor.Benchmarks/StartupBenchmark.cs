@@ -15,9 +15,10 @@ namespace Brindlemoor.Benchmarks
     /// beside the floor of a bare Raylib-cs process that opens a window with the font and draws one
     /// frame, and of a bare console start (this benchmark's own process, started to end at once).
     /// The first screen is the moment the game logs its app-open loading time.
-    /// Optional arguments: launches per case (default 5), then the folder of the game's build to
-    /// launch (default the one beside this benchmark), or "publish" to publish the executable
-    /// compiled ahead of time, as players get it, and launch it beside the build here, interleaved.
+    /// Optional arguments: launches per case (default 5), then the folders of the game's builds to
+    /// launch, interleaved (default the one beside this benchmark; two or more compare builds in one
+    /// run), or "publish" to publish the executable compiled ahead of time, as players get it, and
+    /// launch it beside the build here, interleaved.
     /// </summary>
     public sealed class StartupBenchmark : IBenchmark
     {
@@ -35,14 +36,14 @@ namespace Brindlemoor.Benchmarks
         {
             int launches = args.Length > 0 && int.TryParse(args[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) ? n : 5;
             bool publish = args.Length > 1 && args[1] == "publish";
-            string build = args.Length > 1 && !publish ? Path.GetFullPath(args[1]) : AppContext.BaseDirectory;
+            var folders = args.Length > 1 && !publish ? args.Skip(1).Select(Path.GetFullPath).ToList() : new List<string> { AppContext.BaseDirectory };
             bool window = WindowHost.DisplayAvailable;
             if (!window) Console.WriteLine("no display: window cases skipped (run under xvfb-run)");
 
             string root = Path.Combine(Path.GetTempPath(), "brindle-startup-bench-" + Guid.NewGuid().ToString("N"));
             try
             {
-                var builds = new List<(string Label, string Folder)> { ("", build) };
+                var builds = folders.Select((f, i) => (Label: folders.Count > 1 ? " (build " + (i + 1) + ")" : "", Folder: f)).ToList();
                 if (publish) builds.Add((" (compiled ahead)", PublishAhead(Path.Combine(root, "published"))));
                 foreach (var (label, folder) in builds) Console.WriteLine("game build" + label + ": " + folder);
                 string returning = Path.Combine(root, "returning");

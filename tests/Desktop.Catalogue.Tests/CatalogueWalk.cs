@@ -37,19 +37,11 @@ namespace Brindlemoor.Desktop.Tests
         /// <summary>The ids visited, by kind: the test holds them to the game's lists.</summary>
         public HashSet<(string Kind, int Id)> Visited { get; } = new HashSet<(string, int)>();
 
-        public void StepUntil(Func<bool> condition, string what, int frames = 6000)
-        {
-            for (int i = 0; i < frames && !condition(); i++) _window.Step();
-            Assert.True(condition(), what + " did not come; " + Where());
-        }
+        public void StepUntil(Func<bool> condition, string what, int frames = 6000) => WindowPress.StepUntil(_window, condition, what, frames);
 
-        public void Click(EngineObject target)
-        {
-            Assert.True(target.ActiveInHierarchy, target.Name + " is not on show; " + Where());
-            WindowPress.PressAndRelease(_window, WindowPress.MiddleOf(target));
-        }
+        public void Click(EngineObject target) => WindowPress.Click(_window, target);
 
-        public static string Where() => TutorialScreens.Describe() + ", pop-up " + (Globals.PopUps?.CurrentPopUp?.Type.ToString() ?? "none");
+        public static string Where() => WindowPress.Where();
 
         /// <summary>One entry of the catalogue as it shows now, through the presenter the game made for it.</summary>
         public void Visit(string kind, int id, string name, object presenter, string presenterType, string viewType, params Look[] looks)

@@ -74,23 +74,13 @@ namespace Brindlemoor.Desktop.Tests
                 foreach (var fault in audit.Faults()) Faults.Add(name + ": " + fault);
             }
 
-            public void StepUntil(Func<bool> condition, string what, int frames = 6000)
-            {
-                for (int i = 0; i < frames && !condition(); i++) _window.Step();
-                Assert.True(condition(), what + " did not come; " + where());
-            }
+            public void StepUntil(Func<bool> condition, string what, int frames = 6000) => WindowPress.StepUntil(_window, condition, what, frames);
 
-            public void Click(EngineObject target)
-            {
-                Assert.True(target.ActiveInHierarchy, target.Name + " is not on show; " + where());
-                WindowPress.PressAndRelease(_window, WindowPress.MiddleOf(target));
-            }
+            public void Click(EngineObject target) => WindowPress.Click(_window, target);
         }
 
         /// <summary>No tween that ends is still running on what shows.</summary>
         private static bool settled() => !World.AllObjects().Any(o => o.ActiveInHierarchy && o.GetComponents<Brindle.View.Widgets.UIAnimation>().Any(a => a.IsActiveAndEnabled && a.IsPlaying && !a.Loop && !a.PingPong));
-
-        private static string where() => TutorialScreens.Describe() + ", pop-up " + (Globals.PopUps?.CurrentPopUp?.Type.ToString() ?? "none");
 
         private static KorvelFramework.Sections.ISection section => Globals.SectionController?.CurrentSection;
 

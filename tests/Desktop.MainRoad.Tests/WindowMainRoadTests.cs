@@ -14,6 +14,7 @@ using Brindlemoor.Engine;
 using Brindlemoor.Platform.Analytics;
 using Brindlemoor.Platform.Time;
 using Newtonsoft.Json.Linq;
+using static Brindlemoor.Desktop.Tests.WindowPress;
 
 namespace Brindlemoor.Desktop.Tests
 {
@@ -24,63 +25,13 @@ namespace Brindlemoor.Desktop.Tests
     /// </summary>
     public class WindowMainRoadTests
     {
-        private static string shotPath(string name) => Path.Combine(AppContext.BaseDirectory, "screenshots", "road-" + name + ".png");
-
         private static OnBoardingStates state => Globals.RemotePlayerData.GetDataModel<OnBoardingDataModel>().OnBoardingState;
-
-        private static KorvelFramework.Sections.ISection section => Globals.SectionController?.CurrentSection;
-
-        private static int? activeScreen => section?.ScreenController?.ActiveScreen?.ScreenID;
-
-        private static bool onGameScreen(GameScreenType type) => section is GameSection && activeScreen == (int)type;
-
-        private static bool onFrontEndScreen(FrontEndScreenType type) => section is FrontEndSection && activeScreen == (int)type;
-
-        private static string where() => TutorialScreens.Describe() + ", pop-up " + (Globals.PopUps?.CurrentPopUp?.Type.ToString() ?? "none");
-
-        private static void click(WindowHost window, EngineObject target)
-        {
-            Assert.True(target.ActiveInHierarchy, target.Name + " is not on show; " + where());
-            WindowPress.PressAndRelease(window, WindowPress.MiddleOf(target));
-        }
 
         private static EngineObject buttonOf(EngineObject panel) =>
             panel.GetComponentsInChildren<Button>(true).First().EngineObject;
 
-        private static void stepUntil(WindowHost window, Func<bool> condition, string what, int frames = 6000)
-        {
-            for (int i = 0; i < frames && !condition(); i++) window.Step();
-            Assert.True(condition(), what + " did not come; " + where());
-        }
-
-        private static void steps(WindowHost window, int frames)
-        {
-            for (int i = 0; i < frames; i++) window.Step();
-        }
-
-        /// <summary>
-        /// Steps with a press on the playable half of the window at each ball's perfect time, held a
-        /// frame, as a player bats; every ball struck is noted.
-        /// </summary>
-        private static void playUntil(WindowHost window, Func<bool> condition, string what, List<Davi.Flow.Timer> struck, Action eachFrame = null, int frames = 60000)
-        {
-            for (int i = 0; i < frames && !condition(); i++)
-            {
-                eachFrame?.Invoke();
-                if (TutorialScreens.PressAtPerfectTime(window, struck)) continue;
-                window.Step();
-            }
-            Assert.True(condition(), what + " did not come; " + where());
-        }
-
         /// <summary>A screenshot of the window now, kept under the road's name.</summary>
-        private static Shot shoot(WindowHost window, string name)
-        {
-            string path = shotPath(name);
-            Directory.CreateDirectory(Path.GetDirectoryName(path));
-            Assert.True(window.TakeScreenshot(path));
-            return new Shot(path);
-        }
+        private static Shot shoot(WindowHost window, string name) => Shoot(window, "road-" + name);
 
         /// <summary>The two player slots of a lobby: navy panels on the left and the right.</summary>
         private static void assertSlots(Shot shot, string what)
@@ -119,12 +70,7 @@ namespace Brindlemoor.Desktop.Tests
         {
             using var run = new StartupHarness();
             string folder = run.DataFolder;
-            Davi.Flow.Transient.DeleteAllForTests();
-            FrameLoop.ResetForRun();
-            Templates.Clear();
-            Resources.Reset();
-            SceneManager.ClearRegistrations();
-            Application.UseDataFolder(folder);
+            StartupHarness.ResetForWindowLaunch(folder);
             var clock = new SettableClock(DateTime.UtcNow);
             Clock.Set(clock);
             try
@@ -135,109 +81,109 @@ namespace Brindlemoor.Desktop.Tests
                 GameLaunch.BuildScene();
 
                 // Loading, then the practice's intro over the stadium.
-                stepUntil(window, () => StartupHarness.LoadingVisible, "the loading screen", 600);
-                steps(window, 3);
+                StepUntil(window, () => StartupHarness.LoadingVisible, "the loading screen", 600);
+                Steps(window, 3);
                 var loading = shoot(window, "01-loading");
                 Shot.AssertNear(UiPalette.Field, loading.At(0.1f, 0.1f), "the loading screen's field");
                 Shot.AssertNear(UiPalette.Navy, loading.At(0.3f, 0.52f), "the loading bar's track");
 
-                stepUntil(window, () => TutorialScreens.Overlay()?.Layout?.OBState_GameIntro.ActiveInHierarchy == true, "the intro panel");
+                StepUntil(window, () => TutorialScreens.Overlay()?.Layout?.OBState_GameIntro.ActiveInHierarchy == true, "the intro panel");
                 var overlay = TutorialScreens.Overlay().Layout;
-                steps(window, 2);
+                Steps(window, 2);
                 var intro = shoot(window, "02-tutorial-panel");
                 assertPanel(intro, overlay.OBState_GameIntro, UiPalette.Navy, "the intro panel");
-                click(window, buttonOf(overlay.OBState_GameIntro));
+                Click(window, buttonOf(overlay.OBState_GameIntro));
                 Assert.Equal(OnBoardingStates.Game_Rules, state);
-                click(window, buttonOf(overlay.OBState_MatchRulesEngineObject));
+                Click(window, buttonOf(overlay.OBState_MatchRulesEngineObject));
 
                 // The tutorial lobby hands over to the tutorial match against the bot.
-                stepUntil(window, () => onGameScreen(GameScreenType.TutorialLobby), "the tutorial lobby");
-                steps(window, 20);
+                StepUntil(window, () => OnGameScreen(GameScreenType.TutorialLobby), "the tutorial lobby");
+                Steps(window, 20);
                 var lobby = shoot(window, "03-tutorial-lobby");
                 assertSlots(lobby, "the tutorial lobby");
                 Assert.False(StartupHarness.LoadingVisible, "the loader covers the tutorial lobby");
 
                 var struck = new List<Davi.Flow.Timer>();
-                playUntil(window, () => struck.Count >= 1 && TutorialScreens.Gameplay()?.HumanPlayerView?.Batter?.BallStrikeTime > 0f, "the first tutorial ball struck", struck);
-                steps(window, 20);
+                BatUntil(window, () => struck.Count >= 1 && TutorialScreens.Gameplay()?.HumanPlayerView?.Batter?.BallStrikeTime > 0f, "the first tutorial ball struck", struck);
+                Steps(window, 20);
                 assertPlayerStrip(shoot(window, "04-tutorial-ball"), "a tutorial ball");
-                playUntil(window, () => onGameScreen(GameScreenType.GameWon), "the tutorial's GameWon", struck);
+                BatUntil(window, () => OnGameScreen(GameScreenType.GameWon), "the tutorial's GameWon", struck);
                 Assert.Equal(18, struck.Count);
                 Assert.Equal(OnBoardingStates.Tutorial_Match_Complete, state);
-                stepUntil(window, () => onGameScreen(GameScreenType.GameRewards), "the tutorial's rewards screen", 20000);
-                steps(window, 200);
-                var rewardsView = Assert.IsType<HeadToHeadGameRewardsScreenView>(Assert.IsType<GamesRewardsScreenPresenter>(section.ScreenController.ActiveScreen).View);
+                StepUntil(window, () => OnGameScreen(GameScreenType.GameRewards), "the tutorial's rewards screen", 20000);
+                Steps(window, 200);
+                var rewardsView = Assert.IsType<HeadToHeadGameRewardsScreenView>(Assert.IsType<GamesRewardsScreenPresenter>(CurrentSection.ScreenController.ActiveScreen).View);
                 assertContinue(shoot(window, "05-tutorial-rewards"), rewardsView, "the tutorial's rewards");
-                var tutorialEmoji = ((GameSection)section).EmojiScreen;
-                stepUntil(window, () => rewardsView.Layout.ContinueButton.Interactable && rewardsView.Layout.ContinueButton.EngineObject.ActiveInHierarchy, "the rewards' continue");
-                click(window, rewardsView.Layout.ContinueButton.EngineObject);
+                var tutorialEmoji = ((GameSection)CurrentSection).EmojiScreen;
+                StepUntil(window, () => rewardsView.Layout.ContinueButton.Interactable && rewardsView.Layout.ContinueButton.EngineObject.ActiveInHierarchy, "the rewards' continue");
+                Click(window, rewardsView.Layout.ContinueButton.EngineObject);
 
                 // The main menu's onboarding pop-up, step by step.
-                stepUntil(window, () => onFrontEndScreen(FrontEndScreenType.MainMenu) && Globals.PopUps.CurrentPopUp is OnBoardingPopUpPresenter, "the main menu's onboarding pop-up", 20000);
+                StepUntil(window, () => OnFrontEndScreen(FrontEndScreenType.MainMenu) && Globals.PopUps.CurrentPopUp is OnBoardingPopUpPresenter, "the main menu's onboarding pop-up", 20000);
                 Assert.True(tutorialEmoji.IsDeleted, "the tutorial match's emoji overlay outlived it");
                 var popUp = (OnBoardingPopUpPresenter)Globals.PopUps.CurrentPopUp;
                 var menuView = Assert.IsType<OnBoardingMenuScreenView>(popUp.View);
                 var panels = menuView.Layout;
-                stepUntil(window, () => panels.OBState_UnlockGachaEngineObject.ActiveInHierarchy, "the unlock panel");
+                StepUntil(window, () => panels.OBState_UnlockGachaEngineObject.ActiveInHierarchy, "the unlock panel");
                 Assert.Equal(OnBoardingStates.MainMenu_1_OpenGacha, state);
-                steps(window, 10);
+                Steps(window, 10);
                 assertPanel(shoot(window, "06-popup-17"), panels.OBState_UnlockGachaEngineObject.FindChild("Card"), UiPalette.Navy, "the unlock panel");
-                click(window, buttonOf(panels.OBState_UnlockGachaEngineObject));
+                Click(window, buttonOf(panels.OBState_UnlockGachaEngineObject));
                 Assert.Equal(OnBoardingStates.MainMenu_1_Bag_Wait, state);
-                steps(window, 5);
+                Steps(window, 5);
                 assertPanel(shoot(window, "07-popup-18"), panels.OBState_WaitGachaEngineObject.FindChild("Card"), UiPalette.Navy, "the wait panel");
 
                 var slot = Globals.RemotePlayerData.GetDataModel<GachaDataModel>().Slots[0];
                 clock.SetUtc(slot.OpenTime.AddSeconds(1));
-                stepUntil(window, () => state == OnBoardingStates.MainMenu_1_Bag_Ready && panels.OBState_ReadyGachaEngineObject.ActiveInHierarchy, "the ready panel");
-                steps(window, 5);
+                StepUntil(window, () => state == OnBoardingStates.MainMenu_1_Bag_Ready && panels.OBState_ReadyGachaEngineObject.ActiveInHierarchy, "the ready panel");
+                Steps(window, 5);
                 assertPanel(shoot(window, "08-popup-19"), panels.OBState_ReadyGachaEngineObject.FindChild("Card"), UiPalette.Navy, "the ready panel");
-                click(window, buttonOf(panels.OBState_ReadyGachaEngineObject));
-                stepUntil(window, () => state == OnBoardingStates.Gacha_Reveal && onFrontEndScreen(FrontEndScreenType.GachaReward), "the bag opening");
-                steps(window, 10);
+                Click(window, buttonOf(panels.OBState_ReadyGachaEngineObject));
+                StepUntil(window, () => state == OnBoardingStates.Gacha_Reveal && OnFrontEndScreen(FrontEndScreenType.GachaReward), "the bag opening");
+                Steps(window, 10);
                 assertPanel(shoot(window, "09-popup-20"), panels.OBState_GachaRevealEngineObject.FindChild("Card"), UiPalette.Navy, "the reveal panel");
 
                 // Its button moves to the next-match panel; that one's opens the stadium select and ends the onboarding.
-                click(window, buttonOf(panels.OBState_GachaRevealEngineObject));
-                stepUntil(window, () => state == OnBoardingStates.MainMenu_2_NewMatch && panels.OBState_NextMatchEngineObject.ActiveInHierarchy, "the next-match panel");
-                steps(window, 5);
+                Click(window, buttonOf(panels.OBState_GachaRevealEngineObject));
+                StepUntil(window, () => state == OnBoardingStates.MainMenu_2_NewMatch && panels.OBState_NextMatchEngineObject.ActiveInHierarchy, "the next-match panel");
+                Steps(window, 5);
                 assertPanel(shoot(window, "10-popup-21"), panels.OBState_NextMatchEngineObject.FindChild("Card"), UiPalette.Navy, "the next-match panel");
-                click(window, buttonOf(panels.OBState_NextMatchEngineObject));
-                stepUntil(window, () => onFrontEndScreen(FrontEndScreenType.LevelSelect), "the stadium select");
+                Click(window, buttonOf(panels.OBState_NextMatchEngineObject));
+                StepUntil(window, () => OnFrontEndScreen(FrontEndScreenType.LevelSelect), "the stadium select");
                 Assert.Equal(OnBoardingStates.Tutorial_Complete, state);
                 Assert.Null(Globals.PopUps.CurrentPopUp);
-                steps(window, 60);
+                Steps(window, 60);
                 var select = shoot(window, "11-stadium-select");
-                var frontEnd = (FrontEndSection)section;
+                var frontEnd = (FrontEndSection)CurrentSection;
                 var level = Assert.IsType<LevelSelectScreenView>(Assert.IsType<LevelSelectScreenPresenter>(frontEnd.ScreenController.ActiveScreen).View);
                 Shot.AssertNear(UiPalette.Field, select.At(0.5f, 0.76f), "the field under the cards");
 
                 // Home, then PLAY, then the first stadium's card.
                 var bottom = Assert.IsType<BottomNavigationScreenView>(frontEnd.BottomNavigationScreen.View);
-                click(window, bottom.Layout.HomeButton.EngineObject);
-                stepUntil(window, () => onFrontEndScreen(FrontEndScreenType.MainMenu), "the main menu from home");
+                Click(window, bottom.Layout.HomeButton.EngineObject);
+                StepUntil(window, () => OnFrontEndScreen(FrontEndScreenType.MainMenu), "the main menu from home");
                 Assert.Null(Globals.PopUps.CurrentPopUp);
                 var menu = Assert.IsType<MainMenuScreenView>(Assert.IsType<MainMenuScreenPresenter>(frontEnd.ScreenController.ActiveScreen).View);
-                steps(window, 10);
-                click(window, menu.Layout.PlayButton.EngineObject);
-                stepUntil(window, () => onFrontEndScreen(FrontEndScreenType.LevelSelect), "the stadium select from PLAY");
+                Steps(window, 10);
+                Click(window, menu.Layout.PlayButton.EngineObject);
+                StepUntil(window, () => OnFrontEndScreen(FrontEndScreenType.LevelSelect), "the stadium select from PLAY");
                 level = Assert.IsType<LevelSelectScreenView>(Assert.IsType<LevelSelectScreenPresenter>(frontEnd.ScreenController.ActiveScreen).View);
                 var first = level.ItemPresenters.Single(i => i.ItemView.Layout.StadiumTitleText.Value == "STADIUM 1");
-                stepUntil(window, () => !level.Carousel.IsLerping && first.ItemView.Layout.ColoredPanel.EngineObject.ActiveInHierarchy, "the first card settled");
+                StepUntil(window, () => !level.Carousel.IsLerping && first.ItemView.Layout.ColoredPanel.EngineObject.ActiveInHierarchy, "the first card settled");
 
                 var wallet = Globals.ConsumablesManager;
                 long coinsBefore = wallet.GetSoftCurrencyAmount();
                 int trophiesBefore = wallet.GetTrophiesAmount();
                 int matchesBefore = Globals.RemotePlayerData.GetDataModel<StatsDataModel>().TotalMatches;
-                click(window, first.ItemView.Layout.ColoredPanel.EngineObject);
+                Click(window, first.ItemView.Layout.ColoredPanel.EngineObject);
 
                 // The lobby looks for an opponent, meets the bot and counts down into the match.
-                stepUntil(window, () => onFrontEndScreen(FrontEndScreenType.HeadToHeadLobby), "the lobby");
-                steps(window, 5);
+                StepUntil(window, () => OnFrontEndScreen(FrontEndScreenType.HeadToHeadLobby), "the lobby");
+                Steps(window, 5);
                 assertSlots(shoot(window, "12-lobby-search"), "the lobby's search");
                 var lobbyPresenter = Assert.IsType<LobbyScreenPresenter>(frontEnd.ScreenController.ActiveScreen);
-                stepUntil(window, () => textOnShow(BaseLobbyScreenView<FrontEndSection>.GameStartingText), "the lobby's countdown", 20000);
-                steps(window, 5);
+                StepUntil(window, () => textOnShow(BaseLobbyScreenView<FrontEndSection>.GameStartingText), "the lobby's countdown", 20000);
+                Steps(window, 5);
                 assertSlots(shoot(window, "13-lobby-countdown"), "the lobby's countdown");
 
                 // Three overs: the first bowler left to the countdown, the second picked by a press, the third left again.
@@ -245,8 +191,8 @@ namespace Brindlemoor.Desktop.Tests
                 int interstitials = 0;
                 bool picked = false;
                 Davi.Flow.Timer lastCountdown = null;
-                playUntil(window, () => onGameScreen(GameScreenType.OverInterstitial), "the first between-overs screen", matchStruck);
-                steps(window, 30);
+                BatUntil(window, () => OnGameScreen(GameScreenType.OverInterstitial), "the first between-overs screen", matchStruck);
+                Steps(window, 30);
                 var betweenShot = shoot(window, "14-between-overs");
                 assertPlayerStrip(betweenShot, "between overs");
                 // The lobby's stadium title went with the lobby: its corner shows the stadium's sky.
@@ -255,19 +201,19 @@ namespace Brindlemoor.Desktop.Tests
                 Assert.True(corner.B > 0.6f && corner.B > corner.R + 0.15f, "the top-left corner between overs is not the sky: " + corner);
                 for (int over = 1; over <= 3; over++)
                 {
-                    stepUntil(window, () => onGameScreen(GameScreenType.OverInterstitial), "between-overs " + over, 20000);
-                    var overPresenter = (OverInterstitialScreenPresenter)section.ScreenController.ActiveScreen;
+                    StepUntil(window, () => OnGameScreen(GameScreenType.OverInterstitial), "between-overs " + over, 20000);
+                    var overPresenter = (OverInterstitialScreenPresenter)CurrentSection.ScreenController.ActiveScreen;
                     var overView = (OverInterstitialScreenView)overPresenter.View;
                     // The countdown restarts as the screen is entered, which sets the cards up for this over.
-                    stepUntil(window, () => overView.IsActive && overPresenter.TransitionTimer != null && !ReferenceEquals(overPresenter.TransitionTimer, lastCountdown), "the countdown of over " + over);
+                    StepUntil(window, () => overView.IsActive && overPresenter.TransitionTimer != null && !ReferenceEquals(overPresenter.TransitionTimer, lastCountdown), "the countdown of over " + over);
                     lastCountdown = overPresenter.TransitionTimer;
-                    steps(window, 30);
+                    Steps(window, 30);
                     if (over == 2)
                     {
                         var other = overView.BowlerSelectView.BowlerCards.First(c => c.IsInteractive && !c.IsSelected);
                         var target = WindowPress.MiddleOf(other.Layout.BowlerSelectButton.EngineObject);
                         string under = UITree.Raycast(target)?.EngineObject?.Name ?? "nothing";
-                        click(window, other.Layout.BowlerSelectButton.EngineObject);
+                        Click(window, other.Layout.BowlerSelectButton.EngineObject);
                         Assert.True(other.IsSelected, "the pressed bowler is not chosen; the press landed on " + under + ", cards "
                             + string.Join(", ", overView.BowlerSelectView.BowlerCards.Select(c => c.CurrentBowlerDataID + (c.IsSelected ? "*" : "") + (c.IsInteractive ? "" : "(resting)"))));
                         Assert.Equal(other.CurrentBowlerDataID, overView.ComparisonBowlerView.CurrentBowlerDataID);
@@ -275,21 +221,21 @@ namespace Brindlemoor.Desktop.Tests
                     }
                     interstitials++;
                     int ballsBefore = matchStruck.Count;
-                    playUntil(window, () => matchStruck.Count > ballsBefore && TutorialScreens.Gameplay()?.HumanPlayerView?.Batter?.BallStrikeTime > 0f, "a ball of over " + over, matchStruck);
+                    BatUntil(window, () => matchStruck.Count > ballsBefore && TutorialScreens.Gameplay()?.HumanPlayerView?.Batter?.BallStrikeTime > 0f, "a ball of over " + over, matchStruck);
                     if (over == 1)
                     {
-                        steps(window, 60);
+                        Steps(window, 60);
                         assertPlayerStrip(shoot(window, "15-ball-in-flight"), "a ball in flight");
                     }
-                    if (over < 3) playUntil(window, () => onGameScreen(GameScreenType.OverInterstitial) || onGameScreen(GameScreenType.GameWon), "the end of over " + over, matchStruck);
+                    if (over < 3) BatUntil(window, () => OnGameScreen(GameScreenType.OverInterstitial) || OnGameScreen(GameScreenType.GameWon), "the end of over " + over, matchStruck);
                 }
-                playUntil(window, () => onGameScreen(GameScreenType.GameWon) || onGameScreen(GameScreenType.GameRewards), "the head-to-head's end", matchStruck);
+                BatUntil(window, () => OnGameScreen(GameScreenType.GameWon) || OnGameScreen(GameScreenType.GameRewards), "the head-to-head's end", matchStruck);
                 Assert.True(picked);
                 Assert.Equal(18, matchStruck.Count);
-                bool won = onGameScreen(GameScreenType.GameWon);
+                bool won = OnGameScreen(GameScreenType.GameWon);
                 if (won)
                 {
-                    steps(window, 30);
+                    Steps(window, 30);
                     var wonShot = shoot(window, "16-game-won");
                     // The victory scene over the stadium: grass below, sky above.
                     var grass = wonShot.At(0.9f, 0.9f);
@@ -297,17 +243,17 @@ namespace Brindlemoor.Desktop.Tests
                     var sky = wonShot.At(0.3f, 0.03f);
                     Assert.True(sky.B > sky.R + 0.15f, "no sky above the victory scene: " + sky);
                 }
-                stepUntil(window, () => onGameScreen(GameScreenType.GameRewards), "the head-to-head's rewards", 20000);
-                steps(window, 200);
-                var matchRewards = Assert.IsType<HeadToHeadGameRewardsScreenView>(Assert.IsType<GamesRewardsScreenPresenter>(section.ScreenController.ActiveScreen).View);
+                StepUntil(window, () => OnGameScreen(GameScreenType.GameRewards), "the head-to-head's rewards", 20000);
+                Steps(window, 200);
+                var matchRewards = Assert.IsType<HeadToHeadGameRewardsScreenView>(Assert.IsType<GamesRewardsScreenPresenter>(CurrentSection.ScreenController.ActiveScreen).View);
                 assertContinue(shoot(window, "17-rewards"), matchRewards, "the head-to-head's rewards");
-                stepUntil(window, () => matchRewards.Layout.ContinueButton.Interactable, "the rewards' continue");
-                click(window, matchRewards.Layout.ContinueButton.EngineObject);
+                StepUntil(window, () => matchRewards.Layout.ContinueButton.Interactable, "the rewards' continue");
+                Click(window, matchRewards.Layout.ContinueButton.EngineObject);
 
                 // Back on the main menu the after-match sequence runs and the kit-bag panel's "+N" shows.
-                stepUntil(window, () => onFrontEndScreen(FrontEndScreenType.MainMenu), "the main menu after the match", 20000);
-                menu = Assert.IsType<MainMenuScreenView>(Assert.IsType<MainMenuScreenPresenter>(((FrontEndSection)section).ScreenController.ActiveScreen).View);
-                steps(window, 300);
+                StepUntil(window, () => OnFrontEndScreen(FrontEndScreenType.MainMenu), "the main menu after the match", 20000);
+                menu = Assert.IsType<MainMenuScreenView>(Assert.IsType<MainMenuScreenPresenter>(((FrontEndSection)CurrentSection).ScreenController.ActiveScreen).View);
+                Steps(window, 300);
                 var after = shoot(window, "18-main-menu-after");
                 Shot.AssertNear(UiPalette.Navy, after.At(0.45f, 0.04f), "the menu's top bar");
                 var play = menu.Layout.PlayButton.EngineObject.GetComponent<RectTransform>().ScreenBounds();
@@ -322,7 +268,7 @@ namespace Brindlemoor.Desktop.Tests
                 string id = run.LocalPlayerID;
                 var store = launch.Services.PlayerData.Services.Store;
                 JObject stored(string model) => store.LoadModels(id, new[] { model }).TryGetValue(model, out string json) ? JObject.Parse(json) : null;
-                stepUntil(window, () => stored(WalletDataModel.ModelName)?.Value<long>("SoftCurrency") == coinsAfter
+                StepUntil(window, () => stored(WalletDataModel.ModelName)?.Value<long>("SoftCurrency") == coinsAfter
                     && stored(WalletDataModel.ModelName)?.Value<long>("Trophies") == trophiesAfter
                     && stored(StatsDataModel.ModelName)?.Value<int>("TotalMatches") == matchesBefore + 1, "the service's copy of the result", 3000);
 
@@ -345,17 +291,13 @@ namespace Brindlemoor.Desktop.Tests
                 window.Dispose();
                 launch.Dispose();
                 Clock.Reset();
-                Davi.Flow.Transient.DeleteAllForTests();
-                FrameLoop.ResetForRun();
-                Templates.Clear();
-                Resources.Reset();
-                SceneManager.ClearRegistrations();
+                StartupHarness.ResetForWindowLaunch(folder);
                 run.StartAndReachFirstScreen();
                 Assert.Equal(OnBoardingStates.Tutorial_Complete, state);
                 Assert.Equal(coinsAfter, Globals.ConsumablesManager.GetSoftCurrencyAmount());
                 Assert.Equal(trophiesAfter, Globals.ConsumablesManager.GetTrophiesAmount());
                 Assert.Equal(matchesBefore + 1, Globals.RemotePlayerData.GetDataModel<StatsDataModel>().TotalMatches);
-                Assert.IsType<FrontEndSection>(section);
+                Assert.IsType<FrontEndSection>(CurrentSection);
             }
             finally
             {

@@ -8,6 +8,7 @@ using Brindle.View.Sections;
 using Brindle.View.Widgets;
 using Brindlemoor.Engine;
 using Brindlemoor.Platform.PartnerLaunch;
+using static Brindlemoor.Desktop.Tests.WindowPress;
 
 namespace Brindlemoor.Desktop.Tests
 {
@@ -17,39 +18,10 @@ namespace Brindlemoor.Desktop.Tests
     /// </summary>
     public class WindowPartnerLaunchTests
     {
-        private static string shotPath(string name) => Path.Combine(AppContext.BaseDirectory, "screenshots", "partner-" + name + ".png");
-
-        private static KorvelFramework.Sections.ISection section => Globals.SectionController?.CurrentSection;
-
         private static bool on(SectionType type, int screen) =>
-            section != null && section.SectionID == (int)type && section.ScreenController?.ActiveScreen?.ScreenID == screen && !Globals.SectionController.IsTransitioning;
+            CurrentSection != null && CurrentSection.SectionID == (int)type && CurrentSection.ScreenController?.ActiveScreen?.ScreenID == screen && !Globals.SectionController.IsTransitioning;
 
-        private static string where() => TutorialScreens.Describe() + ", pop-up " + (Globals.PopUps?.CurrentPopUp?.Type.ToString() ?? "none");
-
-        private static void stepUntil(WindowHost window, Func<bool> condition, string what, int frames = 6000)
-        {
-            for (int i = 0; i < frames && !condition(); i++) window.Step();
-            Assert.True(condition(), what + " did not come; " + where());
-        }
-
-        private static void steps(WindowHost window, int frames)
-        {
-            for (int i = 0; i < frames; i++) window.Step();
-        }
-
-        private static void click(WindowHost window, EngineObject target)
-        {
-            Assert.True(target.ActiveInHierarchy, target.Name + " is not on show; " + where());
-            WindowPress.PressAndRelease(window, WindowPress.MiddleOf(target));
-        }
-
-        private static Shot shoot(WindowHost window, string name)
-        {
-            string path = shotPath(name);
-            Directory.CreateDirectory(Path.GetDirectoryName(path));
-            Assert.True(window.TakeScreenshot(path));
-            return new Shot(path);
-        }
+        private static Shot shoot(WindowHost window, string name) => Shoot(window, "partner-" + name);
 
         private static RectF bounds(EngineObject o) => o.GetComponent<RectTransform>().ScreenBounds();
 
@@ -75,7 +47,7 @@ namespace Brindlemoor.Desktop.Tests
             FrameLoop.RaisePause(false);
         }
 
-        private static T view<T>(int screen) => Assert.IsType<T>(((dynamic)section.ScreenController.ScreenMap[screen]).View);
+        private static T view<T>(int screen) => Assert.IsType<T>(((dynamic)CurrentSection.ScreenController.ScreenMap[screen]).View);
 
         [WindowFact]
         public void ALaunchIsRefusedInTheShopThenPlayedFromTheMainMenuWithItsScoreStored()
@@ -87,39 +59,39 @@ namespace Brindlemoor.Desktop.Tests
             using var window = new WindowHost(1218, 563, "Brindlemoor partner launch test");
             window.Open();
             StartupHarness.StepToFirstScreen(window);
-            stepUntil(window, () => on(SectionType.FrontEnd, (int)FrontEndScreenType.MainMenu) && !StartupHarness.LoadingVisible, "the main menu");
+            StepUntil(window, () => on(SectionType.FrontEnd, (int)FrontEndScreenType.MainMenu) && !StartupHarness.LoadingVisible, "the main menu");
             for (int i = 0; i < 20 && Globals.PopUps.CurrentPopUp != null; i++)
             {
                 Globals.PopUps.CurrentPopUp.DismissPopUp();
-                steps(window, 5);
+                Steps(window, 5);
             }
 
             // In the shop the launch is validated, then refused.
             var menu = World.AllObjects().Select(o => o.GetComponent<MainMenuScreenLayout>()).First(l => l != null && l.EngineObject.ActiveInHierarchy);
-            click(window, menu.StoreButton.EngineObject);
-            stepUntil(window, () => on(SectionType.FrontEnd, (int)FrontEndScreenType.Shop), "the shop");
+            Click(window, menu.StoreButton.EngineObject);
+            StepUntil(window, () => on(SectionType.FrontEnd, (int)FrontEndScreenType.Shop), "the shop");
             writeLaunch(run.DataFolder);
             minimiseAndRestore(window);
             var ok = (OkPopUpScreenView)Globals.PopUps.GetPopUp(PopUpScreenType.OK).View;
-            stepUntil(window, () => Globals.PopUps.CurrentPopUp?.Type == PopUpScreenType.OK && ok.Layout.OKButton.EngineObject.ActiveInHierarchy, "the error pop-up");
-            steps(window, 20);
+            StepUntil(window, () => Globals.PopUps.CurrentPopUp?.Type == PopUpScreenType.OK && ok.Layout.OKButton.EngineObject.ActiveInHierarchy, "the error pop-up");
+            Steps(window, 20);
             var refused = shoot(window, "01-shop-refused");
             Assert.Equal(("Error", "Please navigate to the main menu and try again.", "OK"), (ok.Layout.TitleText.Value, ok.Layout.DescriptionText.Value, ok.Layout.OKButtonText.Value));
             var okButton = bounds(ok.Layout.OKButton.EngineObject);
             Shot.AssertNear(UiPalette.Field, refused.Pixel(okButton.X + 8f, okButton.Y + okButton.Height * 0.5f), "the pop-up's OK");
             Shot.AssertNear(UiPalette.Navy, refused.Pixel(okButton.X - 40f, okButton.Y + okButton.Height * 0.5f), "the pop-up's panel");
-            click(window, ok.Layout.OKButton.EngineObject);
-            stepUntil(window, () => Globals.PopUps.CurrentPopUp == null, "the pop-up's dismissal");
-            Assert.True(on(SectionType.FrontEnd, (int)FrontEndScreenType.Shop), "the refused launch left the shop; " + where());
+            Click(window, ok.Layout.OKButton.EngineObject);
+            StepUntil(window, () => Globals.PopUps.CurrentPopUp == null, "the pop-up's dismissal");
+            Assert.True(on(SectionType.FrontEnd, (int)FrontEndScreenType.Shop), "the refused launch left the shop; " + Where());
 
             // From the main menu the next launch starts the attempt.
-            click(window, World.AllObjects().First(o => o.Name == BottomNavigationButtonsLayout.HomeButtonPath && o.ActiveInHierarchy));
-            stepUntil(window, () => on(SectionType.FrontEnd, (int)FrontEndScreenType.MainMenu), "the main menu again");
+            Click(window, World.AllObjects().First(o => o.Name == BottomNavigationButtonsLayout.HomeButtonPath && o.ActiveInHierarchy));
+            StepUntil(window, () => on(SectionType.FrontEnd, (int)FrontEndScreenType.MainMenu), "the main menu again");
             writeLaunch(run.DataFolder);
             minimiseAndRestore(window);
-            stepUntil(window, () => on(SectionType.Game, (int)GameScreenType.Prematch) && !StartupHarness.LoadingVisible, "the attempt's prematch", 20000);
+            StepUntil(window, () => on(SectionType.Game, (int)GameScreenType.Prematch) && !StartupHarness.LoadingVisible, "the attempt's prematch", 20000);
             var prematch = view<SinglePlayerPrematchScreenView>((int)GameScreenType.Prematch).Layout;
-            steps(window, 20);
+            Steps(window, 20);
             var shot = shoot(window, "02-prematch");
             Assert.Equal("You have 12 minutes to complete this attempt.", prematch.TimerText.Value);
             Assert.True(prematch.TimerText.EngineObject.ActiveInHierarchy);
@@ -127,17 +99,13 @@ namespace Brindlemoor.Desktop.Tests
             Shot.AssertNear(UiPalette.Gold, shot.Pixel(logo.X + 1f, logo.Y + logo.Height * 0.5f), "the partner logo's frame");
             Shot.AssertNear(UiPalette.NavyLight, shot.Pixel(logo.X + logo.Width * 0.1f, logo.Y + logo.Height * 0.5f), "the partner logo");
 
-            click(window, prematch.PlayButton.EngineObject);
+            Click(window, prematch.PlayButton.EngineObject);
             var struck = new List<Davi.Flow.Timer>();
-            for (int i = 0; i < 60000 && !on(SectionType.Game, (int)GameScreenType.GameRewards); i++)
-            {
-                if (!TutorialScreens.PressAtPerfectTime(window, struck)) window.Step();
-            }
-            Assert.True(on(SectionType.Game, (int)GameScreenType.GameRewards), "the results did not come; " + where());
+            BatUntil(window, () => on(SectionType.Game, (int)GameScreenType.GameRewards), "the results", struck);
             var results = view<SinglePlayerRewardsScreenView>((int)GameScreenType.GameRewards).Layout;
             var stored = launch.Services.PlayerData.PartnerLaunches;
-            stepUntil(window, () => results.SubmissionStatusText.EngineObject.ActiveInHierarchy && stored.Scores().Count == 1, "the stored upload");
-            steps(window, 30);
+            StepUntil(window, () => results.SubmissionStatusText.EngineObject.ActiveInHierarchy && stored.Scores().Count == 1, "the stored upload");
+            Steps(window, 30);
             var resultsShot = shoot(window, "03-results");
             Assert.Equal(SinglePlayerRulesResultTemplates.SubmittedText, results.SubmissionStatusText.Value);
             var score = stored.Scores()[0];
@@ -146,14 +114,14 @@ namespace Brindlemoor.Desktop.Tests
             Shot.AssertNear(UiPalette.Gold, resultsShot.Pixel(continueButton.X + 8f, continueButton.Y + continueButton.Height * 0.5f), "the results' continue");
 
             // Back in the front end the attempt is over, and a return without a launch starts nothing.
-            stepUntil(window, () => results.ContinueButton.Interactable, "the results' continue");
-            click(window, results.ContinueButton.EngineObject);
-            stepUntil(window, () => on(SectionType.FrontEnd, (int)FrontEndScreenType.MainMenu) && !StartupHarness.LoadingVisible, "the front end after the attempt", 20000);
+            StepUntil(window, () => results.ContinueButton.Interactable, "the results' continue");
+            Click(window, results.ContinueButton.EngineObject);
+            StepUntil(window, () => on(SectionType.FrontEnd, (int)FrontEndScreenType.MainMenu) && !StartupHarness.LoadingVisible, "the front end after the attempt", 20000);
             var manager = Globals.Required.QuorvantaManager;
             Assert.False(manager.IsInSinglePlayer);
             minimiseAndRestore(window);
-            steps(window, 100);
-            Assert.True(on(SectionType.FrontEnd, (int)FrontEndScreenType.MainMenu), "a return without a launch left the main menu; " + where());
+            Steps(window, 100);
+            Assert.True(on(SectionType.FrontEnd, (int)FrontEndScreenType.MainMenu), "a return without a launch left the main menu; " + Where());
             Assert.False(File.Exists(PendingLaunchFile.PathIn(run.DataFolder)));
         }
     }

@@ -1,9 +1,15 @@
 using System.Numerics;
+using Brindle.Logic;
+using Brindle.View.Screens;
+using Brindle.View.Sections;
 using Brindlemoor.Engine;
 
 namespace Brindlemoor.Desktop.Tests
 {
-    /// <summary>A player's press in the real window: down for two frames, up for two.</summary>
+    /// <summary>
+    /// A player's press in the real window (down for two frames, up for two), and the stepping, waiting
+    /// and screenshots the window tests that walk the game share.
+    /// </summary>
     internal static class WindowPress
     {
         public static Vector2 MiddleOf(EngineObject target)
@@ -21,6 +27,60 @@ namespace Brindlemoor.Desktop.Tests
             window.Step();
             window.Step();
             window.VirtualPointer = null;
+        }
+
+        public static KorvelFramework.Sections.ISection CurrentSection => Globals.SectionController?.CurrentSection;
+
+        public static bool OnGameScreen(GameScreenType type) => CurrentSection is GameSection && CurrentSection.ScreenController?.ActiveScreen?.ScreenID == (int)type;
+
+        public static bool OnFrontEndScreen(FrontEndScreenType type) => CurrentSection is FrontEndSection && CurrentSection.ScreenController?.ActiveScreen?.ScreenID == (int)type;
+
+        /// <summary>Where the game stands, for a failure's message.</summary>
+        public static string Where() => TutorialScreens.Describe() + ", pop-up " + (Globals.PopUps?.CurrentPopUp?.Type.ToString() ?? "none");
+
+        public static void Steps(WindowHost window, int frames)
+        {
+            for (int i = 0; i < frames; i++) window.Step();
+        }
+
+        /// <summary>
+        /// Steps until the condition holds, at most the frames given; fails with what did not come and where
+        /// the game stood (<paramref name="where"/> in place of <see cref="Where"/> where a test knows more).
+        /// </summary>
+        public static void StepUntil(WindowHost window, Func<bool> condition, string what, int frames = 6000, Func<string> where = null)
+        {
+            for (int i = 0; i < frames && !condition(); i++) window.Step();
+            Assert.True(condition(), what + " did not come; " + (where ?? Where)());
+        }
+
+        /// <summary>A press at the middle of the object, which must be on show.</summary>
+        public static void Click(WindowHost window, EngineObject target)
+        {
+            Assert.True(target.ActiveInHierarchy, target.Name + " is not on show; " + Where());
+            PressAndRelease(window, MiddleOf(target));
+        }
+
+        /// <summary>
+        /// Steps with a press on the ball's side at each ball's perfect time, as a player bats, until the
+        /// condition holds; every ball struck is noted in <paramref name="struck"/>.
+        /// </summary>
+        public static void BatUntil(WindowHost window, Func<bool> condition, string what, List<Davi.Flow.Timer> struck, int frames = 60000)
+        {
+            for (int i = 0; i < frames && !condition(); i++)
+            {
+                if (TutorialScreens.PressAtPerfectTime(window, struck)) continue;
+                window.Step();
+            }
+            Assert.True(condition(), what + " did not come; " + Where());
+        }
+
+        /// <summary>A screenshot of the window now, kept as screenshots/NAME.png beside the tests, read back for colour checks.</summary>
+        public static Shot Shoot(WindowHost window, string name)
+        {
+            string path = Path.Combine(AppContext.BaseDirectory, "screenshots", name + ".png");
+            Directory.CreateDirectory(Path.GetDirectoryName(path));
+            Assert.True(window.TakeScreenshot(path));
+            return new Shot(path);
         }
     }
 }

@@ -39,11 +39,7 @@ namespace Brindlemoor.Desktop.Tests
         private static string where() => TutorialScreens.Describe() + ", pop-up " + (current?.ToString() ?? "none") + "; on show: " + string.Join(" | ", World.AllObjects()
             .Where(o => o.ActiveInHierarchy).Select(o => o.GetComponent<Text>()?.Value).Where(v => !string.IsNullOrWhiteSpace(v)).Distinct().Take(40)) + "\n" + _others();
 
-        private static void stepUntil(WindowHost window, Func<bool> condition, string what, int frames = 6000)
-        {
-            for (int i = 0; i < frames && !condition(); i++) window.Step();
-            Assert.True(condition(), what + " did not come; " + where());
-        }
+        private static void stepUntil(WindowHost window, Func<bool> condition, string what, int frames = 6000) => WindowPress.StepUntil(window, condition, what, frames, where);
 
         /// <summary>Whether a press at the middle of the object reaches it: on show and not covered.</summary>
         private static bool reachable(EngineObject target)

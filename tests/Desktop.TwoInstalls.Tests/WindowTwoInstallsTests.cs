@@ -1,4 +1,3 @@
-using System.Numerics;
 using Brindle.Logic;
 using Brindle.Logic.Data.Models;
 using Brindle.Logic.Match;
@@ -12,6 +11,7 @@ using Brindle.View.Sections;
 using Brindle.View.Widgets;
 using Brindlemoor.Engine;
 using Brindlemoor.Servers.Tests;
+using static Brindlemoor.Desktop.Tests.WindowPress;
 
 namespace Brindlemoor.Desktop.Tests
 {
@@ -22,111 +22,41 @@ namespace Brindlemoor.Desktop.Tests
     /// </summary>
     public class WindowTwoInstallsTests
     {
-        private static string shotPath(string name) => Path.Combine(AppContext.BaseDirectory, "screenshots", "two-installs-" + name + ".png");
+        private static Shot shoot(WindowHost window, string name) => Shoot(window, "two-installs-" + name);
 
-        private static KorvelFramework.Sections.ISection section => Globals.SectionController?.CurrentSection;
-
-        private static bool onFrontEndScreen(FrontEndScreenType type) => section is FrontEndSection && section.ScreenController?.ActiveScreen?.ScreenID == (int)type;
-
-        private static bool onGameScreen(GameScreenType type) => section is GameSection && section.ScreenController?.ActiveScreen?.ScreenID == (int)type;
-
-        private static string where() => TutorialScreens.Describe() + ", pop-up " + (Globals.PopUps?.CurrentPopUp?.Type.ToString() ?? "none");
-
-        private static void stepUntil(WindowHost window, Func<bool> condition, string what, int frames = 12000)
-        {
-            for (int i = 0; i < frames && !condition(); i++) window.Step();
-            Assert.True(condition(), what + " did not come; " + where());
-        }
-
-        private static void steps(WindowHost window, int frames)
-        {
-            for (int i = 0; i < frames; i++) window.Step();
-        }
-
-        private static void click(WindowHost window, EngineObject target)
-        {
-            Assert.True(target.ActiveInHierarchy, target.Name + " is not on show; " + where());
-            WindowPress.PressAndRelease(window, WindowPress.MiddleOf(target));
-        }
-
-        private static Shot shoot(WindowHost window, string name)
-        {
-            string path = shotPath(name);
-            Directory.CreateDirectory(Path.GetDirectoryName(path));
-            Assert.True(window.TakeScreenshot(path));
-            return new Shot(path);
-        }
-
-        /// <summary>Steps with a press on the ball's side at each ball's perfect time, as a player bats; every ball struck is noted.</summary>
-        private static void batUntil(WindowHost window, Func<bool> condition, string what, List<Davi.Flow.Timer> struck, int frames = 60000)
-        {
-            for (int i = 0; i < frames && !condition(); i++)
-            {
-                var human = TutorialScreens.Gameplay()?.HumanPlayerView;
-                var ball = human?.BallTimer;
-                var delivery = human?.CurrentOpponentDelivery;
-                if (ball != null && !ball.IsDeleted && delivery != null && !struck.Contains(ball) && human.PlayerInput.IsEnabled
-                    && ball.ElapsedTimeInSeconds >= delivery.BallPerfectTime - 0.02f)
-                {
-                    struck.Add(ball);
-                    var point = new Vector2(Screen.Width * (delivery.CanHitLeft ? 0.25f : 0.75f), Screen.Height * 0.5f);
-                    window.VirtualPointer = (point, true);
-                    window.Step();
-                    window.VirtualPointer = (point, false);
-                    window.Step();
-                    window.VirtualPointer = null;
-                    continue;
-                }
-                window.Step();
-            }
-            Assert.True(condition(), what + " did not come; " + where());
-        }
-
-        // A player past the tutorial and the beginner matches, with an even record: the matchmaker pairs them.
-        private static void prepareSeasonedPlayer(StartupHarness run)
-        {
-            run.StartAndReachFirstScreen();
-            run.StartAndReachFirstScreen();
-            var store = Globals.RemotePlayerData;
-            store.GetDataModel<OnBoardingDataModel>().UpdateOnBoardingState(OnBoardingStates.Tutorial_Complete);
-            var stats = store.GetDataModel<StatsDataModel>();
-            stats.TotalMatches = 20;
-            stats.WinLossResults = Enumerable.Range(0, 8).Select(i => i % 2 == 0).ToList();
-            var save = store.SaveAsync();
-            Assert.True(run.RunUntil(() => save.HasValueBeenSet));
-            Assert.True(save.Value.DidSucceed, save.Value.ErrorMessage);
-            run.Launch.Dispose();
-        }
+        // The waits here are for a second install that plays in real time: twice the usual frames.
+        private static void stepUntil(WindowHost window, Func<bool> condition, string what, int frames = 12000) => StepUntil(window, condition, what, frames);
 
         [WindowFact]
         public void TheWindowPlaysASecondInstallThroughTheServerFromTheLobbyWithBothPlayersToTheRewards()
         {
             string folder = Directory.CreateTempSubdirectory("brindle-window-two-").FullName;
             using var run = new StartupHarness();
-            prepareSeasonedPlayer(run);
+            // A player past the tutorial and the beginner matches, with an even record: the matchmaker pairs them.
+            run.PreparePlayerPastTheTutorial(store =>
+            {
+                var stats = store.GetDataModel<StatsDataModel>();
+                stats.TotalMatches = 20;
+                stats.WinLossResults = Enumerable.Range(0, 8).Select(i => i % 2 == 0).ToList();
+            });
             using var server = new MatchServer(folder).Start();
             var other = new TestInstall(folder, "other").Prepare();
             // The other install plays in real time, as the window does, and bats late.
             using var opponent = other.Play(MatchScripts.Match("+400"), server, 1f, patienceSeconds: 420, keepStandardInput: true);
 
-            Davi.Flow.Transient.DeleteAllForTests();
-            FrameLoop.ResetForRun();
-            Templates.Clear();
-            Resources.Reset();
-            SceneManager.ClearRegistrations();
-            Application.UseDataFolder(run.DataFolder);
+            StartupHarness.ResetForWindowLaunch(run.DataFolder);
             try
             {
                 using var launch = GameLaunch.Prepare(null, null, server.Address);
                 using var window = new WindowHost(1218, 563, "Brindlemoor two installs test");
                 window.Open();
                 var controller = GameLaunch.BuildScene().GetComponent<BrindleMain>().ApplicationController;
-                stepUntil(window, () => controller.HasReachedFirstScreen && onFrontEndScreen(FrontEndScreenType.MainMenu) && !StartupHarness.LoadingVisible, "the main menu");
-                var frontEnd = (FrontEndSection)section;
+                stepUntil(window, () => controller.HasReachedFirstScreen && OnFrontEndScreen(FrontEndScreenType.MainMenu) && !StartupHarness.LoadingVisible, "the main menu");
+                var frontEnd = (FrontEndSection)CurrentSection;
                 var menu = Assert.IsType<MainMenuScreenView>(Assert.IsType<MainMenuScreenPresenter>(frontEnd.ScreenController.ActiveScreen).View);
-                steps(window, 10);
-                click(window, menu.Layout.PlayButton.EngineObject);
-                stepUntil(window, () => onFrontEndScreen(FrontEndScreenType.LevelSelect), "the stadium select");
+                Steps(window, 10);
+                Click(window, menu.Layout.PlayButton.EngineObject);
+                stepUntil(window, () => OnFrontEndScreen(FrontEndScreenType.LevelSelect), "the stadium select");
                 var level = Assert.IsType<LevelSelectScreenView>(Assert.IsType<LevelSelectScreenPresenter>(frontEnd.ScreenController.ActiveScreen).View);
                 var first = level.ItemPresenters.Single(i => i.ItemView.Layout.StadiumTitleText.Value == "STADIUM 1");
                 stepUntil(window, () => !level.Carousel.IsLerping && first.ItemView.Layout.ColoredPanel.EngineObject.ActiveInHierarchy, "the first card settled");
@@ -136,37 +66,37 @@ namespace Brindlemoor.Desktop.Tests
                 // Both players pick the same stadium at the same moment.
                 opponent.WaitForStep(MatchScripts.GoStep - 1, TimeSpan.FromMinutes(2));
                 opponent.Process.WriteLine("go");
-                click(window, first.ItemView.Layout.ColoredPanel.EngineObject);
+                Click(window, first.ItemView.Layout.ColoredPanel.EngineObject);
 
                 // The lobby finds the other install: both slots hold a person.
-                stepUntil(window, () => onFrontEndScreen(FrontEndScreenType.HeadToHeadLobby), "the lobby");
+                stepUntil(window, () => OnFrontEndScreen(FrontEndScreenType.HeadToHeadLobby), "the lobby");
                 var lobby = Assert.IsAssignableFrom<BaseLobbyScreenView<FrontEndSection>>(Assert.IsType<LobbyScreenPresenter>(frontEnd.ScreenController.ActiveScreen).View);
                 stepUntil(window, () => lobby.PlayerItems.Count == 2 && lobby.PlayerItems.All(p => p.HasPlayer && p.PlayerData.PlayerType == PlayerType.Human), "both players in the lobby", 3000);
                 stepUntil(window, () => World.AllObjects().Any(o => o.ActiveInHierarchy && o.GetComponent<Text>()?.Value?.StartsWith(BaseLobbyScreenView<FrontEndSection>.GameStartingText, StringComparison.Ordinal) == true),
                     "the lobby's countdown", 3000);
-                steps(window, 5);
+                Steps(window, 5);
                 var lobbyShot = shoot(window, "01-lobby-both-players");
                 Shot.AssertNear(UiPalette.Navy, lobbyShot.At(0.13f, 0.8f), "the player's slot");
                 Shot.AssertNear(UiPalette.Navy, lobbyShot.At(0.66f, 0.8f), "the opponent's slot");
 
                 // An over, batted as a player bats.
                 var struck = new List<Davi.Flow.Timer>();
-                batUntil(window, () => struck.Count >= 2 && TutorialScreens.Gameplay()?.HumanPlayerView?.Batter?.BallStrikeTime > 0f, "two balls struck", struck);
-                steps(window, 40);
+                BatUntil(window, () => struck.Count >= 2 && TutorialScreens.Gameplay()?.HumanPlayerView?.Batter?.BallStrikeTime > 0f, "two balls struck", struck);
+                Steps(window, 40);
                 var overShot = shoot(window, "02-over");
                 Shot.AssertNear(UiPalette.Navy, overShot.At(0.36f, 0.05f), "the player's strip");
-                batUntil(window, () => onGameScreen(GameScreenType.GameWon) || onGameScreen(GameScreenType.GameRewards), "the match's end", struck);
+                BatUntil(window, () => OnGameScreen(GameScreenType.GameWon) || OnGameScreen(GameScreenType.GameRewards), "the match's end", struck);
                 Assert.Equal(18, struck.Count);
 
-                stepUntil(window, () => onGameScreen(GameScreenType.GameRewards), "the rewards", 20000);
-                steps(window, 200);
-                var rewards = Assert.IsType<HeadToHeadGameRewardsScreenView>(Assert.IsType<GamesRewardsScreenPresenter>(section.ScreenController.ActiveScreen).View);
+                stepUntil(window, () => OnGameScreen(GameScreenType.GameRewards), "the rewards", 20000);
+                Steps(window, 200);
+                var rewards = Assert.IsType<HeadToHeadGameRewardsScreenView>(Assert.IsType<GamesRewardsScreenPresenter>(CurrentSection.ScreenController.ActiveScreen).View);
                 var rewardsShot = shoot(window, "03-rewards");
                 var b = rewards.Layout.ContinueButton.EngineObject.GetComponent<RectTransform>().ScreenBounds();
                 Shot.AssertNear(UiPalette.Gold, rewardsShot.Pixel(b.X + 12f, b.Y + b.Height * 0.5f), "Continue");
                 stepUntil(window, () => rewards.Layout.ContinueButton.Interactable, "the rewards' continue");
-                click(window, rewards.Layout.ContinueButton.EngineObject);
-                stepUntil(window, () => onFrontEndScreen(FrontEndScreenType.MainMenu), "the main menu after the match", 20000);
+                Click(window, rewards.Layout.ContinueButton.EngineObject);
+                stepUntil(window, () => OnFrontEndScreen(FrontEndScreenType.MainMenu), "the main menu after the match", 20000);
 
                 // The window's player won and was paid; the other install saw the same match from its side.
                 Assert.Equal((coinsBefore - 50 + 100, trophiesBefore + 3), (Globals.ConsumablesManager.GetSoftCurrencyAmount(), Globals.ConsumablesManager.GetTrophiesAmount()));

@@ -25,6 +25,70 @@ namespace Brindlemoor.Engine.Tests
             Assert.False(Application.TakeFrameBackToBack(), name);
         }
 
+        public static TheoryData<string, bool, bool, double> Arrivals => new()
+        {
+            // case, back-to-back run, the wake marks work, when (ms) the next frame starts; the slot is at 10 ms
+            { "run, work handed over 3 ms into the wait: the frame starts then", true, true, 3 },
+            { "run, a wake with nothing marked: the slot is kept", true, false, 10 },
+            { "no run, work handed over: the slot is kept", false, true, 10 },
+        };
+
+        [Theory]
+        [MemberData(nameof(Arrivals))]
+        public void WorkHandedOverDuringTheWaitStartsTheFrameOnlyDuringARun(string name, bool run, bool marks, double startsMs)
+        {
+            double t = 0;
+            bool arrived = false;
+            bool wake(double seconds)
+            {
+                if (!arrived && t + seconds >= 0.003)
+                {
+                    arrived = true;
+                    t = 0.003;
+                    if (marks) Application.NextFrameHasWork();
+                    return true;
+                }
+                t += seconds;
+                return false;
+            }
+            void sleep(double seconds)
+            {
+                if (!arrived && t + seconds >= 0.003)
+                {
+                    arrived = true;
+                    if (marks) Application.NextFrameHasWork();
+                }
+                t += seconds;
+            }
+            var pacer = new FramePacer(() => t += 0.00001, sleep, wake);
+            pacer.Restart();
+            if (run) Application.RunFramesBackToBack(60);
+            t = 0;
+            pacer.WaitForNextFrameOrGoOn(100);
+            Assert.True(Math.Abs(t - startsMs / 1000) < 0.0003, name + ": started at " + t);
+            // A frame started early is paced from its own start.
+            if (t < 0.009) Assert.True(Math.Abs(pacer.LastSlot - t) < 0.0003, name);
+        }
+
+        [Fact]
+        public void AMarkFromAnotherThreadWakesAWaitForASlotASecondAway()
+        {
+            var pacer = new FramePacer(System.Diagnostics.Stopwatch.StartNew());
+            pacer.Restart();
+            Application.RunFramesBackToBack(60);
+            // The reply comes from another thread while the frame waits for its slot, a second away.
+            var reply = new Thread(() =>
+            {
+                // The reply's own latency.
+                Thread.Sleep(50);
+                Application.NextFrameHasWork();
+            });
+            reply.Start();
+            pacer.WaitForNextFrameOrGoOn(1);
+            Assert.True(pacer.Now < 0.5, "woken at " + pacer.Now);
+            reply.Join();
+        }
+
         [Fact]
         public void ALoadAskedForMarksTheNextFrameAndARunEndsWithTheRun()
         {

@@ -32,7 +32,10 @@ namespace Brindlemoor.Engine
         }
 
         private static long _backToBackUntil;
-        private static volatile bool _nextFrameHasWork;
+        private static int _nextFrameHasWork;
+
+        // Set with the mark, so a frame waiting for its slot during a back-to-back run can start at once.
+        private static readonly ManualResetEventSlim WorkArrived = new ManualResetEventSlim(false);
 
         /// <summary>
         /// True while a host may start a frame as soon as the last one ends instead of waiting for its
@@ -55,15 +58,23 @@ namespace Brindlemoor.Engine
         public static void EndFramesBackToBack() => _backToBackUntil = 0;
 
         /// <summary>Says that the next frame has a step ready to run at once (a load finished, a waiting task woken); any thread.</summary>
-        public static void NextFrameHasWork() => _nextFrameHasWork = true;
+        public static void NextFrameHasWork()
+        {
+            Volatile.Write(ref _nextFrameHasWork, 1);
+            WorkArrived.Set();
+        }
 
         /// <summary>Whether the next frame may start at once; clears the mark for the frame after it.</summary>
         internal static bool TakeFrameBackToBack()
         {
-            bool ready = _nextFrameHasWork;
-            _nextFrameHasWork = false;
+            // Reset before the mark is read: a mark made after the read sets it again.
+            WorkArrived.Reset();
+            bool ready = Interlocked.Exchange(ref _nextFrameHasWork, 0) != 0;
             return ready && FramesBackToBack;
         }
+
+        /// <summary>Waits up to the given seconds for <see cref="NextFrameHasWork"/>; true when it came (or may have) before the time ran out.</summary>
+        internal static bool WaitForWork(double seconds) => seconds > 0 && WorkArrived.Wait(TimeSpan.FromSeconds(seconds));
 
         /// <summary>
         /// While set, a window presents a frame only when the interface it draws differs from the last
@@ -225,7 +236,8 @@ namespace Brindlemoor.Engine
             QuitRequested = false;
             _targetFrameRate = 100;
             _backToBackUntil = 0;
-            _nextFrameHasWork = false;
+            Volatile.Write(ref _nextFrameHasWork, 0);
+            WorkArrived.Reset();
             RedrawOnlyOnChange = false;
             Screen.SleepTimeout = Screen.SystemSetting;
         }

@@ -21,6 +21,7 @@ namespace Brindlemoor.Engine
 
         private readonly Func<double> _now;
         private readonly Action<double> _sleep;
+        private readonly Func<double, bool> _sleepUntilWork;
         private double _next;
         private bool _started;
         private double _lateWake;
@@ -30,13 +31,19 @@ namespace Brindlemoor.Engine
             if (clock == null) throw new ArgumentNullException(nameof(clock));
             _now = () => clock.Elapsed.TotalSeconds;
             _sleep = sleep;
+            _sleepUntilWork = Application.WaitForWork;
         }
 
-        /// <summary>A pacer on a clock and sleep of the caller's, for tests.</summary>
-        internal FramePacer(Func<double> now, Action<double> sleep)
+        /// <summary>A pacer on a clock and sleeps of the caller's, for tests; the second sleep ends early, returning true, when work may have arrived.</summary>
+        internal FramePacer(Func<double> now, Action<double> sleep, Func<double, bool> sleepUntilWork = null)
         {
             _now = now ?? throw new ArgumentNullException(nameof(now));
             _sleep = sleep ?? throw new ArgumentNullException(nameof(sleep));
+            _sleepUntilWork = sleepUntilWork ?? (seconds =>
+            {
+                sleep(seconds);
+                return false;
+            });
         }
 
         /// <summary>Seconds on the pacer's clock.</summary>
@@ -80,6 +87,8 @@ namespace Brindlemoor.Engine
         /// <summary>
         /// Waits for the next slot, or, while frames may run back to back and the next one has work
         /// ready, does not wait and starts the schedule afresh, so the frame after is paced from its own start.
+        /// During such a run, work that arrives while waiting (a reply or a finished task handed over
+        /// from another thread) ends the wait the same way.
         /// </summary>
         public void WaitForNextFrameOrGoOn(int rate)
         {
@@ -88,7 +97,24 @@ namespace Brindlemoor.Engine
                 Restart();
                 return;
             }
-            WaitForNextFrame(rate);
+            if (rate <= 0 || !Application.FramesBackToBack)
+            {
+                WaitForNextFrame(rate);
+                return;
+            }
+            if (!_started) Restart();
+            _next = PlanNextSlot(_next, 1.0 / rate, Now);
+            while (true)
+            {
+                double left = _next - Now - SpinStretch;
+                if (left <= 0) break;
+                if (_sleepUntilWork(left) && Application.TakeFrameBackToBack())
+                {
+                    Restart();
+                    return;
+                }
+            }
+            WaitUntil(_next);
         }
 
         /// <summary>Sleeps, then spins the last stretch, until the clock reads the given second.</summary>

@@ -50,6 +50,13 @@ namespace Brindlemoor.Engine
         private bool _eventsPolled = true;
         private long? _presentedDigest;
 
+        /// <summary>
+        /// The least time between two frames presented while frames run back to back: a little under
+        /// the loading screen's spinner step (a 30th of a second; nothing on it moves faster), so a
+        /// steady load still shows every step.
+        /// </summary>
+        public const double BackToBackPresentSeconds = 0.03;
+
         /// <summary>How long a picture that stands still is kept before it is drawn again all the same.</summary>
         public const double StillPictureRepaintSeconds = 0.25;
 
@@ -198,16 +205,20 @@ namespace Brindlemoor.Engine
             double now = _runClock.Elapsed.TotalSeconds;
             float delta = ScriptedDelta ?? (FramesRun == 0 ? 1f / Math.Max(1, rate) : (float)(now - _lastFrameStart));
             _lastFrameStart = now;
-            // Frames run back to back are presented no faster than the target rate: the player sees
-            // the same loading screen, and the load does not wait on drawing it.
-            bool present = ScriptedDelta.HasValue ? DrawFrames : !Application.FramesBackToBack || now - _lastPresent >= 1.0 / Math.Max(1, rate);
+            bool present = !ScriptedDelta.HasValue || DrawFrames;
             _workClock.Restart();
             FrameLoop.RunFrame(delta, Input, _update, _lateUpdate);
+            double drawAt = _runClock.Elapsed.TotalSeconds;
+            // Frames run back to back (a load behind the loading screen) are presented no faster than
+            // the loading screen moves on: the player sees the same screen, and the load does not
+            // wait on drawing frames nobody could tell apart. The gap runs from the last drawing, so
+            // a long frame's picture is not followed at once by the next one's.
+            if (!ScriptedDelta.HasValue && Application.FramesBackToBack && drawAt - _lastPresent < Math.Max(BackToBackPresentSeconds, 1.0 / Math.Max(1, rate))) present = false;
             long? digest = null;
             if (present && !ScriptedDelta.HasValue && Application.RedrawOnlyOnChange)
             {
                 digest = _renderer.InterfaceOnlyDigest();
-                if (digest.HasValue && digest == _presentedDigest && now - _lastPresent < StillPictureRepaintSeconds)
+                if (digest.HasValue && digest == _presentedDigest && drawAt - _lastPresent < StillPictureRepaintSeconds)
                 {
                     present = false;
                     // The picture stays; the window's events are read as a present would have.
@@ -227,7 +238,7 @@ namespace Brindlemoor.Engine
                 Rl.EndDrawing();
                 TotalPresentSeconds += Stopwatch.GetElapsedTime(presentStart).TotalSeconds;
                 FramesPresented++;
-                _lastPresent = now;
+                _lastPresent = drawAt;
                 _presentedDigest = digest;
                 _eventsPolled = true;
             }

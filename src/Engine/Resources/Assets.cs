@@ -32,13 +32,25 @@ namespace Brindlemoor.Engine
         /// <summary>Raised by every change, so the window host re-uploads.</summary>
         public int Version { get; private set; }
 
+        // The bytes of the colour last set: painters set thousands of pixels of one colour in a row, and the
+        // conversion from floats is most of their time.
+        private Color _lastColour;
+        private byte _lastR, _lastG, _lastB, _lastA;
+        private bool _hasLastColour;
+
         public void SetPixel(int x, int y, Color c)
         {
+            if (!_hasLastColour || !c.Equals(_lastColour))
+            {
+                (_lastR, _lastG, _lastB, _lastA) = (c.R8, c.G8, c.B8, c.A8);
+                _lastColour = c;
+                _hasLastColour = true;
+            }
             int i = (y * Width + x) * 4;
-            Pixels[i] = c.R8;
-            Pixels[i + 1] = c.G8;
-            Pixels[i + 2] = c.B8;
-            Pixels[i + 3] = c.A8;
+            Pixels[i] = _lastR;
+            Pixels[i + 1] = _lastG;
+            Pixels[i + 2] = _lastB;
+            Pixels[i + 3] = _lastA;
         }
 
         public Color GetPixel(int x, int y)

@@ -139,6 +139,35 @@ namespace Brindlemoor.Game.Tests.Online
         }
 
         [Fact]
+        public void ADatagramArrivingWakesAStartUpFrameWaitingForItsSlotBeforeAnyoneReadsIt()
+        {
+            var client = _link.ConnectedClient();
+            _link.PumpUntil(() => _link.Server.ConnectedPeers.Count == 1);
+            var atServer = new List<NetworkMessage>();
+            _link.Server.MessageReceived += atServer.Add;
+            Brindlemoor.Engine.Application.RunFramesBackToBack(60);
+            try
+            {
+                var pacer = new Brindlemoor.Engine.FramePacer(System.Diagnostics.Stopwatch.StartNew());
+                // Takes any mark the connect left; at 1000 fps it returns within a millisecond either way.
+                pacer.WaitForNextFrameOrGoOn(1000);
+                client.SendPacket(new ConnectToServer(14));
+                double start = pacer.Now;
+                pacer.Restart();
+                // The slot is a second away; the datagram's arrival at the server's socket ends the wait.
+                pacer.WaitForNextFrameOrGoOn(1);
+                Assert.True(pacer.Now - start < 0.5, "woken after " + (pacer.Now - start) + " s");
+                Assert.Empty(atServer);
+            }
+            finally
+            {
+                Brindlemoor.Engine.Application.EndFramesBackToBack();
+            }
+            _link.PumpUntil(() => atServer.Count == 1, "the packet, unchanged, at the server");
+            Assert.Equal(new ConnectToServer(14).GetBytes(), atServer[0].Packet.GetBytes());
+        }
+
+        [Fact]
         public void ARawPeerReadsOurInt32LengthThenExactlyTheFrame()
         {
             var raw = RawPeer();

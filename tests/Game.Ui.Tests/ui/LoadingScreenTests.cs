@@ -119,6 +119,8 @@ namespace Brindlemoor.Game.Tests.UI
             var moves = angles.Zip(angles.Skip(1), (a, b) => b - a).Where(d => MathF.Abs(d) > 0.001f).ToList();
             Assert.InRange(moves.Count, 28, 30);
             Assert.All(moves, d => Assert.InRange(-d, 8.9f, 9.1f));
+            // A load's frames are presented at most this often; a quicker spinner would lose steps.
+            Assert.True(1f / LoadingScreenView.SpinnerStepsPerSecond > Brindlemoor.Engine.WindowHost.BackToBackPresentSeconds, "a spinner step outlasts the gap between a load's presents");
         }
 
         [Fact]

@@ -190,7 +190,7 @@ namespace Brindle.Logic.Online
         /// <summary>A socket with this program's settings; every event waits for <see cref="Update"/>.</summary>
         protected NetManager CreateSocket()
         {
-            return new NetManager(Listener)
+            return new NetManager(Listener, new ArrivalSignalLayer())
             {
                 UnsyncedEvents = false,
                 UnsyncedReceiveEvent = false,

@@ -17,8 +17,9 @@ namespace Brindle.View.Assets
 
         public SpritePainter Fill(Color colour)
         {
-            for (int y = 0; y < Height; y++)
-                for (int x = 0; x < Width; x++) _texture.SetPixel(x, y, colour);
+            int width = Width, height = Height;
+            for (int y = 0; y < height; y++)
+                for (int x = 0; x < width; x++) _texture.SetPixel(x, y, colour);
             return this;
         }
 
@@ -42,12 +43,14 @@ namespace Brindle.View.Assets
         }
 
         public SpritePainter Ellipse(float centreX, float centreY, float radiusX, float radiusY, Color colour) =>
-            Shape((px, py) => sq((px - centreX) / radiusX) + sq((py - centreY) / radiusY) <= 1f, colour);
+            Shape((px, py) => sq((px - centreX) / radiusX) + sq((py - centreY) / radiusY) <= 1f, colour,
+                radiusX > 0f && radiusY > 0f ? (centreX - radiusX, centreY - radiusY, centreX + radiusX, centreY + radiusY) : null);
 
         public SpritePainter Circle(float centreX, float centreY, float radius, Color colour) => Ellipse(centreX, centreY, radius, radius, colour);
 
         public SpritePainter Diamond(float centreX, float centreY, float radiusX, float radiusY, Color colour) =>
-            Shape((px, py) => MathF.Abs(px - centreX) / radiusX + MathF.Abs(py - centreY) / radiusY <= 1f, colour);
+            Shape((px, py) => MathF.Abs(px - centreX) / radiusX + MathF.Abs(py - centreY) / radiusY <= 1f, colour,
+                radiusX > 0f && radiusY > 0f ? (centreX - radiusX, centreY - radiusY, centreX + radiusX, centreY + radiusY) : null);
 
         public SpritePainter RoundRect(float x, float y, float width, float height, float radius, Color colour) =>
             Shape((px, py) =>
@@ -55,7 +58,7 @@ namespace Brindle.View.Assets
                 float cx = Math.Clamp(px, x + radius, x + width - radius);
                 float cy = Math.Clamp(py, y + radius, y + height - radius);
                 return px >= x && px <= x + width && py >= y && py <= y + height && sq(px - cx) + sq(py - cy) <= radius * radius;
-            }, colour);
+            }, colour, (x, y, x + width, y + height));
 
         /// <summary>A shield: straight sides down two thirds of the way, then a point at the bottom centre.</summary>
         public SpritePainter Shield(float x, float y, float width, float height, Color colour) =>
@@ -66,13 +69,27 @@ namespace Brindle.View.Assets
                 if (py <= shoulder) return true;
                 float reach = (1f - (py - shoulder) / (y + height - shoulder)) * width * 0.5f;
                 return MathF.Abs(px - (x + width * 0.5f)) <= reach;
-            }, colour);
+            }, colour, (x, y, x + width, y + height));
 
         /// <summary>Every pixel whose centre is inside.</summary>
-        public SpritePainter Shape(Func<float, float, bool> inside, Color colour)
+        public SpritePainter Shape(Func<float, float, bool> inside, Color colour) => Shape(inside, colour, null);
+
+        /// <summary>
+        /// Every pixel whose centre is inside; only the pixels about the box (left, top, right, bottom) are asked,
+        /// since the shape lies within it. A pixel's margin either side keeps a centre on the edge asked.
+        /// </summary>
+        private SpritePainter Shape(Func<float, float, bool> inside, Color colour, (float Left, float Top, float Right, float Bottom)? box)
         {
-            for (int y = 0; y < Height; y++)
-                for (int x = 0; x < Width; x++)
+            int x0 = 0, y0 = 0, x1 = Width - 1, y1 = Height - 1;
+            if (box is { } b && b.Left <= b.Right && b.Top <= b.Bottom)
+            {
+                x0 = Math.Max(x0, (int)MathF.Floor(b.Left - 1f));
+                y0 = Math.Max(y0, (int)MathF.Floor(b.Top - 1f));
+                x1 = Math.Min(x1, (int)MathF.Ceiling(b.Right + 1f));
+                y1 = Math.Min(y1, (int)MathF.Ceiling(b.Bottom + 1f));
+            }
+            for (int y = y0; y <= y1; y++)
+                for (int x = x0; x <= x1; x++)
                 {
                     if (inside(x + 0.5f, y + 0.5f)) _texture.SetPixel(x, y, colour);
                 }
