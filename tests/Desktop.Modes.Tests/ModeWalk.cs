@@ -35,18 +35,11 @@ namespace Brindlemoor.Desktop.Tests
 
         public static object ActivePresenter => Section?.ScreenController?.ActiveScreen;
 
-        public string Where() => TutorialScreens.Describe() + ", pop-up " + (Globals.PopUps?.CurrentPopUp?.Type.ToString() ?? "none") + "\n" + Others();
+        public string Where() => WindowPress.Where() + "\n" + Others();
 
-        public void Steps(int frames)
-        {
-            for (int i = 0; i < frames; i++) _window.Step();
-        }
+        public void Steps(int frames) => WindowPress.Steps(_window, frames);
 
-        public void StepUntil(Func<bool> condition, string what, int frames = 12000)
-        {
-            for (int i = 0; i < frames && !condition(); i++) _window.Step();
-            Assert.True(condition(), what + " did not come; " + Where());
-        }
+        public void StepUntil(Func<bool> condition, string what, int frames = 12000) => WindowPress.StepUntil(_window, condition, what, frames, Where);
 
         /// <summary>Whether a press at the middle of the object reaches it: on show, enabled and not covered.</summary>
         public static bool Reachable(EngineObject target)
@@ -117,10 +110,7 @@ namespace Brindlemoor.Desktop.Tests
         public Shot Shoot(string name, int settleFrames = 20)
         {
             Steps(settleFrames);
-            string path = Path.Combine(AppContext.BaseDirectory, "screenshots", _shotPrefix + name + ".png");
-            Directory.CreateDirectory(Path.GetDirectoryName(path));
-            Assert.True(_window.TakeScreenshot(path));
-            return new Shot(path);
+            return WindowPress.Shoot(_window, _shotPrefix + name);
         }
 
         public static void AssertNear(Shot shot, EngineObject target, float fx, float fy, Color colour, string what)
