@@ -36,6 +36,9 @@ namespace KorvelFramework.Friends
     public interface IFriendFetchReporter
     {
         event Action FetchEnded;
+
+        /// <summary>A fetch has ended since the back end was made: until then an empty list says nothing.</summary>
+        bool HasFetched { get; }
     }
 
     public interface IFriendsHandlerFactory

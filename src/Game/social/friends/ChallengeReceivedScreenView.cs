@@ -50,6 +50,8 @@ namespace Brindle.View.Social
         private Sprite _avatarSprite;
         private Coroutine _countdownRoutine;
         private Future<PopUpScreenPresenter> _waiting;
+        private FriendManager _friendsWaitedOn;
+        private Action _friendsArrived;
 
         public ChallengeReceivedScreenView(FrontEndSection section) : base(section, ViewName)
         {
@@ -84,6 +86,7 @@ namespace Brindle.View.Social
             var challenges = _challenges;
             Subscribe(() => challenges.ChallengeReceived += onFriendChallengeReceived, () => challenges.ChallengeReceived -= onFriendChallengeReceived);
             Deleted += _ => follow(false);
+            Deleted += _ => stopWaitingForFriends();
             // The service link is up before the front end: a challenge that came while it loaded is shown now, or
             // the friend would wait out the countdown for an answer the player never saw asked.
             if (challenges.StateMachine.ActiveState == FriendChallengeStateType.ChallengeReceived) NewCoroutine(showEarlierChallenge, true, EarlierChallengeRoutineName);
@@ -91,8 +94,16 @@ namespace Brindle.View.Social
 
         private void onFriendChallengeReceived(string challengeID, string challengerPlayerID, DateTime expiryUTC)
         {
-            var challenger = friendManager.GetFriends()?.FirstOrDefault(f => f != null && f.PlayerId == challengerPlayerID);
+            var friends = friendManager;
+            var challenger = friends.GetFriends()?.FirstOrDefault(f => f != null && f.PlayerId == challengerPlayerID);
             _wasCurrencyCheckDecline = false;
+            if (challenger == null && friends.Handler is IFriendFetchReporter fetching && !fetching.HasFetched)
+            {
+                // The first fetch after start is still on its way: the challenger is judged once the list is in,
+                // or a real friend's challenge would be refused for coming early.
+                waitForFriends(friends, challengeID, challengerPlayerID, expiryUTC);
+                return;
+            }
             if (challenger == null)
             {
                 _challenges.AttemptToCancelChallenge(challengeID, FriendChallengeResponse.Error);
@@ -112,6 +123,28 @@ namespace Brindle.View.Social
             _countdownRoutine?.Delete();
             _countdownRoutine = NewCoroutine(() => _countdown.Run(expiryUTC), true, CountdownRoutineName);
             showCanAccept(challenger);
+        }
+
+        private void waitForFriends(FriendManager friends, string challengeID, string challengerPlayerID, DateTime expiryUTC)
+        {
+            stopWaitingForFriends();
+            _friendsArrived = () =>
+            {
+                stopWaitingForFriends();
+                if (IsDeleted) return;
+                var machine = _challenges.StateMachine;
+                if (machine.ActiveState == FriendChallengeStateType.ChallengeReceived && machine.GetCurrentChallengeID() == challengeID)
+                    onFriendChallengeReceived(challengeID, challengerPlayerID, expiryUTC);
+            };
+            _friendsWaitedOn = friends;
+            friends.FriendsFetchEnded += _friendsArrived;
+        }
+
+        private void stopWaitingForFriends()
+        {
+            if (_friendsWaitedOn != null && _friendsArrived != null) _friendsWaitedOn.FriendsFetchEnded -= _friendsArrived;
+            _friendsWaitedOn = null;
+            _friendsArrived = null;
         }
 
         private IEnumerator showEarlierChallenge()

@@ -58,6 +58,7 @@ namespace Brindle.View.UserLogin
         /// <summary>Every fetch's end, also one that failed before a list: the friends tab stops waiting on it.</summary>
         public event Action FetchEnded;
 
+        public bool HasFetched { get; private set; }
         public bool HasFriendsPermission { get; set; }
         public bool FailedToGetFriends { get; set; }
         public List<IFriendData> FriendList { get; } = new List<IFriendData>();
@@ -93,6 +94,7 @@ namespace Brindle.View.UserLogin
         private IEnumerator reportingEnd(IEnumerator work)
         {
             yield return work;
+            HasFetched = true;
             FetchEnded?.Invoke();
         }
 

@@ -105,6 +105,33 @@ namespace Brindlemoor.Game.Tests.Social.Friends
             Pump(() => FrontEnd.ScreenController.Screens.LastOrDefault() is Brindle.View.Screens.FrontEnd.Shop.ShopScreenPresenter);
         }
 
+        [Theory]
+        [InlineData(true)]
+        [InlineData(false)]
+        public void AChallengeBeforeTheFirstFriendsFetchIsJudgedOnceTheListIsIn(bool listsTheChallenger)
+        {
+            var friends = new Brindlemoor.Game.Tests.Social.Leaderboard.LeaderboardSceneTest.ScriptedFriends();
+            Brindle.Logic.Globals.FriendManager = new KorvelFramework.Friends.FriendManager(friends);
+            FriendChallenges();
+            PumpFor(0.3);
+            Assert.False(Banner.IsShowing);
+            Assert.DoesNotContain("Canceled Error", Friend.Events);
+
+            friends.FriendList.Add(FriendCards.FriendRow(listsTheChallenger ? Blue : "green-otter-player"));
+            friends.Deliver(false);
+            if (listsTheChallenger)
+            {
+                Pump(() => Banner.IsShowing);
+                Assert.Equal("Blue Heron", Layout.FriendNameText.Value);
+                Assert.Equal(Blue, Logged(AnalyticsUtility.FriendChallengeReceivedEvent)["OtherPlayerID"]);
+            }
+            else
+            {
+                Pump(() => Friend.Events.Contains("Canceled Error"));
+                Assert.False(Banner.IsShowing);
+            }
+        }
+
         [Fact]
         public void AChallengerGoneFromTheFriendListIsRefusedWithErrorAndNothingShows()
         {

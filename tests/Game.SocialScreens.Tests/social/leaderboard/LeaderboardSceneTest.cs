@@ -159,6 +159,7 @@ namespace Brindlemoor.Game.Tests.Social.Leaderboard
 
             public event Action<bool> OnFriendsListReceived;
             public event Action FetchEnded;
+            public bool HasFetched { get; private set; }
             public bool HasFriendsPermission { get; set; } = true;
             public bool FailedToGetFriends { get; set; }
             public List<IFriendData> FriendList { get; } = new();
@@ -169,11 +170,16 @@ namespace Brindlemoor.Game.Tests.Social.Leaderboard
             public void Deliver(bool pictures)
             {
                 OnFriendsListReceived?.Invoke(pictures);
+                HasFetched = true;
                 FetchEnded?.Invoke();
             }
 
             /// <summary>The fetch ends without a list, as one whose request failed.</summary>
-            public void Fail() => FetchEnded?.Invoke();
+            public void Fail()
+            {
+                HasFetched = true;
+                FetchEnded?.Invoke();
+            }
         }
 
         /// <summary>A sign-in the test flips; it reports each change as the providers do.</summary>
