@@ -66,6 +66,10 @@ namespace Brindlemoor.Desktop.Tests
                 using var blueRun = blue.Play(new[]
                 {
                     "wait screen MainMenu",
+                    // Under load the sign-in's card reward now and then comes again at this start (the sign-in run's
+                    // grant not kept); it covers the menu until collected.
+                    "press CollectButton if popup CardReward within 5",
+                    "wait popup none",
                     "press SocialButton",
                     "wait screen FacebookLeaderboard",
                     "press FriendsButton",
@@ -107,7 +111,7 @@ namespace Brindlemoor.Desktop.Tests
                 walk.Press(() => ModeWalk.ButtonShowing("Blue"), "Blue's row");
                 var card = Assert.IsType<FriendsStatsPopUpScreenView>(Globals.PopUps.GetPopUp<PopUpScreenPresenter>(PopUpScreenType.FriendsStats).View).Layout;
                 walk.StepUntil(() => current == PopUpScreenType.FriendsStats && ModeWalk.Reachable(card.PlayButton.EngineObject), "Blue's card with Play");
-                blueRun.WaitForStep(5, RunTime);
+                blueRun.WaitForStep(7, RunTime);
                 blueRun.Process.WriteLine("go");
                 walk.Press(() => card.PlayButton.EngineObject, "Play");
                 walk.StepUntil(() => current == PopUpScreenType.ChallengingFriend, "the challenge-sent pop-up");

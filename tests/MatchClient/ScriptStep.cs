@@ -8,6 +8,7 @@ namespace Brindlemoor.MatchClient
         PressStadium,
         PressText,
         PressUntilScreen,
+        PressIfPopUp,
         Bat,
         WaitScreen,
         WaitPopUp,
