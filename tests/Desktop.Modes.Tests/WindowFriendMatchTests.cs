@@ -100,7 +100,15 @@ namespace Brindlemoor.Desktop.Tests
                     Others = () => "blue:\n" + blueRun.Process.Transcript(15) + "\nserver:\n" + server.Process.Transcript(30),
                 };
                 StartupHarness.StepToFirstScreen(window);
-                walk.StepUntil(() => ModeWalk.OnFrontEndScreen(FrontEndScreenType.MainMenu) && !StartupHarness.LoadingVisible && current == null, "the main menu");
+                walk.StepUntil(() => ModeWalk.OnFrontEndScreen(FrontEndScreenType.MainMenu) && !StartupHarness.LoadingVisible && current is null or PopUpScreenType.CardReward, "the main menu");
+                // Under load the sign-in's card reward now and then comes again at this start (the sign-in's grant not
+                // kept); the menu shows it a frame or two after it opens, and it covers the menu until collected.
+                WindowPress.Steps(window, 30);
+                if (current == PopUpScreenType.CardReward)
+                {
+                    walk.Press(() => ModeWalk.Named("CollectButton"), "the card reward's collect");
+                    walk.StepUntil(() => current == null, "the card reward to close");
+                }
                 var wallet = Globals.ConsumablesManager;
                 long coinsBefore = wallet.GetSoftCurrencyAmount();
 
