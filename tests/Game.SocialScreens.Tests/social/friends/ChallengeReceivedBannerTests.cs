@@ -136,7 +136,8 @@ namespace Brindlemoor.Game.Tests.Social.Friends
         public void AChallengerGoneFromTheFriendListIsRefusedWithErrorAndNothingShows()
         {
             FriendList.Clear();
-            FriendChallenges();
+            // Refused at once: the player's side may be idle again before both sides are seen mid-challenge.
+            Friend.Challenges.ChallengeFriendAsync(Red);
             Pump(() => Friend.Events.Contains("Canceled Error"));
             Assert.False(Banner.IsShowing);
             Assert.Empty(Analytics.Named(AnalyticsUtility.FriendChallengeReceivedEvent));
