@@ -96,7 +96,7 @@ namespace Brindlemoor.Benchmarks
         /// A bare 3D scene of the given number of meshes and triangles (lit-free spheres in rows before a
         /// camera, over a green clear) with a small HUD, for a number of frames at the rate given, paced by Raylib.
         /// </summary>
-        public static (double[] Intervals, double CpuPerSecond) Pace3D(int frames, int rate, string fontPath, int meshes, int triangles)
+        public static (double[] Intervals, double CpuPerSecond) Pace3D(int frames, int rate, string fontPath, int meshes, int triangles, FrameTrace trace = null)
         {
             Rl.SetTraceLogLevel(TraceLogLevel.Warning);
             Rl.InitWindow(Width, Height, "Brindlemoor bare 3D scene");
@@ -107,8 +107,11 @@ namespace Brindlemoor.Benchmarks
             for (int i = 0; i < meshes; i++) models[i] = Rl.LoadModelFromMesh(Rl.GenMeshSphere(0.5f, side, side));
             var camera = new Camera3D(new Vector3(0, 6, -14), new Vector3(0, 0, 6), Vector3.UnitY, 45f, CameraProjection.Perspective);
             Rl.SetTargetFPS(rate);
+            long started = 0;
+            double lastWork = 0;
             void frame()
             {
+                started = Stopwatch.GetTimestamp();
                 Rl.BeginDrawing();
                 Rl.ClearBackground(new Color(30, 110, 50, 255));
                 Rl.BeginMode3D(camera);
@@ -122,6 +125,8 @@ namespace Brindlemoor.Benchmarks
                 Rl.DrawRectangle(20, 20, 420, 90, new Color(20, 32, 64, 220));
                 Rl.DrawTextEx(font, "Over 1  Ball 3  42/1", new Vector2(34, 40), 40, 2, Color.White);
                 Rl.DrawRectangle(Rl.GetScreenWidth() / 2 - 200, Rl.GetScreenHeight() - 60, 400, 24, new Color(255, 140, 0, 255));
+                lastWork = Stopwatch.GetElapsedTime(started).TotalSeconds;
+                // Raylib's own wait for the slot is inside this call, after the buffer swap.
                 Rl.EndDrawing();
             }
             for (int i = 0; i < 60; i++) frame();
@@ -131,11 +136,13 @@ namespace Brindlemoor.Benchmarks
             var cpuBefore = process.TotalProcessorTime;
             var clock = Stopwatch.StartNew();
             double last = 0;
+            trace?.Begin();
             for (int i = 0; i < frames; i++)
             {
                 frame();
                 double now = clock.Elapsed.TotalSeconds;
                 intervals[i] = now - last;
+                trace?.End(now, now - last, lastWork, 0);
                 last = now;
             }
             double wall = clock.Elapsed.TotalSeconds;

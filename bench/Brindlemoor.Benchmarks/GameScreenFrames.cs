@@ -79,8 +79,9 @@ namespace Brindlemoor.Benchmarks
         public static (int Meshes, int Triangles) FirstOverScene { get; private set; }
 
         /// <param name="measureUntil">Measures frames until the condition holds, with a step run before each frame.</param>
+        /// <param name="uncappedFirst">The over after the first is played uncapped and the one after that at 100, for rounds that alternate the order as the load drifts.</param>
         public static void Run(string folder, Func<WindowHost, int, int, string, bool> measure, int frames, bool menuOnly = false,
-            Func<WindowHost, Func<bool>, Action, string, bool> measureUntil = null)
+            Func<WindowHost, Func<bool>, Action, string, bool> measureUntil = null, bool uncappedFirst = false)
         {
             try
             {
@@ -111,7 +112,7 @@ namespace Brindlemoor.Benchmarks
                     Console.WriteLine("the bot match never started its balls");
                     return;
                 }
-                if (measureUntil != null) playFirstOvers(window, measureUntil);
+                if (measureUntil != null) playFirstOvers(window, measureUntil, uncappedFirst);
                 for (int i = 0; i < 100; i++) window.Step();
                 measure(window, frames, 100, "bot match in play (the game), target 100 fps");
                 measure(window, frames, 0, "bot match in play (the game), uncapped");
@@ -130,7 +131,7 @@ namespace Brindlemoor.Benchmarks
         /// balls are all in the frames. The first over runs at the match's own frame rate; the second,
         /// played the same way, at the 100 fps the bare scene is paced at, for the headroom.
         /// </summary>
-        private static void playFirstOvers(WindowHost window, Func<WindowHost, Func<bool>, Action, string, bool> measureUntil)
+        private static void playFirstOvers(WindowHost window, Func<WindowHost, Func<bool>, Action, string, bool> measureUntil, bool uncappedFirst)
         {
             var runner = Globals.ScreenModels.GetDataModel<GameScreenModel>().GameRunner;
             var human = (Brindle.View.Match.HumanPlayerView)runner.HumanPlayerView;
@@ -166,21 +167,31 @@ namespace Brindlemoor.Benchmarks
                     window.VirtualPointer = (new System.Numerics.Vector2(Screen.Width * (right ? 0.75f : 0.25f), Screen.Height * 0.5f), true);
                     held = true;
                 }
-                // Every few frames: the count walks the whole scene, and its cost is the benchmark's, not the game's.
-                if (frame++ % 4 == 0) countScene(renderers, figures, ref meshes, ref triangles);
+                // Every few frames of the first over only: the count walks the whole scene, and its cost
+                // is the benchmark's, not the game's; the fullest frame is kept for the bare scene.
+                if (oversDone == 0 && frame++ % 4 == 0 && countScene(renderers, figures, ref meshes, ref triangles))
+                    FirstOverSnapshot = BareMatchScene.Take(renderers, figures) ?? FirstOverSnapshot;
             }
             measureUntil(window, () => oversDone >= 1 || runner.IsDeleted, beforeFrame, "first over with presses (the game), at the match's own target");
-            if (!runner.IsDeleted)
+            // Then an over held at 100 fps, at the rate the bare scene is paced at, and one uncapped, for
+            // what the frames cost with no wait (capped should be no slower).
+            var after = uncappedFirst ? new[] { (0, "uncapped"), (100, "held at 100 fps") } : new[] { (100, "held at 100 fps"), (0, "uncapped") };
+            for (int i = 0; i < after.Length && !runner.IsDeleted; i++)
             {
-                forcedRate = 100;
-                measureUntil(window, () => oversDone >= 2 || runner.IsDeleted, beforeFrame, "second over with presses (the game), held at 100 fps");
+                forcedRate = after[i].Item1;
+                int until = i + 2;
+                measureUntil(window, () => oversDone >= until || runner.IsDeleted, beforeFrame, "over " + until + " with presses (the game), " + after[i].Item2);
             }
             window.VirtualPointer = null;
             Application.TargetFrameRate = 100;
             FirstOverScene = (meshes, triangles);
         }
 
-        private static void countScene(List<MeshRenderer> renderers, List<SkinnedMeshRenderer> figures, ref int meshes, ref int triangles)
+        /// <summary>The first over's frame with the most triangles, to draw bare.</summary>
+        public static BareMatchScene FirstOverSnapshot { get; private set; }
+
+        /// <returns>True when this frame drew more triangles than any before it.</returns>
+        private static bool countScene(List<MeshRenderer> renderers, List<SkinnedMeshRenderer> figures, ref int meshes, ref int triangles)
         {
             renderers.Clear();
             figures.Clear();
@@ -204,7 +215,9 @@ namespace Brindlemoor.Benchmarks
                 }
             }
             meshes = Math.Max(meshes, m);
+            bool most = t > triangles;
             triangles = Math.Max(triangles, t);
+            return most;
         }
 
         private static bool frontEndIdle() =>

@@ -16,8 +16,9 @@ namespace Brindlemoor.Benchmarks
     /// match camera with a batter and a bowler, and last the game itself beside the bare loop run again:
     /// its main menu, the idle screen a returning player sees, and a bot match in play. Needs a display
     /// (xvfb-run works). Optional arguments: frames per case, then "idle" for the bare loop and the main menu alone,
-    /// "game" for the bare loop, the game's cases and the first two overs beside the bare 3D scene
-    /// (the first at the match's own frame rate, the second held at 100 fps, each beside the bare scene at the same rate), or "loading [rounds]"
+    /// "game" for the bare loop, the game's cases and the first three overs beside the bare 3D scenes
+    /// (the first at the match's own frame rate, the second held at 100 fps, the third uncapped, each beside the bare
+    /// scenes at the same rate), "overs [rounds]" for interleaved rounds of the overs alone, or "loading [rounds]"
     /// for interleaved rounds of the held loading screen and the main menu, each beside the bare loop.
     /// </summary>
     public sealed class WindowFrameBenchmark : IBenchmark
@@ -40,6 +41,12 @@ namespace Brindlemoor.Benchmarks
             {
                 int rounds = args.Length > 2 && int.TryParse(args[2], NumberStyles.Integer, CultureInfo.InvariantCulture, out var r) ? r : 3;
                 loadingRounds(frames, rounds);
+                return;
+            }
+            if (args.Length > 1 && args[1] == "overs")
+            {
+                int rounds = args.Length > 2 && int.TryParse(args[2], NumberStyles.Integer, CultureInfo.InvariantCulture, out var r) ? r : 3;
+                oversRounds(frames, rounds);
                 return;
             }
             bool idleOnly = args.Length > 1 && args[1] == "idle";
@@ -66,26 +73,109 @@ namespace Brindlemoor.Benchmarks
                 overs.Add((label, over, rate));
                 return true;
             });
-            if (overs.Count > 0)
+            compareOvers(overs, frames);
+        }
+
+        private readonly record struct OverRatios(string Label, int Rate, double Fps, double P50, double P99, double Cpu);
+
+        /// <summary>Each over beside the bare 3D scene of the same meshes and triangles at the rate it ran at.</summary>
+        private static List<OverRatios> compareOvers(List<(string Label, Figures Figures, int Rate)> overs, int frames)
+        {
+            var ratios = new List<OverRatios>();
+            if (overs.Count == 0) return ratios;
+            var (meshes, triangles) = GameScreenFrames.FirstOverScene;
+            Console.WriteLine($"the overs drew at most {meshes} meshes, {triangles} triangles in a frame");
+            // The bare scene at each rate the overs ran at: the match sets its own target, and a
+            // scene paced faster than the game asks for is no measure of the game's frames.
+            var bare3D = new Dictionary<int, Figures>();
+            var bareScene = new Dictionary<int, Figures>();
+            foreach (var (label, over, rate) in overs)
             {
-                var (meshes, triangles) = GameScreenFrames.FirstOverScene;
-                Console.WriteLine($"the overs drew at most {meshes} meshes, {triangles} triangles in a frame");
-                // The bare scene at each rate the overs ran at: the match sets its own target, and a
-                // scene paced faster than the game asks for is no measure of the game's frames.
-                var bare3D = new Dictionary<int, Figures>();
-                foreach (var (label, over, rate) in overs)
+                if (!bare3D.TryGetValue(rate, out var reference))
                 {
-                    if (!bare3D.TryGetValue(rate, out var reference))
-                    {
-                        var run = BareRaylib.Pace3D(Math.Max(frames, 600), rate, Font.Default.FilePath, meshes, triangles);
-                        reference = figures(run.Intervals, run.CpuPerSecond, 0);
-                        bare3D[rate] = reference;
-                        print($"bare Raylib-cs 3D scene of the same meshes and triangles, target {rate} fps", reference, null);
-                    }
-                    Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
-                        "{0} vs bare 3D at {1} fps: fps {2:0.00}x (goal >= 0.95), p50 {3:0.00}x, p99 {4:0.00}x (goal <= 1.2), CPU {5:0.00}x",
-                        label, rate, over.Fps / reference.Fps, over.P50 / reference.P50, over.P99 / reference.P99, over.CpuPerSecond / reference.CpuPerSecond));
+                    var trace = new FrameTrace();
+                    var run = BareRaylib.Pace3D(Math.Max(frames, 600), rate, Font.Default.FilePath, meshes, triangles, trace);
+                    reference = figures(run.Intervals, run.CpuPerSecond, 0);
+                    bare3D[rate] = reference;
+                    print($"bare Raylib-cs 3D scene of the same meshes and triangles, {(rate > 0 ? "target " + rate + " fps" : "uncapped")}", reference, null);
+                    trace.PrintSpikes("bare scene's long frames (its work is up to the swap; the swap and Raylib's wait are in the rest)", rate, 5);
                 }
+                var r = new OverRatios(label, rate, over.Fps / reference.Fps, over.P50 / reference.P50, over.P99 / reference.P99, over.CpuPerSecond / reference.CpuPerSecond);
+                ratios.Add(r);
+                Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
+                    "{0} vs bare 3D (spheres) at {1} fps: fps {2:0.00}x (goal >= 0.95), p50 {3:0.00}x, p99 {4:0.00}x (goal <= 1.2), CPU {5:0.00}x",
+                    label, rate, r.Fps, r.P50, r.P99, r.Cpu));
+                var scene = GameScreenFrames.FirstOverSnapshot;
+                if (scene == null) continue;
+                if (!bareScene.TryGetValue(rate, out var sceneReference))
+                {
+                    var trace = new FrameTrace();
+                    var run = scene.Pace(Math.Max(frames, 600), rate, Font.Default.FilePath, trace);
+                    sceneReference = figures(run.Intervals, run.CpuPerSecond, 0);
+                    bareScene[rate] = sceneReference;
+                    print($"bare Raylib-cs drawing of the match's own scene ({scene.Meshes} meshes, {scene.Triangles} triangles, the same camera), {(rate > 0 ? "target " + rate + " fps" : "uncapped")}", sceneReference, null);
+                    trace.PrintSpikes("bare match scene's long frames", rate, 5);
+                }
+                var s = new OverRatios(label + " [vs the match's scene drawn bare]", rate, over.Fps / sceneReference.Fps, over.P50 / sceneReference.P50,
+                    over.P99 / sceneReference.P99, over.CpuPerSecond / sceneReference.CpuPerSecond);
+                ratios.Add(s);
+                Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
+                    "{0} vs the match's scene drawn bare at {1} fps: fps {2:0.00}x (goal >= 0.95), p50 {3:0.00}x, p99 {4:0.00}x (goal <= 1.2), CPU {5:0.00}x",
+                    label, rate, s.Fps, s.P50, s.P99, s.Cpu));
+            }
+            return ratios;
+        }
+
+        /// <summary>
+        /// Interleaved rounds of the overs with presses, each followed by the bare 3D scene at the rates
+        /// the overs ran at; the medians of the ratios, since the machine's load drifts.
+        /// </summary>
+        private static void oversRounds(int frames, int rounds)
+        {
+            var all = new List<OverRatios>();
+            var cappedToUncapped = new List<double>();
+            for (int round = 0; round < rounds; round++)
+            {
+                Console.WriteLine("round " + (round + 1) + ", load " + loadAverage());
+                var overs = new List<(string Label, Figures Figures, int Rate)>();
+                GameScreenFrames.Run(GameScreenFrames.PrepareReturningPlayer(), (window, count, rate, label) => true, frames, false, (window, done, beforeFrame, label) =>
+                {
+                    var (over, rate) = measureUntil(window, done, beforeFrame);
+                    print(label + " (" + rate + " fps)", over, null);
+                    overs.Add((label, over, rate));
+                    return true;
+                }, uncappedFirst: round % 2 == 1);
+                all.AddRange(compareOvers(overs, frames));
+                var capped = overs.Where(o => o.Rate == 100).ToList();
+                var uncapped = overs.Where(o => o.Rate == 0).ToList();
+                if (capped.Count > 0 && uncapped.Count > 0) cappedToUncapped.Add(capped[0].Figures.Fps / uncapped[0].Figures.Fps);
+            }
+            static string median(IEnumerable<double> v)
+            {
+                var sorted = v.OrderBy(x => x).ToList();
+                return sorted.Count == 0 ? "-" : sorted[sorted.Count / 2].ToString("0.00", CultureInfo.InvariantCulture) + "x";
+            }
+            Console.WriteLine("medians over " + rounds + " rounds, load " + loadAverage() + ":");
+            // Grouped by the rate and the reference, whichever over ran at it.
+            foreach (var group in all.GroupBy(r => (r.Rate, r.Label.Contains('['), r.Label.Substring(r.Label.IndexOf(',') + 1))))
+            {
+                Console.WriteLine($"  {group.First().Label} ({group.First().Rate} fps): fps {median(group.Select(r => r.Fps))}, p50 {median(group.Select(r => r.P50))}, " +
+                    $"p99 {median(group.Select(r => r.P99))}, CPU {median(group.Select(r => r.Cpu))}; p99 ratios " +
+                    string.Join(" ", group.Select(r => r.P99.ToString("0.00", CultureInfo.InvariantCulture))));
+            }
+            Console.WriteLine("  the game's fps held at 100 to its fps uncapped (goal >= 1.00): " + median(cappedToUncapped) + "; ratios " +
+                string.Join(" ", cappedToUncapped.Select(r => r.ToString("0.00", CultureInfo.InvariantCulture))));
+        }
+
+        private static string loadAverage()
+        {
+            try
+            {
+                return string.Join(" ", File.ReadAllText("/proc/loadavg").Split(' ').Take(3));
+            }
+            catch (IOException)
+            {
+                return "?";
             }
         }
 
@@ -425,14 +515,18 @@ namespace Brindlemoor.Benchmarks
             process.Refresh();
             var cpuBefore = process.TotalProcessorTime;
             double workBefore = window.TotalWorkSeconds;
+            var trace = new FrameTrace();
             var clock = Stopwatch.StartNew();
             double last = 0;
+            trace.Begin();
             while (!done() && clock.Elapsed.TotalSeconds < 120)
             {
                 beforeFrame();
+                double presented = window.TotalPresentSeconds;
                 window.Step();
                 double now = clock.Elapsed.TotalSeconds;
                 intervals.Add(now - last);
+                trace.End(now, now - last, window.LastFrameWorkSeconds, window.TotalPresentSeconds - presented);
                 last = now;
                 rates[Application.TargetFrameRate] = rates.GetValueOrDefault(Application.TargetFrameRate) + 1;
             }
@@ -441,6 +535,7 @@ namespace Brindlemoor.Benchmarks
             double cpu = (process.TotalProcessorTime - cpuBefore).TotalSeconds;
             Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "  {0} frames over {1:0.0} s", intervals.Count, wall));
             int rate = rates.Count == 0 ? 100 : rates.MaxBy(r => r.Value).Key;
+            trace.PrintSpikes("long frames", rate);
             return (figures(intervals.ToArray(), cpu / wall, (window.TotalWorkSeconds - workBefore) / Math.Max(1, intervals.Count)), rate);
         }
 
