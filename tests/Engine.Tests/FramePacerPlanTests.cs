@@ -11,8 +11,10 @@ namespace Brindlemoor.Engine.Tests
             { "on time", 6.0, 10.0 },
             { "1.5 ms long: the missed slot, started at once", 11.5, 10.0 },
             { "just under a whole period late", 19.9, 10.0 },
-            { "more than a period late: slots gone by dropped, phase kept", 27.5, 20.0 },
-            { "several periods late", 54.0, 50.0 },
+            { "more than a period late: still the missed slot, the time made up later", 27.5, 10.0 },
+            { "four periods late: the missed slot", 49.9, 10.0 },
+            { "a hitch: only the last few slots gone by are made up, phase kept", 54.0, 20.0 },
+            { "a long hitch", 510.0, 480.0 },
         };
 
         [Theory]
@@ -39,6 +41,23 @@ namespace Brindlemoor.Engine.Tests
             var expected = new[] { 0.0, 0.010, 0.0215, 0.030, 0.040, 0.050 };
             for (int i = 0; i < expected.Length; i++) Assert.True(Math.Abs(starts[i] - expected[i]) < 0.0003, "frame " + i + " started at " + starts[i]);
             Assert.True(Math.Abs(clock.T - 0.060) < 0.0003);
+        }
+
+        [Fact]
+        public void AFrameThatRunsMoreThanAPeriodLongIsMadeUpByTheShortFramesAfterIt()
+        {
+            var clock = new FakeClock();
+            var pacer = new FramePacer(clock.Read, s => clock.T += s);
+            pacer.Restart();
+            var work = new[] { 0.009, 0.025, 0.005, 0.005, 0.005, 0.005, 0.009, 0.009 };
+            foreach (double w in work)
+            {
+                clock.T += w;
+                pacer.WaitForNextFrame(100);
+            }
+            // 25 ms of work in a 10 ms slot, then 5 ms frames: they run back to back until the
+            // timeline is caught up, and the run ends on the slot it would have without the long frame.
+            Assert.True(Math.Abs(clock.T - work.Length * 0.010) < 0.0003, "ended at " + clock.T);
         }
 
         [Fact]

@@ -55,17 +55,22 @@ namespace Brindlemoor.Engine
         /// <summary>How long before a slot the sleeping stops now.</summary>
         internal double SpinStretch => Math.Min(MaxSpinSeconds, SpinSeconds + _lateWake);
 
+        /// <summary>How many periods behind its timeline the pacer may run and still make the time up.</summary>
+        public const int CatchUpSlots = 4;
+
         /// <summary>
-        /// The next slot on the timeline after the last one. A frame that ran long, by less than a
-        /// whole period, gets the slot it missed (in the past: the next frame starts at once) and the
-        /// frame after is back on its own slot, so a little overrun costs no slot. One later by more
-        /// drops the slots gone by and keeps the timeline's phase.
+        /// The next slot on the timeline after the last one. A frame that ran long gets the slot it
+        /// missed (in the past: the next frame starts at once), and the short frames after it make up
+        /// the time until they are back on their own slots, so frames that now and then run past the
+        /// period cost no slots: held at a rate, the game runs nearly as fast as it would uncapped, up to
+        /// that rate. Only a frame later than a few periods (a hitch) drops the slots gone by beyond
+        /// those few, keeping the timeline's phase, so that no long burst of frames follows it.
         /// </summary>
         internal static double PlanNextSlot(double lastSlot, double period, double now)
         {
             double next = lastSlot + period;
-            if (now <= next + period) return next;
-            return next + Math.Floor((now - next) / period) * period;
+            if (now <= next + CatchUpSlots * period) return next;
+            return next + (Math.Floor((now - next) / period) - (CatchUpSlots - 1)) * period;
         }
 
         /// <summary>Starts the schedule afresh from now (after a change of rate).</summary>
