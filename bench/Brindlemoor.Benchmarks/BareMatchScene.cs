@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Brindlemoor.Engine;
 using Raylib_cs;
@@ -62,62 +61,33 @@ namespace Brindlemoor.Benchmarks
         /// <summary>Draws the scene with a small HUD for a number of frames at the rate given (0 uncapped), paced by Raylib.</summary>
         public (double[] Intervals, double CpuPerSecond) Pace(int frames, int rate, string fontPath, FrameTrace trace = null)
         {
-            Rl.SetTraceLogLevel(TraceLogLevel.Warning);
-            Rl.InitWindow(BareRaylib.Width, BareRaylib.Height, "Brindlemoor bare match scene");
-            var font = fontPath != null && File.Exists(fontPath) ? Rl.LoadFontEx(fontPath, 64, null, 0) : Rl.GetFontDefault();
-            var uploaded = new Dictionary<Engine.Mesh, RlMesh>();
-            foreach (var item in _items)
-            {
-                if (!uploaded.ContainsKey(item.Mesh)) uploaded[item.Mesh] = upload(item.Mesh);
-            }
-            var material = Rl.LoadMaterialDefault();
             var sky = new RlColor(_sky.R8, _sky.G8, _sky.B8, (byte)255);
-            var poses = _items.Select(i => Matrix4x4.Transpose(mirror(i.World))).ToArray();
-            var meshes = _items.Select(i => uploaded[i.Mesh]).ToArray();
-            Rl.SetTargetFPS(rate);
-            long started = 0;
-            double lastWork = 0;
-            void frame()
+            return BareRaylib.PaceScene("Brindlemoor bare match scene", frames, rate, fontPath, sky, "Over 2  Ball 3  42/1", () =>
             {
-                started = Stopwatch.GetTimestamp();
-                Rl.BeginDrawing();
-                Rl.ClearBackground(sky);
-                beginCamera();
-                // Solid meshes drawn solid, as the game's host draws them.
-                Rlgl.DisableColorBlend();
-                for (int i = 0; i < meshes.Length; i++) Rl.DrawMesh(meshes[i], material, poses[i]);
-                Rlgl.DrawRenderBatchActive();
-                Rlgl.EnableColorBlend();
-                Rl.EndMode3D();
-                Rl.DrawRectangle(20, 20, 420, 90, new RlColor(20, 32, 64, 220));
-                Rl.DrawTextEx(font, "Over 2  Ball 3  42/1", new Vector2(34, 40), 40, 2, RlColor.White);
-                Rl.DrawRectangle(Rl.GetScreenWidth() / 2 - 200, Rl.GetScreenHeight() - 60, 400, 24, new RlColor(255, 140, 0, 255));
-                lastWork = Stopwatch.GetElapsedTime(started).TotalSeconds;
-                Rl.EndDrawing();
-            }
-            for (int i = 0; i < 60; i++) frame();
-            var intervals = new double[frames];
-            var process = Process.GetCurrentProcess();
-            process.Refresh();
-            var cpuBefore = process.TotalProcessorTime;
-            var clock = Stopwatch.StartNew();
-            double last = 0;
-            trace?.Begin();
-            for (int i = 0; i < frames; i++)
-            {
-                frame();
-                double now = clock.Elapsed.TotalSeconds;
-                intervals[i] = now - last;
-                trace?.End(now, now - last, lastWork, 0);
-                last = now;
-            }
-            double wall = clock.Elapsed.TotalSeconds;
-            process.Refresh();
-            double cpu = (process.TotalProcessorTime - cpuBefore).TotalSeconds;
-            foreach (var m in uploaded.Values) Rl.UnloadMesh(m);
-            Rl.UnloadFont(font);
-            Rl.CloseWindow();
-            return (intervals, cpu / wall);
+                var uploaded = new Dictionary<Engine.Mesh, RlMesh>();
+                foreach (var item in _items)
+                {
+                    if (!uploaded.ContainsKey(item.Mesh)) uploaded[item.Mesh] = upload(item.Mesh);
+                }
+                var material = Rl.LoadMaterialDefault();
+                var poses = _items.Select(i => Matrix4x4.Transpose(mirror(i.World))).ToArray();
+                var meshes = _items.Select(i => uploaded[i.Mesh]).ToArray();
+                void draw()
+                {
+                    beginCamera();
+                    // Solid meshes drawn solid, as the game's host draws them.
+                    Rlgl.DisableColorBlend();
+                    for (int i = 0; i < meshes.Length; i++) Rl.DrawMesh(meshes[i], material, poses[i]);
+                    Rlgl.DrawRenderBatchActive();
+                    Rlgl.EnableColorBlend();
+                    Rl.EndMode3D();
+                }
+                return (draw, () =>
+                {
+                    foreach (var m in uploaded.Values) Rl.UnloadMesh(m);
+                }
+                );
+            }, trace);
         }
 
         // The camera as the game's host sets it, with its field of view and clip planes.

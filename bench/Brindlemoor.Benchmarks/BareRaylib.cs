@@ -98,14 +98,45 @@ namespace Brindlemoor.Benchmarks
         /// </summary>
         public static (double[] Intervals, double CpuPerSecond) Pace3D(int frames, int rate, string fontPath, int meshes, int triangles, FrameTrace trace = null)
         {
-            Rl.SetTraceLogLevel(TraceLogLevel.Warning);
-            Rl.InitWindow(Width, Height, "Brindlemoor bare 3D scene");
-            var font = fontPath != null && File.Exists(fontPath) ? Rl.LoadFontEx(fontPath, 64, null, 0) : Rl.GetFontDefault();
             meshes = Math.Max(1, meshes);
             int side = Math.Max(3, (int)Math.Round(Math.Sqrt(Math.Max(1, triangles / meshes) / 2.0)));
-            var models = new Model[meshes];
-            for (int i = 0; i < meshes; i++) models[i] = Rl.LoadModelFromMesh(Rl.GenMeshSphere(0.5f, side, side));
             var camera = new Camera3D(new Vector3(0, 6, -14), new Vector3(0, 0, 6), Vector3.UnitY, 45f, CameraProjection.Perspective);
+            int row = (int)Math.Ceiling(Math.Sqrt(meshes));
+            var run = PaceScene("Brindlemoor bare 3D scene", frames, rate, fontPath, new Color(30, 110, 50, 255), "Over 1  Ball 3  42/1", () =>
+            {
+                var models = new Model[meshes];
+                for (int i = 0; i < meshes; i++) models[i] = Rl.LoadModelFromMesh(Rl.GenMeshSphere(0.5f, side, side));
+                void draw()
+                {
+                    Rl.BeginMode3D(camera);
+                    for (int i = 0; i < meshes; i++)
+                    {
+                        var at = new Vector3((i % row - row / 2f) * 1.3f, 0.5f, (i / row) * 1.3f);
+                        Rl.DrawModel(models[i], at, 1f, new Color(90 + i * 7 % 160, 200, 120 + i * 13 % 120, 255));
+                    }
+                    Rl.EndMode3D();
+                }
+                return (draw, () =>
+                {
+                    foreach (var m in models) Rl.UnloadModel(m);
+                }
+                );
+            }, trace);
+            Console.WriteLine(string.Format(System.Globalization.CultureInfo.InvariantCulture, "  bare 3D scene: {0} meshes of {1} triangles each", meshes, 2 * side * side));
+            return run;
+        }
+
+        /// <summary>
+        /// Opens the window with the font, loads a 3D scene, and draws it over a clear with a small HUD
+        /// for a number of frames at the rate given (0 uncapped), paced by Raylib; the frames traced when a trace is given.
+        /// </summary>
+        public static (double[] Intervals, double CpuPerSecond) PaceScene(string title, int frames, int rate, string fontPath, Color clear, string hud,
+            Func<(Action Draw, Action Unload)> load, FrameTrace trace)
+        {
+            Rl.SetTraceLogLevel(TraceLogLevel.Warning);
+            Rl.InitWindow(Width, Height, title);
+            var font = fontPath != null && File.Exists(fontPath) ? Rl.LoadFontEx(fontPath, 64, null, 0) : Rl.GetFontDefault();
+            var (drawScene, unload) = load();
             Rl.SetTargetFPS(rate);
             long started = 0;
             double lastWork = 0;
@@ -113,17 +144,10 @@ namespace Brindlemoor.Benchmarks
             {
                 started = Stopwatch.GetTimestamp();
                 Rl.BeginDrawing();
-                Rl.ClearBackground(new Color(30, 110, 50, 255));
-                Rl.BeginMode3D(camera);
-                int row = (int)Math.Ceiling(Math.Sqrt(meshes));
-                for (int i = 0; i < meshes; i++)
-                {
-                    var at = new Vector3((i % row - row / 2f) * 1.3f, 0.5f, (i / row) * 1.3f);
-                    Rl.DrawModel(models[i], at, 1f, new Color(90 + i * 7 % 160, 200, 120 + i * 13 % 120, 255));
-                }
-                Rl.EndMode3D();
+                Rl.ClearBackground(clear);
+                drawScene();
                 Rl.DrawRectangle(20, 20, 420, 90, new Color(20, 32, 64, 220));
-                Rl.DrawTextEx(font, "Over 1  Ball 3  42/1", new Vector2(34, 40), 40, 2, Color.White);
+                Rl.DrawTextEx(font, hud, new Vector2(34, 40), 40, 2, Color.White);
                 Rl.DrawRectangle(Rl.GetScreenWidth() / 2 - 200, Rl.GetScreenHeight() - 60, 400, 24, new Color(255, 140, 0, 255));
                 lastWork = Stopwatch.GetElapsedTime(started).TotalSeconds;
                 // Raylib's own wait for the slot is inside this call, after the buffer swap.
@@ -148,8 +172,7 @@ namespace Brindlemoor.Benchmarks
             double wall = clock.Elapsed.TotalSeconds;
             process.Refresh();
             double cpu = (process.TotalProcessorTime - cpuBefore).TotalSeconds;
-            Console.WriteLine(string.Format(System.Globalization.CultureInfo.InvariantCulture, "  bare 3D scene: {0} meshes of {1} triangles each", meshes, 2 * side * side));
-            foreach (var m in models) Rl.UnloadModel(m);
+            unload();
             Rl.UnloadFont(font);
             Rl.CloseWindow();
             return (intervals, cpu / wall);
