@@ -32,7 +32,7 @@ namespace Brindle.Logic.Data
 
     /// <summary>
     /// The store of the models the player-data service keeps. Every save writes the backup file
-    /// first, then sends only what changed; a load pushes an unsent backup before taking the
+    /// first (at once, even when it must wait for a running save to be sent), then sends only what changed; a load pushes an unsent backup before taking the
     /// service's copy, so a save the service never accepted wins.
     /// </summary>
     public class RemoteSavePlayerData : BaseSavePlayerData
