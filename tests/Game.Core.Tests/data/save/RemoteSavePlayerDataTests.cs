@@ -70,6 +70,15 @@ namespace Brindlemoor.Game.Tests.Data.Save
             return store;
         }
 
+        /// <summary>A store of a player with an id, taken as loaded.</summary>
+        private BrindlemoorRemoteSavePlayerData loadedStoreWithAnId()
+        {
+            givePlayerAnId();
+            var store = newStore();
+            store.SaveDataInitiallyLoaded = true;
+            return store;
+        }
+
         private static T wait<T>(Future<T> future)
         {
             Assert.True(FramePump.Until(future, TimeSpan.FromSeconds(30)), "never completed: " + future.Name);
@@ -371,9 +380,7 @@ namespace Brindlemoor.Game.Tests.Data.Save
         [Fact]
         public void ALoadWaitsForARunningSaveAndTwoSavesRunOneAfterTheOther()
         {
-            givePlayerAnId();
-            var store = newStore();
-            store.SaveDataInitiallyLoaded = true;
+            var store = loadedStoreWithAnId();
             var release = new ManualResetEventSlim();
             var inner = _service.Host.Services;
             inner.TryGet("data", "set", out var realSet);
@@ -422,9 +429,7 @@ namespace Brindlemoor.Game.Tests.Data.Save
         [InlineData(true)]
         public void AGrantSavedBehindARunningSaveSurvivesLeavingTheGameAtOnce(bool earlierAnsweredBeforeLeaving)
         {
-            givePlayerAnId();
-            var store = newStore();
-            store.SaveDataInitiallyLoaded = true;
+            var store = loadedStoreWithAnId();
             var release = new ManualResetEventSlim();
             var inner = _service.Host.Services;
             inner.TryGet("data", "set", out var realSet);
