@@ -496,6 +496,10 @@ namespace Brindlemoor.Desktop.Tests
         /// <summary>A week closed with a move from league 4 to 5 at the top: each page of the reward, then the introduction's three, and back to the menu.</summary>
         private static void leagueRewardAndIntroduction(Tour tour)
         {
+            // The service's own record would overwrite the week seeded here: a refresh in flight ends first, and the
+            // poll of a week waiting for its reset (every minute of wall time, which a slow machine reaches) is stopped.
+            tour.StepUntil(() => !Globals.RemotePlayerData.GetDataModel<LeagueDataModel>().IsRefreshing, "the league record's refresh");
+            Globals.LeagueManager.DataModelTimer?.Delete();
             var league = Globals.RemotePlayerData.GetDataModel<LeagueDataModel>();
             (league.PreviousWeekLeagueID, league.LeagueID, league.PreviousWeekPlace) = (4, 5, 1);
             var model = Globals.ScreenModels.GetDataModel<LeagueRewardScreenModel>();

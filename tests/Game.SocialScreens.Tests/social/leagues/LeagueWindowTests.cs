@@ -67,6 +67,8 @@ namespace Brindlemoor.Game.Tests.Social.Leagues
             Globals.LocalPlayerData.GetDataModel<LocalPlayerDataModel>().PreviousPlace = 30;
             var popUp = PopUps.GetPopUp<LeagueLadderPlaceChangePopupPresenter>(PopUpScreenType.LeaguesLadderPlaceChange);
             var view = Assert.IsType<LeagueLadderPlaceChangePopupView>(popUp.View);
+            // Scripted time: the shot must catch the slide mid-way however slow the machine's frames are.
+            window.ScriptedDelta = 1f / 60f;
             popUp.Setup();
             PopUps.Show(popUp);
             var slots = view.Ladder.Slots;
