@@ -116,9 +116,10 @@ namespace Brindlemoor.Backend
 
         private static void map(WebApplication app, PlayerDataServices services, RequestGate gate)
         {
-            app.MapGet(CrossPromoRoute.Path, (HttpContext context) => CrossPromoRoute.Answer(context.Request));
-            app.MapPost("/api/live/{**path}", async (HttpContext context, string path) =>
+            app.MapGet(CrossPromoRoute.Path, Answering.With(context => CrossPromoRoute.Answer(context.Request)));
+            app.MapPost("/api/live/{**path}", Answering.With(async context =>
             {
+                string path = Answering.RouteValue(context, "path");
                 // The proof comes first: an unsigned caller learns nothing, not even which routes exist.
                 var admission = await gate.AdmitAsync(context.Request, path ?? string.Empty).ConfigureAwait(false);
                 if (!admission.Admitted)
@@ -146,7 +147,7 @@ namespace Brindlemoor.Backend
                     // The nonce the gate noted is written with the request's own write; without one, soon after.
                     services.Store.FlushDeferredWrites();
                 }
-            });
+            }));
         }
 
         private static async Task<IResult> answerAsync(HttpContext context, string path, Admission admission, PlayerDataServices services)

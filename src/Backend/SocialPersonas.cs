@@ -163,10 +163,10 @@ namespace Brindlemoor.Backend
 
         public void Map(WebApplication app)
         {
-            app.MapGet("/social/personas", (HttpContext context) => Results.Text(new JObject
+            app.MapGet("/social/personas", Answering.With(context => Results.Text(new JObject
             {
                 ["personas"] = new JArray(Personas.Select(p => new JObject { ["Key"] = p.Key, ["Name"] = p.Name, ["Picture"] = pictureUrl(context, p) })),
-            }.ToString(Formatting.None), "application/json", Encoding.UTF8));
+            }.ToString(Formatting.None), "application/json", Encoding.UTF8)));
 
             // A handler taking only the context is a request delegate: the result is run here, or it would be dropped.
             app.MapPost("/social/signin", async (HttpContext context) =>
@@ -175,21 +175,23 @@ namespace Brindlemoor.Backend
                 await signIn(context, body).ExecuteAsync(context).ConfigureAwait(false);
             });
 
-            app.MapGet("/graph/me", (HttpContext context) => me(context));
-            app.MapGet("/graph/{id}/permissions", (HttpContext context, string id) => permissions(context, id));
-            app.MapGet("/graph/{id}/friends", (HttpContext context, string id) => friends(context, id));
+            app.MapGet("/graph/me", Answering.With(me));
+            app.MapGet("/graph/{id}/permissions", Answering.With(context => permissions(context, Answering.RouteValue(context, "id"))));
+            app.MapGet("/graph/{id}/friends", Answering.With(context => friends(context, Answering.RouteValue(context, "id"))));
 
-            app.MapGet("/graph/{id}/picture", (string id) =>
+            app.MapGet("/graph/{id}/picture", Answering.With(context =>
             {
+                string id = Answering.RouteValue(context, "id");
                 var persona = Personas.FirstOrDefault(p => p.AppScopedId == id);
                 return persona == null ? Results.NotFound() : Results.Bytes(Picture(persona), "image/png");
-            });
+            }));
 
-            app.MapGet("/social/pictures/{key}.png", (string key) =>
+            app.MapGet("/social/pictures/{key}.png", Answering.With(context =>
             {
+                string key = Answering.RouteValue(context, "key");
                 var persona = Personas.FirstOrDefault(p => p.Key == key);
                 return persona == null ? Results.NotFound() : Results.Bytes(Picture(persona), "image/png");
-            });
+            }));
         }
 
         private static string root(HttpContext context) => context.Request.Scheme + "://" + context.Request.Host.Value;

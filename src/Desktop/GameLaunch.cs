@@ -78,19 +78,30 @@ namespace Brindlemoor.Desktop
         {
             // The tables' first reads and the stadium's meshes are slow; the pool makes them beside the window and the first frames.
             LaunchWarmUp.Start();
-            LaunchReset.ResetForNewLaunch();
-            // A launch registers all of the game's art itself; a stand-in an earlier launch in this
-            // process left in the engine's registries would otherwise hide the real one.
-            Templates.Clear();
-            Resources.Reset();
-            SceneManager.ClearRegistrations();
             string folder = Application.PersistentDataPath;
             Directory.CreateDirectory(folder);
             var folderLock = DataFolderLock.TryAcquire(folder) ?? throw new DataFolderInUseException(folder);
+            Task<EmbeddedServices> starting = null;
             try
             {
                 var crashes = crashReporter ?? new LocalCrashReporter(folder);
                 crashes.Start();
+                // The embedded services take half a second to serve, and the load's first request waits for
+                // them: they start before the rest of the launch's set-up, which needs none of them.
+                if (string.IsNullOrEmpty(serviceUrl))
+                {
+                    starting = Task.Run(() => EmbeddedServices.StartAsync(folder, problem =>
+                    {
+                        Console.Error.WriteLine(problem);
+                        crashes.RecordProblem(problem);
+                    }));
+                }
+                LaunchReset.ResetForNewLaunch();
+                // A launch registers all of the game's art itself; a stand-in an earlier launch in this
+                // process left in the engine's registries would otherwise hide the real one.
+                Templates.Clear();
+                Resources.Reset();
+                SceneManager.ClearRegistrations();
                 RemoteDataWebRequestHelper.Helper = new BrindlemoorRemoteDataWebRequestHelper(RemoteDataWebRequestHelper.Settings);
                 BrindleGameController.PlatformServices = new DesktopPlatformServices(folder, crashReporter: crashes);
                 var serviceServer = startServiceServer(gameServer);
@@ -107,19 +118,29 @@ namespace Brindlemoor.Desktop
                 }
                 // The local load reads the credential's player id before any request; binding waits for the services.
                 EmbeddedServices.ConfigureCredentials(RemoteDataWebRequestHelper.Settings, folder, null);
-                var starting = Task.Run(() => EmbeddedServices.StartAsync(folder, problem =>
-                {
-                    Console.Error.WriteLine(problem);
-                    crashes.RecordProblem(problem);
-                }));
                 var launch = new GameLaunch(starting, folder, null, null, folderLock, crashes) { ServiceServer = serviceServer };
                 RemoteDataWebRequestHelper.Helper = new ServiceStartGate(RemoteDataWebRequestHelper.Helper, launch.tryFinishStarting);
                 return launch;
             }
             catch
             {
+                stopStarted(starting);
                 folderLock.Dispose();
                 throw;
+            }
+        }
+
+        // Services begun for a launch whose set-up then failed go before the folder is freed; a start that failed left none.
+        private static void stopStarted(Task<EmbeddedServices> starting)
+        {
+            if (starting == null) return;
+            try
+            {
+                starting.GetAwaiter().GetResult().DisposeAsync().AsTask().GetAwaiter().GetResult();
+            }
+            catch (Exception)
+            {
+                // The set-up's own fault is the one to report.
             }
         }
 

@@ -52,6 +52,11 @@ namespace Brindlemoor.Desktop.Tests
             }
 
             public string Folder => _folder;
+
+            public float? ScriptedDelta
+            {
+                set => _window.ScriptedDelta = value;
+            }
             public int Width { get; }
             public int Height { get; }
             public List<string> Faults { get; } = new List<string>();
@@ -575,6 +580,8 @@ namespace Brindlemoor.Desktop.Tests
             var emoji = Assert.IsType<EmojiScreenView>(((GameSection)section).EmojiScreen.View);
             // The bowler's run-up closes the list and locks the button; on a slow machine a run-up can start
             // within the press's own frames, so a press the run-up swallowed is made again at the next ball.
+            // Scripted time: the press's frames are a sixtieth of a second each however slow the machine.
+            tour.ScriptedDelta = 1f / 60f;
             for (int attempt = 0; attempt < 5 && !emoji.Layout.EmojiPopupEngineObject.ActiveInHierarchy; attempt++)
             {
                 tour.StepUntil(() => emoji.Layout.EmojiButton.Interactable && emoji.Layout.EmojiButtonEngineObject.ActiveInHierarchy, "the emoji button", 20000);
@@ -583,6 +590,7 @@ namespace Brindlemoor.Desktop.Tests
             }
             tour.StepUntil(() => emoji.Layout.EmojiPopupEngineObject.ActiveInHierarchy, "the emoji list", 1);
             tour.Check("gameplay-emoji-list");
+            tour.ScriptedDelta = null;
 
             Time.TimeScale = 4f;
             tour.StepUntil(() => onGameScreen(GameScreenType.OverInterstitial), "between overs", 40000);

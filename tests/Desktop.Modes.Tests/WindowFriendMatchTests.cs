@@ -66,9 +66,6 @@ namespace Brindlemoor.Desktop.Tests
                 using var blueRun = blue.Play(new[]
                 {
                     "wait screen MainMenu",
-                    // Under load the sign-in's card reward now and then comes again at this start (the sign-in run's
-                    // grant not kept); it covers the menu until collected.
-                    "press CollectButton if popup CardReward within 5",
                     "wait popup none",
                     "press SocialButton",
                     "wait screen FacebookLeaderboard",
@@ -101,14 +98,9 @@ namespace Brindlemoor.Desktop.Tests
                 };
                 StartupHarness.StepToFirstScreen(window);
                 walk.StepUntil(() => ModeWalk.OnFrontEndScreen(FrontEndScreenType.MainMenu) && !StartupHarness.LoadingVisible && current is null or PopUpScreenType.CardReward, "the main menu");
-                // Under load the sign-in's card reward now and then comes again at this start (the sign-in's grant not
-                // kept); the menu shows it a frame or two after it opens, and it covers the menu until collected.
+                // The menu would offer a reward it finds unearned a frame or two after it opens: the sign-in run's card is kept.
                 WindowPress.Steps(window, 30);
-                if (current == PopUpScreenType.CardReward)
-                {
-                    walk.Press(() => ModeWalk.Named("CollectButton"), "the card reward's collect");
-                    walk.StepUntil(() => current == null, "the card reward to close");
-                }
+                Assert.True(current != PopUpScreenType.CardReward, "the sign-in run's card reward is offered again at this start; " + walk.Where());
                 var wallet = Globals.ConsumablesManager;
                 long coinsBefore = wallet.GetSoftCurrencyAmount();
 
@@ -119,7 +111,7 @@ namespace Brindlemoor.Desktop.Tests
                 walk.Press(() => ModeWalk.ButtonShowing("Blue"), "Blue's row");
                 var card = Assert.IsType<FriendsStatsPopUpScreenView>(Globals.PopUps.GetPopUp<PopUpScreenPresenter>(PopUpScreenType.FriendsStats).View).Layout;
                 walk.StepUntil(() => current == PopUpScreenType.FriendsStats && ModeWalk.Reachable(card.PlayButton.EngineObject), "Blue's card with Play");
-                blueRun.WaitForStep(7, RunTime);
+                blueRun.WaitForStep(6, RunTime);
                 blueRun.Process.WriteLine("go");
                 walk.Press(() => card.PlayButton.EngineObject, "Play");
                 walk.StepUntil(() => current == PopUpScreenType.ChallengingFriend, "the challenge-sent pop-up");

@@ -53,6 +53,10 @@ namespace Brindlemoor.Desktop.Tests
             { "Davi.Flow.Service.Updated", "the main-thread dispatcher subscribes once per process, from its static constructor" },
             { "Brindle.Logic.Data.RemoteDataWebRequest._httpClient", "the one HTTP client of the process, made on first use; its time-out is reset" },
             { "Brindle.Logic.Generated.Meta.Data.CompiledDefaults.Texts", "the default tables compiled into the program, read once" },
+            { "Brindle.Logic.Generated.Meta.Data.RowReader.ReadAhead", "rows read once per process on the pool, each taken by the next read of the same text, which would have read the same rows" },
+            { "Brindle.Logic.Generated.Meta.Data.RowReader._readingAhead", "true only on the pool thread that reads ahead, for as long as it does" },
+            { "Brindle.View.Assets.InterfaceArt.KitBags", "pictures painted on first use, the same in every launch" },
+            { "Brindle.View.Assets.InterfaceArt.LeagueShields", "pictures painted on first use, the same in every launch" },
             // The reset empties these, but a background request of an earlier test may post into them at any moment after it.
             { "Davi.Flow.MainThreadDispatcher.Queue", "other threads post into it at any time; the reset clears it (MainThreadDispatcherTests)" },
             { "Brindlemoor.Engine.Application._nextFrameHasWork", "set by any thread that posts work; the reset clears it" },

@@ -45,9 +45,6 @@ namespace Brindlemoor.MatchClient
             string[] words = line.Split((char[])null, StringSplitOptions.RemoveEmptyEntries);
             switch (words[0])
             {
-                case "press" when words.Length == 7 && words[2] == "if" && words[3] == "popup" && words[5] == "within":
-                    if (!double.TryParse(words[6], NumberStyles.Float, CultureInfo.InvariantCulture, out double wait) || wait <= 0) throw bad(number, line, "the seconds must be a positive number");
-                    return new ScriptStep { Kind = ScriptStepKind.PressIfPopUp, Name = words[1], Screen = words[4], Seconds = wait, Line = line, LineNumber = number };
                 case "press" when words.Length == 5 && words[2] == "until" && words[3] == "screen":
                     return new ScriptStep { Kind = ScriptStepKind.PressUntilScreen, Name = words[1], Screen = words[4], Line = line, LineNumber = number };
                 case "press" when words.Length >= 3 && words[1] == "text":

@@ -152,10 +152,6 @@ namespace Brindlemoor.MatchClient
                     return pressUntilScreen(step.Name, step.Screen);
                 case ScriptStepKind.PressText:
                     return pressText(step.Name);
-                case ScriptStepKind.PressIfPopUp:
-                    // A pop-up that may or may not come (a reward the start-up grants now and then): only its own
-                    // short wait, of wall time, then on without it.
-                    return FramesUntil(() => GameState.PopUpName == step.Screen, within) ? pressButton(step.Name) : null;
                 case ScriptStepKind.WaitText:
                     return FramesUntil(() => !GameState.LoadingVisible && showing(step.Name) != null, within) ? null : "the words \"" + step.Name + "\" did not come; on show: " + wordsOnShow();
                 case ScriptStepKind.WaitShown:

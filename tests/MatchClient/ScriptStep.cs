@@ -8,7 +8,6 @@ namespace Brindlemoor.MatchClient
         PressStadium,
         PressText,
         PressUntilScreen,
-        PressIfPopUp,
         Bat,
         WaitScreen,
         WaitPopUp,

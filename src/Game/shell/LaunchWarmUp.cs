@@ -7,22 +7,45 @@ namespace Brindle.View
     /// <summary>
     /// Work the start-up needs later, begun on the pool at launch beside the window and the first
     /// frames. Every compiled table is read once, so the JSON reader's set-up for each row type and
-    /// the first compilation of its code are done before the load reads the tables on the game thread
-    /// (the rows read here are thrown away; what the load reads is untouched). The stadium's shared
-    /// meshes, made once per run whatever the stadium, are built.
+    /// the first compilation of its code are done before the load reads the tables on the game thread,
+    /// and the load's first read of a table takes the rows read here (rows of the same text, which no
+    /// one else holds). The stadium's shared meshes, made once per run whatever the stadium, are
+    /// built. The platform stand-ins' JSON reader and the analytics line writer are used once, so
+    /// that their first compilation is not the game thread's.
     /// </summary>
     public static class LaunchWarmUp
     {
         private const string ViewTablesNamespace = "Brindle.Generated.Meta.Data";
 
-        private static readonly Lazy<Task> Running = new Lazy<Task>(() => Task.WhenAll(Task.Run(readAll), Task.Run(buildStadiumMeshes)));
+        private static readonly Lazy<Task> Running = new Lazy<Task>(() => Task.WhenAll(Task.Run(readAll), Task.Run(buildStadiumMeshes), Task.Run(useJson)));
 
         /// <summary>Starts the work once per process; later calls return the same task.</summary>
         public static Task Start() => Running.Value;
 
         private static void buildStadiumMeshes() => _ = Match.Stadium.StadiumMeshes.Instance;
 
-        private static void readAll()
+        // The shape of the notification tray's file: names, strings, numbers and lists.
+        private static readonly byte[] SampleJson = System.Text.Encoding.UTF8.GetBytes(
+            "{\"Channels\":[{\"Id\":\"warm.up\",\"Name\":\"Warm up\",\"Importance\":4}],\"Scheduled\":[],\"Shown\":[]}");
+
+        private static void useJson()
+        {
+            _ = Brindlemoor.Platform.Analytics.JsonLinesAnalyticsService.FormatLine("warm_up", new[]
+            {
+                Brindlemoor.Platform.Analytics.AnalyticsParameter.FromText("Stage", "warm up"),
+                Brindlemoor.Platform.Analytics.AnalyticsParameter.FromInteger("TimeElapsedSinceInit", 1),
+            });
+            using var document = System.Text.Json.JsonDocument.Parse(SampleJson);
+            foreach (var channel in document.RootElement.GetProperty("Channels").EnumerateArray())
+            {
+                _ = channel.GetProperty("Id").GetString();
+                _ = channel.GetProperty("Importance").GetInt32();
+            }
+        }
+
+        private static void readAll() => RowReader.ReadAheadOf(readEveryTable);
+
+        private static void readEveryTable()
         {
             try
             {

@@ -32,7 +32,7 @@ namespace Brindle.Logic.Data
 
     /// <summary>
     /// The store of the models the player-data service keeps. Every save writes the backup file
-    /// first, then sends only what changed; a load pushes an unsent backup before taking the
+    /// first (at once, even when it must wait for a running save to be sent), then sends only what changed; a load pushes an unsent backup before taking the
     /// service's copy, so a save the service never accepted wins.
     /// </summary>
     public class RemoteSavePlayerData : BaseSavePlayerData
@@ -58,6 +58,8 @@ namespace Brindle.Logic.Data
         private bool _isInitialised;
         private bool _isReplaced;
         private bool _hasWrittenBackUp;
+        // Counts backup writes, so an answer knows whether the backup still holds what it sent.
+        private int _backUpsWritten;
 
         public RemoteSavePlayerDataCache SavePlayerDataCache { get; }
         public Func<string> PlayerIDQuery { get; }
@@ -112,6 +114,9 @@ namespace Brindle.Logic.Data
         public Future<PlayerDataResult> SaveAsync(bool isSaveFromBackup)
         {
             var future = new Future<PlayerDataResult>("Future: SaveAsync");
+            // A save asked for while another is with the service waits its turn to be sent, but its models reach the
+            // disk now: a game left before that turn comes (a reward collected, then quit) pushes them at the next start.
+            if (!isSaveFromBackup && _isSaveInProgress && SaveDataInitiallyLoaded && !_isReplaced) writeBackUp();
             new Coroutine(() => saveAsync(future, isSaveFromBackup), true, "Coroutine");
             return future;
         }
@@ -167,6 +172,7 @@ namespace Brindle.Logic.Data
             {
                 Log.Info("RemoveSavePlayerData.saveAsync => save is from backup file");
             }
+            int backUpSent = _backUpsWritten;
 
             PlayerDataResult result;
             if (localHasPlayerID())
@@ -185,7 +191,7 @@ namespace Brindle.Logic.Data
                     answer.SetValue(new RemoteDataResponse(RemoteDataResult.Success, "{\"Result\":\"success\"}", false, string.Empty, 0));
                 }
                 yield return answer;
-                result = processSaveAnswer(answer.HasValueBeenSet ? answer.Value : RemoteDataResponse.CreateFailedResponse(false, "No answer", 0), sent);
+                result = processSaveAnswer(answer.HasValueBeenSet ? answer.Value : RemoteDataResponse.CreateFailedResponse(false, "No answer", 0), sent, backUpSent == _backUpsWritten);
             }
             else
             {
@@ -212,15 +218,17 @@ namespace Brindle.Logic.Data
         private Future<PlayerDataResult> writeBackUp()
         {
             _hasWrittenBackUp = true;
+            _backUpsWritten++;
             GetDataModel<MetaDataModel>().SetSaveDateTime();
             var backUp = RemoteBackUpHandler.CreateBackUpData(this, DataModelTypes);
             backUp.Initialise();
             return backUp.SaveAsync();
         }
 
-        private PlayerDataResult processSaveAnswer(RemoteDataResponse answer, IReadOnlyDictionary<string, string> sent)
+        /// <param name="backUpIsWhatWasSent">False when a later save has written the backup since: it stays, unsent.</param>
+        private PlayerDataResult processSaveAnswer(RemoteDataResponse answer, IReadOnlyDictionary<string, string> sent, bool backUpIsWhatWasSent)
         {
-            if (answer.Result == RemoteDataResult.Success && RemoteBackUpHandler.HasBackUpFile)
+            if (answer.Result == RemoteDataResult.Success && backUpIsWhatWasSent && RemoteBackUpHandler.HasBackUpFile)
             {
                 // No longer an unsent save: kept as the copy of what the service holds, for the day it loses it.
                 RemoteBackUpHandler.KeepBackUpAsAcceptedCopy();

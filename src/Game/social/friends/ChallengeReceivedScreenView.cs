@@ -80,6 +80,18 @@ namespace Brindle.View.Social
             _layout.NotEnoughEntryPriceText.Value = FriendChallengeEntry.FeeText();
             root.SetActive(false);
             Deleted += _ => releaseAvatar();
+        }
+
+        // Challenges are followed only once the load has ended: its end hides the screen, and would take away a banner
+        // shown for a challenge heard between the template's arrival and that end.
+        public override IEnumerator LoadAsync()
+        {
+            yield return base.LoadAsync();
+            if (!IsDeleted) followChallenges();
+        }
+
+        private void followChallenges()
+        {
             _challenges = brindleService.FriendChallengeManager;
             // The stand-in connection of screen tests has no challenges to follow.
             if (_challenges == null) return;

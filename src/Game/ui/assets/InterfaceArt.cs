@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Brindle.Logic.Data.Models;
 using Brindle.Logic.Meta.Data.Boxes;
 using Brindle.View.Widgets;
@@ -107,8 +108,15 @@ namespace Brindle.View.Assets
             return p.Sprite(name);
         }
 
+        // Every box animation wears a bag for each type, and the front end builds a dozen of them:
+        // each picture is painted once and shared (nothing draws into a sprite once it is made).
+        private static readonly ConcurrentDictionary<BoxTypes, Sprite> KitBags = new ConcurrentDictionary<BoxTypes, Sprite>();
+        private static readonly ConcurrentDictionary<int, Sprite> LeagueShields = new ConcurrentDictionary<int, Sprite>();
+
         /// <summary>A kit bag; its colour says the family of bag and its stripes the level within it.</summary>
-        public static Sprite KitBag(BoxTypes type)
+        public static Sprite KitBag(BoxTypes type) => KitBags.GetOrAdd(type, paintKitBag);
+
+        private static Sprite paintKitBag(BoxTypes type)
         {
             (Color body, int stripes) = type switch
             {
@@ -160,7 +168,9 @@ namespace Brindle.View.Assets
         }
 
         /// <summary>A shield in its band's metal with a pip for each league within the band.</summary>
-        public static Sprite LeagueShield(int leagueID)
+        public static Sprite LeagueShield(int leagueID) => LeagueShields.GetOrAdd(leagueID, paintLeagueShield);
+
+        private static Sprite paintLeagueShield(int leagueID)
         {
             var metals = InterfaceAssetContent.LeagueMetals;
             int band = Math.Min((leagueID - 1) / InterfaceAssetContent.LeaguesPerMetal, metals.Length - 1);

@@ -2,6 +2,7 @@ using Brindle.Logic;
 using Brindle.Logic.Data;
 using Brindle.Logic.Data.Models;
 using Brindle.Logic.Economy;
+using Brindle.Logic.Meta.Data.Cards;
 using Brindlemoor.Game.Tests.TestSupport;
 using Davi.Flow;
 using KorvelFramework.Data;
@@ -66,6 +67,15 @@ namespace Brindlemoor.Game.Tests.Data.Save
         {
             var store = new BrindlemoorRemoteSavePlayerData(_helper, new BrindlemoorRemoteSavePlayerData.BackUpHandlerFactory(), _autoSave);
             store.Initialise();
+            return store;
+        }
+
+        /// <summary>A store of a player with an id, taken as loaded.</summary>
+        private BrindlemoorRemoteSavePlayerData loadedStoreWithAnId()
+        {
+            givePlayerAnId();
+            var store = newStore();
+            store.SaveDataInitiallyLoaded = true;
             return store;
         }
 
@@ -370,9 +380,7 @@ namespace Brindlemoor.Game.Tests.Data.Save
         [Fact]
         public void ALoadWaitsForARunningSaveAndTwoSavesRunOneAfterTheOther()
         {
-            givePlayerAnId();
-            var store = newStore();
-            store.SaveDataInitiallyLoaded = true;
+            var store = loadedStoreWithAnId();
             var release = new ManualResetEventSlim();
             var inner = _service.Host.Services;
             inner.TryGet("data", "set", out var realSet);
@@ -404,6 +412,59 @@ namespace Brindlemoor.Game.Tests.Data.Save
                 Assert.Equal("set", _helper.Sent[0].Verb);
                 Assert.Contains(_helper.Sent, s => s.Verb == "get");
                 Assert.Equal(0, overlapped);
+            }
+            finally
+            {
+                release.Set();
+            }
+        }
+
+        /// <summary>
+        /// A card granted while an earlier save is still with the service, and the game left at once: its queued save
+        /// never runs. The next start must still find the card, whether the earlier save's answer came back before the
+        /// end or not.
+        /// </summary>
+        [Theory]
+        [InlineData(false)]
+        [InlineData(true)]
+        public void AGrantSavedBehindARunningSaveSurvivesLeavingTheGameAtOnce(bool earlierAnsweredBeforeLeaving)
+        {
+            var store = loadedStoreWithAnId();
+            var release = new ManualResetEventSlim();
+            var inner = _service.Host.Services;
+            inner.TryGet("data", "set", out var realSet);
+            int calls = 0;
+            inner.RegisterWithCaller("data", "set", (body, caller) =>
+            {
+                if (Interlocked.Increment(ref calls) > 1) return realSet(body, caller).AsTask().GetAwaiter().GetResult();
+                // The earlier save: held until released; stored only where it is answered before the game ends.
+                release.Wait(TimeSpan.FromSeconds(20));
+                return earlierAnsweredBeforeLeaving ? realSet(body, caller).AsTask().GetAwaiter().GetResult() : Brindlemoor.Backend.ServiceReply.Fail();
+            });
+            try
+            {
+                var earlier = store.SaveAsync();
+                Assert.True(FramePump.Until(() => Volatile.Read(ref calls) == 1, TimeSpan.FromSeconds(20)), "the earlier save never reached the service");
+                store.GetDataModel<CardsDataModel>().AddCards(CardType.Bowler, 28, 1);
+                store.SaveAsync();
+                Frames(5, 0.01f);
+
+                // Leaving the game: nothing of this store runs any more, at once or right after the earlier answer.
+                if (earlierAnsweredBeforeLeaving)
+                {
+                    earlier.Arrived += _ => store.MarkReplaced();
+                    release.Set();
+                    Assert.True(wait(earlier).DidSucceed);
+                }
+                else
+                {
+                    store.MarkReplaced();
+                }
+
+                var next = newStore();
+                var loaded = wait(next.LoadAsync());
+                Assert.True(loaded.DidSucceed, loaded.ToString());
+                Assert.True(next.GetDataModel<CardsDataModel>().OwnedCards.ContainsKey(28), "the granted card was lost");
             }
             finally
             {

@@ -164,6 +164,45 @@ namespace Brindlemoor.Game.Tests.Social.Friends
             Press(Banner.Layout.CancelButton);
             Pump(() => Friend.Events.Contains("Canceled Reject") && !Banner.IsShowing && Current == null);
         }
+
+        [Theory]
+        [InlineData(100)]
+        [InlineData(99)]
+        public void AChallengeHeardJustAsTheBannerHasBeenBuiltIsStillOnShowOnceTheFrontEndIsUp(long coins)
+        {
+            // The challenge's packet is held until the banner's template is in the scene, then heard a frame later,
+            // before the banner's own load has finished: a banner shown then must not be hidden by that load's end.
+            SetCoins(coins);
+            var machine = Local.Challenges.StateMachine;
+            machine.Pause();
+            Friend.Challenges.ChallengeFriendAsync(Red);
+            Pump(() => machine.HasNetworkMessages && Friend.State == FriendChallengeStateType.ChallengeMade);
+            var switching = Sections.TransitionToSection(Brindle.View.Sections.SectionType.FrontEnd, "test");
+            var common = Canvas.CommonScreensContainer.EngineObject;
+            Pump(() => common.GetComponentInChildren<Brindle.View.Layouts.FriendChallengingPopUpScreenLayout>(true) != null);
+            machine.Resume();
+            Pump(() => Local.Events.Contains("Received from " + Blue));
+            Assert.False(switching.IsDeleted, "the challenge was heard after the front end was up");
+
+            Pump(() => switching.IsDeleted);
+            bool refused = coins < 100;
+            if (refused) Pump(() => Friend.Events.Contains("Canceled InsufficientCash") && Local.State == FriendChallengeStateType.Idle && Current == null);
+            PumpFor(0.2);
+            Assert.True(Banner.IsShowing);
+            Assert.Equal(refused, Banner.Layout.NotEnoughCurrencyPanel.ActiveSelf);
+            Assert.Equal(!refused, Banner.Layout.CanAcceptPanel.ActiveSelf);
+            Assert.Equal(Blue, Logged(AnalyticsUtility.FriendChallengeReceivedEvent)["OtherPlayerID"]);
+            if (refused)
+            {
+                Press(Banner.Layout.GotoShopButton);
+                Pump(() => FrontEnd.ScreenController.Screens.LastOrDefault() is Brindle.View.Screens.FrontEnd.Shop.ShopScreenPresenter);
+            }
+            else
+            {
+                Press(Banner.Layout.CancelButton);
+                Pump(() => Friend.Events.Contains("Canceled Reject") && !Banner.IsShowing && Current == null);
+            }
+        }
     }
 
     /// <summary>A challenge to the player nobody answers, with a two-second expiry.</summary>

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 using Brindle.Logic.Meta;
 using Newtonsoft.Json;
@@ -24,12 +25,39 @@ namespace Brindle.Logic.Generated.Meta.Data
             Converters = { new WholeNumberConverter() },
         });
 
+        // Rows the launch read on the pool, each handed to the first read of the same text as the same
+        // row type: that read then costs the game thread nothing, and no two readers share a row.
+        private static readonly ConcurrentDictionary<(Type Row, string Text), object> ReadAhead = new ConcurrentDictionary<(Type Row, string Text), object>();
+
+        [ThreadStatic]
+        private static bool _readingAhead;
+
         /// <summary>The rows of the text; null when the text holds no list (empty or the literal null).</summary>
         public static List<T> Read<T>(string text)
         {
-            using (var reader = new JsonTextReader(new StringReader(text ?? string.Empty)))
+            text ??= string.Empty;
+            if (!_readingAhead && !ReadAhead.IsEmpty && ReadAhead.TryRemove((typeof(T), text), out object ahead)) return (List<T>)ahead;
+            List<T> rows;
+            using (var reader = new JsonTextReader(new StringReader(text)))
             {
-                return Serializer.Deserialize<List<T>>(reader);
+                rows = Serializer.Deserialize<List<T>>(reader);
+            }
+            // The reader ahead throws its rows away: they are kept for the next read instead.
+            if (_readingAhead && rows != null) ReadAhead.TryAdd((typeof(T), text), rows);
+            return rows;
+        }
+
+        /// <summary>Runs the reads so that every table they read is kept for the next read of it (on any thread).</summary>
+        public static void ReadAheadOf(Action reads)
+        {
+            _readingAhead = true;
+            try
+            {
+                reads();
+            }
+            finally
+            {
+                _readingAhead = false;
             }
         }
 
