@@ -217,7 +217,9 @@ namespace Brindlemoor.Game.Tests.Social
 
                 _chooser.WithoutFriends = false;
                 _handler.LogInWithFriendsPermission();
-                pump(() => registered.Count == 1 && green.Statuses.Any(s => s.PlayerID == A.PlayerId));
+                // Green may first hear the player offline: its own request for its friends' statuses can be answered
+                // before the player's join reaches the server.
+                pump(() => registered.Count == 1 && green.Statuses.LastOrDefault(s => s.PlayerID == A.PlayerId)?.Status == InGameStatus.Active);
 
                 Assert.Equal(A.PlayerId, registered[0]);
                 var status = green.Statuses.Last(s => s.PlayerID == A.PlayerId);

@@ -58,6 +58,8 @@ namespace Brindlemoor.Game.Tests.MatchView.Screens
 
             var game = Section;
             var emojiRoot = ((EmojiScreenView)game.EmojiScreen.View).Layout.EngineObject;
+            // The rejection goes only over a link still up: on a slow machine the bot may have left the rewards first.
+            bool linked = Model.GameRunner is Brindle.Logic.Match.ClientGameRunner client && !client.IsDeleted;
             Click(layout.ContinueButton);
             Assert.False(layout.ContinueButton.Interactable);
             // The rejection (packet 39) goes to the host; leaving the match then drops the server, and with it
@@ -65,7 +67,7 @@ namespace Brindlemoor.Game.Tests.MatchView.Screens
             var runner = HostRunner;
             bool rejected() => runner.Players.OfType<Brindle.Logic.Match.Host.ServerPlayerView>().Any(v => v.PlayerData.PlayerType == PlayerType.Human && v.DoesNotWantRematch);
             PlayRewards(() => rejected() || runner.IsDeleted, "the host to hear the rejection or go");
-            Assert.Contains(Logger.Lines, l => (l.Message ?? string.Empty).StartsWith("UdpPacketManager.SendPacket => ", StringComparison.Ordinal) && l.Message.EndsWith("PacketID: 39", StringComparison.Ordinal));
+            Assert.Equal(linked, Logger.Lines.Any(l => (l.Message ?? string.Empty).StartsWith("UdpPacketManager.SendPacket => ", StringComparison.Ordinal) && l.Message.EndsWith("PacketID: 39", StringComparison.Ordinal)));
             PlayRewards(() => Sections.CurrentSection is FrontEndSection && !Sections.IsTransitioning, "the front end");
             Assert.False(GameGlobals.ServerManager.IsConnectedToServer);
             Assert.True(Logger.Contains("GamesRewardsScreenPresenter.onContinueButtonPressed"));
