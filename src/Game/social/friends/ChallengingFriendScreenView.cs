@@ -24,7 +24,6 @@ namespace Brindle.View.Social
 
         public const string CountdownRoutineName = "Coroutine";
         public const string CreationWaitRoutineName = "Coroutine: waitForCreation";
-        public const string EarlyAnswerRoutineName = "Coroutine: answerOnceShown";
 
         private ChallengingFriendPopUpScreenLayout _layout;
         private FriendChallengeManager _challenges;
@@ -36,8 +35,6 @@ namespace Brindle.View.Social
         private bool _awaitingCreation;
         private bool _gaveUp;
         private bool _listening;
-        private bool _shown;
-        private Coroutine _earlyAnswer;
         private Coroutine _countdownRoutine;
         private Coroutine _creationWait;
 
@@ -75,11 +72,7 @@ namespace Brindle.View.Social
             _layout.CancelButton.Interactable = false;
             _layout.CountdownTimerDisplay.SetActive(false);
             _countdownRoutine?.Delete();
-            _earlyAnswer?.Delete();
-            _earlyAnswer = null;
             _awaitingCreation = true;
-            // Its answers are this pop-up's from the moment it is sent, which is before the pop-up shows.
-            listen(true);
             _challenges.ChallengeFriendAsync(_challengingPlayerID);
             _creationWait?.Delete();
             _creationWait = NewCoroutine(() => waitForCreation(_challenges.ExpiryUTCTime), true, CreationWaitRoutineName);
@@ -88,14 +81,12 @@ namespace Brindle.View.Social
         protected override void PopUpActivating()
         {
             base.PopUpActivating();
-            _shown = true;
             listen(true);
         }
 
         protected override void PopUpDeactivating()
         {
             base.PopUpDeactivating();
-            _shown = false;
             listen(false);
         }
 
@@ -150,27 +141,7 @@ namespace Brindle.View.Social
         private void onChallengeRefused(string opponentPlayerID)
         {
             if (!_awaitingCreation || opponentPlayerID != _challengingPlayerID) return;
-            onceShown(giveUp);
-        }
-
-        // A friend's answer can come before this pop-up is on the screen: closing it then would close nothing, and the
-        // pop-up would show afterwards and stay up for good. Such an answer is taken once the pop-up is up.
-        private void onceShown(Action answer)
-        {
-            if (_shown)
-            {
-                answer();
-                return;
-            }
-            _earlyAnswer?.Delete();
-            _earlyAnswer = NewCoroutine(() => answerOnceShown(answer), true, EarlyAnswerRoutineName);
-        }
-
-        private IEnumerator answerOnceShown(Action answer)
-        {
-            while (!_shown) yield return null;
-            _earlyAnswer = null;
-            answer();
+            giveUp();
         }
 
         private void giveUp()
@@ -193,18 +164,14 @@ namespace Brindle.View.Social
             _challenges.AttemptToCancelChallenge(_challengeID, FriendChallengeResponse.Reject);
         }
 
-        private void onChallengeAccepted(string challengeID) => onceShown(() => accepted(challengeID));
-
-        private void accepted(string challengeID)
+        private void onChallengeAccepted(string challengeID)
         {
             AnalyticsUtility.LogFriendChallengeAccepted(_challengingPlayerID, false, SecondsRemaining);
             _countdownRoutine?.Delete();
             Dismissed?.Invoke();
         }
 
-        private void onChallengeCanceled(string challengeID, FriendChallengeResponse response) => onceShown(() => canceled(challengeID, response));
-
-        private void canceled(string challengeID, FriendChallengeResponse response)
+        private void onChallengeCanceled(string challengeID, FriendChallengeResponse response)
         {
             _countdownRoutine?.Delete();
             if (SecondsRemaining <= 0)

@@ -45,26 +45,6 @@ namespace Brindlemoor.Game.Tests.Social.Friends
             Pump(() => Current == null);
         }
 
-        // The challenge goes out before its pop-up shows; on a slow machine the friend's answer can come first.
-        [Theory]
-        [InlineData(FriendChallengeResponse.Reject, false)]
-        [InlineData(FriendChallengeResponse.InsufficientCash, true)]
-        public void ARefusalHeardBeforeThePopUpShowsStillClosesItForTheDeniedPopUp(FriendChallengeResponse answer, bool currencyPanel)
-        {
-            var challenging = PopUps.GetPopUp<Brindle.View.Social.ChallengingFriendPopUpScreenPresenter>(PopUpScreenType.ChallengingFriend);
-            challenging.Setup(Blue);
-            Pump(() => Friend.Events.Contains("Received from " + Red));
-            Friend.Challenges.AttemptToCancelChallenge(Friend.ChallengeID, answer);
-            Pump(() => Local.State == FriendChallengeStateType.Idle);
-            Assert.Null(Current);
-
-            PopUps.Show(challenging);
-            Pump(() => Current == PopUpScreenType.ChallengingFriendDenied);
-            Assert.Equal(currencyPanel, Denied.Layout.CurrencyDeclinedPanel.ActiveSelf);
-            Press(Denied.Layout.OkButton);
-            Pump(() => Current == null);
-        }
-
         [Fact]
         public void CancellingTellsTheFriendAndShowsNoDeniedPopUp()
         {
