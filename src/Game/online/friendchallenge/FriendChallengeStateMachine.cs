@@ -6,7 +6,8 @@ namespace Brindle.Logic.Online
 {
     /// <summary>
     /// Follows one friend challenge at a time over the service link. Packets are queued as they
-    /// arrive and handed, each frame, to the state that was active when the frame began.
+    /// arrive and handed, each frame, to the state active when each is read: a challenge's creation
+    /// and its end can come in one frame, and the end belongs to the state the creation moved to.
     /// </summary>
     public class FriendChallengeStateMachine : Service
     {
@@ -91,13 +92,12 @@ namespace Brindle.Logic.Online
         public override void Update()
         {
             base.Update();
-            var state = _activeState;
             while (HasNetworkMessages)
             {
                 var message = GetNextNetworkMessage();
                 try
                 {
-                    state.ProcessNetworkMessage(message);
+                    _activeState.ProcessNetworkMessage(message);
                 }
                 catch (PayloadReadException e)
                 {

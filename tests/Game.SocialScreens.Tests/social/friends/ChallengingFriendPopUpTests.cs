@@ -45,6 +45,23 @@ namespace Brindlemoor.Game.Tests.Social.Friends
             Pump(() => Current == null);
         }
 
+        // On a slow machine the service's word that the challenge was made and the friend's refusal for coins are read in
+        // one frame: the refusal must reach the state the creation moved to, or the pop-up waits for good.
+        [Fact]
+        public void TheChallengesCreationAndItsEndReadInOneFrameCloseThePopUpForTheDeniedPopUp()
+        {
+            OpenFriendCard();
+            Press(StatsView.Layout.PlayButton);
+            Assert.Equal(PopUpScreenType.ChallengingFriend, Current);
+            var machine = Local.Challenges.StateMachine;
+            machine.NetworkMessages.Enqueue(new Brindle.Logic.Online.NetworkMessage(null, new CreateFriendChallengeResponse("one-frame", true)));
+            machine.NetworkMessages.Enqueue(new Brindle.Logic.Online.NetworkMessage(null, new CreateFriendChallengeResult("one-frame", false, null, null, FriendChallengeResponse.InsufficientCash)));
+            machine.Update();
+            Assert.Equal(FriendChallengeStateType.Idle, machine.ActiveState);
+            Pump(() => Current == PopUpScreenType.ChallengingFriendDenied);
+            Assert.True(Denied.Layout.CurrencyDeclinedPanel.ActiveSelf);
+        }
+
         [Fact]
         public void CancellingTellsTheFriendAndShowsNoDeniedPopUp()
         {
