@@ -104,7 +104,8 @@ namespace Brindlemoor.Desktop.Tests
         {
             var friendCard = openCard(window, friend);
             press(window, () => friendCard.PlayButton.EngineObject, "Play");
-            stepUntil(window, () => current == PopUpScreenType.ChallengingFriend, "the challenge-sent pop-up");
+            // A friend who refuses at once (short of the fee) can end it before a frame of the challenge-sent pop-up is seen.
+            stepUntil(window, () => current is PopUpScreenType.ChallengingFriend or PopUpScreenType.ChallengingFriendDenied, "the challenge-sent pop-up");
         }
 
         private static void ok(WindowHost window)
