@@ -135,8 +135,15 @@ namespace Brindlemoor.Desktop.Tests
                 Assert.Equal(coinsBefore - 100, wallet.GetSoftCurrencyAmount());
                 var playShot = walk.Shoot("02-play", 40);
                 Shot.AssertNear(UiPalette.Navy, playShot.At(0.25f, 0.1f), "the player's strip");
-                walk.BatUntil(() => ModeWalk.OnGameScreen(GameScreenType.GameWon) || ModeWalk.OnGameScreen(GameScreenType.GameRewards), "the match's end", struck);
-                Assert.Equal(18, struck.Count);
+                // Late presses on a slow machine can level the totals: the super over then adds six balls.
+                bool superOver = false;
+                bool matchEnded()
+                {
+                    superOver |= TutorialScreens.SuperOverShown();
+                    return ModeWalk.OnGameScreen(GameScreenType.GameWon) || ModeWalk.OnGameScreen(GameScreenType.GameRewards);
+                }
+                walk.BatUntil(matchEnded, "the match's end", struck);
+                Assert.Equal(superOver ? 24 : 18, struck.Count);
                 bool won = ModeWalk.OnGameScreen(GameScreenType.GameWon);
                 Time.TimeScale = 1f;
 

@@ -15,6 +15,9 @@ namespace Brindlemoor.Desktop.Tests
             return game.ScreenController.Screens.OfType<GameplayScreenPresenter>().FirstOrDefault()?.View as GameplayScreenView;
         }
 
+        /// <summary>Whether the match in play has shown its super-over marker (level totals after the last over): one more over batted.</summary>
+        public static bool SuperOverShown() => Gameplay()?.BaseLayout?.SuperOverEngineObject?.ActiveSelf == true;
+
         public static OnBoardingGameScreenView Overlay() => Gameplay()?.OnboardingScreenView;
 
         public static TutorialGameManager Manager() => Gameplay()?.TutorialRunner;

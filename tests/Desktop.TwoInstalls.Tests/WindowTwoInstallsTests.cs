@@ -85,8 +85,15 @@ namespace Brindlemoor.Desktop.Tests
                 Steps(window, 40);
                 var overShot = shoot(window, "02-over");
                 Shot.AssertNear(UiPalette.Navy, overShot.At(0.36f, 0.05f), "the player's strip");
-                BatUntil(window, () => OnGameScreen(GameScreenType.GameWon) || OnGameScreen(GameScreenType.GameRewards), "the match's end", struck);
-                Assert.Equal(18, struck.Count);
+                // Late presses on a slow machine can level the totals: the super over then adds six balls.
+                bool superOver = false;
+                bool matchEnded()
+                {
+                    superOver |= TutorialScreens.SuperOverShown();
+                    return OnGameScreen(GameScreenType.GameWon) || OnGameScreen(GameScreenType.GameRewards);
+                }
+                BatUntil(window, matchEnded, "the match's end", struck);
+                Assert.Equal(superOver ? 24 : 18, struck.Count);
 
                 stepUntil(window, () => OnGameScreen(GameScreenType.GameRewards), "the rewards", 20000);
                 Steps(window, 200);
