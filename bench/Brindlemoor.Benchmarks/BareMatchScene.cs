@@ -60,34 +60,36 @@ namespace Brindlemoor.Benchmarks
 
         /// <summary>Draws the scene with a small HUD for a number of frames at the rate given (0 uncapped), paced by Raylib.</summary>
         public (double[] Intervals, double CpuPerSecond) Pace(int frames, int rate, string fontPath, FrameTrace trace = null)
+            => BareRaylib.PaceScene("Brindlemoor bare match scene", frames, rate, fontPath, SkyColour, "Over 2  Ball 3  42/1", Load, trace);
+
+        public RlColor SkyColour => new RlColor(_sky.R8, _sky.G8, _sky.B8, (byte)255);
+
+        /// <summary>Uploads the meshes into the open window: the scene's drawing, and its unloading.</summary>
+        public (Action Draw, Action Unload) Load()
         {
-            var sky = new RlColor(_sky.R8, _sky.G8, _sky.B8, (byte)255);
-            return BareRaylib.PaceScene("Brindlemoor bare match scene", frames, rate, fontPath, sky, "Over 2  Ball 3  42/1", () =>
+            var uploaded = new Dictionary<Engine.Mesh, RlMesh>();
+            foreach (var item in _items)
             {
-                var uploaded = new Dictionary<Engine.Mesh, RlMesh>();
-                foreach (var item in _items)
-                {
-                    if (!uploaded.ContainsKey(item.Mesh)) uploaded[item.Mesh] = upload(item.Mesh);
-                }
-                var material = Rl.LoadMaterialDefault();
-                var poses = _items.Select(i => Matrix4x4.Transpose(mirror(i.World))).ToArray();
-                var meshes = _items.Select(i => uploaded[i.Mesh]).ToArray();
-                void draw()
-                {
-                    beginCamera();
-                    // Solid meshes drawn solid, as the game's host draws them.
-                    Rlgl.DisableColorBlend();
-                    for (int i = 0; i < meshes.Length; i++) Rl.DrawMesh(meshes[i], material, poses[i]);
-                    Rlgl.DrawRenderBatchActive();
-                    Rlgl.EnableColorBlend();
-                    Rl.EndMode3D();
-                }
-                return (draw, () =>
-                {
-                    foreach (var m in uploaded.Values) Rl.UnloadMesh(m);
-                }
-                );
-            }, trace);
+                if (!uploaded.ContainsKey(item.Mesh)) uploaded[item.Mesh] = upload(item.Mesh);
+            }
+            var material = Rl.LoadMaterialDefault();
+            var poses = _items.Select(i => Matrix4x4.Transpose(mirror(i.World))).ToArray();
+            var meshes = _items.Select(i => uploaded[i.Mesh]).ToArray();
+            void draw()
+            {
+                beginCamera();
+                // Solid meshes drawn solid, as the game's host draws them.
+                Rlgl.DisableColorBlend();
+                for (int i = 0; i < meshes.Length; i++) Rl.DrawMesh(meshes[i], material, poses[i]);
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.EnableColorBlend();
+                Rl.EndMode3D();
+            }
+            return (draw, () =>
+            {
+                foreach (var m in uploaded.Values) Rl.UnloadMesh(m);
+            }
+            );
         }
 
         // The camera as the game's host sets it, with its field of view and clip planes.

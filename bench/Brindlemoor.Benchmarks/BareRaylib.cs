@@ -126,6 +126,14 @@ namespace Brindlemoor.Benchmarks
             return run;
         }
 
+        /// <summary>The bare scenes' small HUD: a panel with a line of text, and a bar.</summary>
+        public static void DrawHud(Font font, string hud)
+        {
+            Rl.DrawRectangle(20, 20, 420, 90, new Color(20, 32, 64, 220));
+            Rl.DrawTextEx(font, hud, new Vector2(34, 40), 40, 2, Color.White);
+            Rl.DrawRectangle(Rl.GetScreenWidth() / 2 - 200, Rl.GetScreenHeight() - 60, 400, 24, new Color(255, 140, 0, 255));
+        }
+
         /// <summary>
         /// Opens the window with the font, loads a 3D scene, and draws it over a clear with a small HUD
         /// for a number of frames at the rate given (0 uncapped), paced by Raylib; the frames traced when a trace is given.
@@ -146,9 +154,7 @@ namespace Brindlemoor.Benchmarks
                 Rl.BeginDrawing();
                 Rl.ClearBackground(clear);
                 drawScene();
-                Rl.DrawRectangle(20, 20, 420, 90, new Color(20, 32, 64, 220));
-                Rl.DrawTextEx(font, hud, new Vector2(34, 40), 40, 2, Color.White);
-                Rl.DrawRectangle(Rl.GetScreenWidth() / 2 - 200, Rl.GetScreenHeight() - 60, 400, 24, new Color(255, 140, 0, 255));
+                DrawHud(font, hud);
                 lastWork = Stopwatch.GetElapsedTime(started).TotalSeconds;
                 // Raylib's own wait for the slot is inside this call, after the buffer swap.
                 Rl.EndDrawing();

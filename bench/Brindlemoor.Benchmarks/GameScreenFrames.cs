@@ -97,6 +97,7 @@ namespace Brindlemoor.Benchmarks
                     return;
                 }
                 for (int i = 0; i < 100; i++) window.Step();
+                if (!menuOnly) closeMenuBanner(window);
                 measure(window, frames, 100, "idle screen: main menu (the game), target 100 fps");
                 long before = GC.GetAllocatedBytesForCurrentThread();
                 for (int i = 0; i < frames; i++) window.Step();
@@ -218,6 +219,20 @@ namespace Brindlemoor.Benchmarks
             bool most = t > triangles;
             triangles = Math.Max(triangles, t);
             return most;
+        }
+
+        /// <summary>
+        /// The main menu asks for its cross-promotion banner as it opens, and a player closes the banner
+        /// before going to a match. Without this the banner's answer can come in the lobby, and its pop-up
+        /// stays over every frame of the overs, taking their presses.
+        /// </summary>
+        private static void closeMenuBanner(WindowHost window)
+        {
+            var menu = Globals.ScreenModels.GetDataModel<MainMenuScreenModel>();
+            if (!stepUntil(window, () => menu.DoneFirstBannerCheck, 15)) Console.WriteLine("the main menu's banner check never answered");
+            for (int i = 0; i < 10; i++) window.Step();
+            Globals.PopUps.CurrentPopUp?.DismissPopUp();
+            if (!stepUntil(window, () => Globals.PopUps.CurrentPopUp == null, 10)) Console.WriteLine("the main menu's pop-up never closed");
         }
 
         private static bool frontEndIdle() =>

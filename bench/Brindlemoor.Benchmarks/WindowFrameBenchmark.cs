@@ -30,6 +30,16 @@ namespace Brindlemoor.Benchmarks
         public void Run(string[] args)
         {
             int frames = args.Length > 0 && int.TryParse(args[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : 1000;
+            if (args.Length > 2 && args[1] == "shots")
+            {
+                shots(args[2]);
+                return;
+            }
+            if (args.Length > 3 && args[1] == "compare")
+            {
+                compare(args[2], args[3]);
+                return;
+            }
             print("headless host in real time, target 100 fps", measureHeadless(frames), null);
             if (!WindowHost.DisplayAvailable)
             {
@@ -41,6 +51,12 @@ namespace Brindlemoor.Benchmarks
             {
                 int rounds = args.Length > 2 && int.TryParse(args[2], NumberStyles.Integer, CultureInfo.InvariantCulture, out var r) ? r : 3;
                 loadingRounds(frames, rounds);
+                return;
+            }
+            if (args.Length > 1 && args[1] == "costs")
+            {
+                int rounds = args.Length > 2 && int.TryParse(args[2], NumberStyles.Integer, CultureInfo.InvariantCulture, out var r) ? r : 5;
+                MatchDrawCosts.Run(frames, rounds, args.Length > 3 ? args[3] : null);
                 return;
             }
             if (args.Length > 1 && args[1] == "overs")
@@ -148,7 +164,8 @@ namespace Brindlemoor.Benchmarks
                 all.AddRange(compareOvers(overs, frames));
                 var capped = overs.Where(o => o.Rate == 100).ToList();
                 var uncapped = overs.Where(o => o.Rate == 0).ToList();
-                if (capped.Count > 0 && uncapped.Count > 0) cappedToUncapped.Add(capped[0].Figures.Fps / uncapped[0].Figures.Fps);
+                // Held at 100 the game can show no more than 100 a second however fast it runs free.
+                if (capped.Count > 0 && uncapped.Count > 0) cappedToUncapped.Add(capped[0].Figures.Fps / Math.Min(100, uncapped[0].Figures.Fps));
             }
             static string median(IEnumerable<double> v)
             {
@@ -163,7 +180,7 @@ namespace Brindlemoor.Benchmarks
                     $"p99 {median(group.Select(r => r.P99))}, CPU {median(group.Select(r => r.Cpu))}; p99 ratios " +
                     string.Join(" ", group.Select(r => r.P99.ToString("0.00", CultureInfo.InvariantCulture))));
             }
-            Console.WriteLine("  the game's fps held at 100 to its fps uncapped (goal >= 1.00): " + median(cappedToUncapped) + "; ratios " +
+            Console.WriteLine("  the game's fps held at 100 to the lesser of 100 and its fps uncapped (goal >= 1.00): " + median(cappedToUncapped) + "; ratios " +
                 string.Join(" ", cappedToUncapped.Select(r => r.ToString("0.00", CultureInfo.InvariantCulture))));
         }
 
@@ -385,6 +402,82 @@ namespace Brindlemoor.Benchmarks
         /// <summary>The match's own objects from their templates: the batter with its bat trail, the bowler bowling, the bowled ball and a struck ball.</summary>
         private static void matchObjects(WindowHost window, int frames)
         {
+            var objects = buildMatchObjects();
+            for (int i = 0; i < 60; i++) window.Step();
+            print("stadium with the batter, bat trail, bowler and both balls, target 100 fps", measure(window, frames, 100), null);
+            print("stadium with the batter, bat trail, bowler and both balls, uncapped", measure(window, frames, 0), null);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < frames; i++) window.Step();
+            Console.WriteLine($"stadium with the match objects: {(GC.GetAllocatedBytesForCurrentThread() - before) / frames} bytes allocated per frame");
+            foreach (var o in objects) o.Destroy();
+            Templates.Clear();
+        }
+
+        /// <summary>
+        /// The same pictures from every build, to check that a change to the drawing leaves them as they
+        /// were: the match's objects from their templates under the demo screen's interface (its
+        /// background left out), played in scripted time and taken at a few frames.
+        /// </summary>
+        private static void shots(string folder)
+        {
+            FrameLoop.ResetForRun();
+            using var window = new WindowHost(BareRaylib.Width, BareRaylib.Height, "Brindlemoor frame shots");
+            window.Open();
+            window.ScriptedDelta = 1f / 60f;
+            var objects = buildMatchObjects();
+            var demo = DemoScreen.Build();
+            demo.Root.Children.First(c => c.Name == "Background").SetActive(false);
+            Directory.CreateDirectory(folder);
+            int shot = 0;
+            for (int frame = 1; frame <= 240; frame++)
+            {
+                window.Step();
+                if (frame % 60 != 0) continue;
+                string path = Path.Combine(folder, "shot-" + (++shot) + ".png");
+                window.TakeScreenshot(path);
+                Console.WriteLine("wrote " + path);
+            }
+            demo.Root.Destroy();
+            foreach (var o in objects) o.Destroy();
+            Templates.Clear();
+            FrameLoop.ResetForRun();
+        }
+
+        /// <summary>How many pixels two pictures of the same size differ in, and by how much at most.</summary>
+        private static void compare(string a, string b)
+        {
+            var first = Raylib_cs.Raylib.LoadImage(a);
+            var second = Raylib_cs.Raylib.LoadImage(b);
+            try
+            {
+                if (first.Width != second.Width || first.Height != second.Height || first.Width == 0)
+                {
+                    Console.WriteLine($"{a} and {b}: sizes differ ({first.Width}x{first.Height}, {second.Width}x{second.Height})");
+                    return;
+                }
+                int differing = 0, most = 0;
+                for (int y = 0; y < first.Height; y++)
+                {
+                    for (int x = 0; x < first.Width; x++)
+                    {
+                        var p = Raylib_cs.Raylib.GetImageColor(first, x, y);
+                        var q = Raylib_cs.Raylib.GetImageColor(second, x, y);
+                        int d = Math.Max(Math.Max(Math.Abs(p.R - q.R), Math.Abs(p.G - q.G)), Math.Max(Math.Abs(p.B - q.B), Math.Abs(p.A - q.A)));
+                        if (d > 0) differing++;
+                        most = Math.Max(most, d);
+                    }
+                }
+                Console.WriteLine($"{Path.GetFileName(a)} vs {Path.GetFileName(b)}: {differing} of {first.Width * first.Height} pixels differ, by at most {most} in a channel");
+            }
+            finally
+            {
+                Raylib_cs.Raylib.UnloadImage(first);
+                Raylib_cs.Raylib.UnloadImage(second);
+            }
+        }
+
+        private static List<EngineObject> buildMatchObjects()
+        {
             var map = new Brindle.Generated.AssetMap();
             MatchViewTemplates.RegisterAll(map);
             string path(object key) => Brindle.View.Assets.PlaceholderAssets.TrimExtension(map.GetAssetPathFromKey(key));
@@ -408,14 +501,7 @@ namespace Brindlemoor.Benchmarks
                 LocalEulerAngles = StadiumGeometry.StandardCameraEulerRightHand,
             };
             cameraObject.AddComponent<Camera>().BackgroundColor = ScenePalette.Sky;
-            for (int i = 0; i < 60; i++) window.Step();
-            print("stadium with the batter, bat trail, bowler and both balls, target 100 fps", measure(window, frames, 100), null);
-            print("stadium with the batter, bat trail, bowler and both balls, uncapped", measure(window, frames, 0), null);
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            for (int i = 0; i < frames; i++) window.Step();
-            Console.WriteLine($"stadium with the match objects: {(GC.GetAllocatedBytesForCurrentThread() - before) / frames} bytes allocated per frame");
-            foreach (var o in new[] { stadium, batter, bowler, bowled, hit, cameraObject }) o.Destroy();
-            Templates.Clear();
+            return new List<EngineObject> { stadium, batter, bowler, bowled, hit, cameraObject };
         }
 
         /// <summary>A struck ball with its trail, and two looping confetti bursts at the rope.</summary>
