@@ -46,6 +46,24 @@ namespace Brindlemoor.Engine
         public IReadOnlyList<Color> Colors { get; }
         public IReadOnlyList<int> Indices { get; }
         public int TriangleCount => Indices.Count / 3;
+
+        /// <summary>
+        /// Whether every triangle has one normal at all three corners (boxes, planes, the crowd), so
+        /// that the light shades each triangle evenly all over.
+        /// </summary>
+        public bool IsFlatFaced => _flatFaced ??= flatFaced();
+
+        private bool? _flatFaced;
+
+        private bool flatFaced()
+        {
+            for (int i = 0; i < Indices.Count; i += 3)
+            {
+                var n = Normals[Indices[i]];
+                if (Normals[Indices[i + 1]] != n || Normals[Indices[i + 2]] != n) return false;
+            }
+            return true;
+        }
         public Bounds Bounds { get; }
         internal long Id { get; }
     }

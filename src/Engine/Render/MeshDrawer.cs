@@ -40,6 +40,61 @@ void main()
     gl_Position = mvp * vec4(p, 1.0);
 }";
 
+        // For meshes whose every triangle has one normal at all three corners: the light's shade is the
+        // same all over each triangle, so it is worked out once a corner instead of once a pixel.
+        private const string FlatFacedVertexShader = @"#version 330
+in vec3 vertexPosition;
+in vec2 vertexTexCoord;
+in vec3 vertexNormal;
+in vec4 vertexColor;
+uniform mat4 mvp;
+uniform mat4 matNormal;
+uniform vec4 wave;
+uniform vec3 lightDir;
+uniform float lit;
+out vec2 fragTexCoord;
+out vec4 fragColor;
+out float fragShade;
+void main()
+{
+    vec3 p = vertexPosition;
+    if (wave.w > 0.5)
+    {
+        float s = sin(6.2831853 * (wave.y + vertexTexCoord.x));
+        p.y += wave.x * (wave.z > 0.5 ? abs(s) : 0.5 + 0.5 * s);
+    }
+    fragTexCoord = vertexTexCoord;
+    fragColor = vertexColor;
+    vec3 n = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
+    float d = max(dot(n, -lightDir), 0.0);
+    fragShade = mix(1.0, min(1.0, 0.62 + 0.5 * d), lit);
+    gl_Position = mvp * vec4(p, 1.0);
+}";
+
+        private const string FlatFacedFragmentShader = @"#version 330
+in vec2 fragTexCoord;
+in vec4 fragColor;
+in float fragShade;
+uniform sampler2D texture0;
+uniform vec4 colDiffuse;
+out vec4 finalColor;
+void main()
+{
+    vec4 c = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+    finalColor = vec4(c.rgb * fragShade, c.a);
+}";
+
+        private const string FlatFacedPlainFragmentShader = @"#version 330
+in vec4 fragColor;
+in float fragShade;
+uniform vec4 colDiffuse;
+out vec4 finalColor;
+void main()
+{
+    vec4 c = colDiffuse * fragColor;
+    finalColor = vec4(c.rgb * fragShade, c.a);
+}";
+
         // The same colour sum in both: a picture's texel times the material's and the vertex's colours.
         // A mesh with no picture reads no texel (the white texel would multiply by one), so the
         // software renderer spends less on each of its pixels.
@@ -84,9 +139,9 @@ void main()
             public float Lit = float.NaN;
             public bool WaveSet;
 
-            public static Program Load(string fragment)
+            public static Program Load(string vertex, string fragment)
             {
-                var shader = Rl.LoadShaderFromMemory(VertexShader, fragment);
+                var shader = Rl.LoadShaderFromMemory(vertex, fragment);
                 return new Program
                 {
                     Shader = shader,
@@ -103,13 +158,14 @@ void main()
         private readonly List<SkinnedMeshRenderer> _figures = new List<SkinnedMeshRenderer>();
         private readonly List<MeshRenderer> _late = new List<MeshRenderer>();
         private readonly List<MeshRenderer> _inSight = new List<MeshRenderer>();
-        private Program _textured, _plain;
+        private Program _textured, _plain, _flatTextured, _flatPlain;
         private Program[] _programs;
         private RlMaterial _material;
         private RlTexture _white;
         private bool _ready;
         private bool _blendOff;
         private readonly Dictionary<long, bool> _opaqueColours = new Dictionary<long, bool>();
+        private readonly Dictionary<long, bool> _flatFaced = new Dictionary<long, bool>();
 
         public MeshDrawer(Func<Texture2D, RlTexture> textureFor)
         {
@@ -120,9 +176,11 @@ void main()
         {
             if (_ready) return;
             _ready = true;
-            _textured = Program.Load(FragmentShader);
-            _plain = Program.Load(FlatFragmentShader);
-            _programs = new[] { _textured, _plain };
+            _textured = Program.Load(VertexShader, FragmentShader);
+            _plain = Program.Load(VertexShader, FlatFragmentShader);
+            _flatTextured = Program.Load(FlatFacedVertexShader, FlatFacedFragmentShader);
+            _flatPlain = Program.Load(FlatFacedVertexShader, FlatFacedPlainFragmentShader);
+            _programs = new[] { _textured, _plain, _flatTextured, _flatPlain };
             _material = Rl.LoadMaterialDefault();
             _material.Shader = _textured.Shader;
             _white = new RlTexture { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
@@ -367,7 +425,7 @@ void main()
             if (colour.A <= 0f) return;
             var gpu = upload(mesh);
             bool plain = texture.Id == _white.Id;
-            var program = plain ? _plain : _textured;
+            var program = _flatFaced[mesh.Id] ? (plain ? _flatPlain : _flatTextured) : (plain ? _plain : _textured);
             float litValue = lit ? 1f : 0f;
             if (program.Lit != litValue)
             {
@@ -435,6 +493,7 @@ void main()
             Rl.UploadMesh(ref gpu, false);
             _uploaded[mesh.Id] = gpu;
             _opaqueColours[mesh.Id] = opaque;
+            _flatFaced[mesh.Id] = mesh.IsFlatFaced;
             return gpu;
         }
 
@@ -456,10 +515,10 @@ void main()
             foreach (var gpu in _uploaded.Values) Rl.UnloadMesh(gpu);
             _uploaded.Clear();
             _opaqueColours.Clear();
+            _flatFaced.Clear();
             if (_ready)
             {
-                Rl.UnloadShader(_textured.Shader);
-                Rl.UnloadShader(_plain.Shader);
+                foreach (var program in _programs) Rl.UnloadShader(program.Shader);
                 _ready = false;
             }
         }

@@ -89,5 +89,31 @@ namespace Brindlemoor.Engine.Tests.Render
             Assert.Throws<ArgumentException>(() => new Mesh("bad", v, n, null, null, new[] { 0, 1, 3 }));
             Assert.Throws<ArgumentException>(() => new Mesh("bad", v, n, null, null, new[] { 0, 1 }));
         }
+
+        public static TheoryData<string, Mesh, bool> Faces => new TheoryData<string, Mesh, bool>
+        {
+            { "box", MeshShapes.Box(new Vector3(1, 2, 3)), true },
+            { "plane", MeshShapes.Plane(4f, 6f), true },
+            { "quad", MeshShapes.Quad(5f, 2f), true },
+            { "sphere", MeshShapes.Sphere(2f), false },
+            { "cylinder", MeshShapes.Cylinder(0.5f, 3f), false },
+            { "quad with one corner's normal leaning", LeaningCorner(), false },
+        };
+
+        // A quad whose triangles would each be lit evenly but for one corner.
+        private static Mesh LeaningCorner()
+        {
+            var quad = MeshShapes.Quad(1f, 1f);
+            var normals = quad.Normals.ToArray();
+            normals[quad.Indices[2]] = Vector3.Normalize(normals[quad.Indices[2]] + new Vector3(0.2f, 0f, 0f));
+            return new Mesh("Leaning", quad.Vertices.ToArray(), normals, quad.UV.ToArray(), quad.Colors.ToArray(), quad.Indices.ToArray());
+        }
+
+        [Theory]
+        [MemberData(nameof(Faces))]
+        public void AMeshIsFlatFacedOnlyWhenEveryTriangleHasOneNormal(string what, Mesh mesh, bool flat)
+        {
+            Assert.True(mesh.IsFlatFaced == flat, what + (flat ? " is flat-faced" : " is not flat-faced"));
+        }
     }
 }
