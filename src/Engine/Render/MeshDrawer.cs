@@ -15,7 +15,10 @@ namespace Brindlemoor.Engine
     /// </summary>
     internal sealed unsafe class MeshDrawer : IDisposable
     {
-        private const string VertexShader = @"#version 330
+        // Every program moves the crowd by the wave and passes the colours on; the light's shade is
+        // worked out once a pixel from the normal, or, for meshes whose every triangle has one normal at
+        // all three corners (the shade is then the same all over each triangle), once a corner.
+        private static string vertexShader(bool shadeAtCorners) => @"#version 330
 in vec3 vertexPosition;
 in vec2 vertexTexCoord;
 in vec3 vertexNormal;
@@ -25,37 +28,7 @@ uniform mat4 matNormal;
 uniform vec4 wave;
 out vec2 fragTexCoord;
 out vec4 fragColor;
-out vec3 fragNormal;
-void main()
-{
-    vec3 p = vertexPosition;
-    if (wave.w > 0.5)
-    {
-        float s = sin(6.2831853 * (wave.y + vertexTexCoord.x));
-        p.y += wave.x * (wave.z > 0.5 ? abs(s) : 0.5 + 0.5 * s);
-    }
-    fragTexCoord = vertexTexCoord;
-    fragColor = vertexColor;
-    fragNormal = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
-    gl_Position = mvp * vec4(p, 1.0);
-}";
-
-        // For meshes whose every triangle has one normal at all three corners: the light's shade is the
-        // same all over each triangle, so it is worked out once a corner instead of once a pixel.
-        private const string FlatFacedVertexShader = @"#version 330
-in vec3 vertexPosition;
-in vec2 vertexTexCoord;
-in vec3 vertexNormal;
-in vec4 vertexColor;
-uniform mat4 mvp;
-uniform mat4 matNormal;
-uniform vec4 wave;
-uniform vec3 lightDir;
-uniform float lit;
-out vec2 fragTexCoord;
-out vec4 fragColor;
-out float fragShade;
-void main()
+" + (shadeAtCorners ? "uniform vec3 lightDir;\nuniform float lit;\nout float fragShade;\n" : "out vec3 fragNormal;\n") + @"void main()
 {
     vec3 p = vertexPosition;
     if (wave.w > 0.5)
@@ -66,70 +39,22 @@ void main()
     fragTexCoord = vertexTexCoord;
     fragColor = vertexColor;
     vec3 n = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
-    float d = max(dot(n, -lightDir), 0.0);
-    fragShade = mix(1.0, min(1.0, 0.62 + 0.5 * d), lit);
-    gl_Position = mvp * vec4(p, 1.0);
+" + (shadeAtCorners ? "    fragShade = " + shade("n") + ";\n" : "    fragNormal = n;\n") + @"    gl_Position = mvp * vec4(p, 1.0);
 }";
 
-        private const string FlatFacedFragmentShader = @"#version 330
-in vec2 fragTexCoord;
-in vec4 fragColor;
-in float fragShade;
-uniform sampler2D texture0;
-uniform vec4 colDiffuse;
-out vec4 finalColor;
-void main()
-{
-    vec4 c = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
-    finalColor = vec4(c.rgb * fragShade, c.a);
-}";
-
-        private const string FlatFacedPlainFragmentShader = @"#version 330
-in vec4 fragColor;
-in float fragShade;
-uniform vec4 colDiffuse;
-out vec4 finalColor;
-void main()
-{
-    vec4 c = colDiffuse * fragColor;
-    finalColor = vec4(c.rgb * fragShade, c.a);
-}";
-
-        // The same colour sum in both: a picture's texel times the material's and the vertex's colours.
+        // The same colour sum in all: a picture's texel times the material's and the vertex's colours.
         // A mesh with no picture reads no texel (the white texel would multiply by one), so the
         // software renderer spends less on each of its pixels.
-        private const string FragmentShader = @"#version 330
-in vec2 fragTexCoord;
-in vec4 fragColor;
-in vec3 fragNormal;
-uniform sampler2D texture0;
-uniform vec4 colDiffuse;
-uniform vec3 lightDir;
-uniform float lit;
-out vec4 finalColor;
-void main()
-{
-    vec4 c = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
-    float d = max(dot(normalize(fragNormal), -lightDir), 0.0);
-    float shade = mix(1.0, min(1.0, 0.62 + 0.5 * d), lit);
-    finalColor = vec4(c.rgb * shade, c.a);
-}";
+        private static string fragmentShader(bool textured, bool shadeAtCorners) => "#version 330\n"
+            + (textured ? "in vec2 fragTexCoord;\nuniform sampler2D texture0;\n" : "")
+            + "in vec4 fragColor;\n"
+            + (shadeAtCorners ? "in float fragShade;\n" : "in vec3 fragNormal;\nuniform vec3 lightDir;\nuniform float lit;\n")
+            + "uniform vec4 colDiffuse;\nout vec4 finalColor;\nvoid main()\n{\n"
+            + "    vec4 c = " + (textured ? "texture(texture0, fragTexCoord) * " : "") + "colDiffuse * fragColor;\n"
+            + "    finalColor = vec4(c.rgb * " + (shadeAtCorners ? "fragShade" : shade("normalize(fragNormal)")) + ", c.a);\n}";
 
-        private const string FlatFragmentShader = @"#version 330
-in vec2 fragTexCoord;
-in vec4 fragColor;
-in vec3 fragNormal;
-uniform vec4 colDiffuse;
-uniform vec3 lightDir;
-uniform float lit;
-out vec4 finalColor;
-void main()
-{
-    vec4 c = colDiffuse * fragColor;
-    float d = max(dot(normalize(fragNormal), -lightDir), 0.0);
-    float shade = mix(1.0, min(1.0, 0.62 + 0.5 * d), lit);
-    finalColor = vec4(c.rgb * shade, c.a);
-}";
+        // The one light's shade of a normal: a floor, brighter facing the light; none where "lit" is 0.
+        private static string shade(string normal) => "mix(1.0, min(1.0, 0.62 + 0.5 * max(dot(" + normal + ", -lightDir), 0.0)), lit)";
 
         /// <summary>One compiled program with the places of its own settings, and the values last given them.</summary>
         private sealed class Program
@@ -176,10 +101,10 @@ void main()
         {
             if (_ready) return;
             _ready = true;
-            _textured = Program.Load(VertexShader, FragmentShader);
-            _plain = Program.Load(VertexShader, FlatFragmentShader);
-            _flatTextured = Program.Load(FlatFacedVertexShader, FlatFacedFragmentShader);
-            _flatPlain = Program.Load(FlatFacedVertexShader, FlatFacedPlainFragmentShader);
+            _textured = Program.Load(vertexShader(false), fragmentShader(true, false));
+            _plain = Program.Load(vertexShader(false), fragmentShader(false, false));
+            _flatTextured = Program.Load(vertexShader(true), fragmentShader(true, true));
+            _flatPlain = Program.Load(vertexShader(true), fragmentShader(false, true));
             _programs = new[] { _textured, _plain, _flatTextured, _flatPlain };
             _material = Rl.LoadMaterialDefault();
             _material.Shader = _textured.Shader;
