@@ -187,9 +187,11 @@ namespace Brindlemoor.Backend.Tests
             Assert.Equal(HttpStatusCode.Unauthorized, (await client.PostAsync("data/get", walletLoad(existing.PlayerId), existing with { Secret = new string('c', 64) })).Status);
         }
 
+        // Behind stays behind as the clock ticks on; ahead must be past the window by more than a slow request takes, since
+        // a time one second ahead comes into the window the moment the service's clock reaches the next second.
         [Theory]
         [InlineData(-61)]
-        [InlineData(61)]
+        [InlineData(75)]
         [InlineData(-86400)]
         public async Task ATimeOutsideTheWindowIsRefusedAndTheAnswerTellsTheServicesTime(int offsetSeconds)
         {

@@ -75,6 +75,9 @@ namespace Brindlemoor.Desktop.Tests
             WindowPress.PressAndRelease(_window, WindowPress.MiddleOf(target()));
         }
 
+        /// <summary>A list's row, pressed until it takes the click (the rows move as friends come online).</summary>
+        public void PressRow(Func<EngineObject> row, string what) => WindowPress.PressRowUntilClicked(_window, row, Reachable, what, Where, 12000);
+
         /// <summary>
         /// Steps with a press on the ball's side at each ball's perfect time until the condition holds; every ball
         /// struck is noted. In scripted time the balls are drawn only about each press (the window reads its input

@@ -108,7 +108,7 @@ namespace Brindlemoor.Desktop.Tests
                 walk.Press(() => ModeWalk.Named("SocialButton"), "the friends button");
                 walk.StepUntil(() => ModeWalk.OnFrontEndScreen(FrontEndScreenType.FacebookLeaderboard), "the leaderboards");
                 walk.Press(() => ModeWalk.Named("FriendsButton"), "the friends tab");
-                walk.Press(() => ModeWalk.ButtonShowing("Blue"), "Blue's row");
+                walk.PressRow(() => ModeWalk.ButtonShowing("Blue"), "Blue's row");
                 var card = Assert.IsType<FriendsStatsPopUpScreenView>(Globals.PopUps.GetPopUp<PopUpScreenPresenter>(PopUpScreenType.FriendsStats).View).Layout;
                 walk.StepUntil(() => current == PopUpScreenType.FriendsStats && ModeWalk.Reachable(card.PlayButton.EngineObject), "Blue's card with Play");
                 blueRun.WaitForStep(6, RunTime);

@@ -29,6 +29,34 @@ namespace Brindlemoor.Desktop.Tests
             window.VirtualPointer = null;
         }
 
+        /// <summary>
+        /// Presses a list's row as the player does until it takes the click: rows move when a friend comes online or goes
+        /// (the online rows above them come and go), and one that moves between the press and the release takes none.
+        /// </summary>
+        public static void PressRowUntilClicked(WindowHost window, Func<EngineObject> row, Func<EngineObject, bool> pressable, string what, Func<string> where = null, int frames = 6000)
+        {
+            const int attempts = 5;
+            for (int attempt = 0; attempt < attempts; attempt++)
+            {
+                StepUntil(window, () => pressable(row()), what + " to be pressable", frames, where);
+                var target = row();
+                var button = target.GetComponent<Button>() ?? throw new InvalidOperationException(what + " is no button");
+                bool clicked = false;
+                void took() => clicked = true;
+                button.OnClick.AddListener(took);
+                try
+                {
+                    PressAndRelease(window, MiddleOf(target));
+                }
+                finally
+                {
+                    button.OnClick.RemoveListener(took);
+                }
+                if (clicked) return;
+            }
+            Xunit.Assert.Fail(what + " took no click in " + attempts + " presses; " + (where != null ? where() : Where()));
+        }
+
         public static KorvelFramework.Sections.ISection CurrentSection => Globals.SectionController?.CurrentSection;
 
         public static bool OnGameScreen(GameScreenType type) => CurrentSection is GameSection && CurrentSection.ScreenController?.ActiveScreen?.ScreenID == (int)type;

@@ -95,7 +95,7 @@ namespace Brindlemoor.Desktop.Tests
         /// <summary>From the friends tab, the friend's card with Play on it: the friend is online and free.</summary>
         private static FriendsStatsPopUpScreenLayout openCard(WindowHost window, string friend)
         {
-            press(window, () => rowShowing(friend), "the row of " + friend);
+            WindowPress.PressRowUntilClicked(window, () => rowShowing(friend), reachable, "the row of " + friend, where);
             stepUntil(window, () => current == PopUpScreenType.FriendsStats && reachable(card.PlayButton.EngineObject), friend + "'s card with Play");
             return card;
         }

@@ -280,12 +280,31 @@ namespace Brindlemoor.MatchClient
             return null;
         }
 
+        // A list's rows move when a friend comes online or goes (the online rows above them come and go), and a row that
+        // moves between the press and the release takes no click: pressed again, as a player would, once it is still.
+        private const int PressTextAttempts = 5;
+
         private string pressText(string words)
         {
-            EngineObject target = null;
-            if (!FramesUntil(() => !GameState.LoadingVisible && (target = reachableButtonShowing(words)) != null)) return "no button showing \"" + words + "\" could be pressed; on show: " + wordsOnShow();
-            press(middleOf(target));
-            return null;
+            for (int attempt = 0; attempt < PressTextAttempts; attempt++)
+            {
+                EngineObject target = null;
+                if (!FramesUntil(() => !GameState.LoadingVisible && (target = reachableButtonShowing(words)) != null)) return "no button showing \"" + words + "\" could be pressed; on show: " + wordsOnShow();
+                var button = target.GetComponent<Button>();
+                bool clicked = false;
+                void took() => clicked = true;
+                button.OnClick.AddListener(took);
+                try
+                {
+                    press(middleOf(target));
+                }
+                finally
+                {
+                    button.OnClick.RemoveListener(took);
+                }
+                if (clicked) return null;
+            }
+            return "the button showing \"" + words + "\" took no click in " + PressTextAttempts + " presses";
         }
 
         private string pressUntilScreen(string name, string screen)
