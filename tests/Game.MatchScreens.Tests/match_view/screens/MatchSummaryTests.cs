@@ -68,7 +68,7 @@ namespace Brindlemoor.Game.Tests.MatchView.Screens
             MetaData.Instance.ParsedConstantData.ShowMatchSummary = false;
             Rewards.SetActive(true);
             Assert.False(layout.MatchSummaryButton.EngineObject.ActiveSelf);
-            Assert.Equal(6, Rewards.MatchSummaryPanels.Count);
+            Assert.Equal(2 * overs, Rewards.MatchSummaryPanels.Count);
         }
     }
 }
