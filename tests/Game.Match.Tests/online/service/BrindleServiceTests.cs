@@ -56,7 +56,8 @@ namespace Brindlemoor.Game.Tests.Online.ServiceConnection
             for (int i = 1; i < tries.Count; i++) Assert.True(tries[i] - tries[i - 1] >= (1 << (i - 1)) - 0.01f, "try " + i + " came after " + (tries[i] - tries[i - 1]) + " s");
 
             StartServiceServer(port);
-            Pump(() => ada.Service.IsConnected && ada.Statuses.Count == 2, seconds: 60, delta: 0.1f);
+            // The friends' answers can be in before the restarted server has read the game's own status: both awaited.
+            Pump(() => ada.Service.IsConnected && ada.Statuses.Count == 2 && ServiceServer.FindPlayer("ada-0001")?.Status == InGameStatus.Active, seconds: 60, delta: 0.1f);
             Assert.False(frontEnd.NetworkConnectionIssuesScreen.IsActive);
             Assert.Equal(InGameStatus.Active, ServiceServer.FindPlayer("ada-0001").Status);
             Assert.Equal(new[] { "ben-0002", "cat-0003" }, ada.Statuses.Select(s => s.PlayerID));
