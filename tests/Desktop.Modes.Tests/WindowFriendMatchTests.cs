@@ -114,7 +114,8 @@ namespace Brindlemoor.Desktop.Tests
                 blueRun.WaitForStep(6, RunTime);
                 blueRun.Process.WriteLine("go");
                 walk.Press(() => card.PlayButton.EngineObject, "Play");
-                walk.StepUntil(() => current == PopUpScreenType.ChallengingFriend, "the challenge-sent pop-up");
+                // Blue's answer can end the challenge in the frame that made it, so the pop-up may close before a frame of it is seen.
+                walk.StepUntil(() => current == PopUpScreenType.ChallengingFriend || ModeWalk.OnFrontEndScreen(FrontEndScreenType.HeadToHeadLobby), "the challenge-sent pop-up or the lobby after it");
 
                 // Blue accepts: both in the friend lobby, each slot a person.
                 walk.StepUntil(() => ModeWalk.OnFrontEndScreen(FrontEndScreenType.HeadToHeadLobby), "the friend lobby", 20000);
