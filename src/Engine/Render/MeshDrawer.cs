@@ -90,7 +90,6 @@ out vec4 fragColor;
         private bool _ready;
         private bool _blendOff;
         private readonly Dictionary<long, bool> _opaqueColours = new Dictionary<long, bool>();
-        private readonly Dictionary<long, bool> _flatFaced = new Dictionary<long, bool>();
 
         public MeshDrawer(Func<Texture2D, RlTexture> textureFor)
         {
@@ -350,7 +349,7 @@ out vec4 fragColor;
             if (colour.A <= 0f) return;
             var gpu = upload(mesh);
             bool plain = texture.Id == _white.Id;
-            var program = _flatFaced[mesh.Id] ? (plain ? _flatPlain : _flatTextured) : (plain ? _plain : _textured);
+            var program = mesh.IsFlatFaced ? (plain ? _flatPlain : _flatTextured) : (plain ? _plain : _textured);
             float litValue = lit ? 1f : 0f;
             if (program.Lit != litValue)
             {
@@ -418,7 +417,6 @@ out vec4 fragColor;
             Rl.UploadMesh(ref gpu, false);
             _uploaded[mesh.Id] = gpu;
             _opaqueColours[mesh.Id] = opaque;
-            _flatFaced[mesh.Id] = mesh.IsFlatFaced;
             return gpu;
         }
 
@@ -440,7 +438,6 @@ out vec4 fragColor;
             foreach (var gpu in _uploaded.Values) Rl.UnloadMesh(gpu);
             _uploaded.Clear();
             _opaqueColours.Clear();
-            _flatFaced.Clear();
             if (_ready)
             {
                 foreach (var program in _programs) Rl.UnloadShader(program.Shader);
