@@ -9,6 +9,7 @@ namespace Brindlemoor.Servers.Tests
     /// player-data service and one standalone server with pooled hosts: friend challenges sent from a friends-tab
     /// row, cancelled, declined, refused for coins, left unanswered, and one accepted and played to its end.
     /// </summary>
+    [TestCaseOrderer(MatchLastOrderer.TypeName, MatchLastOrderer.AssemblyName)]
     public sealed class FriendChallengeInstallsTests : IClassFixture<FriendChallengeInstallsTests.ThreeFriends>
     {
         private static readonly TimeSpan RunTime = TimeSpan.FromMinutes(3);
@@ -373,6 +374,7 @@ namespace Brindlemoor.Servers.Tests
         }
 
         [Fact]
+        [PlaysAMatch]
         public void AnAcceptedChallengeIsPlayedOnAPooledHostAndTheHostsReportCountsTheWinnersTally()
         {
             var red = new Analytics(_friends.Red);
