@@ -302,7 +302,9 @@ namespace Brindlemoor.Game.Tests.MatchView
         private string lastLines()
         {
             noteNewLines();
-            return "; last lines:" + string.Concat(Timeline.Skip(Math.Max(0, Timeline.Count - 40)).Select(t => "\n  " + t.Time.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture) + " " + t.Line));
+            // An analytics event logs a line per parameter: left out, or an ending's events fill the forty.
+            var said = Timeline.Where(t => !t.Line.Contains(" with parameter : ", StringComparison.Ordinal)).ToList();
+            return "; " + PacketsWrittenOff + "; last lines:" + string.Concat(said.Skip(Math.Max(0, said.Count - 40)).Select(t => "\n  " + t.Time.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture) + " " + t.Line));
         }
 
         /// <summary>The frame time the first line containing the text was seen at.</summary>

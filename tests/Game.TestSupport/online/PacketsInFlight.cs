@@ -26,7 +26,13 @@ namespace Brindlemoor.Game.Tests.Online
             _polls = polls ?? throw new ArgumentNullException(nameof(polls));
         }
 
+        private readonly Stopwatch _since = Stopwatch.StartNew();
+        private readonly List<string> _writtenOff = new();
+
         private long unreceived => _logger.PacketsSent - _logger.PacketsReceived;
+
+        /// <summary>When packets were given up on, for a failure's message: after one, frame time runs on without them.</summary>
+        public string WrittenOff => _writtenOff.Count == 0 ? "no packet written off" : "packets written off: " + string.Join(", ", _writtenOff);
 
         public void Wait()
         {
@@ -40,6 +46,7 @@ namespace Brindlemoor.Game.Tests.Online
                 if (unreceived - _lost <= 0) return;
                 Thread.Sleep(0);
             }
+            _writtenOff.Add((unreceived - _lost) + " at " + _since.Elapsed.TotalSeconds.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture) + " s");
             _lost = unreceived;
         }
     }

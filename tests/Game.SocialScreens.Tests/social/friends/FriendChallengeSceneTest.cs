@@ -96,8 +96,15 @@ namespace Brindlemoor.Game.Tests.Social.Friends
         /// <summary>The friend challenges the player; the banner shows its countdown.</summary>
         internal void FriendChallenges()
         {
+            int received = receivedSoFar();
+            int created = createdSoFar();
             Friend.Challenges.ChallengeFriendAsync(Red);
-            Pump(() => Local.State == FriendChallengeStateType.ChallengeReceived && Friend.State == FriendChallengeStateType.ChallengeMade);
+            // Counted, not read from the states: a player short of the fee refuses at once, and on a loaded machine
+            // both sides can be idle again before any frame finds the two states together.
+            Pump(() => receivedSoFar() > received && createdSoFar() > created);
+
+            int receivedSoFar() => Local.Events.Count(e => e.StartsWith("Received from ", StringComparison.Ordinal));
+            int createdSoFar() => Friend.Events.Count(e => e == "Created");
         }
 
         internal Dictionary<string, object> Logged(string name) => Assert.Single(Analytics.Named(name));

@@ -112,6 +112,8 @@ namespace Brindlemoor.Game.Tests.Online.Servers
         /// <summary>Waits, in wall time with frame time standing still, until every packet handed to a socket has been taken in.</summary>
         internal void WaitForPacketsInFlight() => (_inFlight ??= new PacketsInFlight(Logger, pollers)).Wait();
 
+        internal string PacketsWrittenOff => _inFlight?.WrittenOff ?? "no packet waited for";
+
         // A server's own update polls its link (and the in-process host's with it); a cloud server's link is its session's.
         private IEnumerable<Action> pollers()
         {
