@@ -5,10 +5,46 @@ using Brindlemoor.Platform.Time;
 
 namespace Brindlemoor.Game.Tests.TestSupport
 {
+    /// <summary>
+    /// Log lines as they come. Socket and request threads log too, so every use takes the list's lock, which a
+    /// caller may also hold across several uses; a walk goes over a copy, never over the list as it grows.
+    /// </summary>
+    public sealed class LogLines : IReadOnlyList<(LogLevel Level, string Message, string Filter, bool Verbose)>
+    {
+        private readonly List<(LogLevel Level, string Message, string Filter, bool Verbose)> _lines = new();
+
+        public int Count
+        {
+            get { lock (this) return _lines.Count; }
+        }
+
+        public (LogLevel Level, string Message, string Filter, bool Verbose) this[int index]
+        {
+            get { lock (this) return _lines[index]; }
+        }
+
+        public void Add((LogLevel Level, string Message, string Filter, bool Verbose) line)
+        {
+            lock (this) _lines.Add(line);
+        }
+
+        public void Clear()
+        {
+            lock (this) _lines.Clear();
+        }
+
+        public IEnumerator<(LogLevel Level, string Message, string Filter, bool Verbose)> GetEnumerator()
+        {
+            lock (this) return _lines.ToList().GetEnumerator();
+        }
+
+        System.Collections.IEnumerator System.Collections.IEnumerable.GetEnumerator() => GetEnumerator();
+    }
+
     /// <summary>Records log lines with their level and filter.</summary>
     public sealed class RecordingLogger : ILogger
     {
-        public readonly List<(LogLevel Level, string Message, string Filter, bool Verbose)> Lines = new();
+        public readonly LogLines Lines = new();
 
         private long _packetsSent;
         private long _packetsReceived;
