@@ -193,7 +193,8 @@ namespace Brindlemoor.Desktop.Tests
             try
             {
                 GameCameraController controller = null;
-                using var window = new WindowHost(Width, Height, "Brindlemoor victory", Service.UpdateAll, () => controller?.LateUpdateStep());
+                // Scripted time: on a loaded machine the window's own frames run long, and the sequence would end before the shot.
+                using var window = new WindowHost(Width, Height, "Brindlemoor victory", Service.UpdateAll, () => controller?.LateUpdateStep()) { ScriptedDelta = 1f / Application.TargetFrameRate };
                 window.Open();
                 var map = new AssetMap();
                 GameGlobals.AssetManager = new PackagedAssetManager(map);
@@ -203,7 +204,8 @@ namespace Brindlemoor.Desktop.Tests
 
                 var physical = new GameCameraPhysical(scope);
                 var load = scope.NewCoroutine(physical.LoadAsync);
-                for (int i = 0; i < 20 && !load.IsDeleted; i++) window.Step();
+                for (int i = 0; i < 600 && !load.IsDeleted; i++) window.Step();
+                Assert.True(load.IsDeleted, "the camera did not load");
                 controller = new GameCameraController(physical);
                 controller.SetupCamera();
                 controller.ResetCamera();

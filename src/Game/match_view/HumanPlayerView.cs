@@ -64,7 +64,6 @@ namespace Brindle.View.Match
         public const string WaitingForOpponentText = "Waiting for Opponent...";
         public const string NetworkingFilter = "Networking";
         public const string RunRoundCoroutineName = "HumanPlayerView.RunRound";
-        public const string OpponentLaunchCoroutineName = "HumanPlayerView.onPlayerHitBall.launchOpponentBall";
         public const string IntroCoroutineName = "HumanPlayerView.PrepareForStartOfOver.doGameIntro";
         public const string CreateBowlerCoroutineName = "HumanPlayerView.PrepareForStartOfOver.createBowler";
         public const string BackgroundedReason = "ApplicationBackgrounded";
@@ -107,7 +106,7 @@ namespace Brindle.View.Match
         public bool HasHitBall => _hasHitBallLeft || _hasHitBallRight;
 
         /// <summary>Relayed strikes of opponents still waiting for this ball's strike moment to fly.</summary>
-        public int OpponentReplaysWaiting { get; private set; }
+        public int OpponentReplaysWaiting => _waitingReplays.Count;
 
         /// <summary>Seconds away in the background: the longest stay, and the current ball's total.</summary>
         public double LongestBackgroundTime { get; private set; }
@@ -136,6 +135,7 @@ namespace Brindle.View.Match
         private bool _hasHitBallLeft;
         private bool _hasHitBallRight;
         private bool _canLaunchOpponentBalls;
+        private readonly List<PlayerBallStrike> _waitingReplays = new List<PlayerBallStrike>();
         private EngineMessageProxy _pauseProxy;
 
         public HumanPlayerView(PlayerData playerData, IServer server, GameSettings gameSettings, Func<IEnumerable<PlayerData>> participants,
@@ -155,6 +155,7 @@ namespace Brindle.View.Match
             PlayerInput.HitBallLeft += onHitBallLeft;
             PlayerInput.HitBallRight += onHitBallRight;
             Subscribe(() => PlayerHasHitBall += onPlayerHitBall, () => PlayerHasHitBall -= onPlayerHitBall);
+            Deleted += _ => _waitingReplays.Clear();
             loadingScreen?.ShowLoadingProgress(0.2f, LoadingText);
         }
 
@@ -532,6 +533,7 @@ namespace Brindle.View.Match
             PlayerInput.SetEnabled(false);
             _canLaunchOpponentBalls = true;
             Log.Info("Hit timing " + elapsed.ToString(CultureInfo.InvariantCulture));
+            launchWaitingReplays();
             Batter.StrikeBall(delivery, Batter.BallStrikeTime);
             if (Batter.BallStrikeTime != 0f)
             {
@@ -725,22 +727,29 @@ namespace Brindle.View.Match
         private void onPlayerHitBall(PlayerBallStrike strike)
         {
             if (strike == null || IsOwnSession(strike.PlayerSessionID)) return;
-            OpponentReplaysWaiting++;
-            var replay = NewCoroutine(() => launchOpponentBall(strike), true, OpponentLaunchCoroutineName);
-            replay.Deleted += _ => OpponentReplaysWaiting--;
+            _waitingReplays.Add(strike);
+            if (_canLaunchOpponentBalls) launchWaitingReplays();
         }
 
-        private IEnumerator launchOpponentBall(PlayerBallStrike strike)
+        // Launched from the strike moment itself, not from a routine of their own: in the frame of the local strike,
+        // whatever order the frame's routines run in.
+        private void launchWaitingReplays()
         {
-            while (!_canLaunchOpponentBalls) yield return null;
-            if (!GameSettings.Mode.UsesHeadToHeadRules() || _hitBalls.Length < 2) yield break;
+            var waiting = _waitingReplays.ToArray();
+            _waitingReplays.Clear();
+            foreach (var strike in waiting) launchOpponentBall(strike);
+        }
+
+        private void launchOpponentBall(PlayerBallStrike strike)
+        {
+            if (!GameSettings.Mode.UsesHeadToHeadRules() || _hitBalls.Length < 2) return;
             var action = strike.BattingActionID != 0
                 ? BattingActionHelper.GetBattingActionForID(_batterModel, strike.BattingActionID)
                 : BattingActionHelper.GetBattingAction(_batterModel, zoneFor(strike.BattingHitZone));
-            if (action == null || !AllBowlingActions.BowlingActions.TryGetValue((int)strike.BowlingActionID, out var delivery)) yield break;
+            if (action == null || !AllBowlingActions.BowlingActions.TryGetValue((int)strike.BowlingActionID, out var delivery)) return;
             var launch = _replayCalculations.GetLaunchData(_batterModel, delivery, strike.BallHitPerfectTimeOffset, action, strike.BallHitStrikeAngle,
                 BallMover.StartPos, strike.SkillDifference);
-            if (!(launch.hitForce > 0f)) yield break;
+            if (!(launch.hitForce > 0f)) return;
             _hitBalls[1].LaunchBall(launch);
             OpponentBallHit?.Invoke(_hitBalls[1]);
         }
