@@ -138,7 +138,8 @@ namespace Brindlemoor.Servers.Tests
 
             public List<JObject> Named(string name) => Events.Where(e => (string)e["event"] == name).Select(e => (JObject)e["parameters"]).ToList();
 
-            public JObject WaitFor(string name, TimeSpan within)
+            /// <param name="cause">The run whose doing the event waits on: what it said goes in a failure.</param>
+            public JObject WaitFor(string name, TimeSpan within, ClientRun cause = null)
             {
                 var clock = System.Diagnostics.Stopwatch.StartNew();
                 while (clock.Elapsed < within)
@@ -147,7 +148,8 @@ namespace Brindlemoor.Servers.Tests
                     if (found != null) return found;
                     Thread.Sleep(100);
                 }
-                Assert.Fail(name + " was not logged in " + _file + "; logged: " + string.Join(", ", Events.Select(e => (string)e["event"])));
+                Assert.Fail(name + " was not logged in " + _file + "; logged: " + string.Join(", ", Events.Select(e => (string)e["event"]))
+                    + (cause == null ? string.Empty : "\n" + cause.Name + " said:\n" + cause.Process.Transcript()));
                 return null;
             }
         }
@@ -217,7 +219,7 @@ namespace Brindlemoor.Servers.Tests
             using var blueRun = _friends.Blue.Play(new[] { "wait screen MainMenu", "wait line" }, _friends.Server, MatchScripts.Speed, keepStandardInput: true);
             using var redRun = _friends.Red.Play(then(challenge("Blue"), "press CancelButton", "wait line"), _friends.Server, MatchScripts.Speed, keepStandardInput: true);
 
-            blue.WaitFor("FvF_Challenge_Received", RunTime);
+            blue.WaitFor("FvF_Challenge_Received", RunTime, redRun);
             Assert.Equal(PlayerIdOf(_friends.Red), (string)blue.WaitFor("FvF_Challenge_Cancelled_Other", RunTime)["OtherPlayerID"]);
             red.WaitFor("FvF_Challenge_Cancelled_Self", RunTime);
             go(redRun, blueRun);
