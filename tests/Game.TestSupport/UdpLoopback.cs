@@ -54,6 +54,24 @@ namespace Brindlemoor.Game.Tests.TestSupport
             return ((IPEndPoint)probe.Client.LocalEndPoint).Port;
         }
 
+        /// <summary>
+        /// Something that listens on a run of ports from a free one, started until it holds them all: the ports after
+        /// a free one may be another process's, or be taken between the probe and the start, on a machine running
+        /// many tests at once. One that came up short is disposed and tried again from another free port.
+        /// </summary>
+        public static T OnFreeUdpPorts<T>(Func<int, T> make, Func<T, bool> start) where T : IDisposable
+        {
+            const int Attempts = 5;
+            for (int attempt = 1; ; attempt++)
+            {
+                int first = FreeUdpPort();
+                var made = make(first);
+                if (start(made)) return made;
+                made.Dispose();
+                Assert.True(attempt < Attempts, "no run of free ports from " + first + " after " + Attempts + " tries");
+            }
+        }
+
         /// <summary>A client manager that is already connected to the server at the given address.</summary>
         public ClientPacketManager ConnectedClient(string address = "127.0.0.1", string connectionKey = null)
         {

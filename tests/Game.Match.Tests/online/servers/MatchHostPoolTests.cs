@@ -29,9 +29,7 @@ namespace Brindlemoor.Game.Tests.Online.Servers
         private void startPool(int hosts)
         {
             ServerLogger.RootDirectory = _logs;
-            int first = UdpLoopback.FreeUdpPort();
-            _pool = new MatchHostPool(first, first + hosts - 1, null, null, _logs);
-            Assert.Equal(hosts, _pool.Start());
+            _pool = UdpLoopback.OnFreeUdpPorts(first => new MatchHostPool(first, first + hosts - 1, null, null, _logs), pool => pool.Start() == hosts);
         }
 
         private static uint stadium(int index) => MetaData.Instance.AllStadiums[index].ID;

@@ -17,9 +17,7 @@ namespace Brindlemoor.Game.Tests.Online.ServiceConnection
         public PooledFriendChallengeTests()
         {
             ServerLogger.RootDirectory = Path.GetTempPath();
-            int first = UdpLoopback.FreeUdpPort();
-            _pool = new MatchHostPool(first, first + 1, null, null, null);
-            Assert.Equal(2, _pool.Start());
+            _pool = UdpLoopback.OnFreeUdpPorts(first => new MatchHostPool(first, first + 1, null, null, null), pool => pool.Start() == 2);
             StopServiceServer();
             StartServiceServer(0, _pool);
             BrindleServiceSettings.Port = ServicePort;

@@ -183,9 +183,7 @@ namespace Brindlemoor.Game.Tests.Online.ServiceConnection
         public async Task TheServersOwnRoutesPairTwoPlayersIntoOneGameAndTurnAwayUnsignedRequests()
         {
             Brindle.Logic.Match.Host.ServerLogger.RootDirectory = Path.GetTempPath();
-            int first = TestSupport.UdpLoopback.FreeUdpPort();
-            using var pool = new MatchHostPool(first, first + 1, null, null, null);
-            Assert.Equal(2, pool.Start());
+            using var pool = TestSupport.UdpLoopback.OnFreeUdpPorts(first => new MatchHostPool(first, first + 1, null, null, null), started => started.Start() == 2);
             using var routes = new MatchRequestRoutes(Request.SigningKey,
                 (create, address) => pool.FindGame(create.PlayerID, create.StadiumID, MatchRequestRoutes.MatchmakingDataFor(create), address));
             _httpPort = TestSupport.LoopbackHttpServer.FreePort();
