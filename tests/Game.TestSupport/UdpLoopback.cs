@@ -55,16 +55,16 @@ namespace Brindlemoor.Game.Tests.TestSupport
         }
 
         /// <summary>
-        /// Something that listens on a run of ports from a free one, started until it holds them all: the ports after
-        /// a free one may be another process's, or be taken between the probe and the start, on a machine running
-        /// many tests at once. One that came up short is disposed and tried again from another free port.
+        /// Something that listens on a run of ports from the first that <paramref name="firstPort"/> picks, started until
+        /// it holds them all: a port picked free may be taken between the pick and the start on a machine running many
+        /// tests at once. One that came up short is disposed and tried again on another run.
         /// </summary>
-        public static T OnFreeUdpPorts<T>(Func<int, T> make, Func<T, bool> start) where T : IDisposable
+        public static T OnFreeUdpPorts<T>(Func<int> firstPort, Func<int, T> make, Func<T, bool> start) where T : IDisposable
         {
             const int Attempts = 5;
             for (int attempt = 1; ; attempt++)
             {
-                int first = FreeUdpPort();
+                int first = firstPort();
                 var made = make(first);
                 if (start(made)) return made;
                 made.Dispose();

@@ -29,7 +29,7 @@ namespace Brindlemoor.Game.Tests.Online.Servers
         private void startPool(int hosts)
         {
             ServerLogger.RootDirectory = _logs;
-            _pool = UdpLoopback.OnFreeUdpPorts(first => new MatchHostPool(first, first + hosts - 1, null, null, _logs), pool => pool.Start() == hosts);
+            _pool = UdpLoopback.OnFreeUdpPorts(() => Brindlemoor.Servers.Tests.FreePorts.UdpRange(hosts), first => new MatchHostPool(first, first + hosts - 1, null, null, _logs), pool => pool.Start() == hosts);
         }
 
         private static uint stadium(int index) => MetaData.Instance.AllStadiums[index].ID;

@@ -17,7 +17,7 @@ namespace Brindlemoor.Game.Tests.Online.ServiceConnection
         public PooledFriendChallengeTests()
         {
             ServerLogger.RootDirectory = Path.GetTempPath();
-            _pool = UdpLoopback.OnFreeUdpPorts(first => new MatchHostPool(first, first + 1, null, null, null), pool => pool.Start() == 2);
+            _pool = UdpLoopback.OnFreeUdpPorts(() => Brindlemoor.Servers.Tests.FreePorts.UdpRange(2), first => new MatchHostPool(first, first + 1, null, null, null), pool => pool.Start() == 2);
             StopServiceServer();
             StartServiceServer(0, _pool);
             BrindleServiceSettings.Port = ServicePort;

@@ -183,7 +183,7 @@ namespace Brindlemoor.Game.Tests.Online.ServiceConnection
         public async Task TheServersOwnRoutesPairTwoPlayersIntoOneGameAndTurnAwayUnsignedRequests()
         {
             Brindle.Logic.Match.Host.ServerLogger.RootDirectory = Path.GetTempPath();
-            using var pool = TestSupport.UdpLoopback.OnFreeUdpPorts(first => new MatchHostPool(first, first + 1, null, null, null), started => started.Start() == 2);
+            using var pool = TestSupport.UdpLoopback.OnFreeUdpPorts(() => Brindlemoor.Servers.Tests.FreePorts.UdpRange(2), first => new MatchHostPool(first, first + 1, null, null, null), started => started.Start() == 2);
             using var routes = new MatchRequestRoutes(Request.SigningKey,
                 (create, address) => pool.FindGame(create.PlayerID, create.StadiumID, MatchRequestRoutes.MatchmakingDataFor(create), address));
             _httpPort = TestSupport.LoopbackHttpServer.FreePort();
