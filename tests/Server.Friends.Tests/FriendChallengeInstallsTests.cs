@@ -80,7 +80,7 @@ namespace Brindlemoor.Servers.Tests
         }
 
         /// <summary>From the main menu to the friend's card on the friends tab, and Play on it once the friend is online.</summary>
-        private static string[] challenge(string friend) => new[]
+        private static string[] pressPlayOn(string friend) => new[]
         {
             "wait screen MainMenu",
             "press SocialButton",
@@ -89,8 +89,13 @@ namespace Brindlemoor.Servers.Tests
             "press text " + friend,
             "wait popup FriendsStats",
             "press PlayButton",
-            "wait popup ChallengingFriend",
         };
+
+        /// <summary>
+        /// Play on the friend's card, and the pop-up that waits on the friend. Not where the friend's game answers by
+        /// itself: a loaded machine can hold the challenger's game for longer than the answer takes, and the pop-up is gone.
+        /// </summary>
+        private static string[] challenge(string friend) => then(pressPlayOn(friend), "wait popup ChallengingFriend");
 
         private static string[] then(string[] first, params string[] rest) => first.Concat(rest).ToArray();
 
@@ -138,8 +143,8 @@ namespace Brindlemoor.Servers.Tests
 
             public List<JObject> Named(string name) => Events.Where(e => (string)e["event"] == name).Select(e => (JObject)e["parameters"]).ToList();
 
-            /// <param name="cause">The run whose doing the event waits on: what it said goes in a failure.</param>
-            public JObject WaitFor(string name, TimeSpan within, ClientRun cause = null)
+            /// <param name="cause">The run whose doing the event waits on: what it and the server said go in a failure.</param>
+            public JObject WaitFor(string name, TimeSpan within, ClientRun cause = null, MatchServer server = null)
             {
                 var clock = System.Diagnostics.Stopwatch.StartNew();
                 while (clock.Elapsed < within)
@@ -149,7 +154,8 @@ namespace Brindlemoor.Servers.Tests
                     Thread.Sleep(100);
                 }
                 Assert.Fail(name + " was not logged in " + _file + "; logged: " + string.Join(", ", Events.Select(e => (string)e["event"]))
-                    + (cause == null ? string.Empty : "\n" + cause.Name + " said:\n" + cause.Process.Transcript()));
+                    + (cause == null ? string.Empty : "\n" + cause.Name + " said:\n" + cause.Process.Transcript())
+                    + (server == null ? string.Empty : "\n" + serverSaid(server)));
                 return null;
             }
         }
@@ -219,7 +225,7 @@ namespace Brindlemoor.Servers.Tests
             using var blueRun = _friends.Blue.Play(new[] { "wait screen MainMenu", "wait line" }, _friends.Server, MatchScripts.Speed, keepStandardInput: true);
             using var redRun = _friends.Red.Play(then(challenge("Blue"), "press CancelButton", "wait line"), _friends.Server, MatchScripts.Speed, keepStandardInput: true);
 
-            blue.WaitFor("FvF_Challenge_Received", RunTime, redRun);
+            blue.WaitFor("FvF_Challenge_Received", RunTime, redRun, _friends.Server);
             Assert.Equal(PlayerIdOf(_friends.Red), (string)blue.WaitFor("FvF_Challenge_Cancelled_Other", RunTime)["OtherPlayerID"]);
             red.WaitFor("FvF_Challenge_Cancelled_Self", RunTime);
             go(redRun, blueRun);
@@ -235,11 +241,14 @@ namespace Brindlemoor.Servers.Tests
         {
             var red = new Analytics(_friends.Red);
             var blue = new Analytics(_friends.Blue);
-            using var blueRun = _friends.Blue.Play(new[] { "wait screen MainMenu", "wait text challenges you!", "press CancelButton", "wait line" }, _friends.Server, MatchScripts.Speed, keepStandardInput: true);
-            using var redRun = _friends.Red.Play(then(challenge("Blue"), "wait popup ChallengingFriendDenied", "wait text CHALLENGE DECLINED", "press OkButton", "wait popup none"),
-                _friends.Server, MatchScripts.Speed);
+            // Blue declines once Red's game has shown that it waits on him.
+            using var blueRun = _friends.Blue.Play(new[] { "wait screen MainMenu", "wait text challenges you!", "wait line", "press CancelButton", "wait line" }, _friends.Server, MatchScripts.Speed, keepStandardInput: true);
+            string[] redScript = then(challenge("Blue"), "wait popup ChallengingFriendDenied", "wait text CHALLENGE DECLINED", "press OkButton", "wait popup none");
+            using var redRun = _friends.Red.Play(redScript, _friends.Server, MatchScripts.Speed);
 
-            redRun.End(RunTime);
+            redRun.WaitForStep(lineOf(redScript, "wait popup ChallengingFriend"), RunTime);
+            go(blueRun);
+            endOf(redRun);
             var declined = red.Named("FvF_Challenge_Declined_Other").Single();
             Assert.Equal("User-declined", (string)declined["DeclineReason"]);
             Assert.InRange((int)declined["TimeRemaining"], 1, 59);
@@ -263,10 +272,10 @@ namespace Brindlemoor.Servers.Tests
                 "press GotoShopButton",
                 "wait screen Shop",
             }, _friends.Server, MatchScripts.Speed);
-            using var redRun = _friends.Red.Play(then(challenge("Green"), "wait popup ChallengingFriendDenied", "wait text NOT ENOUGH COINS", "press OkButton", "wait popup none"),
+            using var redRun = _friends.Red.Play(then(pressPlayOn("Green"), "wait popup ChallengingFriendDenied", "wait text NOT ENOUGH COINS", "press OkButton", "wait popup none"),
                 _friends.Server, MatchScripts.Speed);
 
-            redRun.End(RunTime);
+            endOf(redRun);
             var greenEnd = greenRun.End(RunTime);
             Assert.Equal(99L, (long)greenEnd["coins"]);
             Assert.Equal(PlayerIdOf(_friends.Green), (string)red.Named("FvF_Challenge_Declined_Other").Single()["OtherPlayerID"]);
@@ -401,7 +410,7 @@ namespace Brindlemoor.Servers.Tests
                 "wait popup FriendsStats",
                 "wait text " + tally,
             };
-            string[] blueScript = then(new[] { "wait screen MainMenu", "wait text challenges you!", "press AcceptButton", "wait screen HeadToHeadLobby", "wait screen OverInterstitial", "bat +400 all" },
+            string[] blueScript = then(new[] { "wait screen MainMenu", "wait text challenges you!", "wait line", "press AcceptButton", "wait screen HeadToHeadLobby", "wait screen OverInterstitial", "bat +400 all" },
                 then(afterMatch("Red", "0 : 1"), "press CloseButton", "wait popup none", "wait line"));
             using var blueRun = _friends.Blue.Play(blueScript, _friends.Server, MatchScripts.Speed, patienceSeconds: 150, keepStandardInput: true);
             // Green, a friend of both, sees each online before the match, offline during it and online again after it.
@@ -416,6 +425,9 @@ namespace Brindlemoor.Servers.Tests
 
             greenRun.WaitForStep(lineOf(greenScript, "wait line") - 1, RunTime);
             go(redRun);
+            // Blue accepts once Red's game has shown that it waits on him.
+            redRun.WaitForStep(lineOf(redScript, "wait popup ChallengingFriend"), RunTime);
+            go(blueRun);
             redRun.WaitForStep(lineOf(redScript, "wait screen OverInterstitial"), RunTime);
             go(greenRun);
             greenRun.WaitForStep(lineOf(greenScript, "wait line", 2) - 1, RunTime);
@@ -445,6 +457,21 @@ namespace Brindlemoor.Servers.Tests
             Assert.Equal(((long)redEnd["coins"], (long)blueEnd["coins"]), (coins(redID), coins(blueID)));
             Assert.Equal(1, _friends.Backend.Services.Store.LoadTallies(redID).GetValueOrDefault(blueID).You);
         }
+
+        /// <summary>The run's end, which must be a good one; a failure says what the server said of the friends' links and challenges.</summary>
+        private JObject endOf(ClientRun run)
+        {
+            try
+            {
+                return run.End(RunTime);
+            }
+            catch (Xunit.Sdk.XunitException failure)
+            {
+                throw new Xunit.Sdk.XunitException(failure.Message + "\n" + serverSaid(_friends.Server));
+            }
+        }
+
+        private static string serverSaid(MatchServer server) => "The server said:\n" + string.Join("\n", server.Process.OutputLines.Where(l => l.Contains("BrindleServiceHost", StringComparison.Ordinal)).TakeLast(80));
 
         private int refusedAsNoFriend() => _friends.Server.Process.OutputLines.Count(l => l.Contains("Refused a challenge: the recipient is not a connected friend", StringComparison.Ordinal));
 
