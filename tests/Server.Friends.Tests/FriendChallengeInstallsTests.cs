@@ -154,7 +154,7 @@ namespace Brindlemoor.Servers.Tests
                     Thread.Sleep(100);
                 }
                 Assert.Fail(name + " was not logged in " + _file + "; logged: " + string.Join(", ", Events.Select(e => (string)e["event"]))
-                    + (cause == null ? string.Empty : "\n" + cause.Name + " said:\n" + cause.Process.Transcript())
+                    + (cause == null ? string.Empty : "\n" + cause.Name + " said:\n" + cause.Transcript())
                     + (server == null ? string.Empty : "\n" + serverSaid(server)));
                 return null;
             }

@@ -64,7 +64,7 @@ namespace Brindlemoor.Servers.Tests
                 foreach (var run in new[] { first, second })
                 {
                     var popUp = run.WaitForStep(InMatchStep + 1, TimeSpan.FromSeconds(60));
-                    Assert.True((bool)popUp["ok"], run.Name + " did not reach the lost-connection pop-up:\n" + run.Process.Transcript());
+                    Assert.True((bool)popUp["ok"], run.Name + " did not reach the lost-connection pop-up:\n" + run.Transcript());
                 }
                 Assert.InRange(gone.Elapsed, TimeSpan.Zero, TimeSpan.FromSeconds(signal == ChildProcess.SigTerm ? 10 : 40));
                 var ends = new[] { first.End(TimeSpan.FromMinutes(1)), second.End(TimeSpan.FromMinutes(1)) };

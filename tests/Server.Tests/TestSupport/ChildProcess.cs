@@ -32,9 +32,20 @@ namespace Brindlemoor.Servers.Tests
             get { lock (_err) return _err.ToList(); }
         }
 
-        /// <summary>Both streams, for a failure's message.</summary>
+        /// <summary>Both streams, and how it ended if it has, for a failure's message.</summary>
         public string Transcript(int lastLines = 40) =>
-            string.Join("\n", OutputLines.TakeLast(lastLines)) + "\n--- stderr ---\n" + string.Join("\n", ErrorLines.TakeLast(lastLines));
+            string.Join("\n", OutputLines.TakeLast(lastLines)) + "\n--- stderr ---\n" + string.Join("\n", ErrorLines.TakeLast(lastLines)) + ending;
+
+        // A process that dies without a word (a signal, a crash in native code) is told apart from one that stopped itself.
+        private string ending
+        {
+            get
+            {
+                if (!_process.HasExited) return string.Empty;
+                int code = _process.ExitCode;
+                return "\n--- exited with " + (code > 128 && code < 160 ? "signal " + (code - 128) : "code " + code) + " at " + _process.ExitTime.ToString("HH:mm:ss.fff", System.Globalization.CultureInfo.InvariantCulture) + " ---";
+            }
+        }
 
         /// <param name="umask">Runs it under this file-creation mask (octal, as the shell takes it); none keeps the test's own.</param>
         public static ChildProcess Start(string dll, IEnumerable<string> arguments, IDictionary<string, string> environment = null, bool keepStandardInput = false, string umask = null)

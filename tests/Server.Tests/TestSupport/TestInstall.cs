@@ -46,7 +46,7 @@ namespace Brindlemoor.Servers.Tests
             if (server != null) arguments.AddRange(new[] { "--game-server", server.Address, "--http-port", text(server.HttpPort) });
             if (Service != null) arguments.AddRange(new[] { "--service-url", Service.Value.Url });
             if (Persona != null) arguments.AddRange(new[] { "--persona", Persona });
-            return new ClientRun(Name, ChildProcess.Start(ClientDll, arguments, environment, keepStandardInput: keepStandardInput));
+            return new ClientRun(Name, ChildProcess.Start(ClientDll, arguments, environment, keepStandardInput: keepStandardInput), DataDir);
         }
 
         private Dictionary<string, string> environment =>
@@ -61,10 +61,30 @@ namespace Brindlemoor.Servers.Tests
         public string Name { get; }
         public ChildProcess Process { get; }
 
-        public ClientRun(string name, ChildProcess process)
+        private readonly string _dataDir;
+
+        public ClientRun(string name, ChildProcess process, string dataDir = null)
         {
             Name = name;
             Process = process;
+            _dataDir = dataDir;
+        }
+
+        /// <summary>What the game printed, and the end of its crash log if it wrote one, for a failure's message.</summary>
+        public string Transcript()
+        {
+            string crashes = _dataDir == null ? null : Path.Combine(_dataDir, Brindlemoor.Platform.CrashReporting.LocalCrashReporter.FileName);
+            if (crashes == null || !File.Exists(crashes)) return Process.Transcript();
+            try
+            {
+                // The log has room reserved past its end.
+                string text = File.ReadAllText(crashes).TrimEnd('\0', ' ', '\n');
+                return Process.Transcript() + (text.Length == 0 ? string.Empty : "\n--- crash.log ---\n" + text.Substring(Math.Max(0, text.Length - 4000)));
+            }
+            catch (IOException)
+            {
+                return Process.Transcript();
+            }
         }
 
         public List<JObject> Lines => Process.OutputLines.Where(l => l.StartsWith('{')).Select(JObject.Parse).ToList();
@@ -76,17 +96,17 @@ namespace Brindlemoor.Servers.Tests
         public JObject WaitForStep(int lineNumber, TimeSpan within)
         {
             string line = Process.WaitForLine(l => l.StartsWith("{\"step\":" + lineNumber.ToString(CultureInfo.InvariantCulture) + ",", StringComparison.Ordinal), within);
-            Assert.True(line != null, Name + " did not reach step " + lineNumber + ":\n" + Process.Transcript());
+            Assert.True(line != null, Name + " did not reach step " + lineNumber + ":\n" + Transcript());
             return JObject.Parse(line);
         }
 
         /// <summary>Waits for the end and its line; the run must have ended well unless told otherwise.</summary>
         public JObject End(TimeSpan within, bool mustSucceed = true)
         {
-            Assert.True(Process.WaitForExit(within), Name + " did not finish:\n" + Process.Transcript());
+            Assert.True(Process.WaitForExit(within), Name + " did not finish:\n" + Transcript());
             var end = Lines.LastOrDefault(l => l["end"] != null);
-            Assert.True(end != null, Name + " printed no end state:\n" + Process.Transcript());
-            if (mustSucceed) Assert.True((bool)end["ok"] && Process.ExitCode == 0, Name + " failed:\n" + Process.Transcript());
+            Assert.True(end != null, Name + " printed no end state:\n" + Transcript());
+            if (mustSucceed) Assert.True((bool)end["ok"] && Process.ExitCode == 0, Name + " failed:\n" + Transcript());
             return end;
         }
 
