@@ -110,7 +110,12 @@ namespace Brindlemoor.Desktop.Tests
             while (clock.Elapsed < within)
             {
                 if (condition()) return true;
-                if (_process.HasExited) return condition();
+                if (_process.HasExited)
+                {
+                    // The wait without a limit is the one that waits for the output still on its way.
+                    _process.WaitForExit();
+                    return condition();
+                }
                 Thread.Sleep(50);
             }
             return false;

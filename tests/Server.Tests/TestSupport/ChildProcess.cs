@@ -104,11 +104,14 @@ namespace Brindlemoor.Servers.Tests
             {
                 string found = OutputLines.FirstOrDefault(test);
                 if (found != null) return found;
-                if (_process.HasExited || clock.Elapsed > within)
+                if (_process.HasExited)
                 {
-                    _process.WaitForExit(1000);
+                    // Only the wait without a limit waits for the output still on its way: a loaded machine's reader
+                    // can be seconds behind a process that printed its last lines and ended.
+                    _process.WaitForExit();
                     return OutputLines.FirstOrDefault(test);
                 }
+                if (clock.Elapsed > within) return null;
                 Thread.Sleep(50);
             }
         }
