@@ -70,6 +70,30 @@ namespace Brindlemoor.Servers.Tests
                 }
             }
 
+            /// <summary>
+            /// Starts the install's game and waits till the server takes its link as the player's. Till then the link of
+            /// the game before it, ended a moment ago without a word, can still stand for the player, online, and a
+            /// challenge sent to it is lost with it.
+            /// </summary>
+            public ClientRun Online(TestInstall install, Func<TestInstall, ClientRun> start)
+            {
+                string claimed = "speaks for " + Brindle.Logic.Match.PlayerData.ShortID(PlayerIdOf(install));
+                int claims() => Server.Process.OutputLines.Count(l => l.Contains("BrindleServiceHost.claim", StringComparison.Ordinal) && l.Contains(claimed, StringComparison.Ordinal));
+                int before = claims();
+                var run = start(install);
+                var clock = System.Diagnostics.Stopwatch.StartNew();
+                while (claims() == before)
+                {
+                    if (clock.Elapsed > RunTime || run.Process.HasExited)
+                    {
+                        run.Dispose();
+                        Assert.Fail(run.Name + "'s game never spoke to the server:\n" + run.Transcript() + "\n" + serverSaid(Server));
+                    }
+                    Thread.Sleep(50);
+                }
+                return run;
+            }
+
             public void Dispose()
             {
                 // After a failed set-up, either may not have started.
@@ -177,8 +201,8 @@ namespace Brindlemoor.Servers.Tests
 
             public ChallengeToGreen(ThreeFriends friends)
             {
-                _green = friends.Green.Play(new[] { "wait screen MainMenu", "wait line" }, friends.Server, MatchScripts.Speed, keepStandardInput: true);
-                _blue = friends.Blue.Play(BlueScript, friends.Server, MatchScripts.Speed, keepStandardInput: true);
+                _green = friends.Online(friends.Green, i => i.Play(new[] { "wait screen MainMenu", "wait line" }, friends.Server, MatchScripts.Speed, keepStandardInput: true));
+                _blue = friends.Online(friends.Blue, i => i.Play(BlueScript, friends.Server, MatchScripts.Speed, keepStandardInput: true));
                 _red = friends.Red.Play(RedScript, friends.Server, MatchScripts.Speed, keepStandardInput: true);
                 _red.WaitForStep(lineOf(RedScript, "wait shown PlayButton"), RunTime);
             }
@@ -222,7 +246,7 @@ namespace Brindlemoor.Servers.Tests
         {
             var red = new Analytics(_friends.Red);
             var blue = new Analytics(_friends.Blue);
-            using var blueRun = _friends.Blue.Play(new[] { "wait screen MainMenu", "wait line" }, _friends.Server, MatchScripts.Speed, keepStandardInput: true);
+            using var blueRun = _friends.Online(_friends.Blue, i => i.Play(new[] { "wait screen MainMenu", "wait line" }, _friends.Server, MatchScripts.Speed, keepStandardInput: true));
             using var redRun = _friends.Red.Play(then(challenge("Blue"), "press CancelButton", "wait line"), _friends.Server, MatchScripts.Speed, keepStandardInput: true);
 
             blue.WaitFor("FvF_Challenge_Received", RunTime, redRun, _friends.Server);
@@ -242,7 +266,7 @@ namespace Brindlemoor.Servers.Tests
             var red = new Analytics(_friends.Red);
             var blue = new Analytics(_friends.Blue);
             // Blue declines once Red's game has shown that it waits on him.
-            using var blueRun = _friends.Blue.Play(new[] { "wait screen MainMenu", "wait text challenges you!", "wait line", "press CancelButton", "wait line" }, _friends.Server, MatchScripts.Speed, keepStandardInput: true);
+            using var blueRun = _friends.Online(_friends.Blue, i => i.Play(new[] { "wait screen MainMenu", "wait text challenges you!", "wait line", "press CancelButton", "wait line" }, _friends.Server, MatchScripts.Speed, keepStandardInput: true));
             string[] redScript = then(challenge("Blue"), "wait popup ChallengingFriendDenied", "wait text CHALLENGE DECLINED", "press OkButton", "wait popup none");
             using var redRun = _friends.Red.Play(redScript, _friends.Server, MatchScripts.Speed);
 
@@ -261,7 +285,7 @@ namespace Brindlemoor.Servers.Tests
         public void AFriendShortOfTheFeeRefusesWithTheShopOfferShowingTheChallengerAndTheChallengerSeesTheCurrencyPanel()
         {
             var red = new Analytics(_friends.Red);
-            using var greenRun = _friends.Green.Play(new[]
+            using var greenRun = _friends.Online(_friends.Green, i => i.Play(new[]
             {
                 "wait screen MainMenu",
                 "wait text challenged you, but you need",
@@ -271,7 +295,7 @@ namespace Brindlemoor.Servers.Tests
                 "wait picture NotEnoughOpponentFlag",
                 "press GotoShopButton",
                 "wait screen Shop",
-            }, _friends.Server, MatchScripts.Speed);
+            }, _friends.Server, MatchScripts.Speed));
             using var redRun = _friends.Red.Play(then(pressPlayOn("Green"), "wait popup ChallengingFriendDenied", "wait text NOT ENOUGH COINS", "press OkButton", "wait popup none"),
                 _friends.Server, MatchScripts.Speed);
 
@@ -367,7 +391,7 @@ namespace Brindlemoor.Servers.Tests
             {
                 var red = new Analytics(_friends.Red);
                 var blue = new Analytics(_friends.Blue);
-                using var blueRun = _friends.Blue.Play(new[] { "wait screen MainMenu", "wait text challenges you!", "wait line" }, _friends.Server, MatchScripts.Speed, keepStandardInput: true);
+                using var blueRun = _friends.Online(_friends.Blue, i => i.Play(new[] { "wait screen MainMenu", "wait text challenges you!", "wait line" }, _friends.Server, MatchScripts.Speed, keepStandardInput: true));
                 using var redRun = _friends.Red.Play(then(challenge("Blue"), "wait popup ChallengingFriendDenied", "wait text CHALLENGE DECLINED", "press OkButton", "wait popup none"),
                     _friends.Server, MatchScripts.Speed);
 
@@ -412,12 +436,12 @@ namespace Brindlemoor.Servers.Tests
             };
             string[] blueScript = then(new[] { "wait screen MainMenu", "wait text challenges you!", "wait line", "press AcceptButton", "wait screen HeadToHeadLobby", "wait screen OverInterstitial", "bat +400 all" },
                 then(afterMatch("Red", "0 : 1"), "press CloseButton", "wait popup none", "wait line"));
-            using var blueRun = _friends.Blue.Play(blueScript, _friends.Server, MatchScripts.Speed, patienceSeconds: 150, keepStandardInput: true);
+            using var blueRun = _friends.Online(_friends.Blue, i => i.Play(blueScript, _friends.Server, MatchScripts.Speed, patienceSeconds: 150, keepStandardInput: true));
             // Green, a friend of both, sees each online before the match, offline during it and online again after it.
             // Red's picture on the row says the list has come and its rows are built: a press before may meet a row being replaced.
             string[] greenScript = then(FriendsTab, then(new[] { "wait picture ProfilePicture C8412D" }, then(card("Red", true), then(card("Blue", true), then(new[] { "wait line" }, then(card("Red", false),
                 then(card("Blue", false), then(new[] { "wait line" }, then(card("Red", true), card("Blue", true))))))))));
-            using var greenRun = _friends.Green.Play(greenScript, _friends.Server, MatchScripts.Speed, patienceSeconds: 150, keepStandardInput: true);
+            using var greenRun = _friends.Online(_friends.Green, i => i.Play(greenScript, _friends.Server, MatchScripts.Speed, patienceSeconds: 150, keepStandardInput: true));
             // Back from the match, Red sees Blue online again: Play on the card sends a second challenge, cancelled at once.
             string[] redScript = then(new[] { "wait screen MainMenu", "wait line" }, then(challenge("Blue"), then(new[] { "wait screen HeadToHeadLobby", "wait screen OverInterstitial", "bat perfect all" },
                 then(afterMatch("Blue", "1 : 0"), "wait line", "press PlayButton", "wait popup ChallengingFriend", "press CancelButton", "wait popup none"))));
@@ -471,7 +495,7 @@ namespace Brindlemoor.Servers.Tests
             }
         }
 
-        private static string serverSaid(MatchServer server) => "The server said:\n" + string.Join("\n", server.Process.OutputLines.Where(l => l.Contains("BrindleServiceHost", StringComparison.Ordinal)).TakeLast(80));
+        internal static string serverSaid(MatchServer server) => "The server said:\n" + string.Join("\n", server.Process.OutputLines.Where(l => l.Contains("BrindleServiceHost", StringComparison.Ordinal)).TakeLast(80));
 
         private int refusedAsNoFriend() => _friends.Server.Process.OutputLines.Count(l => l.Contains("Refused a challenge: the recipient is not a connected friend", StringComparison.Ordinal));
 
@@ -501,7 +525,7 @@ namespace Brindlemoor.Servers.Tests
         }
 
         // Only the id is read from the install's credential.
-        private static string PlayerIdOf(TestInstall install) =>
+        internal static string PlayerIdOf(TestInstall install) =>
             JObject.Parse(File.ReadAllText(Path.Combine(install.DataDir, "PlayerCredential.json"))).Value<string>("PlayerId");
     }
 }
