@@ -170,15 +170,8 @@ namespace Brindlemoor.Desktop.Tests
 
         public string LocalPlayerID => Globals.LocalPlayerData.GetDataModel<Brindle.Logic.Data.Models.LocalPlayerDataModel>().PlayerID;
 
-        /// <summary>A loopback port nothing listens on.</summary>
-        public static int FreePort()
-        {
-            var listener = new TcpListener(IPAddress.Loopback, 0);
-            listener.Start();
-            int port = ((IPEndPoint)listener.LocalEndpoint).Port;
-            listener.Stop();
-            return port;
-        }
+        /// <summary>A loopback port nothing listens on, below the kernel's ephemeral range: a service started on it later finds it still free.</summary>
+        public static int FreePort() => Brindlemoor.Servers.Tests.FreePorts.Tcp();
 
         /// <summary>The player-data service on the given port, over this install's own storage and salt.</summary>
         public BackendHost StartServiceOn(int port)

@@ -22,7 +22,7 @@ namespace Brindlemoor.Game.Tests.TestSupport
         public LocalService(string salt = Salt, Action<BackendOptions> configure = null)
         {
             _configure = configure;
-            Host = BackendHost.StartAsync(options()).GetAwaiter().GetResult();
+            Host = start();
             Settings = new PlayerDataServiceSettings
             {
                 DevelopmentBaseAddress = Host.BaseAddress,
@@ -67,11 +67,43 @@ namespace Brindlemoor.Game.Tests.TestSupport
             Host = null;
         }
 
+        /// <summary>
+        /// On a free port below the kernel's ephemeral range. A port the kernel hands out is free again for every other
+        /// process's outgoing socket once the service stops, and a restart on it can find it taken.
+        /// </summary>
+        private BackendHost start()
+        {
+            for (int attempt = 1; ; attempt++)
+            {
+                try
+                {
+                    return BackendHost.StartAsync(options(), "http://127.0.0.1:" + Brindlemoor.Servers.Tests.FreePorts.Tcp()).GetAwaiter().GetResult();
+                }
+                catch (IOException) when (attempt < 5)
+                {
+                    // Taken by another test process between the check and the bind.
+                }
+            }
+        }
+
         /// <summary>Starts the service again on the same port and storage.</summary>
         public void Restart()
         {
             var uri = new Uri(Settings.DevelopmentBaseAddress);
-            Host = BackendHost.StartAsync(options(), "http://127.0.0.1:" + uri.Port).GetAwaiter().GetResult();
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            while (true)
+            {
+                try
+                {
+                    Host = BackendHost.StartAsync(options(), "http://127.0.0.1:" + uri.Port).GetAwaiter().GetResult();
+                    return;
+                }
+                catch (IOException) when (clock.Elapsed < TimeSpan.FromSeconds(2))
+                {
+                    // Another test process's free-port check binds a port for a moment.
+                    Thread.Sleep(20);
+                }
+            }
         }
 
         public void Dispose()
