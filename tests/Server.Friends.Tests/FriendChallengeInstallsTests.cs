@@ -86,8 +86,10 @@ namespace Brindlemoor.Servers.Tests
                 {
                     if (clock.Elapsed > RunTime || run.Process.HasExited)
                     {
+                        // Read before the run goes: a disposed process cannot say how it ended.
+                        string said = run.Name + "'s game never spoke to the server:\n" + run.Transcript() + "\n" + serverSaid(Server);
                         run.Dispose();
-                        Assert.Fail(run.Name + "'s game never spoke to the server:\n" + run.Transcript() + "\n" + serverSaid(Server));
+                        Assert.Fail(said);
                     }
                     Thread.Sleep(50);
                 }
